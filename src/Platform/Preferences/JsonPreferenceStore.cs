@@ -1,0 +1,138 @@
+using Spanwright.Platform.Storage;
+
+namespace Spanwright.Platform.Preferences;
+
+/// <summary>
+/// The player's preferences as one file, "preferences.json", in a folder (the persistent data folder in the game).
+/// The file is read once, when the store is made; changes stay in memory until <see cref="Save"/> writes the whole
+/// file atomically, so a crash mid-save leaves the previous file. A file that cannot be understood is logged, renamed
+/// aside to "preferences.json.bak-&lt;UTC time&gt;" and the store starts empty; nothing the player had is deleted.
+/// A failed save is logged and kept pending, so the next save tries again.
+/// </summary>
+public sealed class JsonPreferenceStore : IPreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly PreferenceTable table = new();
+
+    /// <summary>Opens the store kept in <paramref name="folder"/>, reading its file when there is one.</summary>
+    public JsonPreferenceStore(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        Load();
+    }
+
+    /// <summary>The full path of the preferences file.</summary>
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (table.Gate) { return table.GetInt(key, defaultValue); }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (table.Gate) { return table.GetFloat(key, defaultValue); }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (table.Gate) { return table.GetString(key, defaultValue); }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
+    }
+
+    public void SetString(string key, string value)
+    {
+        PreferenceTable.CheckValue(value);
+        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (table.Gate) { return table.HasKey(key); }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (table.Gate) { table.Delete(key); }
+    }
+
+    public void DeleteAll()
+    {
+        lock (table.Gate) { table.Clear(); }
+    }
+
+    public void Save()
+    {
+        lock (table.Gate)
+        {
+            if (!table.IsDirty)
+            {
+                return;
+            }
+
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(table.Values));
+                table.IsDirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save the preferences to \"{FilePath}\": {e.Message}");
+            }
+        }
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not corrupt: leave the file alone, the player may fix its permissions.
+            Log.Error($"Could not read the preferences from \"{FilePath}\": {e.Message}. Starting with defaults.");
+            return;
+        }
+
+        try
+        {
+            table.Load(PreferenceFile.Read(bytes));
+        }
+        catch (FormatException e)
+        {
+            MoveCorruptFileAside(e.Message);
+        }
+    }
+
+    private void MoveCorruptFileAside(string problem)
+    {
+        try
+        {
+            var backup = FileBackup.MoveAside(FilePath);
+            Log.Warning($"The preferences file \"{FilePath}\" could not be read: {problem}. " +
+                        $"It was renamed to \"{Path.GetFileName(backup)}\" and the preferences start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences file \"{FilePath}\" could not be read: {problem}, and renaming it aside " +
+                      $"failed: {e.Message}. The preferences start empty.");
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Spanwright.Platform.Preferences;
+
+/// <summary>
+/// The "preferences.json" format. Every entry names its type, so an int, a float and a string stay apart:
+/// <code>
+/// {
+///   "version": 1,
+///   "entries": {
+///     "colorScheme": { "int": 2 },
+///     "MusicVolume": { "float": 0.8 },
+///     "selectedLanguage": { "string": "German" }
+///   }
+/// }
+/// </code>
+/// Floats are written in their shortest text that reads back to the same bits; NaN and the infinities, which JSON
+/// numbers cannot hold, are the strings "NaN", "Infinity" and "-Infinity". Keys are written in ordinal order so the
+/// file changes only where a value did.
+/// </summary>
+internal static class PreferenceFile
+{
+    public const int Version = 1;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // The file is read by people and by this class only, never embedded in a page: keep accents and CJK readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("entries");
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                var value = values[key];
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteNumber("int", value.Int);
+                        break;
+                    case PreferenceKind.Float:
+                        WriteFloat(writer, value.Float);
+                        break;
+                    default:
+                        writer.WriteString("string", value.Text);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads the file's entries.</summary>
+    /// <exception cref="FormatException">The bytes are not a preferences file this version understands.</exception>
+    public static List<KeyValuePair<string, PreferenceValue>> Read(ReadOnlyMemory<byte> bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"it is not valid JSON ({e.Message})", e);
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("its top level is not an object");
+            }
+
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != Version)
+            {
+                throw new FormatException($"it has no \"version\" of {Version}");
+            }
+
+            if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("it has no \"entries\" object");
+            }
+
+            var result = new List<KeyValuePair<string, PreferenceValue>>();
+            foreach (var entry in entries.EnumerateObject())
+            {
+                result.Add(new(entry.Name, ReadEntry(entry)));
+            }
+
+            return result;
+        }
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            // "R" is the shortest text that parses back to the same bits, including "-0" and the subnormals.
+            writer.WritePropertyName("float");
+            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
+        }
+        else
+        {
+            writer.WriteString("float", float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static PreferenceValue ReadEntry(JsonProperty entry)
+    {
+        var body = entry.Value;
+        if (body.ValueKind != JsonValueKind.Object)
+        {
+            throw BadEntry(entry.Name, "is not an object");
+        }
+
+        using var properties = body.EnumerateObject();
+        if (!properties.MoveNext())
+        {
+            throw BadEntry(entry.Name, "names no type");
+        }
+
+        var typed = properties.Current;
+        if (properties.MoveNext())
+        {
+            throw BadEntry(entry.Name, "names more than one type");
+        }
+
+        var value = typed.Value;
+        switch (typed.Name)
+        {
+            case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                return PreferenceValue.Of(i);
+            case "float" when value.ValueKind == JsonValueKind.Number
+                && float.TryParse(value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+                && float.IsFinite(f):
+                return PreferenceValue.Of(f);
+            case "float" when value.ValueKind == JsonValueKind.String:
+                return value.GetString() switch
+                {
+                    "NaN" => PreferenceValue.Of(float.NaN),
+                    "Infinity" => PreferenceValue.Of(float.PositiveInfinity),
+                    "-Infinity" => PreferenceValue.Of(float.NegativeInfinity),
+                    _ => throw BadEntry(entry.Name, "holds a float text other than NaN or an infinity"),
+                };
+            case "string" when value.ValueKind == JsonValueKind.String:
+                return PreferenceValue.Of(value.GetString()!);
+            default:
+                throw BadEntry(entry.Name, $"holds no valid int, float or string (found \"{typed.Name}\": {value.ValueKind})");
+        }
+    }
+
+    private static FormatException BadEntry(string key, string problem) => new($"its entry \"{key}\" {problem}");
+}

@@ -1,0 +1,65 @@
+using Spanwright.Platform.Storage;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Platform.Tests.Storage;
+
+public sealed class DataPathsTests
+{
+    [Theory]
+    [InlineData("data", "xdg", "data")]
+    [InlineData(null, "xdg", "xdg/Spanwright")]
+    [InlineData(null, null, "home/.local/share/Spanwright")]
+    [InlineData("", "", "home/.local/share/Spanwright")]
+    [InlineData(null, "relative/xdg", "home/.local/share/Spanwright")]
+    public void The_data_folder_follows_the_override_variable_then_the_desktop_conventions(
+        string? dataDir, string? xdgDataHome, string expectedUnderScratch)
+    {
+        using var scratch = new TempDataFolder();
+        DataPaths.PersistentDataOverride = null;
+        string Under(string relative) => relative.StartsWith("relative", StringComparison.Ordinal)
+            ? relative
+            : Path.Combine(scratch.Path, relative);
+
+        var saved = new[] { "SPANWRIGHT_DATA_DIR", "XDG_DATA_HOME", "HOME" }
+            .ToDictionary(name => name, Environment.GetEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable("SPANWRIGHT_DATA_DIR", dataDir is null or "" ? dataDir : Under(dataDir));
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome is null or "" ? xdgDataHome : Under(xdgDataHome));
+            Environment.SetEnvironmentVariable("HOME", Under("home"));
+
+            var path = DataPaths.PersistentDataPath;
+
+            Assert.Equal(Path.Combine(scratch.Path, expectedUnderScratch), path);
+            Assert.True(Directory.Exists(path));
+        }
+        finally
+        {
+            foreach (var (name, value) in saved)
+            {
+                Environment.SetEnvironmentVariable(name, value);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_assets_folder_is_found_at_the_repository_root_during_development_and_can_be_overridden()
+    {
+        var found = DataPaths.StreamingAssetsPath;
+
+        Assert.Equal("assets", Path.GetFileName(found));
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(found)!, "Spanwright.sln")));
+
+        try
+        {
+            DataPaths.StreamingAssetsOverride = "fixtures";
+            Assert.Equal(Path.GetFullPath("fixtures"), DataPaths.StreamingAssetsPath);
+        }
+        finally
+        {
+            DataPaths.StreamingAssetsOverride = null;
+        }
+
+        Assert.Equal(found, DataPaths.StreamingAssetsPath);
+    }
+}

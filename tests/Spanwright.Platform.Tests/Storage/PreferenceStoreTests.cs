@@ -1,0 +1,148 @@
+using System.Text;
+using Spanwright.Platform.Preferences;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Platform.Tests.Storage;
+
+public sealed class PreferenceStoreTests
+{
+    public static TheoryData<float> Floats =>
+    [
+        0.1f, 1f / 3f, float.Epsilon, -float.Epsilon, float.MaxValue, float.MinValue, -0f, 0.8f, 16777217f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    ];
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void Floats_come_back_from_the_file_bit_for_bit(float value)
+    {
+        using var folder = new TempDataFolder();
+        var first = new JsonPreferenceStore(folder.Path);
+        first.SetFloat("MusicVolume", value);
+        first.Save();
+
+        var read = new JsonPreferenceStore(folder.Path).GetFloat("MusicVolume", 42f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(float.IsNaN(value) ? float.NaN : value),
+                     BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Fact]
+    public void A_second_store_on_the_same_folder_sees_what_the_first_saved_and_only_that()
+    {
+        using var folder = new TempDataFolder();
+        var first = new JsonPreferenceStore(folder.Path);
+        first.SetInt("colorScheme", -7);
+        first.SetFloat("FxVolume", 0.25f);
+        first.SetString("selectedLanguage", "Japanese \"日本語\"\n\ttab");
+        first.SetInt("DisableAfterDays_3_firstSeen", 1);
+        first.DeleteKey("DisableAfterDays_3_firstSeen");
+        first.Save();
+        first.SetInt("NotSavedYet", 1);
+
+        var second = new JsonPreferenceStore(folder.Path);
+
+        Assert.Equal(-7, second.GetInt("colorScheme"));
+        Assert.Equal(0.25f, second.GetFloat("FxVolume"));
+        Assert.Equal("Japanese \"日本語\"\n\ttab", second.GetString("selectedLanguage"));
+        Assert.False(second.HasKey("DisableAfterDays_3_firstSeen"));
+        Assert.False(second.HasKey("NotSavedYet"));
+
+        second.DeleteAll();
+        second.Save();
+        Assert.False(new JsonPreferenceStore(folder.Path).HasKey("colorScheme"));
+    }
+
+    [Fact]
+    public void The_file_names_each_entry_type_in_ordinal_key_order()
+    {
+        using var folder = new TempDataFolder();
+        var store = new JsonPreferenceStore(folder.Path);
+        store.SetString("selectedLanguage", "Deutsch — 한국어");
+        store.SetFloat("MusicVolume", 0.8f);
+        store.SetInt("colorScheme", 2);
+        store.SetFloat("Broken", float.NaN);
+        store.Save();
+
+        const string expected = """
+            {
+              "version": 1,
+              "entries": {
+                "Broken": {
+                  "float": "NaN"
+                },
+                "MusicVolume": {
+                  "float": 0.8
+                },
+                "colorScheme": {
+                  "int": 2
+                },
+                "selectedLanguage": {
+                  "string": "Deutsch — 한국어"
+                }
+              }
+            }
+
+            """;
+        Assert.Equal(expected.ReplaceLineEndings("\n"), File.ReadAllText(store.FilePath, Encoding.UTF8));
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("file")]
+    public void A_key_holds_one_type_and_reading_another_type_gives_the_default(string kind)
+    {
+        using var folder = new TempDataFolder();
+        IPreferenceStore store = kind == "memory" ? new InMemoryPreferenceStore() : new JsonPreferenceStore(folder.Path);
+
+        store.SetInt("k", 1);
+        Assert.Equal(5f, store.GetFloat("k", 5f));
+        Assert.Equal("d", store.GetString("k", "d"));
+        Assert.True(store.HasKey("k"));
+
+        store.SetString("k", "text");
+        Assert.Equal(9, store.GetInt("k", 9));
+        Assert.Equal("text", store.GetString("k"));
+
+        Assert.Equal(3, store.GetInt("missing", 3));
+        Assert.False(store.HasKey("missing"));
+        Assert.Throws<ArgumentNullException>(() => store.SetString("k", null!));
+        Assert.Throws<ArgumentNullException>(() => store.GetInt(null!));
+        Assert.Throws<ArgumentException>(() => store.SetString("k", "lone \uD800 surrogate"));
+        store.SetString("k", "pair \uD83C\uDF09 kept");
+        store.Save();
+        Assert.Equal("pair \uD83C\uDF09 kept", store.GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("[]")]
+    [InlineData("""{"entries": {}}""")]
+    [InlineData("""{"version": 2, "entries": {}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"int": "1"}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"int": 1.5}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"float": 1e39}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"float": "one"}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"int": 1, "string": "x"}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"bool": true}}}""")]
+    [InlineData("""{"version": 1, "entries": {"a": {"int": 1}""")]
+    public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.File(JsonPreferenceStore.FileName);
+        File.WriteAllText(path, content);
+
+        var store = new JsonPreferenceStore(folder.Path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(path));
+        var backup = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.bak-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, new JsonPreferenceStore(folder.Path).GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(backup));
+    }
+}
