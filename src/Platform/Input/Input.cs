@@ -1,0 +1,72 @@
+using System.Diagnostics.CodeAnalysis;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Platform.Input;
+
+/// <summary>
+/// The current frame's input for the whole process, read from <see cref="State"/>. The host (or a test) writes it
+/// through <see cref="Feed"/> and begins each frame there; setting a new feed gives a clean slate.
+/// </summary>
+public static class Input
+{
+    private static InputFeed feed = new();
+
+    /// <summary>The feed the host writes into. Setting <c>null</c> installs a fresh one.</summary>
+    [AllowNull]
+    public static InputFeed Feed
+    {
+        get => feed;
+        set => feed = value ?? new InputFeed();
+    }
+
+    public static InputState State => feed.State;
+
+    /// <inheritdoc cref="InputState.simulateMouseWithTouches"/>
+    public static bool simulateMouseWithTouches
+    {
+        get => State.simulateMouseWithTouches;
+        set => State.simulateMouseWithTouches = value;
+    }
+
+    /// <inheritdoc cref="InputState.simulateTouchesWithMouse"/>
+    public static bool simulateTouchesWithMouse
+    {
+        get => State.simulateTouchesWithMouse;
+        set => State.simulateTouchesWithMouse = value;
+    }
+
+    public static bool anyKey => State.anyKey;
+
+    public static bool anyKeyDown => State.anyKeyDown;
+
+    /// <inheritdoc cref="InputState.mousePosition"/>
+    public static Vector3 mousePosition => State.mousePosition;
+
+    public static Vector2 mouseDelta => State.mouseDelta;
+
+    public static Vector2 mouseScrollDelta => State.mouseScrollDelta;
+
+    public static string inputString => State.inputString;
+
+    public static int touchCount => State.touchCount;
+
+    public static IReadOnlyList<Touch> touches => State.touchList;
+
+    public static IReadOnlyList<Gamepad> gamepads => State.gamepads;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static Gamepad GetGamepad(int index) => State.GetGamepad(index);
+}
