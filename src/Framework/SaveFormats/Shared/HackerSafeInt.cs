@@ -1,0 +1,56 @@
+using Spanwright.Framework.SaveFormats.Wire;
+
+namespace Spanwright.Framework.SaveFormats.Shared;
+
+/// <summary>
+/// The shared model's protected integer: the same message and check word as the game's, but its first part is a
+/// fresh random number each time a value is stored. A new one holds 0.
+/// </summary>
+public sealed class HackerSafeInt : ISaveMessage
+{
+    private static readonly MessageSchema<HackerSafeInt> Schema = new MessageSchema<HackerSafeInt>(nameof(HackerSafeInt))
+        .Int32(1, nameof(i1), m => m.i1, (m, v) => m.i1 = v)
+        .Int32(2, nameof(i2), m => m.i2, (m, v) => m.i2 = v)
+        .Int32(3, nameof(checksum), m => m.checksum, (m, v) => m.checksum = v);
+
+    public HackerSafeInt()
+    {
+        Set(0);
+    }
+
+    public int i1 { get; set; }
+
+    public int i2 { get; set; }
+
+    public int checksum { get; set; }
+
+    public void Set(int value)
+    {
+        i1 = unchecked((int)Random.Shared.NextInt64(int.MinValue, (long)int.MaxValue + 1));
+        i2 = unchecked(value - i1);
+        checksum = HackerSafeIntCheck.Compute(i1, i2);
+    }
+
+    /// <summary>
+    /// Gives the value when the check word matches its parts; otherwise returns false and leaves
+    /// <paramref name="value"/> as it was.
+    /// </summary>
+    public bool Get(ref int value)
+    {
+        if (HackerSafeIntCheck.Compute(i1, i2) != checksum)
+        {
+            return false;
+        }
+
+        value = GetCurrentValue();
+        return true;
+    }
+
+    public int GetCurrentValue() => unchecked(i1 + i2);
+
+    public override string ToString() => GetCurrentValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    void ISaveMessage.WriteFields(SaveMessageWriter writer) => Schema.Write(this, writer);
+
+    void ISaveMessage.MergeFrom(ref SaveMessageReader reader) => Schema.Merge(this, ref reader);
+}

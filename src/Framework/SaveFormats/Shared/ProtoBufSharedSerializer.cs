@@ -1,0 +1,27 @@
+using Spanwright.Framework.SaveFormats.Wire;
+
+namespace Spanwright.Framework.SaveFormats.Shared;
+
+/// <summary>
+/// The shared message model: small value messages used by several save formats, and the (string, string) pair.
+/// The header of the header container joins this list where that container is built.
+/// </summary>
+public sealed class ProtoBufSharedSerializer : SaveMessageModel
+{
+    private ProtoBufSharedSerializer()
+        : base(nameof(ProtoBufSharedSerializer), Types)
+    {
+    }
+
+    public static ProtoBufSharedSerializer Instance { get; } = new();
+
+    private static Type[] Types =>
+    [
+        typeof(Float16),
+        typeof(float2),
+        typeof(float3),
+        typeof(float4),
+        typeof(HackerSafeInt),
+        typeof(StringStringPair),
+    ];
+}
