@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework.Audio;
+using Spanwright.Platform.Audio;
+
+namespace Spanwright.Desktop.Audio;
+
+/// <summary>
+/// Makes the game's audio output: the sound device when there is one, otherwise a silent output whose clock still
+/// follows real time, so the game plays the same without sound. A device that failed once is not tried again; the
+/// failure is logged once.
+/// </summary>
+public static class AudioOutputFactory
+{
+    private static readonly object Gate = new();
+    private static bool deviceFailed;
+
+    public static IAudioOutput Create()
+    {
+        lock (Gate)
+        {
+            if (!deviceFailed)
+            {
+                try
+                {
+                    SoundEffect.Initialize();
+                    return new MonoGameAudioOutput();
+                }
+                catch (Exception e)
+                {
+                    // NoAudioHardwareException without a device; driver faults surface as other exceptions.
+                    deviceFailed = true;
+                    ReportWarning($"No sound device could be opened ({e.GetType().Name}: {e.Message}); " +
+                                  "the game runs silent with a real-time audio clock.");
+                }
+            }
+
+            return new NullAudioOutput();
+        }
+    }
+
+    internal static void ReportWarning(string message) => Console.Error.WriteLine("Warning: " + message);
+
+    internal static void ReportError(string message) => Console.Error.WriteLine("Error: " + message);
+}
