@@ -1,4 +1,5 @@
 using Spanwright.Framework.SaveFormats.Wire;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.SaveFormats;
 
@@ -15,6 +16,16 @@ public sealed class BridgeLinkSaveData : ISaveMessage
     /// <summary>Both positions stay absent; a link read without a position keeps it absent rather than at the origin.</summary>
     public BridgeLinkSaveData()
     {
+    }
+
+    /// <summary>Each end becomes a record of its own, so two links never share a position.</summary>
+    public BridgeLinkSaveData(BridgeLinkType _type, Vector2 _posFrom, Vector2 _posTo, BuildTrackMode _isTrack, bool _reverseWaterDirection)
+    {
+        linkType = _type;
+        posFrom = float2.FromVector2(_posFrom);
+        posTo = float2.FromVector2(_posTo);
+        isTrack = _isTrack;
+        reverseWaterDirection = _reverseWaterDirection;
     }
 
     public BridgeLinkType linkType { get; set; } = BridgeLinkType.eNone;

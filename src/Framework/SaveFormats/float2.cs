@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spanwright.Framework.SaveFormats.Wire;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.SaveFormats;
 
@@ -23,6 +24,10 @@ public sealed class float2 : ISaveMessage
     public float x { get; set; }
 
     public float y { get; set; }
+
+    public static float2 FromVector2(Vector2 vector) => new(vector.x, vector.y);
+
+    public Vector2 ToVector2() => new(x, y);
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "({0:G17}, {1:G17})", x, y);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Framework.SaveFormats.Wire;
+using Spanwright.Platform.Math;
 using static Spanwright.Framework.Tests.SaveFormats.SaveBytes;
 
 namespace Spanwright.Framework.Tests.SaveFormats;
@@ -16,7 +17,7 @@ public class BridgeFileTests
     {
         var bridge = new BridgeSaveData
         {
-            Links = [Link(BridgeLinkType.eWood, new float2(0, 0), new float2(2, 0), BuildTrackMode.Track)],
+            Links = [new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(0, 0), new Vector2(2, 0), BuildTrackMode.Track, false)],
         };
 
         Assert.Equal(

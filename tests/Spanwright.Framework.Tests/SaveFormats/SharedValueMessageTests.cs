@@ -52,6 +52,17 @@ public class SharedValueMessageTests
         }
     }
 
+    [Fact]
+    public void A_half_float_travels_as_its_bit_pattern()
+    {
+        var message = new Float16(new KV.Essentials.Math.Float16(1.5f));
+
+        byte[] bytes = Write(Shared, message);
+
+        Assert.Equal("03 00 00 00 08 80 7C", ToHex(bytes));
+        Assert.Equal(1.5f, (float)Read<Float16>(Shared, bytes).Value);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]

@@ -20,6 +20,14 @@ public sealed class Float16 : ISaveMessage
         float16 = bits;
     }
 
+    public Float16(KV.Essentials.Math.Float16 value)
+    {
+        float16 = value.float16;
+    }
+
+    /// <summary>The half-precision number, which converts to and from a float.</summary>
+    public KV.Essentials.Math.Float16 Value => new() { float16 = float16 };
+
     /// <summary>The bit pattern; reading a value of 65536 or more fails.</summary>
     public ushort float16 { get; set; }
 

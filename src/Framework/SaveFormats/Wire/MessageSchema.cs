@@ -9,7 +9,7 @@ namespace Spanwright.Framework.SaveFormats.Wire;
 public sealed class MessageSchema<T>
     where T : class
 {
-    private readonly List<Field> _fields = [];
+    private Field[] _fields = [];
     private Field?[] _byNumber = [];
 
     public MessageSchema(string messageName)
@@ -97,13 +97,13 @@ public sealed class MessageSchema<T>
 
     private MessageSchema<T> Add(Field field)
     {
-        if (field.Number < 1 || (_fields.Count > 0 && field.Number <= _fields[^1].Number))
+        int previous = _fields.Length > 0 ? _fields[^1].Number : 0;
+        if (field.Number <= previous)
         {
-            throw new InvalidOperationException(
-                $"{MessageName}: field {field.Number} must be declared after field {(_fields.Count > 0 ? _fields[^1].Number : 0)}.");
+            throw new InvalidOperationException($"{MessageName}: field {field.Number} must be declared after field {previous}.");
         }
 
-        _fields.Add(field);
+        _fields = [.. _fields, field];
         Array.Resize(ref _byNumber, field.Number + 1);
         _byNumber[field.Number] = field;
         return this;
