@@ -9,11 +9,9 @@ namespace Spanwright.Platform.Preferences;
 /// aside to "preferences.json.bak-&lt;UTC time&gt;" and the store starts empty; nothing the player had is deleted.
 /// A failed save is logged and kept pending, so the next save tries again.
 /// </summary>
-public sealed class JsonPreferenceStore : IPreferenceStore
+public sealed class JsonPreferenceStore : PreferenceStore
 {
     public const string FileName = "preferences.json";
-
-    private readonly PreferenceTable table = new();
 
     /// <summary>Opens the store kept in <paramref name="folder"/>, reading its file when there is one.</summary>
     public JsonPreferenceStore(string folder)
@@ -26,65 +24,19 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0)
+    public override void Save()
     {
-        lock (table.Gate) { return table.GetInt(key, defaultValue); }
-    }
-
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (table.Gate) { return table.GetFloat(key, defaultValue); }
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        lock (table.Gate) { return table.GetString(key, defaultValue); }
-    }
-
-    public void SetInt(string key, int value)
-    {
-        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
-    }
-
-    public void SetString(string key, string value)
-    {
-        PreferenceTable.CheckValue(value);
-        lock (table.Gate) { table.Set(key, PreferenceValue.Of(value)); }
-    }
-
-    public bool HasKey(string key)
-    {
-        lock (table.Gate) { return table.HasKey(key); }
-    }
-
-    public void DeleteKey(string key)
-    {
-        lock (table.Gate) { table.Delete(key); }
-    }
-
-    public void DeleteAll()
-    {
-        lock (table.Gate) { table.Clear(); }
-    }
-
-    public void Save()
-    {
-        lock (table.Gate)
+        lock (Gate)
         {
-            if (!table.IsDirty)
+            if (!IsDirty)
             {
                 return;
             }
 
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(table.Values));
-                table.IsDirty = false;
+                AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(Values));
+                IsDirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -113,7 +65,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
         try
         {
-            table.Load(PreferenceFile.Read(bytes));
+            LoadEntries(PreferenceFile.Read(bytes));
         }
         catch (FormatException e)
         {
