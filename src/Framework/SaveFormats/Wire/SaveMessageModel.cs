@@ -36,19 +36,19 @@ public abstract class SaveMessageModel
         where T : class, ISaveMessage
     {
         ArgumentNullException.ThrowIfNull(output);
-        if (!Knows(typeof(T)))
-        {
-            return SaveWriteResult.Failure($"{Name} cannot write {typeof(T).Name}");
-        }
-
         if (record is null)
         {
             return SaveWriteResult.Failure($"{Name} cannot write an empty {typeof(T).Name}");
         }
 
+        if (!Knows(record.GetType()))
+        {
+            return SaveWriteResult.Failure($"{Name} cannot write {record.GetType().Name}");
+        }
+
         SaveMessageWriter writer = RentWriter();
         record.WriteFields(writer);
-        return Commit(output, writer, typeof(T).Name);
+        return Commit(output, writer, record.GetType().Name);
     }
 
     /// <summary>Encodes one record as a length-prefixed message into a new byte array (or fails with nothing written).</summary>
