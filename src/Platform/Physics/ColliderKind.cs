@@ -1,0 +1,10 @@
+namespace Spanwright.Platform.Physics;
+
+public enum ColliderKind
+{
+    None,
+    Sphere,
+    Box,
+    Capsule,
+    Mesh,
+}

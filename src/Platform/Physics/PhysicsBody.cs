@@ -1,0 +1,313 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Platform.Physics;
+
+/// <summary>
+/// A rigid body of the simulation. Forces and impulses of every mode collect here and turn into one change of
+/// velocity just before the engine steps, so a velocity set and a force added in the same step are integrated
+/// together (the engine on its own would apply the force one step late). Drag is ours too; the engine's
+/// damping is switched off.
+/// </summary>
+public sealed class PhysicsBody : IPhysicsBody
+{
+    private readonly PhysicsWorld _world;
+    private readonly RigidBody _body;
+    private BodyMotion _motion;
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private FreezeAxes _freeze;
+    private bool _hasTriangles;
+
+    // Pending this step, by how they turn into velocity: per-second terms are multiplied by the step,
+    // instant terms are not; mass-dependent terms are divided by the mass (or the inertia) at the step.
+    private Vector3 _force, _acceleration, _impulse, _velocityChange;
+    private Vector3 _torque, _angularAcceleration, _angularImpulse, _angularVelocityChange;
+    private bool _pending;
+
+    internal PhysicsBody(PhysicsWorld world, RigidBody body, BodyMotion motion, long id, object? owner)
+    {
+        _world = world;
+        _body = body;
+        Id = id;
+        Owner = owner;
+        body.Tag = this;
+        body.Damping = (0f, 0f);
+        body.Friction = 0.6f;
+        body.Restitution = 0f;
+        SetMotion(motion);
+        RefreshMass();
+    }
+
+    public long Id { get; }
+    public object? Owner { get; }
+    public PhysicsWorld World => _world;
+    public BodyMotion Motion => _motion;
+    public bool IsDestroyed { get; private set; }
+    public List<PhysicsCollider> Colliders { get; } = new();
+
+    internal RigidBody Engine => _body;
+
+    /// <summary>The velocity the body had when the last step began (after forces), for collision reports.</summary>
+    internal Vector3 VelocityBeforeStep { get; private set; }
+
+    public Vector3 Position
+    {
+        get => _body.Position.ToEngine();
+        set
+        {
+            if (!Accept(value, "position")) return;
+            _body.Position = value.ToJitter();
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => _body.Orientation.ToEngine();
+        set
+        {
+            if (!value.IsFinite() || Quaternion.Dot(value, value) < 1e-12f)
+            {
+                Refuse($"rotation {value}");
+                return;
+            }
+            _body.Orientation = value.normalized.ToJitter();
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => _body.Velocity.ToEngine();
+        set
+        {
+            if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
+            _body.Velocity = value.ToJitter();
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => _body.AngularVelocity.ToEngine();
+        set
+        {
+            if (!Accept(value, "angular velocity") || _motion == BodyMotion.Static) return;
+            _body.AngularVelocity = value.ToJitter();
+        }
+    }
+
+    public float Speed => _body.Velocity.Length();
+
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                Refuse($"mass {value} (a mass must be positive); it keeps {_mass}");
+                return;
+            }
+            _mass = value;
+            RefreshMass();
+        }
+    }
+
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"drag {value}"); return; }
+            _drag = value;
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"angular drag {value}"); return; }
+            _angularDrag = value;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _body.AffectedByGravity;
+        set => _body.AffectedByGravity = value;
+    }
+
+    public bool IsKinematic
+    {
+        get => _motion == BodyMotion.Kinematic;
+        set
+        {
+            if (_motion == BodyMotion.Static) return;
+            SetMotion(value ? BodyMotion.Kinematic : BodyMotion.Dynamic);
+        }
+    }
+
+    public FreezeAxes Freeze
+    {
+        get => _freeze;
+        set
+        {
+            _freeze = value & FreezeAxes.All;
+            var allowed = MotionAxes.All;
+            if ((_freeze & FreezeAxes.PositionX) != 0) allowed &= ~MotionAxes.LinearX;
+            if ((_freeze & FreezeAxes.PositionY) != 0) allowed &= ~MotionAxes.LinearY;
+            if ((_freeze & FreezeAxes.PositionZ) != 0) allowed &= ~MotionAxes.LinearZ;
+            if ((_freeze & FreezeAxes.RotationX) != 0) allowed &= ~MotionAxes.AngularX;
+            if ((_freeze & FreezeAxes.RotationY) != 0) allowed &= ~MotionAxes.AngularY;
+            if ((_freeze & FreezeAxes.RotationZ) != 0) allowed &= ~MotionAxes.AngularZ;
+            _body.AllowedMotion = allowed;
+        }
+    }
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Accept(force, "force")) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _force += force; break;
+            case ForceMode.Acceleration: _acceleration += force; break;
+            case ForceMode.Impulse: _impulse += force; break;
+            case ForceMode.VelocityChange: _velocityChange += force; break;
+            default: Refuse($"force mode {mode}"); return;
+        }
+        _pending = true;
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!Accept(force, "force") || !Accept(position, "force position")) return;
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - Position, force), mode);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!Accept(torque, "torque")) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _torque += torque; break;
+            case ForceMode.Acceleration: _angularAcceleration += torque; break;
+            case ForceMode.Impulse: _angularImpulse += torque; break;
+            case ForceMode.VelocityChange: _angularVelocityChange += torque; break;
+            default: Refuse($"force mode {mode}"); return;
+        }
+        _pending = true;
+    }
+
+    /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
+    internal void BeforeStep(float dt)
+    {
+        if (_motion != BodyMotion.Dynamic)
+        {
+            ClearPending();
+            VelocityBeforeStep = _motion == BodyMotion.Static ? Vector3.zero : Velocity;
+            return;
+        }
+        if (_pending)
+        {
+            var v = _body.Velocity.ToEngine();
+            v += (_force / _mass + _acceleration) * dt + _impulse / _mass + _velocityChange;
+            var angular = _torque * dt + _angularImpulse;
+            var w = _body.AngularVelocity.ToEngine();
+            if (angular.sqrMagnitude > 0f)
+            {
+                var a = angular.ToJitter();
+                w += JVector.Transform(a, _body.Data.InverseInertiaWorld).ToEngine();
+            }
+            w += _angularAcceleration * dt + _angularVelocityChange;
+            if (v.IsFinite() && w.IsFinite())
+            {
+                _body.Velocity = v.ToJitter();
+                _body.AngularVelocity = w.ToJitter();
+            }
+            else
+            {
+                Refuse("velocity that is not a number after this step's forces; they are dropped");
+            }
+            ClearPending();
+        }
+        if (_drag > 0f) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_angularDrag > 0f) _body.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
+        VelocityBeforeStep = _body.Velocity.ToEngine();
+    }
+
+    internal void AddParts(List<RigidBodyShape> parts)
+    {
+        foreach (var part in parts)
+        {
+            _body.AddShape(part, MassInertiaUpdateMode.Preserve);
+            if (part is TrianglePart) _hasTriangles = true;
+        }
+        RefreshMass();
+    }
+
+    internal void RemoveParts(List<RigidBodyShape> parts)
+    {
+        foreach (var part in parts)
+            if (part.RigidBody == _body) _body.RemoveShape(part, MassInertiaUpdateMode.Preserve);
+        _hasTriangles = false;
+        foreach (var shape in _body.Shapes)
+            if (shape is TrianglePart) { _hasTriangles = true; break; }
+        RefreshMass();
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ClearPending();
+    }
+
+    private void SetMotion(BodyMotion motion)
+    {
+        _motion = motion;
+        _body.MotionType = motion switch
+        {
+            BodyMotion.Static => MotionType.Static,
+            BodyMotion.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Dynamic,
+        };
+        ClearPending();
+    }
+
+    private void RefreshMass()
+    {
+        if (_motion == BodyMotion.Static) return;
+        if (_hasTriangles || _body.Shapes.Count == 0)
+        {
+            // A triangle has no volume to take an inertia from: treat the body as a unit ball of its mass.
+            var inertia = new JSymmetricMatrix(0.4f * _mass, 0f, 0f, 0.4f * _mass, 0f, 0.4f * _mass);
+            _body.SetMassInertia(inertia, _mass, setAsInverse: false);
+            return;
+        }
+        _body.SetMassInertia(_mass);
+    }
+
+    private void ClearPending()
+    {
+        if (!_pending) return;
+        _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
+        _torque = _angularAcceleration = _angularImpulse = _angularVelocityChange = Vector3.zero;
+        _pending = false;
+    }
+
+    private bool Accept(Vector3 value, string what)
+    {
+        if (value.IsFinite()) return true;
+        Refuse($"{what} {value}");
+        return false;
+    }
+
+    private void Refuse(string what) =>
+        PhysicsLog.Error($"Physics: body {Describe()} refused {what}.");
+
+    private string Describe() => Owner?.ToString() is { Length: > 0 } name ? $"'{name}'" : $"#{Id}";
+}
