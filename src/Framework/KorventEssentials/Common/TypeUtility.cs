@@ -58,7 +58,7 @@ public static class TypeUtility<ObjectType>
         FieldInfo? field = type.GetField(memberName, MemberFlags);
         if (field != null)
         {
-            FieldReadLog.Announce(type, memberName);
+            HelperLog.Info($"[TypeUtility] Reading the field {type.Name}.{memberName} through a getter boxes its value: every call allocates.");
             return obj => (T)field.GetValue(obj)!;
         }
 
