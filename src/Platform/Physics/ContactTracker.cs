@@ -40,8 +40,11 @@ internal sealed class ContactTracker
     private List<Pair> _overlapsNext = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
 
+    // Cached delegates: sorting a span through an IComparer wraps it in a new delegate on every call.
     private static readonly RowOrder RowComparer = new();
     private static readonly PairOrder PairComparer = new();
+    private static readonly Comparison<Row> RowComparison = RowComparer.Compare;
+    private static readonly Comparison<Pair> PairComparison = PairComparer.Compare;
 
     public ContactTracker(PhysicsWorld world, World engine)
     {
@@ -159,7 +162,7 @@ internal sealed class ContactTracker
             _rows.Add(new Row(a, b, (_impulseVectors[i] * sign).ToEngine(), velocityB - velocityA, start,
                 _rawPoints.Count - start, order));
         }
-        CollectionsMarshal.AsSpan(_rows).Sort(RowComparer);
+        CollectionsMarshal.AsSpan(_rows).Sort(RowComparison);
 
         // One pair of colliders may touch through several engine shapes (meshes): merge them.
         _current.Clear();
@@ -226,7 +229,7 @@ internal sealed class ContactTracker
     {
         _triggerEvents.Clear();
         var raw = CollectionsMarshal.AsSpan(_overlapsRaw);
-        raw.Sort(PairComparer);
+        raw.Sort(PairComparison);
         _overlapsNext.Clear();
         foreach (var pair in raw)
             if (_overlapsNext.Count == 0 || PairComparer.Compare(_overlapsNext[^1], pair) != 0) _overlapsNext.Add(pair);

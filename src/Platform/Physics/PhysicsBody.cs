@@ -220,8 +220,10 @@ public sealed class PhysicsBody : IPhysicsBody
             var w = _body.AngularVelocity.ToEngine();
             if (angular.sqrMagnitude > 0f)
             {
-                var a = angular.ToJitter();
-                w += JVector.Transform(a, _body.Data.InverseInertiaWorld).ToEngine();
+                // Through the body's own frame: the world-space inverse inertia is only refreshed by a step.
+                var local = JVector.ConjugatedTransform(angular.ToJitter(), _body.Orientation);
+                var turned = JVector.Transform(local, _body.InverseInertia);
+                w += JVector.Transform(turned, _body.Orientation).ToEngine();
             }
             w += _angularAcceleration * dt + _angularVelocityChange;
             if (v.IsFinite() && w.IsFinite())

@@ -268,4 +268,17 @@ public sealed class PhysicsWorldTests : IDisposable
         Assert.Same(floor, hit.Collider);
         Assert.Equal(3f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void A_torque_in_the_first_step_spins_the_body_by_its_inertia()
+    {
+        _world.Gravity = Vector3.zero;
+        var (body, _) = Ball(Vector3.zero, radius: 0.5f, mass: 2f);
+        body.AngularDrag = 0f;
+        body.AddTorque(new Vector3(0f, 0f, 1f));
+        _world.Step(Dt);
+        // A solid ball's inertia is 2/5 m r² = 0.2 kg·m².
+        Assert.Equal(Dt / 0.2f, body.AngularVelocity.z, 4);
+        Assert.Equal(0f, body.AngularVelocity.x, 5);
+    }
 }
