@@ -1,0 +1,120 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Spanwright.Platform.Threading;
+
+namespace Spanwright.Platform.Logging;
+
+/// <summary>
+/// The platform's log sink. Every message goes to <see cref="Writer"/> at once (from any thread) and is
+/// raised through <see cref="MessageReceived"/> on the main thread: messages logged on other threads are
+/// queued and raised when the main thread next pumps (once per frame, with the main-thread context).
+/// Plain messages and warnings carry no stack trace, to keep them cheap; errors and failed asserts carry
+/// the caller's, exceptions their own.
+/// </summary>
+public static class Log
+{
+    private static readonly ConsoleLogWriter ConsoleWriter = new();
+    private static readonly ConcurrentQueue<(string Message, string StackTrace, LogLevel Level)> Pending = new();
+    private static ILogWriter _writer = ConsoleWriter;
+    private static bool _raising;
+
+    /// <summary>Raised on the main thread for every message: (message, stack trace, level).</summary>
+    public static event Action<string, string, LogLevel>? MessageReceived;
+
+    /// <summary>Where messages are written; the console by default. Setting null restores the console.</summary>
+    public static ILogWriter Writer
+    {
+        get => _writer;
+        set => _writer = value ?? ConsoleWriter;
+    }
+
+    public static void Info(string message) => Write(LogLevel.Log, message, string.Empty);
+
+    public static void Info(object? message) => Info(message?.ToString() ?? "Null");
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message, string.Empty);
+
+    public static void Error(string message) => Write(LogLevel.Error, message, CallerStackTrace());
+
+    public static void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogLevel.Exception, exception.GetType().FullName + ": " + exception.Message, ExceptionStackTrace(exception));
+    }
+
+    /// <summary>Logs "Assertion failed: message" at level Assert when <paramref name="condition"/> is false.</summary>
+    public static void Assert(bool condition, string message = "")
+    {
+        if (condition) return;
+        Write(LogLevel.Assert, message.Length > 0 ? "Assertion failed: " + message : "Assertion failed",
+            CallerStackTrace());
+    }
+
+    public static void Write(LogLevel level, string message, string stackTrace)
+    {
+        message ??= string.Empty;
+        stackTrace ??= string.Empty;
+        try
+        {
+            _writer.Write(level, message, stackTrace);
+        }
+        catch (Exception e)
+        {
+            // A broken writer must not take the caller down with it; the console still works.
+            ConsoleWriter.Write(LogLevel.Exception, "Log writer failed: " + e.Message, e.StackTrace ?? string.Empty);
+        }
+        if (MainThread.IsMainThread) Raise(message, stackTrace, level);
+        else Pending.Enqueue((message, stackTrace, level));
+    }
+
+    /// <summary>Raises the messages queued by other threads; the frame loop calls this on the main thread.</summary>
+    public static void PumpQueued()
+    {
+        int count = Pending.Count;
+        for (int i = 0; i < count && Pending.TryDequeue(out var item); i++)
+            Raise(item.Message, item.StackTrace, item.Level);
+    }
+
+    /// <summary>Drops every subscriber and queued message and restores the console writer (a fresh start for a new world).</summary>
+    public static void Reset()
+    {
+        MessageReceived = null;
+        Pending.Clear();
+        _writer = ConsoleWriter;
+    }
+
+    private static void Raise(string message, string stackTrace, LogLevel level)
+    {
+        Action<string, string, LogLevel>? handler = MessageReceived;
+        if (handler is null) return;
+        if (_raising)
+        {
+            // A subscriber that logs would otherwise recurse without end; its message is written, not raised.
+            return;
+        }
+        _raising = true;
+        try
+        {
+            handler(message, stackTrace, level);
+        }
+        catch (Exception e)
+        {
+            ConsoleWriter.Write(LogLevel.Exception, "A log subscriber threw: " + e.Message, e.StackTrace ?? string.Empty);
+        }
+        finally
+        {
+            _raising = false;
+        }
+    }
+
+    private static string CallerStackTrace() => new StackTrace(2, true).ToString();
+
+    private static string ExceptionStackTrace(Exception exception)
+    {
+        string trace = exception.StackTrace ?? string.Empty;
+        for (Exception? inner = exception.InnerException; inner is not null; inner = inner.InnerException)
+            trace += Environment.NewLine + "Inner " + inner.GetType().FullName + ": " + inner.Message +
+                     Environment.NewLine + inner.StackTrace;
+        return trace;
+    }
+}

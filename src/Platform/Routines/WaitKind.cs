@@ -1,0 +1,13 @@
+namespace Spanwright.Platform.Routines;
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Custom,
+    EndOfFrame,
+    FixedUpdate,
+    Routine,
+}

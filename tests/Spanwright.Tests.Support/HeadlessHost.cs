@@ -1,0 +1,96 @@
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Tests.Support;
+
+/// <summary>
+/// A fresh engine for one test: a manual clock, frames pumped on demand with exact deltas, and a captured
+/// log. Create one per test and dispose it at the end (<c>using var host = new HeadlessHost();</c>), so the
+/// next test starts clean. Nothing here sleeps: time passes only through <see cref="Frame"/>.
+/// </summary>
+/// <remarks>
+/// Other services plug in through the partial hooks <c>OnCreated</c> and <c>OnDisposing</c>
+/// (a sibling file of this partial class): preferences, a temporary data folder, input injection.
+/// </remarks>
+public sealed partial class HeadlessHost : IDisposable
+{
+    public const double DefaultDelta = 1.0 / 60.0;
+
+    private readonly CapturingLogWriter _log = new();
+    private bool _disposed;
+
+    /// <summary>Creates the engine; <paramref name="buildCatalog"/> may add the scenes the test loads.</summary>
+    public HeadlessHost(Action<SceneCatalog>? buildCatalog = null)
+    {
+        Log.Reset();
+        Log.Writer = _log;
+        Clock = new ManualFrameClock();
+        Engine = new Engine(Clock);
+        buildCatalog?.Invoke(Engine.SceneCatalog);
+        OnCreated();
+    }
+
+    public Engine Engine { get; }
+
+    public ManualFrameClock Clock { get; }
+
+    /// <summary>Everything logged since the host was created (or <see cref="ClearLog"/>).</summary>
+    public IReadOnlyList<LogEntry> LogEntries => _log.Entries;
+
+    /// <summary>The errors, exceptions and failed asserts logged so far.</summary>
+    public IReadOnlyList<LogEntry> Errors => _log.Entries.Where(e => e.IsError).ToArray();
+
+    /// <summary>Also write captured messages to the console (handy when debugging a test).</summary>
+    public bool EchoLogToConsole
+    {
+        get => _log.EchoToConsole;
+        set => _log.EchoToConsole = value;
+    }
+
+    public void ClearLog() => _log.Clear();
+
+    /// <summary>Advances the clock by <paramref name="deltaSeconds"/> and runs one frame of that length.</summary>
+    public void Frame(double deltaSeconds = DefaultDelta)
+    {
+        Clock.Advance(deltaSeconds);
+        Engine.RunFrame(deltaSeconds);
+    }
+
+    public void Frames(int count, double deltaSeconds = DefaultDelta)
+    {
+        for (int i = 0; i < count; i++) Frame(deltaSeconds);
+    }
+
+    /// <summary>Requests a scene load and runs the frame that performs it.</summary>
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single, double deltaSeconds = DefaultDelta)
+    {
+        Scenes.LoadScene(name, mode);
+        Frame(deltaSeconds);
+    }
+
+    /// <summary>Fails with the logged messages when anything at Error level or worse was logged.</summary>
+    public void AssertNoErrors()
+    {
+        IReadOnlyList<LogEntry> errors = Errors;
+        if (errors.Count == 0) return;
+        throw new LoggedErrorsException(errors);
+    }
+
+    /// <summary>True when a message at <paramref name="level"/> containing <paramref name="text"/> was logged.</summary>
+    public bool Logged(LogLevel level, string text) =>
+        _log.Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        OnDisposing();
+        Engine.Dispose();
+        Log.Reset();
+    }
+
+    partial void OnCreated();
+
+    partial void OnDisposing();
+}
