@@ -30,27 +30,8 @@ public static class ListHelper
     }
 
     /// <summary>The same sort over the keys the selector gives; keys are not cached, the selector runs for every comparison.</summary>
-    public static void StableBubbleSort<T, T2>(this IList<T> list, Comparison<T2> comparison, Func<T, T2> compareSelector)
-    {
-        int n = list.Count;
-        while (n - 1 > 0)
-        {
-            int lastExchange = 1;
-            for (int i = 1; i < n; i++)
-            {
-                if (comparison(compareSelector(list[i - 1]), compareSelector(list[i])) > 0)
-                {
-                    Exchange(list, i);
-                    lastExchange = i;
-                }
-            }
-            if (lastExchange <= 1)
-            {
-                return;
-            }
-            n = lastExchange;
-        }
-    }
+    public static void StableBubbleSort<T, T2>(this IList<T> list, Comparison<T2> comparison, Func<T, T2> compareSelector) =>
+        StableBubbleSort(list, (a, b) => comparison(compareSelector(a), compareSelector(b)));
 
     private static void Exchange<T>(IList<T> list, int i)
     {
