@@ -1,4 +1,6 @@
 using Spanwright.Framework.KorventEssentials.Common;
+using Spanwright.Platform.Logging;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Framework.Tests.KorventEssentials.Common;
 
@@ -29,9 +31,13 @@ public class TypeUtilityTests
     }
 
     [Fact]
-    public void A_field_getter_reads_inherited_non_public_fields()
+    public void A_field_getter_reads_inherited_non_public_fields_and_says_that_it_allocates()
     {
+        using var host = new HeadlessHost();
         Assert.Equal(4, TypeUtility<Truck>.GetMemberGetDelegate<int>("wheels")(new Truck()));
+        LogEntry entry = Assert.Single(host.LogEntries);
+        Assert.Equal(LogLevel.Log, entry.Level);
+        Assert.Contains("allocates", entry.Message);
     }
 
     [Fact]

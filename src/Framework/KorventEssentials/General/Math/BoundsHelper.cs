@@ -1,4 +1,5 @@
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
 
 namespace KV.Essentials.Math;
 
@@ -87,6 +88,24 @@ public static class BoundsHelper
         }
         return move;
     }
+
+    /// <summary>
+    /// A local box in world space: the centre through the node's point transform, the size through its vector transform
+    /// (rotation and scale). Only the size vector is turned, so under rotations other than multiples of 90° the result
+    /// does not enclose the turned box.
+    /// </summary>
+    public static Bounds TransformBounds(this Transform transform, Bounds localBounds) =>
+        FromCenterAndTurnedSize(transform.TransformPoint(localBounds.center), transform.TransformVector(localBounds.size));
+
+    /// <summary>An integer box (centre position + size / 2, extents size / 2) in world space.</summary>
+    public static Bounds TransformBounds(this Transform transform, BoundsInt localBounds) => TransformBounds(transform, ToBounds(localBounds));
+
+    /// <summary>A world box in the node's local space, with the inverse point and vector transforms.</summary>
+    public static Bounds InverseTransformBounds(this Transform transform, Bounds worldBounds) =>
+        FromCenterAndTurnedSize(transform.InverseTransformPoint(worldBounds.center), transform.InverseTransformVector(worldBounds.size));
+
+    public static Bounds InverseTransformBounds(this Transform transform, BoundsInt worldBounds) =>
+        InverseTransformBounds(transform, ToBounds(worldBounds));
 
     /// <summary>
     /// The box under a matrix: the centre through the point transform (divided by w), the size through the upper 3×3

@@ -1,5 +1,7 @@
 using KV.Essentials.Math;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
 using Dimensions = KV.Essentials.Math.BoundsHelper.BoundsDimensions;
 
 namespace Spanwright.Framework.Tests.KorventEssentials.General.Math;
@@ -85,5 +87,28 @@ public class BoundsHelperTests
         Bounds moved = BoundsHelper.Transform(m, new Bounds(new Vector3(1, 0, 0), new Vector3(2, 4, 6)));
         Assert.True((moved.center - new Vector3(10, 2, 0)).magnitude < 1e-5f);
         Assert.True((moved.size - new Vector3(4, 4, 6)).magnitude < 1e-5f);
+    }
+
+    [Fact]
+    public void A_local_box_in_world_space_and_back()
+    {
+        using var host = new HeadlessHost();
+        var node = new SceneObject("box").transform;
+        node.position = new Vector3(5, 0, 0);
+        node.rotation = Quaternion.Euler(0, 90, 0);
+        node.localScale = new Vector3(2, 1, 1);
+
+        var local = new Bounds(new Vector3(1, 0, 0), new Vector3(2, 4, 6));
+        Bounds world = node.TransformBounds(local);
+        Assert.True((world.center - node.TransformPoint(local.center)).magnitude < 1e-5f);
+        Assert.True((world.size - new Vector3(6, 4, 4)).magnitude < 1e-4f);
+
+        Bounds back = node.InverseTransformBounds(world);
+        Assert.True((back.center - local.center).magnitude < 1e-4f);
+        Assert.True((back.size - local.size).magnitude < 1e-4f);
+
+        Bounds cells = node.TransformBounds(new BoundsInt(new Vector3Int(0, 0, 0), new Vector3Int(2, 4, 6)));
+        Assert.True((cells.center - node.TransformPoint(new Vector3(1, 2, 3))).magnitude < 1e-4f);
+        Assert.True((node.InverseTransformBounds(new BoundsInt(Vector3Int.zero, new Vector3Int(2, 2, 2))).size - new Vector3(1, 2, 2)).magnitude < 1e-4f);
     }
 }

@@ -1,5 +1,7 @@
 using KV.Essentials.Math;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Framework.Tests.KorventEssentials.General.Math;
 
@@ -43,6 +45,33 @@ public class Vector3HelperTests
     {
         Assert.Equal(5f, Vector3Helper.DistanceFromLineSegment(V(1, 1, 1), V(1, 1, 1), V(1, 4, 5)));
         Assert.Equal(5f, Vector3Helper.DistanceFromLine(V(0, 0, 0), V(7, 0, 0), V(-20, 3, 4)), 5);
+    }
+
+    [Theory]
+    [InlineData("(1,2,3)", 1, 2, 3)]
+    [InlineData("(1.5, -2, 3e1)", 1.5f, -2, 30)]
+    [InlineData("[1,2,3,4]", 1, 2, 3)] // the enclosing characters are dropped, further pieces ignored
+    [InlineData("(1,000.5,2,3)", 1, 0.5f, 2)] // commas always separate components
+    public void Reads_vector_text(string text, float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(V(x, y, z), Vector3Helper.ToVector3(text));
+        Assert.Empty(host.LogEntries);
+    }
+
+    [Theory]
+    [InlineData("(1,2)")]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("(")]
+    [InlineData("(a,b,c)")]
+    public void Unreadable_vector_text_gives_zero_and_one_error(string? text)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(Vector3.zero, Vector3Helper.ToVector3(text));
+        LogEntry entry = Assert.Single(host.LogEntries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Equal("[Vector3Helper:ToVector3]: Input string was in the wrong format!", entry.Message);
     }
 
     [Fact]
