@@ -77,6 +77,10 @@ public static class MathUtil
         return output;
     }
 
+    /// <summary><see cref="SmoothDamp(float, float, ref float, float, float, float)"/> over this frame's delta time, without a speed limit.</summary>
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime) =>
+        SmoothDamp(current, target, ref currentVelocity, smoothTime, Infinity, Loop.GameTime.deltaTime);
+
     public static float SmoothStep(float from, float to, float t)
     {
         t = Clamp01(t);

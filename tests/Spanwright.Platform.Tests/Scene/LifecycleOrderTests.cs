@@ -166,7 +166,7 @@ public class LifecycleOrderTests
             if (GameTimeFrame() == 1) new SceneObject("Spawned").AddComponent<ChildProbe>();
         }
 
-        private static int GameTimeFrame() => Loop.GameTime.frameCount;
+        private static int GameTimeFrame() => Platform.Loop.GameTime.frameCount;
     }
 
     [Fact]
