@@ -1,0 +1,112 @@
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Scene;
+
+namespace KV.Essentials.Dependency;
+
+/// <summary>
+/// The one global queue of deferred changes. Components whose dependency changed, and bindings that must recompute,
+/// queue a parameterless action; the queue runs them once in the regular and once more in the late per-frame work.
+/// Everything of one wave (priority) runs before the next wave, and within a wave objects nearer the root of the
+/// hierarchy run first. Each drain runs until the queue is empty, follow-up waves included.
+/// </summary>
+/// <remarks>Main thread only. The queue outlives its host component.</remarks>
+public sealed class DependencySynchronizer : InitializationBehaviour
+{
+    private const string HostName = "°DependencySynchronizer";
+
+    private static int currentPriority;
+    private static bool hasInstance;
+    private static Engine? _closingEngine;
+    private static Engine? _stateEngine;
+    private static SimplePriorityQueue<DependencyItem>? _queue;
+
+    /// <summary>The running game is quitting: nothing more is accepted. Kept per engine, so a fresh game (another
+    /// engine in the same process) starts open again.</summary>
+    private static bool appClosing => _closingEngine != null && ReferenceEquals(_closingEngine, Engine.Current);
+
+    private static SimplePriorityQueue<DependencyItem> Queue => _queue ??= new SimplePriorityQueue<DependencyItem>();
+
+    /// <summary>
+    /// Queues <paramref name="action"/> in wave current + <paramref name="priorityOffset"/> (saturating, so the
+    /// largest offset always means the last wave). Returns none, queueing nothing, once the application is quitting.
+    /// </summary>
+    public static LinkedListNode<DependencyItem>? Add(DependencyAction action, int priorityOffset, int hierarchyDepth,
+        int dependencyDepth)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        EnsureStateOfCurrentEngine();
+        if (appClosing) return null;
+        if (!hasInstance) CreateHost();
+        long priority = (long)currentPriority + priorityOffset;
+        int wave = priority > int.MaxValue ? int.MaxValue : priority < int.MinValue ? int.MinValue : (int)priority;
+        return Queue.Add(new DependencyItem(wave, hierarchyDepth, dependencyDepth, action));
+    }
+
+    /// <summary>Takes a still-queued item out of the queue.</summary>
+    public static void Remove(LinkedListNode<DependencyItem> handle) => Queue.Remove(handle);
+
+    /// <summary>Runs queued actions until the queue is empty; a failing action is logged and the rest still run.</summary>
+    public static void RunQueue()
+    {
+        EnsureStateOfCurrentEngine();
+        SimplePriorityQueue<DependencyItem> queue = Queue;
+        while (!queue.IsEmpty)
+        {
+            DependencyItem item = queue.Dequeue();
+            currentPriority = item.Priority;
+            try
+            {
+                item.action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+            finally
+            {
+                currentPriority = 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The queue belongs to one running game: when another engine takes over in the same process (the test suites
+    /// run many), whatever the previous one left queued is dropped with its objects.
+    /// </summary>
+    private static void EnsureStateOfCurrentEngine()
+    {
+        Engine? current = Engine.Current;
+        if (ReferenceEquals(_stateEngine, current)) return;
+        _stateEngine = current;
+        _queue = null;
+        hasInstance = false;
+        currentPriority = 0;
+    }
+
+    private static void CreateHost()
+    {
+        var host = new SceneObject(HostName);
+        SceneObject.DontDestroyOnLoad(host);
+        hasInstance = true;
+        host.AddComponent<DependencySynchronizer>();
+    }
+
+    protected override void OnApplicationQuit() => _closingEngine = Engine.Current;
+
+    protected override void Update()
+    {
+        if (State == Coroutines.CustomCoroutines.YieldState.Done) RunQueue();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (State == Coroutines.CustomCoroutines.YieldState.Done) RunQueue();
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        hasInstance = false;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using KV.Essentials.Coroutines.CustomCoroutines;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Scene;
+
+namespace KV.Essentials;
+
+/// <summary>
+/// Starts every <see cref="InitializationBehaviour"/>: switches a newly enabled component off, runs its start routine
+/// on a host object of its own, switches the component on again when the routine has ended (which runs its enable
+/// sequence) and then tells everyone waiting for it. A component that asks for a service starts that service at
+/// once and waits for it, so components start in the order of their dependencies, not of the scene.
+/// </summary>
+/// <remarks>
+/// It also holds the initialisation lock: code that creates many objects at once takes it for a scope; components
+/// enabled meanwhile are queued, as are objects to activate, and both queues are released in order at the last
+/// unlock. The lock is a counter and a scope guard, not a mutual exclusion. Main thread only.
+/// </remarks>
+public sealed class Initializer : Behaviour
+{
+    private const string HostName = "°Initializer";
+
+    private static Initializer? instance;
+    private static bool hasInstance;
+    private static int lockCount;
+    private static List<IInitializingBehaviour> initializeAfterUnlock = new(10);
+    private static readonly Stack<List<IInitializingBehaviour>> initializeAfterUnlockBuffer = new(128);
+    private static List<SceneObject> activateAfterUnlock = new(10);
+    private static readonly Stack<List<SceneObject>> activateAfterUnlockBuffer = new(128);
+    private static readonly Action<CoroutineEx> delegate_FinishInitialize = FinishInitialize;
+    private static Engine? _stateEngine;
+
+    /// <summary>The host component, or none before the first component was enabled.</summary>
+    public static Initializer? Instance
+    {
+        get
+        {
+            EnsureStateOfCurrentEngine();
+            return hasInstance && !instance.IsNull() ? instance : null;
+        }
+    }
+
+    /// <summary>True while the lock is held.</summary>
+    public static bool IsInitializing
+    {
+        get
+        {
+            EnsureStateOfCurrentEngine();
+            return lockCount > 0;
+        }
+    }
+
+    /// <summary>Takes the lock for a scope; dispose the result at the end of it, also on exceptions.</summary>
+    public static UnlockOnDispose Lock()
+    {
+        EnsureStateOfCurrentEngine();
+        lockCount++;
+        return new UnlockOnDispose();
+    }
+
+    /// <summary>
+    /// Releases the lock. At the last unlock the queued components start in the order they were queued, then the
+    /// queued objects still existing are activated. A component that fails to start is logged and the release goes on.
+    /// </summary>
+    public static void Unlock()
+    {
+        EnsureStateOfCurrentEngine();
+        lockCount--;
+        if (lockCount < 0)
+        {
+            lockCount = 0;
+            throw new InvalidOperationException("Tried to unlock initialization, but it wasn't locked.");
+        }
+        if (lockCount > 0) return;
+
+        // Anything queued while the queues are released goes to the next release.
+        List<IInitializingBehaviour> components = initializeAfterUnlock;
+        initializeAfterUnlock = initializeAfterUnlockBuffer.Count > 0 ? initializeAfterUnlockBuffer.Pop() : new List<IInitializingBehaviour>(10);
+        List<SceneObject> objects = activateAfterUnlock;
+        activateAfterUnlock = activateAfterUnlockBuffer.Count > 0 ? activateAfterUnlockBuffer.Pop() : new List<SceneObject>(10);
+
+        foreach (IInitializingBehaviour b in components)
+        {
+            try
+            {
+                Initialize(b);
+            }
+            catch (Exception e)
+            {
+                // One component that cannot even begin its start-up must not strand everything queued after it.
+                Log.Exception(e);
+            }
+        }
+        components.Clear();
+        initializeAfterUnlockBuffer.Push(components);
+
+        foreach (SceneObject o in objects)
+        {
+            if (o.IsNull()) continue;
+            try
+            {
+                o.SetActive(true);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        objects.Clear();
+        activateAfterUnlockBuffer.Push(objects);
+    }
+
+    /// <summary>Activates <paramref name="o"/> now, or at the last unlock while the lock is held.</summary>
+    public static void ActivateOnUnlock(SceneObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        EnsureStateOfCurrentEngine();
+        if (lockCount > 0)
+        {
+            activateAfterUnlock.Add(o);
+            return;
+        }
+        if (!o.activeSelf) o.SetActive(true);
+    }
+
+    /// <summary>Called when the engine enables a component.</summary>
+    public static void NotifyEnabled(IInitializingBehaviour b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        EnsureStateOfCurrentEngine();
+        EnsureHost();
+        switch (b.State)
+        {
+            case YieldState.None:
+                StartInitialization(b, false);
+                break;
+            case YieldState.Done:
+                if (!b.IsEnabledInHierarchy) b.OnEnableEx();
+                break;
+            default:
+                // Still starting, or failed for good: it stays off.
+                b.IsEnabled = false;
+                break;
+        }
+    }
+
+    /// <summary>Called when the engine disables a component, and on its destruction.</summary>
+    public static void NotifyDisabled(IInitializingBehaviour b)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        if (b.IsEnabledInHierarchy) b.OnDisableEx();
+    }
+
+    /// <summary>
+    /// Starts a component's start-up now. A component queued under the lock is started at once when something asks
+    /// for it; with <paramref name="forceStartWhenLock"/> false a new one is queued while the lock is held.
+    /// </summary>
+    public static void StartInitialization(IInitializingBehaviour? b, bool forceStartWhenLock)
+    {
+        if (b == null) return;
+        EnsureStateOfCurrentEngine();
+        if (b.State != YieldState.None)
+        {
+            if (b.State != YieldState.Yielding || !initializeAfterUnlock.Remove(b)) return;
+        }
+        else
+        {
+            b.SetState(YieldState.Yielding, true);
+            b.IsEnabled = false;
+            if (lockCount > 0 && !forceStartWhenLock)
+            {
+                initializeAfterUnlock.Add(b);
+                return;
+            }
+        }
+        Initialize(b);
+    }
+
+    private static void Initialize(IInitializingBehaviour b)
+    {
+        IEnumerable routine = b.AwakeEx();
+        var owner = (Behaviour)b;
+        CoroutineEx.Start(owner, routine, out CoroutineEx co, Instance);
+        // The runner may already have finished in its first step; then the completion has run already.
+        if (!co.IsFinished()) b.CoroutineAwakeEx = co;
+        co.WhenFinished(delegate_FinishInitialize);
+    }
+
+    private static void FinishInitialize(CoroutineEx co)
+    {
+        var b = (IInitializingBehaviour)co.Behaviour;
+        b.CoroutineAwakeEx = null;
+        if (co.State != YieldState.Done)
+        {
+            if (b is InitializationBehaviour { HasStateListeners: true } failed)
+                Log.Warning($"Start-up of {Describe(failed)} ended in {co.State}; whatever waits for it stays suspended.");
+            b.SetState(YieldState.Error, true);
+            return;
+        }
+        b.SetState(YieldState.Done, false);
+        b.IsEnabled = true;
+        b.SendStateYield();
+    }
+
+    private static string Describe(InitializationBehaviour b) =>
+        b.IsNull() ? b.GetType().Name : $"{b.GetType().Name} on \"{b.sceneObject.name}\"";
+
+    /// <summary>
+    /// The lock and the queues belong to one running game. A process that runs several engines one after another
+    /// (the test suites do) starts each with a fresh state, so nothing queued or held in one leaks into the next.
+    /// </summary>
+    private static void EnsureStateOfCurrentEngine()
+    {
+        Engine? current = Engine.Current;
+        if (ReferenceEquals(_stateEngine, current)) return;
+        _stateEngine = current;
+        instance = null;
+        hasInstance = false;
+        lockCount = 0;
+        initializeAfterUnlock.Clear();
+        activateAfterUnlock.Clear();
+    }
+
+    private static void EnsureHost()
+    {
+        if (hasInstance && !instance.IsNull()) return;
+        var host = new SceneObject(HostName);
+        SceneObject.DontDestroyOnLoad(host);
+        instance = host.AddComponent<Initializer>();
+        hasInstance = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        hasInstance = false;
+    }
+}

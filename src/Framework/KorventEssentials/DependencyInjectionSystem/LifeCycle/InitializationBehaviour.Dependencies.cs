@@ -1,0 +1,296 @@
+using System.Collections.ObjectModel;
+using KV.Essentials.Dependency;
+
+namespace KV.Essentials;
+
+// The enable and disable sequences and the dependency side of the life cycle: what the component depends on, how
+// their changes are batched into one deferred update, and the component's own change event.
+public abstract partial class InitializationBehaviour
+{
+    private static readonly Stack<HashSet<IDependencyObject>> DirtySetPool = new(512);
+
+    private List<IDependencyObject>? dependencies;
+    private HashSet<IDependencyObject>? _dirtyDependencies;
+    private HashSet<IDependencyObject>? _currentDirtyDependenciesCheck;
+    private LinkedListNode<DependencyItem>? _deferredDependencyHandle;
+
+    private readonly List<Action<IDependencyObject>> changedCallbacks = new();
+    private readonly List<Action<IDependencyObject>> toBeAddedHelper = new();
+    private readonly HashSet<Action<IDependencyObject>> toBeRemovedHelper = new();
+    private bool inSetChanged;
+
+    // Made once per component so that subscribing and queueing allocate nothing.
+    private Action<IDependencyObject>? _dependencyChangedCallback;
+    private DependencyAction? _deferredUpdateCallback;
+    private Func<IBinding, Binding.Data>? _previousOrCurrentSelector;
+
+    private Action<IDependencyObject> DependencyChangedCallback => _dependencyChangedCallback ??= DependencyChanged;
+
+    private DependencyAction DeferredUpdateCallback => _deferredUpdateCallback ??= _deferredDependencyChanged;
+
+    private Func<IBinding, Binding.Data> PreviousOrCurrentSelector => _previousOrCurrentSelector ??= ReturnPreviousIfDirty;
+
+    /// <summary>One more than the largest dependency depth seen among the component's dependencies.</summary>
+    public int DependencyDepth { get; private set; }
+
+    /// <summary>What the component depends on, in the order it was added; absent until the first dependency.</summary>
+    public ReadOnlyCollection<IDependencyObject>? Dependencies { get; private set; }
+
+    public event Action<IDependencyObject> Changed
+    {
+        add
+        {
+            if (inSetChanged)
+            {
+                // Subscribed while the event is being raised: called from the next SetChanged() on.
+                bool stays = changedCallbacks.Contains(value) && !toBeRemovedHelper.Contains(value);
+                if (!stays && !toBeAddedHelper.Contains(value)) toBeAddedHelper.Add(value);
+                return;
+            }
+            if (!changedCallbacks.Contains(value)) changedCallbacks.Add(value);
+        }
+        remove
+        {
+            if (inSetChanged)
+            {
+                toBeRemovedHelper.Add(value);
+                toBeAddedHelper.Remove(value);
+                return;
+            }
+            changedCallbacks.Remove(value);
+        }
+    }
+
+    /// <summary>Tells this component's dependants that it changed.</summary>
+    public void SetChanged()
+    {
+        inSetChanged = true;
+        try
+        {
+            for (int i = 0; i < changedCallbacks.Count; i++)
+            {
+                Action<IDependencyObject> handler = changedCallbacks[i];
+                if (!toBeRemovedHelper.Contains(handler)) handler(this);
+            }
+        }
+        finally
+        {
+            inSetChanged = false;
+            foreach (Action<IDependencyObject> removed in toBeRemovedHelper) changedCallbacks.Remove(removed);
+            toBeRemovedHelper.Clear();
+            if (toBeAddedHelper.Count > 0)
+            {
+                changedCallbacks.AddRange(toBeAddedHelper);
+                toBeAddedHelper.Clear();
+            }
+        }
+    }
+
+    /// <summary>Adds a dependency after start-up and follows its changes.</summary>
+    protected void RegisterDependencyDeferredChangedCallback(IDependencyObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        EnsureDependencyList();
+        if (dependencies!.Contains(obj)) return;
+        dependencies.Add(obj);
+        UpdateDependencyDepth(obj, false);
+        obj.Changed -= DependencyChangedCallback;
+        obj.Changed += DependencyChangedCallback;
+    }
+
+    protected void UnRegisterDependencyDeferredChangedCallback(IDependencyObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Changed -= DependencyChangedCallback;
+        dependencies?.Remove(obj);
+    }
+
+    /// <summary>
+    /// Lists a dependency found during start-up; it is subscribed by the enable sequence. Used by the service look-up.
+    /// </summary>
+    protected internal void AddDependencyDuringStartUp(IDependencyObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        EnsureDependencyList();
+        dependencies!.Add(obj);
+    }
+
+    /// <summary>True when every dependency that is a binding is bound; true without dependencies.</summary>
+    protected bool AreAllDependenciesBound()
+    {
+        if (dependencies == null) return true;
+        foreach (IDependencyObject d in dependencies)
+            if (d is IBinding { IsBound: false }) return false;
+        return true;
+    }
+
+    // ---- Change tests, for OnBeforeBindingChanged and OnServiceChanged ----
+
+    protected bool HasChanged(IDependencyObject dependency1) => HasChangedCore([dependency1]);
+
+    protected bool HasChanged(IDependencyObject dependency1, IDependencyObject dependency2) =>
+        HasChangedCore([dependency1, dependency2]);
+
+    protected bool HasChanged(IDependencyObject dependency1, IDependencyObject dependency2, IDependencyObject dependency3) =>
+        HasChangedCore([dependency1, dependency2, dependency3]);
+
+    protected bool HasChanged(params IDependencyObject[] dependencies) => HasChangedCore(dependencies);
+
+    protected bool IsChanging(IBinding binding1) => IsChangingCore([binding1]);
+
+    protected bool IsChanging(IBinding binding1, IBinding binding2) => IsChangingCore([binding1, binding2]);
+
+    protected bool IsChanging(IBinding binding1, IBinding binding2, IBinding binding3) =>
+        IsChangingCore([binding1, binding2, binding3]);
+
+    protected bool IsChanging(params IBinding[] bindings) => IsChangingCore(bindings);
+
+    private bool HasChangedCore(ReadOnlySpan<IDependencyObject> given)
+    {
+        foreach (IDependencyObject d in given)
+            if (d is IBinding { IsBound: false }) return false;
+        if (Has(InitializationBehaviourState.IsChangeOverride)) return true;
+        if (_currentDirtyDependenciesCheck == null) return false;
+        foreach (IDependencyObject d in given)
+            if (d != null && _currentDirtyDependenciesCheck.Contains(d)) return true;
+        return false;
+    }
+
+    private bool IsChangingCore(ReadOnlySpan<IBinding> given)
+    {
+        foreach (IBinding b in given)
+            if (b is { IsBound: false }) return false;
+        if (Has(InitializationBehaviourState.IsChangeOverride)) return true;
+        if (_currentDirtyDependenciesCheck == null) return false;
+        foreach (IBinding b in given)
+            if (b is { IsChanging: true } && _currentDirtyDependenciesCheck.Contains(b)) return true;
+        return false;
+    }
+
+    // ---- Enable and disable sequences ----
+
+    void IInitializingBehaviour.OnEnableEx()
+    {
+        Set(InitializationBehaviourState.IsEnabledInHierarchy, true);
+        if (!Has(InitializationBehaviourState.WasEnabled))
+        {
+            Set(InitializationBehaviourState.WasEnabled, true);
+            if (dependencies != null)
+                foreach (IDependencyObject d in dependencies) UpdateDependencyDepth(d, false);
+        }
+        PreOnEnableEx();
+        if (!IsEnabledInHierarchy) return;
+        OnEnableEx();
+
+        Set(InitializationBehaviourState.IsChangeOverride, true);
+        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
+        Binding.CheckDataToReturn = null;
+        try
+        {
+            OnServiceChanged();
+        }
+        finally
+        {
+            Binding.CheckDataToReturn = saved;
+            Set(InitializationBehaviourState.IsChangeOverride, false);
+        }
+
+        if (dependencies == null) return;
+        foreach (IDependencyObject d in dependencies)
+        {
+            d.Changed -= DependencyChangedCallback;
+            d.Changed += DependencyChangedCallback;
+        }
+    }
+
+    void IInitializingBehaviour.OnDisableEx()
+    {
+        if (_deferredDependencyHandle != null)
+        {
+            DependencySynchronizer.Remove(_deferredDependencyHandle);
+            _deferredDependencyHandle = null;
+        }
+        if (dependencies != null)
+            foreach (IDependencyObject d in dependencies) d.Changed -= DependencyChangedCallback;
+
+        _currentDirtyDependenciesCheck = _dirtyDependencies;
+        _dirtyDependencies = null;
+        Set(InitializationBehaviourState.IsChangeOverride, true);
+        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
+        Binding.CheckDataToReturn = PreviousOrCurrentSelector;
+        try
+        {
+            OnBeforeBindingChanged();
+        }
+        finally
+        {
+            Set(InitializationBehaviourState.IsChangeOverride, false);
+            ReleaseCheckSet();
+            Binding.CheckDataToReturn = saved;
+        }
+        OnDisableEx();
+        IsEnabledInHierarchy = false;
+    }
+
+    // ---- Dependency changes ----
+
+    private void DependencyChanged(IDependencyObject dependency)
+    {
+        if (!IsEnabledInHierarchy) return;
+        UpdateDependencyDepth(dependency, true);
+        if (_yieldState != Coroutines.CustomCoroutines.YieldState.Done) return;
+        _dirtyDependencies ??= DirtySetPool.Count > 0 ? DirtySetPool.Pop() : new HashSet<IDependencyObject>();
+        _dirtyDependencies.Add(dependency);
+        _deferredDependencyHandle ??= DependencySynchronizer.Add(DeferredUpdateCallback, 0, HierarchyDepth, DependencyDepth);
+    }
+
+    /// <summary>The deferred update the change queue runs: previous values first, then the current ones.</summary>
+    private void _deferredDependencyChanged()
+    {
+        _currentDirtyDependenciesCheck = _dirtyDependencies;
+        _dirtyDependencies = null;
+        _deferredDependencyHandle = null;
+        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
+        Binding.CheckDataToReturn = PreviousOrCurrentSelector;
+        try
+        {
+            OnBeforeBindingChanged();
+            Binding.CheckDataToReturn = null;
+            OnServiceChanged();
+        }
+        finally
+        {
+            Binding.CheckDataToReturn = saved;
+            ReleaseCheckSet();
+        }
+    }
+
+    private Binding.Data ReturnPreviousIfDirty(IBinding binding) =>
+        _currentDirtyDependenciesCheck != null && _currentDirtyDependenciesCheck.Contains(binding)
+            ? Binding.Data.Previous
+            : Binding.Data.Current;
+
+    private void ReleaseCheckSet()
+    {
+        if (_currentDirtyDependenciesCheck == null) return;
+        _currentDirtyDependenciesCheck.Clear();
+        DirtySetPool.Push(_currentDirtyDependenciesCheck);
+        _currentDirtyDependenciesCheck = null;
+    }
+
+    private void UpdateDependencyDepth(IDependencyObject d, bool raise)
+    {
+        if (d.DependencyDepth < DependencyDepth) return;
+        DependencyDepth = d.DependencyDepth + 1;
+        if (raise) SetChanged();
+    }
+
+    private void EnsureDependencyList()
+    {
+        if (dependencies != null) return;
+        dependencies = new List<IDependencyObject>();
+        Dependencies = dependencies.AsReadOnly();
+    }
+
+    private void ClearDependenciesOnDestroy() => dependencies?.Clear();
+}
