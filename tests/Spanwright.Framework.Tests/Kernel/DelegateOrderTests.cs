@@ -1,4 +1,5 @@
 using KV.Essentials;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.Tests.Kernel;
 
@@ -61,4 +62,68 @@ public class DelegateOrderTests
     private static void Plain1() => Calls.Add("plain1");
 
     private static void Plain2() => Calls.Add("plain2");
+
+    // Each case: the classes whose callbacks are registered, in registration order, and the order they run in.
+    [Theory]
+    [InlineData("Late Plain Early", "Early Plain Late")]
+    [InlineData("Plain PlainToo", "Plain PlainToo")]
+    [InlineData("PlainToo Plain", "PlainToo Plain")]
+    [InlineData("Plain DerivedFromEarly", "DerivedFromEarly Plain")]
+    [InlineData("Late Early Plain Early", "Early Early Plain Late")]
+    public void Class_order_sorts_callbacks_by_the_order_of_their_declaring_class(string registered, string expected)
+    {
+        var calls = new List<string>();
+        Action? list = null;
+        foreach (string name in registered.Split(' '))
+        {
+            OrderedCallbacks target = name switch
+            {
+                "Late" => new LateClass(calls),
+                "Early" => new EarlyClass(calls),
+                "DerivedFromEarly" => new DerivedFromEarly(calls),
+                "PlainToo" => new PlainToo(calls),
+                _ => new Plain(calls),
+            };
+            list += target.Run;
+        }
+
+        DelegateExtensions.OrderDelegate(ref list, new ClassExecutionOrderDelegateComparer());
+        list!.InvokeProfiled();
+
+        Assert.Equal(expected, string.Join(' ', calls));
+    }
+
+    private abstract class OrderedCallbacks(List<string> calls)
+    {
+        protected List<string> Calls { get; } = calls;
+
+        public abstract void Run();
+    }
+
+    [ExecutionOrder(32000)]
+    private sealed class LateClass(List<string> calls) : OrderedCallbacks(calls)
+    {
+        public override void Run() => Calls.Add("Late");
+    }
+
+    [ExecutionOrder(-50)]
+    private class EarlyClass(List<string> calls) : OrderedCallbacks(calls)
+    {
+        public override void Run() => Calls.Add("Early");
+    }
+
+    private sealed class DerivedFromEarly(List<string> calls) : EarlyClass(calls)
+    {
+        public override void Run() => Calls.Add("DerivedFromEarly");
+    }
+
+    private sealed class Plain(List<string> calls) : OrderedCallbacks(calls)
+    {
+        public override void Run() => Calls.Add("Plain");
+    }
+
+    private sealed class PlainToo(List<string> calls) : OrderedCallbacks(calls)
+    {
+        public override void Run() => Calls.Add("PlainToo");
+    }
 }

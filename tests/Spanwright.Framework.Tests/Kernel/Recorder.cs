@@ -15,6 +15,7 @@ internal class Recorder : InitializationBehaviour
 
     public Action<Recorder>? OnEnabled { get; set; }
     public Action<Recorder>? OnServiceChangedAction { get; set; }
+    public Action? OnBeforeBindingChangedAction { get; set; }
     public bool CancelEnable;
 
     /// <summary>Makes an inactive object with a recorder, so the test can set it up before the first enable.</summary>
@@ -38,6 +39,8 @@ internal class Recorder : InitializationBehaviour
     public IEnumerable BaseAwake() => base.AwakeEx();
 
     public new bool HasChanged(IDependencyObject d) => base.HasChanged(d);
+
+    public new bool HasChanged(IDependencyObject d1, IDependencyObject d2) => base.HasChanged(d1, d2);
 
     public new bool HasChanged(params IDependencyObject[] d) => base.HasChanged(d);
 
@@ -75,7 +78,11 @@ internal class Recorder : InitializationBehaviour
 
     protected override void OnDestroyEx() => Calls.Add(name + ".OnDestroyEx");
 
-    protected override void OnBeforeBindingChanged() => Calls.Add(name + ".OnBeforeBindingChanged");
+    protected override void OnBeforeBindingChanged()
+    {
+        Calls.Add(name + ".OnBeforeBindingChanged");
+        OnBeforeBindingChangedAction?.Invoke();
+    }
 
     protected override void OnServiceChanged()
     {

@@ -86,7 +86,7 @@ public sealed class SimplePriorityQueue<T> where T : IComparable<T>
     {
         int count = nodes.Count;
         if (count < 2) return;
-        if (_scratch.Length < count) _scratch = new LinkedListNode<T>[Math.Max(count, _scratch.Length * 2)];
+        if (_scratch.Length < count) _scratch = new LinkedListNode<T>[global::System.Math.Max(count, _scratch.Length * 2)];
         // Bottom-up merge sort: stable, and it reuses one scratch array, so a drain allocates nothing once warm.
         LinkedListNode<T>[] scratch = _scratch;
         for (int width = 1; width < count; width *= 2)
@@ -94,7 +94,7 @@ public sealed class SimplePriorityQueue<T> where T : IComparable<T>
             for (int lo = 0; lo < count - width; lo += 2 * width)
             {
                 int mid = lo + width;
-                int hi = Math.Min(lo + 2 * width, count);
+                int hi = global::System.Math.Min(lo + 2 * width, count);
                 int i = lo, j = mid, k = lo;
                 while (i < mid && j < hi) scratch[k++] = _largestFirst(nodes[j], nodes[i]) < 0 ? nodes[j++] : nodes[i++];
                 while (i < mid) scratch[k++] = nodes[i++];
