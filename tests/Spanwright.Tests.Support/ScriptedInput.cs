@@ -5,8 +5,8 @@ using InputFacade = Spanwright.Platform.Input.Input;
 namespace Spanwright.Tests.Support;
 
 /// <summary>
-/// Plays the player's hands in a test. Every call takes effect in the next frame begun through
-/// <see cref="BeginFrame"/> and lasts until changed, as a held key does; the taps and clicks also let go one frame
+/// Plays the player's hands in a test. Every call takes effect in the next frame the feed begins (the engine's or
+/// <see cref="BeginFrame"/>) and lasts until changed, as a held key does; the taps and clicks also let go one frame
 /// later by themselves. By default it installs a fresh feed as the process-wide input and puts the previous one back
 /// when disposed.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class ScriptedInput : IDisposable
         }
 
         Feed = feed;
+        Feed.FrameBegun += RunDeferred;
     }
 
     public InputFeed Feed { get; }
@@ -73,23 +74,25 @@ public sealed class ScriptedInput : IDisposable
 
     public ScriptedInput SetSticks(int pad, Vector2 left, Vector2 right) => Do(() => Feed.SetGamepadSticks(pad, left, right));
 
-    /// <summary>Begins a frame on the feed: call once per frame, before the frame's updates (the host does).</summary>
-    public void BeginFrame()
+    /// <summary>Begins a frame on the feed, for tests that run no engine frames.</summary>
+    public void BeginFrame() => Feed.BeginFrame();
+
+    public void Dispose()
     {
-        Feed.BeginFrame();
+        Feed.FrameBegun -= RunDeferred;
+        if (installed && ReferenceEquals(InputFacade.Feed, Feed))
+        {
+            InputFacade.Feed = previous;
+        }
+    }
+
+    private void RunDeferred()
+    {
         var due = afterNextFrame.ToArray();
         afterNextFrame.Clear();
         foreach (var action in due)
         {
             action();
-        }
-    }
-
-    public void Dispose()
-    {
-        if (installed && ReferenceEquals(InputFacade.Feed, Feed))
-        {
-            InputFacade.Feed = previous;
         }
     }
 

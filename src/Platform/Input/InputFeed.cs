@@ -42,6 +42,9 @@ public sealed class InputFeed
     /// <summary>The state this feed writes.</summary>
     public InputState State { get; }
 
+    /// <summary>Raised at the very end of <see cref="BeginFrame"/>: raw changes made now belong to the next frame.</summary>
+    public event Action? FrameBegun;
+
     /// <summary>Converts a window position with the origin at the top left (as windowing systems report it).</summary>
     public static Vector2 FromTopLeft(float x, float y, float windowHeight) => new(x, windowHeight - y);
 
@@ -178,6 +181,7 @@ public sealed class InputFeed
         // Listeners run last so that whatever they read belongs to the frame that just began.
         disconnected?.ForEach(state.RaiseDisconnected);
         connected?.ForEach(state.RaiseConnected);
+        FrameBegun?.Invoke();
     }
 
     private void CommitMouse(InputState state)
