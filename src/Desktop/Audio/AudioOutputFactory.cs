@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using Spanwright.Platform.Audio;
+using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop.Audio;
 
@@ -28,7 +29,7 @@ public static class AudioOutputFactory
                 {
                     // NoAudioHardwareException without a device; driver faults surface as other exceptions.
                     deviceFailed = true;
-                    ReportWarning($"No sound device could be opened ({e.GetType().Name}: {e.Message}); " +
+                    Log.Warning($"No sound device could be opened ({e.GetType().Name}: {e.Message}); " +
                                   "the game runs silent with a real-time audio clock.");
                 }
             }
@@ -36,8 +37,4 @@ public static class AudioOutputFactory
             return new NullAudioOutput();
         }
     }
-
-    internal static void ReportWarning(string message) => Console.Error.WriteLine("Warning: " + message);
-
-    internal static void ReportError(string message) => Console.Error.WriteLine("Error: " + message);
 }

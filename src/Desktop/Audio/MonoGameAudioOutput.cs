@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Microsoft.Xna.Framework.Audio;
 using Spanwright.Platform.Audio;
+using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop.Audio;
 
@@ -158,7 +159,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput
                 // Thrown inside the framework's own update, this would end the game; play silence instead.
                 sourceFailed = true;
                 Array.Clear(mix);
-                AudioOutputFactory.ReportError($"The audio source failed and the output plays silence from now on: {e}");
+                Log.Error("The audio source failed and the output plays silence from now on.");
+                Log.Exception(e);
             }
         }
 

@@ -1,32 +1,34 @@
+using Spanwright.Platform.Loop;
+
 namespace Spanwright.Platform.Audio;
 
 /// <summary>
 /// The output used when there is no sound device. Nothing is heard, but everything else behaves as with a device:
-/// the clock is the real time since <see cref="Start"/> (read from a <see cref="TimeProvider"/>, so tests can drive
-/// it), and <see cref="Update"/>, called once per frame by the host, pulls the source exactly up to that clock and
-/// discards what it gets. Pulling from the frame loop rather than from a thread of its own keeps the source on the
+/// the clock is the real time since <see cref="Start"/> (read from an <see cref="IFrameClock"/>, so tests can drive
+/// it with the engine's manual clock), and <see cref="Update"/>, called once per frame by the host, pulls the source
+/// exactly up to that clock and discards what it gets. Pulling from the frame loop rather than from a thread of its own keeps the source on the
 /// main thread, as with the desktop device, and lets a test step it without waiting. Both the clock and the amount
 /// pulled are whole frames computed from the elapsed time since start, never sums of per-frame steps, so neither can
-/// drift: after a long stall the next update catches up in one go.
+/// drift: after a long stall (a level loading) the next update catches up in one go.
 /// </summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
     /// <summary>The size of one pull: 20 ms.</summary>
     public const int BlockFrames = AudioFormat.SampleRate / 50;
 
-    private readonly TimeProvider time;
+    private readonly IFrameClock clock;
     private readonly float[] scratch = new float[BlockFrames * AudioFormat.Channels];
     private IAudioSource? source;
-    private long startTimestamp;
+    private double startSeconds;
     private long framesAtStart;
     private long framesStopped;
     private long pulled;
     private bool disposed;
 
-    /// <param name="time">The clock to follow; the system's when omitted.</param>
-    public NullAudioOutput(TimeProvider? time = null)
+    /// <param name="clock">The real-time clock to follow; a stopwatch started now when omitted.</param>
+    public NullAudioOutput(IFrameClock? clock = null)
     {
-        this.time = time ?? TimeProvider.System;
+        this.clock = clock ?? new StopwatchFrameClock();
     }
 
     public int SampleRate => AudioFormat.SampleRate;
@@ -44,8 +46,10 @@ public sealed class NullAudioOutput : IAudioOutput
                 return Interlocked.Read(ref framesStopped);
             }
 
-            var ticks = time.GetTimestamp() - Interlocked.Read(ref startTimestamp);
-            var frames = (long)((Int128)ticks * SampleRate / time.TimestampFrequency);
+            var elapsed = clock.Now - Volatile.Read(ref startSeconds);
+            // The nudge of a millionth of a frame keeps a clock moved by exactly 0.5 s from reading 23999.9999 frames
+            // after rounding in the clock's own sums.
+            var frames = (long)System.Math.Floor(elapsed * SampleRate + 1e-6);
             return Interlocked.Read(ref framesAtStart) + System.Math.Max(0, frames);
         }
     }
@@ -65,7 +69,7 @@ public sealed class NullAudioOutput : IAudioOutput
         }
 
         Interlocked.Exchange(ref framesAtStart, framesStopped);
-        Interlocked.Exchange(ref startTimestamp, time.GetTimestamp());
+        Volatile.Write(ref startSeconds, clock.Now);
         pulled = framesStopped;
         Volatile.Write(ref this.source, source);
     }

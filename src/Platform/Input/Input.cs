@@ -1,14 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Input;
 
 /// <summary>
-/// The current frame's input for the whole process, read from <see cref="State"/>. The host (or a test) writes it
-/// through <see cref="Feed"/> and begins each frame there; setting a new feed gives a clean slate.
+/// The current frame's input for the whole process, read from <see cref="State"/>. The host (or a test) writes raw
+/// device state into <see cref="Feed"/>; the frame loop's input step (see <see cref="AttachToFrameLoop"/>) begins
+/// each frame on it, before any fixed or regular update. Setting a new feed gives a clean slate.
 /// </summary>
 public static class Input
 {
+    /// <summary>The frame-loop hook point where the feed begins each frame.</summary>
+    public const string FrameLoopHook = "EarlyUpdate.UpdateInput";
+
     private static InputFeed feed = new();
 
     /// <summary>The feed the host writes into. Setting <c>null</c> installs a fresh one.</summary>
@@ -20,6 +25,12 @@ public static class Input
     }
 
     public static InputState State => feed.State;
+
+    /// <summary>
+    /// Makes the current engine's frame loop begin a frame on <see cref="Feed"/> (whichever feed is set then) in its
+    /// input step. The host calls it once after creating the engine.
+    /// </summary>
+    public static void AttachToFrameLoop() => FrameLoop.SetHook(FrameLoopHook, () => feed.BeginFrame());
 
     /// <inheritdoc cref="InputState.simulateMouseWithTouches"/>
     public static bool simulateMouseWithTouches

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Storage;
 
 namespace Spanwright.Platform.Preferences;

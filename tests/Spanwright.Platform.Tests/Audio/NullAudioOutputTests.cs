@@ -1,4 +1,5 @@
 using Spanwright.Platform.Audio;
+using Spanwright.Platform.Loop;
 
 namespace Spanwright.Platform.Tests.Audio;
 
@@ -7,11 +8,11 @@ public sealed class NullAudioOutputTests
     [Fact]
     public void The_clock_follows_the_time_source_without_drift_and_the_source_is_pulled_exactly_to_it()
     {
-        var clock = new ManualTime();
+        var clock = new ManualFrameClock();
         var tone = new TestTone(440, 0.5f);
         using var output = new NullAudioOutput(clock);
 
-        clock.Advance(5_000_000_000);
+        clock.Advance(5.0);
         output.Update();
         Assert.Equal(0, output.FramesPlayed);
 
@@ -19,7 +20,7 @@ public sealed class NullAudioOutputTests
         for (var frame = 0; frame < 600; frame++)
         {
             // 60 frames a second, each step a non-whole number of audio frames (800.000016).
-            clock.Advance(16_666_667);
+            clock.Advance(0.016666667);
             output.Update();
             Assert.Equal(output.FramesPlayed, tone.FramesRead);
         }
@@ -27,19 +28,19 @@ public sealed class NullAudioOutputTests
         Assert.Equal(480_000, output.FramesPlayed);
         Assert.Equal(10.0, output.Time, precision: 6);
 
-        clock.Advance(3_000_000_000);
+        clock.Advance(3.0);
         Assert.Equal(624_000, output.FramesPlayed);
         output.Update();
         Assert.Equal(624_000, tone.FramesRead);
 
         output.Stop();
-        clock.Advance(1_000_000_000);
+        clock.Advance(1.0);
         output.Update();
         Assert.Equal(624_000, output.FramesPlayed);
 
         output.Start(tone);
         Assert.Throws<InvalidOperationException>(() => output.Start(tone));
-        clock.Advance(500_000_000);
+        clock.Advance(0.5);
         output.Update();
         Assert.Equal((648_000L, 648_000L), (output.FramesPlayed, tone.FramesRead));
     }
@@ -62,16 +63,5 @@ public sealed class NullAudioOutputTests
             Assert.Equal(expected, samples[2 * n], 1e-5);
             Assert.Equal(samples[2 * n], samples[2 * n + 1]);
         }
-    }
-
-    private sealed class ManualTime : TimeProvider
-    {
-        private long now;
-
-        public override long TimestampFrequency => 1_000_000_000;
-
-        public override long GetTimestamp() => now;
-
-        public void Advance(long nanoseconds) => now += nanoseconds;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Preferences;
 using Spanwright.Tests.Support;
 
@@ -129,7 +130,8 @@ public sealed class PreferenceStoreTests
     [InlineData("""{"version": 1, "entries": {"a": {"int": 1}""")]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
-        using var folder = new TempDataFolder();
+        using var host = new HeadlessHost();
+        var folder = host.DataFolder;
         var path = folder.File(JsonPreferenceStore.FileName);
         File.WriteAllText(path, content);
 
@@ -139,10 +141,31 @@ public sealed class PreferenceStoreTests
         Assert.False(File.Exists(path));
         var backup = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.bak-*"));
         Assert.Equal(content, File.ReadAllText(backup));
+        Assert.True(host.Logged(LogLevel.Warning, $"It was renamed to \"{Path.GetFileName(backup)}\""));
 
         store.SetInt("a", 1);
         store.Save();
         Assert.Equal(1, new JsonPreferenceStore(folder.Path).GetInt("a"));
         Assert.Equal(content, File.ReadAllText(backup));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_kept_pending_and_done_by_the_next_save()
+    {
+        using var host = new HeadlessHost();
+        var blocker = host.DataFolder.File(JsonPreferenceStore.FileName);
+        Directory.CreateDirectory(blocker);
+        var store = new JsonPreferenceStore(host.DataFolder.Path);
+        store.SetInt("colorScheme", 1);
+
+        store.Save();
+
+        Assert.True(host.Logged(LogLevel.Error, "Could not save the preferences"));
+        Assert.True(store.HasUnsavedChanges);
+
+        Directory.Delete(blocker);
+        store.Save();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(1, new JsonPreferenceStore(host.DataFolder.Path).GetInt("colorScheme"));
     }
 }
