@@ -6,13 +6,13 @@ namespace Spanwright.Platform.Physics;
 public readonly struct ContactPoint(Vector3 point, Vector3 normal, float impulse)
 {
     /// <summary>World position, halfway between the two surfaces.</summary>
-    public Vector3 Point { get; } = point;
+    public Vector3 point { get; } = point;
 
     /// <summary>Unit normal pointing from the other collider towards this one (the way this one is pushed).</summary>
-    public Vector3 Normal { get; } = normal;
+    public Vector3 normal { get; } = normal;
 
     /// <summary>The normal impulse at this point in the last solver pass of the step.</summary>
-    public float Impulse { get; } = impulse;
+    public float impulse { get; } = impulse;
 
-    internal ContactPoint Flipped() => new(Point, -Normal, Impulse);
+    internal ContactPoint Flipped() => new(point, -normal, impulse);
 }

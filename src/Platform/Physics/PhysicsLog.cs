@@ -1,7 +1,9 @@
+using Spanwright.Platform.Logging;
+
 namespace Spanwright.Platform.Physics;
 
-/// <summary>Where the physics layer reports input it refuses.</summary>
+/// <summary>Where the physics layer reports input it refuses: the platform log, as errors.</summary>
 internal static class PhysicsLog
 {
-    public static void Error(string message) => Console.Error.WriteLine(message);
+    public static void Error(string message) => Log.Error(message);
 }

@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         List<PhysicsCollider> results, int layerMask, TriggerQuery triggers) where T : ISupportMappable
     {
         _queryMask = layerMask;
-        _queryTriggers = triggers == TriggerQuery.Include;
+        _queryTriggers = triggers != TriggerQuery.Ignore;
         _candidates.Clear();
         _found.Clear();
         Tree.Query(_candidates, box);
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
         _queryOrigin = ray.origin.ToJitter();
         _queryDirection = ray.direction.normalized.ToJitter();
         _queryMask = layerMask;
-        _queryTriggers = triggers == TriggerQuery.Include;
+        _queryTriggers = triggers != TriggerQuery.Ignore;
         return true;
     }
 

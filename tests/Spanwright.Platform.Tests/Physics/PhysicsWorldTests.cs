@@ -52,7 +52,7 @@ public sealed class PhysicsWorldTests : IDisposable
                 if (e.Phase == ContactPhase.Enter)
                 {
                     enter = e;
-                    enterNormal = _world.ContactPoints[e.FirstPoint].Normal;
+                    enterNormal = _world.ContactPoints[e.FirstPoint].normal;
                 }
             }
         }

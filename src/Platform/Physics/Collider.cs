@@ -1,0 +1,84 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Platform.Physics;
+
+/// <summary>
+/// A shape of a scene object for contacts, triggers and queries. It rides on the nearest body at or above its
+/// object; without one it rides on a static carrier that follows the object. Its layer is its object's layer.
+/// Switching the collider (or its object) off takes it out of the simulation.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+    private PhysicsScene? _scene;
+
+    internal PhysicsCollider? Shape;
+
+    // What the shape was last placed from, to notice moves, scaling and layer changes made by code.
+    internal Vector3 PlacedPosition;
+    internal Quaternion PlacedRotation;
+    internal Vector3 PlacedScale;
+    internal int PlacedLayer;
+    internal Vector3 PlacedHostPosition;
+    internal Quaternion PlacedHostRotation = Quaternion.identity;
+    internal Rigidbody? Carrier; // the body it rides on (null: the static carrier of its object)
+
+    /// <summary>True for a zone that reports overlaps and never pushes anything.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            if (Shape is not null) Shape.IsTrigger = value;
+        }
+    }
+
+    /// <summary>The body this collider rides on, if any.</summary>
+    public Rigidbody? attachedRigidbody { get; internal set; }
+
+    /// <summary>The world-space box around the collider (empty at the object's position while it is not simulated).</summary>
+    public Bounds bounds => Shape is { IsSimulated: true } ? Shape.Bounds : new Bounds(transform.position, Vector3.zero);
+
+    /// <summary>The point of the collider nearest to <paramref name="point"/>; the point itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Shape?.ClosestPoint(point) ?? point;
+
+    /// <summary>Casts a ray against this collider alone.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (Shape is null || !Shape.Raycast(ray, out var found, maxDistance)) return false;
+        hit = new RaycastHit(found.Point, found.Normal, found.Distance, this);
+        return true;
+    }
+
+    /// <summary>Hands the current shape settings to the simulation's collider.</summary>
+    internal abstract void ApplyShape(PhysicsCollider shape);
+
+    /// <summary>Called by the subclasses when a shape setting changes.</summary>
+    protected void ShapeChanged()
+    {
+        if (Shape is not null) ApplyShape(Shape);
+    }
+
+    protected sealed override void Awake()
+    {
+        _scene = PhysicsScene.Require();
+        Shape = _scene.World?.CreateCollider(this);
+        if (Shape is null) return;
+        Shape.IsTrigger = _isTrigger;
+        Shape.Enabled = false;
+        ApplyShape(Shape);
+    }
+
+    protected sealed override void OnEnable() => (_scene ??= PhysicsScene.Require()).AddCollider(this);
+
+    protected sealed override void OnDisable() => _scene?.RemoveCollider(this);
+
+    protected sealed override void OnDestroy()
+    {
+        Shape?.Destroy();
+        Shape = null;
+    }
+}

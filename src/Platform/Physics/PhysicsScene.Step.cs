@@ -1,0 +1,181 @@
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Platform.Physics;
+
+internal sealed partial class PhysicsScene
+{
+    // Below these a placement counts as unchanged: re-placing a shape drops its contacts for a step.
+    private const float PlacementDistanceSlack = 1e-5f;
+    private const float PlacementTurnSlack = 1e-7f;
+
+    private readonly List<ITriggerReceiver> _triggerReceivers = new();
+    private readonly List<ICollisionReceiver> _collisionReceivers = new();
+
+    private void StepHook()
+    {
+        PushMovesToBodies();
+        Simulation.Step(GameTime.fixedDeltaTime);
+        PullPosesFromBodies();
+    }
+
+    private void PushMovesToBodies()
+    {
+        foreach (var rigidbody in _rigidbodies)
+        {
+            if (rigidbody.body is not { } body) continue;
+            var t = rigidbody.transform;
+            var position = t.position;
+            var rotation = t.rotation;
+            if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation)) continue;
+            body.Position = position;
+            body.Rotation = rotation;
+            rigidbody.SyncedPosition = position;
+            rigidbody.SyncedRotation = rotation;
+        }
+        foreach (var carrier in _carrierList)
+        {
+            var t = carrier.Owner.transform;
+            if (!t.position.Equals(carrier.Position) || !t.rotation.Equals(carrier.Rotation)) carrier.Follow();
+        }
+        foreach (var collider in _colliders)
+        {
+            var shape = collider.Shape;
+            if (shape is null) continue;
+            int layer = collider.sceneObject.layer;
+            if (layer != collider.PlacedLayer)
+            {
+                collider.PlacedLayer = layer;
+                shape.Layer = layer;
+            }
+            var t = collider.transform;
+            var host = collider.Carrier?.transform;
+            if (host is null || host == t)
+            {
+                if (!t.lossyScale.Equals(collider.PlacedScale)) Place(collider);
+                continue;
+            }
+            // A collider on a child of its body: re-place it only when it really moved against the body.
+            var inverse = Quaternion.Inverse(host.rotation);
+            var relativePosition = inverse * (t.position - host.position);
+            var relativeRotation = inverse * t.rotation;
+            var placedInverse = Quaternion.Inverse(collider.PlacedHostRotation);
+            var placedPosition = placedInverse * (collider.PlacedPosition - collider.PlacedHostPosition);
+            var placedRotation = placedInverse * collider.PlacedRotation;
+            if ((relativePosition - placedPosition).sqrMagnitude > PlacementDistanceSlack * PlacementDistanceSlack ||
+                1f - MathF.Abs(Quaternion.Dot(relativeRotation, placedRotation)) > PlacementTurnSlack ||
+                !t.lossyScale.Equals(collider.PlacedScale))
+                Place(collider);
+        }
+    }
+
+    private void PullPosesFromBodies()
+    {
+        foreach (var rigidbody in _rigidbodies)
+        {
+            if (rigidbody.body is not { } body) continue;
+            var position = body.Position;
+            var rotation = body.Rotation;
+            if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation)) continue;
+            var t = rigidbody.transform;
+            t.SetPositionAndRotation(position, rotation);
+            rigidbody.SyncedPosition = t.position;
+            rigidbody.SyncedRotation = t.rotation;
+        }
+    }
+
+    private void NotifyHook()
+    {
+        var world = World;
+        if (world is null) return;
+        world.BeginNotifications();
+        try
+        {
+            foreach (var report in world.Triggers)
+            {
+                TellTrigger(report.A, report.B, report.Phase);
+                TellTrigger(report.B, report.A, report.Phase);
+            }
+            var points = world.ContactPoints;
+            foreach (var report in world.Collisions)
+            {
+                var seenFromB = points.Slice(report.FirstPoint, report.PointCount);
+                TellCollision(report, report.A, report.B, seenFromB, fromB: false);
+                TellCollision(report, report.B, report.A, seenFromB, fromB: true);
+            }
+        }
+        finally
+        {
+            world.EndNotifications();
+        }
+    }
+
+    private static Collider? Live(PhysicsCollider shape) =>
+        shape.Owner is Collider { IsDestroyed: false, isActiveAndEnabled: true } collider ? collider : null;
+
+    private static Collider? Known(PhysicsCollider shape) => shape.Owner is Collider { IsDestroyed: false } collider ? collider : null;
+
+    private void TellTrigger(PhysicsCollider self, PhysicsCollider other, ContactPhase phase)
+    {
+        var mine = Live(self);
+        var theirs = Known(other);
+        if (mine is null || theirs is null) return;
+        Gather(mine, _triggerReceivers);
+        foreach (var receiver in _triggerReceivers)
+        {
+            if (receiver is Component { IsDestroyed: true }) continue;
+            switch (phase)
+            {
+                case ContactPhase.Enter: receiver.OnTriggerEnter(theirs); break;
+                case ContactPhase.Stay: receiver.OnTriggerStay(theirs); break;
+                default: receiver.OnTriggerExit(theirs); break;
+            }
+        }
+    }
+
+    private void TellCollision(in CollisionEvent report, PhysicsCollider self, PhysicsCollider other,
+        ReadOnlySpan<ContactPoint> seenFromB, bool fromB)
+    {
+        var mine = Live(self);
+        var theirs = Known(other);
+        if (mine is null || theirs is null) return;
+        Gather(mine, _collisionReceivers);
+        if (_collisionReceivers.Count == 0) return;
+        var contacts = new ContactPoint[seenFromB.Length];
+        for (int i = 0; i < contacts.Length; i++) contacts[i] = fromB ? seenFromB[i] : seenFromB[i].Flipped();
+        var collision = new Collision(mine, theirs,
+            fromB ? report.Impulse : -report.Impulse,
+            fromB ? -report.RelativeVelocity : report.RelativeVelocity,
+            contacts);
+        foreach (var receiver in _collisionReceivers)
+        {
+            if (receiver is Component { IsDestroyed: true }) continue;
+            switch (report.Phase)
+            {
+                case ContactPhase.Enter: receiver.OnCollisionEnter(collision); break;
+                case ContactPhase.Stay: receiver.OnCollisionStay(collision); break;
+                default: receiver.OnCollisionExit(collision); break;
+            }
+        }
+    }
+
+    /// <summary>The receivers on the collider's object, then those on its body's object when that is another.</summary>
+    private static void Gather<T>(Collider collider, List<T> receivers) where T : class
+    {
+        receivers.Clear();
+        var own = collider.sceneObject;
+        if (own.activeInHierarchy) own.GetComponents(receivers);
+        var bodyObject = collider.attachedRigidbody?.sceneObject;
+        if (bodyObject is null || bodyObject == own || !bodyObject.activeInHierarchy) return;
+        var more = GatherBuffer<T>.List;
+        bodyObject.GetComponents(more);
+        receivers.AddRange(more);
+        more.Clear();
+    }
+
+    private static class GatherBuffer<T> where T : class
+    {
+        public static readonly List<T> List = new();
+    }
+}

@@ -1,0 +1,207 @@
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Platform.Physics;
+
+/// <summary>
+/// The physics of one running engine: the simulation, the bindings of bodies and colliders to scene objects, and
+/// the two fixed-step hooks. In each fixed step the behaviours' fixed updates run first, then
+/// "FixedUpdate.PhysicsStep" (code's moves go to the bodies, the world steps, the bodies' poses go back to the
+/// objects), then "FixedUpdate.PhysicsNotifications" (trigger, then collision reports to the receivers), all on
+/// the main thread.
+/// </summary>
+internal sealed partial class PhysicsScene
+{
+    private static PhysicsScene? _current;
+
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<SceneObject, CarrierBody> _carriers = new();
+    private readonly List<CarrierBody> _carrierList = new();
+
+    private PhysicsScene(Engine engine, IPhysicsSimulation simulation)
+    {
+        Engine = engine;
+        Simulation = simulation;
+        if (simulation is PhysicsWorld world) PhysicsLayerSetup.Apply(world.Layers);
+        FrameLoop.SetHook("FixedUpdate.PhysicsStep", StepHook);
+        FrameLoop.SetHook("FixedUpdate.PhysicsNotifications", NotifyHook);
+    }
+
+    public Engine Engine { get; }
+    public IPhysicsSimulation Simulation { get; }
+
+    /// <summary>The simulation when it is ours (null while a stand-in such as the test recorder runs).</summary>
+    public PhysicsWorld? World => Simulation as PhysicsWorld;
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The physics of the current engine, made on first use.</summary>
+    public static PhysicsScene Require()
+    {
+        var engine = Engine.Current ?? throw new InvalidOperationException(
+            "No engine is running: physics needs one (tests use HeadlessHost).");
+        if (_current is not null && _current.Engine == engine) return _current;
+        (_current?.Simulation as IDisposable)?.Dispose();
+        _current = new PhysicsScene(engine, new PhysicsWorld { Gravity = new Vector3(0f, -9.81f, 0f) });
+        return _current;
+    }
+
+    /// <summary>Replaces the current engine's simulation; only before any body or collider exists.</summary>
+    public static void Install(IPhysicsSimulation simulation)
+    {
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        if (_current is not null && _current.Engine == engine && (_current._rigidbodies.Count > 0 || _current._colliders.Count > 0))
+            throw new InvalidOperationException("The simulation can only be replaced before any body or collider is in it.");
+        (_current?.Simulation as IDisposable)?.Dispose();
+        _current = new PhysicsScene(engine, simulation);
+    }
+
+    // ---- bodies ----
+
+    public void AddRigidbody(Rigidbody rigidbody)
+    {
+        _rigidbodies.Add(rigidbody);
+        // Every collider at or below the object that is not under a nearer body moves onto this one.
+        foreach (var collider in rigidbody.sceneObject.GetComponentsInChildren<Collider>())
+            if (collider.isActiveAndEnabled && NearestBody(collider) == rigidbody) Bind(collider);
+    }
+
+    public void RemoveRigidbody(Rigidbody rigidbody, IPhysicsBody body)
+    {
+        _rigidbodies.Remove(rigidbody);
+        foreach (var collider in _colliders.ToArray())
+            if (collider.attachedRigidbody == rigidbody) Bind(collider);
+        Simulation.RemoveBody(body);
+    }
+
+    /// <summary>After code set a body's pose directly: the object follows at once.</summary>
+    public void WriteBack(Rigidbody rigidbody)
+    {
+        if (rigidbody.body is not { } body) return;
+        var t = rigidbody.transform;
+        t.SetPositionAndRotation(body.Position, body.Rotation);
+        rigidbody.SyncedPosition = t.position;
+        rigidbody.SyncedRotation = t.rotation;
+    }
+
+    // ---- colliders ----
+
+    public void AddCollider(Collider collider)
+    {
+        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        Bind(collider);
+    }
+
+    public void RemoveCollider(Collider collider)
+    {
+        _colliders.Remove(collider);
+        Unbind(collider);
+        collider.attachedRigidbody = null;
+        if (collider.Shape is not null)
+        {
+            collider.Shape.Enabled = false;
+            collider.Shape.AttachTo(null);
+        }
+    }
+
+    private static Rigidbody? NearestBody(Collider collider)
+    {
+        for (var t = collider.transform; t is not null; t = t.parent)
+        {
+            var rigidbody = t.sceneObject.GetComponent<Rigidbody>();
+            if (rigidbody is not null && rigidbody.body is not null) return rigidbody;
+        }
+        return null;
+    }
+
+    /// <summary>Puts the collider on the nearest live body above it, or on its object's static carrier.</summary>
+    private void Bind(Collider collider)
+    {
+        var rigidbody = NearestBody(collider);
+        Unbind(collider);
+        collider.attachedRigidbody = rigidbody;
+        collider.Carrier = rigidbody;
+        var shape = collider.Shape;
+        if (shape is null) return;
+        PhysicsBody? body;
+        if (rigidbody is not null)
+        {
+            body = rigidbody.SimulatedBody;
+        }
+        else
+        {
+            var owner = collider.sceneObject;
+            if (!_carriers.TryGetValue(owner, out var carrier))
+            {
+                carrier = new CarrierBody(owner, World!.CreateBody(BodyMotion.Static, owner));
+                carrier.Follow();
+                _carriers.Add(owner, carrier);
+                _carrierList.Add(carrier);
+            }
+            carrier.Riders++;
+            body = carrier.Body;
+        }
+        Place(collider);
+        shape.AttachTo(body);
+        shape.Enabled = true;
+    }
+
+    private void Unbind(Collider collider)
+    {
+        if (collider.Carrier is null && collider.Shape?.Body is { Motion: BodyMotion.Static } &&
+            _carriers.TryGetValue(collider.sceneObject, out var carrier) && collider.Shape.Body == carrier.Body)
+        {
+            collider.Shape.AttachTo(null);
+            if (--carrier.Riders == 0)
+            {
+                _carriers.Remove(carrier.Owner);
+                _carrierList.Remove(carrier);
+                World!.RemoveBody(carrier.Body);
+            }
+        }
+        collider.Carrier = null;
+    }
+
+    /// <summary>Places the shape in its body's frame from the transforms as they are now.</summary>
+    private static void Place(Collider collider)
+    {
+        var shape = collider.Shape;
+        if (shape is null) return;
+        var t = collider.transform;
+        collider.PlacedPosition = t.position;
+        collider.PlacedRotation = t.rotation;
+        collider.PlacedScale = t.lossyScale;
+        collider.PlacedLayer = collider.sceneObject.layer;
+        shape.Layer = collider.PlacedLayer;
+        var carrierObject = collider.Carrier?.transform;
+        if (carrierObject is null || carrierObject == t)
+        {
+            shape.SetPlacement(Vector3.zero, Quaternion.identity, collider.PlacedScale);
+            return;
+        }
+        collider.PlacedHostPosition = carrierObject.position;
+        collider.PlacedHostRotation = carrierObject.rotation;
+        var inverse = Quaternion.Inverse(carrierObject.rotation);
+        shape.SetPlacement(inverse * (t.position - carrierObject.position), inverse * t.rotation, collider.PlacedScale);
+    }
+
+    private sealed class CarrierBody(SceneObject owner, PhysicsBody body)
+    {
+        public SceneObject Owner { get; } = owner;
+        public PhysicsBody Body { get; } = body;
+        public int Riders;
+        public Vector3 Position;
+        public Quaternion Rotation;
+
+        public void Follow()
+        {
+            var t = Owner.transform;
+            Position = t.position;
+            Rotation = t.rotation;
+            Body.Position = Position;
+            Body.Rotation = Rotation;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Platform.Physics;
+
+/// <summary>
+/// The physics of the running engine for game code: gravity, the layer matrix, and the queries. Queries take a
+/// layer mask (the collision matrix does not apply to them) and a trigger choice; by default they skip the
+/// "Ignore Raycast" layer and, as <see cref="queriesHitTriggers"/> says, include triggers.
+/// </summary>
+public static class PhysicsSystem
+{
+    public const int AllLayers = ~0;
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
+
+    private static readonly List<RayHit> Hits = new();
+    private static readonly List<PhysicsCollider> Found = new();
+
+    /// <summary>The simulation game code drives (ours, or a stand-in a test installed).</summary>
+    public static IPhysicsSimulation simulation => PhysicsScene.Require().Simulation;
+
+    /// <summary>Our simulation, or null while a stand-in runs.</summary>
+    public static PhysicsWorld? world => PhysicsScene.Require().World;
+
+    /// <summary>
+    /// Replaces the running engine's simulation, before any body or collider exists (tests install the
+    /// recording fake this way). Colliders are inert and queries find nothing under a stand-in.
+    /// </summary>
+    public static void UseSimulation(IPhysicsSimulation stand) => PhysicsScene.Install(stand);
+
+    public static Vector3 gravity
+    {
+        get => simulation.Gravity;
+        set => simulation.Gravity = value;
+    }
+
+    /// <summary>Whether queries asked with <see cref="TriggerQuery.UseGlobal"/> report triggers (true at start).</summary>
+    public static bool queriesHitTriggers
+    {
+        get => PhysicsScene.Require().QueriesHitTriggers;
+        set => PhysicsScene.Require().QueriesHitTriggers = value;
+    }
+
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        world?.Layers.SetCollides(layerA, layerB, !ignore);
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !(world?.Layers.Collides(layerA, layerB) ?? true);
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        hit = default;
+        if (world is not { } w || !w.Raycast(ray, out var found, maxDistance, layerMask, Resolve(triggers))) return false;
+        if (Component(found.Collider) is not { } collider) return false;
+        hit = new RaycastHit(found.Point, found.Normal, found.Distance, collider);
+        return true;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider along the ray, one hit each, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        if (world is not { } w) return [];
+        w.RaycastAll(ray, Hits, maxDistance, layerMask, Resolve(triggers));
+        return ToHits();
+    }
+
+    /// <summary>Every collider a sphere swept along the ray meets, one hit each, nearest first.</summary>
+    public static RaycastHit[] SphereCastAll(Ray ray, float radius, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        if (world is not { } w) return [];
+        w.SphereCastAll(ray, radius, Hits, maxDistance, layerMask, Resolve(triggers));
+        return ToHits();
+    }
+
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        if (world is not { } w) return [];
+        w.OverlapSphere(position, radius, Found, layerMask, Resolve(triggers));
+        return ToColliders();
+    }
+
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation,
+        int layerMask = AllLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        if (world is not { } w) return [];
+        w.OverlapBox(center, halfExtents, orientation, Found, layerMask, Resolve(triggers));
+        return ToColliders();
+    }
+
+    private static TriggerQuery Resolve(TriggerQuery triggers) => triggers switch
+    {
+        TriggerQuery.UseGlobal => queriesHitTriggers ? TriggerQuery.Include : TriggerQuery.Ignore,
+        _ => triggers,
+    };
+
+    private static Collider? Component(PhysicsCollider shape) => shape.Owner as Collider;
+
+    private static RaycastHit[] ToHits()
+    {
+        var result = new List<RaycastHit>(Hits.Count);
+        foreach (var hit in Hits)
+            if (Component(hit.Collider) is { } collider) result.Add(new RaycastHit(hit.Point, hit.Normal, hit.Distance, collider));
+        Hits.Clear();
+        return result.ToArray();
+    }
+
+    private static Collider[] ToColliders()
+    {
+        var result = new List<Collider>(Found.Count);
+        foreach (var shape in Found)
+            if (Component(shape) is { } collider) result.Add(collider);
+        Found.Clear();
+        return result.ToArray();
+    }
+}

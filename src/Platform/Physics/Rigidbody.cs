@@ -1,0 +1,199 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Platform.Physics;
+
+/// <summary>
+/// Puts its object under the physics: a body at the object's pose that carries every collider on the object and
+/// on its children (down to the next body). The settings live here, so they survive the body being taken out
+/// when the object is switched off and put back when it is switched on; a body can be added to and removed from
+/// a live object at any time. While the body exists, the object's pose follows it after every step, and moving
+/// the object from code moves the body.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private IPhysicsBody? _body;
+    private PhysicsScene? _scene;
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private FreezeAxes _constraints;
+
+    // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
+
+    /// <summary>The body while the object is active; null otherwise.</summary>
+    public IPhysicsBody? body => _body;
+
+    internal PhysicsBody? SimulatedBody => _body as PhysicsBody;
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': mass {value} is refused (a mass must be positive); it keeps {_mass}.");
+                return;
+            }
+            _mass = value;
+            if (_body is not null) _body.Mass = value;
+        }
+    }
+
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': drag {value} is refused.");
+                return;
+            }
+            _drag = value;
+            if (_body is not null) _body.Drag = value;
+        }
+    }
+
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': angular drag {value} is refused.");
+                return;
+            }
+            _angularDrag = value;
+            if (_body is not null) _body.AngularDrag = value;
+        }
+    }
+
+    public bool useGravity
+    {
+        get => _useGravity;
+        set
+        {
+            _useGravity = value;
+            if (_body is not null) _body.UseGravity = value;
+        }
+    }
+
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (_body is not null) _body.IsKinematic = value;
+        }
+    }
+
+    /// <summary>The motions the body may not make.</summary>
+    public FreezeAxes constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            if (_body is not null) _body.Freeze = value;
+        }
+    }
+
+    /// <summary>Whether all three rotations are frozen.</summary>
+    public bool freezeRotation
+    {
+        get => (_constraints & FreezeAxes.Rotation) == FreezeAxes.Rotation;
+        set => constraints = value ? _constraints | FreezeAxes.Rotation : _constraints & ~FreezeAxes.Rotation;
+    }
+
+    public Vector3 velocity
+    {
+        get => _body?.Velocity ?? Vector3.zero;
+        set
+        {
+            if (_body is not null) _body.Velocity = value;
+        }
+    }
+
+    public Vector3 angularVelocity
+    {
+        get => _body?.AngularVelocity ?? Vector3.zero;
+        set
+        {
+            if (_body is not null) _body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>How fast the body moves (the length of <see cref="velocity"/>).</summary>
+    public float speed => _body?.Speed ?? 0f;
+
+    /// <summary>The body's pose; setting it moves the body (and the object) at once.</summary>
+    public Vector3 position
+    {
+        get => _body?.Position ?? transform.position;
+        set
+        {
+            if (_body is null) { transform.position = value; return; }
+            _body.Position = value;
+            _scene?.WriteBack(this);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => _body?.Rotation ?? transform.rotation;
+        set
+        {
+            if (_body is null) { transform.rotation = value; return; }
+            _body.Rotation = value;
+            _scene?.WriteBack(this);
+        }
+    }
+
+    /// <summary>Forces of every mode added during a fixed step are integrated in that same step.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _body?.AddForce(force, mode);
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    /// <summary>A force in the body's own frame.</summary>
+    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(rotation * force, mode);
+
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force) =>
+        _body?.AddForceAtPosition(force, worldPosition, mode);
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => _body?.AddTorque(torque, mode);
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+
+    protected override void OnEnable()
+    {
+        _scene = PhysicsScene.Require();
+        var created = _scene.Simulation.CreateBody(_isKinematic ? BodyMotion.Kinematic : BodyMotion.Dynamic, this);
+        created.Position = transform.position;
+        created.Rotation = transform.rotation;
+        created.Mass = _mass;
+        created.Drag = _drag;
+        created.AngularDrag = _angularDrag;
+        created.UseGravity = _useGravity;
+        created.Freeze = _constraints;
+        _body = created;
+        SyncedPosition = transform.position;
+        SyncedRotation = transform.rotation;
+        _scene.AddRigidbody(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_body is null || _scene is null) return;
+        var leaving = _body;
+        _body = null;
+        _scene.RemoveRigidbody(this, leaving);
+    }
+}
