@@ -5,8 +5,9 @@ namespace Spanwright.Platform.Input;
 
 /// <summary>
 /// The writing side of an <see cref="InputState"/>. Whoever owns the devices (the desktop host from its window, a
-/// test from a script) sets the raw device state as it is now, then calls <see cref="BeginFrame"/> once at the start
-/// of each frame; that is the only moment the state changes and edges are computed. Raw state is level-like: a key
+/// test from a script) sets the raw device state as it is now; <see cref="BeginFrame"/> runs once at the start of
+/// each frame (from the frame loop's input step, <see cref="Input.AttachToFrameLoop"/>) and is the only moment the
+/// state changes and edges are computed. A press and release that both fall between two frames are not seen. Raw state is level-like: a key
 /// set down stays down until it is set up, a touch stays where it was until it moves or is released. Main thread only.
 /// </summary>
 public sealed class InputFeed

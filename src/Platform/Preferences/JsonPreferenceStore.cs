@@ -6,7 +6,7 @@ namespace Spanwright.Platform.Preferences;
 /// <summary>
 /// The player's preferences as one file, "preferences.json", in a folder (the persistent data folder in the game).
 /// The file is read once, when the store is made; changes stay in memory until <see cref="Save"/> writes the whole
-/// file atomically, so a crash mid-save leaves the previous file. A file that cannot be understood is logged, renamed
+/// file atomically, so a crash mid-save leaves the previous file. A file that cannot be read or understood is logged, renamed
 /// aside to "preferences.json.bak-&lt;UTC time&gt;" and the store starts empty; nothing the player had is deleted.
 /// A failed save is logged and kept pending, so the next save tries again.
 /// </summary>
@@ -59,8 +59,8 @@ public sealed class JsonPreferenceStore : PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable is not corrupt: leave the file alone, the player may fix its permissions.
-            Log.Error($"Could not read the preferences from \"{FilePath}\": {e.Message}. Starting with defaults.");
+            // Left in place, the next save would replace a file the player may still want back.
+            MoveUnreadableFileAside(e.Message);
             return;
         }
 
@@ -70,11 +70,11 @@ public sealed class JsonPreferenceStore : PreferenceStore
         }
         catch (FormatException e)
         {
-            MoveCorruptFileAside(e.Message);
+            MoveUnreadableFileAside(e.Message);
         }
     }
 
-    private void MoveCorruptFileAside(string problem)
+    private void MoveUnreadableFileAside(string problem)
     {
         try
         {
