@@ -1,0 +1,67 @@
+using Spanwright.Desktop.Audio;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.App;
+using Spanwright.Platform.Audio;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Desktop;
+
+/// <summary>
+/// The platform as the window sees it: one engine with the game's scene catalog, the audio output, and the
+/// application's quit decision.
+/// </summary>
+public sealed class EngineHost : IPlatformHost, IDisposable
+{
+    private readonly IReadOnlyList<string> _gameArguments;
+    private Engine? _engine;
+    private IAudioOutput? _audio;
+
+    public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
+
+    /// <summary>The arguments the host left for the game.</summary>
+    public IReadOnlyList<string> GameArguments => _gameArguments;
+
+    public bool QuitRequested => Application.isQuitting;
+
+    public void Start(string? sceneName)
+    {
+        Application.Reset();
+        _engine = new Engine();
+        SceneList.Register(_engine.SceneCatalog);
+        _audio = AudioOutputFactory.Create();
+
+        if (sceneName is null) Scenes.LoadScene(0);
+        else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
+        {
+            // The catalog logs the known names; the game still starts, in the entry scene.
+            Scenes.LoadScene(sceneName);
+            Scenes.LoadScene(0);
+        }
+        else Scenes.LoadScene(sceneName);
+    }
+
+    public void RunFrame(double deltaSeconds)
+    {
+        _engine?.RunFrame(deltaSeconds);
+        _audio?.Update();
+    }
+
+    public void OnQuitRequested() => Application.Quit();
+
+    public void OnQuitting()
+    {
+        _engine?.RaiseApplicationQuit();
+        Application.NotifyQuitting();
+    }
+
+    public void OnFocusChanged(bool focused) => _engine?.RaiseApplicationFocus(focused);
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _engine?.Dispose();
+        _audio = null;
+        _engine = null;
+    }
+}

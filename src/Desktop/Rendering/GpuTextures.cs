@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using P = Spanwright.Platform.Rendering;
+
+namespace Spanwright.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the platform's textures and render textures, made on first use and refreshed when a texture's
+/// version moves. Entries live as long as the platform object does.
+/// </summary>
+public sealed class GpuTextures : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly ConditionalWeakTable<P.Texture2D, Entry> _textures = new();
+    private readonly ConditionalWeakTable<P.RenderTexture, RenderTarget2D> _targets = new();
+    private readonly List<GraphicsResource> _owned = [];
+
+    private sealed class Entry
+    {
+        public Texture2D? Texture;
+        public int Version = -1;
+    }
+
+    public GpuTextures(GraphicsDevice device) => _device = device;
+
+    /// <summary>The GPU texture for a platform texture, or none when it cannot be drawn (logged).</summary>
+    public Texture? Get(P.Texture? texture) => texture switch
+    {
+        P.Texture2D t2 => Get2D(t2),
+        P.RenderTexture rt => GetTarget(rt),
+        _ => null,
+    };
+
+    public RenderTarget2D GetTarget(P.RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var target) && !target.IsDisposed && texture.IsCreated()) return target;
+        if (target is not null) _targets.Remove(texture);
+        texture.Create();
+        target = new RenderTarget2D(_device, texture.width, texture.height, false, SurfaceFormat.Color,
+            texture.depth > 0 ? DepthFormat.Depth24Stencil8 : DepthFormat.None,
+            System.Math.Max(0, texture.antiAliasing > 1 ? texture.antiAliasing : 0), RenderTargetUsage.PreserveContents);
+        _targets.Add(texture, target);
+        _owned.Add(target);
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _owned) r.Dispose();
+        _owned.Clear();
+        _textures.Clear();
+        _targets.Clear();
+    }
+
+    private Texture2D? Get2D(P.Texture2D texture)
+    {
+        var entry = _textures.GetValue(texture, _ => new Entry());
+        if (entry.Version == texture.version && entry.Texture is not null) return entry.Texture;
+
+        if (entry.Texture is null || entry.Texture.Width != texture.width || entry.Texture.Height != texture.height)
+        {
+            entry.Texture?.Dispose();
+            entry.Texture = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
+            _owned.Add(entry.Texture);
+        }
+
+        // Platform rows are bottom first; the GPU wants the top row first.
+        var pixels = texture.PixelsView;
+        int w = texture.width, h = texture.height;
+        var data = new Microsoft.Xna.Framework.Color[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            int src = (h - 1 - y) * w, dst = y * w;
+            for (int x = 0; x < w; x++) data[dst + x] = pixels[src + x].ToXna();
+        }
+
+        entry.Texture.SetData(data);
+        entry.Version = texture.version;
+        return entry.Texture;
+    }
+}

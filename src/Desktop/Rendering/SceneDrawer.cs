@@ -1,0 +1,217 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Spanwright.Platform.Rendering;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+using P = Spanwright.Platform.Math;
+
+namespace Spanwright.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees with MonoGame's BasicEffect: every enabled mesh renderer and line renderer on a layer
+/// the camera draws. Opaque materials go first (by queue, then sorting order), then transparent ones far to near.
+/// Vertex colours are multiplied by the material colour ("_Color"); lit shaders get the scene's directional light;
+/// "_MainTex" with its scale and offset is the texture; "_Cull" and "_ZWrite" choose culling and depth writes.
+/// </summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly GpuTextures _textures;
+    private readonly BasicEffect _effect;
+    private readonly ConditionalWeakTable<Mesh, GpuMesh> _meshes = new();
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _transparent = [];
+    private readonly List<P.Vector3> _lineVertices = [];
+    private readonly List<P.Color> _lineColors = [];
+    private readonly List<int> _lineIndices = [];
+    private readonly Material _fallback = new(Shader.Find(Shader.UnlitName)) { name = "Missing material", color = new P.Color(1f, 0f, 1f, 1f) };
+    private readonly Material _lineDefault = new(Shader.Find(Shader.VertexColorName)) { name = "Line" };
+
+    private static readonly RasterizerState CullBack = RasterizerState.CullCounterClockwise;
+    private static readonly RasterizerState CullFront = RasterizerState.CullClockwise;
+
+    private readonly record struct DrawItem(Renderer Renderer, int SubMesh, Material Material, int Queue, float Distance);
+
+    public SceneDrawer(GraphicsDevice device, GpuTextures textures)
+    {
+        _device = device;
+        _textures = textures;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, SpecularColor = Vector3.Zero };
+    }
+
+    /// <summary>Clears and draws <paramref name="camera"/> into the render target currently bound, <paramref name="targetHeight"/> pixels high.</summary>
+    public void Draw(Camera camera, int targetHeight)
+    {
+        var view = camera.projection;
+        _device.Viewport = view.pixelRect.ToXnaViewport(targetHeight);
+        Clear(camera);
+
+        _effect.View = view.ToXnaView();
+        _effect.Projection = view.ToXnaProjection();
+        Collect(camera, view);
+
+        foreach (var item in _opaque) DrawItemNow(item, view);
+        foreach (var item in _transparent) DrawItemNow(item, view);
+        _opaque.Clear();
+        _transparent.Clear();
+    }
+
+    public void Dispose() => _effect.Dispose();
+
+    private void Clear(Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, camera.backgroundColor.ToXna(), 1f, 0);
+                break;
+            case CameraClearFlags.Depth:
+                _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
+                break;
+        }
+    }
+
+    private void Collect(Camera camera, in CameraProjection view)
+    {
+        foreach (var renderer in Renderer.allEnabled)
+        {
+            if (!camera.DrawsLayer(renderer.sceneObject.layer)) continue;
+            float distance = (renderer.bounds.center - view.position).sqrMagnitude;
+            switch (renderer)
+            {
+                case MeshRenderer meshRenderer:
+                {
+                    var mesh = meshRenderer.drawnMesh;
+                    if (mesh is null || mesh.vertexCount == 0) continue;
+                    for (int s = 0; s < mesh.subMeshCount; s++)
+                        Add(new DrawItem(renderer, s, renderer.MaterialForSubMesh(s) ?? _fallback, 0, distance));
+                    break;
+                }
+
+                case LineRenderer:
+                    Add(new DrawItem(renderer, 0, renderer.sharedMaterial ?? _lineDefault, 0, distance));
+                    break;
+            }
+        }
+
+        // Stable sorts keep the enable order among equals, so drawing does not flicker between frames.
+        var opaque = _opaque.OrderBy(i => i.Queue).ThenBy(i => i.Renderer.sortingOrder).ToList();
+        var transparent = _transparent.OrderBy(i => i.Queue).ThenBy(i => i.Renderer.sortingOrder).ThenByDescending(i => i.Distance).ToList();
+        _opaque.Clear();
+        _opaque.AddRange(opaque);
+        _transparent.Clear();
+        _transparent.AddRange(transparent);
+    }
+
+    private void Add(DrawItem item)
+    {
+        int queue = item.Material.renderQueue;
+        item = item with { Queue = queue };
+        if (queue >= Shader.TransparentQueueStart || item.Material.shader.blendMode != BlendMode.Opaque) _transparent.Add(item);
+        else _opaque.Add(item);
+    }
+
+    private void DrawItemNow(in DrawItem item, in CameraProjection view)
+    {
+        var material = item.Material;
+        var shader = material.shader;
+        var world = item.Renderer is LineRenderer ? P.Matrix4x4.identity : item.Renderer.transform.localToWorldMatrix;
+        bool mirrored = world.determinant < 0f;
+
+        _device.BlendState = shader.blendMode switch
+        {
+            BlendMode.AlphaBlend => BlendState.NonPremultiplied,
+            BlendMode.Additive => BlendState.Additive,
+            _ => BlendState.Opaque,
+        };
+        // Shaders registered by the game may not declare these; they then default to the blend mode's usual choice.
+        bool zWrite = material.HasProperty(Material.ZWriteProperty)
+            ? material.GetInt(Material.ZWriteProperty) != 0
+            : shader.blendMode == BlendMode.Opaque;
+        int cull = material.HasProperty(Material.CullProperty) ? material.GetInt(Material.CullProperty) : 2;
+        _device.DepthStencilState = zWrite ? DepthStencilState.Default : DepthStencilState.DepthRead;
+        _device.RasterizerState = cull switch
+        {
+            0 => RasterizerState.CullNone,
+            1 => mirrored ? CullBack : CullFront,
+            _ => mirrored ? CullFront : CullBack,
+        };
+
+        var color = material.HasProperty(Material.ColorProperty) ? material.color : P.Color.white;
+        _effect.World = world.ToXna();
+        _effect.DiffuseColor = color.ToXnaRgb();
+        _effect.Alpha = color.a;
+
+        var mainTexture = material.HasProperty(Material.MainTextureProperty) ? material.mainTexture : null;
+        var texture = _textures.Get(mainTexture);
+        _effect.TextureEnabled = texture is not null;
+        _effect.Texture = texture as Texture2D;
+        if (texture is not null)
+        {
+            var wrap = mainTexture!.wrapMode == TextureWrapMode.Clamp ? TextureAddressMode.Clamp : TextureAddressMode.Wrap;
+            bool point = mainTexture.filterMode == FilterMode.Point;
+            _device.SamplerStates[0] = (point, wrap) switch
+            {
+                (true, TextureAddressMode.Clamp) => SamplerState.PointClamp,
+                (true, _) => SamplerState.PointWrap,
+                (false, TextureAddressMode.Clamp) => SamplerState.LinearClamp,
+                _ => SamplerState.LinearWrap,
+            };
+        }
+
+        if (item.Renderer is LineRenderer line)
+        {
+            SetLighting(false);
+            DrawLine(line, view);
+            return;
+        }
+
+        var mesh = ((MeshRenderer)item.Renderer).drawnMesh!;
+        var gpu = _meshes.GetValue(mesh, _ => new GpuMesh(_device));
+        gpu.Update(mesh);
+        SetLighting(shader.lit && gpu.HasNormals);
+
+        var scale = material.mainTextureScale;
+        var offset = material.mainTextureOffset;
+        bool transformUv = texture is not null && (scale != P.Vector2.one || offset != P.Vector2.zero);
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            if (transformUv) gpu.DrawSubMeshWithTextureTransform(item.SubMesh, scale.ToXna(), offset.ToXna());
+            else gpu.DrawSubMesh(item.SubMesh);
+        }
+    }
+
+    private void SetLighting(bool lit)
+    {
+        _effect.LightingEnabled = lit;
+        if (!lit) return;
+        _effect.AmbientLightColor = SceneLighting.ambientLight.ToXnaRgb();
+        var light = _effect.DirectionalLight0;
+        light.Enabled = true;
+        light.Direction = SceneLighting.lightDirection.normalized.ToXna();
+        light.DiffuseColor = SceneLighting.lightColor.ToXnaRgb();
+        light.SpecularColor = Vector3.Zero;
+        _effect.DirectionalLight1.Enabled = false;
+        _effect.DirectionalLight2.Enabled = false;
+    }
+
+    private void DrawLine(LineRenderer line, in CameraProjection view)
+    {
+        if (!LineGeometry.Build(line, view, _lineVertices, _lineColors, _lineIndices)) return;
+        var vertices = new MeshVertex[_lineVertices.Count];
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].Position = _lineVertices[i].ToXna();
+            vertices[i].Color = _lineColors[i].ToXna();
+        }
+
+        var indices = _lineIndices.ToArray();
+        _device.RasterizerState = RasterizerState.CullNone;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length, indices, 0, indices.Length / 3);
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>The game's scenes in build order; index 0 is the scene the game starts in.</summary>
+public static class SceneList
+{
+    public const string EntrySceneName = "Entry";
+
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Add(EntrySceneName, PlaceholderEntryScene.Build);
+    }
+}

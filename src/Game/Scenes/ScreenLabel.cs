@@ -1,0 +1,27 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// A line of text kept on screen: each frame it puts its text into the screen draw list. The position is in
+/// pixels from the upper-left corner of the screen, so the label stays put when the window is resized.
+/// </summary>
+public sealed class ScreenLabel : Behaviour
+{
+    public string text { get; set; } = "";
+
+    public float fontSize { get; set; } = 32f;
+
+    public Color color { get; set; } = Color.black;
+
+    /// <summary>Pixels from the left edge and from the top edge to the label's upper-left corner.</summary>
+    public Vector2 offsetFromTopLeft { get; set; } = new(32f, 32f);
+
+    protected override void LateUpdate()
+    {
+        var position = new Vector2(offsetFromTopLeft.x, Screen.height - offsetFromTopLeft.y);
+        ScreenDrawList.Add(new TextItem(text, position, fontSize, color) { pivot = new Vector2(0f, 1f) });
+    }
+}

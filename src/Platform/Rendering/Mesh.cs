@@ -1,0 +1,344 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Logging;
+
+namespace Spanwright.Platform.Rendering;
+
+/// <summary>
+/// Geometry built at run time: vertex positions with optional normals, tangents, colours and up to eight
+/// texture-coordinate channels, and one triangle list per sub-mesh (a renderer draws sub-mesh i with its
+/// material i). Getters return copies, as the drawing code may keep the arrays it was given.
+/// Every change bumps <see cref="version"/>, which tells the host to upload the mesh again.
+/// </summary>
+public sealed class Mesh : RenderObject
+{
+    public const int MaxUvChannels = 8;
+
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector4[] _tangents = [];
+    private Color[] _colors = [];
+    private readonly Vector4[][] _uvs = new Vector4[MaxUvChannels][];
+    private readonly int[] _uvDimensions = new int[MaxUvChannels];
+    private readonly List<int[]> _subMeshes = [[]];
+    private Bounds _bounds;
+    private IndexFormat _indexFormat = IndexFormat.UInt16;
+
+    public Mesh() : base("")
+    {
+        for (int i = 0; i < MaxUvChannels; i++) _uvs[i] = [];
+    }
+
+    public Mesh(string name) : this() => this.name = name;
+
+    /// <summary>Bumped on every change; the host re-uploads a mesh whose version moved.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Set by <see cref="MarkDynamic"/>: the host keeps the buffers writable for frequent updates.</summary>
+    public bool isDynamic { get; private set; }
+
+    public int vertexCount => _vertices.Length;
+
+    public IndexFormat indexFormat
+    {
+        get => _indexFormat;
+        set { _indexFormat = value; Touch(); }
+    }
+
+    public Vector3[] vertices
+    {
+        get => (Vector3[])_vertices.Clone();
+        set
+        {
+            var copy = value is null ? [] : (Vector3[])value.Clone();
+            if (_indexFormat == IndexFormat.UInt16 && copy.Length > 65535)
+            {
+                Log.Error($"Mesh \"{name}\": {copy.Length} vertices need 32-bit indices; set indexFormat to UInt32 first.");
+                return;
+            }
+
+            _vertices = copy;
+            Touch();
+        }
+    }
+
+    /// <summary>One normal per vertex, or empty.</summary>
+    public Vector3[] normals
+    {
+        get => (Vector3[])_normals.Clone();
+        set { if (TryChannel(value, "normals", out var v)) { _normals = v; Touch(); } }
+    }
+
+    public Vector4[] tangents
+    {
+        get => (Vector4[])_tangents.Clone();
+        set { if (TryChannel(value, "tangents", out var v)) { _tangents = v; Touch(); } }
+    }
+
+    /// <summary>One colour per vertex, or empty (drawn white).</summary>
+    public Color[] colors
+    {
+        get => (Color[])_colors.Clone();
+        set { if (TryChannel(value, "colors", out var v)) { _colors = v; Touch(); } }
+    }
+
+    public Color32[] colors32
+    {
+        get => Array.ConvertAll(_colors, c => (Color32)c);
+        set => colors = value is null ? [] : Array.ConvertAll(value, c => (Color)c);
+    }
+
+    /// <summary>Texture coordinates of channel 0.</summary>
+    public Vector2[] uv
+    {
+        get => GetUv2(0);
+        set => SetUVs(0, value);
+    }
+
+    /// <summary>Texture coordinates of channel 1.</summary>
+    public Vector2[] uv2
+    {
+        get => GetUv2(1);
+        set => SetUVs(1, value);
+    }
+
+    /// <summary>The triangle indices of every sub-mesh, one after the other.</summary>
+    public int[] triangles
+    {
+        get => _subMeshes.SelectMany(s => s).ToArray();
+        set
+        {
+            _subMeshes.Clear();
+            _subMeshes.Add([]);
+            SetTriangles(value, 0);
+        }
+    }
+
+    public int subMeshCount
+    {
+        get => _subMeshes.Count;
+        set
+        {
+            if (value < 0)
+            {
+                Log.Error($"Mesh \"{name}\": subMeshCount cannot be {value}.");
+                return;
+            }
+
+            while (_subMeshes.Count > value) _subMeshes.RemoveAt(_subMeshes.Count - 1);
+            while (_subMeshes.Count < value) _subMeshes.Add([]);
+            Touch();
+        }
+    }
+
+    /// <summary>The box around every vertex, kept by <see cref="RecalculateBounds"/> (and when triangles are set).</summary>
+    public Bounds bounds
+    {
+        get => _bounds;
+        set => _bounds = value;
+    }
+
+    public void SetVertices(IReadOnlyList<Vector3> inVertices) => vertices = inVertices.ToArray();
+
+    public void SetNormals(IReadOnlyList<Vector3> inNormals) => normals = inNormals.ToArray();
+
+    public void SetColors(IReadOnlyList<Color> inColors) => colors = inColors.ToArray();
+
+    public void SetColors(IReadOnlyList<Color32> inColors) => colors32 = inColors.ToArray();
+
+    public void SetUVs(int channel, IReadOnlyList<Vector2>? uvs) =>
+        SetUvChannel(channel, uvs?.Select(u => new Vector4(u.x, u.y, 0f, 0f)).ToArray(), 2);
+
+    public void SetUVs(int channel, IReadOnlyList<Vector3>? uvs) =>
+        SetUvChannel(channel, uvs?.Select(u => new Vector4(u.x, u.y, u.z, 0f)).ToArray(), 3);
+
+    public void SetUVs(int channel, IReadOnlyList<Vector4>? uvs) => SetUvChannel(channel, uvs?.ToArray(), 4);
+
+    /// <summary>Fills <paramref name="uvs"/> with channel <paramref name="channel"/> (x and y).</summary>
+    public void GetUVs(int channel, List<Vector2> uvs)
+    {
+        uvs.Clear();
+        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel].Select(u => new Vector2(u.x, u.y)));
+    }
+
+    public void GetUVs(int channel, List<Vector3> uvs)
+    {
+        uvs.Clear();
+        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel].Select(u => new Vector3(u.x, u.y, u.z)));
+    }
+
+    public void GetUVs(int channel, List<Vector4> uvs)
+    {
+        uvs.Clear();
+        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel]);
+    }
+
+    /// <summary>The number of components (0 when unset, else 2 to 4) channel <paramref name="channel"/> was given.</summary>
+    public int GetUVDimension(int channel) => CheckChannel(channel) ? _uvDimensions[channel] : 0;
+
+    public int[] GetTriangles(int submesh) =>
+        CheckSubMesh(submesh) ? (int[])_subMeshes[submesh].Clone() : [];
+
+    /// <summary>
+    /// Sets the triangles of one sub-mesh. Indices must name existing vertices and come in threes; a list that
+    /// does not is refused with a logged error and the sub-mesh keeps its old triangles.
+    /// </summary>
+    public void SetTriangles(IReadOnlyList<int> inTriangles, int submesh)
+    {
+        if (!CheckSubMesh(submesh)) return;
+        if (inTriangles.Count % 3 != 0)
+        {
+            Log.Error($"Mesh \"{name}\": a triangle list needs a multiple of 3 indices, not {inTriangles.Count}.");
+            return;
+        }
+
+        foreach (int index in inTriangles)
+        {
+            if (index < 0 || index >= _vertices.Length)
+            {
+                Log.Error($"Mesh \"{name}\": triangle index {index} is out of range (the mesh has {_vertices.Length} vertices).");
+                return;
+            }
+        }
+
+        _subMeshes[submesh] = inTriangles.ToArray();
+        RecalculateBounds();
+        Touch();
+    }
+
+    /// <summary>An independent copy of every channel, sub-mesh and setting, under a new name.</summary>
+    public Mesh Copy(string copyName)
+    {
+        var copy = new Mesh(copyName)
+        {
+            _vertices = (Vector3[])_vertices.Clone(),
+            _normals = (Vector3[])_normals.Clone(),
+            _tangents = (Vector4[])_tangents.Clone(),
+            _colors = (Color[])_colors.Clone(),
+            _bounds = _bounds,
+            _indexFormat = _indexFormat,
+            isDynamic = isDynamic,
+        };
+        for (int i = 0; i < MaxUvChannels; i++)
+        {
+            copy._uvs[i] = (Vector4[])_uvs[i].Clone();
+            copy._uvDimensions[i] = _uvDimensions[i];
+        }
+
+        copy._subMeshes.Clear();
+        foreach (int[] tris in _subMeshes) copy._subMeshes.Add((int[])tris.Clone());
+        return copy;
+    }
+
+    /// <summary>Empties the mesh (keeps its name and index format).</summary>
+    public void Clear()
+    {
+        _vertices = [];
+        _normals = [];
+        _tangents = [];
+        _colors = [];
+        for (int i = 0; i < MaxUvChannels; i++)
+        {
+            _uvs[i] = [];
+            _uvDimensions[i] = 0;
+        }
+
+        _subMeshes.Clear();
+        _subMeshes.Add([]);
+        _bounds = default;
+        Touch();
+    }
+
+    /// <summary>Smooth normals: each vertex gets the normalised sum of its triangles' face normals (area weighted).</summary>
+    public void RecalculateNormals()
+    {
+        var sum = new Vector3[_vertices.Length];
+        foreach (int[] tris in _subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                Vector3 a = _vertices[tris[i]], b = _vertices[tris[i + 1]], c = _vertices[tris[i + 2]];
+                // Clockwise triangles face the viewer in a left-handed world, so (b - a) x (c - a) points out.
+                Vector3 face = Vector3.Cross(b - a, c - a);
+                sum[tris[i]] += face;
+                sum[tris[i + 1]] += face;
+                sum[tris[i + 2]] += face;
+            }
+        }
+
+        for (int i = 0; i < sum.Length; i++) sum[i] = sum[i].normalized;
+        _normals = sum;
+        Touch();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            _bounds = default;
+            return;
+        }
+
+        var b = new Bounds(_vertices[0], Vector3.zero);
+        for (int i = 1; i < _vertices.Length; i++) b.Encapsulate(_vertices[i]);
+        _bounds = b;
+    }
+
+    /// <summary>Tells the host this mesh changes often, so it keeps its buffers writable.</summary>
+    public void MarkDynamic()
+    {
+        isDynamic = true;
+        Touch();
+    }
+
+    /// <summary>The raw channel for the host's upload (no copy; do not modify).</summary>
+    public ReadOnlySpan<Vector3> VerticesView => _vertices;
+
+    public ReadOnlySpan<Vector3> NormalsView => _normals;
+
+    public ReadOnlySpan<Color> ColorsView => _colors;
+
+    public ReadOnlySpan<Vector4> UvView(int channel) => _uvs[channel];
+
+    public ReadOnlySpan<int> TrianglesView(int submesh) => _subMeshes[submesh];
+
+    private Vector2[] GetUv2(int channel) => _uvs[channel].Select(u => new Vector2(u.x, u.y)).ToArray();
+
+    private void SetUvChannel(int channel, Vector4[]? values, int dimension)
+    {
+        if (!CheckChannel(channel)) return;
+        values ??= [];
+        if (values.Length != 0 && values.Length != _vertices.Length)
+        {
+            Log.Error($"Mesh \"{name}\": uv channel {channel} needs {_vertices.Length} entries, not {values.Length}.");
+            return;
+        }
+
+        _uvs[channel] = values;
+        _uvDimensions[channel] = values.Length == 0 ? 0 : dimension;
+        Touch();
+    }
+
+    private bool TryChannel<T>(T[]? values, string channel, out T[] result)
+    {
+        result = values is null ? [] : (T[])values.Clone();
+        if (result.Length == 0 || result.Length == _vertices.Length) return true;
+        Log.Error($"Mesh \"{name}\": {channel} needs one entry per vertex ({_vertices.Length}), not {result.Length}.");
+        return false;
+    }
+
+    private bool CheckChannel(int channel)
+    {
+        if (channel is >= 0 and < MaxUvChannels) return true;
+        Log.Error($"Mesh \"{name}\": uv channel {channel} does not exist (0 to {MaxUvChannels - 1}).");
+        return false;
+    }
+
+    private bool CheckSubMesh(int submesh)
+    {
+        if (submesh >= 0 && submesh < _subMeshes.Count) return true;
+        Log.Error($"Mesh \"{name}\": sub-mesh {submesh} does not exist (the mesh has {_subMeshes.Count}).");
+        return false;
+    }
+
+    private void Touch() => version++;
+}

@@ -1,0 +1,95 @@
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.App;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using StbImageSharp;
+
+namespace Spanwright.Desktop.Tests;
+
+[Trait("Category", "Window")]
+public class EntrySceneWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [Fact]
+    public void The_entry_scene_shows_sky_and_beams_in_their_colours()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"spanwright-window-{Guid.NewGuid():N}.png");
+        try
+        {
+            var result = HostProcess.Run("--frames", "20", "--screenshot", path);
+
+            Assert.True(result.ExitCode == 0, result.Output);
+            Assert.DoesNotContain("Error: ", result.Output);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) > 50, "the picture is nearly blank");
+
+            var view = new CameraProjection(PlaceholderEntryScene.CameraPosition, PlaceholderEntryScene.CameraRotation, false,
+                PlaceholderEntryScene.CameraFieldOfView, 5f, 0.5f, 200f, new Rect(0f, 0f, Width, Height));
+
+            // Between two grid lines high on the right there is nothing but sky.
+            AssertColour(image, view, new Vector3(9.5f, 5.5f, 0.6f), PlaceholderEntryScene.Sky, "sky");
+            AssertColour(image, view, PlaceholderEntryScene.WoodSample, LitFront(PlaceholderEntryScene.Wood), "wood");
+            AssertColour(image, view, PlaceholderEntryScene.SteelSample, LitFront(PlaceholderEntryScene.Steel), "steel");
+            AssertColour(image, view, PlaceholderEntryScene.ConcreteSample, LitFront(PlaceholderEntryScene.Concrete), "concrete");
+            AssertColour(image, view, PlaceholderEntryScene.CableSample, LitFront(PlaceholderEntryScene.Cable), "cable");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_window_is_a_request_the_platform_can_refuse()
+    {
+        int asked = 0;
+        bool refuse = true;
+        var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
+        {
+            if (frame == 1) Application.wantsToQuit += () => { asked++; return !refuse; };
+            if (frame == 3) HostRun.PushWindowClose();
+            if (frame == 10)
+            {
+                refuse = false;
+                HostRun.PushWindowClose();
+            }
+        });
+
+        Assert.Equal(2, asked);
+        // Refused at frame 3, granted at frame 10: the window closed long before the frame limit.
+        // The close event is handled at the start of the next frame, and the window closes at the end of a frame.
+        Assert.InRange(run.FramesRun, 11, 13);
+        Assert.True(frames <= run.FramesRun);
+        Assert.True(run.QuitRequested);
+    }
+
+    /// <summary>A front face (normal towards -z) of a lit vertex-coloured mesh under the scene's default light.</summary>
+    private static Color LitFront(Color vertexColor)
+    {
+        SceneLighting.Reset();
+        float n = MathF.Max(0f, Vector3.Dot(-SceneLighting.lightDirection.normalized, Vector3.back));
+        Color light = SceneLighting.ambientLight + SceneLighting.lightColor * n;
+        return new Color(vertexColor.r * light.r, vertexColor.g * light.g, vertexColor.b * light.b, 1f);
+    }
+
+    private static void AssertColour(ImageResult image, CameraProjection view, Vector3 world, Color expected, string what)
+    {
+        Vector3 screen = view.WorldToScreenPoint(world);
+        int x = (int)screen.x, row = Height - 1 - (int)screen.y;
+        int i = (row * image.Width + x) * 4;
+        var actual = new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
+        bool close = MathF.Abs(actual.r - MathF.Min(1f, expected.r)) < 0.05f && MathF.Abs(actual.g - MathF.Min(1f, expected.g)) < 0.05f &&
+                     MathF.Abs(actual.b - MathF.Min(1f, expected.b)) < 0.05f;
+        Assert.True(close, $"{what} at pixel ({x}, {row}): expected {expected}, got {actual}");
+    }
+
+    private static int DistinctColours(ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 4 * 97) seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        return seen.Count;
+    }
+}
