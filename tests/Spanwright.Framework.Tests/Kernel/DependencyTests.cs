@@ -174,6 +174,19 @@ public sealed class DependencyTests : IDisposable
     }
 
     [Fact]
+    public void SetChanged_at_a_time_raises_changed_one_frame_after_the_game_clock_reached_it()
+    {
+        Recorder a = Started("A");
+        var heardAt = new List<int>();
+        a.Changed += _ => heardAt.Add(Spanwright.Platform.Loop.GameTime.frameCount);
+
+        a.SetChanged(0.05f);
+        _host.Frames(6, 0.02);
+
+        Assert.Equal([4], heardAt);
+    }
+
+    [Fact]
     public void The_queue_runs_waves_in_order_and_a_failing_action_does_not_stop_the_drain()
     {
         var ran = new List<string>();

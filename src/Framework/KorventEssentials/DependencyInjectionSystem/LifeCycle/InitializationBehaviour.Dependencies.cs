@@ -14,9 +14,10 @@ public abstract partial class InitializationBehaviour
     private HashSet<IDependencyObject>? _currentDirtyDependenciesCheck;
     private LinkedListNode<DependencyItem>? _deferredDependencyHandle;
 
-    private readonly List<Action<IDependencyObject>> changedCallbacks = new();
-    private readonly List<Action<IDependencyObject>> toBeAddedHelper = new();
-    private readonly HashSet<Action<IDependencyObject>> toBeRemovedHelper = new();
+    // Made on first use: most components have no dependants.
+    private List<Action<IDependencyObject>>? changedCallbacks;
+    private List<Action<IDependencyObject>>? toBeAddedHelper;
+    private HashSet<Action<IDependencyObject>>? toBeRemovedHelper;
     private bool inSetChanged;
 
     // Made once per component so that subscribing and queueing allocate nothing.
@@ -40,10 +41,12 @@ public abstract partial class InitializationBehaviour
     {
         add
         {
+            changedCallbacks ??= new List<Action<IDependencyObject>>();
             if (inSetChanged)
             {
                 // Subscribed while the event is being raised: called from the next SetChanged() on.
-                bool stays = changedCallbacks.Contains(value) && !toBeRemovedHelper.Contains(value);
+                toBeAddedHelper ??= new List<Action<IDependencyObject>>();
+                bool stays = changedCallbacks.Contains(value) && toBeRemovedHelper?.Contains(value) != true;
                 if (!stays && !toBeAddedHelper.Contains(value)) toBeAddedHelper.Add(value);
                 return;
             }
@@ -53,32 +56,36 @@ public abstract partial class InitializationBehaviour
         {
             if (inSetChanged)
             {
-                toBeRemovedHelper.Add(value);
-                toBeAddedHelper.Remove(value);
+                (toBeRemovedHelper ??= new HashSet<Action<IDependencyObject>>()).Add(value);
+                toBeAddedHelper?.Remove(value);
                 return;
             }
-            changedCallbacks.Remove(value);
+            changedCallbacks?.Remove(value);
         }
     }
 
     /// <summary>Tells this component's dependants that it changed.</summary>
     public void SetChanged()
     {
+        if (changedCallbacks == null) return;
         inSetChanged = true;
         try
         {
             for (int i = 0; i < changedCallbacks.Count; i++)
             {
                 Action<IDependencyObject> handler = changedCallbacks[i];
-                if (!toBeRemovedHelper.Contains(handler)) handler(this);
+                if (toBeRemovedHelper?.Contains(handler) != true) handler(this);
             }
         }
         finally
         {
             inSetChanged = false;
-            foreach (Action<IDependencyObject> removed in toBeRemovedHelper) changedCallbacks.Remove(removed);
-            toBeRemovedHelper.Clear();
-            if (toBeAddedHelper.Count > 0)
+            if (toBeRemovedHelper is { Count: > 0 })
+            {
+                foreach (Action<IDependencyObject> removed in toBeRemovedHelper) changedCallbacks.Remove(removed);
+                toBeRemovedHelper.Clear();
+            }
+            if (toBeAddedHelper is { Count: > 0 })
             {
                 changedCallbacks.AddRange(toBeAddedHelper);
                 toBeAddedHelper.Clear();

@@ -20,8 +20,8 @@ public class CoroutineEx : IYield
     private readonly Behaviour _host;
     private readonly SceneObject _hostObject;
     private readonly ICustomCoroutineBehaviour? _customHost;
-    private readonly Action<IYield> _onAwaitedChanged;
-    private readonly Action<ICustomCoroutineBehaviour> _onHostDisabled;
+    private Action<IYield>? _onAwaitedChanged;
+    private readonly Action<ICustomCoroutineBehaviour>? _onHostDisabled;
     private Action<IYield>? _stateChanged;
     private IYield? _awaited;
 
@@ -35,10 +35,12 @@ public class CoroutineEx : IYield
         Behaviour = owner;
         _cursor = Enumerator.Recursive(cursor);
         _host = host ?? owner;
-        _onAwaitedChanged = OnAwaitedChanged;
-        _onHostDisabled = _ => Stop();
         _customHost = _host as ICustomCoroutineBehaviour;
-        if (_customHost != null) _customHost.OnDisabled += _onHostDisabled;
+        if (_customHost != null)
+        {
+            _onHostDisabled = _ => Stop();
+            _customHost.OnDisabled += _onHostDisabled;
+        }
         _hostObject = _host.sceneObject;
     }
 
@@ -111,7 +113,7 @@ public class CoroutineEx : IYield
         if (current is IYield awaited)
         {
             _awaited = awaited;
-            awaited.StateChanged += _onAwaitedChanged;
+            awaited.StateChanged += _onAwaitedChanged ??= OnAwaitedChanged;
             return;
         }
         Error(Unsupported(current));

@@ -24,7 +24,8 @@ public static class Enumerator
 
     private sealed class RecursiveCursor : IEnumerator
     {
-        private readonly Stack<IEnumerator> _outer = new();
+        // Made on the first nested routine: most start routines are one flat wait list.
+        private Stack<IEnumerator>? _outer;
         private IEnumerator? _top;
 
         public RecursiveCursor(IEnumerator cursor) => _top = cursor;
@@ -38,7 +39,7 @@ public static class Enumerator
                 if (!_top.MoveNext())
                 {
                     if (_top is ReuseableEnumerable pooled) pooled.Reset();
-                    _top = _outer.Count > 0 ? _outer.Pop() : null;
+                    _top = _outer is { Count: > 0 } ? _outer.Pop() : null;
                     continue;
                 }
 
@@ -55,7 +56,7 @@ public static class Enumerator
                 };
                 if (nested != null)
                 {
-                    _outer.Push(_top);
+                    (_outer ??= new Stack<IEnumerator>()).Push(_top);
                     _top = nested;
                     continue;
                 }
