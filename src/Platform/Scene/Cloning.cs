@@ -36,7 +36,7 @@ internal static class Cloning
         {
             SceneObject copy = CopyTree(source, null, map);
             copy.name = source.name + "(Clone)";
-            foreach (var (from, to) in PairComponents(source, copy)) CopyFields(from, to, map);
+            CopyAllFields(source, copy, map);
             Place(engine, copy, source, parent, worldSpace, position, rotation);
             engine.Lifecycle.RefreshActive(copy);
             return original is SceneObject ? (T)(EngineObject)copy : map.Remap(original)!;
@@ -72,21 +72,18 @@ internal static class Cloning
         return copy;
     }
 
-    private static IEnumerable<(Component From, Component To)> PairComponents(SceneObject source, SceneObject copy)
+    /// <summary>Copies the settings of every component of the tree; the copy's tree has the same shape.</summary>
+    private static void CopyAllFields(SceneObject source, SceneObject copy, CloneMap map)
     {
         List<Component> from = source.ComponentsInternal, to = copy.ComponentsInternal;
         int j = 1;
         for (int i = 1; i < from.Count; i++)
         {
             if (from[i].IsDestroyed) continue;
-            yield return (from[i], to[j++]);
+            CopyFields(from[i], to[j++], map);
         }
-        for (int c = 0; c < source.transform.ChildrenInternal.Count; c++)
-        {
-            foreach (var pair in PairComponents(source.transform.ChildrenInternal[c].sceneObject,
-                         copy.transform.ChildrenInternal[c].sceneObject))
-                yield return pair;
-        }
+        List<Transform> sourceChildren = source.transform.ChildrenInternal, copyChildren = copy.transform.ChildrenInternal;
+        for (int c = 0; c < sourceChildren.Count; c++) CopyAllFields(sourceChildren[c].sceneObject, copyChildren[c].sceneObject, map);
     }
 
     private static void CopyFields(Component from, Component to, CloneMap map)
