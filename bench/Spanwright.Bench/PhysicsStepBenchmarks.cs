@@ -5,6 +5,8 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Bench;
 
@@ -24,6 +26,9 @@ public class PhysicsStepBenchmarks
     private World _direct = null!;
     private readonly List<PhysicsBody> _ourBodies = new();
     private readonly List<RigidBody> _directBodies = new();
+    private HeadlessHost _host = null!;
+    private readonly List<Rigidbody> _sceneBodies = new();
+    private int _sceneTick;
     private int _ourTick;
     private int _directTick;
 
@@ -66,6 +71,7 @@ public class PhysicsStepBenchmarks
             ball.AttachTo(body);
             body.Freeze = FreezeAxes.Rotation;
             body.Velocity = new Vector3(0.5f, 0f, 0.2f);
+            body.AngularDrag = 0f;
             _ourBodies.Add(body);
 
             var raw = _direct.CreateRigidBody();
@@ -77,17 +83,40 @@ public class PhysicsStepBenchmarks
             _directBodies.Add(raw);
         }
 
-        // Let both settle into resting contact, so the measured steps are the steady state.
+        // The same scene once more as scene objects with components, stepped by the frame loop.
+        _host = new HeadlessHost();
+        for (int x = 0; x < StaticColumns; x++)
+        for (int z = 0; z < StaticRows; z++)
+        {
+            var tile = new SceneObject("Tile");
+            tile.transform.position = new Vector3(x - StaticColumns / 2f, -0.5f + 0.02f * ((x + z) % 3), z - StaticRows / 2f);
+            tile.AddComponent<BoxCollider>();
+        }
+        for (int i = 0; i < Dynamic; i++)
+        {
+            var joint = new SceneObject("Joint");
+            joint.transform.position = new Vector3((i % 25) * 1.3f - 16f, 1f + (i / 250) * 1.5f, (i / 25 % 10) * 1.7f - 9f);
+            joint.AddComponent<SphereCollider>().radius = 0.4f;
+            var body = joint.AddComponent<Rigidbody>();
+            body.freezeRotation = true;
+            body.angularDrag = 0f;
+            body.velocity = new Vector3(0.5f, 0f, 0.2f);
+            _sceneBodies.Add(body);
+        }
+
+        // Let all three settle into resting contact, so the measured steps are the steady state.
         for (int i = 0; i < 150; i++)
         {
             OurStep();
             DirectStep();
+            SceneStep();
         }
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        _host.Dispose();
         _ours.Dispose();
         _direct.Dispose();
     }
@@ -106,5 +135,13 @@ public class PhysicsStepBenchmarks
     {
         _ourBodies[_ourTick++ % Dynamic].AddForce(new Vector3(0.5f, 0f, 0f));
         _ours.Step(Step);
+    }
+
+    /// <summary>One frame of the headless host with exactly one fixed step: bodies, colliders and hooks included.</summary>
+    [Benchmark]
+    public void SceneStep()
+    {
+        _sceneBodies[_sceneTick++ % Dynamic].AddForce(new Vector3(0.5f, 0f, 0f));
+        _host.Frame(Step);
     }
 }

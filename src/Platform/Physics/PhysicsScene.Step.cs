@@ -12,6 +12,7 @@ internal sealed partial class PhysicsScene
 
     private readonly List<ITriggerReceiver> _triggerReceivers = new();
     private readonly List<ICollisionReceiver> _collisionReceivers = new();
+    private readonly List<(int Depth, int Index)> _writeOrder = new();
 
     private void StepHook()
     {
@@ -72,14 +73,30 @@ internal sealed partial class PhysicsScene
 
     private void PullPosesFromBodies()
     {
-        foreach (var rigidbody in _rigidbodies)
+        // Parents first: writing a parent's pose after its child's would carry the child off its body.
+        _writeOrder.Clear();
+        bool nested = false;
+        for (int i = 0; i < _rigidbodies.Count; i++)
         {
+            int depth = 0;
+            for (var t = _rigidbodies[i].transform.parent; t is not null; t = t.parent) depth++;
+            nested |= depth > 0;
+            _writeOrder.Add((depth, i));
+        }
+        if (nested) _writeOrder.Sort();
+        foreach (var (_, index) in _writeOrder)
+        {
+            var rigidbody = _rigidbodies[index];
             if (rigidbody.body is not { } body) continue;
             var position = body.Position;
             var rotation = body.Rotation;
-            if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation)) continue;
+            if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation) && !nested) continue;
+            rigidbody.transform.SetPositionAndRotation(position, rotation);
+        }
+        foreach (var rigidbody in _rigidbodies)
+        {
+            if (rigidbody.body is null) continue;
             var t = rigidbody.transform;
-            t.SetPositionAndRotation(position, rotation);
             rigidbody.SyncedPosition = t.position;
             rigidbody.SyncedRotation = t.rotation;
         }

@@ -381,4 +381,29 @@ public sealed class PhysicsComponentTests
         Assert.Contains(host.Errors, e => e.Message.Contains("no volume", StringComparison.Ordinal));
         Assert.True(ball.transform.position.y < -1f, "nothing held the ball");
     }
+
+    [Fact]
+    public void A_body_on_a_child_of_another_body_stays_where_its_own_body_is()
+    {
+        using var host = new HeadlessHost();
+        Ground(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f));
+        var truck = new SceneObject("Truck");
+        truck.transform.position = new Vector3(0f, 2f, 0f);
+        truck.AddComponent<SphereCollider>();
+        var wheel = new SceneObject("Wheel", truck.transform);
+        wheel.transform.localPosition = new Vector3(0f, 0f, 2f);
+        wheel.AddComponent<SphereCollider>().radius = 0.3f;
+        var wheelBody = wheel.AddComponent<Rigidbody>(); // the child's body comes first
+        wheelBody.useGravity = false;
+        var truckBody = truck.AddComponent<Rigidbody>();
+        truckBody.velocity = new Vector3(3f, 0f, 0f);
+
+        host.Frames(40, Step);
+
+        Assert.True(Vector3.Distance(wheelBody.position, wheel.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(truckBody.position, truck.transform.position) < 1e-4f);
+        Assert.True(truck.transform.position.x > 1f, "the truck rolled on");
+        Assert.Equal(2f, wheel.transform.position.y, 3); // the wheel floats where its body is
+        Assert.Equal(0f, wheel.transform.position.x, 3);
+    }
 }
