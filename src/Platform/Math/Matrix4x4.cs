@@ -242,41 +242,41 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
     private readonly float Determinant3x3() =>
         m00 * (m11 * m22 - m12 * m21) - m01 * (m10 * m22 - m12 * m20) + m02 * (m10 * m21 - m11 * m20);
 
-    public static float Determinant(Matrix4x4 m)
+    public static float Determinant(Matrix4x4 m) => new Minors(m).Determinant;
+
+    /// <summary>The 2×2 minors of the upper and lower row pairs, shared by the determinant and the inverse.</summary>
+    private readonly struct Minors
     {
-        float s0 = m.m00 * m.m11 - m.m10 * m.m01;
-        float s1 = m.m00 * m.m12 - m.m10 * m.m02;
-        float s2 = m.m00 * m.m13 - m.m10 * m.m03;
-        float s3 = m.m01 * m.m12 - m.m11 * m.m02;
-        float s4 = m.m01 * m.m13 - m.m11 * m.m03;
-        float s5 = m.m02 * m.m13 - m.m12 * m.m03;
-        float c5 = m.m22 * m.m33 - m.m32 * m.m23;
-        float c4 = m.m21 * m.m33 - m.m31 * m.m23;
-        float c3 = m.m21 * m.m32 - m.m31 * m.m22;
-        float c2 = m.m20 * m.m33 - m.m30 * m.m23;
-        float c1 = m.m20 * m.m32 - m.m30 * m.m22;
-        float c0 = m.m20 * m.m31 - m.m30 * m.m21;
-        return s0 * c5 - s1 * c4 + s2 * c3 + s3 * c2 - s4 * c1 + s5 * c0;
+        public readonly float S0, S1, S2, S3, S4, S5, C0, C1, C2, C3, C4, C5;
+
+        public Minors(in Matrix4x4 m)
+        {
+            S0 = m.m00 * m.m11 - m.m10 * m.m01;
+            S1 = m.m00 * m.m12 - m.m10 * m.m02;
+            S2 = m.m00 * m.m13 - m.m10 * m.m03;
+            S3 = m.m01 * m.m12 - m.m11 * m.m02;
+            S4 = m.m01 * m.m13 - m.m11 * m.m03;
+            S5 = m.m02 * m.m13 - m.m12 * m.m03;
+            C5 = m.m22 * m.m33 - m.m32 * m.m23;
+            C4 = m.m21 * m.m33 - m.m31 * m.m23;
+            C3 = m.m21 * m.m32 - m.m31 * m.m22;
+            C2 = m.m20 * m.m33 - m.m30 * m.m23;
+            C1 = m.m20 * m.m32 - m.m30 * m.m22;
+            C0 = m.m20 * m.m31 - m.m30 * m.m21;
+        }
+
+        public float Determinant => S0 * C5 - S1 * C4 + S2 * C3 + S3 * C2 - S4 * C1 + S5 * C0;
     }
 
     /// <summary>The general inverse; a singular matrix gives <see cref="zero"/>.</summary>
     public static Matrix4x4 Inverse(Matrix4x4 m)
     {
-        float s0 = m.m00 * m.m11 - m.m10 * m.m01;
-        float s1 = m.m00 * m.m12 - m.m10 * m.m02;
-        float s2 = m.m00 * m.m13 - m.m10 * m.m03;
-        float s3 = m.m01 * m.m12 - m.m11 * m.m02;
-        float s4 = m.m01 * m.m13 - m.m11 * m.m03;
-        float s5 = m.m02 * m.m13 - m.m12 * m.m03;
-        float c5 = m.m22 * m.m33 - m.m32 * m.m23;
-        float c4 = m.m21 * m.m33 - m.m31 * m.m23;
-        float c3 = m.m21 * m.m32 - m.m31 * m.m22;
-        float c2 = m.m20 * m.m33 - m.m30 * m.m23;
-        float c1 = m.m20 * m.m32 - m.m30 * m.m22;
-        float c0 = m.m20 * m.m31 - m.m30 * m.m21;
-        float det = s0 * c5 - s1 * c4 + s2 * c3 + s3 * c2 - s4 * c1 + s5 * c0;
+        var k = new Minors(m);
+        float det = k.Determinant;
         if (det == 0f || float.IsNaN(det)) return zero;
         float inv = 1f / det;
+        float s0 = k.S0, s1 = k.S1, s2 = k.S2, s3 = k.S3, s4 = k.S4, s5 = k.S5;
+        float c0 = k.C0, c1 = k.C1, c2 = k.C2, c3 = k.C3, c4 = k.C4, c5 = k.C5;
         Matrix4x4 r;
         r.m00 = (m.m11 * c5 - m.m12 * c4 + m.m13 * c3) * inv;
         r.m01 = (-m.m01 * c5 + m.m02 * c4 - m.m03 * c3) * inv;
