@@ -25,6 +25,9 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly SpriteBatch _blit;
     private RenderTarget2D? _frame;
     private RenderTarget2D? _resolve;
+    private int _framesSinceRelease;
+
+    private const int ReleaseInterval = 300;
 
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -57,6 +60,13 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _overlay.Draw(width, height);
         ScreenDrawList.Clear();
         _device.SetRenderTarget(null);
+
+        // Textures the game dropped are freed on the GPU now and then, not every frame.
+        if (++_framesSinceRelease >= ReleaseInterval)
+        {
+            _framesSinceRelease = 0;
+            _textures.ReleaseUnused();
+        }
     }
 
     /// <summary>Copies the frame target to the window's back buffer.</summary>

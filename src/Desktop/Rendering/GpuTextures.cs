@@ -6,14 +6,15 @@ namespace Spanwright.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the platform's textures and render textures, made on first use and refreshed when a texture's
-/// version moves. Entries live as long as the platform object does.
+/// version moves. A GPU copy lives as long as its platform object: <see cref="ReleaseUnused"/> frees the copies of
+/// objects that are gone.
 /// </summary>
 public sealed class GpuTextures : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<P.Texture2D, Entry> _textures = new();
     private readonly ConditionalWeakTable<P.RenderTexture, RenderTarget2D> _targets = new();
-    private readonly List<GraphicsResource> _owned = [];
+    private readonly HashSet<GraphicsResource> _owned = [];
 
     private sealed class Entry
     {
@@ -34,7 +35,12 @@ public sealed class GpuTextures : IDisposable
     public RenderTarget2D GetTarget(P.RenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var target) && !target.IsDisposed && texture.IsCreated()) return target;
-        if (target is not null) _targets.Remove(texture);
+        if (target is not null)
+        {
+            _targets.Remove(texture);
+            _owned.Remove(target);
+            target.Dispose();
+        }
         texture.Create();
         target = new RenderTarget2D(_device, texture.width, texture.height, false, SurfaceFormat.Color,
             texture.depth > 0 ? DepthFormat.Depth24Stencil8 : DepthFormat.None,
@@ -42,6 +48,24 @@ public sealed class GpuTextures : IDisposable
         _targets.Add(texture, target);
         _owned.Add(target);
         return target;
+    }
+
+    /// <summary>Frees the GPU copies whose platform textures no longer exist.</summary>
+    public void ReleaseUnused()
+    {
+        var live = new HashSet<GraphicsResource>();
+        foreach (var pair in _textures)
+        {
+            if (pair.Value.Texture is not null) live.Add(pair.Value.Texture);
+        }
+
+        foreach (var pair in _targets) live.Add(pair.Value);
+        _owned.RemoveWhere(r =>
+        {
+            if (live.Contains(r)) return false;
+            r.Dispose();
+            return true;
+        });
     }
 
     public void Dispose()
@@ -59,7 +83,12 @@ public sealed class GpuTextures : IDisposable
 
         if (entry.Texture is null || entry.Texture.Width != texture.width || entry.Texture.Height != texture.height)
         {
-            entry.Texture?.Dispose();
+            if (entry.Texture is not null)
+            {
+                _owned.Remove(entry.Texture);
+                entry.Texture.Dispose();
+            }
+
             entry.Texture = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
             _owned.Add(entry.Texture);
         }

@@ -34,10 +34,20 @@ public sealed class OverlayDrawer : IDisposable
         _device.Viewport = new Viewport(0, 0, width, height);
 
         // Fonts are kept without premultiplied alpha (see FontLibrary), so one blend state serves text and sprites.
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp,
-            DepthStencilState.None, RasterizerState.CullNone);
+        SamplerState? sampler = null;
         foreach (var entry in ScreenDrawList.InDrawOrder())
         {
+            // A batch has one sampler: it restarts only where an item asks for another filter.
+            var wanted = !entry.IsText && ScreenDrawList.Sprites[entry.Index].texture?.filterMode == Platform.Rendering.FilterMode.Point
+                ? SamplerState.PointClamp
+                : SamplerState.LinearClamp;
+            if (wanted != sampler)
+            {
+                if (sampler is not null) _batch.End();
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, wanted, DepthStencilState.None, RasterizerState.CullNone);
+                sampler = wanted;
+            }
+
             if (entry.IsText) DrawText(ScreenDrawList.Texts[entry.Index], height);
             else DrawSprite(ScreenDrawList.Sprites[entry.Index], height);
         }

@@ -2,9 +2,10 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
 using StbImageSharp;
 
-namespace Spanwright.Desktop.Tests;
+namespace Spanwright.Desktop.Tests.Rendering;
 
 [Trait("Category", "Window")]
 public class EntrySceneWindowTests
@@ -35,6 +36,10 @@ public class EntrySceneWindowTests
             AssertColour(image, view, PlaceholderEntryScene.SteelSample, LitFront(PlaceholderEntryScene.Steel), "steel");
             AssertColour(image, view, PlaceholderEntryScene.ConcreteSample, LitFront(PlaceholderEntryScene.Concrete), "concrete");
             AssertColour(image, view, PlaceholderEntryScene.CableSample, LitFront(PlaceholderEntryScene.Cable), "cable");
+
+            // The label's Chinese/Japanese and Korean glyphs come from the fallback fonts: both stretches have ink.
+            Assert.True(DarkPixels(image, 325, 450, 25, 95) > 150, "no Chinese or Japanese glyphs in the label");
+            Assert.True(DarkPixels(image, 458, 545, 25, 95) > 100, "no Korean glyphs in the label");
         }
         finally
         {
@@ -43,13 +48,18 @@ public class EntrySceneWindowTests
     }
 
     [Fact]
-    public void Closing_the_window_is_a_request_the_platform_can_refuse()
+    public void The_running_host_renders_a_camera_on_demand_and_lets_the_platform_refuse_a_close()
     {
+        // One test drives the host in this process (MonoGame cannot start a second game in one process), so it
+        // covers both things that need the running game's frames.
         int asked = 0;
         bool refuse = true;
+        Color32[]? shot = null;
+        byte[]? jpeg = null;
         var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
         {
             if (frame == 1) Application.wantsToQuit += () => { asked++; return !refuse; };
+            if (frame == 2) (shot, jpeg) = RenderOnDemand();
             if (frame == 3) HostRun.PushWindowClose();
             if (frame == 10)
             {
@@ -58,12 +68,35 @@ public class EntrySceneWindowTests
             }
         });
 
+        Assert.NotNull(shot);
+        Assert.All(shot!, p => Assert.True(p.r == 51 && p.g == 102 && p.b == 153, p.ToString()));
+        Assert.Equal([0xFF, 0xD8], jpeg![..2]);
+
         Assert.Equal(2, asked);
-        // Refused at frame 3, granted at frame 10: the window closed long before the frame limit.
-        // The close event is handled at the start of the next frame, and the window closes at the end of a frame.
+        // Refused at frame 3, granted at frame 10: the window closed long before the frame limit. The close event
+        // is handled at the start of the next frame, and the window closes at the end of a frame.
         Assert.InRange(run.FramesRun, 11, 13);
         Assert.True(frames <= run.FramesRun);
         Assert.True(run.QuitRequested);
+    }
+
+    /// <summary>A camera that draws nothing but its background into a render texture, read back at once.</summary>
+    private static (Color32[] Pixels, byte[] Jpeg) RenderOnDemand()
+    {
+        var target = new RenderTexture(64, 32);
+        var camera = new SceneObject("Shot camera").AddComponent<Camera>();
+        camera.targetTexture = target;
+        camera.cullingMask = 0;
+        camera.backgroundColor = new Color(0.2f, 0.4f, 0.6f, 1f);
+        camera.enabled = false;
+
+        camera.Render();
+        RenderTexture.active = target;
+        var texture = new Texture2D(64, 32);
+        texture.ReadPixels(new Rect(0f, 0f, 64f, 32f), 0, 0);
+        texture.Apply();
+        RenderTexture.active = null;
+        return (texture.GetPixels32(), texture.EncodeToJPG());
     }
 
     /// <summary>A front face (normal towards -z) of a lit vertex-coloured mesh under the scene's default light.</summary>
@@ -84,6 +117,22 @@ public class EntrySceneWindowTests
         bool close = MathF.Abs(actual.r - MathF.Min(1f, expected.r)) < 0.05f && MathF.Abs(actual.g - MathF.Min(1f, expected.g)) < 0.05f &&
                      MathF.Abs(actual.b - MathF.Min(1f, expected.b)) < 0.05f;
         Assert.True(close, $"{what} at pixel ({x}, {row}): expected {expected}, got {actual}");
+    }
+
+    /// <summary>Pixels as dark as the label's ink, in a box given in image rows (top first).</summary>
+    private static int DarkPixels(ImageResult image, int x0, int x1, int row0, int row1)
+    {
+        int n = 0;
+        for (int row = row0; row < row1; row++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (row * image.Width + x) * 4;
+                if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 200) n++;
+            }
+        }
+
+        return n;
     }
 
     private static int DistinctColours(ImageResult image)

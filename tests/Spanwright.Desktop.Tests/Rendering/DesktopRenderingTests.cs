@@ -1,0 +1,66 @@
+using Spanwright.Desktop.Rendering;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Desktop.Tests.Rendering;
+
+public class DesktopRenderingTests
+{
+    [Theory]
+    [InlineData(ImageFormat.Png)]
+    [InlineData(ImageFormat.Jpeg)]
+    public void Images_keep_their_rows_bottom_first_through_encoding_and_decoding(ImageFormat format)
+    {
+        var codec = new StbImageCodec();
+        // Bottom row red, top row blue, 8 x 8 so JPEG blocks keep the colours apart.
+        var pixels = new Color32[64];
+        for (int i = 0; i < 64; i++) pixels[i] = i < 32 ? new Color32(255, 0, 0, 255) : new Color32(0, 0, 255, 255);
+
+        byte[] bytes = codec.Encode(pixels, 8, 8, format);
+        var image = codec.Decode(bytes);
+
+        Assert.Equal(format == ImageFormat.Png ? (byte)0x89 : (byte)0xFF, bytes[0]);
+        Assert.Equal((8, 8), (image.Width, image.Height));
+        Assert.True(image.Pixels[0].r > 200 && image.Pixels[0].b < 60, image.Pixels[0].ToString());
+        Assert.True(image.Pixels[63].b > 200 && image.Pixels[63].r < 60, image.Pixels[63].ToString());
+    }
+
+    [Fact]
+    public void Bytes_that_are_no_image_are_invalid_data()
+    {
+        Assert.Throws<InvalidDataException>(() => new StbImageCodec().Decode([0x89, 0x50, 1, 2, 3]));
+        Assert.Throws<InvalidDataException>(() => new StbImageCodec().Decode([]));
+    }
+
+    [Fact]
+    public void Missing_font_files_are_logged_and_text_is_left_out_without_a_crash()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDataFolder();
+
+        using var fonts = new FontLibrary(folder.File("no fonts here"));
+
+        Assert.False(fonts.HasDefaultFont);
+        Assert.Null(fonts.Get(null, 20f));
+        Assert.Equal(Vector2.zero, fonts.Measure("Spanwright", 20f, null));
+        Assert.Equal(FontLibrary.DefaultFontFiles.Length + 1, host.Errors.Count);
+        Assert.Contains(host.Errors, e => e.Message.Contains("DejaVuSans.ttf") && e.Message.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_font_is_skipped_and_the_other_faces_still_serve()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.File("Broken.ttf"), "not a font");
+        File.Copy(Path.Combine(Platform.Storage.DataPaths.StreamingAssetsPath, "fonts", "DejaVuSans.ttf"), folder.File("DejaVuSans.ttf"));
+
+        using var fonts = new FontLibrary(folder.Path);
+        fonts.Register("Mixed", "Broken.ttf", "DejaVuSans.ttf");
+
+        Assert.NotNull(fonts.Get("Mixed", 24f));
+        Assert.True(fonts.Measure("Bridge", 24f, "Mixed").x > 0f);
+        Assert.Contains(host.Errors, e => e.Message.Contains("Broken.ttf"));
+    }
+}
