@@ -92,6 +92,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 continue;
             }
 
+            if (!FontFileCheck.IsReadableFont(data, out string reason))
+            {
+                Log.Error($"The font file \"{path}\" cannot be used: {reason}; font \"{name}\" goes without it.");
+                continue;
+            }
+
             try
             {
                 system.AddFont(data);

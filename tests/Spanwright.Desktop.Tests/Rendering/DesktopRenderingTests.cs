@@ -63,4 +63,28 @@ public class DesktopRenderingTests
         Assert.True(fonts.Measure("Bridge", 24f, "Mixed").x > 0f);
         Assert.Contains(host.Errors, e => e.Message.Contains("Broken.ttf"));
     }
+
+    [Theory]
+    [InlineData("whole", true, "")]
+    [InlineData("cut short", false, "past the end")]
+    [InlineData("text", false, "not a TrueType")]
+    [InlineData("collection", false, ".ttc")]
+    [InlineData("empty", false, "too short")]
+    public void Only_whole_single_fonts_reach_the_rasteriser(string kind, bool expected, string because)
+    {
+        byte[] font = File.ReadAllBytes(Path.Combine(Platform.Storage.DataPaths.StreamingAssetsPath, "fonts", "DejaVuSans.ttf"));
+        byte[] data = kind switch
+        {
+            "whole" => font,
+            "cut short" => font[..4000],
+            "text" => System.Text.Encoding.ASCII.GetBytes("not a font, just some words"),
+            "collection" => [0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 12],
+            _ => [],
+        };
+
+        bool ok = FontFileCheck.IsReadableFont(data, out string reason);
+
+        Assert.Equal(expected, ok);
+        Assert.Contains(because, reason);
+    }
 }
