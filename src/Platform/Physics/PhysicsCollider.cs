@@ -189,9 +189,9 @@ public sealed class PhysicsCollider
     public void Destroy()
     {
         if (IsDestroyed) return;
+        // Its parts go with it; the pairs it was in end in exit reports after the next step.
         AttachTo(null);
         IsDestroyed = true;
-        _world.ForgetCollider(this);
     }
 
     /// <summary>The world-space box around the collider (empty at its body's position when it is not simulated).</summary>

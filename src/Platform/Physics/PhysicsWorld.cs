@@ -155,10 +155,5 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal bool TryGetPart(ulong shapeId, [NotNullWhen(true)] out IColliderPart? part) => _parts.TryGetValue(shapeId, out part);
 
-    internal void ForgetCollider(PhysicsCollider collider)
-    {
-        // Nothing to drop: a destroyed collider has no parts left, and its last pairs end in exit reports.
-    }
-
     internal DynamicTree Tree => _engine.DynamicTree;
 }

@@ -281,4 +281,42 @@ public sealed class PhysicsWorldTests : IDisposable
         Assert.Equal(Dt / 0.2f, body.AngularVelocity.z, 4);
         Assert.Equal(0f, body.AngularVelocity.x, 5);
     }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(5f, 9f)]    // 10 · (1 − 5 · 0.02)
+    [InlineData(100f, 0f)]  // never past standstill
+    public void Drag_slows_the_body_by_its_rate_each_step(float drag, float expected)
+    {
+        _world.Gravity = Vector3.zero;
+        var (body, _) = Ball(Vector3.zero);
+        body.Drag = drag;
+        body.Velocity = new Vector3(10f, 0f, 0f);
+        _world.Step(Dt);
+        Assert.Equal(expected, body.Velocity.x, 4);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_gravity_and_pushes_a_dynamic_one_without_being_pushed()
+    {
+        var pusher = _world.CreateBody(BodyMotion.Kinematic);
+        var shape = _world.CreateCollider();
+        shape.SetBox(Vector3.zero, Vector3.one);
+        shape.AttachTo(pusher);
+        pusher.Velocity = new Vector3(2f, 0f, 0f);
+        _world.Gravity = Vector3.zero;
+        var (ball, _) = Ball(new Vector3(1.2f, 0f, 0f), radius: 0.5f);
+
+        int enters = 0;
+        for (int step = 0; step < 25; step++)
+        {
+            _world.Step(Dt);
+            foreach (var e in _world.Collisions) if (e.Phase == ContactPhase.Enter) enters++;
+        }
+
+        Assert.Equal(1, enters);
+        Assert.Equal(2f, pusher.Velocity.x, 4);
+        Assert.Equal(0f, pusher.Position.y, 4);
+        Assert.True(ball.Position.x > 1.5f, $"the ball at {ball.Position} was pushed along");
+    }
 }
