@@ -67,4 +67,12 @@ public class PlatformHelperTests
         Assert.Equal(0, AndroidHelper.GetSdkVersion());
         Assert.False(AndroidDeviceTypeDetection.IsAndroidTV);
     }
+
+    [Fact]
+    public void System_time_counts_seconds_on_the_wall_clock()
+    {
+        double since = SystemTime.timeSince(DateTime.UtcNow.AddSeconds(-90));
+        Assert.InRange(since, 90, 100);
+        Assert.InRange(SystemTime.time - DateTime.Now.Ticks * 1e-7, -5, 0.001);
+    }
 }

@@ -1,63 +1,275 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Threading;
 
 namespace Spanwright.Framework.KorventEssentials.Common.PlayerLoop;
 
 /// <summary>
-/// Fixed points inside every frame that ordinary per-frame callbacks cannot reach. For now it offers the very end
-/// of the frame (<see cref="FrameEnd"/>, after the late per-frame work and the post-late-update phase); its system
-/// joins the running engine's frame loop the first time someone subscribes.
+/// Fixed points inside every frame that the per-frame callbacks cannot reach: the very start of a frame (which is
+/// also the end of the previous one), the start of the frame's work right after the engine's frame-start mark, the
+/// start of the post-late-update phase and the very end of the frame. <see cref="Init"/> inserts one small system
+/// per point into the engine's frame loop; each raises its event every frame.
 /// </summary>
+/// <remarks>
+/// Frame order: <see cref="AccurateFPS_PreviousFrameEnd"/>; the engine's frame-start mark;
+/// <see cref="AccurateFPS_CurrentFrameStart"/>; <see cref="FrameStart"/>; fixed steps, update and late update;
+/// <see cref="PostLateUpdate"/>; the rest of the post-late-update phase (drawing, end of frame, destruction);
+/// <see cref="FrameEnd"/>. All events are raised on the main thread.
+/// <para>The host calls <see cref="Init"/> once right after it creates the engine, before the first scene. As a
+/// safety net, the first subscription on an engine where that has not happened inserts the systems then; they run
+/// from the next frame on.</para>
+/// </remarks>
 public static class KVPlayerLoop
 {
-    private const string FrameEndSystemName = "KVFrameEndSystem";
+    // The look-up names below are those of the frame loop this framework was written against; our engine names its
+    // frame-start mark differently (the step that begins the frame's time).
+    private const string InitializationPhase = "Initialization";
+    private const string PostLateUpdatePhase = "PostLateUpdate";
+    private const string FrameStartMark = "ProfilerStartFrame";
+    private const string EngineFrameStartMark = "Initialization.UpdateTime";
 
+    private static readonly ConditionalWeakTable<Engine, object> initializedEngines = new();
+    private static readonly ClassExecutionOrderDelegateComparer delegateComparer = new();
+    private static Action? _postLateUpdate;
+    private static bool postLateUpdateCallbackDirty;
+    private static Action? _previousFrameEnd;
+    private static Action? _currentFrameStart;
+    private static Action? _frameStart;
     private static Action? _frameEnd;
 
     /// <summary>
-    /// Raised once per frame at its very end. Subscribing and unsubscribing are safe from any thread, and a handler
-    /// may unsubscribe itself while it is being called.
+    /// Raised first in every frame. Subscribing is lock-free and safe from any thread; a handler may unsubscribe
+    /// itself while it is called.
+    /// </summary>
+    public static event Action? AccurateFPS_PreviousFrameEnd
+    {
+        add => Subscribe(ref _previousFrameEnd, value);
+        remove => Unsubscribe(ref _previousFrameEnd, value);
+    }
+
+    /// <summary>Raised right after the engine's frame-start mark. Subscribing is safe from any thread.</summary>
+    public static event Action? AccurateFPS_CurrentFrameStart
+    {
+        add => Subscribe(ref _currentFrameStart, value);
+        remove => Unsubscribe(ref _currentFrameStart, value);
+    }
+
+    /// <summary>Raised right after <see cref="AccurateFPS_CurrentFrameStart"/>. Subscribing is safe from any thread.</summary>
+    public static event Action? FrameStart
+    {
+        add => Subscribe(ref _frameStart, value);
+        remove => Unsubscribe(ref _frameStart, value);
+    }
+
+    /// <summary>
+    /// Raised after the post-late-update phase, as the last thing of the frame (after the frame's destructions).
+    /// Subscribing is safe from any thread; a handler may unsubscribe itself while it is called.
     /// </summary>
     public static event Action? FrameEnd
     {
-        add
-        {
-            Swap(value, add: true);
-            EnsureFrameEndSystem();
-        }
-        remove => Swap(value, add: false);
+        add => Subscribe(ref _frameEnd, value);
+        remove => Unsubscribe(ref _frameEnd, value);
     }
 
-    private static void Swap(Action? handler, bool add)
+    /// <summary>
+    /// Raised at the start of the post-late-update phase, its subscribers in ascending execution order of the class
+    /// that declares each handler (0 without one). Subscribe on the main thread only.
+    /// </summary>
+    public static event Action PostLateUpdate
     {
-        Action? seen = Volatile.Read(ref _frameEnd);
+        add
+        {
+            _postLateUpdate += value;
+            postLateUpdateCallbackDirty = true;
+            EnsureInitialized();
+        }
+        remove
+        {
+            _postLateUpdate -= value;
+            postLateUpdateCallbackDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Inserts the five systems into the current engine's frame loop and installs it; from the next frame on they
+    /// run. Once per engine: a later call on the same engine does nothing, so no event is ever raised twice a frame.
+    /// </summary>
+    public static void Init()
+    {
+        Engine engine = Engine.Current
+            ?? throw new InvalidOperationException("KVPlayerLoop.Init needs a running engine: create it first.");
+        if (!initializedEngines.TryAdd(engine, engine)) return;
+        LoopSystem loop = FrameLoop.GetCurrentLoop();
+        InjectSubSystem(loop, KVPostLateUpdateSystem.GetSystem(), "", [PostLateUpdatePhase], 0);
+        InjectSubSystem(loop, KVAccurateFPS_PreviousFrameEndSystem.GetSystem(), "", [], 0);
+        InjectSubSystem(loop, KVAccurateFPS_CurrentFrameStartSystem.GetSystem(), FrameStartMark, [InitializationPhase], 0);
+        InjectSubSystem(loop, KVFrameStartSystem.GetSystem(), nameof(KVAccurateFPS_CurrentFrameStartSystem), [InitializationPhase], 0);
+        InjectSubSystem(loop, KVFrameEndSystem.GetSystem(), PostLateUpdatePhase, [], 0);
+        FrameLoop.SetLoop(loop);
+    }
+
+    /// <summary>
+    /// <paramref name="message"/> followed by one line per entry below <paramref name="loop"/>: tabs for its depth
+    /// (<paramref name="indentationLevel"/> + 1 at the first level), its name and a line feed, each entry followed by
+    /// its own entries one tab deeper.
+    /// </summary>
+    public static string GetPlayerLoopDebugLog(LoopSystem loop, int indentationLevel, string message)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        var text = new StringBuilder(message);
+        AppendEntries(text, loop, indentationLevel);
+        return text.ToString();
+    }
+
+    private static void AppendEntries(StringBuilder text, LoopSystem loop, int indentationLevel)
+    {
+        foreach (LoopSystem sub in loop.SubSystems)
+        {
+            text.Append('\t', indentationLevel + 1).Append(sub.Name).Append('\n');
+            if (sub.SubSystems.Count > 0) AppendEntries(text, sub, indentationLevel + 1);
+        }
+    }
+
+    /// <summary>
+    /// Descends <paramref name="path"/> from <paramref name="playerLoop"/> and inserts <paramref name="injectSystem"/>
+    /// after the entry named <paramref name="preceedingSystemName"/> (at the front for a blank name, at the end when
+    /// no entry has that name). A missing path element is logged and the entry left out.
+    /// </summary>
+    private static void InjectSubSystem(LoopSystem playerLoop, LoopSystem injectSystem, string preceedingSystemName,
+        IReadOnlyList<string> path, int pathIdx)
+    {
+        while (pathIdx < path.Count)
+        {
+            string element = path[pathIdx];
+            LoopSystem? next = playerLoop.SubSystems.Find(s => s.Name == EngineName(element));
+            if (next is null)
+            {
+                KVDebug.LogError("Unable to inject \"" + injectSystem.Name + "\" into " + nameof(LoopSystem)
+                    + ". Cant find the following part of the path \"" + element + "\"");
+                return;
+            }
+            playerLoop = next;
+            pathIdx++;
+        }
+
+        var subSystems = new List<LoopSystem>(playerLoop.SubSystems);
+        int index = 0;
+        if (!string.IsNullOrWhiteSpace(preceedingSystemName))
+        {
+            int found = subSystems.FindIndex(s => s.Name == EngineName(preceedingSystemName));
+            index = found < 0 ? subSystems.Count : found + 1;
+        }
+        subSystems.Insert(index, injectSystem);
+        playerLoop.SubSystems.Clear();
+        playerLoop.SubSystems.AddRange(subSystems);
+    }
+
+    private static void EnsureInitialized()
+    {
+        Engine? engine = Engine.Current;
+        if (engine is null || initializedEngines.TryGetValue(engine, out _)) return;
+        if (!MainThread.IsMainThread)
+        {
+            engine.MainThreadContext.Post(_ => EnsureInitialized(), null);
+            return;
+        }
+        Init();
+    }
+
+    private static void Subscribe(ref Action? field, Action? handler)
+    {
+        Swap(ref field, handler, add: true);
+        if (handler is not null) EnsureInitialized();
+    }
+
+    private static void Unsubscribe(ref Action? field, Action? handler) => Swap(ref field, handler, add: false);
+
+    // Lock-free: build the new subscriber list and swap it in, again if another change came in between.
+    private static void Swap(ref Action? field, Action? handler, bool add)
+    {
+        Action? seen = Volatile.Read(ref field);
         while (true)
         {
             Action? updated = add ? (Action?)Delegate.Combine(seen, handler) : (Action?)Delegate.Remove(seen, handler);
-            Action? found = Interlocked.CompareExchange(ref _frameEnd, updated, seen);
+            Action? found = Interlocked.CompareExchange(ref field, updated, seen);
             if (ReferenceEquals(found, seen)) return;
             seen = found;
         }
     }
 
-    private static void InvokeFrameEnd() => Volatile.Read(ref _frameEnd)?.Invoke();
+    private static string EngineName(string lookupName) =>
+        lookupName == FrameStartMark ? EngineFrameStartMark : lookupName;
 
-    /// <summary>Puts the frame-end system right after the post-late-update phase of the current engine, once.</summary>
-    private static void EnsureFrameEndSystem()
+    private static void InvokePostLateUpdate()
     {
-        Engine? engine = Engine.Current;
-        if (engine == null) return;
-        if (!MainThread.IsMainThread)
+        if (_postLateUpdate is null) return;
+        if (postLateUpdateCallbackDirty)
         {
-            engine.MainThreadContext.Post(_ => EnsureFrameEndSystem(), null);
-            return;
+            postLateUpdateCallbackDirty = false;
+            DelegateExtensions.OrderDelegate(ref _postLateUpdate, delegateComparer);
         }
-        LoopSystem loop = FrameLoop.GetCurrentLoop();
-        if (loop.Find(FrameEndSystemName) != null) return;
-        int index = loop.SubSystems.FindIndex(s => s.Name == "PostLateUpdate");
-        var system = new LoopSystem(FrameEndSystemName, InvokeFrameEnd);
-        if (index < 0) loop.SubSystems.Add(system);
-        else loop.SubSystems.Insert(index + 1, system);
-        FrameLoop.SetLoop(loop);
+        _postLateUpdate.InvokeProfiled();
+    }
+
+    private static LoopSystem Entry(ref LoopSystem? system, string name, Action invoke)
+    {
+        system ??= new LoopSystem(name, invoke);
+        return system.Clone();
+    }
+
+    /// <summary>Raises <see cref="AccurateFPS_PreviousFrameEnd"/>.</summary>
+    public static class KVAccurateFPS_PreviousFrameEndSystem
+    {
+        private static LoopSystem? _system;
+
+        /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
+        public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVAccurateFPS_PreviousFrameEndSystem), Invoke);
+
+        private static void Invoke() => Volatile.Read(ref _previousFrameEnd)?.Invoke();
+    }
+
+    /// <summary>Raises <see cref="AccurateFPS_CurrentFrameStart"/>.</summary>
+    public static class KVAccurateFPS_CurrentFrameStartSystem
+    {
+        private static LoopSystem? _system;
+
+        /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
+        public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVAccurateFPS_CurrentFrameStartSystem), Invoke);
+
+        private static void Invoke() => Volatile.Read(ref _currentFrameStart)?.Invoke();
+    }
+
+    /// <summary>Raises <see cref="FrameStart"/>.</summary>
+    public static class KVFrameStartSystem
+    {
+        private static LoopSystem? _system;
+
+        /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
+        public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVFrameStartSystem), Invoke);
+
+        private static void Invoke() => Volatile.Read(ref _frameStart)?.Invoke();
+    }
+
+    /// <summary>Raises <see cref="PostLateUpdate"/> in execution order.</summary>
+    public static class KVPostLateUpdateSystem
+    {
+        private static LoopSystem? _system;
+
+        /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
+        public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVPostLateUpdateSystem), InvokePostLateUpdate);
+    }
+
+    /// <summary>Raises <see cref="FrameEnd"/>.</summary>
+    public static class KVFrameEndSystem
+    {
+        private static LoopSystem? _system;
+
+        /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
+        public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVFrameEndSystem), Invoke);
+
+        private static void Invoke() => Volatile.Read(ref _frameEnd)?.Invoke();
     }
 }
