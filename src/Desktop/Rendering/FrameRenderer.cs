@@ -144,7 +144,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         PCamera.current = camera;
         try
         {
-            _scene.Draw(camera, target.Height);
+            _scene.Draw(camera, target.Width, target.Height);
         }
         finally
         {

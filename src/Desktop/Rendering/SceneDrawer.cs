@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
 using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 using P = Spanwright.Platform.Math;
@@ -27,6 +28,16 @@ public sealed class SceneDrawer : IDisposable
     private readonly Material _fallback = new(Shader.Find(Shader.UnlitName)) { name = "Missing material", color = new P.Color(1f, 0f, 1f, 1f) };
     private readonly Material _lineDefault = new(Shader.Find(Shader.VertexColorName)) { name = "Line" };
 
+    private static readonly BlendState NoColourWrites = new() { ColorWriteChannels = ColorWriteChannels.None };
+    private static readonly DepthStencilState DepthAlways = new() { DepthBufferFunction = CompareFunction.Always, DepthBufferWriteEnable = true };
+    private static readonly VertexPositionColor[] FarQuad =
+    [
+        new(new Vector3(-1f, -1f, 1f), Color.White), new(new Vector3(-1f, 1f, 1f), Color.White),
+        new(new Vector3(1f, -1f, 1f), Color.White), new(new Vector3(1f, 1f, 1f), Color.White),
+    ];
+
+    private readonly BasicEffect _clearEffect;
+    private readonly HashSet<int> _reportedFailures = [];
     private static readonly RasterizerState CullBack = RasterizerState.CullCounterClockwise;
     private static readonly RasterizerState CullFront = RasterizerState.CullClockwise;
 
@@ -37,37 +48,54 @@ public sealed class SceneDrawer : IDisposable
         _device = device;
         _textures = textures;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, SpecularColor = Vector3.Zero };
+        _clearEffect = new BasicEffect(device) { VertexColorEnabled = false, LightingEnabled = false };
     }
 
-    /// <summary>Clears and draws <paramref name="camera"/> into the render target currently bound, <paramref name="targetHeight"/> pixels high.</summary>
-    public void Draw(Camera camera, int targetHeight)
+    /// <summary>Clears and draws <paramref name="camera"/> into the render target currently bound.</summary>
+    public void Draw(Camera camera, int targetWidth, int targetHeight)
     {
         var view = camera.projection;
         _device.Viewport = view.pixelRect.ToXnaViewport(targetHeight);
-        Clear(camera);
+        Clear(camera, targetWidth, targetHeight);
 
         _effect.View = view.ToXnaView();
         _effect.Projection = view.ToXnaProjection();
         Collect(camera, view);
 
-        foreach (var item in _opaque) DrawItemNow(item, view);
-        foreach (var item in _transparent) DrawItemNow(item, view);
+        foreach (var item in _opaque) DrawGuarded(item, view);
+        foreach (var item in _transparent) DrawGuarded(item, view);
         _opaque.Clear();
         _transparent.Clear();
     }
 
-    public void Dispose() => _effect.Dispose();
-
-    private void Clear(Camera camera)
+    public void Dispose()
     {
-        switch (camera.clearFlags)
+        _effect.Dispose();
+        _clearEffect.Dispose();
+    }
+
+    private void Clear(Camera camera, int targetWidth, int targetHeight)
+    {
+        if (camera.clearFlags == CameraClearFlags.Nothing) return;
+        bool colour = camera.clearFlags == CameraClearFlags.SolidColor;
+        var vp = _device.Viewport;
+        if (vp.X == 0 && vp.Y == 0 && vp.Width == targetWidth && vp.Height == targetHeight)
         {
-            case CameraClearFlags.SolidColor:
-                _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, camera.backgroundColor.ToXna(), 1f, 0);
-                break;
-            case CameraClearFlags.Depth:
-                _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
-                break;
+            var options = ClearOptions.DepthBuffer | ClearOptions.Stencil | (colour ? ClearOptions.Target : 0);
+            _device.Clear(options, camera.backgroundColor.ToXna(), 1f, 0);
+            return;
+        }
+
+        // A clear wipes the whole target whatever the viewport, so a camera drawing into part of it clears its
+        // part by drawing a quad at the far plane that always passes the depth test and writes depth.
+        _device.BlendState = colour ? BlendState.Opaque : NoColourWrites;
+        _device.DepthStencilState = DepthAlways;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _clearEffect.DiffuseColor = camera.backgroundColor.ToXnaRgb();
+        foreach (var pass in _clearEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, FarQuad, 0, 2);
         }
     }
 
@@ -109,6 +137,20 @@ public sealed class SceneDrawer : IDisposable
         item = item with { Queue = queue };
         if (queue >= Shader.TransparentQueueStart || item.Material.shader.blendMode != BlendMode.Opaque) _transparent.Add(item);
         else _opaque.Add(item);
+    }
+
+    /// <summary>One renderer that fails to draw is logged (once) and left out; the rest of the frame still draws.</summary>
+    private void DrawGuarded(in DrawItem item, in CameraProjection view)
+    {
+        try
+        {
+            DrawItemNow(item, view);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_reportedFailures.Add(item.Renderer.instanceId))
+                Log.Error($"Renderer on \"{item.Renderer.sceneObject.name}\" could not be drawn and is left out: {e}");
+        }
     }
 
     private void DrawItemNow(in DrawItem item, in CameraProjection view)

@@ -48,7 +48,7 @@ public class EntrySceneWindowTests
     }
 
     [Fact]
-    public void The_running_host_renders_a_camera_on_demand_and_lets_the_platform_refuse_a_close()
+    public void The_running_host_renders_cameras_on_demand_and_lets_the_platform_refuse_a_close()
     {
         // One test drives the host in this process (MonoGame cannot start a second game in one process), so it
         // covers both things that need the running game's frames.
@@ -69,7 +69,12 @@ public class EntrySceneWindowTests
         });
 
         Assert.NotNull(shot);
-        Assert.All(shot!, p => Assert.True(p.r == 51 && p.g == 102 && p.b == 153, p.ToString()));
+        for (int i = 0; i < shot!.Length; i++)
+        {
+            var expected = i % 64 < 32 ? new Color32(51, 102, 153, 255) : new Color32(204, 51, 51, 255);
+            Assert.True(shot[i].r == expected.r && shot[i].g == expected.g && shot[i].b == expected.b, $"pixel {i}: {shot[i]}");
+        }
+
         Assert.Equal([0xFF, 0xD8], jpeg![..2]);
 
         Assert.Equal(2, asked);
@@ -80,17 +85,26 @@ public class EntrySceneWindowTests
         Assert.True(run.QuitRequested);
     }
 
-    /// <summary>A camera that draws nothing but its background into a render texture, read back at once.</summary>
+    /// <summary>
+    /// Two cameras that draw nothing but their backgrounds into one render texture, the second into its right half
+    /// only, read back at once. The second must clear its own half and leave the first one's picture alone.
+    /// </summary>
     private static (Color32[] Pixels, byte[] Jpeg) RenderOnDemand()
     {
         var target = new RenderTexture(64, 32);
-        var camera = new SceneObject("Shot camera").AddComponent<Camera>();
-        camera.targetTexture = target;
-        camera.cullingMask = 0;
-        camera.backgroundColor = new Color(0.2f, 0.4f, 0.6f, 1f);
-        camera.enabled = false;
+        Camera MakeCamera(Color background, Rect rect)
+        {
+            var camera = new SceneObject("Shot camera").AddComponent<Camera>();
+            camera.targetTexture = target;
+            camera.cullingMask = 0;
+            camera.backgroundColor = background;
+            camera.rect = rect;
+            camera.enabled = false;
+            return camera;
+        }
 
-        camera.Render();
+        MakeCamera(new Color(0.2f, 0.4f, 0.6f, 1f), new Rect(0f, 0f, 1f, 1f)).Render();
+        MakeCamera(new Color(0.8f, 0.2f, 0.2f, 1f), new Rect(0.5f, 0f, 0.5f, 1f)).Render();
         RenderTexture.active = target;
         var texture = new Texture2D(64, 32);
         texture.ReadPixels(new Rect(0f, 0f, 64f, 32f), 0, 0);
