@@ -101,6 +101,13 @@ public static class Screenshots
             var format = ImageCodecs.FormatForPath(path);
             byte[] bytes = codec.Encode(pixels, width, height, format, JpegQuality);
             string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                Log.Error($"The screenshot \"{path}\" could not be written: the folder \"{folder}\" does not exist.");
+                return false;
+            }
+
             temp = full + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, full, overwrite: true);
