@@ -30,6 +30,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
         _audio = AudioOutputFactory.Create();
+        AudioDevice.Output = _audio;
 
         if (sceneName is null) Scenes.LoadScene(0);
         else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
@@ -60,6 +61,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        AudioDevice.Reset();
         _engine?.Dispose();
         _audio = null;
         _engine = null;

@@ -390,6 +390,11 @@ internal sealed class Lifecycle
             case SceneObject obj:
                 DestroyObject(obj);
                 return;
+            default:
+                // Assets such as meshes, materials and textures have no life cycle of their own: once destroyed they
+                // read as none, and whoever holds GPU copies of them lets those go.
+                target.IsDestroyed = true;
+                return;
         }
     }
 

@@ -1,5 +1,7 @@
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Platform.Tests.Rendering;
 
@@ -25,6 +27,23 @@ public class MaterialTests
         Assert.Equal(new Vector4(1f, 2f, 3f, 0f), material.GetVector("_Offset"));
         Assert.Equal(new Vector2(3f, 1f), material.mainTextureScale);
         Assert.Equal(Vector2.zero, material.mainTextureOffset);
+    }
+
+    [Fact]
+    public void A_destroyed_material_reads_as_none_after_the_frame_and_at_once_when_immediate()
+    {
+        using var host = new HeadlessHost();
+        var deferred = new Material(Shader.Find(Shader.LitName));
+        var immediate = new Material(Shader.Find(Shader.LitName));
+
+        EngineObject.Destroy(deferred);
+        EngineObject.DestroyImmediate(immediate);
+
+        Assert.False(EngineObject.IsNull(deferred));
+        Assert.True(EngineObject.IsNull(immediate));
+        host.Frame();
+        Assert.True(EngineObject.IsNull(deferred));
+        host.AssertNoErrors();
     }
 
     [Theory]
