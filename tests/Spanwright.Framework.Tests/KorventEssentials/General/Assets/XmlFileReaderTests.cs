@@ -1,4 +1,4 @@
-using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Framework.BaseHelpers;
 using Spanwright.Platform.Logging;
 using Spanwright.Tests.Support;
 

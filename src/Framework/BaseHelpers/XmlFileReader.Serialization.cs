@@ -2,12 +2,10 @@ using System.Xml;
 using System.Xml.Serialization;
 using Spanwright.Platform.Logging;
 
-namespace Spanwright.Framework.KorventEssentials.General.Assets;
+namespace Spanwright.Framework.BaseHelpers;
 
-/// <summary>
-/// Objects to XML text and back with the platform's standard XML object serialiser. Reading never processes a
-/// document type definition: text from outside must not make the reader fetch or expand entities.
-/// </summary>
+// Objects to XML text and back with the platform's standard XML object serialiser. Reading never processes a
+// document type definition: text from outside must not make the reader fetch or expand entities.
 public static partial class XmlFileReader
 {
     private static readonly XmlReaderSettings ReaderSettings = new()
