@@ -3,6 +3,7 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Preferences;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop;
@@ -54,6 +55,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     {
         _engine?.RaiseApplicationQuit();
         Application.NotifyQuitting();
+        // Whatever was set but not yet written reaches the disk before the window goes.
+        Preferences.Save();
     }
 
     public void OnFocusChanged(bool focused) => _engine?.RaiseApplicationFocus(focused);
