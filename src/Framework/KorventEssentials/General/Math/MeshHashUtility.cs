@@ -1,11 +1,19 @@
 using System.Buffers.Binary;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
 
 namespace KV.Essentials.Math;
 
 /// <summary>A <see cref="FastHash"/> of a mesh's geometry: vertex positions, triangle indices and first texture coordinates.</summary>
 public static class MeshHashUtility
 {
+    /// <summary>The hash of a mesh's positions, its triangle indices over all sub-meshes and its first coordinate set.</summary>
+    public static int GetMeshHash(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        return GetMeshHash(mesh.vertices, mesh.triangles, mesh.uv);
+    }
+
     /// <summary>
     /// The hash of the positions (12 bytes each), the triangle index list (4 bytes each) and the first texture-coordinate
     /// set (8 bytes each, none when the mesh has none), joined in that order. Normals, colours, other coordinate sets and
