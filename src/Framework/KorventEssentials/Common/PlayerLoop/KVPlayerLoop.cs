@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Threading;
@@ -181,24 +182,11 @@ public static class KVPlayerLoop
 
     private static void Subscribe(ref Action? field, Action? handler)
     {
-        Swap(ref field, handler, add: true);
+        AtomicDelegate.Add(ref field, handler);
         if (handler is not null) EnsureInitialized();
     }
 
-    private static void Unsubscribe(ref Action? field, Action? handler) => Swap(ref field, handler, add: false);
-
-    // Lock-free: build the new subscriber list and swap it in, again if another change came in between.
-    private static void Swap(ref Action? field, Action? handler, bool add)
-    {
-        Action? seen = Volatile.Read(ref field);
-        while (true)
-        {
-            Action? updated = add ? (Action?)Delegate.Combine(seen, handler) : (Action?)Delegate.Remove(seen, handler);
-            Action? found = Interlocked.CompareExchange(ref field, updated, seen);
-            if (ReferenceEquals(found, seen)) return;
-            seen = found;
-        }
-    }
+    private static void Unsubscribe(ref Action? field, Action? handler) => AtomicDelegate.Remove(ref field, handler);
 
     private static string EngineName(string lookupName) =>
         lookupName == FrameStartMark ? EngineFrameStartMark : lookupName;
