@@ -1,0 +1,68 @@
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Framework.KorventEssentials.General.Config;
+
+namespace KV.Essentials;
+
+/// <summary>
+/// The framework's settings: the version shown to players, the debug-build switch, the frame rates and vertical
+/// sync of the frame-rate controller's high and low settings, and the hardware cursor. Code may override the rate,
+/// sync and cursor values at run time through the static callbacks; the last one set holds.
+/// </summary>
+public sealed class Config_Essentials : ResourcesBackedSingletonAsset<Config_Essentials>
+{
+    public enum VSync
+    {
+        Off = 0,
+        EveryVBlank = 1,
+        SecondVBlank = 2,
+        ThirdVBlank = 3,
+        FourthVBlank = 4,
+    }
+
+    public static Func<float>? highFPSEval;
+    public static Func<int>? lowFPSEval;
+    public static Func<VSync>? highVSyncEval;
+    public static Func<VSync>? lowVSyncEval;
+    public static Func<bool>? mouseHardwareCursorVisibleEval;
+    public static Func<bool>? mouseHardwareCursorForceUnlockedEval;
+
+    public string _applicationVersion = "0.0";
+    public bool _debugBuild;
+
+    /// <summary>Kept with the settings but never read: detailed profiling is off in this game.</summary>
+    public bool _detailedProfiling;
+
+    public int highFPS = 60;
+    public int lowFPS = 30;
+    public VSync highVSync = VSync.EveryVBlank;
+    public VSync lowVSync = VSync.SecondVBlank;
+    public bool mouseHardwareCursorVisibility = true;
+
+    public string ApplicationVersion => _applicationVersion;
+
+    /// <summary>The settings' switch, or else whether this is a debug build.</summary>
+    public static bool DebugBuild => Instance._debugBuild || BuildInfo.IsDebugBuild;
+
+    public static float HighFPS => highFPSEval?.Invoke() ?? Instance.highFPS;
+
+    public static int LowFPS => lowFPSEval?.Invoke() ?? Instance.lowFPS;
+
+    public static VSync HighVSync => highVSyncEval?.Invoke() ?? Instance.highVSync;
+
+    public static VSync LowVSync => lowVSyncEval?.Invoke() ?? Instance.lowVSync;
+
+    public static bool MouseHardwareCursorVisibility => mouseHardwareCursorVisibleEval?.Invoke() ?? Instance.mouseHardwareCursorVisibility;
+
+    public static bool MouseHardwareCursorForceUnlockedEval => mouseHardwareCursorForceUnlockedEval?.Invoke() ?? false;
+
+    public static bool DetailedProfiling => false;
+
+    /// <summary>
+    /// The start-up line: product name, version and the local and UTC time. The application calls this once while it
+    /// loads, after its settings assets are in place.
+    /// </summary>
+    public static void Init() =>
+        KVDebug.Log(BuildInfo.ProductName + "\r\nVersion: " + Instance.ApplicationVersion + "\r\nTime: " + DateTime.Now +
+                    " - Utc: " + DateTime.UtcNow);
+}
