@@ -46,6 +46,8 @@ public sealed class DisplaySettings : IDisplaySettings
 
     public int MaxQueuedFrames { get; set; } = 2;
 
+    public int SleepTimeout { get; set; } = IDisplaySettings.SystemSetting;
+
     /// <summary>How many times the target frame rate or the vertical-sync count was written.</summary>
     public int WriteCount { get; private set; }
 }

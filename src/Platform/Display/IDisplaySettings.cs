@@ -7,6 +7,12 @@ namespace Spanwright.Platform.Display;
 /// </summary>
 public interface IDisplaySettings
 {
+    /// <summary>A <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    const int NeverSleep = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/> that leaves screen dimming to the system's own setting.</summary>
+    const int SystemSetting = -2;
+
     /// <summary>Frames per second the game asks for; −1 leaves the choice to the host. Ignored while <see cref="VSyncCount"/> is above 0.</summary>
     int TargetFrameRate { get; set; }
 
@@ -18,4 +24,7 @@ public interface IDisplaySettings
 
     /// <summary>How many frames the graphics driver may queue ahead of the display.</summary>
     int MaxQueuedFrames { get; set; }
+
+    /// <summary>How the screen may go dark without input: <see cref="NeverSleep"/>, <see cref="SystemSetting"/>, or seconds.</summary>
+    int SleepTimeout { get; set; }
 }
