@@ -218,6 +218,32 @@ public sealed class DependencyTests : IDisposable
         Assert.Equal(["ran"], ran);
     }
 
+    [Fact]
+    public void Actions_that_keep_queueing_each_other_stop_the_drain_at_its_bound_with_one_error_naming_the_last()
+    {
+        var looper = new SceneObject("Loop").AddComponent<Looper>();
+        looper.Again();
+
+        DependencySynchronizer.RunQueue();
+
+        Assert.Equal(1 + DependencySynchronizer.MaxActionsPerDrain, looper.Runs);
+        LogEntry error = Assert.Single(_host.Errors);
+        Assert.Contains("Looper.Again of \"Loop\"", error.Message);
+        DependencySynchronizer.RunQueue();
+        Assert.Equal(1 + 2 * DependencySynchronizer.MaxActionsPerDrain, looper.Runs);
+    }
+
+    private sealed class Looper : Behaviour
+    {
+        public int Runs { get; private set; }
+
+        public void Again()
+        {
+            Runs++;
+            DependencySynchronizer.Add(Again, 0, 0, 0);
+        }
+    }
+
     /// <summary>Records the answer of the binding switch inside OnBeforeBindingChanged of a recorder.</summary>
     private sealed class BeforeProbe : IDisposable
     {

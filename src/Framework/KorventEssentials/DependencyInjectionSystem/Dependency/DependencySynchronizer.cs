@@ -15,6 +15,12 @@ public sealed class DependencySynchronizer : InitializationBehaviour
 {
     private const string HostName = "°DependencySynchronizer";
 
+    /// <summary>
+    /// Actions one drain runs at most. Dependants that keep queueing each other would otherwise hold the frame
+    /// for ever; past this many the drain stops, reports, and leaves the rest for the next drain.
+    /// </summary>
+    public const int MaxActionsPerDrain = 100_000;
+
     private static int currentPriority;
     private static bool hasInstance;
     private static Engine? _closingEngine;
@@ -24,6 +30,9 @@ public sealed class DependencySynchronizer : InitializationBehaviour
     /// <summary>The running game is quitting: nothing more is accepted. Kept per engine, so a fresh game (another
     /// engine in the same process) starts open again.</summary>
     private static bool appClosing => _closingEngine != null && ReferenceEquals(_closingEngine, Engine.Current);
+
+    /// <summary>The wave of the action now running; 0 whenever none runs.</summary>
+    public static int CurrentPriority => currentPriority;
 
     private static SimplePriorityQueue<DependencyItem> Queue => _queue ??= new SimplePriorityQueue<DependencyItem>();
 
@@ -46,14 +55,26 @@ public sealed class DependencySynchronizer : InitializationBehaviour
     /// <summary>Takes a still-queued item out of the queue.</summary>
     public static void Remove(LinkedListNode<DependencyItem> handle) => Queue.Remove(handle);
 
-    /// <summary>Runs queued actions until the queue is empty; a failing action is logged and the rest still run.</summary>
+    /// <summary>
+    /// Runs queued actions until the queue is empty, including what they queue meanwhile; a failing action is logged
+    /// and the rest still run. A drain stops after <see cref="MaxActionsPerDrain"/> actions with an error naming
+    /// the last one.
+    /// </summary>
     public static void RunQueue()
     {
         EnsureStateOfCurrentEngine();
         SimplePriorityQueue<DependencyItem> queue = Queue;
+        int ran = 0;
         while (!queue.IsEmpty)
         {
+            if (ran == MaxActionsPerDrain)
+            {
+                Log.Error($"The change queue ran {MaxActionsPerDrain} actions in one drain and stops; {queue.Count} wait for the next drain. The last one was {_lastAction}.");
+                return;
+            }
+            ran++;
             DependencyItem item = queue.Dequeue();
+            if (ran == MaxActionsPerDrain) _lastAction = Describe(item);
             currentPriority = item.Priority;
             try
             {
@@ -82,6 +103,16 @@ public sealed class DependencySynchronizer : InitializationBehaviour
         _queue = null;
         hasInstance = false;
         currentPriority = 0;
+    }
+
+    private static string _lastAction = "";
+
+    private static string Describe(DependencyItem item)
+    {
+        DependencyAction action = item.action;
+        string what = (action.Method.DeclaringType?.Name ?? "?") + "." + action.Method.Name;
+        string owner = action.Target is EngineObject o ? " of \"" + o.name + "\"" : "";
+        return $"{what}{owner} (wave {item.Priority}, depth {item.HierarchyDepth})";
     }
 
     private static void CreateHost()

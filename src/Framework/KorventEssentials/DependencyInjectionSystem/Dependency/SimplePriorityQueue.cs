@@ -15,7 +15,6 @@ public sealed class SimplePriorityQueue<T> where T : IComparable<T>
     private readonly LinkedList<T> _delayedAdded = new();
     private readonly List<LinkedListNode<T>> _nodeCache = new(512);
     private readonly List<LinkedListNode<T>> _sortList = new();
-    private readonly Comparison<LinkedListNode<T>> _largestFirst = (a, b) => b.Value.CompareTo(a.Value);
     private LinkedListNode<T>[] _scratch = new LinkedListNode<T>[16];
 
     public bool IsEmpty => _list.Count == 0 && _delayedAdded.Count == 0;
@@ -96,7 +95,8 @@ public sealed class SimplePriorityQueue<T> where T : IComparable<T>
                 int mid = lo + width;
                 int hi = global::System.Math.Min(lo + 2 * width, count);
                 int i = lo, j = mid, k = lo;
-                while (i < mid && j < hi) scratch[k++] = _largestFirst(nodes[j], nodes[i]) < 0 ? nodes[j++] : nodes[i++];
+                // Largest first; the right run wins only when strictly larger, which keeps the sort stable.
+                while (i < mid && j < hi) scratch[k++] = nodes[j].Value.CompareTo(nodes[i].Value) > 0 ? nodes[j++] : nodes[i++];
                 while (i < mid) scratch[k++] = nodes[i++];
                 while (j < hi) scratch[k++] = nodes[j++];
                 for (k = lo; k < hi; k++) nodes[k] = scratch[k];
