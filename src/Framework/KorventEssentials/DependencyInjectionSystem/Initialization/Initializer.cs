@@ -179,6 +179,9 @@ public sealed class Initializer : Behaviour
 
     private static void Initialize(IInitializingBehaviour b)
     {
+        // A component started by a look-up before anything was enabled would otherwise host its own routine, and
+        // on an inactive object that routine would end at once and report a start-up that never ran.
+        EnsureHost();
         IEnumerable routine = b.AwakeEx();
         var owner = (Behaviour)b;
         CoroutineEx.Start(owner, routine, out CoroutineEx co, Instance);

@@ -1,0 +1,6 @@
+namespace KV.Essentials;
+
+public interface ISingletonSystem
+{
+    SystemState State { get; }
+}
