@@ -1,0 +1,6 @@
+namespace KV.Essentials;
+
+/// <summary>A root binding of a truth value.</summary>
+public class BoolRootBinding : RootBinding<bool>
+{
+}
