@@ -1,0 +1,63 @@
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Platform.Scene;
+
+namespace KV.Essentials;
+
+/// <summary>Destroying children through the pools, so pooled children are parked rather than destroyed.</summary>
+public static partial class ExtensionMethods
+{
+    /// <summary>
+    /// Destroys every child named <paramref name="name"/> (every child when it is empty), pooled children going back
+    /// to their pools at once and the others at the end of the frame.
+    /// </summary>
+    public static void DestroyChildren(this Transform transform, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        int i = 0;
+        while (i < transform.childCount)
+        {
+            Transform child = transform.GetChild(i);
+            if (!string.IsNullOrEmpty(name) && child.sceneObject.name != name)
+            {
+                i++;
+                continue;
+            }
+            // A parked child has left the hierarchy, so the next one moved into its place.
+            if (!SceneObjectHelper.Destroy(child.sceneObject)) i++;
+        }
+    }
+
+    /// <summary>The same, destroying at once: each matching child leaves the hierarchy before the next is looked at.</summary>
+    public static void DestroyChildrenImmediate(this Transform transform, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        int i = 0;
+        while (i < transform.childCount)
+        {
+            Transform child = transform.GetChild(i);
+            if (!string.IsNullOrEmpty(name) && child.sceneObject.name != name)
+            {
+                i++;
+                continue;
+            }
+            SceneObjectHelper.DestroyImmediate(child.sceneObject);
+            if (i < transform.childCount && transform.GetChild(i) == child) i++;
+        }
+    }
+
+    /// <summary>Destroys every child at once, last child first.</summary>
+    public static void DestroyChildrenImmediate(this Transform transform) => transform.DestroyChildrenImmediate(static _ => true);
+
+    /// <summary>Destroys at once every child <paramref name="destroy"/> picks, last child first.</summary>
+    public static void DestroyChildrenImmediate(this Transform transform, Func<Transform, bool> destroy)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(destroy);
+        for (int i = transform.childCount - 1; i >= 0; i--)
+        {
+            if (i >= transform.childCount) continue;
+            Transform child = transform.GetChild(i);
+            if (destroy(child)) SceneObjectHelper.DestroyImmediate(child.sceneObject);
+        }
+    }
+}
