@@ -10,37 +10,23 @@ public static partial class ExtensionMethods
     /// Destroys every child named <paramref name="name"/> (every child when it is empty), pooled children going back
     /// to their pools at once and the others at the end of the frame.
     /// </summary>
-    public static void DestroyChildren(this Transform transform, string? name = null)
-    {
-        ArgumentNullException.ThrowIfNull(transform);
-        int i = 0;
-        while (i < transform.childCount)
-        {
-            Transform child = transform.GetChild(i);
-            if (!string.IsNullOrEmpty(name) && child.sceneObject.name != name)
-            {
-                i++;
-                continue;
-            }
-            // A parked child has left the hierarchy, so the next one moved into its place.
-            if (!SceneObjectHelper.Destroy(child.sceneObject)) i++;
-        }
-    }
+    public static void DestroyChildren(this Transform transform, string? name = null) =>
+        DestroyNamedChildren(transform, name, static child => SceneObjectHelper.Destroy(child));
 
     /// <summary>The same, destroying at once: each matching child leaves the hierarchy before the next is looked at.</summary>
-    public static void DestroyChildrenImmediate(this Transform transform, string? name)
+    public static void DestroyChildrenImmediate(this Transform transform, string? name) =>
+        DestroyNamedChildren(transform, name, SceneObjectHelper.DestroyImmediate);
+
+    private static void DestroyNamedChildren(Transform transform, string? name, Action<SceneObject> destroy)
     {
         ArgumentNullException.ThrowIfNull(transform);
         int i = 0;
         while (i < transform.childCount)
         {
             Transform child = transform.GetChild(i);
-            if (!string.IsNullOrEmpty(name) && child.sceneObject.name != name)
-            {
-                i++;
-                continue;
-            }
-            SceneObjectHelper.DestroyImmediate(child.sceneObject);
+            if (string.IsNullOrEmpty(name) || child.sceneObject.name == name) destroy(child.sceneObject);
+            // A child that left the hierarchy (parked, or destroyed at once) makes room for the next one at i; one
+            // whose destruction waits for the end of the frame is stepped over.
             if (i < transform.childCount && transform.GetChild(i) == child) i++;
         }
     }
