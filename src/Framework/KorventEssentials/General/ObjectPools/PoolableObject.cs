@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Application = Spanwright.Platform.App.Application;
@@ -13,6 +14,7 @@ namespace Spanwright.Framework.KorventEssentials.General.ObjectPools;
 /// messages ("Awake" and "Start" when handed out again, "OnDestroy" when parked) and send its own
 /// "OnPoolableObjectActivated" / "OnPoolableObjectDeactivated".
 /// </remarks>
+[ExecutionOrder(ExecutionOrders.PoolableObject)]
 public sealed class PoolableObject : Behaviour
 {
     /// <summary>How many copies the pool makes at most, handed out and parked together.</summary>

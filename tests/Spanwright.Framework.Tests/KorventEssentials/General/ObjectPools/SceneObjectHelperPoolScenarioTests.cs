@@ -93,3 +93,24 @@ public sealed class SceneObjectHelperPoolScenarioTests : PoolTestBase
         Assert.Equal("Exact", b.name);
     }
 }
+
+public sealed class PooledStartUpTests : PoolTestBase
+{
+    [Fact]
+    public void A_pooled_initialising_component_starts_again_each_time_its_copy_is_handed_out()
+    {
+        var (template, _) = PoolableTemplate("T");
+        template.AddComponent<Spanwright.Framework.Tests.Kernel.Recorder>();
+
+        SceneObject copy = SceneObjectHelper.Instantiate(template);
+        List<string> calls = copy.GetComponent<Spanwright.Framework.Tests.Kernel.Recorder>()!.Calls;
+        SceneObjectHelper.Destroy(copy);
+        SceneObjectHelper.Instantiate(template);
+
+        Assert.Equal(2, calls.Count(c => c == "°T(Clone)1.AwakeEx"));
+        Assert.Equal(["°T(Clone)1.OnDisableEx", "°T(Clone)1.OnDestroyEx"],
+            calls.Where(c => c.EndsWith("DisableEx") || c.EndsWith("DestroyEx")));
+        Assert.Equal("°T(Clone)1.OnServiceChanged", calls[^1]);
+        Host.AssertNoErrors();
+    }
+}
