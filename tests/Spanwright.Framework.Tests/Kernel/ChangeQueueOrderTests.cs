@@ -22,7 +22,7 @@ public sealed class ChangeQueueOrderTests : IDisposable
     public void Waves_depths_equal_items_merges_and_saturation(string queued, string expected)
     {
         var ran = new List<string>();
-        foreach (Spec item in Parse(queued)) Queue(item, ran);
+        foreach (QueuedItem item in Parse(queued)) Queue(item, ran);
 
         DependencySynchronizer.RunQueue();
 
@@ -30,24 +30,24 @@ public sealed class ChangeQueueOrderTests : IDisposable
         Assert.Equal(0, DependencySynchronizer.CurrentPriority);
     }
 
-    private static void Queue(Spec item, List<string> ran) =>
+    private static void Queue(QueuedItem item, List<string> ran) =>
         DependencySynchronizer.Add(() =>
         {
             ran.Add(item.Name + "@" + DependencySynchronizer.CurrentPriority);
-            foreach (Spec child in item.Children) Queue(child, ran);
+            foreach (QueuedItem child in item.Children) Queue(child, ran);
         }, item.Offset, item.Depth, 0);
 
-    private sealed record Spec(string Name, int Offset, int Depth, List<Spec> Children);
+    private sealed record QueuedItem(string Name, int Offset, int Depth, List<QueuedItem> Children);
 
-    private static List<Spec> Parse(string text)
+    private static List<QueuedItem> Parse(string text)
     {
         int i = 0;
         return ParseList(text, ref i, ' ');
     }
 
-    private static List<Spec> ParseList(string text, ref int i, char separator)
+    private static List<QueuedItem> ParseList(string text, ref int i, char separator)
     {
-        var items = new List<Spec>();
+        var items = new List<QueuedItem>();
         while (i < text.Length && text[i] != ']')
         {
             int colon = text.IndexOf(':', i);
@@ -55,15 +55,15 @@ public sealed class ChangeQueueOrderTests : IDisposable
             int slash = text.IndexOf('/', colon);
             int end = slash + 1;
             while (end < text.Length && char.IsDigit(text[end])) end++;
-            var spec = new Spec(name, int.Parse(text[(colon + 1)..slash]), int.Parse(text[(slash + 1)..end]), []);
+            var queuedItem = new QueuedItem(name, int.Parse(text[(colon + 1)..slash]), int.Parse(text[(slash + 1)..end]), []);
             i = end;
             if (i < text.Length && text[i] == '[')
             {
                 i++;
-                spec.Children.AddRange(ParseList(text, ref i, ','));
+                queuedItem.Children.AddRange(ParseList(text, ref i, ','));
                 i++;
             }
-            items.Add(spec);
+            items.Add(queuedItem);
             if (i < text.Length && text[i] == separator) i++;
         }
         return items;
