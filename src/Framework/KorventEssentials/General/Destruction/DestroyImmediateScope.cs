@@ -2,7 +2,10 @@ using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.General.Destruction;
 
-/// <summary>Destroys an object at once when the scope ends (a second dispose does nothing).</summary>
+/// <summary>
+/// Destroys an object at once when the scope ends (a pooled scene object goes back to its pool instead); a
+/// second dispose does nothing.
+/// </summary>
 public sealed class DestroyImmediateScope : IDisposable
 {
     private readonly EngineObject? @object;
@@ -17,6 +20,7 @@ public sealed class DestroyImmediateScope : IDisposable
     {
         if (isDisposed) return;
         isDisposed = true;
-        EngineObject.DestroyImmediate(@object);
+        if (@object is SceneObject sceneObject) SceneObjectHelper.DestroyImmediate(sceneObject);
+        else EngineObject.DestroyImmediate(@object);
     }
 }

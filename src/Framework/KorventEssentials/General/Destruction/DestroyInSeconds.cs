@@ -5,7 +5,7 @@ namespace Spanwright.Framework.KorventEssentials.General.Destruction;
 
 /// <summary>
 /// Destroys its object (or the object of <see cref="transformOverride"/>) a number of game seconds after it was
-/// enabled. The timer starts again at every enable, so a pooled object is armed again each time it is handed out.
+/// enabled (a pooled one goes back to its pool). The timer starts again at every enable, so a pooled object is armed again each time it is handed out.
 /// </summary>
 public class DestroyInSeconds : Behaviour
 {
@@ -39,6 +39,7 @@ public class DestroyInSeconds : Behaviour
         if (destroyed) return;
         destroyed = true;
         SceneObject target = transformOverride.IsNull() ? sceneObject : transformOverride.sceneObject;
-        EngineObject.Destroy(target);
+        // A pooled object goes back to its pool instead.
+        SceneObjectHelper.Destroy(target);
     }
 }

@@ -2,7 +2,10 @@ using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.General.Destruction;
 
-/// <summary>Destroys an object at the end of the frame when the scope ends (a second dispose does nothing).</summary>
+/// <summary>
+/// Destroys an object at the end of the frame when the scope ends (a pooled scene object goes back to
+/// its pool instead); a second dispose does nothing.
+/// </summary>
 public sealed class DestroyScope : IDisposable
 {
     private readonly EngineObject? @object;
@@ -17,6 +20,7 @@ public sealed class DestroyScope : IDisposable
     {
         if (isDisposed) return;
         isDisposed = true;
-        EngineObject.Destroy(@object);
+        if (@object is SceneObject sceneObject) SceneObjectHelper.Destroy(sceneObject);
+        else EngineObject.Destroy(@object);
     }
 }
