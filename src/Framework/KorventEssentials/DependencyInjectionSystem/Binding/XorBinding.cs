@@ -1,0 +1,9 @@
+namespace KV.Essentials;
+
+/// <summary>
+/// Exactly one of the two sources true. Both sources are looked up by name at start-up; while either is unbound the value is false.
+/// </summary>
+public class XorBinding : Binding2ToBinding<bool, bool, bool>
+{
+    protected override bool GetData(bool a, bool b) => a ^ b;
+}
