@@ -1,0 +1,212 @@
+using KV.Essentials;
+using KV.UserHandling;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Storage;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Framework.Tests.FileSystem;
+
+using KV.FileSystem;
+
+public sealed class LocalFileSystemHandlerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly LocalFileSystemHandler _storage = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private string Shared => _host.DataFolder.Path;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_an_initialised_user_the_root_is_the_shared_folder(bool disabledUserContext)
+    {
+        if (disabledUserContext) Assert.Equal(SystemState.Disabled, Services.CreateUserContext(null).State);
+        Services.CreateFileSystem(_storage);
+
+        Assert.Equal(Shared + "/", _storage.UserSpecificPath);
+        Assert.Equal(CallResult.Ok, FileSystem.WriteAllBytesSync("Profile.dat", [1, 2], ensureDirectoryExists: false));
+        Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(_host.DataFolder.File("Profile.dat")));
+    }
+
+    [Fact]
+    public void An_initialised_user_gets_a_folder_of_their_own_that_takes_over_the_shared_dat_files_once()
+    {
+        WriteShared([1], "Profile.dat");
+        WriteShared([2], "Profiles.dat");
+        WriteShared([3], "notes.txt");
+        WriteShared([4], "old.data");
+        WriteShared([5], "Region0", "Level0", "Savegame0.bridge");
+        WriteShared([6], "Region0", "inner.dat");
+        WriteShared([9], "Player_1", "Profiles.dat");
+
+        Services.CreateUserContext(new ScriptedUsers(new User("Player_1", "Player One")));
+        FileSystem service = Services.CreateFileSystem(_storage, debugLog: true);
+
+        Assert.Equal(Shared + "/Player_1/", _storage.UserSpecificPath);
+        Assert.Equal(["Profile.dat", "Profiles.dat"], Directory.GetFileSystemEntries(_host.DataFolder.File("Player_1"))
+            .Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(_host.DataFolder.File("Player_1", "Profile.dat")));
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(_host.DataFolder.File("Player_1", "Profiles.dat")));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(_host.DataFolder.File("Profile.dat")));
+        Assert.True(_host.Logged(LogLevel.Log, "Setting userSpecificPath to \"Player_1\""));
+        Assert.True(_host.Logged(LogLevel.Log, "Found file to migrate to userSpecificPath: \"Profile.dat\""));
+        Assert.False(_host.Logged(LogLevel.Log, "Found file to migrate to userSpecificPath: \"Profiles.dat\""));
+
+        Assert.Equal(CallResult.Ok, FileSystem.WriteAllBytesSync("Profile.dat", [7], ensureDirectoryExists: false));
+        service.DeInitialize();
+        Assert.Equal(Shared + "/", _storage.UserSpecificPath);
+        CallResult? again = null;
+        FileSystem.Exists("Profile.dat", result => again = result);
+
+        Assert.Equal(CallResult.Ok, again);
+        Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(_host.DataFolder.File("Player_1", "Profile.dat")));
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_declining_user_context_leaves_the_files_in_the_shared_folder()
+    {
+        Services.CreateUserContext(new ScriptedUsers(null), initializeOnAwake: false);
+        Services.CreateFileSystem(_storage);
+
+        Assert.Equal(Shared + "/", _storage.UserSpecificPath);
+        Assert.EndsWith("[UserContext] Error Initializing UserContextImplementation \"ScriptedUsers (ScriptedUsers)\".",
+            Assert.Single(_host.Errors).Message);
+    }
+
+    [Theory]
+    [InlineData("76561198000000000", true)]
+    [InlineData("Player_1-b", true)]
+    [InlineData("../Profile", false)]
+    [InlineData("a/b", false)]
+    [InlineData("C:", false)]
+    [InlineData("Jürgen", false)]
+    [InlineData("two words", false)]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", false)]
+    public void A_user_id_names_the_folder_only_when_it_is_plain_letters_digits_underscores_and_hyphens(string userId, bool kept)
+    {
+        string folder = LocalFileSystemHandler.UserFolderName(userId);
+
+        if (kept)
+        {
+            Assert.Equal(userId, folder);
+        }
+        else
+        {
+            Assert.Matches("^[0-9a-f]{64}$", folder);
+            Assert.Equal(folder, LocalFileSystemHandler.UserFolderName(userId));
+            Assert.NotEqual(folder, LocalFileSystemHandler.UserFolderName(userId + "x"));
+        }
+    }
+
+    [Fact]
+    public void A_user_id_that_reads_as_a_path_still_gets_a_folder_inside_the_shared_folder()
+    {
+        WriteShared([1], "Profile.dat");
+        Services.CreateUserContext(new ScriptedUsers(new User("../../elsewhere", "Sly")));
+        Services.CreateFileSystem(_storage);
+
+        string folder = LocalFileSystemHandler.UserFolderName("../../elsewhere");
+        Assert.Equal(Shared + "/" + folder + "/", _storage.UserSpecificPath);
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(_host.DataFolder.File(folder, "Profile.dat")));
+        Assert.Equal(2, Directory.GetFileSystemEntries(Shared).Length);
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("../outside.dat")]
+    [InlineData("Region0/../../outside.dat")]
+    [InlineData(@"..\outside.dat")]
+    public void Rooted_and_climbing_paths_are_refused_by_every_operation(string path)
+    {
+        var read = new Response_Data();
+        _storage.ReadAllBytes(path, read);
+        Assert.Equal(CallResult.Error, read.Result);
+        Assert.Null(read.Data);
+        Assert.Contains("[LocalFileSystemHandler]: Spanwright.Platform.Storage.UnsafePathException", _host.Errors[0].Message);
+
+        Assert.Equal(CallResult.Error, Answer(r => _storage.FileExists(path, r)));
+        Assert.Equal(CallResult.Error, Answer(r => _storage.DirectoryExists(path, r)));
+        Assert.Equal(CallResult.Error, Answer(r => _storage.DirectoryCreate(path, r)));
+        Assert.Throws<UnsafePathException>(() => _storage.WriteAllBytes(path, [1], new Response()));
+        Assert.Throws<UnsafePathException>(() => _storage.DeleteFile(path, new Response()));
+        Assert.Throws<UnsafePathException>(() => _storage.DirectoryDelete(path, new Response()));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Shared)!, "outside.dat")));
+    }
+
+    [Fact]
+    public void A_path_with_folders_is_written_below_the_root_and_a_replaced_file_leaves_nothing_beside_it()
+    {
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.WriteAllBytes("Region0/Level0/Savegame0.bridge", [1, 2, 3], r)));
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.WriteAllBytes("Region0/Level0/Savegame0.bridge", [4], r)));
+
+        Assert.Equal(new byte[] { 4 }, File.ReadAllBytes(_host.DataFolder.File("Region0", "Level0", "Savegame0.bridge")));
+        Assert.Single(Directory.GetFileSystemEntries(_host.DataFolder.File("Region0", "Level0")));
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.FileExists("Region0/Level0/Savegame0.bridge", r)));
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.DirectoryExists("Region0/Level0", r)));
+        Assert.Equal(CallResult.Error, Answer(r => _storage.FileExists("Region0/Level0", r)));
+        Assert.Equal(CallResult.Error, Answer(r => _storage.DirectoryExists("Region0/Level0/Savegame0.bridge", r)));
+    }
+
+    [Fact]
+    public void Deleting_an_absent_file_is_no_failure_but_a_missing_folder_is()
+    {
+        Directory.CreateDirectory(_host.DataFolder.File("Region0"));
+
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.DeleteFile("Region0/Absent.bridge", r)));
+        Assert.Throws<DirectoryNotFoundException>(() => _storage.DeleteFile("Region9/Absent.bridge", new Response()));
+        Assert.Throws<DirectoryNotFoundException>(() => _storage.DirectoryDelete("Region9", new Response()));
+
+        WriteShared([1], "Region0", "Level0", "Savegame0.bridge");
+        Assert.Equal(CallResult.Ok, Answer(r => _storage.DirectoryDelete("Region0", r)));
+        Assert.False(Directory.Exists(_host.DataFolder.File("Region0")));
+    }
+
+    [Fact]
+    public void Reading_an_absent_file_logs_the_platform_error_and_gives_Error_without_bytes()
+    {
+        var read = new Response_Data();
+        _storage.ReadAllBytes("Profile.dat", read);
+
+        Assert.Equal(CallResult.Error, read.Result);
+        Assert.Null(read.Data);
+        Assert.Contains("[LocalFileSystemHandler]: System.IO.FileNotFoundException: ", Assert.Single(_host.Errors).Message);
+    }
+
+    [Fact]
+    public void Through_the_service_a_saved_bridge_is_written_into_its_level_folder_and_read_back_before_the_call_returns()
+    {
+        byte[] bridge = Convert.FromHexString("0700000058C28801A801050F0000000A0D080112001A050D0000004020" + "01");
+        Services.CreateFileSystem(_storage);
+
+        CallResult? written = null;
+        FileSystem.WriteAllBytes("Region0/Level0/Savegame0.bridge", bridge, result => written = result, ensureDirectoryExists: false);
+        Assert.Equal(CallResult.Ok, written);
+        CallResult? exists = null;
+        FileSystem.Exists("Region0/Level0/Savegame0.bridge", result => exists = result);
+        Assert.Equal(CallResult.Ok, exists);
+        Response_Data? read = null;
+        FileSystem.ReadAllBytes("Region0/Level0/Savegame0.bridge", response => read = response);
+
+        Assert.Equal(bridge, read?.Data);
+        Assert.Equal(bridge, File.ReadAllBytes(_host.DataFolder.File("Region0", "Level0", "Savegame0.bridge")));
+        Assert.Equal(CallResult.Error, FileSystem.ExistsSync("Region0/Level0/Savegame1.bridge"));
+        _host.AssertNoErrors();
+    }
+
+    private void WriteShared(byte[] bytes, params string[] segments)
+    {
+        string path = _host.DataFolder.File(segments);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static CallResult Answer(Action<Response> operation)
+    {
+        var response = new Response();
+        operation(response);
+        return response.Result;
+    }
+}
