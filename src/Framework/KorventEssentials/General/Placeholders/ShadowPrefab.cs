@@ -1,8 +1,6 @@
 using System.Collections;
 using KV.Essentials;
-using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Framework.KorventEssentials.General.Pooling;
-using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.General.Placeholders;
@@ -60,17 +58,7 @@ public class ShadowPrefab : InitializationBehaviour
         base.OnDisableEx();
         if (!destroyInstanceOnDisable) return;
         Transform? instance = prefabInstance.Get();
-        if (instance == null) return;
-        if (instance.GetComponent<PoolableObject>() == null)
-        {
-            DestroyInstance();
-            return;
-        }
-        // A pooled instance is parked a frame later, not in the middle of the disable that caused it.
-        Engine.Current?.MainThreadContext.Post(_ =>
-        {
-            if (!this.IsNull()) DestroyInstance();
-        }, null);
+        if (instance != null) PlaceholderInstance.DestroyOnDisable(instance.sceneObject, this, DestroyInstance);
     }
 
     private void DestroyInstance()

@@ -1,7 +1,5 @@
 using System.Collections;
 using KV.Essentials;
-using Spanwright.Framework.KorventEssentials.General.ObjectPools;
-using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -73,16 +71,7 @@ public class ShadowPrefabPlatformDependent : InitializationBehaviour
     {
         base.OnDisableEx();
         if (!destroyInstanceOnDisable || prefabInstance.IsNull()) return;
-        if (prefabInstance.GetComponent<PoolableObject>() == null)
-        {
-            DestroyInstance();
-            return;
-        }
-        // A pooled instance is parked a frame later, not in the middle of the disable that caused it.
-        Engine.Current?.MainThreadContext.Post(_ =>
-        {
-            if (!this.IsNull()) DestroyInstance();
-        }, null);
+        PlaceholderInstance.DestroyOnDisable(prefabInstance, this, DestroyInstance);
     }
 
     private void DestroyInstance()
