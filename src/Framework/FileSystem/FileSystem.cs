@@ -15,6 +15,8 @@ namespace KV.FileSystem;
 /// Main thread only; awaited continuations and callbacks resume there. The awaitable and callback forms initialise
 /// the service on first use (and again after a failed attempt), waiting frame by frame while another caller's
 /// initialisation runs; the blocking forms never initialise and answer Error unless the service is ready.
+/// Code in a namespace below <c>KV</c> finds the namespace <c>KV.FileSystem</c> before this class: import it after
+/// the file's namespace line (<c>namespace KV.X; using KV.FileSystem;</c>) or name the class in full.
 /// </remarks>
 public sealed partial class FileSystem : SingletonSystem<FileSystem>
 {
