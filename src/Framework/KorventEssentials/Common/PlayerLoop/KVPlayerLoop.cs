@@ -25,8 +25,8 @@ namespace Spanwright.Framework.KorventEssentials.Common.PlayerLoop;
 /// </remarks>
 public static class KVPlayerLoop
 {
-    // The look-up names below are those of the frame loop this framework was written against; our engine names its
-    // frame-start mark differently (the step that begins the frame's time).
+    // The framework finds its places in the frame by these names. Our engine calls its frame-start mark differently
+    // (it is the step that begins the frame's time), so that one name is mapped.
     private const string InitializationPhase = "Initialization";
     private const string PostLateUpdatePhase = "PostLateUpdate";
     private const string FrameStartMark = "ProfilerStartFrame";
