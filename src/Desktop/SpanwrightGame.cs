@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Spanwright.Desktop.Rendering;
+using Spanwright.Platform.Display;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Storage;
 using Spanwright.Platform.Logging;
@@ -24,6 +25,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly IPlatformHost _platform;
     private readonly MonoGameInput _input = new();
+    private readonly DesktopDisplaySettings _display;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -52,6 +54,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
+        _display = new DesktopDisplaySettings(this, _graphics);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -63,6 +66,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         ImageCodecs.Current = new StbImageCodec();
+        DisplaySettings.Current = _display;
         base.Initialize();
     }
 
@@ -80,6 +84,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         RenderBackend.Current = null;
         TextMetrics.Measurer = null;
+        DisplaySettings.Current = null;
         _renderer?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -88,6 +93,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         HandleFullScreenKeys();
+        _display.Apply();
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);

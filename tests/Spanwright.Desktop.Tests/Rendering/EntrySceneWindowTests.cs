@@ -1,3 +1,4 @@
+using Spanwright.Platform.Display;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Math;
@@ -56,10 +57,19 @@ public class EntrySceneWindowTests
         bool refuse = true;
         Color32[]? shot = null;
         byte[]? jpeg = null;
+        IDisplaySettings? display = null;
+        double refreshHertz = 0;
         var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
         {
             if (frame == 1) Application.wantsToQuit += () => { asked++; return !refuse; };
             if (frame == 2) (shot, jpeg) = RenderOnDemand();
+            if (frame == 2)
+            {
+                display = DisplaySettings.Current;
+                refreshHertz = display.CurrentRefreshRate.value;
+                display.VSyncCount = 0;
+                display.TargetFrameRate = 200;
+            }
             if (frame == 3) HostRun.PushWindowClose();
             if (frame == 10)
             {
@@ -76,6 +86,12 @@ public class EntrySceneWindowTests
         }
 
         Assert.Equal([0xFF, 0xD8], jpeg![..2]);
+
+        // The window's own display settings: a real refresh rate (or the 60 Hz fallback), and writes that take.
+        Assert.IsType<DesktopDisplaySettings>(display);
+        Assert.True(refreshHertz > 0, $"refresh rate {refreshHertz}");
+        Assert.Equal(0, display!.VSyncCount);
+        Assert.Equal(200, display.TargetFrameRate);
 
         Assert.Equal(2, asked);
         // Refused at frame 3, granted at frame 10: the window closed long before the frame limit. The close event

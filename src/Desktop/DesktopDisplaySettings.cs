@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Spanwright.Platform.Display;
+using Spanwright.Platform.Logging;
+
+namespace Spanwright.Desktop;
+
+/// <summary>
+/// The display settings of the desktop window. Writes are remembered and carried out at the start of the next host
+/// frame (<see cref="Apply"/>), on the main thread, the way the window's other requests are. MonoGame knows only
+/// "wait for the display or not", so any vertical-sync count above 0 waits for every refresh. The refresh rate comes
+/// from the SDL display mode of the window's display (SDL ships with MonoGame); when it cannot be read, 60 Hz.
+/// </summary>
+public sealed class DesktopDisplaySettings : IDisplaySettings
+{
+    private const uint FallbackHertz = 60;
+    private const string SdlLibrary = "libSDL2-2.0.so.0";
+
+    private readonly Microsoft.Xna.Framework.Game _game;
+    private readonly GraphicsDeviceManager _graphics;
+    private int _targetFrameRate = -1;
+    private int _vSyncCount = 1;
+    private int _sleepTimeout = IDisplaySettings.SystemSetting;
+    private bool _pacingChanged = true;
+    private bool _sleepChanged;
+    private bool _sdlMissing;
+
+    public DesktopDisplaySettings(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
+    {
+        _game = game;
+        _graphics = graphics;
+    }
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            if (_targetFrameRate == value) return;
+            _targetFrameRate = value;
+            _pacingChanged = true;
+        }
+    }
+
+    public int VSyncCount
+    {
+        get => _vSyncCount;
+        set
+        {
+            int count = System.Math.Max(0, value);
+            if (_vSyncCount == count) return;
+            _vSyncCount = count;
+            _pacingChanged = true;
+        }
+    }
+
+    public RefreshRate CurrentRefreshRate => RefreshRate.FromHertz(ReadRefreshHertz() ?? FallbackHertz);
+
+    /// <summary>Remembered only: the OpenGL driver decides how far it queues ahead.</summary>
+    public int MaxQueuedFrames { get; set; } = 2;
+
+    public int SleepTimeout
+    {
+        get => _sleepTimeout;
+        set
+        {
+            if (_sleepTimeout == value) return;
+            _sleepTimeout = value;
+            _sleepChanged = true;
+        }
+    }
+
+    /// <summary>Carries out what was written since the last call. The host calls it at the start of each frame.</summary>
+    public void Apply()
+    {
+        if (_pacingChanged)
+        {
+            _pacingChanged = false;
+            bool vSync = _vSyncCount > 0;
+            // A target rate counts only without vertical sync; −1 (or 0) draws as fast as the game runs.
+            bool paced = !vSync && _targetFrameRate > 0;
+            _game.IsFixedTimeStep = paced;
+            if (paced) _game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFrameRate);
+            if (_graphics.SynchronizeWithVerticalRetrace != vSync)
+            {
+                _graphics.SynchronizeWithVerticalRetrace = vSync;
+                _graphics.ApplyChanges();
+            }
+        }
+
+        if (_sleepChanged)
+        {
+            _sleepChanged = false;
+            // The desktop has no per-application dimming time: "never" holds the screen saver off, anything else
+            // leaves it to the system.
+            Sdl(() =>
+            {
+                if (_sleepTimeout == IDisplaySettings.NeverSleep) SDL_DisableScreenSaver();
+                else SDL_EnableScreenSaver();
+            });
+        }
+    }
+
+    private uint? ReadRefreshHertz()
+    {
+        uint? hertz = null;
+        Sdl(() =>
+        {
+            int display = SDL_GetWindowDisplayIndex(_game.Window.Handle);
+            if (display < 0) display = 0;
+            if (SDL_GetCurrentDisplayMode(display, out SdlDisplayMode mode) == 0 && mode.RefreshRate > 0)
+                hertz = (uint)mode.RefreshRate;
+        });
+        return hertz;
+    }
+
+    private void Sdl(Action call)
+    {
+        if (_sdlMissing) return;
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _sdlMissing = true;
+            Log.Warning($"The display cannot be asked through SDL ({e.Message}); assuming {FallbackHertz} Hz.");
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlDisplayMode
+    {
+        public uint Format;
+        public int Width;
+        public int Height;
+        public int RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_DisableScreenSaver();
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_EnableScreenSaver();
+}
