@@ -64,6 +64,30 @@ public sealed class WrappedFileTests : IDisposable
     }
 
     [Fact]
+    public void Replacing_a_file_leaves_a_reader_of_the_old_one_its_whole_content()
+    {
+        WrappedFile.WriteAllBytes("bridge.bin", [1, 2, 3, 4, 5, 6]);
+        using var reader = new FileStream(_data.File("bridge.bin"), FileMode.Open, FileAccess.Read,
+            FileShare.ReadWrite | FileShare.Delete);
+
+        WrappedFile.WriteAllBytes("bridge.bin", [7]);
+
+        // Written in place, the old file would be cut short under the reader; replaced, it stays whole.
+        var old = new byte[6];
+        Assert.Equal(6, reader.Read(old, 0, old.Length));
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6 }, old);
+        Assert.Equal(new byte[] { 7 }, WrappedFile.ReadAllBytes("bridge.bin"));
+        Assert.DoesNotContain(System.IO.Directory.GetFiles(_data.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Writing_into_a_missing_folder_is_the_callers_error()
+    {
+        Assert.Throws<DirectoryNotFoundException>(() => WrappedFile.WriteAllBytes("no/such/folder/b.bin", [1]));
+        Assert.False(System.IO.Directory.Exists(_data.File("no")));
+    }
+
+    [Fact]
     public void Directory_uses_its_paths_unchanged()
     {
         string folder = _data.File("made");

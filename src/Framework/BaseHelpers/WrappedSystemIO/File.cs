@@ -1,10 +1,13 @@
+using Spanwright.Platform.Storage;
+
 namespace Korvent.WrappedSystemIO;
 
 /// <summary>
 /// Thin file operations whose relative names land in the persistent data folder
 /// (<see cref="FileHelperFunctions.GetCorrectPath"/>). Text is kept as UTF-16 little-endian code units without a
 /// byte-order mark, lines separated by "\r\n"; other tools' text files (UTF-8, say) read as two bytes per character.
-/// Errors of the file system (a missing file, no access) reach the caller unchanged.
+/// Errors of the file system (a missing file or folder, no access) reach the caller unchanged. Writes replace a file
+/// atomically, since bridge files are saved through here: a failed write leaves the previous file whole.
 /// </summary>
 public static class File
 {
@@ -15,8 +18,18 @@ public static class File
 
     public static bool Exists(string path) => System.IO.File.Exists(FileHelperFunctions.GetCorrectPath(path));
 
-    public static void WriteAllBytes(string path, byte[] bytes) =>
-        System.IO.File.WriteAllBytes(FileHelperFunctions.GetCorrectPath(path), bytes);
+    /// <exception cref="DirectoryNotFoundException">The file's folder does not exist; it is not made here.</exception>
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        string fullPath = FileHelperFunctions.GetCorrectPath(path);
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+        if (folder is not null && !System.IO.Directory.Exists(folder))
+        {
+            throw new DirectoryNotFoundException("Could not find a part of the path '" + fullPath + "'.");
+        }
+        AtomicFile.WriteAllBytes(fullPath, bytes);
+    }
 
     public static byte[] ReadAllBytes(string path) => System.IO.File.ReadAllBytes(FileHelperFunctions.GetCorrectPath(path));
 
