@@ -74,5 +74,31 @@ public static class XnaConvert
     /// <summary>A screen point (lower-left origin) in MonoGame's top-left pixel space.</summary>
     public static X.Vector2 ScreenToXna(P.Vector2 point, int targetHeight) => new(point.x, targetHeight - point.y);
 
+    /// <summary>Platform pixels (bottom row first) as MonoGame texture data (top row first).</summary>
+    public static X.Color[] ToXnaRows(ReadOnlySpan<P.Color32> pixels, int width, int height)
+    {
+        var data = new X.Color[width * height];
+        for (int row = 0; row < height; row++)
+        {
+            int src = (height - 1 - row) * width, dst = row * width;
+            for (int col = 0; col < width; col++) data[dst + col] = pixels[src + col].ToXna();
+        }
+
+        return data;
+    }
+
+    /// <summary>MonoGame texture data (top row first) as platform pixels (bottom row first).</summary>
+    public static P.Color32[] ToPlatformRows(ReadOnlySpan<X.Color> data, int width, int height)
+    {
+        var pixels = new P.Color32[width * height];
+        for (int row = 0; row < height; row++)
+        {
+            int src = (height - 1 - row) * width, dst = row * width;
+            for (int col = 0; col < width; col++) pixels[dst + col] = data[src + col].ToPlatform();
+        }
+
+        return pixels;
+    }
+
     private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 }

@@ -187,13 +187,6 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         // MonoGame counts rows from the top.
         var rect = new Rectangle(x, target.Height - y - height, width, height);
         target.GetData(0, rect, data, 0, data.Length);
-        var pixels = new PColor32[data.Length];
-        for (int row = 0; row < height; row++)
-        {
-            int src = (height - 1 - row) * width, dst = row * width;
-            for (int col = 0; col < width; col++) pixels[dst + col] = data[src + col].ToPlatform();
-        }
-
-        return pixels;
+        return XnaConvert.ToPlatformRows(data, width, height);
     }
 }

@@ -94,16 +94,7 @@ public sealed class GpuTextures : IDisposable
         }
 
         // Platform rows are bottom first; the GPU wants the top row first.
-        var pixels = texture.PixelsView;
-        int w = texture.width, h = texture.height;
-        var data = new Microsoft.Xna.Framework.Color[w * h];
-        for (int y = 0; y < h; y++)
-        {
-            int src = (h - 1 - y) * w, dst = y * w;
-            for (int x = 0; x < w; x++) data[dst + x] = pixels[src + x].ToXna();
-        }
-
-        entry.Texture.SetData(data);
+        entry.Texture.SetData(XnaConvert.ToXnaRows(texture.PixelsView, texture.width, texture.height));
         entry.Version = texture.version;
         return entry.Texture;
     }
