@@ -3,7 +3,7 @@ namespace KV.Essentials.Math;
 /// <summary>One process-wide pseudo-random generator with double-precision draws, seeded from the clock.</summary>
 public static class RandomGenerator
 {
-    internal static readonly Random random = new(unchecked((int)DateTime.Now.Ticks));
+    internal static readonly Random random = new(RandomHelper.CreateRandomSeed());
 
     /// <summary>The next double in [0, 1).</summary>
     public static double value => random.NextDouble();
