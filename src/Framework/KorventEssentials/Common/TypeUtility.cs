@@ -1,5 +1,6 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using Spanwright.Platform.Logging;
 
 namespace Spanwright.Framework.KorventEssentials.Common;
 
@@ -58,7 +59,7 @@ public static class TypeUtility<ObjectType>
         FieldInfo? field = type.GetField(memberName, MemberFlags);
         if (field != null)
         {
-            HelperLog.Info($"[TypeUtility] Reading the field {type.Name}.{memberName} through a getter boxes its value: every call allocates.");
+            Log.Info($"[TypeUtility] Reading the field {type.Name}.{memberName} through a getter boxes its value: every call allocates.");
             return obj => (T)field.GetValue(obj)!;
         }
 

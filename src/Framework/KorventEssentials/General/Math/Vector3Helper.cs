@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.Common;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 
 namespace KV.Essentials.Math;
@@ -89,7 +90,7 @@ public static class Vector3Helper
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
-            HelperLog.Error("[Vector3Helper:ToVector3]: Input string was in the wrong format!");
+            Log.Error("[Vector3Helper:ToVector3]: Input string was in the wrong format!");
             return Vector3.zero;
         }
     }
