@@ -83,6 +83,8 @@ public static partial class ObjectPoolController
                 catch (Exception)
                 {
                     Log.Error("[ObjectPoolController] Error taking element from pool. Was the element destroyed without ObjectPoolController before?");
+                    // A copy that cannot even be placed is not handed out; the search goes on with the next one.
+                    taken = null;
                 }
             }
             if (taken is null)
