@@ -1,4 +1,6 @@
+using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.General.Destruction;
+using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
@@ -22,6 +24,28 @@ public class DestroyInSecondsTests
         Assert.False(go.IsNull());
         host.Frames(2, 0.1); // 12.1 s
         Assert.True(go.IsNull());
+    }
+
+    [Fact]
+    public void A_pooled_copy_goes_back_to_its_pool_again_after_each_use()
+    {
+        using var host = new HeadlessHost();
+        SceneObject template = SceneObject.CreateTemplate("Spark");
+        template.AddComponent<PoolableObject>();
+        template.AddComponent<DestroyInSeconds>().Seconds = 1;
+
+        SceneObject first = SceneObjectHelper.Instantiate(template);
+        host.Frames(11, 0.1);
+        PoolableObject poolable = first.GetComponent<PoolableObject>()!;
+        Assert.True(poolable.IsDeactivated());
+
+        SceneObject again = SceneObjectHelper.Instantiate(template);
+        Assert.Same(first, again);
+        host.Frames(5, 0.1);
+        Assert.False(poolable.IsDeactivated());
+        host.Frames(6, 0.1);
+        Assert.True(poolable.IsDeactivated());
+        Assert.False(again.IsNull());
     }
 
     [Fact]

@@ -98,6 +98,29 @@ public sealed class ShadowPrefabTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_instance_stays_out_when_its_placeholder_is_destroyed_during_the_wait()
+    {
+        ShadowPrefab? shadow = null;
+        SceneObject slot = Placeholder(p =>
+        {
+            p.prefab = Template(pooled: true);
+            p.destroyInstanceOnDisable = true;
+            shadow = p;
+        });
+        slot.SetActive(true);
+        host.Frame();
+        Transform instance = shadow!.prefabInstance.Get()!;
+
+        SceneObjectHelper.Destroy(slot);
+        host.Frames(3);
+
+        Assert.True(slot.IsNull());
+        Assert.False(instance.IsNull());
+        Assert.False(instance.sceneObject.GetComponent<PoolableObject>()!.IsDeactivated());
+        Assert.True(instance.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void An_unpooled_instance_is_destroyed_with_the_disable()
     {
         ShadowPrefab? shadow = null;
