@@ -100,6 +100,23 @@ public sealed class InitializerTests : IDisposable
     }
 
     [Fact]
+    public void A_component_queued_under_the_lock_and_destroyed_before_the_unlock_is_not_started()
+    {
+        var doomed = Recorder.Create<Recorder>("Doomed", _calls);
+        var after = Recorder.Create<Recorder>("After", _calls);
+        using (Initializer.Lock())
+        {
+            doomed.sceneObject.SetActive(true);
+            after.sceneObject.SetActive(true);
+            EngineObject.DestroyImmediate(doomed.sceneObject);
+        }
+
+        _host.AssertNoErrors();
+        Assert.DoesNotContain("Doomed.AwakeEx", _calls);
+        Assert.Equal(YieldState.Done, after.State);
+    }
+
+    [Fact]
     public void ActivateOnUnlock_without_a_lock_activates_an_inactive_object_and_leaves_an_active_one()
     {
         var inactive = new SceneObject("Inactive");

@@ -60,8 +60,9 @@ public sealed class Initializer : Behaviour
     }
 
     /// <summary>
-    /// Releases the lock. At the last unlock the queued components start in the order they were queued, then the
-    /// queued objects still existing are activated. A component that fails to start is logged and the release goes on.
+    /// Releases the lock. At the last unlock the queued components still existing start in the order they were
+    /// queued, then the queued objects still existing are activated. A component that fails to start is logged and
+    /// the release goes on.
     /// </summary>
     public static void Unlock()
     {
@@ -82,6 +83,8 @@ public sealed class Initializer : Behaviour
 
         foreach (IInitializingBehaviour b in components)
         {
+            // Destroyed while it waited for the unlock: there is nothing left to start.
+            if (b.IsNull()) continue;
             try
             {
                 Initialize(b);
