@@ -70,12 +70,24 @@ public class DelegateOrderTests
     [InlineData("PlainToo Plain", "PlainToo Plain")]
     [InlineData("Plain DerivedFromEarly", "DerivedFromEarly Plain")]
     [InlineData("Late Early Plain Early", "Early Early Plain Late")]
+    [InlineData("Plain LateLambda", "Plain LateLambda")]
+    [InlineData("LateLambda Plain EarlyLambda", "EarlyLambda Plain LateLambda")]
     public void Class_order_sorts_callbacks_by_the_order_of_their_declaring_class(string registered, string expected)
     {
         var calls = new List<string>();
         Action? list = null;
         foreach (string name in registered.Split(' '))
         {
+            if (name == "LateLambda")
+            {
+                list += LateClass.Lambda(calls);
+                continue;
+            }
+            if (name == "EarlyLambda")
+            {
+                list += EarlyClass.Lambda(calls);
+                continue;
+            }
             OrderedCallbacks target = name switch
             {
                 "Late" => new LateClass(calls),
@@ -104,12 +116,17 @@ public class DelegateOrderTests
     private sealed class LateClass(List<string> calls) : OrderedCallbacks(calls)
     {
         public override void Run() => Calls.Add("Late");
+
+        // A closure: its body sits in a compiler-made class nested in this one.
+        public static Action Lambda(List<string> calls) => () => calls.Add("LateLambda");
     }
 
     [ExecutionOrder(-50)]
     private class EarlyClass(List<string> calls) : OrderedCallbacks(calls)
     {
         public override void Run() => Calls.Add("Early");
+
+        public static Action Lambda(List<string> calls) => () => calls.Add("EarlyLambda");
     }
 
     private sealed class DerivedFromEarly(List<string> calls) : EarlyClass(calls)

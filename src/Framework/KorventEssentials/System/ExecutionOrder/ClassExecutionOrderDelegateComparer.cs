@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Scene;
 
 namespace KV.Essentials;
@@ -12,6 +13,9 @@ public class ClassExecutionOrderDelegateComparer : ACachedDelegateComparer
     protected override int GetOrder(Delegate r, MethodInfo m)
     {
         Type? declaring = m.DeclaringType;
+        // A lambda's body lives in a class the compiler nests in the class that wrote it; the order is that class's.
+        while (declaring is { IsNested: true } && declaring.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            declaring = declaring.DeclaringType;
         if (declaring == null) return 0;
         return declaring.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }

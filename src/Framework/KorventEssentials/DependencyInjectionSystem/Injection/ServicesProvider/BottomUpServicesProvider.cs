@@ -3,6 +3,7 @@ using Spanwright.Platform.Scene;
 namespace KV.Essentials;
 
 /// <summary>Searches the requester's own object and then its ancestors, nearest first. Always asked first.</summary>
+[ExecutionOrder(ExecutionOrders.ServicesProvider)]
 public sealed class BottomUpServicesProvider : IServicesProvider
 {
     public Component? GetService(Transform? current, Type type, string? name, Component? injectionTarget, bool injectDisabled)
