@@ -1,3 +1,5 @@
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+
 namespace Spanwright.Framework.KorventEssentials.Common;
 
 /// <summary>
@@ -7,6 +9,18 @@ namespace Spanwright.Framework.KorventEssentials.Common;
 public static class ListHelper
 {
     public static void StableBubbleSort<T>(this IList<T> list, Comparison<T> comparison)
+    {
+        using (KorventProfiling.Profile("ListHelper.StableBubbleSort"))
+        {
+            Sort(list, comparison);
+        }
+    }
+
+    /// <summary>The same sort over the keys the selector gives; keys are not cached, the selector runs for every comparison.</summary>
+    public static void StableBubbleSort<T, T2>(this IList<T> list, Comparison<T2> comparison, Func<T, T2> compareSelector) =>
+        Sort(list, (a, b) => comparison(compareSelector(a), compareSelector(b)));
+
+    private static void Sort<T>(IList<T> list, Comparison<T> comparison)
     {
         int n = list.Count;
         while (n - 1 > 0)
@@ -28,10 +42,6 @@ public static class ListHelper
             n = lastExchange;
         }
     }
-
-    /// <summary>The same sort over the keys the selector gives; keys are not cached, the selector runs for every comparison.</summary>
-    public static void StableBubbleSort<T, T2>(this IList<T> list, Comparison<T2> comparison, Func<T, T2> compareSelector) =>
-        StableBubbleSort(list, (a, b) => comparison(compareSelector(a), compareSelector(b)));
 
     private static void Exchange<T>(IList<T> list, int i)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 
 namespace Spanwright.Framework.KorventEssentials.Extensions;
 
@@ -129,8 +130,9 @@ public static class ReflectionExtensions
         {
             return Array.Empty<FieldAttributePair<T>>();
         }
-        return (FieldAttributePair<T>[])_fieldsWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), _ =>
-            WalkWithAttribute<FieldInfo, T, FieldAttributePair<T>>(type, inheritance, t => t.GetFields(bindingFlags),
+        return (FieldAttributePair<T>[])_fieldsWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), key =>
+            WalkWithAttribute<FieldInfo, T, FieldAttributePair<T>>("GetFieldsWithAttribute", key, type, inheritance,
+                t => t.GetFields(bindingFlags),
                 (f, inherited, a) => new FieldAttributePair<T>(f, inherited, a)));
     }
 
@@ -141,8 +143,9 @@ public static class ReflectionExtensions
         {
             return Array.Empty<PropertyAttributePair<T>>();
         }
-        return (PropertyAttributePair<T>[])_propertiesWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), _ =>
-            WalkWithAttribute<PropertyInfo, T, PropertyAttributePair<T>>(type, inheritance, t => t.GetProperties(bindingFlags),
+        return (PropertyAttributePair<T>[])_propertiesWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), key =>
+            WalkWithAttribute<PropertyInfo, T, PropertyAttributePair<T>>("GetPropertiesWithAttribute", key, type, inheritance,
+                t => t.GetProperties(bindingFlags),
                 (p, inherited, a) => new PropertyAttributePair<T>(p, inherited, a)));
     }
 
@@ -153,8 +156,9 @@ public static class ReflectionExtensions
         {
             return Array.Empty<MethodAttributePair<T>>();
         }
-        return (MethodAttributePair<T>[])_methodsWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), _ =>
-            WalkWithAttribute<MethodInfo, T, MethodAttributePair<T>>(type, inheritance, t => t.GetMethods(bindingFlags),
+        return (MethodAttributePair<T>[])_methodsWithAttributeCache.GetOrAdd(Key(type, inheritance, typeof(T)), key =>
+            WalkWithAttribute<MethodInfo, T, MethodAttributePair<T>>("GetMethodsWithAttribute", key, type, inheritance,
+                t => t.GetMethods(bindingFlags),
                 (m, inherited, a) => new MethodAttributePair<T>(m, inherited, a)));
     }
 
@@ -181,6 +185,8 @@ public static class ReflectionExtensions
         return result;
     }
 
+    // The type's own members report inherited false even when the base types are walked too: the flag tells which
+    // members a base type declared, which is what the debug screens show beside each entry.
     private static TRecord[] Walk<TMember, TRecord>(Type type, bool inheritance, Func<Type, IEnumerable<TMember>> declared, Func<TMember, bool, TRecord> record)
     {
         var records = new List<TRecord>();
@@ -196,10 +202,13 @@ public static class ReflectionExtensions
         return records.ToArray();
     }
 
-    private static TRecord[] WalkWithAttribute<TMember, T, TRecord>(Type type, bool inheritance, Func<Type, IEnumerable<TMember>> declared, Func<TMember, bool, T, TRecord> record)
+    // Runs only when the question misses its cache; the scope tells the query and its key apart in a profile.
+    private static TRecord[] WalkWithAttribute<TMember, T, TRecord>(string query, string key, Type type, bool inheritance,
+        Func<Type, IEnumerable<TMember>> declared, Func<TMember, bool, T, TRecord> record)
         where TMember : MemberInfo
         where T : Attribute
     {
+        using KorventProfiling.EndProfileOnDispose scope = KorventProfiling.Profile("[ReflectionExtensions] " + query + " (" + key + ")");
         var records = new List<TRecord>();
         bool inherited = false;
         for (Type? current = type; current != null; current = inheritance ? current.BaseType : null)

@@ -10,6 +10,10 @@ public class TypeExtensionsTests
         public class Inner<U>
         {
         }
+
+        public class Plain
+        {
+        }
     }
 
     private class IntBox : Box<int>
@@ -50,6 +54,7 @@ public class TypeExtensionsTests
     [InlineData(typeof(Dictionary<string, List<int>>), "Dictionary<String,List<Int32>>")]
     [InlineData(typeof(Dictionary<,>), "Dictionary<TKey,TValue>")]
     [InlineData(typeof(Box<int>.Inner<string>), "Inner<Int32,String>")]
+    [InlineData(typeof(Box<int>.Plain), "Plain<Int32>")] // generic only through its outer type: no arity mark to cut at
     public void Friendly_names(Type type, string expected)
     {
         Assert.Equal(expected, type.GetFriendlyName());
