@@ -98,6 +98,30 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void A_run_restarted_by_a_listener_of_done_can_still_be_interrupted()
+    {
+        SlowWorker w = Create<SlowWorker>("W");
+        w.sceneObject.SetActive(true);
+        bool restarted = false;
+        w.SyncStateChanged += s =>
+        {
+            if (s != SyncState.Done || restarted) return;
+            restarted = true;
+            w.StartSyncronization(SyncMode.Mine, null);
+        };
+        w.StartSyncronization(SyncMode.None, null);
+        for (int frame = 0; frame < 5 && !restarted; frame++) _host.Frame();
+        Assert.True(restarted);
+        Assert.DoesNotContain("work Mine done", _calls);
+
+        w.InterruptAndResetSyncronization();
+        _host.Frames(3);
+
+        Assert.Equal(SyncState.Unknown, w.SyncState);
+        Assert.DoesNotContain("work Mine done", _calls);
+    }
+
+    [Fact]
     public void A_request_on_a_component_whose_start_up_failed_ends_in_error_at_once()
     {
         Worker failed = Create<Worker>("F", Failing);

@@ -123,8 +123,10 @@ public abstract class SyncInitializationBehaviour : InitializationBehaviour, ISy
         host.StartCoroutine(Sync(container.mode), out syncCoroutine);
         CoroutineEx work = syncCoroutine;
         while (work.State == YieldState.Yielding) yield return null;
-        SyncState = work.State == YieldState.Error ? SyncState.Error : SyncState.Done;
+        // Forget the runners before the state is announced: a listener that starts the next run at Done keeps that
+        // run's runners, so it can still be interrupted.
         internalWaitForSyncCoroutine = null;
         syncCoroutine = null;
+        SyncState = work.State == YieldState.Error ? SyncState.Error : SyncState.Done;
     }
 }
