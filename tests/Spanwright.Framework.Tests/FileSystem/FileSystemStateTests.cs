@@ -56,6 +56,29 @@ public sealed class FileSystemStateTests : IDisposable
         Assert.Equal(["Initialize", "Initialize", "Initialize", "Initialize", "FileExists Profile.dat"], storage.Calls);
     }
 
+    [Theory]
+    [InlineData(typeof(GDKFileSystemHandler), "Root")]
+    [InlineData(typeof(PS4FileSystemHandler), "")]
+    [InlineData(typeof(PS5FileSystemHandler), "")]
+    [InlineData(typeof(SwitchFileSystemHandler), "saveData:/")]
+    public void A_storage_of_another_target_never_initialises_so_every_call_answers_Error(Type storageType, string root)
+    {
+        var storage = (FileSystemImplementationBase)Activator.CreateInstance(storageType)!;
+        FileSystem service = Services.CreateFileSystem(storage);
+        _host.Frames(2);
+
+        Assert.Equal(root, storage.UserSpecificPath);
+        Assert.Equal(SystemState.NotInitialized, service.State);
+        string refused = "[FileSystem] Error Initializing FileSystemImplementation \"" + storageType.Name + " (" + storageType.Name + ")\".";
+        Assert.Contains(_host.Errors, e => e.Message.EndsWith(refused, StringComparison.Ordinal));
+
+        Task<CallResult> exists = FileSystem.Exists("Profile.dat");
+        _host.Frames(2);
+        Assert.Equal(CallResult.Error, Services.Done(exists));
+        Assert.Equal(CallResult.Error, FileSystem.ExistsSync("Profile.dat"));
+        Assert.Equal(SystemState.NotInitialized, service.State);
+    }
+
     [Fact]
     public void Callers_arriving_while_the_storage_initialises_all_wait_for_its_one_initialisation()
     {
