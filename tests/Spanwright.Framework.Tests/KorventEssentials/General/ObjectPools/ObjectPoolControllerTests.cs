@@ -141,6 +141,28 @@ public sealed class ObjectPoolControllerTests : PoolTestBase
         Assert.Contains("T(Clone)1:Awake", Calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_replayed_creation_reaches_switched_off_parts_only_when_asked(bool sendAwakeToInactive)
+    {
+        var (template, _) = PoolableTemplate("T", configure: p =>
+        {
+            p.useReflectionInsteadOfMessages = true;
+            p.sendAwakeToInactive = sendAwakeToInactive;
+        });
+        SceneObject part = template.transform.Find("Part")!.sceneObject;
+        part.AddComponent<CallLog>();
+        part.SetActive(false);
+        ObjectPoolController.Destroy(ObjectPoolController.Instantiate(template));
+        Calls.Clear();
+
+        ObjectPoolController.Instantiate(template);
+
+        Assert.Equal(sendAwakeToInactive ? ["Part:Awake"] : [], Calls.Where(c => c.StartsWith("Part:", StringComparison.Ordinal)));
+        Assert.Contains("T(Clone)1:Start", Calls);
+    }
+
     [Fact]
     public void Parking_a_parked_copy_only_warns_and_one_found_outside_its_holder_is_put_back()
     {
@@ -156,6 +178,28 @@ public sealed class ObjectPoolControllerTests : PoolTestBase
         copy.GetComponent<PoolableObject>()!._PutIntoPool();
         Assert.Equal("ObjectPools/POOL:T", ParentPath(copy));
         Assert.Equal(2, Host.LogEntries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Deactivating_all_of_a_kind_parks_every_handed_out_copy_of_that_template_only()
+    {
+        var (template, _) = PoolableTemplate("T");
+        var (other, _) = PoolableTemplate("U");
+        var elsewhere = new SceneObject("Elsewhere");
+        SceneObject first = ObjectPoolController.Instantiate(template);
+        SceneObject second = ObjectPoolController.Instantiate(template, elsewhere.transform);
+        SceneObject parked = ObjectPoolController.Instantiate(template);
+        SceneObject stranger = ObjectPoolController.Instantiate(other);
+        ObjectPoolController.Destroy(parked);
+        Host.ClearLog();
+
+        first.GetComponent<PoolableObject>()!.DeactivateAllPoolableObjectsOfMyKind();
+
+        Assert.All([first, second, parked], c => Assert.True(c.GetComponent<PoolableObject>()!.IsDeactivated()));
+        Assert.Equal("ObjectPools/POOL:T", ParentPath(second));
+        Assert.False(stranger.GetComponent<PoolableObject>()!.IsDeactivated());
+        Assert.True(stranger.activeInHierarchy);
+        Assert.Empty(Host.LogEntries);
     }
 
     [Fact]
