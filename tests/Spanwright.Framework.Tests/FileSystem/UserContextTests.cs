@@ -43,6 +43,24 @@ public sealed class UserContextTests : IDisposable
     }
 
     [Fact]
+    public void An_initialisation_asked_for_while_deinitialising_is_refused_and_changes_nothing()
+    {
+        var users = new ScriptedUsers(new User("Player1", "Player One")) { DeinitializeLater = true };
+        UserContext context = Services.CreateUserContext(users);
+        context.DeInitialize();
+        Assert.Equal(SystemState.Deinitializing, context.State);
+
+        context.Initialize();
+
+        Assert.Equal(SystemState.Deinitializing, context.State);
+        Assert.Equal(1, users.InitializeCalls);
+        Assert.EndsWith("[UserContext] Tried to acces UserContext while in State Deinitializing.", Assert.Single(_host.Errors).Message);
+        users.AnswerDeinitialize();
+        _host.Frame();
+        Assert.Equal(SystemState.NotInitialized, context.State);
+    }
+
+    [Fact]
     public void An_implementation_that_throws_leaves_the_context_NotInitialized_with_its_error_line()
     {
         UserContext context = Services.CreateUserContext(new ThrowingUsers());
