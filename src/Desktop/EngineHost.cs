@@ -1,4 +1,5 @@
 using Spanwright.Desktop.Audio;
+using Spanwright.Game.App;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
@@ -30,6 +31,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         Application.Reset();
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
+        LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
 

@@ -1,0 +1,34 @@
+using System.Reflection;
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common.PlayerLoop;
+using Spanwright.Framework.KorventEssentials.General.Assets;
+
+namespace Spanwright.Game.App;
+
+/// <summary>
+/// What runs once while the program loads, after the engine exists and before the first scene: the game's settings
+/// assets are put in place, the frame-loop systems are inserted, and the framework configuration writes its start-up
+/// line (product, version, local and UTC time).
+/// </summary>
+public static class LoadTimeHooks
+{
+    /// <summary>The version the game reports: the informational version of this assembly, without build metadata.</summary>
+    public static string GameVersion
+    {
+        get
+        {
+            string? version = typeof(LoadTimeHooks).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            if (string.IsNullOrEmpty(version)) return "0.0";
+            int metadata = version.IndexOf('+');
+            return metadata < 0 ? version : version[..metadata];
+        }
+    }
+
+    public static void Run()
+    {
+        if (ApplicationResources.FindFirst<Config_Essentials>() is null)
+            ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
+        KVPlayerLoop.Init();
+        Config_Essentials.Init();
+    }
+}
