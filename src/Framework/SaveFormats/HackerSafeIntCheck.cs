@@ -18,4 +18,22 @@ internal static class HackerSafeIntCheck
         h ^= h >> 16;
         return unchecked((int)h);
     }
+
+    /// <summary>
+    /// Splits a value into two parts and their check word, starting from <paramref name="firstPart"/>. None of the
+    /// three may be 0: a zero field is left out of the record, and a reader would then keep the part its own new record
+    /// was made with, so the stored value could never be read back. A first part that would give a zero is moved on
+    /// by one until none is.
+    /// </summary>
+    public static (int i1, int i2, int checksum) Split(int value, int firstPart)
+    {
+        int i1 = firstPart;
+        while (true)
+        {
+            int i2 = unchecked(value - i1);
+            int check = Compute(i1, i2);
+            if (i1 != 0 && i2 != 0 && check != 0) return (i1, i2, check);
+            i1 = unchecked(i1 + 1);
+        }
+    }
 }

@@ -80,6 +80,23 @@ public class SharedValueMessageTests
         Assert.Equal((value, value), (fromGame, fromShared));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(77, 77)]
+    [InlineData(-5, 0)]
+    public void A_protected_integer_whose_first_part_would_leave_a_field_out_still_reads_back(int value, int firstPart)
+    {
+        var game = new GameSafeInt();
+        game.Set(value, firstPart);
+        var shared = new SharedSafeInt();
+        shared.Set(value, firstPart);
+
+        int fromGame = 1, fromShared = 1;
+        Assert.True(Read<GameSafeInt>(Game, Write(Game, game)).Get(ref fromGame));
+        Assert.True(Read<SharedSafeInt>(Shared, Write(Shared, shared)).Get(ref fromShared));
+        Assert.Equal((value, value), (fromGame, fromShared));
+    }
+
     [Fact]
     public void A_protected_integer_whose_parts_were_edited_is_refused_and_the_output_kept()
     {

@@ -24,12 +24,9 @@ public sealed class HackerSafeInt : ISaveMessage
 
     public int checksum { get; set; }
 
-    public void Set(int value)
-    {
-        i1 = unchecked((int)Random.Shared.NextInt64(int.MinValue, (long)int.MaxValue + 1));
-        i2 = unchecked(value - i1);
-        checksum = HackerSafeIntCheck.Compute(i1, i2);
-    }
+    public void Set(int value) => Set(value, unchecked((int)Random.Shared.NextInt64(int.MinValue, (long)int.MaxValue + 1)));
+
+    internal void Set(int value, int firstPart) => (i1, i2, checksum) = HackerSafeIntCheck.Split(value, firstPart);
 
     /// <summary>
     /// Gives the value when the check word matches its parts; otherwise returns false and leaves
