@@ -217,9 +217,9 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
         base.OnDisableEx();
     }
 
+    /// <summary>Computes the value of an active, enabled binding (the caller has made sure of both).</summary>
     private TData _GetData()
     {
-        if (!sceneObject.activeInHierarchy || !enabled) return default!;
         // The computation reads the current value of every binding it uses, also when it runs inside a dependant's
         // look at the previous values.
         Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
@@ -266,7 +266,9 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
         DependencySynchronizer.Add(delegate_finishUpdate, 0, int.MaxValue, int.MaxValue);
         TData before = _dataCurrent;
         _isChanging = true;
-        DataCurrent = data;
+        // A value of a value type reaching here is known to differ from the bound one: store it without asking again.
+        if (IsValueKind) StoreValue(data);
+        else DataCurrent = data;
         if (onDisable) IsBound = false;
         DataChanges(before, data);
         SetChanged();
@@ -282,6 +284,12 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
         IsBound = value is not null;
         if (!IsValueKind && _dataCurrent is IDependencyObject newObservable)
             newObservable.Changed += delegate_OnDataCalledSetChanged;
+    }
+
+    private void StoreValue(TData value)
+    {
+        _dataCurrent = value;
+        IsBound = value is not null; // false only for an empty nullable
     }
 
     private static bool IsAbsent(TData value) =>
