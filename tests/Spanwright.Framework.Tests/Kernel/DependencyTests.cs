@@ -40,6 +40,32 @@ public sealed class DependencyTests : IDisposable
         Assert.NotNull(SceneObject.Find("°DependencySynchronizer"));
     }
 
+    // One frame's changes per entry; the dependant reports which of its three dependencies it saw as changed.
+    [Theory]
+    [InlineData(new[] { "b" }, new[] { "True False False" })]
+    [InlineData(new[] { "bb" }, new[] { "True False False" })]
+    [InlineData(new[] { "bbc" }, new[] { "True True False" })]
+    [InlineData(new[] { "bcb" }, new[] { "True True False" })]
+    [InlineData(new[] { "bc", "c", "cdb", "b" }, new[] { "True True False", "False True False", "True True True", "True False False" })]
+    public void Each_deferred_update_sees_exactly_the_dependencies_that_changed_since_the_last_one(
+        string[] frames, string[] expected)
+    {
+        Recorder b = Started("B"), c = Started("C"), d = Started("D"), a = Started("A");
+        a.Depend(b);
+        a.Depend(c);
+        a.Depend(d);
+        var seen = new List<string>();
+        a.OnServiceChangedAction = r => seen.Add($"{r.HasChanged(b)} {r.HasChanged(c)} {r.HasChanged(d)}");
+
+        foreach (string frame in frames)
+        {
+            foreach (char name in frame) (name == 'b' ? b : name == 'c' ? c : d).SetChanged();
+            _host.Frame();
+        }
+
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void Bindings_answer_previous_values_before_the_change_and_current_ones_after_it()
     {

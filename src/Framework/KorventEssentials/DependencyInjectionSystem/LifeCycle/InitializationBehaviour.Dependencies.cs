@@ -10,7 +10,13 @@ public abstract partial class InitializationBehaviour
     private static readonly Stack<HashSet<IDependencyObject>> DirtySetPool = new(512);
 
     private List<IDependencyObject>? dependencies;
+
+    // What changed since the deferred update was queued, and what the running update looks at. Nearly always one
+    // dependency changes per update, so it is kept in a field; a pooled set takes over (holding all of them) only
+    // when a second, different one arrives. At most one of each pair is set.
+    private IDependencyObject? _dirtyDependency;
     private HashSet<IDependencyObject>? _dirtyDependencies;
+    private IDependencyObject? _currentDirtyDependencyCheck;
     private HashSet<IDependencyObject>? _currentDirtyDependenciesCheck;
     private LinkedListNode<DependencyItem>? _deferredDependencyHandle;
 
@@ -74,7 +80,8 @@ public abstract partial class InitializationBehaviour
             for (int i = 0; i < changedCallbacks.Count; i++)
             {
                 Action<IDependencyObject> handler = changedCallbacks[i];
-                if (toBeRemovedHelper?.Contains(handler) != true) handler(this);
+                // The helper outlives the raise that made it: only a non-empty one can hold this handler.
+                if (toBeRemovedHelper is not { Count: > 0 } removing || !removing.Contains(handler)) handler(this);
             }
         }
         finally
@@ -157,9 +164,9 @@ public abstract partial class InitializationBehaviour
         foreach (IDependencyObject d in given)
             if (d is IBinding { IsBound: false }) return false;
         if (Has(InitializationBehaviourState.IsChangeOverride)) return true;
-        if (_currentDirtyDependenciesCheck == null) return false;
+        if (_currentDirtyDependencyCheck == null && _currentDirtyDependenciesCheck == null) return false;
         foreach (IDependencyObject d in given)
-            if (d != null && _currentDirtyDependenciesCheck.Contains(d)) return true;
+            if (d != null && IsInCheck(d)) return true;
         return false;
     }
 
@@ -168,9 +175,9 @@ public abstract partial class InitializationBehaviour
         foreach (IBinding b in given)
             if (b is { IsBound: false }) return false;
         if (Has(InitializationBehaviourState.IsChangeOverride)) return true;
-        if (_currentDirtyDependenciesCheck == null) return false;
+        if (_currentDirtyDependencyCheck == null && _currentDirtyDependenciesCheck == null) return false;
         foreach (IBinding b in given)
-            if (b is { IsChanging: true } && _currentDirtyDependenciesCheck.Contains(b)) return true;
+            if (b is { IsChanging: true } && IsInCheck(b)) return true;
         return false;
     }
 
@@ -220,8 +227,7 @@ public abstract partial class InitializationBehaviour
         if (dependencies != null)
             foreach (IDependencyObject d in dependencies) d.Changed -= DependencyChangedCallback;
 
-        _currentDirtyDependenciesCheck = _dirtyDependencies;
-        _dirtyDependencies = null;
+        TakeDirtyForCheck();
         Set(InitializationBehaviourState.IsChangeOverride, true);
         Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
         Binding.CheckDataToReturn = PreviousOrCurrentSelector;
@@ -246,16 +252,29 @@ public abstract partial class InitializationBehaviour
         if (!IsEnabledInHierarchy) return;
         UpdateDependencyDepth(dependency, true);
         if (_yieldState != Coroutines.CustomCoroutines.YieldState.Done) return;
-        _dirtyDependencies ??= DirtySetPool.Count > 0 ? DirtySetPool.Pop() : new HashSet<IDependencyObject>();
-        _dirtyDependencies.Add(dependency);
+        if (_dirtyDependencies != null)
+        {
+            _dirtyDependencies.Add(dependency);
+        }
+        else if (_dirtyDependency == null)
+        {
+            _dirtyDependency = dependency;
+        }
+        else if (!SameDependency(_dirtyDependency, dependency))
+        {
+            HashSet<IDependencyObject> set = DirtySetPool.Count > 0 ? DirtySetPool.Pop() : new HashSet<IDependencyObject>();
+            set.Add(_dirtyDependency);
+            set.Add(dependency);
+            _dirtyDependencies = set;
+            _dirtyDependency = null;
+        }
         _deferredDependencyHandle ??= DependencySynchronizer.Add(DeferredUpdateCallback, 0, HierarchyDepth, DependencyDepth);
     }
 
     /// <summary>The deferred update the change queue runs: previous values first, then the current ones.</summary>
     private void _deferredDependencyChanged()
     {
-        _currentDirtyDependenciesCheck = _dirtyDependencies;
-        _dirtyDependencies = null;
+        TakeDirtyForCheck();
         _deferredDependencyHandle = null;
         Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
         Binding.CheckDataToReturn = PreviousOrCurrentSelector;
@@ -273,12 +292,30 @@ public abstract partial class InitializationBehaviour
     }
 
     private Binding.Data ReturnPreviousIfDirty(IBinding binding) =>
-        _currentDirtyDependenciesCheck != null && _currentDirtyDependenciesCheck.Contains(binding)
-            ? Binding.Data.Previous
-            : Binding.Data.Current;
+        IsInCheck(binding) ? Binding.Data.Previous : Binding.Data.Current;
+
+    /// <summary>Hands what changed over to the update about to run, and starts collecting afresh.</summary>
+    private void TakeDirtyForCheck()
+    {
+        _currentDirtyDependencyCheck = _dirtyDependency;
+        _currentDirtyDependenciesCheck = _dirtyDependencies;
+        _dirtyDependency = null;
+        _dirtyDependencies = null;
+    }
+
+    private bool IsInCheck(IDependencyObject d)
+    {
+        IDependencyObject? one = _currentDirtyDependencyCheck;
+        if (one != null) return SameDependency(one, d);
+        return _currentDirtyDependenciesCheck != null && _currentDirtyDependenciesCheck.Contains(d);
+    }
+
+    // The equality the pooled sets use, with the usual case (the very same object) first.
+    private static bool SameDependency(IDependencyObject a, IDependencyObject b) => ReferenceEquals(a, b) || a.Equals(b);
 
     private void ReleaseCheckSet()
     {
+        _currentDirtyDependencyCheck = null;
         if (_currentDirtyDependenciesCheck == null) return;
         _currentDirtyDependenciesCheck.Clear();
         DirtySetPool.Push(_currentDirtyDependenciesCheck);
