@@ -188,6 +188,23 @@ public ref struct SaveMessageReader
     {
         switch (wireType)
         {
+            case WireType.Varint or WireType.Fixed64 or WireType.LengthDelimited or WireType.Fixed32:
+                SkipValue(wireType);
+                break;
+            case WireType.StartGroup:
+                SkipGroup(fieldNumber);
+                break;
+            default:
+                Fail($"the wire type {(int)wireType} cannot be skipped");
+                break;
+        }
+    }
+
+    /// <summary>Steps over one value of a wire type that carries no nested fields.</summary>
+    private void SkipValue(WireType wireType)
+    {
+        switch (wireType)
+        {
             case WireType.Varint:
                 ReadRawVarint();
                 break;
@@ -197,14 +214,8 @@ public ref struct SaveMessageReader
             case WireType.LengthDelimited:
                 ReadLengthDelimited();
                 break;
-            case WireType.Fixed32:
-                SkipBytes(4, "fixed32");
-                break;
-            case WireType.StartGroup:
-                SkipGroup(fieldNumber);
-                break;
             default:
-                Fail($"the wire type {(int)wireType} cannot be skipped");
+                SkipBytes(4, "fixed32");
                 break;
         }
     }
@@ -303,17 +314,8 @@ public ref struct SaveMessageReader
 
                     depth--;
                     break;
-                case WireType.Varint:
-                    ReadRawVarint();
-                    break;
-                case WireType.Fixed64:
-                    SkipBytes(8, "fixed64");
-                    break;
-                case WireType.LengthDelimited:
-                    ReadLengthDelimited();
-                    break;
                 default:
-                    SkipBytes(4, "fixed32");
+                    SkipValue((WireType)type);
                     break;
             }
         }
