@@ -24,6 +24,7 @@ public sealed class Engine : IDisposable
         Clock = clock ?? new StopwatchFrameClock();
         MainThread.SetCurrentThreadAsMain();
         Time = new TimeState(Clock);
+        StateStore = new EngineStateStore(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         SceneSet = new SceneSet(this);
@@ -42,6 +43,18 @@ public sealed class Engine : IDisposable
             "No engine is running: the host creates one with new Engine() (tests use HeadlessHost).");
 
     public IFrameClock Clock { get; }
+
+    /// <summary>Every module's per-run state; disposed with the engine.</summary>
+    public EngineStateStore StateStore { get; }
+
+    /// <summary>This engine's instance of a module's per-run state, made on first use (see <see cref="EngineStateStore"/>).</summary>
+    public T State<T>() where T : class, new() => StateStore.Get<T>();
+
+    /// <summary>This engine's instance of a module's per-run state, made by <paramref name="create"/> on first use.</summary>
+    public T State<T>(Func<Engine, T> create) where T : class => StateStore.Get(create);
+
+    /// <summary>The current engine's instance of <typeparamref name="T"/>; throws when no engine runs.</summary>
+    public static T CurrentState<T>() where T : class, new() => RequireCurrent().StateStore.Get<T>();
 
     public TimeState Time { get; }
 
@@ -130,6 +143,8 @@ public sealed class Engine : IDisposable
             {
                 Log.Exception(e);
             }
+            // Module state goes after the objects: their destroy callbacks may still reach it.
+            StateStore.Dispose();
             Current = null;
         }
         if (SynchronizationContext.Current == MainThreadContext)
