@@ -136,6 +136,56 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Shared)!, "outside.dat")));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("./")]
+    public void A_path_naming_the_storage_root_itself_is_refused_by_every_delete_and_write(string path)
+    {
+        WriteShared([1], "Profile.dat");
+        WriteShared([2], "Player_1", "Profile.dat");
+        Services.CreateFileSystem(_storage);
+
+        Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync(path));
+        Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync(path));
+        Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync(path, [3], ensureDirectoryExists: false));
+        Assert.Throws<UnsafePathException>(() => Services.Done(FileSystem.DirectoryDelete(path)));
+        CallResult? delivered = null;
+        FileSystem.DirectoryDelete(path, result => delivered = result);
+        Assert.Equal(CallResult.Error, delivered);
+
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(_host.DataFolder.File("Profile.dat")));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(_host.DataFolder.File("Player_1", "Profile.dat")));
+        // Making sure the root exists is still fine: a bare file name's folder is the root.
+        Assert.Equal(CallResult.Ok, FileSystem.DirectoryCreateSync(path));
+    }
+
+    [Fact]
+    public void A_link_inside_the_root_that_leads_out_is_not_followed_by_writes_and_deletes()
+    {
+        string outside = Shared + "-outside";
+        Directory.CreateDirectory(Path.Combine(outside, "Sub"));
+        File.WriteAllBytes(Path.Combine(outside, "keep.dat"), [7]);
+        try
+        {
+            Directory.CreateSymbolicLink(_host.DataFolder.File("Region0"), outside);
+            Services.CreateFileSystem(_storage);
+
+            Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync("Region0/new.dat", [1], ensureDirectoryExists: false));
+            Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync("Region0/keep.dat"));
+            Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync("Region0/Sub"));
+            Assert.Equal(CallResult.Error, FileSystem.DirectoryCreateSync("Region0/Made"));
+            Assert.Equal(CallResult.Error, Services.Done(FileSystemExtensions.MoveFileAsync("Region0/keep.dat", "Stolen.dat")));
+
+            Assert.Equal(["Sub", "keep.dat"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(Path.Combine(outside, "keep.dat")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_path_with_folders_is_written_below_the_root_and_a_replaced_file_leaves_nothing_beside_it()
     {

@@ -72,12 +72,23 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         response.Result = CallResult.Ok;
     }
 
+    /// <summary>
+    /// The full path of <paramref name="path"/> under the storage root for a write, a delete or a move: the root itself
+    /// is refused (unless <paramref name="allowRoot"/>), and so is a folder that a symbolic link leads out of the root.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path is refused.</exception>
+    public string ChangePath(string path, bool allowRoot = false)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return SafePath.CombineForChange(UserSpecificPath, path, allowRoot);
+    }
+
     /// <summary>Replaces the whole file, creating its folders; a failure is thrown to the caller.</summary>
     public override void WriteAllBytes(string filePath, byte[] bytes, Response response)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(response);
-        AtomicFile.WriteAllBytes(RootPath(filePath), bytes);
+        AtomicFile.WriteAllBytes(ChangePath(filePath), bytes);
         response.Result = CallResult.Ok;
     }
 
@@ -101,7 +112,7 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     public override void DeleteFile(string filePath, Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        File.Delete(RootPath(filePath));
+        File.Delete(ChangePath(filePath));
         response.Result = CallResult.Ok;
     }
 
@@ -116,7 +127,8 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         ArgumentNullException.ThrowIfNull(response);
         try
         {
-            Directory.CreateDirectory(RootPath(path));
+            // The root may be named: a bare file name's folder is the root, and creating it destroys nothing.
+            Directory.CreateDirectory(ChangePath(path, allowRoot: true));
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
@@ -132,11 +144,14 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         response.Result = TryRootPath(path, out string placed) && Directory.Exists(placed) ? CallResult.Ok : CallResult.Error;
     }
 
-    /// <summary>Deletes the folder with everything in it; an absent folder or a refused path is thrown to the caller.</summary>
+    /// <summary>
+    /// Deletes the folder with everything in it; an absent folder or a refused path (the root itself among them) is
+    /// thrown to the caller.
+    /// </summary>
     public override void DirectoryDelete(string path, Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        Directory.Delete(RootPath(path), recursive: true);
+        Directory.Delete(ChangePath(path), recursive: true);
         response.Result = CallResult.Ok;
     }
 
