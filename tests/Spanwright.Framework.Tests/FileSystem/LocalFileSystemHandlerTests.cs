@@ -226,6 +226,18 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Only_regular_files_are_read_so_a_named_pipe_in_the_folder_gives_Error_without_hanging()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _host.DataFolder.File("Profile.dat"))!) mkfifo.WaitForExit();
+
+        var read = new Response_Data();
+        _storage.ReadAllBytes("Profile.dat", read);
+
+        Assert.Equal(CallResult.Error, read.Result);
+        Assert.Contains("is not a regular file", Assert.Single(_host.Errors).Message);
+    }
+
+    [Fact]
     public void Through_the_service_a_saved_bridge_is_written_into_its_level_folder_and_read_back_before_the_call_returns()
     {
         byte[] bridge = Convert.FromHexString("0700000058C28801A801050F0000000A0D080112001A050D0000004020" + "01");

@@ -25,6 +25,12 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     /// <summary>The files an earlier run left in the shared folder that a user's folder takes over.</summary>
     public const string MigratedExtension = ".dat";
 
+    /// <summary>
+    /// The largest file a read hands out. Each save format has a smaller limit of its own, checked before decoding;
+    /// this one keeps a stray huge file from being loaded into memory at all.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     /// <summary>Allows the per-user folder when a user context is initialised.</summary>
     public bool useUserSpecifiPathIfAvailable = true;
 
@@ -97,7 +103,8 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         ArgumentNullException.ThrowIfNull(response);
         try
         {
-            response.Data = File.ReadAllBytes(RootPath(filePath));
+            // Only regular files: a named pipe or a device planted in the folder must not hang the game.
+            response.Data = RegularFile.ReadAllBytes(RootPath(filePath), MaxFileBytes);
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
