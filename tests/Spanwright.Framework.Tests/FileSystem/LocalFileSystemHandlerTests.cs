@@ -66,6 +66,26 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Starting_the_service_removes_the_temporary_files_of_interrupted_saves_and_nothing_else()
+    {
+        const string guid = "0123456789abcdef0123456789abcdef";
+        WriteShared([1], $".Profile.dat.{guid}.tmp");
+        WriteShared([2], "Region0", "Level0", $".Savegame0.bridge.{guid}.tmp");
+        WriteShared([3], "Player_1", $".preferences.json.{guid}.tmp");
+        WriteShared([4], "notes.tmp");
+        WriteShared([5], ".hidden.tmp");
+        WriteShared([6], $"Profile.dat.{guid}.tmp");
+        WriteShared([7], "Profile.dat");
+
+        Services.CreateFileSystem(_storage);
+
+        string[] left = Directory.GetFiles(Shared, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Shared, f)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([".hidden.tmp", "Profile.dat", $"Profile.dat.{guid}.tmp", "notes.tmp"], left);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_declining_user_context_leaves_the_files_in_the_shared_folder()
     {
         Services.CreateUserContext(new ScriptedUsers(null), initializeOnAwake: false);

@@ -66,6 +66,9 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     public override void Initialize(Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        // Before anything is written: what interrupted saves left behind would otherwise pile up, each as large as its save.
+        int removed = AtomicFile.RemoveLeftovers(DataPaths.PersistentDataPath);
+        if (removed > 0) KVDebug.Log("[LocalFileSystemHandler]: Removed " + removed + " temporary file(s) left by interrupted saves.");
         string? userId = useUserSpecifiPathIfAvailable ? InitializedUserId() : null;
         if (userId != null) UseUserFolder(userId);
         response.Result = CallResult.Ok;
