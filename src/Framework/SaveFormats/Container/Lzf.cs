@@ -24,8 +24,8 @@ public static class Lzf
 
     /// <summary>
     /// Compresses <paramref name="input"/> into <paramref name="output"/> and returns the compressed length, or -1
-    /// when the output is too small (an incompressible input grows by one byte in 32, plus one). The same input
-    /// always gives the same bytes.
+    /// when the output is too small (<see cref="MaxCompressedLength"/> is always enough). The same input always gives
+    /// the same bytes.
     /// </summary>
     public static int Compress(ReadOnlySpan<byte> input, Span<byte> output)
     {
@@ -38,134 +38,137 @@ public static class Lzf
         // Last position (plus one) seen for each hash of three bytes; a fresh, zeroed table on the stack per call keeps
         // the output the same for the same input and concurrent compressions apart.
         Span<int> table = stackalloc int[1 << HashBits];
-
+        ref int slots = ref MemoryMarshal.GetReference(table);
         ref byte src = ref MemoryMarshal.GetReference(input);
         ref byte dst = ref MemoryMarshal.GetReference(output);
         int outLength = output.Length;
 
         int ip = 0;
-        int op = 1; // byte 0 is the control byte of the first literal run
-        int literalAt = 0;
-        int literals = 0;
+        int op = 0;
+        int pending = 0; // start of the literals not written yet
 
         // A match needs four readable bytes for the hash and at least three bytes of run.
         int matchLimit = length - 4;
         while (ip <= matchLimit)
         {
             uint quad = Read32(ref Unsafe.Add(ref src, ip));
-            int slot = Hash(quad);
-            int candidate = table[slot] - 1;
-            table[slot] = ip + 1;
+            ref int slot = ref Unsafe.Add(ref slots, Hash(quad));
+            int candidate = slot - 1;
+            slot = ip + 1;
             int distance = ip - candidate - 1;
-            if (candidate >= 0 && distance < MaxDistance
-                && ((Read32(ref Unsafe.Add(ref src, candidate)) ^ quad) & 0xFFFFFF) == 0)
+            if (candidate < 0 || distance >= MaxDistance
+                || ((Read32(ref Unsafe.Add(ref src, candidate)) ^ quad) & 0xFFFFFF) != 0)
             {
-                int maxRun = Math.Min(MaxReferenceLength, length - ip);
-                int run = 3 + MatchLength(ref Unsafe.Add(ref src, candidate + 3), ref Unsafe.Add(ref src, ip + 3), maxRun - 3);
-
-                int code = run - 2;
-                int start = literals > 0 ? op : op - 1;
-                if (start + (code < 7 ? 2 : 3) > outLength)
-                {
-                    return -1;
-                }
-
-                // Close the open literal run, or take back its unused control byte.
-                if (literals > 0)
-                {
-                    Unsafe.Add(ref dst, literalAt) = (byte)(literals - 1);
-                }
-                else
-                {
-                    op--;
-                }
-
-                if (code < 7)
-                {
-                    Unsafe.Add(ref dst, op++) = (byte)((code << 5) | (distance >> 8));
-                }
-                else
-                {
-                    Unsafe.Add(ref dst, op++) = (byte)((7 << 5) | (distance >> 8));
-                    Unsafe.Add(ref dst, op++) = (byte)(code - 7);
-                }
-
-                Unsafe.Add(ref dst, op++) = (byte)distance;
-
-                // Remember the two positions before the end of the run, so the next repeat can be found.
-                ip += run;
-                if (ip <= matchLimit)
-                {
-                    table[Hash(Read32(ref Unsafe.Add(ref src, ip - 2)))] = ip - 1;
-                    table[Hash(Read32(ref Unsafe.Add(ref src, ip - 1)))] = ip;
-                }
-
-                // The control byte of the next literal run is only reserved here; it is written (and checked
-                // against the end) when a literal follows, or taken back.
-                literalAt = op++;
-                literals = 0;
+                ip++;
                 continue;
             }
 
-            if (op >= outLength)
+            int maxRun = Math.Min(MaxReferenceLength, length - ip);
+            int run = 3 + MatchLength(ref Unsafe.Add(ref src, candidate + 3), ref Unsafe.Add(ref src, ip + 3), maxRun - 3);
+            if ((ip > pending && !WriteLiterals(ref src, pending, ip, ref dst, ref op, outLength)) || op + 3 > outLength)
             {
                 return -1;
             }
 
-            Unsafe.Add(ref dst, op++) = Unsafe.Add(ref src, ip++);
-            if (++literals == MaxLiteral)
+            int code = run - 2;
+            if (code < 7)
             {
-                Unsafe.Add(ref dst, literalAt) = MaxLiteral - 1;
-                literalAt = op++;
-                literals = 0;
+                Unsafe.Add(ref dst, op++) = (byte)((code << 5) | (distance >> 8));
+            }
+            else
+            {
+                Unsafe.Add(ref dst, op++) = (byte)((7 << 5) | (distance >> 8));
+                Unsafe.Add(ref dst, op++) = (byte)(code - 7);
+            }
+
+            Unsafe.Add(ref dst, op++) = (byte)distance;
+
+            // Remember the two positions before the end of the run, so the next repeat can be found.
+            ip += run;
+            pending = ip;
+            if (ip <= matchLimit)
+            {
+                Unsafe.Add(ref slots, Hash(Read32(ref Unsafe.Add(ref src, ip - 2)))) = ip - 1;
+                Unsafe.Add(ref slots, Hash(Read32(ref Unsafe.Add(ref src, ip - 1)))) = ip;
             }
         }
 
-        while (ip < length)
-        {
-            if (op >= outLength)
-            {
-                return -1;
-            }
-
-            Unsafe.Add(ref dst, op++) = Unsafe.Add(ref src, ip++);
-            if (++literals == MaxLiteral)
-            {
-                Unsafe.Add(ref dst, literalAt) = MaxLiteral - 1;
-                literalAt = op++;
-                literals = 0;
-            }
-        }
-
-        if (literals > 0)
-        {
-            Unsafe.Add(ref dst, literalAt) = (byte)(literals - 1);
-        }
-        else
-        {
-            op--;
-        }
-
-        return op;
+        return WriteLiterals(ref src, pending, length, ref dst, ref op, outLength) ? op : -1;
     }
 
     /// <summary>The largest output <see cref="Compress"/> can need for an input of <paramref name="length"/> bytes.</summary>
     public static int MaxCompressedLength(int length) => length + (length / MaxLiteral) + 1;
 
     /// <summary>
+    /// Walks the chunks without copying anything and gives the length they decode to. Stops at the first chunk that is
+    /// cut off or refers before the start, so a reader can refuse damage and size its buffer before allocating.
+    /// </summary>
+    public static LzfDecodeStatus DecodedLength(ReadOnlySpan<byte> input, out long length)
+    {
+        length = 0;
+        long total = 0;
+        int ip = 0;
+        while (ip < input.Length)
+        {
+            int control = input[ip++];
+            if (control < MaxLiteral)
+            {
+                if (control + 1 > input.Length - ip)
+                {
+                    return LzfDecodeStatus.InputOverrun;
+                }
+
+                ip += control + 1;
+                total += control + 1;
+                continue;
+            }
+
+            int run = control >> 5;
+            if (run == 7)
+            {
+                if (ip >= input.Length)
+                {
+                    return LzfDecodeStatus.InputOverrun;
+                }
+
+                run += input[ip++];
+            }
+
+            if (ip >= input.Length)
+            {
+                return LzfDecodeStatus.InputOverrun;
+            }
+
+            int distance = ((control & 0x1F) << 8) + input[ip++] + 1;
+            if (distance > total)
+            {
+                return LzfDecodeStatus.BadBackReference;
+            }
+
+            total += run + 2;
+        }
+
+        length = total;
+        return LzfDecodeStatus.Success;
+    }
+
+    /// <summary>
     /// Decodes <paramref name="input"/> into <paramref name="output"/>. Every chunk is checked against both ends
     /// before a byte of it is copied, so damaged data can neither read past the input nor write past the output.
+    /// Bytes of the output beyond <paramref name="written"/> may have been overwritten.
     /// </summary>
     public static LzfDecodeStatus Decompress(ReadOnlySpan<byte> input, Span<byte> output, out int written)
     {
         written = 0;
+        ref byte src = ref MemoryMarshal.GetReference(input);
+        ref byte dst = ref MemoryMarshal.GetReference(output);
         int ip = 0;
         int op = 0;
         int inLength = input.Length;
         int outLength = output.Length;
         while (ip < inLength)
         {
-            int control = input[ip++];
+            int control = Unsafe.Add(ref src, ip++);
             if (control < MaxLiteral)
             {
                 int run = control + 1;
@@ -179,30 +182,40 @@ public static class Lzf
                     return LzfDecodeStatus.OutputTooSmall;
                 }
 
-                input.Slice(ip, run).CopyTo(output[op..]);
+                // With room on both sides a whole run's worth is copied at once; the excess is overwritten later.
+                if (inLength - ip >= MaxLiteral && outLength - op >= MaxLiteral)
+                {
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref dst, op), ref Unsafe.Add(ref src, ip), MaxLiteral);
+                }
+                else
+                {
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref dst, op), ref Unsafe.Add(ref src, ip), (uint)run);
+                }
+
                 ip += run;
                 op += run;
                 continue;
             }
 
             int length = control >> 5;
+            if (length == 7)
+            {
+                if (ip >= inLength)
+                {
+                    return LzfDecodeStatus.InputOverrun;
+                }
+
+                length += Unsafe.Add(ref src, ip++);
+            }
+
             if (ip >= inLength)
             {
                 return LzfDecodeStatus.InputOverrun;
             }
 
-            if (length == 7)
-            {
-                length += input[ip++];
-                if (ip >= inLength)
-                {
-                    return LzfDecodeStatus.InputOverrun;
-                }
-            }
-
-            int from = op - ((control & 0x1F) << 8) - input[ip++] - 1;
+            int distance = ((control & 0x1F) << 8) + Unsafe.Add(ref src, ip++) + 1;
             length += 2;
-            if (from < 0)
+            if (distance > op)
             {
                 return LzfDecodeStatus.BadBackReference;
             }
@@ -212,17 +225,22 @@ public static class Lzf
                 return LzfDecodeStatus.OutputTooSmall;
             }
 
-            int distance = op - from;
-            if (distance >= length)
+            ref byte to = ref Unsafe.Add(ref dst, op);
+            ref byte from = ref Unsafe.Subtract(ref to, distance);
+            if (distance >= 8 && outLength - op >= length + 8)
             {
-                output.Slice(from, length).CopyTo(output[op..]);
+                // Eight bytes at a time never read a byte this run has not written yet when the distance is 8 or more.
+                for (int i = 0; i < length; i += 8)
+                {
+                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref from, i)));
+                }
             }
             else
             {
-                // An overlapping run repeats the last `distance` bytes; copy in steps that never read unwritten bytes.
+                // A short distance repeats the last few bytes: copy one at a time so each reads what was just written.
                 for (int i = 0; i < length; i++)
                 {
-                    output[op + i] = output[from + i];
+                    Unsafe.Add(ref to, i) = Unsafe.Add(ref from, i);
                 }
             }
 
@@ -231,6 +249,33 @@ public static class Lzf
 
         written = op;
         return LzfDecodeStatus.Success;
+    }
+
+    /// <summary>Writes input[from..to) as literal runs of at most 32 bytes, each after its control byte.</summary>
+    private static bool WriteLiterals(ref byte src, int from, int to, ref byte dst, ref int op, int outLength)
+    {
+        int count = to - from;
+        if (count == 0)
+        {
+            return true;
+        }
+
+        if (op + count + ((count + MaxLiteral - 1) / MaxLiteral) > outLength)
+        {
+            return false;
+        }
+
+        while (count > 0)
+        {
+            int run = Math.Min(count, MaxLiteral);
+            Unsafe.Add(ref dst, op++) = (byte)(run - 1);
+            Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref dst, op), ref Unsafe.Add(ref src, from), (uint)run);
+            op += run;
+            from += run;
+            count -= run;
+        }
+
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

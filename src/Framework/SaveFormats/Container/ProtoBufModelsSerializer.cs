@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using KV.Essentials.Math;
 using Spanwright.Framework.SaveFormats.Shared;
@@ -209,55 +210,44 @@ public static class ProtoBufModelsSerializer
 
     private static byte[] Compress(byte[] input)
     {
-        // Twice the input always suffices (LZF grows data by at most one byte in 32); the loop only guards that.
-        int size = Math.Max(2 * input.Length, 16);
-        while (true)
+        byte[] scratch = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(input.Length));
+        try
         {
-            byte[] buffer = new byte[size];
-            int length = Lzf.Compress(input, buffer);
-            if (length >= 0)
-            {
-                return buffer.AsSpan(0, length).ToArray();
-            }
-
-            size = checked(size * 2);
+            int length = Lzf.Compress(input, scratch);
+            return scratch.AsSpan(0, length).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
         }
     }
 
     /// <summary>
-    /// Decodes into a buffer of twice the input, doubled while the decoder asks for room, up to
-    /// <see cref="MaxDecompressedBytes"/>. Damage of any other kind ends the read at once.
+    /// Measures what the payload decodes to before allocating for it: a payload that would decode to more than
+    /// <see cref="MaxDecompressedBytes"/>, refers before its start or is cut off inside a chunk ends the read at
+    /// once, so damaged data can neither grow a buffer without end nor be decoded twice.
     /// </summary>
     private static bool TryDecompress(ReadOnlySpan<byte> compressed, out byte[] output, out int length, out string? error)
     {
-        int size = (int)Math.Min(2L * compressed.Length, MaxDecompressedBytes);
-        while (true)
+        output = [];
+        length = 0;
+        LzfDecodeStatus status = Lzf.DecodedLength(compressed, out long decodedLength);
+        error = status switch
         {
-            output = new byte[size];
-            LzfDecodeStatus status = Lzf.Decompress(compressed, output, out length);
-            switch (status)
-            {
-                case LzfDecodeStatus.Success:
-                    error = null;
-                    return true;
-                case LzfDecodeStatus.OutputTooSmall when size < MaxDecompressedBytes:
-                    size = (int)Math.Min(2L * size, MaxDecompressedBytes);
-                    continue;
-                case LzfDecodeStatus.OutputTooSmall:
-                    error = $"the compressed payload decodes to more than {MaxDecompressedBytes} bytes";
-                    break;
-                case LzfDecodeStatus.InputOverrun:
-                    error = "the compressed payload ends inside a chunk";
-                    break;
-                default:
-                    error = "the compressed payload refers to bytes before its start";
-                    break;
-            }
-
-            output = [];
-            length = 0;
+            LzfDecodeStatus.Success when decodedLength > MaxDecompressedBytes =>
+                $"the compressed payload decodes to more than {MaxDecompressedBytes} bytes",
+            LzfDecodeStatus.Success => null,
+            LzfDecodeStatus.InputOverrun => "the compressed payload ends inside a chunk",
+            _ => "the compressed payload refers to bytes before its start",
+        };
+        if (error is not null)
+        {
             return false;
         }
+
+        output = new byte[decodedLength];
+        Lzf.Decompress(compressed, output, out length);
+        return true;
     }
 
     private static DeSerializationStatus WriteFailed(string? error)
