@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Threading;
 
 namespace Spanwright.Platform.Logging;
@@ -138,9 +139,16 @@ public static class Log
             ? (int)level
             : throw new ArgumentOutOfRangeException(nameof(level), level, "Not a log level.");
 
-    // Skips this method and the public entry point that called it.
-    private static string CallerStackTrace(LogLevel level) =>
-        GetStackTraceLogType(level) == StackTraceLogType.None ? string.Empty : new StackTrace(2, true).ToString();
+    // Starts at the first frame outside this class: the JIT may inline the public entry point into its caller, so
+    // a fixed number of frames to skip could drop the caller's own frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string CallerStackTrace(LogLevel level)
+    {
+        if (GetStackTraceLogType(level) == StackTraceLogType.None) return string.Empty;
+        IEnumerable<StackFrame> frames = new StackTrace(1, true).GetFrames()
+            .SkipWhile(frame => frame.GetMethod()?.DeclaringType == typeof(Log));
+        return new StackTrace(frames).ToString();
+    }
 
     private static string Trim(string stackTrace, StackTraceLogType type)
     {

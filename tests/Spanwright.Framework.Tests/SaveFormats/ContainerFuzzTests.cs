@@ -57,7 +57,7 @@ public class ContainerFuzzTests
         try
         {
             Gen<byte[]> raw = Gen.Byte.Array[0, 64];
-            Gen<byte[]> mutated = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], Mutate);
+            Gen<byte[]> mutated = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], (seed, edits) => SaveBytes.Mutate(Seeds[seed], edits));
             Gen<byte[]> inputs = Gen.Frequency((1, raw), (6, mutated));
 
             var outcomes = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
@@ -112,43 +112,6 @@ public class ContainerFuzzTests
         {
             return "short";
         }
-    }
-
-    private static byte[] Mutate(int seedIndex, (int Kind, int Where, byte[] Bytes)[] edits)
-    {
-        var data = new List<byte>(Seeds[seedIndex]);
-        foreach (var (kind, where, bytes) in edits)
-        {
-            int at = data.Count == 0 ? 0 : (int)((uint)where % (uint)data.Count);
-            switch (kind)
-            {
-                case 0:
-                    for (int i = 0; i < bytes.Length && at + i < data.Count; i++)
-                    {
-                        data[at + i] = bytes[i];
-                    }
-
-                    break;
-                case 1:
-                    data.InsertRange(at, bytes);
-                    break;
-                case 2:
-                    data.RemoveRange(at, Math.Min(bytes.Length, data.Count - at));
-                    break;
-                case 3:
-                    data.RemoveRange(at, data.Count - at);
-                    break;
-                default:
-                    if (data.Count > 0)
-                    {
-                        data[at] ^= (byte)(1 << (bytes[0] & 7));
-                    }
-
-                    break;
-            }
-        }
-
-        return [.. data];
     }
 
     private static byte[][] BuildSeeds()
