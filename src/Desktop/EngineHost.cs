@@ -19,7 +19,13 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     private Engine? _engine;
     private IAudioOutput? _audio;
 
+    private readonly Action<SceneCatalog>? _extraScenes;
+
     public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
+
+    /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
+    public EngineHost(IReadOnlyList<string> gameArguments, Action<SceneCatalog> extraScenes) : this(gameArguments) =>
+        _extraScenes = extraScenes;
 
     /// <summary>The arguments the host left for the game.</summary>
     public IReadOnlyList<string> GameArguments => _gameArguments;
@@ -31,6 +37,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         Application.Reset();
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
+        _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;

@@ -2,7 +2,7 @@ namespace Spanwright.Platform.Sprites;
 
 /// <summary>
 /// A font as text meshes use it: a face the host draws (by name; "Default" is the stack of Latin, Chinese,
-/// Japanese and Korean faces), the height of one line in world units at scale 1, and the width of its widest
+/// Japanese and Korean faces), the height of its em in world units at scale 1 (a line is a little higher), and the width of its widest
 /// glyph in world units, which length estimates use.
 /// </summary>
 public sealed class TextFont
@@ -17,7 +17,7 @@ public sealed class TextFont
         this.largestGlyphWidth = largestGlyphWidth > 0f ? largestGlyphWidth : size;
     }
 
-    /// <summary>The default face at a line height of 0.1 world units.</summary>
+    /// <summary>The default face at an em of 0.1 world units.</summary>
     public static TextFont Default { get; } = new(DefaultFaceName);
 
     public string faceName { get; }

@@ -84,7 +84,7 @@ public class TextMesh : Renderer
         {
             if (_committed.Length == 0) return Vector2.zero;
             var measured = TextMetrics.Measure(_committed, MeasureSize, _drawnFont.faceName == TextFont.DefaultFaceName ? null : _drawnFont.faceName);
-            float unit = _drawnFont.size / (MeasureSize * 1.2f);
+            float unit = _drawnFont.size / MeasureSize;
             return new Vector2(measured.x * unit * MathF.Abs(scale.x), measured.y * unit * MathF.Abs(scale.y));
         }
     }

@@ -56,8 +56,9 @@ public class SpriteButton : Button
 
     protected override void OnEnabledChanged(bool enabledNow)
     {
-        _sprite ??= GetComponent<Sprite>();
-        if (_sprite is not null) _sprite.color = enabledNow ? enabledColor : disabledColor;
+        // The sprite is only looked at here; taking it is left to the first state change, which looks the frames up.
+        var sprite = _sprite ?? GetComponent<Sprite>();
+        if (sprite is not null) sprite.color = enabledNow ? enabledColor : disabledColor;
     }
 
     private int IdOf(string spriteName)
