@@ -20,7 +20,8 @@ public static class TextMeshUtility
 
     public static bool IsWordSeparableCharacter(char c) => IsChinese(c) || IsJapanese(c);
 
-    public static bool IsAsianWideCharacter(char c) => c is >= '\u3000' and <= '\uFAFF';
+    // The range spans the surrogates, but half of a pair is no character of its own.
+    public static bool IsAsianWideCharacter(char c) => c is >= '\u3000' and <= '\uFAFF' && !char.IsSurrogate(c);
 
     public static int GetEstimatedCharacterWidth(char c) => IsAsianWideCharacter(c) ? 2 : 1;
 
