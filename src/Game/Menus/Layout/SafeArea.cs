@@ -24,6 +24,19 @@ public sealed class SafeArea : SingletonInitializationBehaviour<SafeArea>
 
     public ScreenOrientation orientation => Screen.orientation;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Elements anywhere in the scene ask for the safe area by type.
+        Injection.AddSingleton(this);
+    }
+
+    protected override void OnDestroyEx()
+    {
+        Injection.RemoveSingleton(this);
+        base.OnDestroyEx();
+    }
+
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
