@@ -26,7 +26,7 @@ public sealed class SpriteBatchBuilder
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
     private int _vertexCount;
     private readonly List<Run> _runs = [];
-    private readonly ItemOrder _order = new();
+    private readonly Comparison<Item> _order = ItemOrder.Compare;
 
     /// <summary>Quads sharing one texture, drawn together.</summary>
     public readonly record struct Run(object Texture, int FirstVertex, int QuadCount);
@@ -73,7 +73,8 @@ public sealed class SpriteBatchBuilder
             AddItem(true, i, t.sortingOrder, P.Vector3.Dot(t.transform.position - eye, forward));
         }
 
-        Array.Sort(_items, 0, _itemCount, _order);
+        // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+        _items.AsSpan(0, _itemCount).Sort(_order);
         for (int i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
@@ -166,9 +167,9 @@ public sealed class SpriteBatchBuilder
         m.m10 * x + m.m11 * y + m.m13,
         m.m20 * x + m.m21 * y + m.m23);
 
-    private sealed class ItemOrder : IComparer<Item>
+    private static class ItemOrder
     {
-        public int Compare(Item a, Item b)
+        public static int Compare(Item a, Item b)
         {
             int c = a.SortingOrder.CompareTo(b.SortingOrder);
             if (c != 0) return c;
