@@ -65,8 +65,8 @@ public class Sprite : Renderer
         {
             _reportedMissing = spriteName;
             Log.Error(_collection is null
-                ? $"Sprite \"{spriteName}\" on \"{ObjectPath()}\" cannot be shown: the sprite has no collection."
-                : $"Sprite \"{spriteName}\" on \"{ObjectPath()}\" is not in collection \"{_collection.name}\"; a magenta quad stands in for it.");
+                ? $"Sprite \"{spriteName}\" on \"{ObjectPath.Of(transform)}\" cannot be shown: the sprite has no collection."
+                : $"Sprite \"{spriteName}\" on \"{ObjectPath.Of(transform)}\" is not in collection \"{_collection.name}\"; a magenta quad stands in for it.");
         }
 
         _spriteId = id;
@@ -122,13 +122,5 @@ public class Sprite : Renderer
     {
         base.OnDisable();
         SpriteRegistry.Current.Remove(this);
-    }
-
-    private string ObjectPath()
-    {
-        var t = transform;
-        string path = t.name;
-        for (var p = t.parent; p is not null; p = p.parent) path = p.name + "/" + path;
-        return path;
     }
 }

@@ -67,7 +67,7 @@ public class TextMesh : Renderer
         int limit = System.Math.Max(0, maxChars);
         if (value.Length > limit)
         {
-            Log.Warning($"Text \"{Abbreviate(value)}\" on \"{ObjectPath()}\" has {value.Length} characters; only its first {limit} are shown.");
+            Log.Warning($"Text \"{Abbreviate(value)}\" on \"{ObjectPath.Of(transform)}\" has {value.Length} characters; only its first {limit} are shown.");
             // Never cut a surrogate pair in two.
             if (limit > 0 && char.IsHighSurrogate(value[limit - 1])) limit--;
             value = value[..limit];
@@ -136,19 +136,11 @@ public class TextMesh : Renderer
         if (!string.Equals(_reportedFont, problem, StringComparison.Ordinal))
         {
             _reportedFont = problem;
-            Log.Error($"Text on \"{ObjectPath()}\" {problem}; it is drawn in the default font.");
+            Log.Error($"Text on \"{ObjectPath.Of(transform)}\" {problem}; it is drawn in the default font.");
         }
 
         return _font is { size: > 0f } f ? new TextFont(TextFont.DefaultFaceName, f.size, f.largestGlyphWidth) : TextFont.Default;
     }
 
     private static string Abbreviate(string value) => value.Length <= 24 ? value : value[..24] + "…";
-
-    private string ObjectPath()
-    {
-        var t = transform;
-        string path = t.name;
-        for (var p = t.parent; p is not null; p = p.parent) path = p.name + "/" + path;
-        return path;
-    }
 }
