@@ -58,11 +58,9 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        while (fileSystem is null)
-        {
-            yield return TryGetService(out fileSystem, null, false);
-            if (fileSystem is null) yield return null;
-        }
+        // The file service is a singleton of its own; it may appear a few frames later (a scene still loading).
+        while (!FileSystem.DoesSingletonInstanceExist(true)) yield return null;
+        fileSystem = FileSystem.instance!;
 
         while (fileSystem.State != SystemState.Initialized) yield return null;
 
