@@ -21,6 +21,9 @@ public static class LevelFile
 
     public static string FolderPath => Path.Combine(DataPaths.StreamingAssetsPath, FolderName);
 
+    /// <summary>The level information table's file (120 rows in global-index order); see <see cref="LevelLoader"/>.</summary>
+    public static string LevelInfoTablePath => Path.Combine(FolderPath, "LevelInfo.txt");
+
     public static string PathOf(int region, int level) => SafePath.Combine(FolderPath, LevelLoader.GetLevelSceneName(region, level) + ".json");
 
     /// <summary>The shipped level files, in global-index order.</summary>
