@@ -10,13 +10,17 @@ internal static class HostProcess
 {
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with extra environment variables (a language, a data folder).</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "Spanwright.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(exe);
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach ((string name, string value) in environment) info.Environment[name] = value;
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
         var stdout = process.StandardOutput.ReadToEndAsync();
