@@ -15,7 +15,7 @@ public sealed class LevelSceneWindowTests
         try
         {
             var japanese = new Dictionary<string, string> { ["LANG"] = "ja_JP.UTF-8", ["LC_ALL"] = "ja_JP.UTF-8" };
-            var result = HostProcess.RunWith(japanese, "--scene", "Region0Level0", "--frames", "20", "--screenshot", path);
+            var result = HostProcess.Run(japanese, "--scene", "Region0Level0", "--frames", "20", "--screenshot", path);
 
             Assert.True(result.ExitCode == 0, result.Output);
             Assert.DoesNotContain("Error: ", result.Output);
