@@ -145,6 +145,28 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
         ClearWorldNotices();
     }
 
+    /// <summary>
+    /// Copies a folder tree (files, then each subfolder), creating the destination. Links are skipped, so the copy
+    /// never reaches outside the source. A missing source or a failed copy is logged.
+    /// </summary>
+    public static void CopyDirectory(string source, string destination)
+    {
+        if (!LevelOrderUpgrade.IsPlainDirectory(source))
+        {
+            KVDebug.LogError("Source directory does not exist or could not be found: " + source);
+            return;
+        }
+
+        try
+        {
+            LevelOrderUpgrade.CopyTree(source, destination);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KVDebug.LogError(e.Message);
+        }
+    }
+
     /// <summary>Writes <paramref name="profile"/> to "Profile.dat" through the file service.</summary>
     public static void Serialize(PersistentProfile profile) => Serialize(persistentProfileFilename, profile);
 
