@@ -128,7 +128,9 @@ public sealed partial class BridgeController
         saveData.isTrack = isTrack ? BuildTrackMode.Track : BuildTrackMode.NoTrack;
         if (!isLoading) saveData.reverseWaterDirection = reverse;
 
-        bool strutting = Struts.HasStrutting(saveData, _brLinks.ToList(), GetJointAt);
+        // Strutting only chooses between the templates of non-track wood and steel links.
+        bool strutting = !isTrack && type is not (BridgeLinkType.eCable or BridgeLinkType.eConcrete)
+            && Struts.HasStrutting(saveData, _brLinks.ToList(), GetJointAt);
         SceneObject? template = ChooseLinkTemplate(type, isTrack, strutting);
         if (template is null)
         {

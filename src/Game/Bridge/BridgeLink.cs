@@ -160,9 +160,17 @@ public sealed class BridgeLink : BridgeConstructionElement
     /// <summary>Whether a new link between the two points would overlap this one (rest positions).</summary>
     public bool DoesOverlap(Vector2 posFrom, Vector2 posTo)
     {
-        Vector2 a = GetJointOriginalPosition(0), b = GetJointOriginalPosition(1);
+        if (GetJoint(0) is not { } j0 || GetJoint(1) is not { } j1) return false;
+        Vector2 a = j0._planePos, b = j1._planePos;
         float minAngle = bridgeController?.MinOverlappingLinkAngle ?? 10f;
         float minDistance = bridgeController?.MinOverlappingLinkJointDistance ?? 0.35f;
+        // Segments whose boxes, grown by the nearness distance, are apart can neither share ends nor lie on each other:
+        // most of a large bridge is ruled out here without the angle.
+        if (MathF.Max(a.x, b.x) + minDistance < MathF.Min(posFrom.x, posTo.x)
+            || MathF.Min(a.x, b.x) - minDistance > MathF.Max(posFrom.x, posTo.x)
+            || MathF.Max(a.y, b.y) + minDistance < MathF.Min(posFrom.y, posTo.y)
+            || MathF.Min(a.y, b.y) - minDistance > MathF.Max(posFrom.y, posTo.y))
+            return false;
         return BuildRules.DoesOverlap(a, b, posFrom, posTo, minAngle, minDistance)
             || BuildRules.DoesOverlap(posFrom, posTo, a, b, minAngle, minDistance);
     }

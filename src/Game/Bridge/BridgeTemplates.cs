@@ -1,5 +1,3 @@
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Bridge;
@@ -7,14 +5,12 @@ namespace Spanwright.Game.Bridge;
 /// <summary>
 /// The standard joint and link templates, built by code for every template a level scene leaves unset. A link
 /// template is a beam one world unit long along its local x (its placement stretches it between its joints); a joint
-/// template is a small sphere. Both carry colliders on "No_collision", so queries find them but nothing hits them.
+/// template an empty point. Both sit on "No_collision" and carry no collider: a static collider costs tens of
+/// microseconds to add to and remove from the physics world, which a bridge of a hundred links rebuilt on every load and
+/// reset cannot afford; whoever needs elements in physics queries adds colliders to the templates it supplies.
 /// </summary>
 public static class BridgeTemplates
 {
-    public const float JointColliderRadius = 0.3f;
-    public const float LinkColliderThickness = 0.25f;
-    public const float LinkColliderDepth = 0.5f;
-
     public static void FillMissing(BridgeController c)
     {
         c.BridgeJointPrefab ??= Joint("BridgeJoint");
@@ -28,7 +24,7 @@ public static class BridgeTemplates
         c.BridgeLinkPrefab_Wood_Track_Summer ??= Link(nameof(c.BridgeLinkPrefab_Wood_Track_Summer));
         c.BridgeLinkPrefab_Steel_Track ??= Link(nameof(c.BridgeLinkPrefab_Steel_Track));
         c.BridgeLinkPrefab_Steel_Track_Summer ??= Link(nameof(c.BridgeLinkPrefab_Steel_Track_Summer));
-        c.BridgeLinkPrefab_Concrete_Parent_Dummy ??= Link(nameof(c.BridgeLinkPrefab_Concrete_Parent_Dummy), withCollider: false);
+        c.BridgeLinkPrefab_Concrete_Parent_Dummy ??= Link(nameof(c.BridgeLinkPrefab_Concrete_Parent_Dummy));
         c.BridgeLinkPrefab_Concrete_Lower ??= Piece(nameof(c.BridgeLinkPrefab_Concrete_Lower));
         c.BridgeLinkPrefab_Concrete_Tunnel ??= Piece(nameof(c.BridgeLinkPrefab_Concrete_Tunnel));
         c.BridgeLinkPrefab_Concrete_Upper ??= Piece(nameof(c.BridgeLinkPrefab_Concrete_Upper));
@@ -48,21 +44,14 @@ public static class BridgeTemplates
         SceneObject template = SceneObject.CreateTemplate(name);
         template.layer = BridgeLayers.NoCollision;
         template.AddComponent<BridgeJoint>();
-        template.AddComponent<SphereCollider>().radius = JointColliderRadius;
         return template;
     }
 
-    private static SceneObject Link(string field, bool withCollider = true)
+    private static SceneObject Link(string field)
     {
         SceneObject template = SceneObject.CreateTemplate(TemplateName(field));
         template.layer = BridgeLayers.NoCollision;
         template.AddComponent<BridgeLink>();
-        if (withCollider)
-        {
-            BoxCollider box = template.AddComponent<BoxCollider>();
-            box.center = new Vector3(0.5f, 0f, 0f);
-            box.size = new Vector3(1f, LinkColliderThickness, LinkColliderDepth);
-        }
         return template;
     }
 

@@ -12,28 +12,31 @@ public static class Struts
 {
     public static bool HasStrutting(BridgeLinkSaveData link, List<BridgeLink> links, Func<Vector2, BridgeJoint?> lookUp)
     {
+        Vector2 lf = From(link), lt = To(link);
         foreach (BridgeLink other in links)
         {
             if (!other.IsTrack) continue;
-            BridgeLinkSaveData track = other.GetSaveData();
-            if (Crosses(track, link) || IsAttachedUpward(track, link)) return false;
+            Vector2 tf = other.GetJointOriginalPosition(0), tt = other.GetJointOriginalPosition(1);
+            if (Crosses(tf, tt, lf, lt) || IsAttachedUpward(tf, tt, lf, lt)) return false;
         }
         return !IsUpwardFromGroundTrackJoint(link, lookUp);
     }
 
-    public static bool IsAttached(BridgeLinkSaveData a, BridgeLinkSaveData b)
-    {
-        Vector2 af = From(a), at = To(a), bf = From(b), bt = To(b);
-        return Same(af, bf) || Same(af, bt) || Same(at, bf) || Same(at, bt);
-    }
+    public static bool IsAttached(BridgeLinkSaveData a, BridgeLinkSaveData b) => IsAttached(From(a), To(a), From(b), To(b));
 
-    public static bool Crosses(BridgeLinkSaveData track, BridgeLinkSaveData link) =>
-        KV.Essentials.Math.Vector2Helper.FasterLineSegmentIntersection(From(track), To(track), From(link), To(link))
-        && !IsAttached(track, link);
+    public static bool Crosses(BridgeLinkSaveData track, BridgeLinkSaveData link) => Crosses(From(track), To(track), From(link), To(link));
 
-    public static bool IsAttachedUpward(BridgeLinkSaveData track, BridgeLinkSaveData link)
+    public static bool IsAttachedUpward(BridgeLinkSaveData track, BridgeLinkSaveData link) =>
+        IsAttachedUpward(From(track), To(track), From(link), To(link));
+
+    private static bool IsAttached(Vector2 af, Vector2 at, Vector2 bf, Vector2 bt) =>
+        Same(af, bf) || Same(af, bt) || Same(at, bf) || Same(at, bt);
+
+    private static bool Crosses(Vector2 tf, Vector2 tt, Vector2 lf, Vector2 lt) =>
+        KV.Essentials.Math.Vector2Helper.FasterLineSegmentIntersection(tf, tt, lf, lt) && !IsAttached(tf, tt, lf, lt);
+
+    private static bool IsAttachedUpward(Vector2 tf, Vector2 tt, Vector2 lf, Vector2 lt)
     {
-        Vector2 tf = From(track), tt = To(track), lf = From(link), lt = To(link);
         float lower = MathF.Min(tf.y, tt.y);
         return ((Same(lf, tf) || Same(lf, tt)) && lt.y > lower) || ((Same(lt, tf) || Same(lt, tt)) && lf.y > lower);
     }
