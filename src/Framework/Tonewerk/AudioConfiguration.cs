@@ -96,7 +96,10 @@ public sealed class AudioConfiguration
         AudioSource source = template.AddComponent<AudioSource>();
         source.spatialBlend = spatialBlend;
         template.AddComponent<AudioObject>();
-        return ObjectPoolController.MakePoolable(template, maxPoolSize: 64, preloadCount: 0, doNotDestroyOnLoad: true);
+        SceneObject pooled = ObjectPoolController.MakePoolable(template, maxPoolSize: 64, preloadCount: 0, doNotDestroyOnLoad: true);
+        // The pooled template waits switched on under its switched-off holder, so its copies come out switched on.
+        pooled.SetActive(true);
+        return pooled;
     }
 
     private AudioItem ToItem(ItemData d, Dictionary<string, AudioClip?> clips)

@@ -282,7 +282,11 @@ public partial class AudioController
         if (o._audioController is null) o._audioController = this;
 
         AudioSource? source = o.primaryAudioSource;
-        if (source is null) return null;
+        if (source is null)
+        {
+            KVDebug.LogError("The audio object '" + o.name + "' has no audio source to play '" + item.Name + "' on.");
+            return null;
+        }
         o._subItemPrimary = subItem;
         source.clip = clip;
         o.name = "AudioObject:" + clip.name;
