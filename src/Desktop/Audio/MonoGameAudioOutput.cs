@@ -114,9 +114,21 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             return;
         }
         if (_source is null) return;
-        Guard(RefreshClock);
+        try
+        {
+            RefreshClock();
+            _source = null;
+            _stream.Stop();
+        }
+        catch (ObjectDisposedException)
+        {
+            // At shutdown the framework closes its sound instances before the host lets go of the output.
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The sound device did not stop cleanly ({e.GetType().Name}: {e.Message}).");
+        }
         _source = null;
-        Guard(_stream.Stop);
     }
 
     public void Dispose()
