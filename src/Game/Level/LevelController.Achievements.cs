@@ -1,0 +1,96 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Online;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Level;
+
+// What a pass earns. Free-build passes never count as passed here.
+public sealed partial class LevelController
+{
+    /// <summary>The first level's reference bridge: a truss of seven links over the gap, in plane units.</summary>
+    public static readonly (Vector2 From, Vector2 To)[] FirstLevelReferenceLinks =
+    [
+        (new(-4, 0), new(0, 0)), (new(-4, 0), new(-2, 3)), (new(-2, 3), new(0, 0)),
+        (new(4, 0), new(0, 0)), (new(4, 0), new(2, 3)), (new(2, 3), new(0, 0)),
+        (new(-2, 3), new(2, 3)),
+    ];
+
+    private static readonly (int Region, int Level)[] OptionalLevels =
+        [(0, 3), (0, 6), (1, 3), (1, 6), (2, 1), (2, 5), (3, 3), (3, 6), (4, 1), (4, 5)];
+
+    private static readonly (int Money, string Achievement)[] MoneyLeftAchievements =
+    [
+        (3000, Achievements.LevelDoneWith3000Left), (10000, Achievements.LevelDoneWith10000Left),
+        (15000, Achievements.LevelDoneWith15000Left), (20000, Achievements.LevelDoneWith20000Left),
+        (25000, Achievements.LevelDoneWith25000Left),
+    ];
+
+    private void CheckAchievements(IAchievements achievements)
+    {
+        (int region, int level) = CurrentRegionAndLevel();
+        List<BridgeLinkSaveData> links = Bridge?.GetCurrentBridgeLinks() ?? [];
+        if (region == 0 && level == 0 && !IsFirstLevelReferenceBridge(links)) achievements.Report(Achievements.FirstLevelNotBuiltForRequirements, 100f);
+
+        PlayerProfile? profile = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance : null;
+        if (profile is not null)
+        {
+            int globalScore = profile.GetGlobalScore();
+            if (globalScore >= 100000)
+            {
+                achievements.Report(Achievements.Score100000Reached, 100f);
+                if (globalScore >= 500000)
+                {
+                    achievements.Report(Achievements.Score500000Reached, 100f);
+                    if (globalScore >= 1000000) achievements.Report(Achievements.Score1000000Reached, 100f);
+                }
+            }
+
+            bool juggernaut = profile.IsRegionJuggernautAccomplished(region, false);
+            bool trucks = juggernaut || profile.IsRegionTruckAccomplished(region, false);
+            bool cars = trucks || profile.IsRegionAccomplished(region, false);
+            if (cars) ReportIfAny(achievements, achievements.GetCarLandAchievement(region));
+            if (trucks) ReportIfAny(achievements, achievements.GetTruckLandAchievement(region));
+            if (juggernaut) ReportIfAny(achievements, achievements.GetJuggernautLandAchievement(region));
+
+            if (OptionalLevels.All(l => profile.IsAccomplished(l.Region, l.Level, false))) achievements.Report(Achievements.AllOptionalLevelsDone, 100f);
+            if (profile.IsDefaultWorldCompletedWithTrucks()) achievements.Report(Achievements.AllLevelsWithTruckDone, 100f);
+        }
+
+        if (_levelPassedWithVehicle >= VehicleId.Truck)
+        {
+            bool offersOtherMaterial = isSteelAvailable || isCableAvailable || isConcreteAvailable;
+            if (offersOtherMaterial && links.All(l => l.linkType == BridgeLinkType.eWood))
+                achievements.Report(Achievements.LevelBuiltCompletlyOutOfWoodTruckDone, 100f);
+            int moneyLeft = MoneyLeft;
+            foreach ((int money, string achievement) in MoneyLeftAchievements)
+            {
+                if (moneyLeft < money) break;
+                achievements.Report(achievement, 100f);
+            }
+        }
+
+        if (Bridge is { isBridgeIntact: false }) achievements.Report(Achievements.LevelDoneButAtLeastOneElementBroke, 100f);
+    }
+
+    private static void ReportIfAny(IAchievements achievements, string? achievement)
+    {
+        if (achievement is not null) achievements.Report(achievement, 100f);
+    }
+
+    /// <summary>Exactly the seven reference links, in any order and direction, ends rounded to whole plane units.</summary>
+    public static bool IsFirstLevelReferenceBridge(IReadOnlyList<BridgeLinkSaveData> links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        if (links.Count != FirstLevelReferenceLinks.Length) return false;
+        var rounded = links.Select(l => (Round(l.posFrom), Round(l.posTo))).ToList();
+        foreach ((Vector2 from, Vector2 to) in FirstLevelReferenceLinks)
+        {
+            if (!rounded.Contains((from, to)) && !rounded.Contains((to, from))) return false;
+        }
+        return true;
+    }
+
+    private static Vector2 Round(float2? p) =>
+        p is null ? new Vector2(float.NaN, float.NaN) : new Vector2(MathUtil.RoundToInt(p.x), MathUtil.RoundToInt(p.y));
+}
