@@ -7,7 +7,8 @@ namespace Spanwright.Game.App;
 
 /// <summary>
 /// What runs once while the program loads, after the engine exists and before the first scene: the game's settings
-/// assets are put in place, the frame-loop systems are inserted, and the framework configuration writes its start-up
+/// assets are put in place, the frame-loop systems are inserted, the scene manager hooks into restarts and unloads,
+/// and the framework configuration writes its start-up
 /// line (product, version, local and UTC time).
 /// </summary>
 public static class LoadTimeHooks
@@ -29,6 +30,7 @@ public static class LoadTimeHooks
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         KVPlayerLoop.Init();
+        KVSceneManager.RegisterCallbacks();
         Config_Essentials.Init();
     }
 }

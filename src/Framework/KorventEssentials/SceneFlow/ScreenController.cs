@@ -26,7 +26,7 @@ public class ScreenController : SingletonComponent<ScreenController>
 
     public delegate void SceneLoadedEventHandler(object sender, EventArgs e);
 
-    /// <summary>Writes a line for every load request.</summary>
+    /// <summary>Writes a line for every load request and every arrival.</summary>
     public bool isDebugLoggingStatus;
 
     public string currentScene = "";
@@ -140,7 +140,12 @@ public class ScreenController : SingletonComponent<ScreenController>
                                     Scenes.GetActiveScene().name == loadingScreenInfo.first;
         bool targetArrived = _twoStepUnderWay && !loadingScreenInfo.isLoadingLoadingScreen &&
                              scene.name == loadingScreenInfo.second;
-        if (loadingScreenArrived) SecondSceneLoadedEvent?.Invoke(this, EventArgs.Empty);
+        if (loadingScreenArrived)
+        {
+            if (isDebugLoggingStatus) Log.Info("SecondSceneLoadedEvent: '" + scene.name + "'");
+            SecondSceneLoadedEvent?.Invoke(this, EventArgs.Empty);
+        }
+        if (isDebugLoggingStatus) Log.Info("SceneLoadedEvent: '" + scene.name + "'");
         SceneLoadedEvent?.Invoke(this, EventArgs.Empty);
         if (targetArrived) FinishTwoStep();
     }
