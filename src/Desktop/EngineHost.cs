@@ -15,22 +15,29 @@ namespace Spanwright.Desktop;
 /// </summary>
 public sealed class EngineHost : IPlatformHost, IDisposable
 {
-    private readonly IReadOnlyList<string> _gameArguments;
     private Engine? _engine;
     private IAudioOutput? _audio;
 
-    public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
+    private readonly Action<SceneCatalog>? _extraScenes;
 
-    /// <summary>The arguments the host left for the game.</summary>
-    public IReadOnlyList<string> GameArguments => _gameArguments;
+    public EngineHost()
+    {
+    }
+
+    /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
+    public EngineHost(Action<SceneCatalog> extraScenes) => _extraScenes = extraScenes;
 
     public bool QuitRequested => Application.isQuitting;
 
     public void Start(string? sceneName)
     {
         Application.Reset();
+        // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving
+        // is off), is said at start and not at quit.
+        _ = Preferences.Current;
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
+        _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;

@@ -4,8 +4,10 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.App;
 
 /// <summary>The game's screen controller: every change of screen first clears the bridge tooltip.</summary>
-public sealed class BridgeScreenController : ScreenController
+public sealed class BridgeScreenController : ScreenController, Level.IScreenController
 {
+    string? Level.IScreenController.currentScene => string.IsNullOrEmpty(currentScene) ? null : currentScene;
+
     public override void LoadScene(string scene)
     {
         ResetTooltip();

@@ -17,8 +17,11 @@ namespace Spanwright.Game.App;
 /// anything else runs, preloads the shaders while the entry scene shows its progress, reports the installation once,
 /// applies the sound-effects switch, and carries the product settings that menus, levels and adverts read.
 /// </summary>
-public class SpanwrightApplication : KorventApplication
+public class SpanwrightApplication : KorventApplication, IGameApplication
 {
+    [NonSerialized] private Action<bool>? _pauseListeners;
+    [NonSerialized] private Action? _quitListeners;
+
     public string rateMeURL = "";
     public bool showRateMeDialog = true;
     public string webURL = "";
@@ -38,6 +41,21 @@ public class SpanwrightApplication : KorventApplication
     public bool loadStartMenuAfterStartUp = true;
 
     public ShaderReferences? shaderReferences;
+
+    /// <summary>The start-up routine (frame pacing and the shader preload) has finished.</summary>
+    public bool HasStarted => State == KV.Essentials.Coroutines.CustomCoroutines.YieldState.Done;
+
+    event Action<bool>? IGameApplication.ApplicationPauseEvent
+    {
+        add => _pauseListeners += value;
+        remove => _pauseListeners -= value;
+    }
+
+    event Action? IGameApplication.ApplicationQuitEvent
+    {
+        add => _quitListeners += value;
+        remove => _quitListeners -= value;
+    }
 
     [NonSerialized] private bool _firstUpdateDone;
 
@@ -110,6 +128,14 @@ public class SpanwrightApplication : KorventApplication
     }
 
     protected override void OnDestroyEx() => base.OnDestroyEx();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The level and progress code listens through its own view of this object; it hears the same events.
+        ApplicationPauseEvent += paused => _pauseListeners?.Invoke(paused);
+        ApplicationQuitEvent += () => _quitListeners?.Invoke();
+    }
 
     protected override void PreOnApplicationQuit()
     {

@@ -15,5 +15,6 @@ public static class SceneList
         catalog.Add(ScreenController.MenuLoadingScreen, LoadingScreenScene.BuildMenuLoadingScreen);
         catalog.Add(ScreenController.LevelLoadingScreen, LoadingScreenScene.BuildLevelLoadingScreen);
         catalog.Add(ScreenController.StartMenu, StartMenuScene.Build);
+        LevelSceneBuilder.Register(catalog);
     }
 }

@@ -57,8 +57,11 @@ public class EntrySceneWindowTests
     {
         // One test drives the host in this process (MonoGame cannot start a second game in one process), so it
         // covers everything that needs the running game's frames.
-        int asked = 0;
-        bool refuse = true;
+        // The first close is refused, the second granted; the second is asked for only once the first has been seen,
+        // so the test follows the events themselves however late the window system delivers them.
+        var askedAfterFrame = new List<int>();
+        int lastFrame = 0;
+        bool secondClosePushed = false;
         Color32[]? shot = null;
         byte[]? jpeg = null;
         Color32[]? materials = null;
@@ -67,9 +70,10 @@ public class EntrySceneWindowTests
         double refreshHertz = 0;
         var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
         {
+            lastFrame = frame;
             if (frame == 2)
             {
-                AppStateHandler.RegisterOnStateChange(new QuitListener(() => { asked++; return !refuse; }));
+                AppStateHandler.RegisterOnStateChange(new QuitListener(() => { askedAfterFrame.Add(lastFrame); return askedAfterFrame.Count >= 2; }));
                 (shot, jpeg) = RenderOnDemand();
                 tint = PlaceSharedMaterialPair();
                 display = DisplaySettings.Current;
@@ -83,9 +87,9 @@ public class EntrySceneWindowTests
                 HostRun.PushWindowClose();
             }
             if (frame == 5) materials = RenderPair();
-            if (frame == 10)
+            if (askedAfterFrame.Count == 1 && !secondClosePushed)
             {
-                refuse = false;
+                secondClosePushed = true;
                 HostRun.PushWindowClose();
             }
         });
@@ -110,11 +114,14 @@ public class EntrySceneWindowTests
         Assert.Equal(0, display!.VSyncCount);
         Assert.Equal(200, display.TargetFrameRate);
 
-        // Refused after the close of frame 3, granted after the one of frame 10: each close is put to the listener a
-        // frame after the window passed it on, and the window closes at the end of the frame that granted it.
-        Assert.Equal(2, asked);
-        Assert.InRange(run.FramesRun, 12, 16);
-        Assert.True(frames <= run.FramesRun);
+        // Both closes were put to the game's quit listener, each a frame after the window passed it on at the earliest.
+        // The refused one left the game running: frames ran after it, up to the second. The granted one closed the
+        // window at the end of the frame after the one in which the listener agreed (the confirmed quit is asked again
+        // there), long before the frame limit.
+        Assert.Equal(2, askedAfterFrame.Count);
+        Assert.True(askedAfterFrame[0] >= 4 && askedAfterFrame[1] > askedAfterFrame[0], string.Join(", ", askedAfterFrame));
+        Assert.InRange(run.FramesRun - askedAfterFrame[1], 1, 2);
+        Assert.True(frames <= run.FramesRun && frames < 200);
         Assert.True(run.QuitRequested);
     }
 
