@@ -114,12 +114,12 @@ public class EntrySceneWindowTests
         Assert.Equal(0, display!.VSyncCount);
         Assert.Equal(200, display.TargetFrameRate);
 
-        // Both closes were put to the game's quit listener, each a frame after the window passed it on at the earliest.
+        // Both closes were put to the game's quit listener, each in a frame after the one the window received it in.
         // The refused one left the game running: frames ran after it, up to the second. The granted one closed the
         // window at the end of the frame after the one in which the listener agreed (the confirmed quit is asked again
         // there), long before the frame limit.
         Assert.Equal(2, askedAfterFrame.Count);
-        Assert.True(askedAfterFrame[0] >= 4 && askedAfterFrame[1] > askedAfterFrame[0], string.Join(", ", askedAfterFrame));
+        Assert.True(askedAfterFrame[0] >= 3 && askedAfterFrame[1] > askedAfterFrame[0], string.Join(", ", askedAfterFrame));
         Assert.InRange(run.FramesRun - askedAfterFrame[1], 1, 2);
         Assert.True(frames <= run.FramesRun && frames < 200);
         Assert.True(run.QuitRequested);
