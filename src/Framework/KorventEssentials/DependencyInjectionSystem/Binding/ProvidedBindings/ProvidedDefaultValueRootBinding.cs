@@ -69,18 +69,9 @@ public class ProvidedDefaultValueRootBinding<TData> : RootBinding<TData> where T
 
     protected override void OnEnableEx()
     {
-        switch (setDefaultOnEnable)
-        {
-            case DefaultValueRootBinding<TData>.RebindType.Always:
-                _data = DefaultValue;
-                break;
-            case DefaultValueRootBinding<TData>.RebindType.WhenDefaultValueNotNull when DefaultValue is { } value:
-                _data = value;
-                break;
-            case DefaultValueRootBinding<TData>.RebindType.WhenNothingBound when _data is null:
-                _data = DefaultValue;
-                break;
-        }
+        // The default is looked up once here: a provider's answer may change between two reads.
+        TData defaultValue = DefaultValue;
+        if (DefaultValueRootBinding<TData>.TakesDefaultOnEnable(setDefaultOnEnable, _data, defaultValue)) _data = defaultValue;
         base.OnEnableEx();
     }
 
