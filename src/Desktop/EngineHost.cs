@@ -41,6 +41,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
+        _audio.Start(_engine.State<AudioMixer>());
 
         if (sceneName is null) Scenes.LoadScene(0);
         else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
