@@ -71,6 +71,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void OnFocusChanged(bool focused) => _engine?.RaiseApplicationFocus(focused);
 
+    public void OnPauseChanged(bool paused) => _engine?.RaiseApplicationPause(paused);
+
     public void Dispose()
     {
         _audio?.Dispose();

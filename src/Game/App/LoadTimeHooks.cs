@@ -8,7 +8,8 @@ namespace Spanwright.Game.App;
 
 /// <summary>
 /// What runs once while the program loads, after the engine exists and before the first scene: the game's settings
-/// assets are put in place, the frame-loop systems are inserted, and the framework configuration writes its start-up
+/// assets are put in place, the frame-loop systems are inserted, the scene manager hooks into restarts and unloads,
+/// and the framework configuration writes its start-up
 /// line (product, version, local and UTC time).
 /// </summary>
 public static class LoadTimeHooks
@@ -31,6 +32,7 @@ public static class LoadTimeHooks
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());
         KVPlayerLoop.Init();
+        KVSceneManager.RegisterCallbacks();
         Config_Essentials.Init();
     }
 }
