@@ -4,6 +4,7 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Preferences;
 using Spanwright.Platform.Scene;
 
@@ -28,8 +29,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void Start(string? sceneName)
     {
-        Application.Reset();
         _engine = new Engine();
+        PhysicsSystem.Install(_engine);
         SceneList.Register(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();

@@ -1,5 +1,6 @@
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Tests.Support;
@@ -27,6 +28,7 @@ public sealed partial class HeadlessHost : IDisposable
         Log.Writer = _log;
         Clock = new ManualFrameClock();
         Engine = new Engine(Clock);
+        PhysicsSystem.Install(Engine);
         buildCatalog?.Invoke(Engine.SceneCatalog);
         OnCreated();
     }
