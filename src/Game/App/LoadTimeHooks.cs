@@ -6,9 +6,10 @@ using Spanwright.Framework.KorventEssentials.General.Assets;
 namespace Spanwright.Game.App;
 
 /// <summary>
-/// What runs once while the program loads, after the engine exists and before the first scene: the game's settings
-/// assets are put in place, the frame-loop systems are inserted, and the framework configuration writes its start-up
-/// line (product, version, local and UTC time).
+/// What runs once while the program loads, after the engine exists (with its physics) and before the first scene: the
+/// game's layers are named and their collisions set, the game's settings assets are put in place, the frame-loop
+/// systems are inserted, and the framework configuration writes its start-up line (product, version, local and UTC
+/// time).
 /// </summary>
 public static class LoadTimeHooks
 {
@@ -26,6 +27,7 @@ public static class LoadTimeHooks
 
     public static void Run()
     {
+        GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         KVPlayerLoop.Init();

@@ -22,7 +22,6 @@ internal sealed partial class PhysicsScene
     {
         Engine = engine;
         Simulation = simulation;
-        if (simulation is PhysicsWorld world) PhysicsLayerSetup.Apply(world.Layers);
         engine.Loop.SetHook("FixedUpdate.PhysicsStep", StepHook);
         engine.Loop.SetHook("FixedUpdate.PhysicsNotifications", NotifyHook);
     }
