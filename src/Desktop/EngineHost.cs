@@ -19,13 +19,15 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     private readonly IReadOnlyList<string> _gameArguments;
     private Engine? _engine;
     private IAudioOutput? _audio;
+    private bool _quitGranted;
 
     public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
 
     /// <summary>The arguments the host left for the game.</summary>
     public IReadOnlyList<string> GameArguments => _gameArguments;
 
-    public bool QuitRequested => Application.isQuitting;
+    // The quit decision belongs to the engine; it is remembered here so it still reads true once the engine is gone.
+    public bool QuitRequested => _quitGranted || (_engine is not null && Application.isQuitting);
 
     public void Start(string? sceneName)
     {
@@ -66,6 +68,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void Dispose()
     {
+        _quitGranted = QuitRequested;
         _audio?.Dispose();
         AudioDevice.Reset();
         _engine?.Dispose();
