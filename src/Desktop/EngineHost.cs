@@ -16,27 +16,35 @@ namespace Spanwright.Desktop;
 /// </summary>
 public sealed class EngineHost : IPlatformHost, IDisposable
 {
-    private readonly IReadOnlyList<string> _gameArguments;
     private Engine? _engine;
     private IAudioOutput? _audio;
     private bool _quitGranted;
 
-    public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
+    private readonly Action<SceneCatalog>? _extraScenes;
 
-    /// <summary>The arguments the host left for the game.</summary>
-    public IReadOnlyList<string> GameArguments => _gameArguments;
+    public EngineHost()
+    {
+    }
+
+    /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
+    public EngineHost(Action<SceneCatalog> extraScenes) => _extraScenes = extraScenes;
 
     // The quit decision belongs to the engine; it is remembered here so it still reads true once the engine is gone.
     public bool QuitRequested => _quitGranted || (_engine is not null && Application.isQuitting);
 
     public void Start(string? sceneName)
     {
+        // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving
+        // is off), is said at start and not at quit.
+        _ = Preferences.Current;
         _engine = new Engine();
         PhysicsSystem.Install(_engine);
         SceneList.Register(_engine.SceneCatalog);
+        _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
+        _audio.Start(_engine.State<AudioMixer>());
 
         if (sceneName is null) Scenes.LoadScene(0);
         else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)

@@ -2,6 +2,7 @@ using System.Reflection;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.PlayerLoop;
 using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Game.Level.Worlds;
 
 namespace Spanwright.Game.App;
 
@@ -30,6 +31,7 @@ public static class LoadTimeHooks
         GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
+        if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());
         KVPlayerLoop.Init();
         Config_Essentials.Init();
     }

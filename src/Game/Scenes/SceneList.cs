@@ -11,5 +11,6 @@ public static class SceneList
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Add(EntrySceneName, PlaceholderEntryScene.Build);
+        LevelSceneBuilder.Register(catalog);
     }
 }

@@ -10,11 +10,9 @@ public sealed class GameLayersTests
     [Fact]
     public void The_game_names_its_layers_and_only_No_collision_is_kept_out_of_contacts()
     {
+        // Every host of these tests has applied them already (as the program does at load time); a second time
+        // changes nothing.
         using var host = new HeadlessHost();
-        Assert.Equal(-1, Layers.NameToLayer("Link"));
-        Assert.True(PhysicsSystem.world!.Layers.Collides(GameLayers.NoCollision, GameLayers.Link));
-        host.ClearLog();
-
         GameLayers.Apply();
 
         Assert.Equal(["Sky", "GUI", "Link", "Link_fast", "No_collision"],

@@ -3,13 +3,16 @@ using Spanwright.Framework.SaveFormats.Wire;
 namespace Spanwright.Framework.SaveFormats.Shared;
 
 /// <summary>
-/// The shared message model: small value messages used by several save formats, and the (string, string) pair.
-/// The header of the header container joins this list where that container is built.
+/// The shared message model: small value messages used by several save formats, the header of the containers and the
+/// (string, string) pair.
 /// </summary>
 public sealed class ProtoBufSharedSerializer : SaveMessageModel
 {
+    /// <summary>The most data one read of these small value messages looks at.</summary>
+    public const int MaxReadBytes = 1024 * 1024;
+
     private ProtoBufSharedSerializer()
-        : base(nameof(ProtoBufSharedSerializer), Types)
+        : base(nameof(ProtoBufSharedSerializer), Types, MaxReadBytes)
     {
     }
 
@@ -22,6 +25,7 @@ public sealed class ProtoBufSharedSerializer : SaveMessageModel
         typeof(float3),
         typeof(float4),
         typeof(HackerSafeInt),
+        typeof(ProtoBufHeader),
         typeof(StringStringPair),
     ];
 }
