@@ -90,7 +90,15 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         }
     }
 
-    public BridgeController? bridgeController => EngineObject.IsNull(_bridgeController) ? null : _bridgeController;
+    /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
+    public BridgeController? bridgeController
+    {
+        get
+        {
+            if (EngineObject.IsNull(_bridgeController)) _bridgeController = BridgeController.instance;
+            return _bridgeController;
+        }
+    }
 
     // ---- Start-up ----
 
@@ -98,9 +106,10 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         yield return WaitAll(
             base.AwakeEx(),
-            GetService(out cameraMovement, null, false, true, true),
-            GetService(out jointMover, null, false, true, true),
-            GetService(out cursorPosition, null, false, true, true),
+            // Without camera, joint mover or cursor the level still plays; the pointer just builds nothing.
+            TryGetService(out cameraMovement, null, false),
+            TryGetService(out jointMover, null, false),
+            TryGetService(out cursorPosition, null, false),
             FocusLayerService(),
             // The instruction machine and the in-level menu may be absent from a level; without them there is simply
             // no scripted tutorial and no edge buttons to switch.

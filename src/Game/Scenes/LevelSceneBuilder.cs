@@ -98,6 +98,7 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
+        LevelSessionSetup.Add(controller, data);
     }
 
     private static void BuildUnavailable()
@@ -232,7 +233,7 @@ public static class LevelSceneBuilder
     private static void AddLevelName(int level)
     {
         GameTexts.EnsureLocalizer();
-        var obj = new SceneObject("Level name");
+        var obj = new SceneObject(Ingame.LevelNameLabelName);
         ScreenLabel label = obj.AddComponent<ScreenLabel>();
         label.fontSize = 40f;
         label.color = LabelColor;
