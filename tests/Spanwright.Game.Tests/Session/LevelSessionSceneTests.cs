@@ -18,9 +18,11 @@ public sealed class LevelSessionSceneTests
         if (BridgeController.instance is null)
         {
             SceneObject controller = SceneObject.Find(LevelSceneBuilder.GameControllerName)!;
+            controller.SetActive(false);
             controller.AddComponent<UndoStack>();
             controller.AddComponent<GameInputController>();
             controller.AddComponent<BridgeController>().guiPrefab = SceneObject.CreateTemplate("LevelGUI");
+            controller.SetActive(true);
         }
         host.Frames(3);
 
