@@ -102,14 +102,16 @@ public sealed partial class Ingame
     public void ShowSummerworldIntroMessageBox() => ShowMessageBox(summerworldIntroMessage);
     public void ShowJuggernautDisabledBecauseDefaultWorldNotFinishedMessageBox() => ShowMessageBox(juggernautDisabledBecauseDefaultWorldNotFinishedMessage);
 
-    /// <summary>The checkpoint-missed message of the current world.</summary>
-    public void ShowCheckpointMissedMessageOfWorld()
+    /// <summary>The vehicles reached the goal with a checkpoint missed: the world's message says so.</summary>
+    public void ShowCheckpointMissedMessage(Spanwright.Game.Bridge.Neighbours.SpanwrightWorld world)
     {
-        int region = WorldRegions.CurrentRegion();
-        if (RegionLoader.IsWinterworldRegion(region)) ShowWinterworldCheckpointMissedMessageBox();
-        else if (RegionLoader.IsEasterworldRegion(region)) ShowEasterworldCheckpointMissedMessageBox();
-        else if (RegionLoader.IsHalloweenworldRegion(region)) ShowHalloweenworldCheckpointMissedMessageBox();
-        else ShowCheckpointMissedMessageBox();
+        switch (world)
+        {
+            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
+            default: ShowCheckpointMissedMessageBox(); break;
+        }
     }
 
     /// <summary>The heavy vehicle's message of the world, with the extra budget it brings when it brings any.</summary>

@@ -21,16 +21,16 @@ public sealed partial class LevelController
 
     private static readonly (int Money, string Achievement)[] MoneyLeftAchievements =
     [
-        (3000, Achievements.LevelDoneWith3000Left), (10000, Achievements.LevelDoneWith10000Left),
-        (15000, Achievements.LevelDoneWith15000Left), (20000, Achievements.LevelDoneWith20000Left),
-        (25000, Achievements.LevelDoneWith25000Left),
+        (3000, LevelAchievementIds.LevelDoneWith3000Left), (10000, LevelAchievementIds.LevelDoneWith10000Left),
+        (15000, LevelAchievementIds.LevelDoneWith15000Left), (20000, LevelAchievementIds.LevelDoneWith20000Left),
+        (25000, LevelAchievementIds.LevelDoneWith25000Left),
     ];
 
     private void CheckAchievements(IAchievements achievements)
     {
         (int region, int level) = CurrentRegionAndLevel();
         List<BridgeLinkSaveData> links = Bridge?.GetCurrentBridgeLinks() ?? [];
-        if (region == 0 && level == 0 && !IsFirstLevelReferenceBridge(links)) achievements.Report(Achievements.FirstLevelNotBuiltForRequirements, 100f);
+        if (region == 0 && level == 0 && !IsFirstLevelReferenceBridge(links)) achievements.Report(LevelAchievementIds.FirstLevelNotBuiltForRequirements, 100f);
 
         PlayerProfile? profile = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance : null;
         if (profile is not null)
@@ -38,11 +38,11 @@ public sealed partial class LevelController
             int globalScore = profile.GetGlobalScore();
             if (globalScore >= 100000)
             {
-                achievements.Report(Achievements.Score100000Reached, 100f);
+                achievements.Report(LevelAchievementIds.Score100000Reached, 100f);
                 if (globalScore >= 500000)
                 {
-                    achievements.Report(Achievements.Score500000Reached, 100f);
-                    if (globalScore >= 1000000) achievements.Report(Achievements.Score1000000Reached, 100f);
+                    achievements.Report(LevelAchievementIds.Score500000Reached, 100f);
+                    if (globalScore >= 1000000) achievements.Report(LevelAchievementIds.Score1000000Reached, 100f);
                 }
             }
 
@@ -53,15 +53,15 @@ public sealed partial class LevelController
             if (trucks) ReportIfAny(achievements, achievements.GetTruckLandAchievement(region));
             if (juggernaut) ReportIfAny(achievements, achievements.GetJuggernautLandAchievement(region));
 
-            if (OptionalLevels.All(l => profile.IsAccomplished(l.Region, l.Level, false))) achievements.Report(Achievements.AllOptionalLevelsDone, 100f);
-            if (profile.IsDefaultWorldCompletedWithTrucks()) achievements.Report(Achievements.AllLevelsWithTruckDone, 100f);
+            if (OptionalLevels.All(l => profile.IsAccomplished(l.Region, l.Level, false))) achievements.Report(LevelAchievementIds.AllOptionalLevelsDone, 100f);
+            if (profile.IsDefaultWorldCompletedWithTrucks()) achievements.Report(LevelAchievementIds.AllLevelsWithTruckDone, 100f);
         }
 
         if (_levelPassedWithVehicle >= VehicleId.Truck)
         {
             bool offersOtherMaterial = isSteelAvailable || isCableAvailable || isConcreteAvailable;
             if (offersOtherMaterial && links.All(l => l.linkType == BridgeLinkType.eWood))
-                achievements.Report(Achievements.LevelBuiltCompletlyOutOfWoodTruckDone, 100f);
+                achievements.Report(LevelAchievementIds.LevelBuiltCompletlyOutOfWoodTruckDone, 100f);
             int moneyLeft = MoneyLeft;
             foreach ((int money, string achievement) in MoneyLeftAchievements)
             {
@@ -70,7 +70,7 @@ public sealed partial class LevelController
             }
         }
 
-        if (Bridge is { isBridgeIntact: false }) achievements.Report(Achievements.LevelDoneButAtLeastOneElementBroke, 100f);
+        if (Bridge is { isBridgeIntact: false }) achievements.Report(LevelAchievementIds.LevelDoneButAtLeastOneElementBroke, 100f);
     }
 
     private static void ReportIfAny(IAchievements achievements, string? achievement)

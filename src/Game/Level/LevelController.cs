@@ -40,7 +40,9 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public BridgeLinkCounter _LinkCounts = new();
     public BridgeLinkCounter _LinkCountsBuildingUI = new();
     public bool isCrazyLevel;
-    public int simulatedCount;
+    /// <summary>Runs in which a link broke, counted by the bridge.</summary>
+    public int simulatedCount { get; set; }
+
     private int _MoneyLeft;
     private int _MoneyLeftIncludingBuildingUI;
     private bool _RequireMoneyLeftUpdate = true;

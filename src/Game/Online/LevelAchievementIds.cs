@@ -1,7 +1,7 @@
 namespace Spanwright.Game.Online;
 
 /// <summary>The names of the achievement entries the level reports.</summary>
-public static class Achievements
+public static class LevelAchievementIds
 {
     public const string FirstLevelNotBuiltForRequirements = nameof(FirstLevelNotBuiltForRequirements);
     public const string Score100000Reached = nameof(Score100000Reached);

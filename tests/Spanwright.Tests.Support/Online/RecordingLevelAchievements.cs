@@ -3,13 +3,13 @@ using Spanwright.Game.Online;
 namespace Spanwright.Tests.Support.Online;
 
 /// <summary>Achievements that only list the entries reported (at 100 %, by name), with land entries for every region.</summary>
-public sealed class RecordingAchievements : IAchievements
+public sealed class RecordingLevelAchievements : IAchievements
 {
     public List<string> Reported { get; } = [];
 
-    public static RecordingAchievements Install()
+    public static RecordingLevelAchievements Install()
     {
-        var recorder = new RecordingAchievements();
+        var recorder = new RecordingLevelAchievements();
         OnlineServices.Current.Achievements = recorder;
         return recorder;
     }
