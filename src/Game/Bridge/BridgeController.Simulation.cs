@@ -216,7 +216,7 @@ public sealed partial class BridgeController
         }
     }
 
-    internal void SpawnVehicles(VehicleId vehicleId, Vector3 position, Vector3 direction)
+    public void SpawnVehicles(VehicleId vehicleId, Vector3 position, Vector3 direction)
     {
         VehicleSpecs? specs = GetVehicleSpecs(vehicleId);
         if (specs is null) return;

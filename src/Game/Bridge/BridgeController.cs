@@ -115,7 +115,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private readonly BridgeElementRegistry<BridgeLink> _brLinks_buildingUI = new();
     internal BridgeSaveData? _currentBridgeInEditor;
     private readonly List<BoxCollider> _WaterPools = [];
-    internal readonly List<VehicleStartPosInfos> _VehicleStartPositions = [];
+    public readonly List<VehicleStartPosInfos> _VehicleStartPositions = [];
     public float _vehiclesReachedGoalTime = -1f;
     public int _bridgeCostsAtSimulationStart;
     public bool isBridgeIntact = true;
@@ -126,7 +126,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private readonly Stack<BuildSetting> buildSettingStack = new();
     public bool vehiclesPassedEvent;
     public UndoStack? undoStack;
-    internal readonly List<BridgeFixedUpdateEvent> fixedUpdateEvents = [];
+    public readonly List<BridgeFixedUpdateEvent> fixedUpdateEvents = [];
     public bool isSimulationRunning;
     private int lastTouchCount;
     private bool _requestHighFPSNextFrame;

@@ -73,7 +73,7 @@ public sealed partial class BridgeLink
     }
 
     /// <summary>The load against the strength; the first evaluation of a run also decides whether the link is an exploit link.</summary>
-    internal float _ComputeBreakFactor()
+    public float _ComputeBreakFactor()
     {
         if (GetJoint(0) is not { } end0 || bridgeController is not { } c) return 0f;
         float share;

@@ -24,7 +24,10 @@ public sealed class BridgeLevelFixture
     {
         Host = host;
         var plane = new SceneObject("ConstructionPlane");
-        plane.AddComponent<BoxCollider>().size = new Vector3(400f, 200f, 0.1f);
+        // A trigger, as in a level: the cursor's rays find it, vehicles drive through it.
+        BoxCollider planeCollider = plane.AddComponent<BoxCollider>();
+        planeCollider.size = new Vector3(400f, 200f, 0.1f);
+        planeCollider.isTrigger = true;
         plane.layer = Layers.NameToLayer("Ignore Raycast");
         Plane = plane.AddComponent<ConstructionPlane>();
 

@@ -21,9 +21,9 @@ public static class VehicleTemplates
 
     private static readonly Kind Car = new("Car", 20f, 2.6f, 0.55f, 2f, [-0.85f, 0.85f], new Color(0.85f, 0.2f, 0.18f, 1f), new Color(0.95f, 0.9f, 0.8f, 1f));
 
-    private static readonly Kind Truck = new("Truck", 60f, 4f, 1.1f, 1.6f, [-1.4f, 0f, 1.4f], new Color(0.2f, 0.38f, 0.75f, 1f), new Color(0.92f, 0.75f, 0.2f, 1f));
+    private static readonly Kind Truck = new("Truck", 120f, 4f, 1.1f, 1.6f, [-1.4f, 0f, 1.4f], new Color(0.2f, 0.38f, 0.75f, 1f), new Color(0.92f, 0.75f, 0.2f, 1f));
 
-    private static readonly Kind Juggernaut = new("Juggernaut", 120f, 5.4f, 1.4f, 1.3f, [-2.1f, -0.7f, 0.7f, 2.1f], new Color(0.35f, 0.35f, 0.38f, 1f), new Color(0.9f, 0.45f, 0.1f, 1f));
+    private static readonly Kind Juggernaut = new("Juggernaut", 240f, 5.4f, 1.4f, 1.3f, [-2.1f, -0.7f, 0.7f, 2.1f], new Color(0.35f, 0.35f, 0.38f, 1f), new Color(0.9f, 0.45f, 0.1f, 1f));
 
     /// <summary>Specs of car, truck and heavy vehicle, in that order, each with its own template.</summary>
     public static VehicleSpecs[] StandardSpecs() => [Specs(Car, "CarRunning"), Specs(Truck, "TruckRunning"), Specs(Juggernaut, "TruckRunning")];
