@@ -18,6 +18,15 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     private Engine? _engine;
     private IAudioOutput? _audio;
 
+    private readonly Action<SceneCatalog>? _extraScenes;
+
+    public EngineHost()
+    {
+    }
+
+    /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
+    public EngineHost(Action<SceneCatalog> extraScenes) => _extraScenes = extraScenes;
+
     public bool QuitRequested => Application.isQuitting;
 
     public void Start(string? sceneName)
@@ -28,9 +37,11 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         _ = Preferences.Current;
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
+        _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
+        _audio.Start(_engine.State<AudioMixer>());
 
         if (sceneName is null) Scenes.LoadScene(0);
         else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
@@ -59,6 +70,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     }
 
     public void OnFocusChanged(bool focused) => _engine?.RaiseApplicationFocus(focused);
+
+    public void OnPauseChanged(bool paused) => _engine?.RaiseApplicationPause(paused);
 
     public void Dispose()
     {

@@ -55,6 +55,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         Clock.Advance(deltaSeconds);
         Engine.RunFrame(deltaSeconds);
+        OnFrameRun();
     }
 
     public void Frames(int count, double deltaSeconds = DefaultDelta)
@@ -93,4 +94,6 @@ public sealed partial class HeadlessHost : IDisposable
     partial void OnCreated();
 
     partial void OnDisposing();
+
+    partial void OnFrameRun();
 }

@@ -14,6 +14,26 @@ public static class Application
     /// <summary>Raised once, right before the application ends.</summary>
     public static event Action? quitting;
 
+    /// <summary>
+    /// The device and build the engine runs as: the desktop player here. A test (or a port) may set another for the
+    /// current engine, so code that asks "mouse or touch?" can be driven both ways.
+    /// </summary>
+    public static RuntimePlatform platform
+    {
+        get => Loop.Engine.Current?.State<PlatformState>().Platform ?? RuntimePlatform.LinuxPlayer;
+        set => Loop.Engine.RequireCurrent().State<PlatformState>().Platform = value;
+    }
+
+    /// <summary>Whether the device reports touch input with several fingers (false on the desktop).</summary>
+    public static bool multiTouchEnabled
+    {
+        get => Loop.Engine.Current?.State<PlatformState>().MultiTouchEnabled ?? false;
+        set => Loop.Engine.RequireCurrent().State<PlatformState>().MultiTouchEnabled = value;
+    }
+
+    /// <summary>True when the game runs inside a development editor (never in this build).</summary>
+    public static bool isEditor => platform is RuntimePlatform.LinuxEditor or RuntimePlatform.WindowsEditor or RuntimePlatform.OSXEditor;
+
     /// <summary>True once a request to end the application was granted.</summary>
     public static bool isQuitting { get; private set; }
 

@@ -21,6 +21,11 @@ internal sealed partial class PhysicsScene
         PullPosesFromBodies();
     }
 
+    public void SyncTransforms()
+    {
+        if (World is not null) PushMovesToBodies();
+    }
+
     private void PushMovesToBodies()
     {
         foreach (var rigidbody in _rigidbodies)

@@ -56,6 +56,12 @@ public static class PhysicsSystem
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !(world?.Layers.Collides(layerA, layerB) ?? true);
 
+    /// <summary>
+    /// Carries poses moved by code since the last step to the colliders now, so a query in the same frame sees them
+    /// where they are drawn (the interface's hit test moves widgets about between steps).
+    /// </summary>
+    public static void SyncTransforms() => PhysicsScene.Require().SyncTransforms();
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
     {

@@ -1,4 +1,6 @@
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
 namespace Spanwright.Platform.Rendering;
 
 /// <summary>
@@ -10,6 +12,22 @@ public static class Screen
     public static int width { get; private set; } = 1280;
 
     public static int height { get; private set; } = 720;
+
+    /// <summary>
+    /// The part of the screen not hidden by notches or rounded corners, in pixels from the lower left. A window has
+    /// none hidden, so it is the whole drawing area unless the device (or a test) says otherwise.
+    /// </summary>
+    public static Rect safeArea => Engine.Current?.State<ScreenDeviceState>().SafeArea ?? new Rect(0f, 0f, width, height);
+
+    /// <summary>How the device is held; a desktop window counts as landscape.</summary>
+    public static ScreenOrientation orientation =>
+        Engine.Current?.State<ScreenDeviceState>().Orientation ?? ScreenOrientation.LandscapeLeft;
+
+    /// <summary>Device side: the safe area it reports (none: the whole drawing area).</summary>
+    public static void SetSafeArea(Rect? area) => Engine.CurrentState<ScreenDeviceState>().SafeArea = area;
+
+    /// <summary>Device side: how it is held.</summary>
+    public static void SetOrientation(ScreenOrientation value) => Engine.CurrentState<ScreenDeviceState>().Orientation = value;
 
     /// <summary>Whether the window covers the screen. Setting it asks the host to switch.</summary>
     public static bool fullScreen

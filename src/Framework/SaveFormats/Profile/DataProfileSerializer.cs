@@ -5,11 +5,11 @@ namespace Spanwright.Framework.SaveFormats.Profile;
 /// <summary>The message model of the game services' profile records and the pairs of their maps.</summary>
 public sealed class DataProfileSerializer : SaveMessageModel
 {
-    /// <summary>The largest profile record that is decoded; as much as the container unpacks at most.</summary>
-    public const int MaxRecordBytes = 16 * 1024 * 1024;
+    /// <summary>A profile slot or the options are small; anything larger is refused before it is decoded.</summary>
+    public const int MaxProfileBytes = 16 * 1024 * 1024;
 
     private DataProfileSerializer()
-        : base(nameof(DataProfileSerializer), Types, MaxRecordBytes)
+        : base(nameof(DataProfileSerializer), Types, MaxProfileBytes)
     {
     }
 

@@ -1,0 +1,27 @@
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Bridge.Neighbours;
+
+/// <summary>The level's budget keeper and link cap, as the bridge uses them.</summary>
+public interface ILevelController
+{
+    /// <summary>The level's budget (the heavy vehicle's when asked and enabled); 999999 for a budget of 0.</summary>
+    int GetTotalBudget(bool getJuggernautBudget);
+
+    int MoneyLeft { get; }
+
+    int MoneyLeftIncludingBuildingUI { get; }
+
+    /// <summary>The bridge's price may have changed: both money-left values are recomputed when next read.</summary>
+    void SetRequireMoneyLeftUpdate();
+
+    /// <summary>False when the link cap is exceeded or the preview cannot be afforded (true in free-build mode).</summary>
+    bool CanBuildCurrentBuildingUI();
+
+    bool IsMaximumLinkCountReached();
+
+    bool autoSetCameraRegion { get; }
+
+    /// <summary>The camera region in plane units; written at start-up when <see cref="autoSetCameraRegion"/> is set.</summary>
+    Rect CameraRegion { get; set; }
+}

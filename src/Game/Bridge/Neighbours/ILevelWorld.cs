@@ -1,0 +1,10 @@
+namespace Spanwright.Game.Bridge.Neighbours;
+
+/// <summary>Which world and pack the loaded level belongs to, as the bridge asks it.</summary>
+public interface ILevelWorld
+{
+    SpanwrightWorld world { get; }
+
+    /// <summary>The loaded level lies in a region of the trains pack (tracks only at height 0, rail materials).</summary>
+    bool IsCurrentRegionOfDlc2Trains { get; }
+}

@@ -1,0 +1,33 @@
+using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Tests.Support.Bridge;
+
+/// <summary>A level controller whose budget and verdicts a test sets, and which counts the bridge's price notices.</summary>
+public sealed class RecordingLevelController : ILevelController
+{
+    public int TotalBudget { get; set; } = 999999;
+
+    public int MoneyLeft { get; set; }
+
+    public int MoneyLeftIncludingBuildingUI { get; set; }
+
+    public bool CanBuild { get; set; } = true;
+
+    public bool LinkCapReached { get; set; }
+
+    /// <summary>How often the bridge said its price may have changed.</summary>
+    public int MoneyLeftUpdateRequests { get; private set; }
+
+    public bool autoSetCameraRegion { get; set; }
+
+    public Rect CameraRegion { get; set; }
+
+    public int GetTotalBudget(bool getJuggernautBudget) => TotalBudget;
+
+    public void SetRequireMoneyLeftUpdate() => MoneyLeftUpdateRequests++;
+
+    public bool CanBuildCurrentBuildingUI() => CanBuild;
+
+    public bool IsMaximumLinkCountReached() => LinkCapReached;
+}

@@ -1,0 +1,11 @@
+using Spanwright.Game.Bridge.Neighbours;
+
+namespace Spanwright.Tests.Support.Bridge;
+
+/// <summary>Counts the bridge-broken notices.</summary>
+public sealed class RecordingTutorialNotices : ITutorialNotices
+{
+    public int BridgeBrokenNotices { get; private set; }
+
+    public void NotifyBridgeBroken() => BridgeBrokenNotices++;
+}
