@@ -1,5 +1,6 @@
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Framework.BaseHelpers.Specifics;
 
@@ -55,7 +56,7 @@ public partial class PlatformSpecifics
     public sealed class FontPerPlatform
     {
         public Platform platform;
-        public string? font;
+        public TextFont? font;
         public Material? mat;
     }
 

@@ -2,6 +2,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 using Screen = Spanwright.Platform.Rendering.Screen;
 
 namespace Spanwright.Framework.BaseHelpers.Specifics;
@@ -154,6 +155,7 @@ public partial class PlatformSpecifics : Behaviour
         if (MeshText("font") is { } text)
         {
             text.font = entry.font;
+            text.Commit();
         }
 
         SetMaterial(entry.mat, "font material");
@@ -164,6 +166,7 @@ public partial class PlatformSpecifics : Behaviour
         if (meshTextPerPlatform!.Find(e => isCompatiblePlatform(platform, e.platform)) is { } entry && MeshText("text") is { } text)
         {
             text.text = entry.text;
+            text.Commit();
         }
     }
 
@@ -221,9 +224,9 @@ public partial class PlatformSpecifics : Behaviour
         }
     }
 
-    private IMeshText? MeshText(string what)
+    private TextMesh? MeshText(string what)
     {
-        if (GetComponent<IMeshText>() is { } text)
+        if (GetComponent<TextMesh>() is { } text)
         {
             return text;
         }

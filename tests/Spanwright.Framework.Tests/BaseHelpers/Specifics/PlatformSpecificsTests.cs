@@ -3,6 +3,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 using Spanwright.Tests.Support;
 using Screen = Spanwright.Platform.Rendering.Screen;
 
@@ -67,16 +68,18 @@ public sealed class PlatformSpecificsTests : IDisposable
         specifics.localPositionPerPlatform = [new() { platform = Platform.Android, localPosition = new Vector3(1, 0, 0) }];
         specifics.localPositionPerAspectRatio = [new() { aspectRatio = AspectRatio.Aspect16by9, localPosition = new Vector3(0, 5, 0) }];
         specifics.meshTextPerPlatform = [new() { platform = Platform.iOS, text = "Tap" }, new() { platform = Platform.Android, text = "Touch" }];
-        var text = specifics.sceneObject.AddComponent<TextStub>();
+        specifics.fontPerPlatform = [new() { platform = Platform.Android, font = new TextFont("Default", 0.5f) }];
+        var text = specifics.sceneObject.AddComponent<TextMesh>();
 
         specifics.ApplySpecifics(Platform.Android);
 
         Assert.Equal(new Vector3(3, 3, 3), specifics.transform.localScale);
         Assert.Equal(new Vector3(0, 5, 0), specifics.transform.localPosition);
-        Assert.Equal("Touch", text.text);
+        Assert.Equal("Touch", text.FormattedText);
+        Assert.Equal(0.5f, text.drawnFont.size);
 
         specifics.ApplySpecifics(Platform.iPad);
-        Assert.Equal("Tap", text.text);
+        Assert.Equal("Tap", text.FormattedText);
     }
 
     [Theory]
@@ -128,11 +131,5 @@ public sealed class PlatformSpecificsTests : IDisposable
 
         Assert.True(specifics.transform.position == new Vector3(10, 0, 0), specifics.transform.position.ToString());
         Assert.Contains(_host.Errors, e => e.Message.Contains("\"Pinned\" has an anchor position without an alignment camera"));
-    }
-
-    private sealed class TextStub : Behaviour, IMeshText
-    {
-        public string? font { get; set; }
-        public string text { get; set; } = "";
     }
 }
