@@ -41,4 +41,6 @@ internal sealed class ScriptedMouseHost(IPlatformHost inner, Vector2 point) : IP
     public void OnQuitting() => inner.OnQuitting();
 
     public void OnFocusChanged(bool focused) => inner.OnFocusChanged(focused);
+
+    public void OnPauseChanged(bool paused) => inner.OnPauseChanged(paused);
 }

@@ -5,12 +5,12 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Scenes;
 
 /// <summary>
-/// The scene the game opens in until the application shell exists: a small bridge of the four materials over a
+/// The start menu until the menus exist: a calm view of a small bridge of the four materials over a
 /// gap, in front of the construction plane's grid, under a clear sky, with the game's name. Everything is built
 /// from run-time meshes with vertex colours. The layout constants are public so the window test can find the
 /// beams on screen.
 /// </summary>
-public static class PlaceholderEntryScene
+public static class StartMenuScene
 {
     public static readonly Color Sky = new(0.62f, 0.78f, 0.9f, 1f);
     public static readonly Color Wood = new(0.6f, 0.4f, 0.22f, 1f);
@@ -23,7 +23,10 @@ public static class PlaceholderEntryScene
     public static readonly Color GridLine = new(1f, 1f, 1f, 0.24f);
     public static readonly Color LabelColor = new(0.1f, 0.16f, 0.26f, 1f);
 
-    public const string Label = "Spanwright — 建桥 橋 다리";
+    public const string Title = "Spanwright";
+
+    /// <summary>The name in the other scripts the game ships, under the title.</summary>
+    public const string Subtitle = "建桥 · 橋 · 다리";
 
     public static readonly Vector3 CameraPosition = new(0f, 1.6f, -18.5f);
     public static readonly Vector3 CameraTarget = new(0f, -0.4f, 0f);
@@ -81,11 +84,19 @@ public static class PlaceholderEntryScene
         AddMesh("Concrete", BoxMeshes.Box("Concrete anchor", new Vector3(-9.6f, BankTop, -0.45f), new Vector3(-8.6f, 0.45f, 0.45f), Concrete), lit);
         AddMesh("Concrete", BoxMeshes.Box("Concrete anchor", new Vector3(8.6f, BankTop, -0.45f), new Vector3(9.6f, 0.45f, 0.45f), Concrete), lit);
 
-        var label = new SceneObject("Title label").AddComponent<ScreenLabel>();
-        label.text = Label;
-        label.fontSize = 46f;
-        label.color = LabelColor;
-        label.offsetFromTopLeft = new Vector2(40f, 34f);
+        var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
+        title.text = Title;
+        title.fontSize = 72f;
+        title.color = LabelColor;
+        title.centred = true;
+        title.offsetFromTopLeft = new Vector2(0f, 40f);
+
+        var subtitle = new SceneObject("Subtitle label").AddComponent<ScreenLabel>();
+        subtitle.text = Subtitle;
+        subtitle.fontSize = 34f;
+        subtitle.color = LabelColor;
+        subtitle.centred = true;
+        subtitle.offsetFromTopLeft = new Vector2(0f, 122f);
     }
 
     /// <summary>The camera as the scene places it, for code that needs its view without a scene.</summary>
