@@ -90,6 +90,18 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         }
     }
 
+    /// <summary>The simulation in force: the one given, else the level's bridge, else the first one in the scene.</summary>
+    private IBridgeSimulation? Sim
+    {
+        get
+        {
+            if (simulation is BridgeSimulation adapter && EngineObject.IsNull(adapter.bridge)) simulation = null;
+            if (simulation is not null) return simulation;
+            simulation = bridgeController is { } bridge ? new BridgeSimulation(bridge) : EngineObject.FindObjectOfType<IBridgeSimulation>();
+            return simulation;
+        }
+    }
+
     /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
     public BridgeController? bridgeController
     {
@@ -163,7 +175,6 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         _startedFirstFrame = true;
         _interfaceLayerMask = Layers.GetMask(GuiLayerName);
         _bridgeController = BridgeController.instance;
-        simulation ??= (object?)_bridgeController as IBridgeSimulation ?? EngineObject.FindObjectOfType<IBridgeSimulation>();
         buildingInput ??= EngineObject.FindObjectOfType<IBuildingInput>();
         inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new MouseButtonActions();
         _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
@@ -204,9 +215,9 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         CancelBuild();
         bridgeController?.RestoreMaterialSelection();
-        bool wasRunning = simulation?.isSimulationRunning == true;
-        simulation?.DisableSimulation();
-        if (wasRunning) simulation?.RestoreBridge();
+        bool wasRunning = Sim?.isSimulationRunning == true;
+        Sim?.DisableSimulation();
+        if (wasRunning) Sim?.RestoreBridge();
         AssignState(State.Edit);
         ResetTooltip();
     }
@@ -216,12 +227,12 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         CancelBuild();
         jointMover?.AbortMove();
         bridgeController?.StoreAndClearMaterialSelection();
-        if (simulation is { isSimulationRunning: false }) simulation.StoreBridge();
-        simulation?.EnableSimulation();
+        if (Sim is { isSimulationRunning: false } sim) sim.StoreBridge();
+        Sim?.EnableSimulation();
         menu?.SetEdgeButtonsEnabled(false);
         AssignState(State.Simulate);
-        SetPauseButtonState(simulation?.isSimulationPaused == true);
-        SetToggled(stressButtonObject, simulation?.GetShowStress() == true);
+        SetPauseButtonState(Sim?.isSimulationPaused == true);
+        SetToggled(stressButtonObject, Sim?.GetShowStress() == true);
         ResetTooltip();
         StartRoutine(SimulateIntroMessages());
     }
@@ -263,13 +274,13 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     private void AddVehicles(VehicleId vehicle)
     {
-        if (simulation is null)
+        if (Sim is not { } sim)
         {
             KVDebug.LogWarning("No vehicles can start: the level has no simulation");
             return;
         }
-        simulation.Add(vehicle);
-        SetPauseButtonState(simulation.isSimulationPaused);
+        sim.Add(vehicle);
+        SetPauseButtonState(sim.isSimulationPaused);
     }
 
     public void SetPauseButtonState(bool paused) => SetToggled(pauseButtonObject, paused);
@@ -321,7 +332,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (!_startedFirstFrame) FirstFrame();
         timePassedForBuilding += Spanwright.Platform.Loop.GameTime.deltaTime;
         UpdateMouseOverGui();
-        if (_state != State.Score && simulation?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
+        if (_state != State.Score && Sim?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
         menu?.SetEdgeButtonsEnabled(true);
         PollTutorialAbort();
         if (!IsTouchPointer) UpdateDesktopInput();

@@ -19,18 +19,11 @@ public sealed partial class LevelController
     private static readonly (int Region, int Level)[] OptionalLevels =
         [(0, 3), (0, 6), (1, 3), (1, 6), (2, 1), (2, 5), (3, 3), (3, 6), (4, 1), (4, 5)];
 
-    private static readonly (int Money, string Achievement)[] MoneyLeftAchievements =
-    [
-        (3000, LevelAchievementIds.LevelDoneWith3000Left), (10000, LevelAchievementIds.LevelDoneWith10000Left),
-        (15000, LevelAchievementIds.LevelDoneWith15000Left), (20000, LevelAchievementIds.LevelDoneWith20000Left),
-        (25000, LevelAchievementIds.LevelDoneWith25000Left),
-    ];
-
-    private void CheckAchievements(IAchievements achievements)
+    private void CheckAchievements(Achievements achievements)
     {
         (int region, int level) = CurrentRegionAndLevel();
         List<BridgeLinkSaveData> links = Bridge?.GetCurrentBridgeLinks() ?? [];
-        if (region == 0 && level == 0 && !IsFirstLevelReferenceBridge(links)) achievements.Report(LevelAchievementIds.FirstLevelNotBuiltForRequirements, 100f);
+        if (region == 0 && level == 0 && !IsFirstLevelReferenceBridge(links)) achievements.FirstLevelNotBuiltForRequirements.Report(100f);
 
         PlayerProfile? profile = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance : null;
         if (profile is not null)
@@ -38,44 +31,45 @@ public sealed partial class LevelController
             int globalScore = profile.GetGlobalScore();
             if (globalScore >= 100000)
             {
-                achievements.Report(LevelAchievementIds.Score100000Reached, 100f);
+                achievements.Score100000Reached.Report(100f);
                 if (globalScore >= 500000)
                 {
-                    achievements.Report(LevelAchievementIds.Score500000Reached, 100f);
-                    if (globalScore >= 1000000) achievements.Report(LevelAchievementIds.Score1000000Reached, 100f);
+                    achievements.Score500000Reached.Report(100f);
+                    if (globalScore >= 1000000) achievements.Score1000000Reached.Report(100f);
                 }
             }
 
             bool juggernaut = profile.IsRegionJuggernautAccomplished(region, false);
             bool trucks = juggernaut || profile.IsRegionTruckAccomplished(region, false);
             bool cars = trucks || profile.IsRegionAccomplished(region, false);
-            if (cars) ReportIfAny(achievements, achievements.GetCarLandAchievement(region));
-            if (trucks) ReportIfAny(achievements, achievements.GetTruckLandAchievement(region));
-            if (juggernaut) ReportIfAny(achievements, achievements.GetJuggernautLandAchievement(region));
+            if (cars) achievements.GetCarLandAchievement(region)?.Report(100f);
+            if (trucks) achievements.GetTruckLandAchievement(region)?.Report(100f);
+            if (juggernaut) achievements.GetJuggernautLandAchievement(region)?.Report(100f);
 
-            if (OptionalLevels.All(l => profile.IsAccomplished(l.Region, l.Level, false))) achievements.Report(LevelAchievementIds.AllOptionalLevelsDone, 100f);
-            if (profile.IsDefaultWorldCompletedWithTrucks()) achievements.Report(LevelAchievementIds.AllLevelsWithTruckDone, 100f);
+            if (OptionalLevels.All(l => profile.IsAccomplished(l.Region, l.Level, false))) achievements.AllOptionalLevelsDone.Report(100f);
+            if (profile.IsDefaultWorldCompletedWithTrucks()) achievements.AllLevelsWithTruckDone.Report(100f);
         }
 
         if (_levelPassedWithVehicle >= VehicleId.Truck)
         {
             bool offersOtherMaterial = isSteelAvailable || isCableAvailable || isConcreteAvailable;
             if (offersOtherMaterial && links.All(l => l.linkType == BridgeLinkType.eWood))
-                achievements.Report(LevelAchievementIds.LevelBuiltCompletlyOutOfWoodTruckDone, 100f);
+                achievements.LevelBuiltCompletlyOutOfWoodTruckDone.Report(100f);
             int moneyLeft = MoneyLeft;
-            foreach ((int money, string achievement) in MoneyLeftAchievements)
+            (int Money, BridgeAchievement Achievement)[] steps =
+            [
+                (3000, achievements.LevelDoneWith3000Left), (10000, achievements.LevelDoneWith10000Left),
+                (15000, achievements.LevelDoneWith15000Left), (20000, achievements.LevelDoneWith20000Left),
+                (25000, achievements.LevelDoneWith25000Left),
+            ];
+            foreach ((int money, BridgeAchievement achievement) in steps)
             {
                 if (moneyLeft < money) break;
-                achievements.Report(achievement, 100f);
+                achievement.Report(100f);
             }
         }
 
-        if (Bridge is { isBridgeIntact: false }) achievements.Report(LevelAchievementIds.LevelDoneButAtLeastOneElementBroke, 100f);
-    }
-
-    private static void ReportIfAny(IAchievements achievements, string? achievement)
-    {
-        if (achievement is not null) achievements.Report(achievement, 100f);
+        if (Bridge is { isBridgeIntact: false }) achievements.LevelDoneButAtLeastOneElementBroke.Report(100f);
     }
 
     /// <summary>Exactly the seven reference links, in any order and direction, ends rounded to whole plane units.</summary>

@@ -77,7 +77,7 @@ public sealed partial class LevelController
         bool freeBuildPass = !wasLevelBuiltWithOriginalMaterials || MoneyLeft < 0;
         if (PlayerProfile.IsPersistentProfileLoaded())
             PlayerProfile.instance!.NotifyCurrentLevelAccomplished(vehicleId, GetTotalScore(baseScore, bonusScore), freeBuildPass);
-        if (OnlineServices.Current.Achievements is { } achievements) CheckAchievements(achievements);
+        CheckAchievements(Achievements.Current);
         Accomplished?.Invoke(vehicleId);
     }
 }

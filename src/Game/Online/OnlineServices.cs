@@ -16,9 +16,6 @@ public sealed class OnlineServices
 
     public IProgressTracker Tracker { get; set; } = new LoggingStandIn();
 
-    /// <summary>The achievements; none when no game service is signed in.</summary>
-    public IAchievements? Achievements { get; set; } = new LoggingAchievements();
-
     /// <summary>The services of the running engine.</summary>
     public static OnlineServices Current => Engine.CurrentState<OnlineServices>();
 
@@ -34,21 +31,5 @@ public sealed class OnlineServices
         public void TrackProgress(string status, string firstContext, string secondContext)
         {
         }
-    }
-
-    private sealed class LoggingAchievements : IAchievements
-    {
-        public void Report(string achievement, float percent) =>
-            KVDebug.Log("Achievement: " + achievement + " " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "% (kept locally: no game service)");
-
-        // The default world's five regions have land achievements.
-        public string? GetCarLandAchievement(int region) => LandAchievement(region, "Car");
-
-        public string? GetTruckLandAchievement(int region) => LandAchievement(region, "Truck");
-
-        public string? GetJuggernautLandAchievement(int region) => LandAchievement(region, "Juggernaut");
-
-        private static string? LandAchievement(int region, string vehicle) =>
-            region is >= 0 and <= 4 ? "Land" + region.ToString(System.Globalization.CultureInfo.InvariantCulture) + vehicle + "Done" : null;
     }
 }

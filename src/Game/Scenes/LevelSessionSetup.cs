@@ -1,4 +1,3 @@
-using Spanwright.Game.Input;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Components;
 using Spanwright.Game.Level.Layout;
@@ -38,8 +37,6 @@ public static class LevelSessionSetup
         // The level file gives the camera region outright.
         rules._autoSetCameraRegion = false;
         rules.CameraRegion = data.CameraRegion;
-
-        if (controller.GetComponent<Bridge.Neighbours.IInputFocusLayer>() is null) controller.AddComponent<BuildModeFocusLayer>();
 
         // Screenshots draw the sky first; here the sky is the level camera's background, so this camera stays off.
         new SceneObject("Sky Camera") { tag = Ingame.SkyCameraTag }.AddComponent<Camera>().enabled = false;

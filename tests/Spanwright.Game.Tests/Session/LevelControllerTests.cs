@@ -18,11 +18,11 @@ public sealed class LevelControllerTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly BridgeLevelFixture _level;
     private readonly LevelController _rules;
-    private readonly RecordingLevelAchievements _achievements;
+    private readonly RecordingAchievements _achievements;
 
     public LevelControllerTests()
     {
-        _achievements = RecordingLevelAchievements.Install();
+        _achievements = RecordingAchievements.Install();
         // Steel at 1000 per unit makes a 3-unit link cost exactly 4000; cable at 250 a 3-unit one 1000.
         _level = BridgeLevelFixture.Create(_host, [A, B, C], c =>
         {
@@ -185,9 +185,9 @@ public sealed class LevelControllerTests : IDisposable
         Assert.True(_rules.HaveTrucksJustPassedThisLevel);
         Assert.False(_rules.IsJuggernautProvenThisPass);
         // A truck pass with 6000 left, steel only in a level that offers more than wood.
-        Assert.Contains(LevelAchievementIds.LevelDoneWith3000Left, _achievements.Reported);
-        Assert.DoesNotContain(LevelAchievementIds.LevelDoneWith10000Left, _achievements.Reported);
-        Assert.DoesNotContain(LevelAchievementIds.LevelBuiltCompletlyOutOfWoodTruckDone, _achievements.Reported);
+        Assert.Contains("LevelDoneWith3000Left 100", _achievements.Calls);
+        Assert.DoesNotContain("LevelDoneWith10000Left 100", _achievements.Calls);
+        Assert.DoesNotContain("LevelBuiltCompletlyOutOfWoodTruckDone 100", _achievements.Calls);
     }
 
     public static TheoryData<string, bool> ReferenceBridges => new()
