@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
+using Spanwright.Game.Scenes;
+using Spanwright.Game.Tests.Level;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Session;
+
+/// <summary>The first level played from start to score: build the reference bridge, run the car, record the pass.</summary>
+public sealed class LevelPlayTests
+{
+    private sealed record Outcome(int Score, string RunHash, VehicleId Passed, int HighScore, int Frames);
+
+    private static Outcome PlayFirstLevel()
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene("Region0Level0");
+        var rig = new ProfileRig(host, new MemoryStorage());
+        PlayerProfile profile = rig.Start();
+        rig.Regions.currentRegion = 0;
+        rig.Levels.currentLevel = 0;
+        host.Frames(2);
+
+        BridgeController bridge = BridgeController.instance!;
+        Ingame ingame = Ingame.instance!;
+        foreach ((Vector2 from, Vector2 to) in LevelController.FirstLevelReferenceLinks)
+            Assert.NotNull(bridge.AddLinkWithChangeNotification(BridgeLinkType.eWood, from, to, BuildTrackMode.Auto, false, true, false));
+        host.Frames(2);
+        Assert.Equal(1100, LevelController.DoesInstanceExist()!.MoneyLeft);
+
+        ingame.SetSimulateState();
+        ingame.AddCars();
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        int frames = 0;
+        while (ingame.currentState != Ingame.State.Score && frames < 60 * 50)
+        {
+            host.Frame(0.02);
+            frames++;
+            foreach (BridgeJoint joint in bridge.GetJoints()) Append(hash, joint.transform.position);
+            foreach (Spanwright.Game.Bridge.Vehicles.Vehicle vehicle in EngineObject.FindObjectsByType<Spanwright.Game.Bridge.Vehicles.Vehicle>())
+                Append(hash, vehicle.transform.position);
+        }
+        Assert.Equal(Ingame.State.Score, ingame.currentState);
+        host.AssertNoErrors();
+        LevelProfile record = profile.GetLevelProfile(0, 0)!;
+        return new Outcome(LevelController.DoesInstanceExist()!.GetTotalScore(), Convert.ToHexString(hash.GetHashAndReset()),
+            record.vehiclePassedID, record.maxScore, frames);
+    }
+
+    private static void Append(IncrementalHash hash, Vector3 p)
+    {
+        Span<byte> bytes = stackalloc byte[12];
+        BitConverter.TryWriteBytes(bytes, p.x);
+        BitConverter.TryWriteBytes(bytes[4..], p.y);
+        BitConverter.TryWriteBytes(bytes[8..], p.z);
+        hash.AppendData(bytes);
+    }
+
+    [Fact]
+    public void The_first_level_played_twice_gives_the_same_score_and_the_same_run()
+    {
+        Outcome first = PlayFirstLevel();
+        Outcome second = PlayFirstLevel();
+
+        // Budget 5000, the seven wood links cost 3900: (10000 + 5000)/2 + (7500 + 1100 × 10) = 26000.
+        Assert.Equal(26000, first.Score);
+        Assert.Equal(VehicleId.Car, first.Passed);
+        Assert.Equal(26000, first.HighScore);
+        Assert.Equal(first, second);
+    }
+}
