@@ -15,20 +15,17 @@ namespace Spanwright.Desktop;
 /// </summary>
 public sealed class EngineHost : IPlatformHost, IDisposable
 {
-    private readonly IReadOnlyList<string> _gameArguments;
     private Engine? _engine;
     private IAudioOutput? _audio;
-
-    public EngineHost(IReadOnlyList<string> gameArguments) => _gameArguments = gameArguments;
-
-    /// <summary>The arguments the host left for the game.</summary>
-    public IReadOnlyList<string> GameArguments => _gameArguments;
 
     public bool QuitRequested => Application.isQuitting;
 
     public void Start(string? sceneName)
     {
         Application.Reset();
+        // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving
+        // is off), is said at start and not at quit.
+        _ = Preferences.Current;
         _engine = new Engine();
         SceneList.Register(_engine.SceneCatalog);
         LoadTimeHooks.Run();

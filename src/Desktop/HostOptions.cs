@@ -3,11 +3,20 @@ using System.Globalization;
 namespace Spanwright.Desktop;
 
 /// <summary>
-/// The host's command-line options. Everything else on the command line is left for the game, which reads
-/// its own options (names starting with "/" or "-").
+/// The game's command-line options. Anything else on the command line is an error: an option the game does not
+/// know (a misspelling, or "--frames=3" for "--frames 3") would otherwise be ignored, and a run meant to stop after a
+/// few frames would go on until killed.
 /// </summary>
 public sealed class HostOptions
 {
+    /// <summary>What <c>--help</c> prints, and what follows every command-line error.</summary>
+    public const string Usage =
+        "usage: spanwright [--frames N] [--screenshot FILE] [--scene NAME]\n" +
+        "  --frames N         quit after N drawn frames\n" +
+        "  --screenshot FILE  write the last frame to FILE before quitting (PNG, or JPEG for .jpg/.jpeg)\n" +
+        "  --scene NAME       start in the scene NAME instead of the entry scene\n" +
+        "  --help             show this help and quit";
+
     /// <summary>Exit after this many drawn frames; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
 
@@ -17,14 +26,13 @@ public sealed class HostOptions
     /// <summary>The scene to start in instead of the entry scene.</summary>
     public string? SceneName { get; private set; }
 
-    /// <summary>The arguments the host did not consume, in order.</summary>
-    public IReadOnlyList<string> Remaining { get; private set; } = [];
+    /// <summary><c>--help</c> (or <c>-h</c>) was given: print <see cref="Usage"/> and run nothing.</summary>
+    public bool ShowHelp { get; private set; }
 
-    /// <summary>Reads the host's options; an unusable value is an <see cref="ArgumentException"/> with a message fit for the player.</summary>
+    /// <summary>Reads the options; an unusable one is an <see cref="ArgumentException"/> with a message fit for the player.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
-        var rest = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -44,14 +52,23 @@ public sealed class HostOptions
                 case "--scene":
                     options.SceneName = ValueOf(args, ref i, arg);
                     break;
-                default:
-                    rest.Add(arg);
+                case "--help" or "-h":
+                    options.ShowHelp = true;
                     break;
+                default:
+                    throw new ArgumentException(Unknown(arg));
             }
         }
 
-        options.Remaining = rest;
         return options;
+    }
+
+    private static string Unknown(string arg)
+    {
+        int equals = arg.IndexOf('=');
+        if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 && arg[..equals] is "--frames" or "--screenshot" or "--scene")
+            return $"unknown option \"{arg}\": write the value after a space, as in \"{arg[..equals]} {arg[(equals + 1)..]}\".";
+        return arg.StartsWith('-') ? $"unknown option \"{arg}\"." : $"unexpected argument \"{arg}\".";
     }
 
     private static string ValueOf(IReadOnlyList<string> args, ref int i, string name)

@@ -1,3 +1,6 @@
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Storage;
+
 namespace Spanwright.Desktop;
 
 public static class Program
@@ -12,13 +15,34 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("spanwright: " + e.Message);
-            Console.Error.WriteLine("usage: spanwright [--frames N] [--screenshot FILE] [--scene NAME]");
+            Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
 
-        using var platform = new EngineHost(options.Remaining);
-        using var game = new SpanwrightGame(options, platform);
-        game.Run();
-        return game.ExitCode;
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        using var log = new HostLogWriter(DataPaths.TryGetPersistentDataPath(out string folder, out _) ? folder : null);
+        Log.Writer = log;
+        try
+        {
+            using var platform = new EngineHost();
+            using var game = new SpanwrightGame(options, platform);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the game: one line for the player, the stack trace in the log file.
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            Log.Writer = null!;
+        }
     }
 }

@@ -3,14 +3,16 @@ namespace Spanwright.Desktop.Tests;
 public class HostOptionsTests
 {
     [Fact]
-    public void The_host_takes_its_own_options_and_leaves_the_rest_for_the_game()
+    public void The_host_reads_its_options_and_help()
     {
-        var options = HostOptions.Parse(["-debug", "--frames", "90", "--screenshot", "out.jpg", "--scene", "Level3", "/x:1"]);
+        var options = HostOptions.Parse(["--frames", "90", "--screenshot", "out.jpg", "--scene", "Level3"]);
 
         Assert.Equal(90, options.Frames);
         Assert.Equal("out.jpg", options.ScreenshotPath);
         Assert.Equal("Level3", options.SceneName);
-        Assert.Equal(["-debug", "/x:1"], options.Remaining);
+        Assert.False(options.ShowHelp);
+        Assert.True(HostOptions.Parse(["--help"]).ShowHelp);
+        Assert.True(HostOptions.Parse(["--frames", "3", "-h"]).ShowHelp);
     }
 
     [Theory]
@@ -25,5 +27,17 @@ public class HostOptionsTests
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
 
         Assert.StartsWith(args[0], error.Message);
+    }
+
+    [Theory]
+    [InlineData("--frames=3", "unknown option \"--frames=3\": write the value after a space, as in \"--frames 3\".")]
+    [InlineData("--fames", "unknown option \"--fames\".")]
+    [InlineData("-debug", "unknown option \"-debug\".")]
+    [InlineData("level3", "unexpected argument \"level3\".")]
+    public void An_argument_the_game_does_not_know_is_an_error_not_ignored(string arg, string message)
+    {
+        var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--frames", "3", arg]));
+
+        Assert.Equal(message, error.Message);
     }
 }

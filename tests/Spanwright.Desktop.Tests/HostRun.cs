@@ -29,7 +29,7 @@ internal sealed class HostRun : IPlatformHost
         if (s_used) throw new InvalidOperationException("A game already ran in this process; use HostProcess for another window test.");
         s_used = true;
         var options = HostOptions.Parse(args);
-        using var engine = new EngineHost(options.Remaining);
+        using var engine = new EngineHost();
         var run = new HostRun(engine) { AfterFrame = afterFrame };
         using var game = new SpanwrightGame(options, run);
         game.Run();

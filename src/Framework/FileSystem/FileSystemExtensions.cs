@@ -19,19 +19,30 @@ public static class FileSystemExtensions
     }
 
     /// <summary>
-    /// Moves the source over the destination: the destination is deleted, then the file is renamed, both paths placed
-    /// under the storage root like every other operation's. When the rename fails the file is copied through the
-    /// service and the source deleted; a failed copy leaves the source in place and gives Error.
+    /// Moves the source over the destination, both paths placed under the storage root like every other operation's.
+    /// The source is checked first: it must be an existing file, allowed as a path and not the destination itself;
+    /// otherwise the result is Error and neither file is touched. The file is then renamed over the destination in one
+    /// step, so there is no moment at which neither file exists. When the rename fails the file is copied through the
+    /// service (an atomic write of the destination) and the source deleted; a failed copy leaves both files as they
+    /// were and gives Error.
     /// </summary>
     public static async Task<CallResult> MoveFileAsync(string source, string destination)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(destination);
+        string? refusal = RefusedMove(source, destination);
+        if (refusal == null && await FileSystem.Exists(source) != CallResult.Ok) refusal = "there is no such file";
+        if (refusal != null)
+        {
+            KVDebug.LogError("[FileSystemExtensions]: Cannot move " + source.Quoted() + " to " + destination.Quoted() +
+                             ": " + refusal + ".");
+            return CallResult.Error;
+        }
+
         try
         {
-            await FileSystem.DeleteFile(destination);
             string root = ReadyStorageRoot();
-            File.Move(SafePath.Combine(root, source), SafePath.Combine(root, destination), overwrite: false);
+            File.Move(SafePath.CombineForChange(root, source), SafePath.CombineForChange(root, destination), overwrite: true);
             return CallResult.Ok;
         }
         catch (Exception e)
@@ -54,7 +65,7 @@ public static class FileSystemExtensions
         if (await FileSystem.Exists(filePath) != CallResult.Ok) return CallResult.Error;
         try
         {
-            string backup = FileBackup.MoveAside(SafePath.Combine(ReadyStorageRoot(), filePath));
+            string backup = FileBackup.MoveAside(SafePath.CombineForChange(ReadyStorageRoot(), filePath));
             KVDebug.LogWarning("[FileSystemExtensions]: Moved " + filePath.Quoted() + " aside to " +
                 Path.GetFileName(backup).Quoted() + ".");
             return CallResult.Ok;
@@ -67,11 +78,37 @@ public static class FileSystemExtensions
         }
     }
 
-    // Without a ready service the root is unknown (the user's folder may not be set yet); the move then falls back.
-    private static string ReadyStorageRoot()
+    // Why a move must not start, or null. Paths are compared as placed under the root, so "./Profile.dat" is
+    // "Profile.dat"; with the root known, a path a link leads out of is refused here too.
+    private static string? RefusedMove(string source, string destination)
+    {
+        try
+        {
+            string from = SafePath.Normalize(source);
+            string to = SafePath.Normalize(destination);
+            if (from.Length == 0 || to.Length == 0) return "a path that names the storage folder itself is refused";
+            if (string.Equals(from, to, StringComparison.Ordinal)) return "the source and the destination are the same file";
+            if (TryStorageRoot() is { } root)
+            {
+                SafePath.CombineForChange(root, source);
+                SafePath.CombineForChange(root, destination);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is UnsafePathException or IOException)
+        {
+            return e.Message.TrimEnd('.');
+        }
+    }
+
+    private static string? TryStorageRoot()
     {
         FileSystem? service = FileSystem.DoesSingletonInstanceExist(true) ? FileSystem.instance : null;
-        if (service is { State: SystemState.Initialized, Implementation: { } storage }) return storage.UserSpecificPath;
-        throw new InvalidOperationException("The file service is not initialized, so the storage root is unknown.");
+        return service is { State: SystemState.Initialized, Implementation: { } storage } ? storage.UserSpecificPath : null;
     }
+
+    // Without a ready service the root is unknown (the user's folder may not be set yet); the move then falls back.
+    private static string ReadyStorageRoot() =>
+        TryStorageRoot() ?? throw new InvalidOperationException("The file service is not initialized, so the storage root is unknown.");
 }

@@ -5,8 +5,11 @@ namespace Spanwright.Framework.SaveFormats;
 /// <summary>The game's message model: the bridge files and the progress record "Profile.dat".</summary>
 public sealed class SpanwrightSerializer : SaveMessageModel
 {
+    /// <summary>The largest bridge file or "Profile.dat" that is decoded; real ones take a few kilobytes.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private SpanwrightSerializer()
-        : base(nameof(SpanwrightSerializer), Types)
+        : base(nameof(SpanwrightSerializer), Types, MaxFileBytes)
     {
     }
 

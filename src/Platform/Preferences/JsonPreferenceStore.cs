@@ -14,6 +14,12 @@ public sealed class JsonPreferenceStore : PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The largest preferences file that is read (and written): far above what settings take, and small enough that
+    /// a damaged or hostile file cannot fill the memory before it is judged.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Opens the store kept in <paramref name="folder"/>, reading its file when there is one.</summary>
     public JsonPreferenceStore(string folder)
     {
@@ -36,7 +42,15 @@ public sealed class JsonPreferenceStore : PreferenceStore
 
             try
             {
-                AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(Values));
+                var bytes = PreferenceFile.Write(Values);
+                if (bytes.Length > MaxFileBytes)
+                {
+                    // Written, it would be refused by the next start and moved aside with everything else in it.
+                    Log.Error($"The preferences were not saved: they take {bytes.Length} bytes, more than the {MaxFileBytes} a preferences file may hold.");
+                    return;
+                }
+
+                AtomicFile.WriteAllBytes(FilePath, bytes);
                 IsDirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,7 +65,7 @@ public sealed class JsonPreferenceStore : PreferenceStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

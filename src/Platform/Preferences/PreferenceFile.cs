@@ -101,9 +101,17 @@ internal static class PreferenceFile
             }
 
             var result = new List<KeyValuePair<string, PreferenceValue>>();
-            foreach (var entry in entries.EnumerateObject())
+            try
             {
-                result.Add(new(entry.Name, ReadEntry(entry)));
+                foreach (var entry in entries.EnumerateObject())
+                {
+                    result.Add(new(CheckText(entry.Name, "a key"), ReadEntry(entry)));
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                // Text that cannot be turned into UTF-16: bytes that are not UTF-8, or an escaped lone surrogate.
+                throw new FormatException($"it holds text that is not valid Unicode ({e.Message})", e);
             }
 
             return result;
@@ -162,10 +170,35 @@ internal static class PreferenceFile
                     _ => throw BadEntry(entry.Name, "holds a float text other than NaN or an infinity"),
                 };
             case "string" when value.ValueKind == JsonValueKind.String:
-                return PreferenceValue.Of(value.GetString()!);
+                return PreferenceValue.Of(CheckText(value.GetString()!, $"the text of \"{entry.Name}\""));
             default:
                 throw BadEntry(entry.Name, $"holds no valid int, float or string (found \"{typed.Name}\": {value.ValueKind})");
         }
+    }
+
+    /// <summary>
+    /// Refuses text with a lone surrogate, which the reader lets through from some escapes: kept, it could never be
+    /// written back, and every later save would fail.
+    /// </summary>
+    private static string CheckText(string text, string what) =>
+        HasLoneSurrogate(text) ? throw new FormatException($"{what} holds a lone UTF-16 surrogate") : text;
+
+    /// <summary>True when the text holds a surrogate that is not half of a pair, which has no UTF-8 form.</summary>
+    public static bool HasLoneSurrogate(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static FormatException BadEntry(string key, string problem) => new($"its entry \"{key}\" {problem}");

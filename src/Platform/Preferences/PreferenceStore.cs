@@ -117,18 +117,8 @@ public abstract class PreferenceStore : IPreferenceStore
     private static string CheckText(string text, string parameter)
     {
         ArgumentNullException.ThrowIfNull(text, parameter);
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                throw new ArgumentException($"The preference {parameter} holds a lone UTF-16 surrogate and cannot be stored.", parameter);
-            }
-        }
-
-        return text;
+        return PreferenceFile.HasLoneSurrogate(text)
+            ? throw new ArgumentException($"The preference {parameter} holds a lone UTF-16 surrogate and cannot be stored.", parameter)
+            : text;
     }
 }

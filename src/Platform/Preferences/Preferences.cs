@@ -1,11 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Storage;
 
 namespace Spanwright.Platform.Preferences;
 
 /// <summary>
 /// The player's preferences for the whole process, over a replaceable <see cref="Current"/> store. Until something
-/// sets it, the store is the "preferences.json" file in the persistent data folder, opened on first use. Tests set an
+/// sets it, the store is the "preferences.json" file in the persistent data folder, opened on first use (in memory
+/// when that folder cannot be used). Tests set an
 /// <see cref="InMemoryPreferenceStore"/>. Nothing is written until <see cref="Save"/> (the host saves on quit).
 /// </summary>
 /// <remarks>
@@ -25,7 +27,7 @@ public static class Preferences
         {
             lock (Gate)
             {
-                return current ??= new JsonPreferenceStore(DataPaths.PersistentDataPath);
+                return current ??= OpenDefaultStore();
             }
         }
         set
@@ -35,6 +37,21 @@ public static class Preferences
                 current = value;
             }
         }
+    }
+
+    /// <summary>
+    /// The file store in the data folder; when that folder cannot be used, a store in memory, with one line saying
+    /// that nothing will be saved and why. A game that cannot save still runs and quits cleanly.
+    /// </summary>
+    private static IPreferenceStore OpenDefaultStore()
+    {
+        if (DataPaths.TryGetPersistentDataPath(out var folder, out var problem))
+        {
+            return new JsonPreferenceStore(folder);
+        }
+
+        Log.Warning($"Saving is off: {problem}. The game runs, but settings and progress last only until it quits.");
+        return new InMemoryPreferenceStore();
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);

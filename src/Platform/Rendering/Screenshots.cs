@@ -1,5 +1,6 @@
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Platform.Rendering;
 
@@ -95,7 +96,6 @@ public static class Screenshots
             return false;
         }
 
-        string? temp = null;
         try
         {
             var format = ImageCodecs.FormatForPath(path);
@@ -108,19 +108,13 @@ public static class Screenshots
                 return false;
             }
 
-            temp = full + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, full, overwrite: true);
+            // A temporary file of its own beside the target, removed on failure: never a name the player may use.
+            AtomicFile.WriteAllBytes(full, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"The screenshot \"{path}\" could not be written: {e.Message}");
-            if (temp is not null)
-            {
-                try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            }
-
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Spanwright.Platform.Storage;
 
@@ -7,7 +8,7 @@ namespace Spanwright.Platform.Storage;
 /// beside the target, are flushed to the disk, and the temporary file is then renamed over the target. A reader sees
 /// either the old file or the new one, never a mixture. Every save of the game goes through here.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -22,9 +23,7 @@ public static class AtomicFile
             ?? throw new IOException($"Cannot write \"{fullPath}\": it names no file inside a folder.");
         Directory.CreateDirectory(folder);
 
-        // Same folder as the target so the rename never crosses file systems; the random part keeps two writers of
-        // one file from sharing a temporary file.
-        var tempPath = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+        var tempPath = Path.Combine(folder, TemporaryName(Path.GetFileName(fullPath)));
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -41,6 +40,55 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Deletes the temporary files that writes cut short (by a crash or a kill) left in <paramref name="folder"/> and
+    /// the folders below it, and returns how many went. Only names this class makes are touched; links to other
+    /// folders are not followed. Call it before anything writes, so no write in progress loses its file.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        if (!Directory.Exists(folder))
+        {
+            return 0;
+        }
+
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            IgnoreInaccessible = true,
+            // The temporary files are hidden; links are skipped so nothing outside the folder is touched.
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        var removed = 0;
+        foreach (var path in Directory.EnumerateFiles(folder, "*.tmp", options))
+        {
+            if (!LeftoverPattern().IsMatch(Path.GetFileName(path)))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start; it only takes space.
+            }
+        }
+
+        return removed;
+    }
+
+    // Same folder as the target so the rename never crosses file systems; the random part keeps two writers of one
+    // file from sharing a temporary file, and the shape lets a later start recognise what a cut-short write left.
+    private static string TemporaryName(string fileName) => $".{fileName}.{Guid.NewGuid():N}.tmp";
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex LeftoverPattern();
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text)

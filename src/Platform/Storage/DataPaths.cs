@@ -56,6 +56,36 @@ public static class DataPaths
     }
 
     /// <summary>
+    /// The persistent data folder, made when missing, or false with one sentence saying why it cannot be used (it is a
+    /// file, or it cannot be created) and which setting chose it. The game then runs without saving.
+    /// </summary>
+    public static bool TryGetPersistentDataPath(out string path, out string problem)
+    {
+        path = PersistentDataOverride ?? ResolvePersistentDataPath();
+        var chosenBy = PersistentDataOverride is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataDirVariable))
+            ? $" (set by {DataDirVariable})"
+            : string.Empty;
+        if (File.Exists(path))
+        {
+            problem = $"the data folder \"{path}\"{chosenBy} is a file, not a folder";
+            return false;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"the data folder \"{path}\"{chosenBy} cannot be created: {e.Message.TrimEnd('.')}";
+            return false;
+        }
+
+        problem = string.Empty;
+        return true;
+    }
+
+    /// <summary>
     /// The folder of shipped content: the override when set, else "assets" beside the executable, else the "assets"
     /// folder of the repository root (the nearest folder above the executable holding Spanwright.sln), which is where
     /// it lives during development. When neither exists the folder beside the executable is returned, so a missing

@@ -16,6 +16,59 @@ public static class SafePath
     public static string Combine(string root, string relativePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
+        var normal = Normalize(relativePath);
+
+        var fullRoot = Path.GetFullPath(root);
+        var combined = normal.Length == 0
+            ? fullRoot
+            : Path.GetFullPath(Path.Combine(fullRoot, normal.Replace('/', Path.DirectorySeparatorChar)));
+
+        // The segment checks should make this unreachable; it stays as the last word on containment.
+        if (!IsInside(fullRoot, combined))
+        {
+            throw Refuse(relativePath, "it resolves outside its folder");
+        }
+
+        return combined;
+    }
+
+    /// <summary>
+    /// <see cref="Combine"/> for a path that is about to be written, deleted or moved. On top of its checks, the root
+    /// itself is refused (an empty path, ".", "./" would otherwise let a delete take every file with it, unless
+    /// <paramref name="allowRoot"/> says the caller only makes sure the folder exists), and so is a path whose folder
+    /// lies outside the root through a symbolic link placed inside it: a change never follows a link out.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path is refused; its message says why.</exception>
+    public static string CombineForChange(string root, string relativePath, bool allowRoot = false)
+    {
+        var combined = Combine(root, relativePath);
+        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        if (string.Equals(Path.TrimEndingDirectorySeparator(combined), fullRoot, StringComparison.Ordinal))
+        {
+            if (allowRoot)
+            {
+                return combined;
+            }
+
+            throw Refuse(relativePath, "it names the storage folder itself");
+        }
+
+        var folder = Path.GetDirectoryName(combined) ?? fullRoot;
+        if (!IsInside(RealPath(fullRoot), RealPath(folder)))
+        {
+            throw Refuse(relativePath, "a symbolic link in it leads out of its folder");
+        }
+
+        return combined;
+    }
+
+    /// <summary>
+    /// The relative path with both separators read as "/", "." and empty segments dropped ("./a//b" gives "a/b"; "",
+    /// "." and "./" give ""). Two paths naming the same place under a root normalise to the same text.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The relative path is rooted, climbs with "..", or holds a NUL.</exception>
+    public static string Normalize(string relativePath)
+    {
         ArgumentNullException.ThrowIfNull(relativePath);
 
         if (relativePath.Contains('\0'))
@@ -43,19 +96,37 @@ public static class SafePath
             }
         }
 
-        var fullRoot = Path.GetFullPath(root);
-        var combined = kept.Count == 0
-            ? fullRoot
-            : Path.GetFullPath(Path.Combine(fullRoot, Path.Combine(kept.ToArray())));
+        return string.Join('/', kept);
+    }
 
-        // The segment checks above should make this unreachable; it stays as the last word on containment.
-        if (!IsInside(fullRoot, combined))
+    /// <summary>
+    /// The full path with every symbolic link along it replaced by where it leads (parts that do not exist yet are
+    /// kept as they are). A chain of links that does not end is cut off as an error.
+    /// </summary>
+    private static string RealPath(string fullPath, int depth = 0)
+    {
+        if (depth > MaxLinkDepth)
         {
-            throw Refuse(relativePath, "it resolves outside its folder");
+            throw new IOException($"Too many symbolic links lead on from \"{fullPath}\".");
         }
 
-        return combined;
+        var pathRoot = Path.GetPathRoot(fullPath) ?? string.Empty;
+        var current = pathRoot;
+        foreach (var segment in fullPath[pathRoot.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, segment);
+            if (new FileInfo(next).LinkTarget is { } target)
+            {
+                next = RealPath(Path.GetFullPath(target, current), depth + 1);
+            }
+
+            current = next;
+        }
+
+        return current;
     }
+
+    private const int MaxLinkDepth = 40;
 
     private static bool IsRooted(string path)
     {

@@ -53,15 +53,19 @@ public class EntrySceneWindowTests
     {
         // One test drives the host in this process (MonoGame cannot start a second game in one process), so it
         // covers both things that need the running game's frames.
-        int asked = 0;
-        bool refuse = true;
+        // The first close is refused, the second granted; the second is asked for only once the first has been seen,
+        // so the test follows the events themselves however late the window system delivers them.
+        var askedAfterFrame = new List<int>();
+        int lastFrame = 0;
+        bool secondClosePushed = false;
         Color32[]? shot = null;
         byte[]? jpeg = null;
         IDisplaySettings? display = null;
         double refreshHertz = 0;
         var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
         {
-            if (frame == 1) Application.wantsToQuit += () => { asked++; return !refuse; };
+            lastFrame = frame;
+            if (frame == 1) Application.wantsToQuit += () => { askedAfterFrame.Add(lastFrame); return askedAfterFrame.Count >= 2; };
             if (frame == 2) (shot, jpeg) = RenderOnDemand();
             if (frame == 2)
             {
@@ -71,9 +75,9 @@ public class EntrySceneWindowTests
                 display.TargetFrameRate = 200;
             }
             if (frame == 3) HostRun.PushWindowClose();
-            if (frame == 10)
+            if (askedAfterFrame.Count == 1 && !secondClosePushed)
             {
-                refuse = false;
+                secondClosePushed = true;
                 HostRun.PushWindowClose();
             }
         });
@@ -93,11 +97,13 @@ public class EntrySceneWindowTests
         Assert.Equal(0, display!.VSyncCount);
         Assert.Equal(200, display.TargetFrameRate);
 
-        Assert.Equal(2, asked);
-        // Refused at frame 3, granted at frame 10: the window closed long before the frame limit. The close event
-        // is handled at the start of the next frame, and the window closes at the end of a frame.
-        Assert.InRange(run.FramesRun, 11, 13);
-        Assert.True(frames <= run.FramesRun);
+        // Both closes were put to the platform. The refused one left the game running: frames ran after it, up to the
+        // second. The granted one closed the window at the end of the frame in which it was granted (the window system
+        // delivers the close between frames, so that is the next frame at the latest), long before the frame limit.
+        Assert.Equal(2, askedAfterFrame.Count);
+        Assert.True(askedAfterFrame[0] >= 3 && askedAfterFrame[1] > askedAfterFrame[0], string.Join(", ", askedAfterFrame));
+        Assert.InRange(run.FramesRun - askedAfterFrame[1], 0, 1);
+        Assert.True(frames <= run.FramesRun && frames < 200);
         Assert.True(run.QuitRequested);
     }
 

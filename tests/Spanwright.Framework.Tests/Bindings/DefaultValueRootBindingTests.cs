@@ -141,6 +141,24 @@ public sealed class DefaultValueRootBindingTests : BindingFixture
         Assert.False(unfitting.IsBound);
     }
 
+    [Fact]
+    public void An_interface_default_is_already_there_for_a_reader_enabled_earlier_in_the_same_activation()
+    {
+        var provider = Place<Provider>("P");
+        var root = new SceneObject("Root");
+        root.SetActive(false);
+        var reader = root.AddComponent<EarlyInterfaceReader>();
+        var binding = root.AddComponent<InterfaceDefault>();
+        binding.@object = provider;
+        reader.Target = binding;
+
+        root.SetActive(true);
+
+        Assert.Equal("True Provider", reader.Seen);
+        Assert.Same(provider, binding.Data);
+        Assert.Same(provider, binding.DefaultValue);
+    }
+
     internal sealed class TextDefault : DefaultValueRootBinding<string>;
 
     internal interface IProvider;
@@ -163,5 +181,14 @@ public sealed class DefaultValueRootBindingTests : BindingFixture
         public string Seen = "";
 
         protected override void OnEnable() => Seen = $"{Target!.IsBound} {Target.Data}";
+    }
+
+    /// <summary>Reads an interface binding inside its own enable, before the engine has started the binding.</summary>
+    internal sealed class EarlyInterfaceReader : Behaviour
+    {
+        public IBinding<IProvider>? Target;
+        public string Seen = "";
+
+        protected override void OnEnable() => Seen = $"{Target!.IsBound} {Target.Data?.GetType().Name ?? "null"}";
     }
 }

@@ -27,6 +27,44 @@ public sealed class FileSystemExtensionsTests : IDisposable
         _host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("missing.dat", "Profile.dat")]
+    [InlineData("Profile.dat", "Profile.dat")]
+    [InlineData("Profile.dat", "./Profile.dat")]
+    [InlineData("./Profile.dat", "Profile.dat")]
+    [InlineData("../x", "Profile.dat")]
+    [InlineData("/etc/hostname", "Profile.dat")]
+    [InlineData("Profile.dat", "")]
+    [InlineData("Profile.dat", ".")]
+    [InlineData("Profile.dat", "../Profile.dat")]
+    [InlineData("", "Profile.dat")]
+    public void A_move_that_cannot_be_carried_out_gives_Error_and_leaves_both_files_as_they_were(string source, string destination)
+    {
+        Services.CreateFileSystem(new LocalFileSystemHandler());
+        File.WriteAllBytes(_host.DataFolder.File("Profile.dat"), [9]);
+
+        Assert.Equal(CallResult.Error, Services.Done(FileSystemExtensions.MoveFileAsync(source, destination)));
+
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(_host.DataFolder.File("Profile.dat")));
+        Assert.Equal(["Profile.dat"], Directory.GetFileSystemEntries(_host.DataFolder.Path).Select(Path.GetFileName));
+        Assert.Contains("[FileSystemExtensions]: Cannot move ", Assert.Single(_host.Errors).Message);
+    }
+
+    [Fact]
+    public void A_move_over_an_existing_file_replaces_it_in_one_step()
+    {
+        var storage = new ScriptedStorage();
+        storage.Files["a.dat"] = [4];
+        storage.Files["b.dat"] = [5];
+        Services.CreateFileSystem(storage);
+
+        Assert.Equal(CallResult.Ok, Services.Done(FileSystemExtensions.MoveFileAsync("a.dat", "b.dat")));
+
+        // The destination is never deleted on its own: it is replaced by the copy's atomic write.
+        Assert.DoesNotContain("DeleteFile b.dat", storage.Calls);
+        Assert.Equal(new byte[] { 4 }, storage.Files["b.dat"]);
+    }
+
     [Fact]
     public void When_the_direct_move_fails_the_file_is_copied_through_the_service_and_the_source_deleted()
     {
@@ -37,7 +75,7 @@ public sealed class FileSystemExtensionsTests : IDisposable
         Assert.Equal(CallResult.Ok, Services.Done(FileSystemExtensions.MoveFileAsync("a.dat", "b.dat")));
 
         Assert.Contains("[FileSystemExtensions]: Error moving file. Using Read-Write approach. ", Assert.Single(_host.Errors).Message);
-        Assert.Equal(["Initialize", "DeleteFile b.dat", "ReadAllBytes a.dat", "WriteAllBytes b.dat", "DeleteFile a.dat"], storage.Calls);
+        Assert.Equal(["Initialize", "FileExists a.dat", "ReadAllBytes a.dat", "WriteAllBytes b.dat", "DeleteFile a.dat"], storage.Calls);
         Assert.Equal(new byte[] { 4 }, storage.Files["b.dat"]);
         Assert.False(storage.Files.ContainsKey("a.dat"));
     }

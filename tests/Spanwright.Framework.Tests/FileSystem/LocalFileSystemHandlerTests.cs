@@ -66,6 +66,26 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Starting_the_service_removes_the_temporary_files_of_interrupted_saves_and_nothing_else()
+    {
+        const string guid = "0123456789abcdef0123456789abcdef";
+        WriteShared([1], $".Profile.dat.{guid}.tmp");
+        WriteShared([2], "Region0", "Level0", $".Savegame0.bridge.{guid}.tmp");
+        WriteShared([3], "Player_1", $".preferences.json.{guid}.tmp");
+        WriteShared([4], "notes.tmp");
+        WriteShared([5], ".hidden.tmp");
+        WriteShared([6], $"Profile.dat.{guid}.tmp");
+        WriteShared([7], "Profile.dat");
+
+        Services.CreateFileSystem(_storage);
+
+        string[] left = Directory.GetFiles(Shared, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Shared, f)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([".hidden.tmp", "Profile.dat", $"Profile.dat.{guid}.tmp", "notes.tmp"], left);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_declining_user_context_leaves_the_files_in_the_shared_folder()
     {
         Services.CreateUserContext(new ScriptedUsers(null), initializeOnAwake: false);
@@ -136,6 +156,56 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Shared)!, "outside.dat")));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("./")]
+    public void A_path_naming_the_storage_root_itself_is_refused_by_every_delete_and_write(string path)
+    {
+        WriteShared([1], "Profile.dat");
+        WriteShared([2], "Player_1", "Profile.dat");
+        Services.CreateFileSystem(_storage);
+
+        Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync(path));
+        Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync(path));
+        Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync(path, [3], ensureDirectoryExists: false));
+        Assert.Throws<UnsafePathException>(() => Services.Done(FileSystem.DirectoryDelete(path)));
+        CallResult? delivered = null;
+        FileSystem.DirectoryDelete(path, result => delivered = result);
+        Assert.Equal(CallResult.Error, delivered);
+
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(_host.DataFolder.File("Profile.dat")));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(_host.DataFolder.File("Player_1", "Profile.dat")));
+        // Making sure the root exists is still fine: a bare file name's folder is the root.
+        Assert.Equal(CallResult.Ok, FileSystem.DirectoryCreateSync(path));
+    }
+
+    [Fact]
+    public void A_link_inside_the_root_that_leads_out_is_not_followed_by_writes_and_deletes()
+    {
+        string outside = Shared + "-outside";
+        Directory.CreateDirectory(Path.Combine(outside, "Sub"));
+        File.WriteAllBytes(Path.Combine(outside, "keep.dat"), [7]);
+        try
+        {
+            Directory.CreateSymbolicLink(_host.DataFolder.File("Region0"), outside);
+            Services.CreateFileSystem(_storage);
+
+            Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync("Region0/new.dat", [1], ensureDirectoryExists: false));
+            Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync("Region0/keep.dat"));
+            Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync("Region0/Sub"));
+            Assert.Equal(CallResult.Error, FileSystem.DirectoryCreateSync("Region0/Made"));
+            Assert.Equal(CallResult.Error, Services.Done(FileSystemExtensions.MoveFileAsync("Region0/keep.dat", "Stolen.dat")));
+
+            Assert.Equal(["Sub", "keep.dat"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Equal(new byte[] { 7 }, File.ReadAllBytes(Path.Combine(outside, "keep.dat")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_path_with_folders_is_written_below_the_root_and_a_replaced_file_leaves_nothing_beside_it()
     {
@@ -173,6 +243,18 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
         Assert.Equal(CallResult.Error, read.Result);
         Assert.Null(read.Data);
         Assert.Contains("[LocalFileSystemHandler]: System.IO.FileNotFoundException: ", Assert.Single(_host.Errors).Message);
+    }
+
+    [Fact]
+    public void Only_regular_files_are_read_so_a_named_pipe_in_the_folder_gives_Error_without_hanging()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _host.DataFolder.File("Profile.dat"))!) mkfifo.WaitForExit();
+
+        var read = new Response_Data();
+        _storage.ReadAllBytes("Profile.dat", read);
+
+        Assert.Equal(CallResult.Error, read.Result);
+        Assert.Contains("is not a regular file", Assert.Single(_host.Errors).Message);
     }
 
     [Fact]

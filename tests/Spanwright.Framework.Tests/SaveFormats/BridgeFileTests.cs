@@ -206,8 +206,8 @@ public class BridgeFileTests
     [Theory]
     [InlineData("07", SaveReadStatus.Failed)]
     [InlineData("07 00 00", SaveReadStatus.Failed)]
-    [InlineData("00 00 00 80 58", SaveReadStatus.NoMessage)]
-    [InlineData("FF FF FF FF", SaveReadStatus.NoMessage)]
+    [InlineData("00 00 00 80 58", SaveReadStatus.Failed)]
+    [InlineData("FF FF FF FF", SaveReadStatus.Failed)]
     [InlineData("FF FF FF 7F 58", SaveReadStatus.Failed)]
     public void Length_prefixes_that_are_short_or_huge(string data, SaveReadStatus expected)
     {
@@ -216,6 +216,37 @@ public class BridgeFileTests
 
         Assert.Equal(expected, result.Status);
         Assert.Equal(0, offset);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void A_length_prefix_with_its_top_bit_flipped_fails_the_read_instead_of_reading_as_no_message(int prefixTopByte)
+    {
+        byte[] file = Hex(ValidHeader + " 0F 00 00 00 0A 0D 08 01 12 00 1A 05 0D 00 00 00 40 20 01");
+        file[prefixTopByte] ^= 0x80;
+
+        int offset = 0;
+        SaveReadResult<BridgeSaveDataHeader> header = Model.Read<BridgeSaveDataHeader>(file, ref offset);
+        SaveReadResult<BridgeSaveData> bridge = header.IsRead ? Model.Read<BridgeSaveData>(file, ref offset) : default;
+
+        SaveReadStatus status = header.IsRead ? bridge.Status : header.Status;
+        Assert.Equal(SaveReadStatus.Failed, status);
+        Assert.Contains("more than any message holds", header.IsRead ? bridge.Error : header.Error);
+    }
+
+    [Fact]
+    public void Data_over_the_format_limit_fails_before_anything_is_decoded()
+    {
+        // A valid bridge of one link followed by padding, one byte over the limit: refused whole.
+        byte[] file = new byte[SpanwrightSerializer.MaxFileBytes + 1];
+        Hex(ValidHeader + " 0F 00 00 00 0A 0D 08 01 12 00 1A 05 0D 00 00 00 40 20 01").CopyTo(file, 0);
+
+        SaveReadResult<BridgeSaveDataHeader> result = Model.Read<BridgeSaveDataHeader>(file);
+
+        Assert.Equal(SaveReadStatus.Failed, result.Status);
+        Assert.Contains($"more than the {SpanwrightSerializer.MaxFileBytes} bytes SpanwrightSerializer reads", result.Error);
+        Assert.True(Model.Read<BridgeSaveDataHeader>(file.AsSpan(0, SpanwrightSerializer.MaxFileBytes)).IsRead);
     }
 
     [Fact]

@@ -147,6 +147,26 @@ public class RenderDataTests
     }
 
     [Fact]
+    public void Writing_a_screenshot_never_touches_a_file_of_the_name_its_temporary_file_used_to_take()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempDataFolder();
+        ImageCodecs.Current = new TextCodec();
+        string shot = Path.Combine(folder.Path, "frame.png");
+        File.WriteAllText(shot + ".tmp", "the player's own file");
+        Directory.CreateDirectory(Path.Combine(folder.Path, "taken.png"));
+
+        Assert.True(Screenshots.WriteImage(shot, [new Color32(1, 2, 3, 255)], 1, 1));
+        // A target that cannot be replaced (a folder of that name) fails, and its temporary file goes with the failure.
+        Assert.False(Screenshots.WriteImage(Path.Combine(folder.Path, "taken.png"), [new Color32(1, 2, 3, 255)], 1, 1));
+
+        Assert.Equal("the player's own file", File.ReadAllText(shot + ".tmp"));
+        Assert.Equal(["frame.png", "frame.png.tmp", "taken.png"],
+            Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        ImageCodecs.Current = null;
+    }
+
+    [Fact]
     public void Screen_items_draw_by_sorting_order_then_in_the_order_they_were_added()
     {
         ScreenDrawList.Clear();

@@ -1,5 +1,8 @@
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Preferences;
 using Spanwright.Platform.Storage;
 using Spanwright.Tests.Support;
+using PreferencesFacade = Spanwright.Platform.Preferences.Preferences;
 
 namespace Spanwright.Platform.Tests.Storage;
 
@@ -61,5 +64,37 @@ public sealed class DataPathsTests
         }
 
         Assert.Equal(found, DataPaths.StreamingAssetsPath);
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("under-a-file", "cannot be created")]
+    public void An_unusable_data_folder_turns_saving_off_with_one_line_and_the_preferences_work_in_memory(string kind, string reason)
+    {
+        using var host = new HeadlessHost();
+        string file = host.DataFolder.File("not-a-folder");
+        File.WriteAllText(file, "x");
+        DataPaths.PersistentDataOverride = kind == "file" ? file : Path.Combine(file, "data");
+        PreferencesFacade.Current = null;
+        try
+        {
+            Assert.False(DataPaths.TryGetPersistentDataPath(out _, out string problem));
+            Assert.Contains(reason, problem);
+
+            PreferencesFacade.SetInt("colorScheme", 2);
+            PreferencesFacade.Save();
+
+            Assert.IsType<InMemoryPreferenceStore>(PreferencesFacade.Current);
+            Assert.Equal(2, PreferencesFacade.GetInt("colorScheme"));
+            LogEntry line = Assert.Single(host.LogEntries, e => e.Message.StartsWith("Saving is off: ", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Warning, line.Level);
+            Assert.Contains(reason, line.Message);
+            Assert.Equal("x", File.ReadAllText(file));
+        }
+        finally
+        {
+            PreferencesFacade.Current = null;
+            DataPaths.PersistentDataOverride = host.DataFolder.Path;
+        }
     }
 }

@@ -149,6 +149,59 @@ public sealed class PreferenceStoreTests
         Assert.Equal(content, File.ReadAllText(backup));
     }
 
+    [Theory]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\u00FF\": {\"string\": \"v\"}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"v\u00C0\u00AF\"}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"\u00ED\u00A0\u0080\"}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"v\u0080\"}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"\\ud800\"}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"\\udc00\": {\"int\": 1}}}")]
+    [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"float\": \"\\ud800\"}}}")]
+    public void A_file_with_text_that_is_not_valid_unicode_is_moved_aside_and_the_next_save_works(string latin1)
+    {
+        // Each char of the case is one byte of the file, so the bytes can be invalid UTF-8.
+        byte[] content = latin1.Select(c => (byte)c).ToArray();
+        using var host = new HeadlessHost();
+        var path = host.DataFolder.File(JsonPreferenceStore.FileName);
+        File.WriteAllBytes(path, content);
+
+        var store = new JsonPreferenceStore(host.DataFolder.Path);
+        store.SetInt("a", 1);
+        store.Save();
+
+        var backup = Assert.Single(Directory.GetFiles(host.DataFolder.Path, "preferences.json.bak-*"));
+        Assert.Equal(content, File.ReadAllBytes(backup));
+        Assert.Equal(1, new JsonPreferenceStore(host.DataFolder.Path).GetInt("a"));
+    }
+
+    [Fact]
+    public void A_preferences_file_that_is_not_a_regular_file_is_not_read_and_does_not_hang()
+    {
+        using var host = new HeadlessHost();
+        var path = host.DataFolder.File(JsonPreferenceStore.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+
+        var store = new JsonPreferenceStore(host.DataFolder.Path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.True(host.Logged(LogLevel.Warning, "is not a regular file"));
+        Assert.Single(Directory.GetFileSystemEntries(host.DataFolder.Path, "preferences.json.bak-*"));
+    }
+
+    [Fact]
+    public void A_preferences_file_over_its_size_limit_is_moved_aside_unread()
+    {
+        using var host = new HeadlessHost();
+        var path = host.DataFolder.File(JsonPreferenceStore.FileName);
+        using (var file = File.Create(path)) file.SetLength(JsonPreferenceStore.MaxFileBytes + 1);
+
+        var store = new JsonPreferenceStore(host.DataFolder.Path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.True(host.Logged(LogLevel.Warning, $"more than the {JsonPreferenceStore.MaxFileBytes} bytes"));
+        Assert.False(File.Exists(path));
+    }
+
     [Fact]
     public void A_failed_save_is_logged_kept_pending_and_done_by_the_next_save()
     {

@@ -25,6 +25,12 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     /// <summary>The files an earlier run left in the shared folder that a user's folder takes over.</summary>
     public const string MigratedExtension = ".dat";
 
+    /// <summary>
+    /// The largest file a read hands out. Each save format has a smaller limit of its own, checked before decoding;
+    /// this one keeps a stray huge file from being loaded into memory at all.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     /// <summary>Allows the per-user folder when a user context is initialised.</summary>
     public bool useUserSpecifiPathIfAvailable = true;
 
@@ -60,6 +66,9 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     public override void Initialize(Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
+        // Before anything is written: what interrupted saves left behind would otherwise pile up, each as large as its save.
+        int removed = AtomicFile.RemoveLeftovers(DataPaths.PersistentDataPath);
+        if (removed > 0) KVDebug.Log("[LocalFileSystemHandler]: Removed " + removed + " temporary file(s) left by interrupted saves.");
         string? userId = useUserSpecifiPathIfAvailable ? InitializedUserId() : null;
         if (userId != null) UseUserFolder(userId);
         response.Result = CallResult.Ok;
@@ -72,12 +81,23 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         response.Result = CallResult.Ok;
     }
 
+    /// <summary>
+    /// The full path of <paramref name="path"/> under the storage root for a write, a delete or a move: the root itself
+    /// is refused (unless <paramref name="allowRoot"/>), and so is a folder that a symbolic link leads out of the root.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path is refused.</exception>
+    public string ChangePath(string path, bool allowRoot = false)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return SafePath.CombineForChange(UserSpecificPath, path, allowRoot);
+    }
+
     /// <summary>Replaces the whole file, creating its folders; a failure is thrown to the caller.</summary>
     public override void WriteAllBytes(string filePath, byte[] bytes, Response response)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         ArgumentNullException.ThrowIfNull(response);
-        AtomicFile.WriteAllBytes(RootPath(filePath), bytes);
+        AtomicFile.WriteAllBytes(ChangePath(filePath), bytes);
         response.Result = CallResult.Ok;
     }
 
@@ -86,7 +106,8 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         ArgumentNullException.ThrowIfNull(response);
         try
         {
-            response.Data = File.ReadAllBytes(RootPath(filePath));
+            // Only regular files: a named pipe or a device planted in the folder must not hang the game.
+            response.Data = RegularFile.ReadAllBytes(RootPath(filePath), MaxFileBytes);
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
@@ -101,7 +122,7 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
     public override void DeleteFile(string filePath, Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        File.Delete(RootPath(filePath));
+        File.Delete(ChangePath(filePath));
         response.Result = CallResult.Ok;
     }
 
@@ -116,7 +137,8 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         ArgumentNullException.ThrowIfNull(response);
         try
         {
-            Directory.CreateDirectory(RootPath(path));
+            // The root may be named: a bare file name's folder is the root, and creating it destroys nothing.
+            Directory.CreateDirectory(ChangePath(path, allowRoot: true));
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
@@ -132,11 +154,14 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         response.Result = TryRootPath(path, out string placed) && Directory.Exists(placed) ? CallResult.Ok : CallResult.Error;
     }
 
-    /// <summary>Deletes the folder with everything in it; an absent folder or a refused path is thrown to the caller.</summary>
+    /// <summary>
+    /// Deletes the folder with everything in it; an absent folder or a refused path (the root itself among them) is
+    /// thrown to the caller.
+    /// </summary>
     public override void DirectoryDelete(string path, Response response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        Directory.Delete(RootPath(path), recursive: true);
+        Directory.Delete(ChangePath(path), recursive: true);
         response.Result = CallResult.Ok;
     }
 

@@ -8,8 +8,11 @@ namespace Spanwright.Framework.SaveFormats.Shared;
 /// </summary>
 public sealed class ProtoBufSharedSerializer : SaveMessageModel
 {
+    /// <summary>The most data one read of these small value messages looks at.</summary>
+    public const int MaxReadBytes = 1024 * 1024;
+
     private ProtoBufSharedSerializer()
-        : base(nameof(ProtoBufSharedSerializer), Types)
+        : base(nameof(ProtoBufSharedSerializer), Types, MaxReadBytes)
     {
     }
 

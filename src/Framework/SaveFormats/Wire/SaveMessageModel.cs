@@ -15,14 +15,22 @@ public abstract class SaveMessageModel
 
     private readonly HashSet<Type> _known;
 
-    protected SaveMessageModel(string name, IReadOnlyList<Type> knownTypes)
+    protected SaveMessageModel(string name, IReadOnlyList<Type> knownTypes, int maxDataBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxDataBytes);
         Name = name;
         KnownTypes = knownTypes;
+        MaxDataBytes = maxDataBytes;
         _known = [.. knownTypes];
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// The most data a read looks at: longer data fails before anything is decoded, so a crafted file cannot make the
+    /// decoder build millions of records first.
+    /// </summary>
+    public int MaxDataBytes { get; }
 
     /// <summary>The types this model can write and read, in their declared order.</summary>
     public IReadOnlyList<Type> KnownTypes { get; }
@@ -63,8 +71,9 @@ public abstract class SaveMessageModel
 
     /// <summary>
     /// Reads the message that starts at <paramref name="offset"/> and moves the offset past it. When the data ends
-    /// where the prefix would start, or the prefix is 2^31 or more, the result is <see cref="SaveReadStatus.NoMessage"/>
-    /// and the offset stays. A failure leaves the offset where it was and keeps nothing of the record.
+    /// where the prefix would start, the result is <see cref="SaveReadStatus.NoMessage"/> and the offset stays. A
+    /// failure (a prefix of 2^31 or more among them, and data longer than <see cref="MaxDataBytes"/>) leaves the offset
+    /// where it was and keeps nothing of the record.
     /// </summary>
     public SaveReadResult<T> Read<T>(ReadOnlySpan<byte> data, ref int offset)
         where T : class, ISaveMessage, new()
@@ -168,7 +177,7 @@ public abstract class SaveMessageModel
         return SaveReadResult<TEnum>.Read(SaveEnum<TEnum>.FromInt32((int)value));
     }
 
-    private static bool TryFrame(
+    private bool TryFrame(
         ReadOnlySpan<byte> data,
         int offset,
         string typeName,
@@ -182,6 +191,13 @@ public abstract class SaveMessageModel
         {
             status = SaveReadStatus.Failed;
             error = $"Reading {typeName} failed: offset {offset} lies outside the {data.Length} bytes of data";
+            return false;
+        }
+
+        if (data.Length > MaxDataBytes)
+        {
+            status = SaveReadStatus.Failed;
+            error = $"Reading {typeName} failed: the data is {data.Length} bytes, more than the {MaxDataBytes} bytes {Name} reads";
             return false;
         }
 
@@ -202,7 +218,10 @@ public abstract class SaveMessageModel
         uint length = BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(offset, PrefixSize));
         if (length >= 0x8000_0000u)
         {
-            status = SaveReadStatus.NoMessage;
+            // No writer makes such a prefix: it is damage (one flipped bit), and reading it as "no message" would
+            // let the loader take a damaged save for an empty one and write a fresh record over it.
+            status = SaveReadStatus.Failed;
+            error = $"Reading {typeName} failed: the prefix at byte {offset} announces {length} bytes, more than any message holds";
             return false;
         }
 

@@ -13,6 +13,9 @@ public class InterfaceDefaultValueRootBinding<T> : DefaultValueRootBinding<T> wh
     /// <summary>The placed object that supplies the default.</summary>
     public EngineObject? @object;
 
+    /// <summary>The placed object has been turned into the default (each copy of a template does it anew).</summary>
+    [NonSerialized] private bool placedDefaultLoaded;
+
     /// <summary>Before the placed settings are stored: nothing to do.</summary>
     public virtual void OnBeforeSerialize()
     {
@@ -24,7 +27,23 @@ public class InterfaceDefaultValueRootBinding<T> : DefaultValueRootBinding<T> wh
     /// <summary>Scenes are built in code, so the settings are complete once the component starts.</summary>
     protected override IEnumerable AwakeEx()
     {
-        OnAfterDeserialize();
+        LoadPlacedDefault();
         return base.AwakeEx();
+    }
+
+    /// <summary>
+    /// A reader enabled earlier in the same activation can make the binding compute before its own start-up: the
+    /// placed object is its default already then, as it would be once the placed settings were loaded.
+    /// </summary>
+    protected override T GetData()
+    {
+        if (!placedDefaultLoaded) LoadPlacedDefault();
+        return base.GetData();
+    }
+
+    private void LoadPlacedDefault()
+    {
+        OnAfterDeserialize();
+        placedDefaultLoaded = true;
     }
 }

@@ -1,0 +1,92 @@
+using Spanwright.Platform.Logging;
+
+namespace Spanwright.Desktop;
+
+/// <summary>
+/// The game's log as a player meets it: every message is one line on the console (errors on standard error), and
+/// the whole message, stack trace included, goes to the log file "Spanwright.log" in the data folder. The previous
+/// run's file is kept as "Spanwright-prev.log". Without a usable data folder there is no file, and the console
+/// still gets its lines.
+/// </summary>
+public sealed class HostLogWriter : ILogWriter, IDisposable
+{
+    public const string FileName = "Spanwright.log";
+    public const string PreviousFileName = "Spanwright-prev.log";
+
+    private readonly object _gate = new();
+    private readonly TextWriter _out;
+    private readonly TextWriter _error;
+    private StreamWriter? _file;
+    private bool _pointedToFile;
+
+    public HostLogWriter(string? dataFolder, TextWriter? output = null, TextWriter? error = null)
+    {
+        _out = output ?? Console.Out;
+        _error = error ?? Console.Error;
+        if (dataFolder is null) return;
+
+        string path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"Warning: no log file: \"{path}\" cannot be written ({e.Message}).");
+        }
+    }
+
+    /// <summary>The log file's full path, or null when there is none.</summary>
+    public string? FilePath { get; }
+
+    public void Write(LogLevel level, string message, string stackTrace)
+    {
+        lock (_gate)
+        {
+            switch (level)
+            {
+                case LogLevel.Log:
+                    _out.WriteLine(message);
+                    break;
+                case LogLevel.Warning:
+                    _out.WriteLine("Warning: " + message);
+                    break;
+                default:
+                    // One line; the first one of a run says where the details are.
+                    string hint = !_pointedToFile && FilePath is not null ? $" (details in \"{FilePath}\")" : string.Empty;
+                    _pointedToFile |= hint.Length > 0;
+                    _error.WriteLine(level + ": " + FirstLine(message) + hint);
+                    break;
+            }
+
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine(level + ": " + message);
+                if (stackTrace.Length > 0) _file.WriteLine(stackTrace.TrimEnd());
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk ends the file, not the game.
+                _file = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private static string FirstLine(string message)
+    {
+        int end = message.IndexOfAny(['\r', '\n']);
+        return end < 0 ? message : message[..end];
+    }
+}
