@@ -11,6 +11,12 @@ public static class Screen
 
     public static int height { get; private set; } = 720;
 
+    /// <summary>Dots per inch of the display as the system reports them; 0 when it reports none.</summary>
+    public static float dpi { get; private set; }
+
+    /// <summary>Host side: the display's reported density (non-finite or negative values count as none).</summary>
+    public static void SetDpi(float dotsPerInch) => dpi = float.IsFinite(dotsPerInch) && dotsPerInch > 0f ? dotsPerInch : 0f;
+
     /// <summary>Whether the window covers the screen. Setting it asks the host to switch.</summary>
     public static bool fullScreen
     {
