@@ -23,6 +23,11 @@ public sealed class RecordingLevelController : ILevelController
 
     public Rect CameraRegion { get; set; }
 
+    /// <summary>The level's farthest camera distance (plane units); 0 keeps the camera's own.</summary>
+    public float MaxCameraZoom { get; set; }
+
+    public float overrideMaxCameraZoom => MaxCameraZoom;
+
     public int GetTotalBudget(bool getJuggernautBudget) => TotalBudget;
 
     public void SetRequireMoneyLeftUpdate() => MoneyLeftUpdateRequests++;
