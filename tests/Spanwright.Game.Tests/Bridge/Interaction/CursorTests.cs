@@ -75,8 +75,10 @@ public sealed class CursorTests : InteractionTestBase
         Level.Point(new Vector2(-6f, 0.2f));
         Assert.IsType<BridgeJoint>(Level.Snapper.currentElement);
 
+        // Outside Edit the building input leaves the cursor alone; whoever moves it gets no snapping.
         Level.Driver.state = Spanwright.Game.Bridge.Neighbours.IngameState.Simulate;
-        Level.Point(new Vector2(-5.8f, 0.3f));
+        Level.Cursor.UpdatePosition(Level.ScreenOf(new Vector2(-5.8f, 0.3f)));
+        Host.Frame();
 
         Assert.Null(Level.Snapper.currentElement);
         Assert.Equal(-5.8f, BridgeController.WorldToPlaneCoord(Level.Snapper.snappedCursorPosition_WS).x, 1);
