@@ -19,7 +19,7 @@ public sealed class BuildingLevelFixture
 {
     public const float CameraDistance = 30f;
 
-    private BuildingLevelFixture(HeadlessHost host, IEnumerable<Vector2>? anchors, Action<BridgeController>? configure)
+    private BuildingLevelFixture(HeadlessHost host, IEnumerable<Vector2>? anchors, Action<BridgeController>? configure, bool looks)
     {
         Screen.SetSize(1280, 720);
         var gestures = new SceneObject("GUI Gestures");
@@ -39,7 +39,7 @@ public sealed class BuildingLevelFixture
             Camera.backgroundColor = Sky;
             Camera.farClipPlane = 500f;
             Mover = cameraObject.AddComponent<CameraMover>();
-            BridgeLooks.Apply(controller);
+            if (looks) BridgeLooks.Apply(controller);
             controller.ingame = Driver;
             SceneObject holder = controller.sceneObject;
             Movement = holder.AddComponent<CameraMovement>();
@@ -81,8 +81,10 @@ public sealed class BuildingLevelFixture
 
     public MouseBuildingDriver Driver { get; }
 
-    public static BuildingLevelFixture Create(HeadlessHost host, IEnumerable<Vector2>? anchors = null, Action<BridgeController>? configure = null) =>
-        new(host, anchors, configure);
+    /// <param name="looks">Whether elements are drawn and pickable; without, they are the controller's plain templates.</param>
+    public static BuildingLevelFixture Create(HeadlessHost host, IEnumerable<Vector2>? anchors = null, Action<BridgeController>? configure = null,
+        bool looks = true) =>
+        new(host, anchors, configure, looks);
 
     /// <summary>The screen pixel of a plane position, as the camera sees it now.</summary>
     public Vector2 ScreenOf(Vector2 plane)
