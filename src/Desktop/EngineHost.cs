@@ -4,6 +4,7 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Preferences;
 using Spanwright.Platform.Scene;
 
@@ -17,20 +18,33 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 {
     private Engine? _engine;
     private IAudioOutput? _audio;
+    private bool _quitGranted;
 
-    public bool QuitRequested => Application.isQuitting;
+    private readonly Action<SceneCatalog>? _extraScenes;
+
+    public EngineHost()
+    {
+    }
+
+    /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
+    public EngineHost(Action<SceneCatalog> extraScenes) => _extraScenes = extraScenes;
+
+    // The quit decision belongs to the engine; it is remembered here so it still reads true once the engine is gone.
+    public bool QuitRequested => _quitGranted || (_engine is not null && Application.isQuitting);
 
     public void Start(string? sceneName)
     {
-        Application.Reset();
         // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving
         // is off), is said at start and not at quit.
         _ = Preferences.Current;
         _engine = new Engine();
+        PhysicsSystem.Install(_engine);
         SceneList.Register(_engine.SceneCatalog);
+        _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
+        _audio.Start(_engine.State<AudioMixer>());
 
         if (sceneName is null) Scenes.LoadScene(0);
         else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
@@ -60,8 +74,11 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void OnFocusChanged(bool focused) => _engine?.RaiseApplicationFocus(focused);
 
+    public void OnPauseChanged(bool paused) => _engine?.RaiseApplicationPause(paused);
+
     public void Dispose()
     {
+        _quitGranted = QuitRequested;
         _audio?.Dispose();
         AudioDevice.Reset();
         _engine?.Dispose();

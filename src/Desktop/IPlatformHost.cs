@@ -20,4 +20,7 @@ public interface IPlatformHost
 
     /// <summary>The window gained (true) or lost (false) the input focus.</summary>
     void OnFocusChanged(bool focused);
+
+    /// <summary>The window was minimised (true: the application pauses) or restored (false).</summary>
+    void OnPauseChanged(bool paused);
 }

@@ -30,6 +30,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
     private bool _fullScreenKeyHeld;
+    private bool _minimized;
     private int _windowedWidth = DefaultWidth;
     private int _windowedHeight = DefaultHeight;
 
@@ -97,6 +98,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        UpdatePause();
 
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
         if (_platform.QuitRequested) Quit();
@@ -171,6 +173,15 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         var pixels = _renderer!.CaptureFrame();
         if (pixels is null) Screenshots.Fail("no frame was drawn");
         else Screenshots.Service(pixels, _renderer.Width, _renderer.Height);
+    }
+
+    /// <summary>A minimised window pauses the application until it is restored.</summary>
+    private void UpdatePause()
+    {
+        bool minimized = WindowState.IsMinimized(Window.Handle);
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        _platform.OnPauseChanged(minimized);
     }
 
     private void HandleFullScreenKeys()

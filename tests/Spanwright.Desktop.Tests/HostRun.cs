@@ -57,6 +57,8 @@ internal sealed class HostRun : IPlatformHost
 
     public void OnFocusChanged(bool focused) => _inner.OnFocusChanged(focused);
 
+    public void OnPauseChanged(bool paused) => _inner.OnPauseChanged(paused);
+
     private const uint SdlQuitEvent = 0x100;
 
     [StructLayout(LayoutKind.Explicit, Size = 56)]

@@ -22,6 +22,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly GpuTextures _textures;
     private readonly SceneDrawer _scene;
     private readonly OverlayDrawer _overlay;
+    private readonly SpriteDrawer _sprites;
     private readonly SpriteBatch _blit;
     private RenderTarget2D? _frame;
     private RenderTarget2D? _resolve;
@@ -35,6 +36,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _textures = new GpuTextures(device);
         _scene = new SceneDrawer(device, _textures);
         _overlay = new OverlayDrawer(device, _textures, fonts);
+        _sprites = new SpriteDrawer(device, _textures, fonts);
         _blit = new SpriteBatch(device);
     }
 
@@ -46,6 +48,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     public void DrawFrame(int width, int height)
     {
         EnsureFrame(width, height);
+        _sprites.BeginFrame();
         var cameras = PCamera.InDrawOrder();
 
         // Cameras with a target texture draw there first, so screen cameras could show their picture this frame.
@@ -127,6 +130,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _resolve?.Dispose();
         _blit.Dispose();
         _overlay.Dispose();
+        _sprites.Dispose();
         _scene.Dispose();
         _textures.Dispose();
     }
@@ -145,6 +149,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         try
         {
             _scene.Draw(camera, target.Width, target.Height);
+            _sprites.Draw(camera);
         }
         finally
         {

@@ -3,6 +3,7 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Neighbours;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Platform.Animation;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;

@@ -1,3 +1,4 @@
+using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes;
@@ -10,6 +11,10 @@ public static class SceneList
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Add(EntrySceneName, PlaceholderEntryScene.Build);
+        catalog.Add(EntrySceneName, EntrySceneBuilder.Build);
+        catalog.Add(ScreenController.MenuLoadingScreen, LoadingScreenScene.BuildMenuLoadingScreen);
+        catalog.Add(ScreenController.LevelLoadingScreen, LoadingScreenScene.BuildLevelLoadingScreen);
+        catalog.Add(ScreenController.StartMenu, StartMenuScene.Build);
+        LevelSceneBuilder.Register(catalog);
     }
 }

@@ -19,9 +19,13 @@ public sealed class ScreenLabel : Behaviour
     /// <summary>Pixels from the left edge and from the top edge to the label's upper-left corner.</summary>
     public Vector2 offsetFromTopLeft { get; set; } = new(32f, 32f);
 
+    /// <summary>Centres the label across the screen (its top edge stays <c>offsetFromTopLeft.y</c> below the top).</summary>
+    public bool centred { get; set; }
+
     protected override void LateUpdate()
     {
-        var position = new Vector2(offsetFromTopLeft.x, Screen.height - offsetFromTopLeft.y);
-        ScreenDrawList.Add(new TextItem(text, position, fontSize, color) { pivot = new Vector2(0f, 1f) });
+        float x = centred ? Screen.width * 0.5f + offsetFromTopLeft.x : offsetFromTopLeft.x;
+        var position = new Vector2(x, Screen.height - offsetFromTopLeft.y);
+        ScreenDrawList.Add(new TextItem(text, position, fontSize, color) { pivot = new Vector2(centred ? 0.5f : 0f, 1f) });
     }
 }

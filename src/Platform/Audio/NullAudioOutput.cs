@@ -26,9 +26,12 @@ public sealed class NullAudioOutput : IAudioOutput
     private bool disposed;
 
     /// <param name="clock">The real-time clock to follow; a stopwatch started now when omitted.</param>
-    public NullAudioOutput(IFrameClock? clock = null)
+    /// <param name="startFrames">Where the clock stands before the first start: an output taking over from a failed
+    /// device carries its clock on from there.</param>
+    public NullAudioOutput(IFrameClock? clock = null, long startFrames = 0)
     {
         this.clock = clock ?? new StopwatchFrameClock();
+        framesStopped = System.Math.Max(0, startFrames);
     }
 
     public int SampleRate => AudioFormat.SampleRate;

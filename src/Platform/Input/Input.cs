@@ -71,6 +71,12 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Whether the named input button (see <see cref="InputButtons"/>) is held.</summary>
+    public static bool GetButton(string buttonName) => InputButtons.Current.Read(State, buttonName, down: false);
+
+    /// <summary>Whether the named input button went down in this frame.</summary>
+    public static bool GetButtonDown(string buttonName) => InputButtons.Current.Read(State, buttonName, down: true);
+
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
 
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Threading;
 
 namespace Spanwright.Platform.Logging;
@@ -8,14 +9,16 @@ namespace Spanwright.Platform.Logging;
 /// The platform's log sink. Every message goes to <see cref="Writer"/> at once (from any thread) and is
 /// raised through <see cref="MessageReceived"/> on the main thread: messages logged on other threads are
 /// queued and raised when the main thread next pumps (once per frame, with the main-thread context).
-/// Plain messages and warnings carry no stack trace, to keep them cheap; errors and failed asserts carry
-/// the caller's, exceptions their own.
+/// How much stack trace each level carries is set per level (<see cref="SetStackTraceLogType"/>): by default plain
+/// messages and warnings carry none, to keep them cheap, errors and failed asserts the caller's, exceptions their
+/// own, each without the runtime's own frames. A level set to none captures nothing at all.
 /// </summary>
 public static class Log
 {
     private static readonly ConsoleLogWriter ConsoleWriter = new();
     private static readonly ConcurrentQueue<(string Message, string StackTrace, LogLevel Level)> Pending = new();
     private static ILogWriter _writer = ConsoleWriter;
+    private static readonly StackTraceLogType[] StackTraces = DefaultStackTraces();
     private static bool _raising;
 
     /// <summary>Raised on the main thread for every message: (message, stack trace, level).</summary>
@@ -28,13 +31,13 @@ public static class Log
         set => _writer = value ?? ConsoleWriter;
     }
 
-    public static void Info(string message) => Write(LogLevel.Log, message, string.Empty);
+    public static void Info(string message) => Write(LogLevel.Log, message, CallerStackTrace(LogLevel.Log));
 
     public static void Info(object? message) => Info(message?.ToString() ?? "Null");
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message, string.Empty);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, CallerStackTrace(LogLevel.Warning));
 
-    public static void Error(string message) => Write(LogLevel.Error, message, CallerStackTrace());
+    public static void Error(string message) => Write(LogLevel.Error, message, CallerStackTrace(LogLevel.Error));
 
     public static void Exception(Exception exception)
     {
@@ -47,13 +50,27 @@ public static class Log
     {
         if (condition) return;
         Write(LogLevel.Assert, message.Length > 0 ? "Assertion failed: " + message : "Assertion failed",
-            CallerStackTrace());
+            CallerStackTrace(LogLevel.Assert));
     }
 
+    /// <summary>How much stack trace messages of <paramref name="level"/> carry.</summary>
+    public static StackTraceLogType GetStackTraceLogType(LogLevel level) => StackTraces[Index(level)];
+
+    /// <summary>Sets how much stack trace messages of <paramref name="level"/> carry, for every message from now on.</summary>
+    public static void SetStackTraceLogType(LogLevel level, StackTraceLogType type)
+    {
+        if (!Enum.IsDefined(type)) throw new ArgumentOutOfRangeException(nameof(type), type, "Not a stack trace setting.");
+        StackTraces[Index(level)] = type;
+    }
+
+    /// <summary>
+    /// Writes and raises one message. The stack trace is trimmed to the level's setting here, so a trace handed in
+    /// by the caller follows the same rule as one the log captured itself.
+    /// </summary>
     public static void Write(LogLevel level, string message, string stackTrace)
     {
         message ??= string.Empty;
-        stackTrace ??= string.Empty;
+        stackTrace = Trim(stackTrace ?? string.Empty, GetStackTraceLogType(level));
         try
         {
             _writer.Write(level, message, stackTrace);
@@ -81,6 +98,7 @@ public static class Log
         MessageReceived = null;
         Pending.Clear();
         _writer = ConsoleWriter;
+        DefaultStackTraces().CopyTo(StackTraces, 0);
     }
 
     private static void Raise(string message, string stackTrace, LogLevel level)
@@ -107,7 +125,52 @@ public static class Log
         }
     }
 
-    private static string CallerStackTrace() => new StackTrace(2, true).ToString();
+    private static StackTraceLogType[] DefaultStackTraces() =>
+    [
+        StackTraceLogType.None, // Log
+        StackTraceLogType.None, // Warning
+        StackTraceLogType.ScriptOnly, // Error
+        StackTraceLogType.ScriptOnly, // Exception
+        StackTraceLogType.ScriptOnly, // Assert
+    ];
+
+    private static int Index(LogLevel level) =>
+        level is >= LogLevel.Log and <= LogLevel.Assert
+            ? (int)level
+            : throw new ArgumentOutOfRangeException(nameof(level), level, "Not a log level.");
+
+    // Starts at the first frame outside this class: the JIT may inline the public entry point into its caller, so
+    // a fixed number of frames to skip could drop the caller's own frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string CallerStackTrace(LogLevel level)
+    {
+        if (GetStackTraceLogType(level) == StackTraceLogType.None) return string.Empty;
+        IEnumerable<StackFrame> frames = new StackTrace(1, true).GetFrames()
+            .SkipWhile(frame => frame.GetMethod()?.DeclaringType == typeof(Log));
+        return new StackTrace(frames).ToString();
+    }
+
+    private static string Trim(string stackTrace, StackTraceLogType type)
+    {
+        switch (type)
+        {
+            case StackTraceLogType.None:
+                return string.Empty;
+            case StackTraceLogType.Full:
+                return stackTrace;
+        }
+
+        if (!stackTrace.Contains("at System.", StringComparison.Ordinal) && !stackTrace.Contains("at Microsoft.", StringComparison.Ordinal))
+            return stackTrace;
+        IEnumerable<string> own = stackTrace.Split('\n').Where(line => !IsRuntimeFrame(line));
+        return string.Join('\n', own);
+    }
+
+    private static bool IsRuntimeFrame(string line)
+    {
+        string frame = line.TrimStart();
+        return frame.StartsWith("at System.", StringComparison.Ordinal) || frame.StartsWith("at Microsoft.", StringComparison.Ordinal);
+    }
 
     private static string ExceptionStackTrace(Exception exception)
     {

@@ -100,12 +100,15 @@ public sealed class PhysicsBody : IPhysicsBody
 
     public float Speed => _body.Velocity.Length();
 
+    /// <summary>The one test of a mass, for bodies and the components that hold one: positive and finite.</summary>
+    internal static bool IsValidMass(float value) => value > 0f && float.IsFinite(value);
+
     public float Mass
     {
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!IsValidMass(value))
             {
                 Refuse($"mass {value} (a mass must be positive); it keeps {_mass}");
                 return;

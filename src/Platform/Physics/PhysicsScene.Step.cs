@@ -17,8 +17,13 @@ internal sealed partial class PhysicsScene
     private void StepHook()
     {
         PushMovesToBodies();
-        Simulation.Step(GameTime.fixedDeltaTime);
+        Simulation.Step((float)Engine.Time.FixedDeltaTime);
         PullPosesFromBodies();
+    }
+
+    public void SyncTransforms()
+    {
+        if (World is not null) PushMovesToBodies();
     }
 
     private void PushMovesToBodies()

@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!PhysicsBody.IsValidMass(value))
             {
                 PhysicsLog.Error($"Rigidbody on '{name}': mass {value} is refused (a mass must be positive); it keeps {_mass}.");
                 return;

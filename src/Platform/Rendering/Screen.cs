@@ -1,4 +1,6 @@
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
 namespace Spanwright.Platform.Rendering;
 
 /// <summary>
@@ -12,10 +14,27 @@ public static class Screen
     public static int height { get; private set; } = 720;
 
     /// <summary>Dots per inch of the display as the system reports them; 0 when it reports none.</summary>
-    public static float dpi { get; private set; }
+    public static float dpi => Engine.Current?.State<ScreenDeviceState>().Dpi ?? 0f;
 
-    /// <summary>Host side: the display's reported density (non-finite or negative values count as none).</summary>
-    public static void SetDpi(float dotsPerInch) => dpi = float.IsFinite(dotsPerInch) && dotsPerInch > 0f ? dotsPerInch : 0f;
+    /// <summary>Device side: the display's reported density (non-finite or negative values count as none).</summary>
+    public static void SetDpi(float dotsPerInch) =>
+        Engine.CurrentState<ScreenDeviceState>().Dpi = float.IsFinite(dotsPerInch) && dotsPerInch > 0f ? dotsPerInch : 0f;
+
+    /// <summary>
+    /// The part of the screen not hidden by notches or rounded corners, in pixels from the lower left. A window has
+    /// none hidden, so it is the whole drawing area unless the device (or a test) says otherwise.
+    /// </summary>
+    public static Rect safeArea => Engine.Current?.State<ScreenDeviceState>().SafeArea ?? new Rect(0f, 0f, width, height);
+
+    /// <summary>How the device is held; a desktop window counts as landscape.</summary>
+    public static ScreenOrientation orientation =>
+        Engine.Current?.State<ScreenDeviceState>().Orientation ?? ScreenOrientation.LandscapeLeft;
+
+    /// <summary>Device side: the safe area it reports (none: the whole drawing area).</summary>
+    public static void SetSafeArea(Rect? area) => Engine.CurrentState<ScreenDeviceState>().SafeArea = area;
+
+    /// <summary>Device side: how it is held.</summary>
+    public static void SetOrientation(ScreenOrientation value) => Engine.CurrentState<ScreenDeviceState>().Orientation = value;
 
     /// <summary>Whether the window covers the screen. Setting it asks the host to switch.</summary>
     public static bool fullScreen

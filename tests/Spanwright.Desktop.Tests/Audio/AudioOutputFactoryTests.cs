@@ -5,10 +5,11 @@ using Spanwright.Platform.Audio;
 
 namespace Spanwright.Desktop.Tests.Audio;
 
+[Collection(RealTimeAudio.Name)]
 public sealed class AudioOutputFactoryTests
 {
     [Fact]
-    public void The_output_plays_a_test_tone_and_its_clock_advances()
+    public void The_device_plays_a_test_tone_and_its_clock_counts_exactly_the_blocks_it_finished()
     {
         using var output = AudioOutputFactory.Create();
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null")
@@ -16,26 +17,32 @@ public sealed class AudioOutputFactoryTests
             // The sound library's null driver is a working device that discards the mix.
             Assert.IsType<MonoGameAudioOutput>(output);
         }
+        var device = Assert.IsType<MonoGameAudioOutput>(output);
 
         var tone = new TestTone(440, 0.2f);
-        output.Start(tone);
+        device.Start(tone);
 
-        // The one real wait of the suite: a device clock can only be seen moving in real time.
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromMilliseconds(300))
+        // A device clock only moves in real time; wait for what the test means to see (0.3 s heard), however long
+        // a busy machine takes, and check only what holds exactly whatever the timing.
+        var patience = Stopwatch.StartNew();
+        while (device.FramesPlayed < AudioFormat.SampleRate * 3 / 10)
         {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(30), "the device clock did not reach 0.3 s within 30 s");
             FrameworkDispatcher.Update();
-            output.Update();
-            Thread.Sleep(5);
+            device.Update();
+            Thread.Sleep(2);
+            Assert.Equal(tone.FramesRead, device.FramesRead);
+            Assert.Equal(0, device.FramesRead % MonoGameAudioOutput.BlockFrames);
+            Assert.Equal(0, device.FramesPlayed % MonoGameAudioOutput.BlockFrames);
+            Assert.InRange(device.FramesRead - device.FramesPlayed, 0,
+                MonoGameAudioOutput.QueuedBlocks * MonoGameAudioOutput.BlockFrames);
         }
 
-        output.Stop();
-        var played = output.FramesPlayed;
+        device.Stop();
+        long played = device.FramesPlayed;
+        long read = tone.FramesRead;
         FrameworkDispatcher.Update();
-        output.Update();
-
-        Assert.InRange(played, AudioFormat.SampleRate / 10, AudioFormat.SampleRate / 2);
-        Assert.InRange(tone.FramesRead, AudioFormat.SampleRate / 10, AudioFormat.SampleRate);
-        Assert.Equal(played, output.FramesPlayed);
+        device.Update();
+        Assert.Equal((played, read), (device.FramesPlayed, tone.FramesRead));
     }
 }

@@ -1,6 +1,7 @@
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Platform.Display;
 using Spanwright.Game.Scenes;
-using Spanwright.Platform.App;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -15,12 +16,13 @@ public class EntrySceneWindowTests
     private const int Height = 720;
 
     [Fact]
-    public void The_entry_scene_shows_sky_and_beams_in_their_colours()
+    public void The_game_walks_to_the_start_menu_which_shows_sky_and_beams_in_their_colours()
     {
         string path = Path.Combine(Path.GetTempPath(), $"spanwright-window-{Guid.NewGuid():N}.png");
         try
         {
-            var result = HostProcess.Run("--frames", "20", "--screenshot", path);
+            // From the entry scene through the menu loading screen: a few frames of start-up, then the menu.
+            var result = HostProcess.Run("--frames", "40", "--screenshot", path);
 
             Assert.True(result.ExitCode == 0, result.Output);
             Assert.DoesNotContain("Error: ", result.Output);
@@ -28,19 +30,21 @@ public class EntrySceneWindowTests
             Assert.Equal((Width, Height), (image.Width, image.Height));
             Assert.True(DistinctColours(image) > 50, "the picture is nearly blank");
 
-            var view = new CameraProjection(PlaceholderEntryScene.CameraPosition, PlaceholderEntryScene.CameraRotation, false,
-                PlaceholderEntryScene.CameraFieldOfView, 5f, 0.5f, 200f, new Rect(0f, 0f, Width, Height));
+            var view = new CameraProjection(StartMenuScene.CameraPosition, StartMenuScene.CameraRotation, false,
+                StartMenuScene.CameraFieldOfView, 5f, 0.5f, 200f, new Rect(0f, 0f, Width, Height));
 
             // Between two grid lines high on the right there is nothing but sky.
-            AssertColour(image, view, new Vector3(9.5f, 5.5f, 0.6f), PlaceholderEntryScene.Sky, "sky");
-            AssertColour(image, view, PlaceholderEntryScene.WoodSample, LitFront(PlaceholderEntryScene.Wood), "wood");
-            AssertColour(image, view, PlaceholderEntryScene.SteelSample, LitFront(PlaceholderEntryScene.Steel), "steel");
-            AssertColour(image, view, PlaceholderEntryScene.ConcreteSample, LitFront(PlaceholderEntryScene.Concrete), "concrete");
-            AssertColour(image, view, PlaceholderEntryScene.CableSample, LitFront(PlaceholderEntryScene.Cable), "cable");
+            AssertColour(image, view, new Vector3(9.5f, 5.5f, 0.6f), StartMenuScene.Sky, "sky");
+            AssertColour(image, view, StartMenuScene.WoodSample, LitFront(StartMenuScene.Wood), "wood");
+            AssertColour(image, view, StartMenuScene.SteelSample, LitFront(StartMenuScene.Steel), "steel");
+            AssertColour(image, view, StartMenuScene.ConcreteSample, LitFront(StartMenuScene.Concrete), "concrete");
+            AssertColour(image, view, StartMenuScene.CableSample, LitFront(StartMenuScene.Cable), "cable");
 
-            // The label's Chinese/Japanese and Korean glyphs come from the fallback fonts: both stretches have ink.
-            Assert.True(DarkPixels(image, 325, 450, 25, 95) > 150, "no Chinese or Japanese glyphs in the label");
-            Assert.True(DarkPixels(image, 458, 545, 25, 95) > 100, "no Korean glyphs in the label");
+            Assert.Contains("SceneLoadedEvent: 'StartMenu'", result.Output);
+            // The title, and the subtitle's Chinese/Japanese and Korean glyphs from the fallback fonts, have ink.
+            Assert.True(DarkPixels(image, 470, 810, 45, 105) > 1500, "no title");
+            Assert.True(DarkPixels(image, 545, 660, 125, 155) > 150, "no Chinese or Japanese glyphs in the subtitle");
+            Assert.True(DarkPixels(image, 675, 735, 125, 155) > 80, "no Korean glyphs in the subtitle");
         }
         finally
         {
@@ -49,10 +53,10 @@ public class EntrySceneWindowTests
     }
 
     [Fact]
-    public void The_running_host_renders_cameras_on_demand_and_lets_the_platform_refuse_a_close()
+    public void The_running_host_renders_cameras_on_demand_keeps_material_copies_apart_and_lets_a_listener_refuse_a_close()
     {
         // One test drives the host in this process (MonoGame cannot start a second game in one process), so it
-        // covers both things that need the running game's frames.
+        // covers everything that needs the running game's frames.
         // The first close is refused, the second granted; the second is asked for only once the first has been seen,
         // so the test follows the events themselves however late the window system delivers them.
         var askedAfterFrame = new List<int>();
@@ -60,21 +64,29 @@ public class EntrySceneWindowTests
         bool secondClosePushed = false;
         Color32[]? shot = null;
         byte[]? jpeg = null;
+        Color32[]? materials = null;
+        RendererMaterialInstanceHandler? tint = null;
         IDisplaySettings? display = null;
         double refreshHertz = 0;
         var (_, frames, run) = HostRun.Execute(["--frames", "200"], frame =>
         {
             lastFrame = frame;
-            if (frame == 1) Application.wantsToQuit += () => { askedAfterFrame.Add(lastFrame); return askedAfterFrame.Count >= 2; };
-            if (frame == 2) (shot, jpeg) = RenderOnDemand();
             if (frame == 2)
             {
+                AppStateHandler.RegisterOnStateChange(new QuitListener(() => { askedAfterFrame.Add(lastFrame); return askedAfterFrame.Count >= 2; }));
+                (shot, jpeg) = RenderOnDemand();
+                tint = PlaceSharedMaterialPair();
                 display = DisplaySettings.Current;
                 refreshHertz = display.CurrentRefreshRate.value;
                 display.VSyncCount = 0;
                 display.TargetFrameRate = 200;
             }
-            if (frame == 3) HostRun.PushWindowClose();
+            if (frame == 3)
+            {
+                tint!.GetMaterial(0)!.color = new Color(0.1f, 0.3f, 0.9f, 1f);
+                HostRun.PushWindowClose();
+            }
+            if (frame == 5) materials = RenderPair();
             if (askedAfterFrame.Count == 1 && !secondClosePushed)
             {
                 secondClosePushed = true;
@@ -91,20 +103,83 @@ public class EntrySceneWindowTests
 
         Assert.Equal([0xFF, 0xD8], jpeg![..2]);
 
+        // A and B share one red material; A's handler gave it its own copy, which alone took the tint.
+        Color32 a = materials![16 * 64 + 16], b = materials[16 * 64 + 48];
+        Assert.True(a.b > 200 && a.r < 60, $"A: {a}");
+        Assert.True(b.r > 200 && b.b < 60, $"B: {b}");
+
         // The window's own display settings: a real refresh rate (or the 60 Hz fallback), and writes that take.
         Assert.IsType<DesktopDisplaySettings>(display);
         Assert.True(refreshHertz > 0, $"refresh rate {refreshHertz}");
         Assert.Equal(0, display!.VSyncCount);
         Assert.Equal(200, display.TargetFrameRate);
 
-        // Both closes were put to the platform. The refused one left the game running: frames ran after it, up to the
-        // second. The granted one closed the window at the end of the frame in which it was granted (the window system
-        // delivers the close between frames, so that is the next frame at the latest), long before the frame limit.
+        // Both closes were put to the game's quit listener, each in a frame after the one the window received it in.
+        // The refused one left the game running: frames ran after it, up to the second. The granted one closed the
+        // window at the end of the frame after the one in which the listener agreed (the confirmed quit is asked again
+        // there), long before the frame limit.
         Assert.Equal(2, askedAfterFrame.Count);
         Assert.True(askedAfterFrame[0] >= 3 && askedAfterFrame[1] > askedAfterFrame[0], string.Join(", ", askedAfterFrame));
-        Assert.InRange(run.FramesRun - askedAfterFrame[1], 0, 1);
+        Assert.InRange(run.FramesRun - askedAfterFrame[1], 1, 2);
         Assert.True(frames <= run.FramesRun && frames < 200);
         Assert.True(run.QuitRequested);
+    }
+
+    private const int PairLayer = 20;
+    private static readonly Vector3 PairCentre = new(1000f, 0f, 0f);
+    private static RenderTexture? s_pairTarget;
+    private static Camera? s_pairCamera;
+
+    /// <summary>Two quads sharing one red material, far from the game's own view; A has a material-instance handler.</summary>
+    private static RendererMaterialInstanceHandler PlaceSharedMaterialPair()
+    {
+        var shared = new Material(Shader.Find(Shader.UnlitName)) { color = new Color(0.9f, 0.1f, 0.1f, 1f) };
+
+        SceneObject Quad(string name, float x, Transform? parent)
+        {
+            var so = new SceneObject(name, parent) { layer = PairLayer };
+            so.SetActive(false);
+            so.transform.position = PairCentre + new Vector3(x, 0f, 0f);
+            so.AddComponent<MeshFilter>().sharedMesh = BoxMeshes.Box(name, new Vector3(-0.8f, -0.8f, -0.1f), new Vector3(0.8f, 0.8f, 0.1f), Color.white);
+            so.AddComponent<MeshRenderer>().sharedMaterial = shared;
+            return so;
+        }
+
+        var a = Quad("A", -1f, null);
+        var handler = a.AddComponent<RendererMaterialInstanceHandler>();
+        a.SetActive(true);
+        Quad("B", 1f, null).SetActive(true);
+
+        s_pairTarget = new RenderTexture(64, 32);
+        var cameraObject = new SceneObject("Pair camera");
+        cameraObject.transform.position = PairCentre + new Vector3(0f, 0f, -5f);
+        s_pairCamera = cameraObject.AddComponent<Camera>();
+        s_pairCamera.orthographic = true;
+        s_pairCamera.orthographicSize = 1f;
+        s_pairCamera.targetTexture = s_pairTarget;
+        s_pairCamera.cullingMask = 1 << PairLayer;
+        s_pairCamera.backgroundColor = Color.black;
+        s_pairCamera.enabled = false;
+        return handler;
+    }
+
+    private static Color32[] RenderPair()
+    {
+        s_pairCamera!.Render();
+        RenderTexture.active = s_pairTarget;
+        var texture = new Texture2D(64, 32);
+        texture.ReadPixels(new Rect(0f, 0f, 64f, 32f), 0, 0);
+        texture.Apply();
+        RenderTexture.active = null;
+        return texture.GetPixels32();
+    }
+
+    private sealed class QuitListener(Func<bool> answer) : IAppStateListener
+    {
+        public int Order => 0;
+
+        public bool ApplicationStateChange(AppStateHandler.ApplicationState stateChange) =>
+            stateChange != AppStateHandler.ApplicationState.Quit || answer();
     }
 
     /// <summary>

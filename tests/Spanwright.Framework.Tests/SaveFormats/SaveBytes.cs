@@ -49,4 +49,43 @@ internal static class SaveBytes
 
     public static BridgeLinkSaveData Link(BridgeLinkType type, float2? from, float2? to, BuildTrackMode track, bool reverse = false) =>
         new() { linkType = type, posFrom = from, posTo = to, isTrack = track, reverseWaterDirection = reverse };
+
+    /// <summary>A seed changed by overwrites, insertions, removals, a cut and single bit flips, for the fuzz tests.</summary>
+    public static byte[] Mutate(byte[] seed, (int Kind, int Where, byte[] Bytes)[] edits)
+    {
+        var data = new List<byte>(seed);
+        foreach (var (kind, where, bytes) in edits)
+        {
+            int at = data.Count == 0 ? 0 : (int)((uint)where % (uint)data.Count);
+            switch (kind)
+            {
+                case 0:
+                    for (int i = 0; i < bytes.Length && at + i < data.Count; i++)
+                    {
+                        data[at + i] = bytes[i];
+                    }
+
+                    break;
+                case 1:
+                    data.InsertRange(at, bytes);
+                    break;
+                case 2:
+                    data.RemoveRange(at, Math.Min(bytes.Length, data.Count - at));
+                    break;
+                case 3:
+                    data.RemoveRange(at, data.Count - at);
+                    break;
+                default:
+                    // A bit flip in a varint often turns a short length or value into a long one.
+                    if (data.Count > 0)
+                    {
+                        data[at] ^= (byte)(1 << (bytes[0] & 7));
+                    }
+
+                    break;
+            }
+        }
+
+        return [.. data];
+    }
 }

@@ -59,7 +59,7 @@ public class SaveDecoderFuzzTests
 
         Gen<byte[]> raw = Gen.Byte.Array[0, 48];
         Gen<byte[]> framedNoise = Gen.Byte.Array[0, 96].Select(body => (byte[])[.. BitConverter.GetBytes(body.Length), .. body]);
-        Gen<byte[]> mutatedSeed = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], Mutate);
+        Gen<byte[]> mutatedSeed = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], (seed, edits) => Mutate(Seeds[seed], edits));
         Gen<byte[]> inputs = Gen.Frequency((1, raw), (2, framedNoise), (5, mutatedSeed));
 
         var outcomes = new long[Decoders.Length, 3];
@@ -163,44 +163,6 @@ public class SaveDecoderFuzzTests
     {
         int offset = 0;
         return Game.ReadEnum<PersistentProfile.Version>(data, ref offset).Status;
-    }
-
-    private static byte[] Mutate(int seedIndex, (int Kind, int Where, byte[] Bytes)[] edits)
-    {
-        var data = new List<byte>(Seeds[seedIndex]);
-        foreach (var (kind, where, bytes) in edits)
-        {
-            int at = data.Count == 0 ? 0 : (int)((uint)where % (uint)data.Count);
-            switch (kind)
-            {
-                case 0:
-                    for (int i = 0; i < bytes.Length && at + i < data.Count; i++)
-                    {
-                        data[at + i] = bytes[i];
-                    }
-
-                    break;
-                case 1:
-                    data.InsertRange(at, bytes);
-                    break;
-                case 2:
-                    data.RemoveRange(at, Math.Min(bytes.Length, data.Count - at));
-                    break;
-                case 3:
-                    data.RemoveRange(at, data.Count - at);
-                    break;
-                default:
-                    // A bit flip in a varint often turns a short length or value into a long one.
-                    if (data.Count > 0)
-                    {
-                        data[at] ^= (byte)(1 << (bytes[0] & 7));
-                    }
-
-                    break;
-            }
-        }
-
-        return [.. data];
     }
 
     private static byte[][] BuildSeeds()

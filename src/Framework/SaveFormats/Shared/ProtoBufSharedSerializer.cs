@@ -3,8 +3,8 @@ using Spanwright.Framework.SaveFormats.Wire;
 namespace Spanwright.Framework.SaveFormats.Shared;
 
 /// <summary>
-/// The shared message model: small value messages used by several save formats, and the (string, string) pair.
-/// The header of the header container joins this list where that container is built.
+/// The shared message model: small value messages used by several save formats, the header of the containers and the
+/// (string, string) pair.
 /// </summary>
 public sealed class ProtoBufSharedSerializer : SaveMessageModel
 {
@@ -25,6 +25,7 @@ public sealed class ProtoBufSharedSerializer : SaveMessageModel
         typeof(float3),
         typeof(float4),
         typeof(HackerSafeInt),
+        typeof(ProtoBufHeader),
         typeof(StringStringPair),
     ];
 }

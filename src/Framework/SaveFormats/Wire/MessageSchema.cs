@@ -60,6 +60,28 @@ public sealed class MessageSchema<T>
         where TMessage : class, ISaveMessage, new() =>
         Add(new RepeatedField<TMessage>(number, name, get, set));
 
+    /// <summary>
+    /// Raw bytes, written whenever present (null is absent), even when empty. A second occurrence is appended to the
+    /// bytes read from the first, the way a message met twice is merged.
+    /// </summary>
+    public MessageSchema<T> Bytes(int number, string name, Func<T, byte[]?> get, Action<T, byte[]> set) =>
+        Add(new BytesField(number, name, get, set));
+
+    /// <summary>
+    /// A map with text keys, stored as one pair message per entry in the map's enumeration order. Reading adds each
+    /// pair to the map; a pair without a key, or with a key the map already holds, fails the read, so a damaged map
+    /// is never half taken.
+    /// </summary>
+    public MessageSchema<T> Map<TPair, TValue>(
+        int number,
+        string name,
+        Func<T, Dictionary<string, TValue>?> get,
+        Action<T, Dictionary<string, TValue>> set,
+        Func<string, TValue, TPair> toPair,
+        Func<TPair, (string? Key, TValue Value)> fromPair)
+        where TPair : class, ISaveMessage, new() =>
+        Add(new MapField<TPair, TValue>(number, name, get, set, toPair, fromPair));
+
     public void Write(T record, SaveMessageWriter writer)
     {
         foreach (Field field in _fields)
@@ -288,6 +310,90 @@ public sealed class MessageSchema<T>
             }
 
             reader.ReadMessage(target);
+        }
+    }
+
+    private sealed class BytesField(int number, string name, Func<T, byte[]?> get, Action<T, byte[]> set)
+        : Field(number, name, WireType.LengthDelimited)
+    {
+        public override void Write(T record, SaveMessageWriter writer, MessageSchema<T> schema)
+        {
+            byte[]? value = get(record);
+            if (value is not null)
+            {
+                writer.WriteBytes(Number, value);
+            }
+        }
+
+        public override void Read(T record, ref SaveMessageReader reader, MessageSchema<T> schema)
+        {
+            ReadOnlySpan<byte> value = reader.ReadLengthDelimited();
+            if (reader.Failed)
+            {
+                return;
+            }
+
+            byte[]? before = get(record);
+            set(record, before is null ? value.ToArray() : [.. before, .. value]);
+        }
+    }
+
+    private sealed class MapField<TPair, TValue>(
+        int number,
+        string name,
+        Func<T, Dictionary<string, TValue>?> get,
+        Action<T, Dictionary<string, TValue>> set,
+        Func<string, TValue, TPair> toPair,
+        Func<TPair, (string? Key, TValue Value)> fromPair)
+        : Field(number, name, WireType.LengthDelimited)
+        where TPair : class, ISaveMessage, new()
+    {
+        public override void Write(T record, SaveMessageWriter writer, MessageSchema<T> schema)
+        {
+            Dictionary<string, TValue>? map = get(record);
+            if (map is null)
+            {
+                return;
+            }
+
+            foreach (KeyValuePair<string, TValue> entry in map)
+            {
+                if (writer.Failed)
+                {
+                    return;
+                }
+
+                writer.WriteMessage(Number, toPair(entry.Key, entry.Value));
+            }
+        }
+
+        public override void Read(T record, ref SaveMessageReader reader, MessageSchema<T> schema)
+        {
+            var pair = new TPair();
+            reader.ReadMessage(pair);
+            if (reader.Failed)
+            {
+                return;
+            }
+
+            (string? key, TValue value) = fromPair(pair);
+            if (key is null)
+            {
+                reader.Fail($"{schema.Describe(this)} holds an entry without a key");
+                return;
+            }
+
+            Dictionary<string, TValue>? map = get(record);
+            if (map is null)
+            {
+                map = [];
+                set(record, map);
+            }
+
+            if (!map.TryAdd(key, value))
+            {
+                reader.Fail($"{schema.Describe(this)} holds the key \"{key}\" twice");
+            }
         }
     }
 

@@ -90,20 +90,18 @@ public class DefaultValueRootBinding<TData> : RootBinding<TData>
 
     protected override void OnEnableEx()
     {
-        switch (setDefaultOnEnable)
-        {
-            case RebindType.Always:
-                _data = defaultValue;
-                break;
-            case RebindType.WhenDefaultValueNotNull when defaultValue is not null:
-                _data = defaultValue;
-                break;
-            case RebindType.WhenNothingBound when _data is null:
-                _data = defaultValue;
-                break;
-        }
+        if (TakesDefaultOnEnable(setDefaultOnEnable, _data, defaultValue)) _data = defaultValue;
         base.OnEnableEx();
     }
+
+    /// <summary>Whether enabling puts <paramref name="defaultValue"/> over <paramref name="current"/> under <paramref name="rule"/>.</summary>
+    internal static bool TakesDefaultOnEnable(RebindType rule, TData current, TData defaultValue) => rule switch
+    {
+        RebindType.Always => true,
+        RebindType.WhenDefaultValueNotNull => defaultValue is not null,
+        RebindType.WhenNothingBound => current is null,
+        _ => false,
+    };
 
     protected override void OnDestroyEx()
     {

@@ -3,10 +3,10 @@ using Spanwright.Platform.Scene;
 namespace KV.Essentials;
 
 /// <summary>
-/// A plain component (no start-up step) with one class-wide instance, found in the scene or made from a template.
+/// A plain behaviour (no start-up step) with one class-wide instance, found in the scene or made from a template.
 /// A second live object logs an error and leaves the first one the instance.
 /// </summary>
-public abstract class SingletonComponent<T> : Component, ISingletonComponent where T : SingletonComponent<T>
+public abstract class SingletonComponent<T> : Behaviour, ISingletonComponent where T : SingletonComponent<T>
 {
     /// <summary>The instance: the known one, else one found in the scene, else a copy of the template; logs when none.</summary>
     public static T? Instance => SceneSingleton<T>.GetSingleton(true, true, true);

@@ -1,0 +1,24 @@
+using KV.PlayerPreferences;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Framework.KorventEssentials.Audio;
+
+/// <summary>The menu music and its stored switch.</summary>
+public static class Music
+{
+    public const string MusicAudioId = "Menu_Music";
+    public const string EnabledKey = "MusicEnabled";
+
+    public static string GetMusicAudioId() => MusicAudioId;
+
+    public static bool IsMusicEnabled() => new Bool(EnabledKey, true).Value;
+
+    /// <summary>Starts the menu music when it is switched on and not already playing.</summary>
+    public static void PlayMusicIfEnabled()
+    {
+        if (!IsMusicEnabled()) return;
+        IAudioControllerService? audio = EngineObject.FindObjectOfType<IAudioControllerService>();
+        if (audio is null || audio.IsPlaying(MusicAudioId)) return;
+        audio.PlayMusic(MusicAudioId, 1f, 0f, 0f);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.KorventEssentials.General.ObjectPools;
+using Spanwright.Platform.Audio;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
+
+namespace KV.Tonewerk;
+
+/// <summary>
+/// The audio configuration as data: categories with their items and sub-items, the channels' crossfade and playlist
+/// settings, and playlists, read from a JSON file whose clips are WAV files named relative to the file's folder.
+/// A file that cannot be read gives an empty configuration; an item whose clip cannot be read plays nothing; each
+/// with a log line, so the game always starts.
+/// </summary>
+public sealed class AudioConfiguration
+{
+    /// <summary>The largest configuration file read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public List<CategoryData> categories { get; set; } = new();
+    public Dictionary<AudioChannelType, AudioChannelSettings> channels { get; set; } = new();
+    public List<PlaylistData> playlists { get; set; } = new();
+    public bool equalPowerCrossfade { get; set; }
+
+    /// <summary>Reads the configuration at <paramref name="path"/>; on any fault an empty one, logged.</summary>
+    public static AudioConfiguration Load(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new FileNotFoundException("no such file");
+            if (info.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
+            AudioConfiguration? read = JsonSerializer.Deserialize<AudioConfiguration>(File.ReadAllBytes(path), Options);
+            if (read is null) throw new InvalidDataException("empty");
+            read.Folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+            return read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            KVDebug.LogError("The audio configuration '" + path + "' could not be read (" + e.Message + "); the game plays without sound.");
+            return new AudioConfiguration();
+        }
+    }
+
+    [JsonIgnore]
+    public string Folder { get; set; } = ".";
+
+    /// <summary>
+    /// Gives <paramref name="controller"/> these categories, channel settings and playlists, and a pooled audio object
+    /// template when it has none. Clips are read once per file.
+    /// </summary>
+    public void ApplyTo(AudioController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
+        controller.EqualPowerCrossfade = equalPowerCrossfade;
+        controller.AudioObjectTemplate ??= CreateAudioObjectTemplate("AudioObject");
+        controller.OnAfterLoad();
+        foreach ((AudioChannelType type, AudioChannelSettings settings) in channels)
+        {
+            if ((int)type < 0 || (int)type >= controller.audioChannels!.Length) continue;
+            controller.audioChannels[(int)type].settings = settings;
+        }
+        var made = new List<AudioCategory>();
+        foreach (CategoryData c in categories)
+        {
+            var category = new AudioCategory(controller)
+            {
+                Name = c.name ?? "",
+                _parentCategoryName = c.parent ?? "",
+                AudioItems = c.items.Select(i => ToItem(i, clips)).ToArray(),
+            };
+            category.Volume = c.volume;
+            made.Add(category);
+        }
+        controller.AudioCategories = made.ToArray();
+        controller.playlists = playlists.Select(p => new Playlist(p.name ?? "", p.items.ToArray())).ToArray();
+        controller._MarkItemTableOutOfDate();
+    }
+
+    /// <summary>A pooled template for audio objects: one flat (non-positional) source and the audio object.</summary>
+    public static SceneObject CreateAudioObjectTemplate(string name, float spatialBlend = 0)
+    {
+        SceneObject template = SceneObject.CreateTemplate(name);
+        AudioSource source = template.AddComponent<AudioSource>();
+        source.spatialBlend = spatialBlend;
+        template.AddComponent<AudioObject>();
+        SceneObject pooled = ObjectPoolController.MakePoolable(template, maxPoolSize: 64, preloadCount: 0, doNotDestroyOnLoad: true);
+        // The pooled template waits switched on under its switched-off holder, so its copies come out switched on.
+        pooled.SetActive(true);
+        return pooled;
+    }
+
+    private AudioItem ToItem(ItemData d, Dictionary<string, AudioClip?> clips)
+    {
+        var item = new AudioItem
+        {
+            Name = d.name ?? "",
+            Loop = d.loop,
+            Volume = d.volume,
+            SubItemPickMode = d.pickMode,
+            MinTimeBetweenPlayCalls = d.minTimeBetweenPlayCalls,
+            MaxInstanceCount = d.maxInstanceCount,
+            Delay = d.delay,
+            DestroyOnLoad = d.destroyOnLoad,
+            loopSequenceCount = d.loopSequenceCount,
+            loopSequenceOverlap = d.loopSequenceOverlap,
+        };
+        foreach (SubItemData s in d.subItems)
+        {
+            var sub = new AudioSubItem
+            {
+                Probability = s.probability,
+                Volume = s.volume,
+                PitchShift = s.pitchShift,
+                Pan2D = s.pan,
+                Delay = s.delay,
+                RandomPitch = s.randomPitch,
+                RandomVolume = s.randomVolume,
+                RandomDelay = s.randomDelay,
+                FadeIn = s.fadeIn,
+                FadeOut = s.fadeOut,
+                ClipStartTime = s.clipStartTime,
+                ClipStopTime = s.clipStopTime,
+            };
+            if (!string.IsNullOrEmpty(s.item))
+            {
+                sub.SubItemType = AudioSubItemType.Item;
+                sub.ItemModeAudioID = s.item;
+            }
+            else if (!string.IsNullOrEmpty(s.clip))
+            {
+                sub.Clip = LoadClip(s.clip, clips);
+            }
+            item.AddAudioSubItem(sub);
+        }
+        return item;
+    }
+
+    private AudioClip? LoadClip(string file, Dictionary<string, AudioClip?> clips)
+    {
+        if (clips.TryGetValue(file, out AudioClip? known)) return known;
+        AudioClip? clip;
+        try
+        {
+            clip = WavReader.Load(SafePath.Combine(Folder, file));
+        }
+        catch (UnsafePathException e)
+        {
+            KVDebug.LogError("The sound file name '" + file + "' is refused: " + e.Message);
+            clip = null;
+        }
+        clips[file] = clip;
+        return clip;
+    }
+
+    public sealed class CategoryData
+    {
+        public string? name { get; set; }
+        public string? parent { get; set; }
+        public float volume { get; set; } = 1;
+        public List<ItemData> items { get; set; } = new();
+    }
+
+    public sealed class ItemData
+    {
+        public string? name { get; set; }
+        public AudioItem.LoopMode loop { get; set; }
+        public float volume { get; set; } = 1;
+        public AudioPickSubItemMode pickMode { get; set; } = AudioPickSubItemMode.RandomNotSameTwice;
+        public float minTimeBetweenPlayCalls { get; set; } = 0.1f;
+        public int maxInstanceCount { get; set; }
+        public float delay { get; set; }
+        public bool destroyOnLoad { get; set; } = true;
+        public int loopSequenceCount { get; set; }
+        public float loopSequenceOverlap { get; set; }
+        public List<SubItemData> subItems { get; set; } = new();
+    }
+
+    public sealed class SubItemData
+    {
+        public string? clip { get; set; }
+        public string? item { get; set; }
+        public float probability { get; set; } = 1;
+        public float volume { get; set; } = 1;
+        public float pitchShift { get; set; }
+        public float pan { get; set; }
+        public float delay { get; set; }
+        public float randomPitch { get; set; }
+        public float randomVolume { get; set; }
+        public float randomDelay { get; set; }
+        public float fadeIn { get; set; }
+        public float fadeOut { get; set; }
+        public float clipStartTime { get; set; }
+        public float clipStopTime { get; set; }
+    }
+
+    public sealed class PlaylistData
+    {
+        public string? name { get; set; }
+        public List<string> items { get; set; } = new();
+    }
+}

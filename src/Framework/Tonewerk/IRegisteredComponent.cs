@@ -1,0 +1,6 @@
+namespace KV.Tonewerk;
+
+public interface IRegisteredComponent
+{
+    Type GetRegisteredComponentBaseClassType();
+}

@@ -1,0 +1,6 @@
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Level.Layout;
+
+/// <summary>A grounded joint the player's bridge can start from.</summary>
+public sealed record AnchorData(Vector2 Position, bool ConcreteBase, bool FreeHanging);

@@ -1,0 +1,12 @@
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Level.Layout;
+
+/// <summary>
+/// On the level's "GameController" object: the level as read from its file, for the level and bridge controllers to
+/// take their budgets, materials, link cap and camera region from.
+/// </summary>
+public sealed class LevelDefinition : Component
+{
+    public LevelData? data;
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Text.Json;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Storage;
+
+namespace Spanwright.Game.Level.Layout;
+
+/// <summary>
+/// Reads and checks a level file (assets/levels/Region{r}Level{l}.json). Every field is required; a file that is
+/// malformed, incomplete or describes an impossible level is refused with a <see cref="LevelFileException"/> that
+/// names the file and the line or field.
+/// </summary>
+public static class LevelFile
+{
+    public const string FolderName = "levels";
+    public const int CurrentFormat = 1;
+
+    /// <summary>Files larger than this are refused unread; a level is a few kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    public static string FolderPath => Path.Combine(DataPaths.StreamingAssetsPath, FolderName);
+
+    /// <summary>The level information table's file (120 rows in global-index order); see <see cref="LevelLoader"/>.</summary>
+    public static string LevelInfoTablePath => Path.Combine(FolderPath, "LevelInfo.txt");
+
+    public static string PathOf(int region, int level) => SafePath.Combine(FolderPath, LevelLoader.GetLevelSceneName(region, level) + ".json");
+
+    /// <summary>The shipped level files, in global-index order.</summary>
+    public static IEnumerable<(int Region, int Level, string Path)> Shipped()
+    {
+        if (!Directory.Exists(FolderPath)) yield break;
+        foreach ((int region, int level, string path) in Directory.EnumerateFiles(FolderPath, "Region*Level*.json")
+                     .Select(p => (Name: Path.GetFileNameWithoutExtension(p), Path: p))
+                     .Select(f => { Identifier.ExtractRegionAndLevel(f.Name, out int r, out int l); return (r, l, f.Path, f.Name); })
+                     .Where(f => f.r >= 0 && f.Name == LevelLoader.GetLevelSceneName(f.r, f.l))
+                     .Select(f => (f.r, f.l, f.Path))
+                     .OrderBy(f => f.r).ThenBy(f => f.l))
+            yield return (region, level, path);
+    }
+
+    public static LevelData Load(int region, int level) => Load(PathOf(region, level));
+
+    public static LevelData Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(path).Length > MaxFileBytes) throw new LevelFileException($"{name}: the file is larger than {MaxFileBytes} bytes.");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException($"{name}: the file cannot be read: {e.Message}", e);
+        }
+
+        return Parse(name, bytes);
+    }
+
+    /// <summary>Reads a level from the file's bytes; <paramref name="fileName"/> (Region{r}Level{l}.json) fixes which level it must be.</summary>
+    public static LevelData Parse(string fileName, ReadOnlySpan<byte> json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json.ToArray(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException($"{fileName}: line {(e.LineNumber ?? 0) + 1}: the file is not valid JSON: {e.Message}", e);
+        }
+
+        using (document)
+        {
+            var reader = new Reader(fileName);
+            LevelData data = reader.Level(document.RootElement);
+            Check(fileName, data);
+            return data;
+        }
+    }
+
+    private static void Check(string fileName, LevelData data)
+    {
+        Identifier.ExtractRegionAndLevel(Path.GetFileNameWithoutExtension(fileName), out int region, out int level);
+        if (data.Region != region || data.Level != level)
+            throw new LevelFileException($"{fileName}: field 'region'/'level': the file describes Region{data.Region}Level{data.Level}, not the level its name says.");
+        if (data.World != CurrentWorld.WorldOfRegion(data.Region))
+            throw new LevelFileException($"{fileName}: field 'world': region {data.Region} belongs to the world {CurrentWorld.WorldOfRegion(data.Region)}, not {data.World}.");
+        if (data.Anchors.Count < 2) throw new LevelFileException($"{fileName}: field 'anchors': a level needs at least two anchors.");
+        for (int i = 0; i < data.Anchors.Count; i++)
+            if (data.IsInsideTerrain(data.Anchors[i].Position))
+                throw new LevelFileException($"{fileName}: field 'anchors[{i}]': the anchor at {data.Anchors[i].Position} lies inside the terrain.");
+        if (data.IsInsideTerrain(data.VehicleStart))
+            throw new LevelFileException($"{fileName}: field 'vehicleStart': the start lies inside the terrain.");
+        if (data.Checkpoints.Count == 0) throw new LevelFileException($"{fileName}: field 'checkpoints': a level needs at least the final checkpoint.");
+        int finals = data.Checkpoints.Count(c => c.IsFinish);
+        if (finals != 1 || !data.Checkpoints[^1].IsFinish)
+            throw new LevelFileException($"{fileName}: field 'checkpoints': exactly one checkpoint, the last, must be the final one (\"final\": true); found {finals}.");
+    }
+
+    /// <summary>Walks the document, naming the field of every problem.</summary>
+    private sealed class Reader(string fileName)
+    {
+        public LevelData Level(JsonElement root)
+        {
+            RequireKind(root, JsonValueKind.Object, "the document");
+            int format = Int(root, "format");
+            if (format != CurrentFormat) throw Fail("format", $"format {format} is not known (this game reads format {CurrentFormat}).");
+            JsonElement budgets = Object(root, "budgets");
+            JsonElement materials = Object(root, "materials");
+            return new LevelData
+            {
+                Region = Int(root, "region", 0, RegionLoader.regionCount - 1),
+                Level = Int(root, "level", 0, RegionLoader.levelCount - 1),
+                World = Enum<SpanwrightWorld>(root, "world"),
+                LengthText = String(root, "length"),
+                Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1),
+                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))),
+                DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path)),
+                WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path)),
+                Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false))),
+                VehicleStart = Point(Object(root, "vehicleStart"), "vehicleStart"),
+                Budget = Int(budgets, "budget", 0, int.MaxValue, "budgets."),
+                JuggernautBudget = Int(budgets, "juggernautBudget", 0, int.MaxValue, "budgets."),
+                Materials = new MaterialSet(Bool(materials, "wood", "materials"), Bool(materials, "steel", "materials"),
+                    Bool(materials, "concrete", "materials"), Bool(materials, "cable", "materials")),
+                LinkCap = Int(root, "linkCap", 1, 1000),
+                CameraRegion = Zone(Object(root, "cameraRegion"), "cameraRegion"),
+            };
+        }
+
+        private TerrainPiece Terrain(JsonElement element, string path)
+        {
+            IReadOnlyList<Vector2> surface = Array(element, "surface", (e, p) => Pair(e, p), minimum: 2, prefix: path + ".");
+            for (int i = 1; i < surface.Count; i++)
+                if (surface[i].x < surface[i - 1].x) throw Fail($"{path}.surface[{i}]", "the surface must run from left to right (x never decreasing).");
+            float bottom = Float(element, "bottom", path);
+            if (surface.Any(p => p.y <= bottom)) throw Fail($"{path}.bottom", "the bottom must lie below every surface point.");
+            return new TerrainPiece { Surface = surface, Bottom = bottom };
+        }
+
+        private Rect Zone(JsonElement element, string path)
+        {
+            var rect = new Rect(Float(element, "x", path), Float(element, "y", path), Float(element, "width", path), Float(element, "height", path));
+            if (rect.width <= 0 || rect.height <= 0) throw Fail(path, "width and height must be above 0.");
+            return rect;
+        }
+
+        private Vector2 Point(JsonElement element, string path) => new(Float(element, "x", path), Float(element, "y", path));
+
+        private Vector2 Pair(JsonElement element, string path)
+        {
+            if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2) throw Fail(path, "expected a point [x, y].");
+            return new Vector2(Finite(element[0], path + "[0]"), Finite(element[1], path + "[1]"));
+        }
+
+        private IReadOnlyList<T> Array<T>(JsonElement parent, string name, Func<JsonElement, string, T> item, int minimum = 0, string prefix = "")
+        {
+            JsonElement array = Field(parent, name, prefix);
+            RequireKind(array, JsonValueKind.Array, prefix + name);
+            var items = new List<T>();
+            int i = 0;
+            foreach (JsonElement e in array.EnumerateArray())
+            {
+                string path = $"{prefix}{name}[{i++}]";
+                if (e.ValueKind != JsonValueKind.Object && typeof(T) != typeof(Vector2)) throw Fail(path, "expected an object.");
+                items.Add(item(e, path));
+            }
+
+            if (items.Count < minimum) throw Fail(prefix + name, $"at least {minimum} entries are needed.");
+            return items;
+        }
+
+        private JsonElement Object(JsonElement parent, string name)
+        {
+            JsonElement element = Field(parent, name, "");
+            RequireKind(element, JsonValueKind.Object, name);
+            return element;
+        }
+
+        private int Int(JsonElement parent, string name, int min = int.MinValue, int max = int.MaxValue, string prefix = "")
+        {
+            JsonElement element = Field(parent, name, prefix);
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value)) throw Fail(prefix + name, "expected a whole number.");
+            if (value < min || value > max) throw Fail(prefix + name, $"{value} lies outside {min}..{max}.");
+            return value;
+        }
+
+        private float Float(JsonElement parent, string name, string path) => Finite(Field(parent, name, path + "."), $"{path}.{name}");
+
+        private float Finite(JsonElement element, string path)
+        {
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out double value)) throw Fail(path, "expected a number.");
+            if (!double.IsFinite(value) || Math.Abs(value) > 1e6) throw Fail(path, "the number must be finite and within ±1000000.");
+            return (float)value;
+        }
+
+        private bool Bool(JsonElement parent, string name, string path, bool? fallback = null)
+        {
+            if (!parent.TryGetProperty(name, out JsonElement element))
+            {
+                if (fallback is { } value) return value;
+                throw Fail($"{path}.{name}", "the field is missing.");
+            }
+
+            if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail($"{path}.{name}", "expected true or false.");
+            return element.GetBoolean();
+        }
+
+        private string String(JsonElement parent, string name)
+        {
+            JsonElement element = Field(parent, name, "");
+            if (element.ValueKind != JsonValueKind.String) throw Fail(name, "expected a text.");
+            return element.GetString()!;
+        }
+
+        private T Enum<T>(JsonElement parent, string name) where T : struct, System.Enum
+        {
+            string text = String(parent, name);
+            if (!System.Enum.TryParse(text, ignoreCase: false, out T value) || !System.Enum.IsDefined(value) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}.");
+            return value;
+        }
+
+        private JsonElement Field(JsonElement parent, string name, string prefix)
+        {
+            if (parent.ValueKind != JsonValueKind.Object || !parent.TryGetProperty(name, out JsonElement element))
+                throw Fail(prefix + name, "the field is missing.");
+            return element;
+        }
+
+        private void RequireKind(JsonElement element, JsonValueKind kind, string path)
+        {
+            if (element.ValueKind != kind) throw Fail(path, $"expected {(kind == JsonValueKind.Array ? "a list" : "an object")}.");
+        }
+
+        private LevelFileException Fail(string field, string problem) => new($"{fileName}: field '{field}': {problem}");
+    }
+}

@@ -1,0 +1,21 @@
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Level.Localization;
+
+/// <summary>Puts the game's texts in place: the older localiser with every shipped table, its language chosen from the system.</summary>
+public static class GameTexts
+{
+    /// <summary>Creates the localiser (kept across scene loads) unless one exists; returns the one in use.</summary>
+    public static LocalizerOld EnsureLocalizer()
+    {
+        if (LocalizerOld.DoesInstanceExist() is { } existing) return existing;
+        var holder = new SceneObject("Localization");
+        holder.SetActive(false);
+        var localizer = holder.AddComponent<ConfigurableLocalizerOld>();
+        localizer.localisations = TextTables.ShippedLocalisations();
+        holder.AddComponent<LanguageSelectorOld>();
+        EngineObject.DontDestroyOnLoad(holder);
+        holder.SetActive(true);
+        return localizer;
+    }
+}

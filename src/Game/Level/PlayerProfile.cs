@@ -1,0 +1,287 @@
+using System.Collections;
+using KV.Essentials;
+using KV.Essentials.Coroutines.CustomCoroutines;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
+
+namespace Spanwright.Game.Level;
+
+using KV.FileSystem;
+
+/// <summary>
+/// The single owner of the player's progress record, "Profile.dat" under the file service's root: loaded (or
+/// created) at start-up once the file service is ready, brought up from older layouts, and written back at fixed
+/// moments — only while the program runs from the entry scene. Level results, progress questions and the one-time
+/// flags (the other partial files) all go through it. Nothing waits for the load: early readers ask
+/// <see cref="IsPersistentProfileLoaded"/> first.
+/// </summary>
+/// <remarks>
+/// A record that cannot be read is never overwritten in place: it is moved aside to "Profile.dat.bak-&lt;UTC time&gt;"
+/// before the fresh record is written, and if that move fails nothing is written over it for the rest of the run.
+/// </remarks>
+public sealed partial class PlayerProfile : SingletonInitializationBehaviour<PlayerProfile>
+{
+    public const string persistentProfileFilename = "Profile.dat";
+    public const int RegionCount = RegionLoader.regionCount;
+    public const int LevelCount = RegionLoader.levelCount;
+    public const int LevelRecordCount = RegionCount * LevelCount;
+
+    /// <summary>Longest record accepted for decoding; a full record of 120 levels is a few kilobytes.</summary>
+    public const int MaxRecordBytes = 1024 * 1024;
+
+    /// <summary>Adds the record dumps of load and save and the "Deleting profile" line to the log.</summary>
+    public bool isDebugLogging;
+
+    /// <summary>Marks every level as passed (free-build, truck) once loaded; set by the desktop configuration.</summary>
+    public bool allLevelsUnlocked;
+
+    private PersistentProfile? _persistentProfile;
+    private FileSystem? fileSystem;
+    private IGameApplication? _application;
+    private CoroutineEx? _initializeRoutine;
+    private bool _mustSave;
+    private bool _writesBlocked;
+
+    public PersistentProfile? persistentProfile
+    {
+        get => _persistentProfile;
+        set => _persistentProfile = value;
+    }
+
+    /// <summary>True once the first load has ended, whatever its outcome.</summary>
+    public bool LoadedProfile { get; private set; }
+
+    /// <summary>True when the controller exists and holds a record.</summary>
+    public static bool IsPersistentProfileLoaded() => DoesSingletonInstanceExist(true) && instance!._persistentProfile is not null;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return base.AwakeEx();
+        // The file service is a singleton of its own; it may appear a few frames later (a scene still loading).
+        while (!FileSystem.DoesSingletonInstanceExist(true)) yield return null;
+        fileSystem = FileSystem.instance!;
+
+        while (fileSystem.State != SystemState.Initialized) yield return null;
+
+        _application = Spanwright.Platform.Scene.EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true);
+        if (_application is null)
+        {
+            KVDebug.LogWarning("No application object: the progress record is not written on pause and quit.");
+        }
+        else
+        {
+            _application.ApplicationQuitEvent += OnApplicationQuitEvent;
+            _application.ApplicationPauseEvent += OnApplicationPauseEvent;
+        }
+
+        StartCoroutine(Initialize(), out _initializeRoutine);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (allLevelsUnlocked) StartCoroutine(UnlockAllLevelsWhenLoaded());
+    }
+
+    protected override void OnDestroyEx()
+    {
+        if (_application is not null)
+        {
+            _application.ApplicationQuitEvent -= OnApplicationQuitEvent;
+            _application.ApplicationPauseEvent -= OnApplicationPauseEvent;
+        }
+
+        base.OnDestroyEx();
+    }
+
+    private IEnumerable Initialize()
+    {
+        IEnumerator load = InitializePersistentProfile();
+        while (load.MoveNext()) yield return load.Current;
+    }
+
+    /// <summary>Loads the record (creating or upgrading it as needed), then sets <see cref="LoadedProfile"/>.</summary>
+    public IEnumerator InitializePersistentProfile()
+    {
+        KVDebug.Log("Initializing persistent profile");
+        IEnumerator load = Load();
+        while (load.MoveNext()) yield return load.Current;
+        if (isDebugLogging) KVDebug.Log("Loaded/created profile:\n" + _persistentProfile);
+        LoadedProfile = true;
+    }
+
+    /// <summary>Writes the record to "Profile.dat" when running from the entry scene; nothing waits for the write.</summary>
+    public void SaveProfile()
+    {
+        if (!EntrySceneCheck.IsRunningFromEntryScene()) return;
+        Write(blocking: false);
+    }
+
+    /// <summary>Progress reset: deletes the file, starts a fresh record, forgets the current region and level, saves.</summary>
+    public void Reset()
+    {
+        if (isDebugLogging) KVDebug.Log("Deleting profile");
+        DeletePersistentProfile();
+        _persistentProfile = NewRecord();
+        if (RegionLoader.DoesInstanceExist() is { } regions)
+        {
+            regions.currentRegion = -1;
+            regions.hasAccomplishedPreviousLevel = false;
+        }
+
+        if (LevelLoader.DoesInstanceExist() is { } levels) levels.currentLevel = -1;
+        SaveProfile();
+    }
+
+    public static void DeletePersistentProfile() => FileSystem.DeleteFileSync(persistentProfileFilename);
+
+    /// <summary>Every level passed in free-build mode with a truck (better passes stay), and every world notice cleared.</summary>
+    public void UnlockAllLevels()
+    {
+        for (int region = 0; region < RegionCount; region++)
+        for (int level = 0; level < LevelCount; level++)
+            _SetVehiclePassed(region, level, VehicleId.Truck, doneWithFreeBuildModeCheating: true);
+        ClearWorldNotices();
+    }
+
+    /// <summary>
+    /// Copies a folder tree (files, then each subfolder), creating the destination. Links are skipped, so the copy
+    /// never reaches outside the source. A missing source or a failed copy is logged.
+    /// </summary>
+    public static void CopyDirectory(string source, string destination)
+    {
+        if (!LevelOrderUpgrade.IsPlainDirectory(source))
+        {
+            KVDebug.LogError("Source directory does not exist or could not be found: " + source);
+            return;
+        }
+
+        try
+        {
+            LevelOrderUpgrade.CopyTree(source, destination);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KVDebug.LogError(e.Message);
+        }
+    }
+
+    /// <summary>Writes <paramref name="profile"/> to "Profile.dat" through the file service.</summary>
+    public static void Serialize(PersistentProfile profile) => Serialize(persistentProfileFilename, profile);
+
+    public static void Serialize(string path, PersistentProfile profile)
+    {
+        KVDebug.Log("Serializing Profile to file: " + path);
+        if (!SerializeProfile(out byte[] bytes, profile)) return;
+        FileSystem.WriteAllBytes(path, bytes, result => ReportWrite(path, result), ensureDirectoryExists: false);
+    }
+
+    /// <summary>The file layout: a 4-byte little-endian length, then the record. False (and no bytes) on failure.</summary>
+    public static bool SerializeProfile(out byte[] bytes, PersistentProfile? profile)
+    {
+        KVDebug.Log("Serializing profile to memStream");
+        bytes = [];
+        if (profile is null)
+        {
+            KVDebug.LogError("Can not save NULL profile to memory");
+            return false;
+        }
+
+        try
+        {
+            var written = SpanwrightSerializer.Instance.Write(profile, out bytes);
+            if (written.Succeeded) return true;
+            KVDebug.LogError("Exception during SerializeProfile: " + written.Error);
+        }
+        catch (Exception e)
+        {
+            KVDebug.LogError("Exception during SerializeProfile: " + e.Message);
+        }
+
+        bytes = [];
+        return false;
+    }
+
+    /// <summary>Decodes the file layout; false and no record for anything that is not one whole record.</summary>
+    public static bool DeserializeProfile(byte[]? bytes, out PersistentProfile? profile)
+    {
+        profile = null;
+        if (bytes is null || bytes.Length == 0) return false;
+        if (bytes.Length > MaxRecordBytes)
+        {
+            KVDebug.LogError("Exception during Deserialize Profile: the file holds " + bytes.Length + " bytes, more than " + MaxRecordBytes);
+            return false;
+        }
+
+        try
+        {
+            var read = SpanwrightSerializer.Instance.Read<PersistentProfile>(bytes);
+            if (!read.IsRead)
+            {
+                if (read.Error is not null) KVDebug.LogError("Exception during Deserialize Profile: " + read.Error);
+                return false;
+            }
+
+            profile = read.Record;
+            return profile is not null;
+        }
+        catch (Exception e)
+        {
+            KVDebug.LogError("Exception during Deserialize Profile: " + e.Message);
+            return false;
+        }
+    }
+
+    private static PersistentProfile NewRecord()
+    {
+        var record = new PersistentProfile();
+        record.Initialize(RegionCount, LevelCount);
+        return record;
+    }
+
+    private void OnApplicationPauseEvent(bool isPaused)
+    {
+        if (isPaused) SaveProfile();
+    }
+
+    // The process ends right after the quit notice, so this write must be done before the handler returns.
+    private void OnApplicationQuitEvent()
+    {
+        if (EntrySceneCheck.IsRunningFromEntryScene()) Write(blocking: true);
+    }
+
+    private void Write(bool blocking)
+    {
+        if (_writesBlocked)
+        {
+            KVDebug.LogError("The unreadable \"" + persistentProfileFilename + "\" could not be kept aside, so it is not written over; this run's progress is not saved.");
+            return;
+        }
+
+        if (!blocking)
+        {
+            Serialize(_persistentProfile!);
+        }
+        else
+        {
+            KVDebug.Log("Serializing Profile to file: " + persistentProfileFilename);
+            if (SerializeProfile(out byte[] bytes, _persistentProfile))
+                ReportWrite(persistentProfileFilename, FileSystem.WriteAllBytesSync(persistentProfileFilename, bytes, ensureDirectoryExists: false));
+        }
+
+        if (isDebugLogging) KVDebug.Log("Stored profile:\n" + _persistentProfile);
+    }
+
+    private static void ReportWrite(string path, CallResult result)
+    {
+        if (result != CallResult.Ok)
+            KVDebug.LogError("Writing the progress record \"" + path + "\" failed (" + result + "); the progress stays in memory and is written at the next save.");
+    }
+
+    private IEnumerable UnlockAllLevelsWhenLoaded()
+    {
+        while (_persistentProfile is null) yield return null;
+        UnlockAllLevels();
+    }
+}

@@ -1,0 +1,33 @@
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Level.Worlds;
+
+/// <summary>
+/// Placed in every level scene: when created it sets <see cref="world"/> from the current region. The value stays
+/// after the level is left, so only level code should read it.
+/// </summary>
+public sealed class CurrentWorld : Component
+{
+    private sealed class State
+    {
+        public SpanwrightWorld World = SpanwrightWorld.Regular;
+    }
+
+    /// <summary>The world of the level started last (Regular before any).</summary>
+    public static SpanwrightWorld world => Engine.CurrentState<State>().World;
+
+    /// <summary>The world of a region; Regular for the default world and for numbers outside 0..14.</summary>
+    public static SpanwrightWorld WorldOfRegion(int region)
+    {
+        if (RegionLoader.IsWinterworldRegion(region)) return SpanwrightWorld.Winter;
+        if (RegionLoader.IsEasterworldRegion(region)) return SpanwrightWorld.Easter;
+        if (RegionLoader.IsHalloweenworldRegion(region)) return SpanwrightWorld.Halloween;
+        if (RegionLoader.IsSummerworldRegion(region)) return SpanwrightWorld.Summer;
+        if (RegionLoader.IsDlc1WorldRegion(region)) return SpanwrightWorld.Tiltvale;
+        if (RegionLoader.IsDlc2TrainsRegion(region)) return SpanwrightWorld.Trains;
+        return SpanwrightWorld.Regular;
+    }
+
+    protected override void Awake() => Engine.CurrentState<State>().World = WorldOfRegion(WorldRegions.CurrentRegion());
+}

@@ -1,0 +1,14 @@
+using Spanwright.Game.App;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Level.Worlds.Switches;
+
+/// <summary>In its first frame, switches its own object off when the easter world's debug switch is Off.</summary>
+public sealed class DisableIfEasterworldIsDisabled : Behaviour
+{
+
+    protected override void Start()
+    {
+        if (Cheat.SwitchOf(c => c.easterworld) == Cheat.State.Off) sceneObject.SetActive(false);
+    }
+}

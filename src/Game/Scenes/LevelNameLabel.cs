@@ -1,0 +1,38 @@
+using System.Globalization;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Localization;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// Shows the level's localised name in its object's <see cref="ScreenLabel"/>: set once the scene has started (the
+/// localiser has chosen its language by then) and again whenever the language changes.
+/// </summary>
+public sealed class LevelNameLabel : Behaviour
+{
+    public int level;
+
+    private LocalizerOld? _localizer;
+
+    protected override void Start()
+    {
+        _localizer = LocalizerOld.DoesInstanceExist();
+        if (_localizer is not null) _localizer.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localizer is not null) _localizer.Changed -= Refresh;
+        base.OnDestroy();
+    }
+
+    private void Refresh()
+    {
+        if (GetComponent<ScreenLabel>() is not { } label) return;
+        label.text = LevelLoader.DoesInstanceExist() is { } levels
+            ? levels.GetLocalizedLevelName(level)
+            : LocalizerOld.Text("LC_Region_Name_Level" + level.ToString(CultureInfo.InvariantCulture));
+    }
+}

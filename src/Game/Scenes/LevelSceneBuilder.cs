@@ -1,0 +1,265 @@
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// The one builder of every level scene: reads the level's file and makes the objects, names, tags and layers the
+/// level and bridge code address ("GameController", "Vehicle Start Position", "LevelTop", "LevelBottom", grounded
+/// anchors, checkpoints, "DisallowBuilding" and "WaterPool" zones, the "Water" level marker with its "Tile", the
+/// construction plane), and draws ground, water, anchors and the building grid. A level file that cannot be used is
+/// logged and gives a scene that says so, so the game stays up.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string GameControllerName = "GameController";
+    public const string VehicleStartName = "Vehicle Start Position";
+    public const string LevelTopName = "LevelTop";
+    public const string LevelBottomName = "LevelBottom";
+    public const string ConstructionPlaneName = "ConstructionPlane";
+    public const string DisallowBuildingTag = "DisallowBuilding";
+    public const string WaterPoolTag = "WaterPool";
+    public const string WaterTag = "Water";
+    public const string WaterTileName = "Tile";
+    public const string UnavailableText = "This level could not be loaded.";
+
+    public static readonly Color Sky = new(0.62f, 0.78f, 0.9f, 1f);
+    public static readonly Color Earth = new(0.5f, 0.4f, 0.3f, 1f);
+    public static readonly Color Grass = new(0.42f, 0.6f, 0.33f, 1f);
+    public static readonly Color Water = new(0.24f, 0.47f, 0.64f, 1f);
+    public static readonly Color Rock = new(0.55f, 0.55f, 0.58f, 1f);
+    public static readonly Color Anchor = new(0.85f, 0.84f, 0.8f, 1f);
+    public static readonly Color GridLine = new(1f, 1f, 1f, 0.28f);
+    public static readonly Color LabelColor = new(0.1f, 0.16f, 0.26f, 1f);
+
+    /// <summary>The construction grid lies just behind the links (which sit within ±0.05 of the plane).</summary>
+    public const float GridDepth = -0.4f;
+
+    public const float CameraFieldOfView = 38f;
+
+    /// <summary>Registers a scene for every shipped level file, in global-index order.</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        foreach ((int region, int level, _) in LevelFile.Shipped())
+            catalog.Add(LevelLoader.GetLevelSceneName(region, level), _ => Build(region, level));
+    }
+
+    public static void Build(int region, int level)
+    {
+        LevelData data;
+        try
+        {
+            data = LevelFile.Load(region, level);
+        }
+        catch (LevelFileException e)
+        {
+            KVDebug.LogError("The level " + LevelLoader.GetLevelSceneName(region, level) + " cannot be played: " + e.Message);
+            BuildUnavailable();
+            return;
+        }
+
+        Build(data);
+    }
+
+    public static void Build(LevelData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        SceneLighting.Reset();
+        // The camera looks at the plane from +z, so the light travels towards −z to light the faces it sees.
+        SceneLighting.lightDirection = new Vector3(-0.35f, -0.75f, -0.55f).normalized;
+        var unlit = new Material(Shader.Find(Shader.UnlitName)) { name = "Level ground" };
+        var lit = new Material(Shader.Find(Shader.LitName)) { name = "Level lit" };
+        var grid = new Material(Shader.Find(Shader.UnlitTransparentName)) { name = "Level grid" };
+
+        AddCamera(data.CameraRegion);
+        var root = new SceneObject("Level");
+        root.AddComponent<CurrentWorld>();
+        SeasonalTimeFrames.PlaceWorlds(root.transform);
+
+        var controller = new SceneObject(GameControllerName);
+        controller.AddComponent<LevelDefinition>().data = data;
+        Place(new SceneObject(VehicleStartName), data.VehicleStart);
+        Rect camera = data.CameraRegion;
+        Place(new SceneObject(LevelTopName), new Vector2(camera.center.x, camera.yMax));
+        Place(new SceneObject(LevelBottomName), new Vector2(camera.center.x, camera.yMin));
+
+        AddGround(data, root.transform, unlit);
+        AddWater(data, root.transform, lit);
+        AddZones(data, root.transform, lit);
+        AddAnchors(data, root.transform, lit);
+        AddCheckpoints(data, root.transform);
+        AddConstructionPlane(camera, grid);
+        AddLevelName(data.Level);
+    }
+
+    private static void BuildUnavailable()
+    {
+        SceneLighting.Reset();
+        AddCamera(new Rect(-10, -6, 20, 12));
+        var label = new SceneObject("Unavailable label").AddComponent<ScreenLabel>();
+        label.text = UnavailableText;
+        label.color = LabelColor;
+    }
+
+    private static void AddCamera(Rect region)
+    {
+        var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = obj.AddComponent<Camera>();
+        camera.fieldOfView = CameraFieldOfView;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 400f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Sky;
+
+        // In front of the plane (+z) looking back at it, far enough to show the whole region at 16:9, a little above
+        // its middle so the tops of the ground show.
+        Vector3 centre = PlaneCoordinates.ToWorld(region.center);
+        float halfHeight = region.height * PlaneCoordinates.WorldScaleFactor * 0.5f;
+        float halfWidth = region.width * PlaneCoordinates.WorldScaleFactor * 0.5f;
+        float tan = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
+        float distance = MathF.Max(halfHeight / tan, halfWidth / (tan * 16f / 9f));
+        Vector3 position = centre + new Vector3(0f, distance * 0.12f, distance);
+        obj.transform.position = position;
+        obj.transform.rotation = Quaternion.LookRotation(centre - position, Vector3.up);
+    }
+
+    private static void AddGround(LevelData data, Transform root, Material material)
+    {
+        for (int p = 0; p < data.Terrain.Count; p++)
+        {
+            TerrainPiece piece = data.Terrain[p];
+            var obj = new SceneObject("Terrain " + p, root);
+            AddRenderer(obj, LevelMeshes.Ground(piece, Earth, Grass), material);
+            for (int s = 0; s + 1 < piece.Surface.Count; s++) AddGroundColliders(obj.transform, piece, s);
+        }
+    }
+
+    // A thin box along each surface segment carries the road; a box below it fills the ground down to its bottom.
+    // Both forbid building inside the ground.
+    private static void AddGroundColliders(Transform parent, TerrainPiece piece, int segment)
+    {
+        Vector2 a = piece.Surface[segment], b = piece.Surface[segment + 1];
+        Vector3 wa = PlaneCoordinates.ToWorld(a), wb = PlaneCoordinates.ToWorld(b);
+        float length = Vector3.Distance(wa, wb);
+        if (length < 1e-4f) return;
+        const float thickness = 0.5f;
+        var surface = new SceneObject($"Surface {segment}", parent) { tag = DisallowBuildingTag };
+        Vector3 along = (wb - wa) / length;
+        surface.transform.position = (wa + wb) * 0.5f - new Vector3(-along.y, along.x, 0f) * (thickness * 0.5f);
+        surface.transform.rotation = Quaternion.Euler(0f, 0f, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
+        surface.AddComponent<BoxCollider>().size = new Vector3(length, thickness, LevelMeshes.GroundHalfDepth * 2f);
+
+        float low = MathF.Min(a.y, b.y);
+        if (low - piece.Bottom <= 0.01f || MathF.Abs(b.x - a.x) < 1e-4f) return;
+        AddZoneCollider(new SceneObject($"Body {segment}", parent), new Rect(a.x, piece.Bottom, b.x - a.x, low - piece.Bottom), trigger: false);
+    }
+
+    private static void AddWater(LevelData data, Transform root, Material material)
+    {
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < data.WaterPools.Count; i++)
+        {
+            Rect pool = data.WaterPools[i];
+            var obj = new SceneObject("WaterPool " + i, root) { tag = WaterPoolTag };
+            AddZoneCollider(obj, pool, trigger: true);
+            AddRenderer(obj, ZoneBox("Water", pool, -LevelMeshes.GroundHalfDepth, LevelMeshes.GroundHalfDepth - 0.2f, Water), material);
+            top = MathF.Max(top, pool.yMax);
+        }
+
+        if (float.IsNegativeInfinity(top)) return;
+        var water = new SceneObject("Water", root) { tag = WaterTag };
+        Place(new SceneObject(WaterTileName, water.transform), new Vector2(data.CameraRegion.center.x, top));
+    }
+
+    private static void AddZones(LevelData data, Transform root, Material material)
+    {
+        for (int i = 0; i < data.DisallowBuilding.Count; i++)
+        {
+            Rect zone = data.DisallowBuilding[i];
+            var obj = new SceneObject("DisallowBuilding " + i, root) { tag = DisallowBuildingTag };
+            // Scenery behind the road: it forbids building, vehicles pass in front of it.
+            AddZoneCollider(obj, zone, trigger: true);
+            AddRenderer(obj, ZoneBox("Rock", zone, -LevelMeshes.GroundHalfDepth, -0.8f, Rock), material);
+        }
+    }
+
+    private static void AddAnchors(LevelData data, Transform root, Material material)
+    {
+        for (int i = 0; i < data.Anchors.Count; i++)
+        {
+            AnchorData anchor = data.Anchors[i];
+            var obj = new SceneObject("Anchor " + i, root);
+            Place(obj, anchor.Position);
+            AnchorPlacement placement = obj.AddComponent<AnchorPlacement>();
+            placement.concreteBase = anchor.ConcreteBase;
+            placement.freeHanging = anchor.FreeHanging;
+            AddRenderer(obj, BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.6f), new Vector3(0.4f, 0.4f, 0.6f), Anchor), material);
+        }
+    }
+
+    private static void AddCheckpoints(LevelData data, Transform root)
+    {
+        var holder = new SceneObject("Checkpoints", root);
+        for (int i = 0; i < data.Checkpoints.Count; i++)
+        {
+            var obj = new SceneObject("Checkpoint " + i, holder.transform);
+            Place(obj, data.Checkpoints[i].Position);
+            CheckpointPlacement placement = obj.AddComponent<CheckpointPlacement>();
+            placement.order = i;
+            placement.isFinish = data.Checkpoints[i].IsFinish;
+        }
+    }
+
+    private static void AddConstructionPlane(Rect region, Material material)
+    {
+        var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast") };
+        AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
+        var collider = plane.AddComponent<BoxCollider>();
+        collider.isTrigger = true;
+        Vector3 centre = PlaneCoordinates.ToWorld(region.center);
+        collider.center = new Vector3(centre.x, centre.y, 0f);
+        collider.size = new Vector3(region.width * PlaneCoordinates.WorldScaleFactor, region.height * PlaneCoordinates.WorldScaleFactor, 0.02f);
+    }
+
+    private static void AddLevelName(int level)
+    {
+        GameTexts.EnsureLocalizer();
+        var obj = new SceneObject("Level name");
+        ScreenLabel label = obj.AddComponent<ScreenLabel>();
+        label.fontSize = 40f;
+        label.color = LabelColor;
+        label.offsetFromTopLeft = new Vector2(36f, 28f);
+        obj.AddComponent<LevelNameLabel>().level = level;
+    }
+
+    private static void AddZoneCollider(SceneObject obj, Rect zone, bool trigger)
+    {
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.isTrigger = trigger;
+        Vector3 centre = PlaneCoordinates.ToWorld(zone.center);
+        collider.center = centre;
+        collider.size = new Vector3(zone.width * PlaneCoordinates.WorldScaleFactor, zone.height * PlaneCoordinates.WorldScaleFactor, LevelMeshes.GroundHalfDepth * 2f);
+    }
+
+    private static Mesh ZoneBox(string name, Rect zone, float back, float front, Color color)
+    {
+        Vector3 a = PlaneCoordinates.ToWorld(zone.min, back), b = PlaneCoordinates.ToWorld(zone.max, front);
+        return BoxMeshes.Box(name, Vector3.Min(a, b), Vector3.Max(a, b), color);
+    }
+
+    private static void Place(SceneObject obj, Vector2 plane) => obj.transform.position = PlaneCoordinates.ToWorld(plane);
+
+    private static void AddRenderer(SceneObject obj, Mesh mesh, Material material)
+    {
+        obj.AddComponent<MeshFilter>().sharedMesh = mesh;
+        obj.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}

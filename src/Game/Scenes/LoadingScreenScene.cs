@@ -1,0 +1,41 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// The two loading scenes ("MenuLoadingScreen" before menus and maps, "LevelLoadingScreen" before levels): a quiet
+/// dusk-blue screen with one line of text while the next scene loads behind it.
+/// </summary>
+public static class LoadingScreenScene
+{
+    public static readonly Color Background = new(0.16f, 0.22f, 0.3f, 1f);
+    public static readonly Color TextColor = new(0.86f, 0.9f, 0.95f, 1f);
+
+    public static void BuildMenuLoadingScreen(Scene scene) => Build("Loading…");
+
+    public static void BuildLevelLoadingScreen(Scene scene) => Build("Preparing the level…");
+
+    internal static Camera AddPlainCamera(Color background)
+    {
+        var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = obj.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = background;
+        camera.cullingMask = 0;
+        return camera;
+    }
+
+    private static void Build(string text)
+    {
+        AddPlainCamera(Background);
+        var label = new SceneObject("Loading label").AddComponent<ScreenLabel>();
+        label.text = text;
+        label.fontSize = 36f;
+        label.color = TextColor;
+        label.centred = true;
+        label.offsetFromTopLeft = new Vector2(0f, 330f);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Spanwright.Platform.Rendering;
+
+/// <summary>How the device is held.</summary>
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    PortraitUpsideDown = 2,
+    LandscapeLeft = 3,
+    LandscapeRight = 4,
+}

@@ -1,0 +1,58 @@
+using KV.Tonewerk;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Framework.Tests.Tonewerk;
+
+public sealed class AudioConfigurationTests
+{
+    public static TheoryData<string> GameIds => new()
+    {
+        "BuildJoint", "BuildLink", "BuildError", "BuildRemove", "LinkBreak", "JointCollision", "LinkCollision", "Checkpoint",
+        "CountScore", "TruckBonus", "CountScoreFinished", "NewHighscore", "AchievementUnlocked", "GameFinished", "CarRunning",
+        "TruckRunning", "VehicleCollision", "Menu_Music", "Ingame_Music", "Ingame_Music_Winterworld", "Ingame_Music_Easterworld",
+        "Ingame_Music_Halloweenworld", "Ingame_Music_Summerworld",
+    };
+
+    private static AudioController Controller(string configPath)
+    {
+        new SceneObject("Listener").AddComponent<Spanwright.Platform.Audio.AudioListener>();
+        AudioController controller = new SceneObject("Audio").AddComponent<AudioController>();
+        AudioConfiguration.Load(configPath).ApplyTo(controller);
+        return controller;
+    }
+
+    [Theory]
+    [MemberData(nameof(GameIds))]
+    public void The_shipped_configuration_plays_every_id_the_game_uses(string id)
+    {
+        using var host = new HeadlessHost();
+        Controller(Path.Combine(DataPaths.StreamingAssetsPath, "sounds", "audio.json"));
+        host.Frame();
+        AudioItem item = AudioController.GetAudioItem(id)!;
+        Assert.All(item.subItems!, s => Assert.True(s.Clip is { samples: > 0 }));
+        AudioObject? played = id.Contains("Music") ? AudioController.PlayMusic(id) : AudioController.Play(id);
+        Assert.NotNull(played);
+        Assert.Same(item.category, played!.category);
+        host.Frames(5);
+        host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("{ not json", "could not be read")]
+    [InlineData("""{"categories":[{"name":"Default","items":[{"name":"X","subItems":[{"clip":"../../etc/passwd"}]}]}]}""", "is refused")]
+    [InlineData("""{"categories":[{"name":"Default","items":[{"name":"X","subItems":[{"clip":"missing.wav"}]}]}]}""", "stays silent")]
+    public void A_broken_configuration_or_clip_is_logged_and_the_game_goes_on_without_that_sound(string json, string message)
+    {
+        using var host = new HeadlessHost();
+        string path = Path.Combine(host.DataFolder.Path, "audio.json");
+        File.WriteAllText(path, json);
+        Controller(path);
+        host.Frame();
+        Assert.True(host.Logged(LogLevel.Error, message));
+        Assert.Null(AudioController.Play("X"));
+        host.Frame();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Level;
+
+public sealed class LevelFileTests
+{
+    private static readonly string Valid = File.ReadAllText(LevelFile.PathOf(0, 0));
+
+    private static LevelFileException Refused(string json, string fileName = "Region0Level0.json") =>
+        Assert.Throws<LevelFileException>(() => LevelFile.Parse(fileName, Encoding.UTF8.GetBytes(json)));
+
+    [Theory]
+    [InlineData("\"linkCap\": 20,", "", "field 'linkCap': the field is missing")]
+    [InlineData("\"juggernautBudget\": 7000", "\"other\": 1", "field 'budgets.juggernautBudget': the field is missing")]
+    [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": NaN", "line 29")]
+    [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": 1e999", "field 'vehicleStart.y': the number must be finite")]
+    [InlineData("{ \"x\": -4, \"y\": 0 }", "{ \"x\": -6, \"y\": -1 }", "field 'anchors[0]': the anchor at")]
+    [InlineData("{ \"x\": 12, \"y\": 0.5, \"final\": true }", "{ \"x\": 12, \"y\": 0.5 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
+    [InlineData("\"world\": \"Regular\"", "\"world\": \"Summer\"", "field 'world': region 0 belongs to the world Regular")]
+    [InlineData("\"world\": \"Regular\"", "\"world\": \"4\"", "field 'world': \"4\" is not one of")]
+    [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]
+    [InlineData("\"linkCap\": 20", "\"linkCap\": 0", "field 'linkCap': 0 lies outside 1..1000")]
+    [InlineData("[[4, 0], [20, 0]]", "[[20, 0], [4, 0]]", "field 'terrain[1].surface[1]': the surface must run from left to right")]
+    [InlineData("\"width\": 8, \"height\": 6", "\"width\": 8, \"height\": 0", "field 'waterPools[0]': width and height must be above 0")]
+    public void A_malformed_level_is_refused_naming_the_file_and_the_line_or_field(string find, string replace, string expected)
+    {
+        Assert.Contains(find, Valid);
+        LevelFileException error = Refused(Valid.Replace(find, replace, StringComparison.Ordinal));
+        Assert.StartsWith("Region0Level0.json: ", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_level_under_another_name_or_not_json_at_all_is_refused()
+    {
+        Assert.Contains("not the level its name says", Refused(Valid, "Region0Level3.json").Message);
+        Assert.Contains("Region0Level0.json: line 1: the file is not valid JSON", Refused("\u00ff\u00fe garbage").Message);
+    }
+
+    [Fact]
+    public void The_level_scene_has_the_objects_names_tags_and_layers_the_bridge_looks_for()
+    {
+        using var host = new HeadlessHost(LevelSceneBuilder.Register);
+        host.LoadScene("Region0Level2");
+
+        Assert.NotNull(SceneObject.Find(LevelSceneBuilder.GameControllerName)!.GetComponent<LevelDefinition>()!.data);
+        Assert.Equal(new Spanwright.Platform.Math.Vector3(36, 2, 0), SceneObject.Find(LevelSceneBuilder.VehicleStartName)!.transform.position);
+        Assert.True(SceneObject.Find(LevelSceneBuilder.LevelTopName)!.transform.position.y > SceneObject.Find(LevelSceneBuilder.LevelBottomName)!.transform.position.y);
+        AnchorPlacement[] anchors = EngineObject.FindObjectsByType<AnchorPlacement>();
+        Assert.Equal([16f, -16f, 0f], anchors.Select(a => a.transform.position.x));
+        CheckpointPlacement[] checkpoints = EngineObject.FindObjectsByType<CheckpointPlacement>();
+        Assert.Equal([false, true], checkpoints.OrderBy(c => c.order).Select(c => c.isFinish));
+        Assert.Equal(2, SceneObject.FindAllWithTag(LevelSceneBuilder.WaterPoolTag).Length);
+        Assert.All(SceneObject.FindAllWithTag(LevelSceneBuilder.WaterPoolTag), p => Assert.True(p.GetComponent<BoxCollider>()!.isTrigger));
+        Assert.NotNull(SceneObject.FindWithTag(LevelSceneBuilder.WaterTag)!.transform.Find(LevelSceneBuilder.WaterTileName));
+        Assert.NotEmpty(SceneObject.FindAllWithTag(LevelSceneBuilder.DisallowBuildingTag));
+        Assert.Equal(Layers.NameToLayer("Ignore Raycast"), SceneObject.Find(LevelSceneBuilder.ConstructionPlaneName)!.layer);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_broken_level_file_gives_a_scene_that_says_so_and_the_game_goes_on()
+    {
+        using var assets = new TempDataFolder();
+        string folder = Path.Combine(assets.Path, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Region0Level0.json"), "{ \"format\": 1 }");
+        string? previous = Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride;
+        Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = assets.Path;
+        try
+        {
+            using var host = new HeadlessHost(LevelSceneBuilder.Register);
+            host.LoadScene("Region0Level0");
+            host.Frames(2);
+            Assert.True(host.Logged(LogLevel.Error, "The level Region0Level0 cannot be played: Region0Level0.json: field 'budgets': the field is missing"));
+            Assert.Equal(LevelSceneBuilder.UnavailableText, EngineObject.FindObjectOfType<ScreenLabel>()!.text);
+        }
+        finally
+        {
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = previous;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Game.App;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Display;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Scenes;
+
+public sealed class StartUpChainTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(SceneList.Register);
+
+    public StartUpChainTests()
+    {
+        ApplicationResources.Clear();
+        Platform.App.Application.Reset();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        ApplicationResources.Clear();
+        Platform.App.Application.Reset();
+    }
+
+    [Fact]
+    public void The_game_walks_from_the_entry_scene_through_the_menu_loading_screen_to_the_start_menu()
+    {
+        LoadTimeHooks.Run();
+        _host.LoadScene(SceneList.EntrySceneName);
+        for (int i = 0; i < 30 && Platform.Scene.Scenes.GetActiveScene().name != "StartMenu"; i++) _host.Frame();
+
+        Assert.Equal("StartMenu", Platform.Scene.Scenes.GetActiveScene().name);
+        string[] lines = _host.LogEntries.Select(e => e.Message).ToArray();
+        int Index(string text) => Array.FindIndex(lines, l => l.Contains(text, StringComparison.Ordinal));
+        int[] order =
+        [
+            Index("\r\nVersion: "), Index("Target frame rate 60 fps"), Index("Loading loading screen 'MenuLoadingScreen' then scene 'StartMenu'"),
+            Index("SecondSceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'StartMenu'"),
+        ];
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.Order(), order);
+        Assert.Equal(0, DisplaySettings.Current.MaxQueuedFrames);
+        Assert.Equal(60, DisplaySettings.Current.TargetFrameRate);
+        Assert.True(KorventApplication.instance is SpanwrightApplication);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_a_start_menu_the_game_stays_in_the_entry_scene_with_one_line()
+    {
+        using var host = new HeadlessHost(c =>
+        {
+            c.Add(SceneList.EntrySceneName, EntrySceneBuilder.Build);
+            c.Add("MenuLoadingScreen", LoadingScreenScene.BuildMenuLoadingScreen);
+        });
+        host.LoadScene(SceneList.EntrySceneName);
+        host.Frames(20);
+
+        Assert.Equal(SceneList.EntrySceneName, Platform.Scene.Scenes.GetActiveScene().name);
+        Assert.Single(host.Errors);
+        Assert.Contains("\"StartMenu\"", host.Errors[0].Message);
+    }
+}
