@@ -92,10 +92,19 @@ public sealed class BuildingWindowTests
         string State() => GameInputController.instance?.currentState.ToString() ?? "none";
 
         int f = 20;
-        At(2, () =>
+        // The game's own start-up goes on to its menus: the probe's scene is loaded again after every other scene, and
+        // the script counts its frames from the last time it was.
+        int ready = -1, frameNow = 0;
+        void OnLoaded(Spanwright.Platform.Scene.Scene scene, Spanwright.Platform.Scene.LoadSceneMode mode)
+        {
+            if (scene.name == SceneName) ready = frameNow;
+            else Scenes.LoadScene(SceneName);
+        }
+        At(-1000, () =>
         {
             pointer = new XPointer();
             Spanwright.Platform.Loop.Engine.Current!.SceneCatalog.Add(SceneName, BuildScene);
+            Scenes.sceneLoaded += OnLoaded;
             Scenes.LoadScene(SceneName);
         });
         At(10, () => camera = Camera.main);
@@ -129,9 +138,13 @@ public sealed class BuildingWindowTests
             pointer = null;
         });
 
-        var (exit, _, _) = HostRun.Execute(["--frames", (f + 8).ToString(CultureInfo.InvariantCulture)], frame =>
+        var (exit, _, _) = HostRun.Execute(["--frames", (f + 400).ToString(CultureInfo.InvariantCulture)], frame =>
         {
-            if (steps.TryGetValue(frame, out Action? step)) step();
+            frameNow = frame;
+            if (frame == 2) steps[-1000]();
+            if (ready < 0 || frame - ready < 20) return;
+            if (steps.TryGetValue(frame - ready - 20, out Action? step)) step();
+            if (frame - ready - 20 == f + 6) Spanwright.Platform.App.Application.Quit();
         });
         Assert.Equal(0, exit);
     }
