@@ -3,6 +3,7 @@ using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Neighbours;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
+using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -45,9 +46,9 @@ public sealed partial class Ingame
 
     public int undoCount => _undoCount;
 
-    private IPointerTypeSource? PointerTypes => EngineObject.FindObjectOfType<IPointerTypeSource>();
+    private static IPointerTypeSource? PointerTypes => EngineObject.FindObjectOfType<IPointerTypeSource>();
 
-    private bool IsTouchPointer => PointerTypes?.lastPointerType == PointerKind.Touch;
+    private static bool IsTouchPointer => PointerTypes?.lastPointerType == PointerKind.Touch;
 
     /// <summary>The build-mode focus layer has focus (building, deleting and double taps act only then).</summary>
     public bool CanBuild() => ingame_inputFocusStack?.hasFocus == true;
@@ -74,12 +75,45 @@ public sealed partial class Ingame
 
     public void ResetUndoCount() => _undoCount = 0;
 
+    private DragRecognizer? _ownDrag;
+    private GestureInput? _gestures;
+
+    // Touch gestures: fingers going down anywhere, and the drag recogniser on this object.
     private void SubscribeInput()
     {
+        _gestures = GestureInput.Current;
+        _gestures.FingerDown += OnFingerDown;
+        _ownDrag = GetComponent<DragRecognizer>();
+        if (_ownDrag is null) return;
+        _ownDrag.DragStarted += OnRecognizedDragBegan;
+        _ownDrag.DragMoved += OnRecognizedDragMoved;
+        _ownDrag.DragEnded += OnRecognizedDragEnded;
     }
 
     private void UnsubscribeInput()
     {
+        if (_gestures is not null) _gestures.FingerDown -= OnFingerDown;
+        _gestures = null;
+        if (_ownDrag is null) return;
+        _ownDrag.DragStarted -= OnRecognizedDragBegan;
+        _ownDrag.DragMoved -= OnRecognizedDragMoved;
+        _ownDrag.DragEnded -= OnRecognizedDragEnded;
+        _ownDrag = null;
+    }
+
+    private void OnRecognizedDragBegan(DragRecognizer drag) => OnDragBegan(new RecognizedDrag(drag));
+
+    private void OnRecognizedDragMoved(DragRecognizer drag) => OnDragMoved(new RecognizedDrag(drag));
+
+    private void OnRecognizedDragEnded(DragRecognizer drag) => OnDragEnded(new RecognizedDrag(drag));
+
+    private readonly record struct RecognizedDrag(DragRecognizer drag) : IDragGesture
+    {
+        public Vector2 startPosition => drag.startPosition;
+
+        public Vector2 position => drag.position;
+
+        public Vector2 moveDelta => drag.moveDelta;
     }
 
     // ---- Touch ----

@@ -103,6 +103,13 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     }
 
     /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
+    object? Spanwright.Game.Bridge.Neighbours.IIngame.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
+
+    void Spanwright.Game.Bridge.Neighbours.IIngame.ShowMessageBox(object? tutorialElement)
+    {
+        if (tutorialElement is TutorialElement element) ShowMessageBox(element);
+    }
+
     public BridgeController? bridgeController
     {
         get
@@ -175,8 +182,13 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         _startedFirstFrame = true;
         _interfaceLayerMask = Layers.GetMask(GuiLayerName);
         _bridgeController = BridgeController.instance;
-        buildingInput ??= EngineObject.FindObjectOfType<IBuildingInput>();
-        inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new MouseButtonActions();
+        buildingInput ??= EngineObject.FindObjectOfType<IBuildingInput>()
+            ?? (GameInputController.instance is { } input ? new GameInputBuilding(input) : null);
+        var interaction = new InteractionNeighbours();
+        jointMover ??= interaction;
+        cameraMovement ??= interaction;
+        cursorPosition ??= interaction;
+        inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new ActionMapActions();
         _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
 
         SceneObject? label = SceneObject.Find(LevelNameLabelName);
