@@ -1,8 +1,12 @@
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Neighbours;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Components;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
@@ -38,6 +42,8 @@ public static class LevelSessionSetup
         rules._autoSetCameraRegion = false;
         rules.CameraRegion = data.CameraRegion;
 
+        AddInteraction(controller);
+
         // Screenshots draw the sky first; here the sky is the level camera's background, so this camera stays off.
         new SceneObject("Sky Camera") { tag = Ingame.SkyCameraTag }.AddComponent<Camera>().enabled = false;
 
@@ -52,6 +58,39 @@ public static class LevelSessionSetup
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
         tooltip.SetActive(true);
+    }
+
+    /// <summary>
+    /// What the player builds through: the camera's mover and movement, the cursor and its snapper, the joint mover, the
+    /// drag recogniser the state holder listens to, the other gestures and the pointer-type manager; and joints that can
+    /// be picked (a sphere on the layer that collides with nothing; the bridge renderer draws them).
+    /// </summary>
+    private static void AddInteraction(SceneObject controller)
+    {
+        if (SceneObject.FindWithTag(Camera.MainCameraTag) is { } main && main.GetComponent<CameraMover>() is null) main.AddComponent<CameraMover>();
+        if (controller.GetComponent<CameraMovement>() is not null) return;
+        controller.AddComponent<CameraMovement>();
+        controller.AddComponent<CursorPosition>();
+        controller.AddComponent<CursorPositionSnapper>();
+        controller.AddComponent<DragRecognizer>();
+        controller.AddComponent<LongPressRecognizer>();
+        controller.AddComponent<JointSelector>();
+        controller.AddComponent<JointMover>();
+        var gestures = new SceneObject("Gestures");
+        gestures.AddComponent<PinchRecognizer>();
+        gestures.AddComponent<TwoFingerDragRecognizer>();
+        gestures.AddComponent<TapRecognizer>();
+        gestures.AddComponent<PointerTypeManager>();
+        if (controller.GetComponent<BridgeController>() is { BridgeJointPrefab: null } bridge) bridge.BridgeJointPrefab = PickableJointTemplate();
+    }
+
+    private static SceneObject PickableJointTemplate()
+    {
+        SceneObject template = SceneObject.CreateTemplate("BridgeJoint");
+        template.layer = Layers.NameToLayer("No_collision");
+        template.AddComponent<BridgeJoint>();
+        template.AddComponent<SphereCollider>().radius = 0.3f;
+        return template;
     }
 
     private static Camera AddInterfaceCamera()

@@ -5,6 +5,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 
@@ -27,9 +28,9 @@ public sealed class LevelPlayTests
 
         BridgeController bridge = BridgeController.instance!;
         Ingame ingame = Ingame.instance!;
-        foreach ((Vector2 from, Vector2 to) in LevelController.FirstLevelReferenceLinks)
-            Assert.NotNull(bridge.AddLinkWithChangeNotification(BridgeLinkType.eWood, from, to, BuildTrackMode.Auto, false, true, false));
-        host.Frames(2);
+        BuildReferenceBridgeByClicks(host);
+        Assert.True(LevelController.IsFirstLevelReferenceBridge(bridge.GetCurrentBridgeLinks()),
+            string.Join(" ", bridge.GetCurrentBridgeLinks().Select(l => $"{l.posFrom}-{l.posTo}")));
         Assert.Equal(1100, LevelController.DoesInstanceExist()!.MoneyLeft);
 
         ingame.SetSimulateState();
@@ -49,6 +50,31 @@ public sealed class LevelPlayTests
         LevelProfile record = profile.GetLevelProfile(0, 0)!;
         return new Outcome(LevelController.DoesInstanceExist()!.GetTotalScore(), Convert.ToHexString(hash.GetHashAndReset()),
             record.vehiclePassedID, record.maxScore, frames);
+    }
+
+    /// <summary>Mouse clicks on the plane build the truss link by link, each finished link starting the next.</summary>
+    private static void BuildReferenceBridgeByClicks(HeadlessHost host)
+    {
+        Vector2[][] chains =
+        [
+            [new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0)],
+            [new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3)],
+        ];
+        foreach (Vector2[] chain in chains)
+        {
+            foreach (Vector2 point in chain) Click(host, point, 0);
+            // The chain goes on from the last joint: the right button ends it.
+            Click(host, chain[^1], 1);
+        }
+    }
+
+    private static void Click(HeadlessHost host, Vector2 plane, int button)
+    {
+        Vector3 screen = Camera.main!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
+        host.Input.MoveMouse(screen.x, screen.y);
+        host.Frames(2);
+        host.Input.Click(button);
+        host.Frames(3);
     }
 
     private static void Append(IncrementalHash hash, Vector3 p)
