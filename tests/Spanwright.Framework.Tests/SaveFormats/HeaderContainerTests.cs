@@ -48,11 +48,15 @@ public class HeaderContainerTests
     [Fact]
     public void A_checksum_of_two_to_the_thirty_one_or_more_travels_in_the_signed_field()
     {
-        SerializedProfile profile = Profile(3000);
-        Assert.Equal(DeSerializationStatus.Success, Serialize(Model, profile, null, true, out byte[]? bytes));
-        ProtoBufHeader header = ProtoBufSharedSerializer.Instance.Read<ProtoBufHeader>(bytes).Record!;
+        // The first sample whose compressed bytes have the top bit of their checksum set (about every second one).
+        byte[] bytes = Enumerable.Range(3000, 64)
+            .Select(length =>
+            {
+                Assert.Equal(DeSerializationStatus.Success, Serialize(Model, Profile(length), null, true, out byte[]? written));
+                return written!;
+            })
+            .First(written => ProtoBufSharedSerializer.Instance.Read<ProtoBufHeader>(written).Record!.compressedDataChecksum < 0);
 
-        Assert.True(header.compressedDataChecksum < 0, "the sample should have the top bit of its checksum set");
         Assert.Equal(DeSerializationStatus.Success, Deserialize(Model, bytes, out SerializedProfile? _, out _));
     }
 
