@@ -106,6 +106,25 @@ public class HeaderContainerTests
     }
 
     [Fact]
+    public void An_older_compressed_record_reaches_the_upgrade_handler_as_exactly_its_decoded_bytes()
+    {
+        using var host = new HeadlessHost();
+        byte[] record = Hex("08 00 00 00 0A 06 0A 01 61 12 01 62");
+        byte[]? seen = null;
+
+        Assert.Equal(DeSerializationStatus.Success, Deserialize(Model, Compressed(LzfTests.Compress(record)), out SerializedOptions? upgraded, out _,
+            (stream, _, _) =>
+            {
+                seen = new byte[stream.Length - stream.Position];
+                stream.ReadExactly(seen);
+                return Model.Read<SerializedOptions>(seen).Record;
+            }));
+
+        Assert.Equal(record, seen);
+        Assert.Equal("b", upgraded!.globalOptions["a"]);
+    }
+
+    [Fact]
     public void A_record_without_a_version_marker_accepts_any_stored_version()
     {
         Assert.Equal(DeSerializationStatus.Success, Serialize(Model, new StringStringPair("a", "b"), null, false, out byte[]? bytes));
