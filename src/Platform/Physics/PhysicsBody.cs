@@ -36,11 +36,13 @@ public sealed class PhysicsBody : IPhysicsBody
         Owner = owner;
         body.Tag = this;
         body.Damping = (0f, 0f);
-        body.Friction = 0.6f;
+        body.Friction = DefaultFriction;
         body.Restitution = 0f;
         SetMotion(motion);
         RefreshMass();
     }
+
+    public const float DefaultFriction = 0.6f;
 
     public long Id { get; }
     public object? Owner { get; }
@@ -136,6 +138,13 @@ public sealed class PhysicsBody : IPhysicsBody
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"angular drag {value}"); return; }
             _angularDrag = value;
         }
+    }
+
+    /// <summary>The sliding resistance of the body's contacts.</summary>
+    public float Friction
+    {
+        get => _body.Friction;
+        set => _body.Friction = value;
     }
 
     public bool UseGravity

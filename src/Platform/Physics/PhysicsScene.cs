@@ -158,6 +158,7 @@ internal sealed partial class PhysicsScene
             }
             carrier.Riders++;
             body = carrier.Body;
+            body.Friction = collider.friction;
         }
         Place(collider);
         shape.AttachTo(body);

@@ -54,6 +54,16 @@ public static class PhysicsSystem
         set => PhysicsScene.Require().QueriesHitTriggers = value;
     }
 
+    /// <summary>Whether rays also meet mesh colliders' triangles from behind (false at start).</summary>
+    public static bool queriesHitBackfaces
+    {
+        get => world?.QueriesHitBackfaces ?? false;
+        set
+        {
+            if (world is { } w) w.QueriesHitBackfaces = value;
+        }
+    }
+
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         world?.Layers.SetCollides(layerA, layerB, !ignore);
 

@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Platform.Math;
 
@@ -22,6 +23,18 @@ public sealed class RecordingLevelController : ILevelController
     public bool autoSetCameraRegion { get; set; }
 
     public Rect CameraRegion { get; set; }
+
+    public int simulatedCount { get; set; }
+
+    /// <summary>Every pass the bridge reported, in order.</summary>
+    public List<VehicleId> Accomplished { get; } = [];
+
+    public void NotifyLevelAccomplished(VehicleId vehicleId) => Accomplished.Add(vehicleId);
+
+    /// <summary>The level's farthest camera distance (plane units); 0 keeps the camera's own.</summary>
+    public float MaxCameraZoom { get; set; }
+
+    public float overrideMaxCameraZoom => MaxCameraZoom;
 
     public int GetTotalBudget(bool getJuggernautBudget) => TotalBudget;
 
