@@ -1,6 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
-using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level.Worlds.Switches;

@@ -1,6 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
 
 namespace Spanwright.Game.Level.Worlds;
 
