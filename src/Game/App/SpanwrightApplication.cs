@@ -35,8 +35,8 @@ public class SpanwrightApplication : KorventApplication, IGameApplication
     public bool disableDlc2Trains;
 
     /// <summary>
-    /// Whether this object opens the start menu once start-up is done. It does so until the main-menu loader takes
-    /// over (that loader waits for the file service as well); the entry scene then switches this off.
+    /// Whether this object opens the start menu itself once start-up is done. The entry scene switches it off: its
+    /// main-menu loader opens the menu once the file service is ready as well.
     /// </summary>
     public bool loadStartMenuAfterStartUp = true;
 
