@@ -4,6 +4,7 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Preferences;
 using Spanwright.Platform.Scene;
 
@@ -17,6 +18,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 {
     private Engine? _engine;
     private IAudioOutput? _audio;
+    private bool _quitGranted;
 
     private readonly Action<SceneCatalog>? _extraScenes;
 
@@ -27,15 +29,16 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     /// <summary>A host whose catalog also holds the scenes <paramref name="extraScenes"/> adds (test scenes, after the game's).</summary>
     public EngineHost(Action<SceneCatalog> extraScenes) => _extraScenes = extraScenes;
 
-    public bool QuitRequested => Application.isQuitting;
+    // The quit decision belongs to the engine; it is remembered here so it still reads true once the engine is gone.
+    public bool QuitRequested => _quitGranted || (_engine is not null && Application.isQuitting);
 
     public void Start(string? sceneName)
     {
-        Application.Reset();
         // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving
         // is off), is said at start and not at quit.
         _ = Preferences.Current;
         _engine = new Engine();
+        PhysicsSystem.Install(_engine);
         SceneList.Register(_engine.SceneCatalog);
         _extraScenes?.Invoke(_engine.SceneCatalog);
         LoadTimeHooks.Run();
@@ -75,6 +78,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void Dispose()
     {
+        _quitGranted = QuitRequested;
         _audio?.Dispose();
         AudioDevice.Reset();
         _engine?.Dispose();

@@ -1,5 +1,6 @@
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Tests.Support;
@@ -27,8 +28,26 @@ public sealed partial class HeadlessHost : IDisposable
         Log.Writer = _log;
         Clock = new ManualFrameClock();
         Engine = new Engine(Clock);
+        PhysicsSystem.Install(Engine);
         buildCatalog?.Invoke(Engine.SceneCatalog);
         OnCreated();
+        foreach (Action step in s_loadTimeSteps) step();
+    }
+
+    private static readonly List<Action> s_loadTimeSteps = [];
+
+    /// <summary>
+    /// Makes every host of this test process run <paramref name="step"/> right after it created its engine, the way
+    /// the program does at load time: a test assembly of the game registers the game's layers this way once (from a
+    /// module initialiser), so its tests see the engine as the game sets it up. Not for per-test state.
+    /// </summary>
+    public static void RunOnEveryStart(Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        lock (s_loadTimeSteps)
+        {
+            if (!s_loadTimeSteps.Contains(step)) s_loadTimeSteps.Add(step);
+        }
     }
 
     public Engine Engine { get; }

@@ -2,6 +2,7 @@ using System.Globalization;
 using KV.Essentials;
 using KV.UserHandling;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Loop;
 
 namespace KV.FileSystem;
 
@@ -36,7 +37,17 @@ public sealed partial class FileSystem : SingletonSystem<FileSystem>
     /// The service lock: while it is held, awaitable and callback operations wait before they reach the storage; the
     /// blocking forms ignore it. A plain flag shared by routines on the main thread, not a thread lock.
     /// </summary>
-    public static bool Locked { get; internal set; }
+    public static bool Locked
+    {
+        get => Engine.TryCurrentState(out LockState? held) && held.Locked;
+        internal set => Engine.CurrentState<LockState>().Locked = value;
+    }
+
+    /// <summary>The service lock of one running game, kept by its engine, so a lock left held never blocks the next run.</summary>
+    private sealed class LockState
+    {
+        public bool Locked;
+    }
 
     public FileSystemImplementationBase? Implementation => implementation;
 

@@ -7,10 +7,10 @@ using Spanwright.Game.Level.Worlds;
 namespace Spanwright.Game.App;
 
 /// <summary>
-/// What runs once while the program loads, after the engine exists and before the first scene: the game's settings
-/// assets are put in place, the frame-loop systems are inserted, the scene manager hooks into restarts and unloads,
-/// and the framework configuration writes its start-up
-/// line (product, version, local and UTC time).
+/// What runs once while the program loads, after the engine exists (with its physics) and before the first scene: the
+/// game's layers are named and their collisions set, the game's settings assets are put in place, the frame-loop
+/// systems are inserted, the scene manager hooks into restarts and unloads, and the framework configuration writes
+/// its start-up line (product, version, local and UTC time).
 /// </summary>
 public static class LoadTimeHooks
 {
@@ -28,6 +28,7 @@ public static class LoadTimeHooks
 
     public static void Run()
     {
+        GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());

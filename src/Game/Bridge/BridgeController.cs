@@ -6,6 +6,8 @@ using Korvent.Spanwright;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Game.Bridge.Undo;
+using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
@@ -113,7 +115,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private readonly BridgeElementRegistry<BridgeLink> _brLinks_buildingUI = new();
     internal BridgeSaveData? _currentBridgeInEditor;
     private readonly List<BoxCollider> _WaterPools = [];
-    internal readonly List<VehicleStartPosInfos> _VehicleStartPositions = [];
+    public readonly List<VehicleStartPosInfos> _VehicleStartPositions = [];
     public float _vehiclesReachedGoalTime = -1f;
     public int _bridgeCostsAtSimulationStart;
     public bool isBridgeIntact = true;
@@ -124,7 +126,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private readonly Stack<BuildSetting> buildSettingStack = new();
     public bool vehiclesPassedEvent;
     public UndoStack? undoStack;
-    internal readonly List<BridgeFixedUpdateEvent> fixedUpdateEvents = [];
+    public readonly List<BridgeFixedUpdateEvent> fixedUpdateEvents = [];
     public bool isSimulationRunning;
     private int lastTouchCount;
     private bool _requestHighFPSNextFrame;
@@ -179,6 +181,8 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
         base.Awake();
         BridgeRunState.Current.controller = this;
         BridgeTemplates.FillMissing(this);
+        VehicleTemplates.FillMissing(this);
+        BridgeLooks.FillMissing(this);
     }
 
     protected override IEnumerable AwakeEx()
@@ -225,8 +229,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
         {
             if (pool.GetComponent<BoxCollider>() is { } box) _WaterPools.Add(box);
         }
-        // The checkpoints join here when they exist (they are found, and their renderers switched off, by the
-        // simulation's start-up).
+        EnsureCheckpoints();
         SwitchOffRenderer("LevelTop");
         SwitchOffRenderer("LevelBottom");
         if (Levels?.autoSetCameraRegion == true) Levels.CameraRegion = ComputeAutoCameraRegion();
@@ -397,9 +400,17 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     // ---- Frame-rate requests ----
 
-    protected override void FixedUpdate() => RequestFrameRate();
+    protected override void FixedUpdate()
+    {
+        RequestFrameRate();
+        if (isSimulationRunning) PhysicsUpdate();
+    }
 
-    protected override void Update() => RequestFrameRate();
+    protected override void Update()
+    {
+        RequestFrameRate();
+        UpdateGoal();
+    }
 
     private void RequestFrameRate()
     {

@@ -38,6 +38,16 @@ public sealed class BridgeElementRegistry<T>
         return list;
     }
 
+    /// <summary>Fills <paramref name="into"/> with the live elements, newest first, without allocating once it is large enough.</summary>
+    public void CopyTo(List<T> into)
+    {
+        into.Clear();
+        for (int i = _items.Count - 1; i >= 0; i--)
+        {
+            if (!EngineObject.IsNull(_items[i])) into.Add(_items[i]);
+        }
+    }
+
     /// <summary>The live element at newest-first position <paramref name="index"/>, or null for a destroyed one.</summary>
     public T? NewestAt(int index)
     {

@@ -10,7 +10,7 @@ namespace Spanwright.Game.Bridge;
 /// A joint of the bridge: a point mass while simulating, the meeting point of links while building. Level anchors are
 /// joints placed in the scene with <see cref="Grounded"/> set; they register themselves when the scene starts.
 /// </summary>
-public sealed class BridgeJoint : BridgeConstructionElement
+public sealed partial class BridgeJoint : BridgeConstructionElement
 {
     /// <summary>One attached link and which of its ends this joint is (0 or 1).</summary>
     public readonly struct _LinkData(BridgeLink link, int jointID)

@@ -12,7 +12,7 @@ namespace Spanwright.Game.Bridge;
 /// building. Its rest length is fixed when it is initialised; the physics step and the drawing keep their per-step
 /// state here.
 /// </summary>
-public sealed class BridgeLink : BridgeConstructionElement
+public sealed partial class BridgeLink : BridgeConstructionElement
 {
     public int _MyInstanceID;
     public bool _isBroken;
@@ -100,6 +100,7 @@ public sealed class BridgeLink : BridgeConstructionElement
         isInvalid = isBuildingUI && bridgeController is { } c && !c.CanBuildCurrentBuildingUI();
         _InitConstructionElement();
         sceneObject.layer = BridgeLayers.NoCollision;
+        _InitDrawing();
     }
 
     public BridgeJoint? GetJoint(int index) => _joints[index] is { IsDestroyed: false } joint ? joint : null;

@@ -20,6 +20,9 @@ public sealed class BridgeRunState
 
     public bool wasLinkWithLengthZeroErrorReported;
 
+    /// <summary>The spins of breaking links: seeded, so a run breaks the same way every time.</summary>
+    public Random BreakRandom { get; } = new(1729);
+
     /// <summary>The quality level in force; it decides the links' collision layer and batching.</summary>
     public BridgeController.GraphicsQuality graphicsQuality = BridgeController.GraphicsQuality.Fantastic;
 }

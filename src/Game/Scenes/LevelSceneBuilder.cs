@@ -1,4 +1,8 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
@@ -84,8 +88,6 @@ public static class LevelSceneBuilder
         root.AddComponent<CurrentWorld>();
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
-        var controller = new SceneObject(GameControllerName);
-        controller.AddComponent<LevelDefinition>().data = data;
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
         Rect camera = data.CameraRegion;
         Place(new SceneObject(LevelTopName), new Vector2(camera.center.x, camera.yMax));
@@ -98,6 +100,29 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
+        AddGameController(data);
+    }
+
+    /// <summary>
+    /// "GameController": the level's definition and the bridge with its neighbours (building input, undo history, the
+    /// building focus layer, sounds) and its renderer. Made last, so the anchors, checkpoints and start position are all
+    /// there when the controller starts.
+    /// </summary>
+    private static void AddGameController(LevelData data)
+    {
+        var controller = new SceneObject(GameControllerName);
+        controller.SetActive(false);
+        controller.AddComponent<LevelDefinition>().data = data;
+        BridgeController bridge = controller.AddComponent<BridgeController>();
+        bridge.MaximumAllowedLinks = data.LinkCap;
+        bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
+        controller.AddComponent<GameInputController>();
+        controller.AddComponent<UndoStack>();
+        controller.AddComponent<BuildModeFocusLayer>();
+        bridge.audioController = controller.AddComponent<TonewerkBridgeAudio>();
+        var drawing = new SceneObject("Bridge drawing", controller.transform);
+        drawing.AddComponent<BridgeRenderer>().controller = bridge;
+        controller.SetActive(true);
     }
 
     private static void BuildUnavailable()
@@ -153,9 +178,16 @@ public static class LevelSceneBuilder
         const float thickness = 0.5f;
         var surface = new SceneObject($"Surface {segment}", parent) { tag = DisallowBuildingTag };
         Vector3 along = (wb - wa) / length;
-        surface.transform.position = (wa + wb) * 0.5f - new Vector3(-along.y, along.x, 0f) * (thickness * 0.5f);
+        // The box lies under the surface: shift it along the segment's upward normal (world x runs against plane x, so
+        // the left-hand perpendicular of the world segment points down).
+        var up = new Vector3(-along.y, along.x, 0f);
+        if (up.y < 0f) up = -up;
+        surface.transform.position = (wa + wb) * 0.5f - up * (thickness * 0.5f);
         surface.transform.rotation = Quaternion.Euler(0f, 0f, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
-        surface.AddComponent<BoxCollider>().size = new Vector3(length, thickness, LevelMeshes.GroundHalfDepth * 2f);
+        BoxCollider road = surface.AddComponent<BoxCollider>();
+        road.size = new Vector3(length, thickness, LevelMeshes.GroundHalfDepth * 2f);
+        // Vehicles are driven by their own propulsion and slide on their wheels: the road holds nobody back.
+        road.friction = 0f;
 
         float low = MathF.Min(a.y, b.y);
         if (low - piece.Bottom <= 0.01f || MathF.Abs(b.x - a.x) < 1e-4f) return;
@@ -201,8 +233,29 @@ public static class LevelSceneBuilder
             AnchorPlacement placement = obj.AddComponent<AnchorPlacement>();
             placement.concreteBase = anchor.ConcreteBase;
             placement.freeHanging = anchor.FreeHanging;
+            BridgeJoint joint = obj.AddComponent<BridgeJoint>();
+            joint.Grounded = true;
+            joint.ConcreteBase = anchor.ConcreteBase;
+            joint.FreeHanging = anchor.FreeHanging;
+            joint.TrackBuildType = RoadSide(data, anchor.Position);
             AddRenderer(obj, BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.6f), new Vector3(0.4f, 0.4f, 0.6f), Anchor), material);
         }
+    }
+
+    /// <summary>
+    /// Where the road leaves an anchor: to the right from the end of a bank on the left, to the left from the start of a
+    /// bank on the right, either way from inside a piece of ground, none from an anchor off the ground (a tower's).
+    /// </summary>
+    internal static TrackBuildType RoadSide(LevelData data, Vector2 anchor)
+    {
+        foreach (TerrainPiece piece in data.Terrain)
+        {
+            if (Vector2.Distance(piece.Surface[^1], anchor) < TerrainPiece.SurfaceTolerance) return TrackBuildType.Right;
+            if (Vector2.Distance(piece.Surface[0], anchor) < TerrainPiece.SurfaceTolerance) return TrackBuildType.Left;
+            if (anchor.x > piece.Left && anchor.x < piece.Right && MathF.Abs(piece.HeightAt(anchor.x) - anchor.y) < TerrainPiece.SurfaceTolerance)
+                return TrackBuildType.None;
+        }
+        return TrackBuildType.Continue;
     }
 
     private static void AddCheckpoints(LevelData data, Transform root)
@@ -215,6 +268,7 @@ public static class LevelSceneBuilder
             CheckpointPlacement placement = obj.AddComponent<CheckpointPlacement>();
             placement.order = i;
             placement.isFinish = data.Checkpoints[i].IsFinish;
+            obj.AddComponent<Checkpoint>().isFinish = data.Checkpoints[i].IsFinish;
         }
     }
 
@@ -222,6 +276,7 @@ public static class LevelSceneBuilder
     {
         var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast") };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
+        plane.AddComponent<ConstructionPlane>();
         var collider = plane.AddComponent<BoxCollider>();
         collider.isTrigger = true;
         Vector3 centre = PlaneCoordinates.ToWorld(region.center);

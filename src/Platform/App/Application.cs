@@ -1,3 +1,5 @@
+using Spanwright.Platform.Loop;
+
 namespace Spanwright.Platform.App;
 
 /// <summary>
@@ -6,13 +8,34 @@ namespace Spanwright.Platform.App;
 /// application running. When none refuses, the host ends the application at the end of the frame, after
 /// raising <see cref="quitting"/> once. Main thread only.
 /// </summary>
+/// <remarks>The listeners and the quit decision belong to the running engine: a fresh engine starts with none.</remarks>
 public static class Application
 {
+    private sealed class RunState
+    {
+        public Func<bool>? WantsToQuit;
+        public Action? Quitting;
+        public bool IsQuitting;
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
+
     /// <summary>Asked on every request to end the application; false refuses.</summary>
-    public static event Func<bool>? wantsToQuit;
+    public static event Func<bool>? wantsToQuit
+    {
+        add => Run.WantsToQuit += value;
+        remove => Run.WantsToQuit -= value;
+    }
 
     /// <summary>Raised once, right before the application ends.</summary>
-    public static event Action? quitting;
+    public static event Action? quitting
+    {
+        add => Run.Quitting += value;
+        remove
+        {
+            if (Engine.TryCurrentState(out RunState? run)) run.Quitting -= value;
+        }
+    }
 
     /// <summary>
     /// The device and build the engine runs as: the desktop player here. A test (or a port) may set another for the
@@ -20,36 +43,38 @@ public static class Application
     /// </summary>
     public static RuntimePlatform platform
     {
-        get => Loop.Engine.Current?.State<PlatformState>().Platform ?? RuntimePlatform.LinuxPlayer;
-        set => Loop.Engine.RequireCurrent().State<PlatformState>().Platform = value;
+        get => Engine.Current?.State<PlatformState>().Platform ?? RuntimePlatform.LinuxPlayer;
+        set => Engine.RequireCurrent().State<PlatformState>().Platform = value;
     }
 
     /// <summary>Whether the device reports touch input with several fingers (false on the desktop).</summary>
     public static bool multiTouchEnabled
     {
-        get => Loop.Engine.Current?.State<PlatformState>().MultiTouchEnabled ?? false;
-        set => Loop.Engine.RequireCurrent().State<PlatformState>().MultiTouchEnabled = value;
+        get => Engine.Current?.State<PlatformState>().MultiTouchEnabled ?? false;
+        set => Engine.RequireCurrent().State<PlatformState>().MultiTouchEnabled = value;
     }
 
     /// <summary>True when the game runs inside a development editor (never in this build).</summary>
     public static bool isEditor => platform is RuntimePlatform.LinuxEditor or RuntimePlatform.WindowsEditor or RuntimePlatform.OSXEditor;
 
-    /// <summary>True once a request to end the application was granted.</summary>
-    public static bool isQuitting { get; private set; }
+    /// <summary>True once a request to end the application was granted (false while no engine runs).</summary>
+    public static bool isQuitting => Engine.TryCurrentState(out RunState? run) && run.IsQuitting;
 
     /// <summary>Asks to end the application; the listeners of <see cref="wantsToQuit"/> may refuse.</summary>
     public static void Quit()
     {
-        if (isQuitting) return;
-        if (!AskListeners()) return;
-        isQuitting = true;
+        RunState run = Run;
+        if (run.IsQuitting) return;
+        if (!AskListeners(run.WantsToQuit)) return;
+        run.IsQuitting = true;
     }
 
     /// <summary>Host side: raises <see cref="quitting"/> (once) as the application ends.</summary>
     public static void NotifyQuitting()
     {
-        var handlers = quitting;
-        quitting = null;
+        if (!Engine.TryCurrentState(out RunState? run)) return;
+        var handlers = run.Quitting;
+        run.Quitting = null;
         if (handlers is null) return;
         foreach (Action handler in handlers.GetInvocationList())
         {
@@ -64,17 +89,17 @@ public static class Application
         }
     }
 
-    /// <summary>Forgets the listeners and the quit state (a fresh engine, or a test).</summary>
+    /// <summary>Forgets the listeners and the quit state of the running engine (a test that quits twice).</summary>
     public static void Reset()
     {
-        wantsToQuit = null;
-        quitting = null;
-        isQuitting = false;
+        if (!Engine.TryCurrentState(out RunState? run)) return;
+        run.WantsToQuit = null;
+        run.Quitting = null;
+        run.IsQuitting = false;
     }
 
-    private static bool AskListeners()
+    private static bool AskListeners(Func<bool>? listeners)
     {
-        var listeners = wantsToQuit;
         if (listeners is null) return true;
         bool allow = true;
         foreach (Func<bool> listener in listeners.GetInvocationList())

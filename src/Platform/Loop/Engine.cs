@@ -56,6 +56,19 @@ public sealed class Engine : IDisposable
     /// <summary>The current engine's instance of <typeparamref name="T"/>; throws when no engine runs.</summary>
     public static T CurrentState<T>() where T : class, new() => RequireCurrent().StateStore.Get<T>();
 
+    /// <summary>The current engine's instance of <typeparamref name="T"/>, made by <paramref name="create"/> on first use; throws when no engine runs.</summary>
+    public static T CurrentState<T>(Func<Engine, T> create) where T : class => RequireCurrent().StateStore.Get(create);
+
+    /// <summary>
+    /// The current engine's instance of <typeparamref name="T"/> when one was made, without making one (false when no
+    /// engine runs): for code on the way out, such as destroy callbacks, that must not bring state back to life.
+    /// </summary>
+    public static bool TryCurrentState<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? state) where T : class
+    {
+        state = null;
+        return Current is { } engine && engine.StateStore.TryGet(out state);
+    }
+
     public TimeState Time { get; }
 
     public SceneCatalog SceneCatalog { get; } = new();
@@ -143,10 +156,11 @@ public sealed class Engine : IDisposable
             {
                 Log.Exception(e);
             }
-            // Module state goes after the objects: their destroy callbacks may still reach it.
-            StateStore.Dispose();
-            Current = null;
         }
+        // Module state goes after the objects: their destroy callbacks may still reach it. It goes even when
+        // another engine took over meanwhile: nothing of this run may outlive it.
+        StateStore.Dispose();
+        if (Current == this) Current = null;
         if (SynchronizationContext.Current == MainThreadContext)
             SynchronizationContext.SetSynchronizationContext(_previousContext);
     }

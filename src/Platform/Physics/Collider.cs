@@ -35,6 +35,27 @@ public abstract class Collider : Behaviour
         }
     }
 
+    private float _friction = PhysicsBody.DefaultFriction;
+
+    /// <summary>
+    /// The sliding resistance of a collider that rides on its object's static carrier (a body's colliders use the
+    /// body's). Where two bodies touch the larger of the two applies, so a road that vehicles must slide along is 0.
+    /// </summary>
+    public float friction
+    {
+        get => _friction;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                PhysicsLog.Error($"Collider on '{name}': friction {value} is refused.");
+                return;
+            }
+            _friction = value;
+            if (Carrier is null && Shape?.Body is { Motion: BodyMotion.Static } carrier) carrier.Friction = value;
+        }
+    }
+
     /// <summary>The body this collider rides on, if any.</summary>
     public Rigidbody? attachedRigidbody { get; internal set; }
 

@@ -36,11 +36,13 @@ public sealed class PhysicsBody : IPhysicsBody
         Owner = owner;
         body.Tag = this;
         body.Damping = (0f, 0f);
-        body.Friction = 0.6f;
+        body.Friction = DefaultFriction;
         body.Restitution = 0f;
         SetMotion(motion);
         RefreshMass();
     }
+
+    public const float DefaultFriction = 0.6f;
 
     public long Id { get; }
     public object? Owner { get; }
@@ -100,12 +102,15 @@ public sealed class PhysicsBody : IPhysicsBody
 
     public float Speed => _body.Velocity.Length();
 
+    /// <summary>The one test of a mass, for bodies and the components that hold one: positive and finite.</summary>
+    internal static bool IsValidMass(float value) => value > 0f && float.IsFinite(value);
+
     public float Mass
     {
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!IsValidMass(value))
             {
                 Refuse($"mass {value} (a mass must be positive); it keeps {_mass}");
                 return;
@@ -133,6 +138,13 @@ public sealed class PhysicsBody : IPhysicsBody
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"angular drag {value}"); return; }
             _angularDrag = value;
         }
+    }
+
+    /// <summary>The sliding resistance of the body's contacts.</summary>
+    public float Friction
+    {
+        get => _body.Friction;
+        set => _body.Friction = value;
     }
 
     public bool UseGravity

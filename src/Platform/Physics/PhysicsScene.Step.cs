@@ -17,7 +17,7 @@ internal sealed partial class PhysicsScene
     private void StepHook()
     {
         PushMovesToBodies();
-        Simulation.Step(GameTime.fixedDeltaTime);
+        Simulation.Step((float)Engine.Time.FixedDeltaTime);
         PullPosesFromBodies();
     }
 

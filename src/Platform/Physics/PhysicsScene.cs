@@ -13,8 +13,6 @@ namespace Spanwright.Platform.Physics;
 /// </summary>
 internal sealed partial class PhysicsScene
 {
-    private static PhysicsScene? _current;
-
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<SceneObject, CarrierBody> _carriers = new();
@@ -24,9 +22,8 @@ internal sealed partial class PhysicsScene
     {
         Engine = engine;
         Simulation = simulation;
-        if (simulation is PhysicsWorld world) PhysicsLayerSetup.Apply(world.Layers);
-        FrameLoop.SetHook("FixedUpdate.PhysicsStep", StepHook);
-        FrameLoop.SetHook("FixedUpdate.PhysicsNotifications", NotifyHook);
+        engine.Loop.SetHook("FixedUpdate.PhysicsStep", StepHook);
+        engine.Loop.SetHook("FixedUpdate.PhysicsNotifications", NotifyHook);
     }
 
     public Engine Engine { get; }
@@ -37,25 +34,44 @@ internal sealed partial class PhysicsScene
 
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>The physics of the current engine, made on first use.</summary>
+    /// <summary>Scratch lists of the queries, emptied after each one.</summary>
+    public List<RayHit> QueryHits { get; } = new();
+    public List<PhysicsCollider> QueryColliders { get; } = new();
+
+    /// <summary>The physics of the current engine; the host installed it when it made the engine.</summary>
     public static PhysicsScene Require()
     {
-        var engine = Engine.Current ?? throw new InvalidOperationException(
+        Engine engine = Engine.Current ?? throw new InvalidOperationException(
             "No engine is running: physics needs one (tests use HeadlessHost).");
-        if (_current is not null && _current.Engine == engine) return _current;
-        (_current?.Simulation as IDisposable)?.Dispose();
-        _current = new PhysicsScene(engine, new PhysicsWorld { Gravity = new Vector3(0f, -9.81f, 0f) });
-        return _current;
+        return engine.State<Installation>().Scene ?? throw new InvalidOperationException(
+            "Physics is not installed on this engine: the host installs it with PhysicsSystem.Install(engine) when it creates the engine.");
     }
 
-    /// <summary>Replaces the current engine's simulation; only before any body or collider exists.</summary>
-    public static void Install(IPhysicsSimulation simulation)
+    /// <summary>Gives <paramref name="engine"/> its simulation, or replaces it while no body or collider is in it.</summary>
+    public static void Install(Engine engine, IPhysicsSimulation simulation)
     {
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-        if (_current is not null && _current.Engine == engine && (_current._rigidbodies.Count > 0 || _current._colliders.Count > 0))
-            throw new InvalidOperationException("The simulation can only be replaced before any body or collider is in it.");
-        (_current?.Simulation as IDisposable)?.Dispose();
-        _current = new PhysicsScene(engine, simulation);
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(simulation);
+        Installation installation = engine.State<Installation>();
+        if (installation.Scene is { } present)
+        {
+            if (present._rigidbodies.Count > 0 || present._colliders.Count > 0)
+                throw new InvalidOperationException("The simulation can only be replaced before any body or collider is in it.");
+            if (!ReferenceEquals(present.Simulation, simulation)) (present.Simulation as IDisposable)?.Dispose();
+        }
+        installation.Scene = new PhysicsScene(engine, simulation);
+    }
+
+    /// <summary>The physics of one engine, in its state store; the simulation goes with the engine.</summary>
+    private sealed class Installation : IDisposable
+    {
+        public PhysicsScene? Scene;
+
+        public void Dispose()
+        {
+            (Scene?.Simulation as IDisposable)?.Dispose();
+            Scene = null;
+        }
     }
 
     // ---- bodies ----
@@ -142,6 +158,7 @@ internal sealed partial class PhysicsScene
             }
             carrier.Riders++;
             body = carrier.Body;
+            body.Friction = collider.friction;
         }
         Place(collider);
         shape.AttachTo(body);

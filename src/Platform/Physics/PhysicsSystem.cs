@@ -1,3 +1,4 @@
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -13,8 +14,9 @@ public static class PhysicsSystem
     public const int AllLayers = ~0;
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
-    private static readonly List<RayHit> Hits = new();
-    private static readonly List<PhysicsCollider> Found = new();
+    // Scratch lists of the running engine's physics, emptied after every query.
+    private static List<RayHit> Hits => PhysicsScene.Require().QueryHits;
+    private static List<PhysicsCollider> Found => PhysicsScene.Require().QueryColliders;
 
     /// <summary>The simulation game code drives (ours, or a stand-in a test installed).</summary>
     public static IPhysicsSimulation simulation => PhysicsScene.Require().Simulation;
@@ -23,10 +25,21 @@ public static class PhysicsSystem
     public static PhysicsWorld? world => PhysicsScene.Require().World;
 
     /// <summary>
+    /// Gives <paramref name="engine"/> its physics: our simulation with the earth's gravity. The host calls it once,
+    /// right after it creates the engine; bodies, colliders and queries need it.
+    /// </summary>
+    public static void Install(Engine engine) =>
+        PhysicsScene.Install(engine, new PhysicsWorld { Gravity = new Vector3(0f, -9.81f, 0f) });
+
+    /// <summary>Gives <paramref name="engine"/> <paramref name="simulation"/>, before any body or collider exists.</summary>
+    public static void Install(Engine engine, IPhysicsSimulation simulation) => PhysicsScene.Install(engine, simulation);
+
+    /// <summary>
     /// Replaces the running engine's simulation, before any body or collider exists (tests install the
     /// recording fake this way). Colliders are inert and queries find nothing under a stand-in.
     /// </summary>
-    public static void UseSimulation(IPhysicsSimulation stand) => PhysicsScene.Install(stand);
+    public static void UseSimulation(IPhysicsSimulation stand) =>
+        PhysicsScene.Install(Engine.Current ?? throw new InvalidOperationException("No engine is running."), stand);
 
     public static Vector3 gravity
     {
@@ -39,6 +52,16 @@ public static class PhysicsSystem
     {
         get => PhysicsScene.Require().QueriesHitTriggers;
         set => PhysicsScene.Require().QueriesHitTriggers = value;
+    }
+
+    /// <summary>Whether rays also meet mesh colliders' triangles from behind (false at start).</summary>
+    public static bool queriesHitBackfaces
+    {
+        get => world?.QueriesHitBackfaces ?? false;
+        set
+        {
+            if (world is { } w) w.QueriesHitBackfaces = value;
+        }
     }
 
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>

@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
 {
     public const int AllLayers = ~0;
 
+    /// <summary>Whether rays also meet mesh triangles from behind (false at start).</summary>
+    public bool QueriesHitBackfaces { get; set; }
+
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayPostNearest;
     private DynamicTree.RayCastFilterPost? _rayPostAll;

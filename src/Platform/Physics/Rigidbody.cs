@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private FreezeAxes _constraints;
+    private float _friction = PhysicsBody.DefaultFriction;
 
     // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
     internal Vector3 SyncedPosition;
@@ -35,7 +36,7 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
+            if (!PhysicsBody.IsValidMass(value))
             {
                 PhysicsLog.Error($"Rigidbody on '{name}': mass {value} is refused (a mass must be positive); it keeps {_mass}.");
                 return;
@@ -92,6 +93,25 @@ public sealed class Rigidbody : Component
         {
             _isKinematic = value;
             if (_body is not null) _body.IsKinematic = value;
+        }
+    }
+
+    /// <summary>
+    /// How strongly the body's contacts resist sliding (0 slides freely). Only the simulation's own bodies have it; a
+    /// stand-in simulation ignores it.
+    /// </summary>
+    public float friction
+    {
+        get => _friction;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': friction {value} is refused.");
+                return;
+            }
+            _friction = value;
+            if (SimulatedBody is { } simulated) simulated.Friction = value;
         }
     }
 
@@ -183,6 +203,7 @@ public sealed class Rigidbody : Component
         created.AngularDrag = _angularDrag;
         created.UseGravity = _useGravity;
         created.Freeze = _constraints;
+        if (created is PhysicsBody simulatedBody) simulatedBody.Friction = _friction;
         _body = created;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Logging;
@@ -14,7 +15,7 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> s_enabled = [];
+    private static List<Camera> s_enabled => RenderRunState.Current.Cameras;
     private float? _aspect;
     private Rect _rect = new(0f, 0f, 1f, 1f);
 
@@ -126,7 +127,11 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The camera being drawn right now, else none; set by the host while it draws.</summary>
-    public static Camera? current { get; set; }
+    public static Camera? current
+    {
+        get => RenderRunState.Current.CurrentCamera;
+        set => RenderRunState.Current.CurrentCamera = value;
+    }
 
     /// <summary>Every enabled camera on an active object, in the order they were enabled.</summary>
     public static Camera[] allCameras => s_enabled.Where(c => c.isActiveAndEnabled).ToArray();
@@ -158,7 +163,10 @@ public sealed class Camera : Behaviour
         if (!s_enabled.Contains(this)) s_enabled.Add(this);
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        if (Engine.TryCurrentState(out RenderRunState? run)) run.Cameras.Remove(this);
+    }
 
     private float TargetWidth => targetTexture?.width ?? Screen.width;
 

@@ -283,6 +283,63 @@ public sealed class Mesh : RenderObject
         _bounds = b;
     }
 
+    /// <summary>Bumped when the triangles change (a change of positions or colours alone leaves it).</summary>
+    public int trianglesVersion { get; private set; }
+
+    /// <summary>
+    /// Replaces positions, normals and colours (and, when <paramref name="indices"/> is given, the one sub-mesh's
+    /// triangles) with the first <paramref name="vertexCount"/> / <paramref name="indexCount"/> entries of the arrays.
+    /// For geometry rewritten every frame: the mesh's own arrays are reused while the counts stay, so nothing is
+    /// allocated. Indices are the caller's to keep in range (they are checked when the host draws the mesh).
+    /// </summary>
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount)
+    {
+        if (vertexCount < 0 || vertexCount > positions.Length || vertexCount > normals.Length || vertexCount > colors.Length)
+        {
+            Log.Error($"Mesh \"{name}\": {vertexCount} vertices asked of arrays of {positions.Length}, {normals.Length} and {colors.Length}.");
+            return;
+        }
+        if (_indexFormat == IndexFormat.UInt16 && vertexCount > 65535)
+        {
+            Log.Error($"Mesh \"{name}\": {vertexCount} vertices need 32-bit indices; set indexFormat to UInt32 first.");
+            return;
+        }
+        if (_vertices.Length != vertexCount)
+        {
+            _vertices = new Vector3[vertexCount];
+            _normals = new Vector3[vertexCount];
+            _colors = new Color[vertexCount];
+            _tangents = [];
+            for (int i = 0; i < MaxUvChannels; i++)
+            {
+                _uvs[i] = [];
+                _uvDimensions[i] = 0;
+            }
+        }
+        else if (_normals.Length != vertexCount || _colors.Length != vertexCount)
+        {
+            _normals = new Vector3[vertexCount];
+            _colors = new Color[vertexCount];
+        }
+        Array.Copy(positions, _vertices, vertexCount);
+        Array.Copy(normals, _normals, vertexCount);
+        Array.Copy(colors, _colors, vertexCount);
+        if (indices is not null)
+        {
+            if (indexCount < 0 || indexCount > indices.Length || indexCount % 3 != 0)
+            {
+                Log.Error($"Mesh \"{name}\": {indexCount} indices asked of an array of {indices.Length}.");
+                return;
+            }
+            if (_subMeshes.Count != 1) { _subMeshes.Clear(); _subMeshes.Add([]); }
+            if (_subMeshes[0].Length != indexCount) _subMeshes[0] = new int[indexCount];
+            Array.Copy(indices, _subMeshes[0], indexCount);
+            trianglesVersion++;
+        }
+        RecalculateBounds();
+        version++;
+    }
+
     /// <summary>Tells the host this mesh changes often, so it keeps its buffers writable.</summary>
     public void MarkDynamic()
     {
@@ -340,5 +397,9 @@ public sealed class Mesh : RenderObject
         return false;
     }
 
-    private void Touch() => version++;
+    private void Touch()
+    {
+        version++;
+        trianglesVersion++;
+    }
 }

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -12,7 +13,7 @@ namespace Spanwright.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> s_enabled = [];
+    private static List<Renderer> s_enabled => RenderRunState.Current.Renderers;
     private Material?[] _materials = [];
 
     // A copied object shares its original's materials until it asks for its own, so ownership is not copied.
@@ -77,7 +78,10 @@ public abstract class Renderer : Behaviour
         if (!s_enabled.Contains(this)) s_enabled.Add(this);
     }
 
-    protected override void OnDisable() => s_enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        if (Engine.TryCurrentState(out RenderRunState? run)) run.Renderers.Remove(this);
+    }
 
     private Material? InstanceOf(int index)
     {

@@ -6,9 +6,10 @@ namespace Spanwright.Platform.Rendering;
 /// </summary>
 public static class ScreenDrawList
 {
-    private static readonly List<SpriteRendererItem> s_sprites = [];
-    private static readonly List<TextItem> s_texts = [];
-    private static readonly List<Entry> s_order = [];
+    // This frame's items belong to the running engine.
+    private static List<SpriteRendererItem> s_sprites => RenderRunState.Current.Sprites;
+    private static List<TextItem> s_texts => RenderRunState.Current.Texts;
+    private static List<Entry> s_order => RenderRunState.Current.Order;
 
     /// <summary>One item of the list: a sprite or a text, by its index in <see cref="Sprites"/> or <see cref="Texts"/>.</summary>
     public readonly record struct Entry(bool IsText, int Index, int SortingOrder);

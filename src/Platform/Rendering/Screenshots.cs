@@ -14,8 +14,9 @@ public static class Screenshots
 {
     public const int JpegQuality = 75;
 
-    private static readonly List<string> s_files = [];
-    private static readonly List<Action<Texture2D>> s_callbacks = [];
+    // The requests of the running engine.
+    private static List<string> s_files => RenderRunState.Current.ScreenshotFiles;
+    private static List<Action<Texture2D>> s_callbacks => RenderRunState.Current.ScreenshotCallbacks;
 
     /// <summary>True when a request waits for the end of this frame.</summary>
     public static bool HasPending => s_files.Count > 0 || s_callbacks.Count > 0;

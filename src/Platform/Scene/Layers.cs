@@ -3,9 +3,9 @@ using Spanwright.Platform.Logging;
 namespace Spanwright.Platform.Scene;
 
 /// <summary>
-/// The 32 layers and their names. The engine's own: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast",
-/// 4 "Water", 5 "UI"; the game's: 8 "Sky", 9 "GUI", 10 "Link", 11 "Link_fast", 12 "No_collision".
-/// The others are unnamed.
+/// The 32 layers and their names. The engine names its own: 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast",
+/// 4 "Water", 5 "UI"; the others are unnamed until the game names them with <see cref="SetName"/> at load time.
+/// The names belong to the running engine (a fresh engine has only the engine's own).
 /// </summary>
 public static class Layers
 {
@@ -16,13 +16,8 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Sky = 8;
-    public const int GUI = 9;
-    public const int Link = 10;
-    public const int LinkFast = 11;
-    public const int NoCollision = 12;
 
-    private static readonly string[] Names = BuildNames();
+    private static readonly string[] BuiltInNames = BuildNames();
 
     private static string[] BuildNames()
     {
@@ -33,12 +28,42 @@ public static class Layers
         names[IgnoreRaycast] = "Ignore Raycast";
         names[Water] = "Water";
         names[UI] = "UI";
-        names[Sky] = "Sky";
-        names[GUI] = "GUI";
-        names[Link] = "Link";
-        names[LinkFast] = "Link_fast";
-        names[NoCollision] = "No_collision";
         return names;
+    }
+
+    /// <summary>The names of one running game's layers, kept by its engine.</summary>
+    private sealed class RunState
+    {
+        public readonly string[] Names = (string[])BuiltInNames.Clone();
+    }
+
+    // Without a running engine only the engine's own names are known.
+    private static string[] Names => Loop.Engine.Current?.State<RunState>().Names ?? BuiltInNames;
+
+    /// <summary>
+    /// Names <paramref name="layer"/> for the running engine (an empty name makes it unnamed again). The engine's own
+    /// layers keep their names, and a name another layer already has is refused; both with a logged error.
+    /// </summary>
+    public static void SetName(int layer, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (layer is < 0 or >= Count)
+        {
+            Log.Error($"Layer {layer} cannot be named: a layer is a number from 0 to 31.");
+            return;
+        }
+        if (BuiltInNames[layer].Length > 0)
+        {
+            Log.Error($"Layer {layer} is the engine's \"{BuiltInNames[layer]}\" and keeps its name.");
+            return;
+        }
+        int other = Find(name);
+        if (other >= 0 && other != layer)
+        {
+            Log.Error($"Layer {layer} cannot be named \"{name}\": layer {other} has that name.");
+            return;
+        }
+        Loop.Engine.CurrentState<RunState>().Names[layer] = name;
     }
 
     /// <summary>The index of a named layer; −1 (and a logged error) for a name no layer has.</summary>
@@ -68,9 +93,10 @@ public static class Layers
     private static int Find(string? layerName)
     {
         if (string.IsNullOrEmpty(layerName)) return -1;
+        string[] names = Names;
         for (int i = 0; i < Count; i++)
         {
-            if (string.Equals(Names[i], layerName, StringComparison.Ordinal)) return i;
+            if (string.Equals(names[i], layerName, StringComparison.Ordinal)) return i;
         }
         return -1;
     }

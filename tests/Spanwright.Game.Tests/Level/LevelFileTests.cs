@@ -22,7 +22,7 @@ public sealed class LevelFileTests
     [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": NaN", "line 29")]
     [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": 1e999", "field 'vehicleStart.y': the number must be finite")]
     [InlineData("{ \"x\": -4, \"y\": 0 }", "{ \"x\": -6, \"y\": -1 }", "field 'anchors[0]': the anchor at")]
-    [InlineData("{ \"x\": 12, \"y\": 0.5, \"final\": true }", "{ \"x\": 12, \"y\": 0.5 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
+    [InlineData("{ \"x\": 12, \"y\": 0.25, \"final\": true }", "{ \"x\": 12, \"y\": 0.25 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
     [InlineData("\"world\": \"Regular\"", "\"world\": \"Summer\"", "field 'world': region 0 belongs to the world Regular")]
     [InlineData("\"world\": \"Regular\"", "\"world\": \"4\"", "field 'world': \"4\" is not one of")]
     [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]

@@ -11,15 +11,16 @@ internal static class LevelSolutions
 {
     public static IReadOnlyList<BridgeLinkSaveData> For(int level) => level switch
     {
-        0 => Links(BridgeLinkType.eWood, (-4, 0, 0, 0), (-4, 0, -2, 3), (-2, 3, 0, 0), (4, 0, 0, 0), (4, 0, 2, 3), (2, 3, 0, 0), (-2, 3, 2, 3)),
+        0 => [.. Road(BridgeLinkType.eWood, (-4, 0, 0, 0), (4, 0, 0, 0)),
+              .. Links(BridgeLinkType.eWood, (-4, 0, -2, 3), (-2, 3, 0, 0), (4, 0, 2, 3), (2, 3, 0, 0), (-2, 3, 2, 3))],
         1 => Truss(BridgeLinkType.eWood, Deck(-6, 0, 4, 3, 0), 3f),
         2 => [.. Truss(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0), 3f), .. Links(BridgeLinkType.eWood, (0, -2, 0, 0))],
-        3 => Truss(BridgeLinkType.eWood, Deck(-4, 0, 2, 4, 0.5f), 2.25f),
-        4 => [.. Links(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0).Zip(Deck(-8, 0, 4, 4, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
+        3 => Truss(BridgeLinkType.eWood, Deck(-4, 0, 2, 4, 0.5f), 3f),
+        4 => [.. Road(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0).Zip(Deck(-8, 0, 4, 4, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
               .. Links(BridgeLinkType.eCable, (-11, 6, -4, 0), (-11, 6, 0, 0), (11, 6, 4, 0), (11, 6, 0, 0))],
         5 => [.. Truss(BridgeLinkType.eWood, Deck(-12, 0, 4, 6, 0), 3f), .. Links(BridgeLinkType.eWood, (-4, -2, -4, 0), (4, -2, 4, 0))],
-        6 => Truss(BridgeLinkType.eWood, Deck(-6, 0, 2, 6, 0.5f), 2.25f),
-        7 => [.. Links(BridgeLinkType.eWood, Deck(-14, 0, 4, 7, 0).Zip(Deck(-14, 0, 4, 7, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
+        6 => Truss(BridgeLinkType.eWood, Deck(-6, 0, 2, 6, 0.5f), 3f),
+        7 => [.. Road(BridgeLinkType.eWood, Deck(-14, 0, 4, 7, 0).Zip(Deck(-14, 0, 4, 7, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
               .. Links(BridgeLinkType.eCable, (-17, 8, -10, 0), (-17, 8, -6, 0), (-17, 8, -2, 0), (17, 8, 10, 0), (17, 8, 6, 0), (17, 8, 2, 0))],
         _ => throw new ArgumentOutOfRangeException(nameof(level)),
     };
@@ -51,22 +52,30 @@ internal static class LevelSolutions
     // A deck with a triangle over every segment, apexes `rise` above the segment's middle, joined by a top chord.
     private static List<BridgeLinkSaveData> Truss(BridgeLinkType type, List<Vector2> deck, float rise)
     {
+        var road = new List<(float, float, float, float)>();
         var links = new List<(float, float, float, float)>();
         Vector2? previousTop = null;
         for (int i = 0; i + 1 < deck.Count; i++)
         {
             Vector2 a = deck[i], b = deck[i + 1];
             var top = new Vector2((a.x + b.x) / 2, (a.y + b.y) / 2 + rise);
-            links.Add((a.x, a.y, b.x, b.y));
+            road.Add((a.x, a.y, b.x, b.y));
             links.Add((a.x, a.y, top.x, top.y));
             links.Add((top.x, top.y, b.x, b.y));
             if (previousTop is { } p) links.Add((p.x, p.y, top.x, top.y));
             previousTop = top;
         }
 
-        return Links(type, [.. links]);
+        return [.. Road(type, [.. road]), .. Links(type, [.. links])];
     }
 
     private static List<BridgeLinkSaveData> Links(BridgeLinkType type, params (float X0, float Y0, float X1, float Y1)[] ends) =>
-        ends.Select(e => new BridgeLinkSaveData(type, new Vector2(e.X0, e.Y0), new Vector2(e.X1, e.Y1), BuildTrackMode.NoTrack, false)).ToList();
+        Make(type, BuildTrackMode.NoTrack, ends);
+
+    // The links that carry the road.
+    private static List<BridgeLinkSaveData> Road(BridgeLinkType type, params (float X0, float Y0, float X1, float Y1)[] ends) =>
+        Make(type, BuildTrackMode.Track, ends);
+
+    private static List<BridgeLinkSaveData> Make(BridgeLinkType type, BuildTrackMode mode, (float X0, float Y0, float X1, float Y1)[] ends) =>
+        ends.Select(e => new BridgeLinkSaveData(type, new Vector2(e.X0, e.Y0), new Vector2(e.X1, e.Y1), mode, false)).ToList();
 }

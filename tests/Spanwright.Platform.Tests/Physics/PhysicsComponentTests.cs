@@ -135,7 +135,8 @@ public sealed class PhysicsComponentTests
     {
         using var host = new HeadlessHost();
         var near = Ground(new Vector3(3f, 0f, 0f), Vector3.one, Layers.Default).GetComponent<BoxCollider>()!;
-        var far = Ground(new Vector3(6f, 0f, 0f), Vector3.one, Layers.Sky).GetComponent<BoxCollider>()!;
+        Layers.SetName(8, "Sky");
+        var far = Ground(new Vector3(6f, 0f, 0f), Vector3.one, 8).GetComponent<BoxCollider>()!;
         host.Frame(Step);
         var ray = new Ray(Vector3.zero, Vector3.right);
 
@@ -194,10 +195,12 @@ public sealed class PhysicsComponentTests
     }
 
     [Fact]
-    public void A_collider_on_No_collision_collides_with_nothing_and_is_still_found_by_queries()
+    public void A_collider_on_an_isolated_layer_collides_with_nothing_and_is_still_found_by_queries()
     {
         using var host = new HeadlessHost();
-        var ghost = Ground(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), Layers.NoCollision);
+        Layers.SetName(12, "No_collision");
+        PhysicsSystem.world!.Layers.IsolateLayer(12);
+        var ghost = Ground(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), 12);
         var (ball, _) = Ball("Ball", new Vector3(0f, 1f, 0f));
         var log = ball.AddComponent<CollisionLog>();
 

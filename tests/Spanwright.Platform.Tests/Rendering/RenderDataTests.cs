@@ -169,7 +169,8 @@ public class RenderDataTests
     [Fact]
     public void Screen_items_draw_by_sorting_order_then_in_the_order_they_were_added()
     {
-        ScreenDrawList.Clear();
+        // The list belongs to the running engine, so a fresh one starts empty.
+        using var host = new HeadlessHost();
         ScreenDrawList.Add(new TextItem("late", Vector2.zero, 10f, Color.white) { sortingOrder = 5 });
         ScreenDrawList.Add(new SpriteRendererItem(Vector2.zero, Vector2.one, Color.white) { sortingOrder = 0 });
         ScreenDrawList.Add(new TextItem("early", Vector2.zero, 10f, Color.white) { sortingOrder = 0 });

@@ -74,15 +74,43 @@ public class BadInputTests
         using var host = new HeadlessHost();
         Assert.Equal(-1, Layers.NameToLayer("Lava"));
         Assert.True(host.Logged(LogLevel.Error, "Layer \"Lava\" is not defined."));
-        Assert.Equal(Layers.Link, Layers.NameToLayer("Link"));
-        Assert.Equal("Link_fast", Layers.LayerToName(Layers.LinkFast));
+        Layers.SetName(10, "Link");
+        Layers.SetName(8, "Sky");
+        Assert.Equal(10, Layers.NameToLayer("Link"));
+        Assert.Equal("Sky", Layers.LayerToName(8));
+        Assert.Equal(string.Empty, Layers.LayerToName(11));
         Assert.Equal(string.Empty, Layers.LayerToName(40));
-        Assert.Equal((1 << Layers.Sky) | (1 << Layers.Default), Layers.GetMask("Sky", "Lava", "Default"));
+        Assert.Equal((1 << 8) | (1 << Layers.Default), Layers.GetMask("Sky", "Lava", "Default"));
 
-        var obj = new SceneObject("O") { layer = Layers.GUI };
+        var obj = new SceneObject("O") { layer = 9 };
         obj.layer = 32;
-        Assert.Equal(Layers.GUI, obj.layer);
+        Assert.Equal(9, obj.layer);
         Assert.True(host.Logged(LogLevel.Error, "range 0..31"));
+    }
+
+    [Theory]
+    [InlineData(0, "Ground", "is the engine's \"Default\" and keeps its name")]
+    [InlineData(11, "Link", "layer 10 has that name")]
+    [InlineData(32, "Far", "a layer is a number from 0 to 31")]
+    public void Naming_a_layer_refuses_the_engines_own_a_taken_name_and_a_bad_index(int layer, string name, string error)
+    {
+        using var host = new HeadlessHost();
+        Layers.SetName(10, "Link");
+
+        Layers.SetName(layer, name);
+
+        Assert.True(host.Logged(LogLevel.Error, error));
+        Assert.Equal(layer == 0 ? "Default" : string.Empty, Layers.LayerToName(layer));
+    }
+
+    [Fact]
+    public void Layer_names_belong_to_their_engine()
+    {
+        using (new HeadlessHost()) Layers.SetName(10, "Link");
+
+        using var host = new HeadlessHost();
+        Assert.Equal(string.Empty, Layers.LayerToName(10));
+        Assert.Equal("Ignore Raycast", Layers.LayerToName(Layers.IgnoreRaycast));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Platform.Math;
 
@@ -22,6 +23,13 @@ public sealed class RecordingLevelController : ILevelController
     public bool autoSetCameraRegion { get; set; }
 
     public Rect CameraRegion { get; set; }
+
+    public int simulatedCount { get; set; }
+
+    /// <summary>Every pass the bridge reported, in order.</summary>
+    public List<VehicleId> Accomplished { get; } = [];
+
+    public void NotifyLevelAccomplished(VehicleId vehicleId) => Accomplished.Add(vehicleId);
 
     public int GetTotalBudget(bool getJuggernautBudget) => TotalBudget;
 

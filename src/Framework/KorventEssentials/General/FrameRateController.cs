@@ -22,8 +22,18 @@ public class FrameRateController : SingletonInitializationBehaviour<FrameRateCon
     /// <summary>A display-matched rate never goes below this, so slow displays still get fluid frames.</summary>
     private const int MinimumDisplayMatchedRate = 60;
 
+    /// <summary>The open begin requests of one running game, kept by its engine.</summary>
+    private sealed class RunState
+    {
+        public int RequestHighFPSCounter;
+    }
+
     /// <summary>Open begin requests; shared by every scene for the whole run.</summary>
-    public static int RequestHighFPSCounter;
+    public static int RequestHighFPSCounter
+    {
+        get => Engine.CurrentState<RunState>().RequestHighFPSCounter;
+        set => Engine.CurrentState<RunState>().RequestHighFPSCounter = value;
+    }
 
     public bool debug_ForceHighFPSNoSync;
     public bool disableOnWebGL;

@@ -7,4 +7,7 @@ public interface IIngame
 
     /// <summary>A stylus touch is in use, or the Delete key is held.</summary>
     bool IsUsingPen();
+
+    /// <summary>Vehicles reached the goal without passing every checkpoint: the world's message box says so.</summary>
+    void ShowCheckpointMissedMessage(SpanwrightWorld world);
 }

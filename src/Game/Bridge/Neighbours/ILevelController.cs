@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Bridge.Neighbours;
@@ -21,6 +22,12 @@ public interface ILevelController
     bool IsMaximumLinkCountReached();
 
     bool autoSetCameraRegion { get; }
+
+    /// <summary>How often this bridge broke in a run; the bridge adds one at the first break of each run.</summary>
+    int simulatedCount { get; set; }
+
+    /// <summary>Every checkpoint was passed by the run of <paramref name="vehicleId"/>.</summary>
+    void NotifyLevelAccomplished(VehicleId vehicleId);
 
     /// <summary>The camera region in plane units; written at start-up when <see cref="autoSetCameraRegion"/> is set.</summary>
     Rect CameraRegion { get; set; }

@@ -112,6 +112,7 @@ public sealed class ExtensionMethodsTests : IDisposable
         var off = new SceneObject("Off", root.transform);
         off.SetActive(false);
         var deep = new SceneObject("Deep", off.transform);
+        Layers.SetName(10, "Link");
 
         root.SetLayer("Link", recursively: true);
         Assert.Equal([10, 10, 10], new[] { root.layer, off.layer, deep.layer });

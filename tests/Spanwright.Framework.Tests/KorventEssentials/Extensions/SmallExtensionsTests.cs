@@ -49,6 +49,8 @@ public sealed class SmallExtensionsTests : IDisposable
     [Fact]
     public void Layer_masks_come_from_names_and_an_unknown_name_is_logged_as_zero()
     {
+        Layers.SetName(10, "Link");
+        Layers.SetName(11, "Link_fast");
         Assert.Equal(1 << 10, LayerExtensions.NameToLayerBitMask("Link"));
         Assert.Equal((1 << 10) | (1 << 11) | 1, LayerExtensions.NamesToLayerMask(["Link", "Link_fast", "Default", "Nope"]));
         Assert.True(_host.Logged(LogLevel.Error, "Layer with name \"Nope\" does not exist"));

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common;
@@ -32,14 +31,24 @@ public static class KVPlayerLoop
     private const string FrameStartMark = "ProfilerStartFrame";
     private const string EngineFrameStartMark = "Initialization.UpdateTime";
 
-    private static readonly ConditionalWeakTable<Engine, object> initializedEngines = new();
     private static readonly ClassExecutionOrderDelegateComparer delegateComparer = new();
-    private static Action? _postLateUpdate;
-    private static bool postLateUpdateCallbackDirty;
-    private static Action? _previousFrameEnd;
-    private static Action? _currentFrameStart;
-    private static Action? _frameStart;
-    private static Action? _frameEnd;
+
+    /// <summary>
+    /// The subscribers of one running game, kept by its engine: a handler subscribed in one run is never called in
+    /// the next, and each engine gets the systems inserted once.
+    /// </summary>
+    private sealed class RunState
+    {
+        public bool Initialized;
+        public Action? PostLateUpdate;
+        public bool PostLateUpdateCallbackDirty;
+        public Action? PreviousFrameEnd;
+        public Action? CurrentFrameStart;
+        public Action? FrameStart;
+        public Action? FrameEnd;
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>
     /// Raised first in every frame. Subscribing is lock-free and safe from any thread; a handler may unsubscribe
@@ -47,22 +56,22 @@ public static class KVPlayerLoop
     /// </summary>
     public static event Action? AccurateFPS_PreviousFrameEnd
     {
-        add => Subscribe(ref _previousFrameEnd, value);
-        remove => Unsubscribe(ref _previousFrameEnd, value);
+        add => Subscribe(ref Run.PreviousFrameEnd, value);
+        remove => Unsubscribe(ref Run.PreviousFrameEnd, value);
     }
 
     /// <summary>Raised right after the engine's frame-start mark. Subscribing is safe from any thread.</summary>
     public static event Action? AccurateFPS_CurrentFrameStart
     {
-        add => Subscribe(ref _currentFrameStart, value);
-        remove => Unsubscribe(ref _currentFrameStart, value);
+        add => Subscribe(ref Run.CurrentFrameStart, value);
+        remove => Unsubscribe(ref Run.CurrentFrameStart, value);
     }
 
     /// <summary>Raised right after <see cref="AccurateFPS_CurrentFrameStart"/>. Subscribing is safe from any thread.</summary>
     public static event Action? FrameStart
     {
-        add => Subscribe(ref _frameStart, value);
-        remove => Unsubscribe(ref _frameStart, value);
+        add => Subscribe(ref Run.FrameStart, value);
+        remove => Unsubscribe(ref Run.FrameStart, value);
     }
 
     /// <summary>
@@ -71,8 +80,8 @@ public static class KVPlayerLoop
     /// </summary>
     public static event Action? FrameEnd
     {
-        add => Subscribe(ref _frameEnd, value);
-        remove => Unsubscribe(ref _frameEnd, value);
+        add => Subscribe(ref Run.FrameEnd, value);
+        remove => Unsubscribe(ref Run.FrameEnd, value);
     }
 
     /// <summary>
@@ -83,14 +92,16 @@ public static class KVPlayerLoop
     {
         add
         {
-            _postLateUpdate += value;
-            postLateUpdateCallbackDirty = true;
+            RunState run = Run;
+            run.PostLateUpdate += value;
+            run.PostLateUpdateCallbackDirty = true;
             EnsureInitialized();
         }
         remove
         {
-            _postLateUpdate -= value;
-            postLateUpdateCallbackDirty = true;
+            RunState run = Run;
+            run.PostLateUpdate -= value;
+            run.PostLateUpdateCallbackDirty = true;
         }
     }
 
@@ -102,7 +113,9 @@ public static class KVPlayerLoop
     {
         Engine engine = Engine.Current
             ?? throw new InvalidOperationException("KVPlayerLoop.Init needs a running engine: create it first.");
-        if (!initializedEngines.TryAdd(engine, engine)) return;
+        RunState run = engine.State<RunState>();
+        if (run.Initialized) return;
+        run.Initialized = true;
         LoopSystem loop = FrameLoop.GetCurrentLoop();
         InjectSubSystem(loop, KVPostLateUpdateSystem.GetSystem(), "", [PostLateUpdatePhase], 0);
         InjectSubSystem(loop, KVAccurateFPS_PreviousFrameEndSystem.GetSystem(), "", [], 0);
@@ -171,7 +184,7 @@ public static class KVPlayerLoop
     private static void EnsureInitialized()
     {
         Engine? engine = Engine.Current;
-        if (engine is null || initializedEngines.TryGetValue(engine, out _)) return;
+        if (engine is null || engine.State<RunState>().Initialized) return;
         if (!MainThread.IsMainThread)
         {
             engine.MainThreadContext.Post(_ => EnsureInitialized(), null);
@@ -193,13 +206,14 @@ public static class KVPlayerLoop
 
     private static void InvokePostLateUpdate()
     {
-        if (_postLateUpdate is null) return;
-        if (postLateUpdateCallbackDirty)
+        RunState run = Run;
+        if (run.PostLateUpdate is null) return;
+        if (run.PostLateUpdateCallbackDirty)
         {
-            postLateUpdateCallbackDirty = false;
-            DelegateExtensions.OrderDelegate(ref _postLateUpdate, delegateComparer);
+            run.PostLateUpdateCallbackDirty = false;
+            DelegateExtensions.OrderDelegate(ref run.PostLateUpdate, delegateComparer);
         }
-        _postLateUpdate.InvokeProfiled();
+        run.PostLateUpdate.InvokeProfiled();
     }
 
     private static LoopSystem Entry(ref LoopSystem? system, string name, Action invoke)
@@ -216,7 +230,7 @@ public static class KVPlayerLoop
         /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
         public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVAccurateFPS_PreviousFrameEndSystem), Invoke);
 
-        private static void Invoke() => Volatile.Read(ref _previousFrameEnd)?.Invoke();
+        private static void Invoke() => Volatile.Read(ref Run.PreviousFrameEnd)?.Invoke();
     }
 
     /// <summary>Raises <see cref="AccurateFPS_CurrentFrameStart"/>.</summary>
@@ -227,7 +241,7 @@ public static class KVPlayerLoop
         /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
         public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVAccurateFPS_CurrentFrameStartSystem), Invoke);
 
-        private static void Invoke() => Volatile.Read(ref _currentFrameStart)?.Invoke();
+        private static void Invoke() => Volatile.Read(ref Run.CurrentFrameStart)?.Invoke();
     }
 
     /// <summary>Raises <see cref="FrameStart"/>.</summary>
@@ -238,7 +252,7 @@ public static class KVPlayerLoop
         /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
         public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVFrameStartSystem), Invoke);
 
-        private static void Invoke() => Volatile.Read(ref _frameStart)?.Invoke();
+        private static void Invoke() => Volatile.Read(ref Run.FrameStart)?.Invoke();
     }
 
     /// <summary>Raises <see cref="PostLateUpdate"/> in execution order.</summary>
@@ -258,6 +272,6 @@ public static class KVPlayerLoop
         /// <summary>A copy of this system's frame-loop entry, named like the class.</summary>
         public static LoopSystem GetSystem() => Entry(ref _system, nameof(KVFrameEndSystem), Invoke);
 
-        private static void Invoke() => Volatile.Read(ref _frameEnd)?.Invoke();
+        private static void Invoke() => Volatile.Read(ref Run.FrameEnd)?.Invoke();
     }
 }

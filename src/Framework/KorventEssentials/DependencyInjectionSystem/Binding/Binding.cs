@@ -13,6 +13,27 @@ public static class Binding
         Current = 1,
     }
 
-    /// <summary>Main thread only; the life-cycle calls save and restore it around each callback.</summary>
+    /// <summary>Main thread only; the life-cycle calls set it for a scope with <see cref="ReadFor"/>.</summary>
     public static Func<IBinding, Data>? CheckDataToReturn;
+
+    /// <summary>
+    /// Sets the switch to <paramref name="selector"/> (none: every binding answers its current value) until the
+    /// returned scope is disposed, which puts back what was set before, also when the scope ends by an exception.
+    /// </summary>
+    public static ReadScope ReadFor(Func<IBinding, Data>? selector)
+    {
+        var scope = new ReadScope(CheckDataToReturn);
+        CheckDataToReturn = selector;
+        return scope;
+    }
+
+    /// <summary>The switch as it was before a <see cref="ReadFor"/>; disposing it restores that.</summary>
+    public readonly struct ReadScope : IDisposable
+    {
+        private readonly Func<IBinding, Data>? _saved;
+
+        internal ReadScope(Func<IBinding, Data>? saved) => _saved = saved;
+
+        public void Dispose() => CheckDataToReturn = _saved;
+    }
 }

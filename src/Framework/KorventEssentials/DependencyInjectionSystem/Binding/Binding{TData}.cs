@@ -157,13 +157,8 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
     {
         if (_isChanging)
         {
-            _isChanging = false;
-            DataPrevious = _dataCurrent;
-            if (_handleUpdateBinding != null)
-            {
-                DependencySynchronizer.Remove(_handleUpdateBinding);
-                _handleUpdateBinding = null;
-            }
+            CommitChange();
+            DropQueuedRecompute();
         }
         if (IsDestroyed || !sceneObject.activeInHierarchy || !enabled) return;
 
@@ -202,16 +197,8 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
     /// <summary>Ends a change in progress, drops a queued recompute and publishes the default, unbound.</summary>
     protected override void OnDisableEx()
     {
-        if (_isChanging)
-        {
-            _isChanging = false;
-            DataPrevious = _dataCurrent;
-        }
-        if (_handleUpdateBinding != null)
-        {
-            DependencySynchronizer.Remove(_handleUpdateBinding);
-            _handleUpdateBinding = null;
-        }
+        if (_isChanging) CommitChange();
+        DropQueuedRecompute();
         SetData(default!, true);
         ResetBinding();
         base.OnDisableEx();
@@ -222,9 +209,7 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
     {
         // The computation reads the current value of every binding it uses, also when it runs inside a dependant's
         // look at the previous values.
-        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
-        Binding.CheckDataToReturn = null;
-        try
+        using (Binding.ReadFor(null))
         {
             if (OnlyValidWhenAllDependenciesBound && !AreAllDependenciesBound())
             {
@@ -232,10 +217,6 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
                 return default!;
             }
             return GetData();
-        }
-        finally
-        {
-            Binding.CheckDataToReturn = saved;
         }
     }
 
@@ -301,10 +282,21 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
         UpdateBindingImmediate();
     }
 
-    private void _finishUpdate()
+    /// <summary>The finish step of a change, queued last in its wave.</summary>
+    private void _finishUpdate() => CommitChange();
+
+    /// <summary>Ends the change in progress: from now on its new value is also the previous one.</summary>
+    private void CommitChange()
     {
         _isChanging = false;
         DataPrevious = _dataCurrent;
+    }
+
+    private void DropQueuedRecompute()
+    {
+        if (_handleUpdateBinding == null) return;
+        DependencySynchronizer.Remove(_handleUpdateBinding);
+        _handleUpdateBinding = null;
     }
 
     private void OnDataCalledSetChanged(IDependencyObject obj) => SetChanged();

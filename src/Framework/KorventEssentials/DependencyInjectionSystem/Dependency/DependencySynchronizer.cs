@@ -21,20 +21,24 @@ public sealed class DependencySynchronizer : InitializationBehaviour
     /// </summary>
     public const int MaxActionsPerDrain = 100_000;
 
-    private static int currentPriority;
-    private static bool hasInstance;
-    private static Engine? _closingEngine;
-    private static Engine? _stateEngine;
-    private static SimplePriorityQueue<DependencyItem>? _queue;
+    /// <summary>
+    /// The queue of one running game, kept by its engine: when another engine takes over in the same process (the
+    /// test suites run many), whatever the previous one left queued goes with it.
+    /// </summary>
+    private sealed class RunState
+    {
+        public readonly SimplePriorityQueue<DependencyItem> Queue = new();
+        public int CurrentPriority;
+        public bool HasInstance;
+        /// <summary>The game is quitting: nothing more is accepted.</summary>
+        public bool AppClosing;
+        public string LastAction = "";
+    }
 
-    /// <summary>The running game is quitting: nothing more is accepted. Kept per engine, so a fresh game (another
-    /// engine in the same process) starts open again.</summary>
-    private static bool appClosing => _closingEngine != null && ReferenceEquals(_closingEngine, Engine.Current);
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>The wave of the action now running; 0 whenever none runs.</summary>
-    public static int CurrentPriority => currentPriority;
-
-    private static SimplePriorityQueue<DependencyItem> Queue => _queue ??= new SimplePriorityQueue<DependencyItem>();
+    public static int CurrentPriority => Engine.TryCurrentState(out RunState? run) ? run.CurrentPriority : 0;
 
     /// <summary>
     /// Queues <paramref name="action"/> in wave current + <paramref name="priorityOffset"/> (saturating, so the
@@ -44,16 +48,16 @@ public sealed class DependencySynchronizer : InitializationBehaviour
         int dependencyDepth)
     {
         ArgumentNullException.ThrowIfNull(action);
-        EnsureStateOfCurrentEngine();
-        if (appClosing) return null;
-        if (!hasInstance) CreateHost();
-        long priority = (long)currentPriority + priorityOffset;
+        RunState run = Run;
+        if (run.AppClosing) return null;
+        if (!run.HasInstance) CreateHost(run);
+        long priority = (long)run.CurrentPriority + priorityOffset;
         int wave = priority > int.MaxValue ? int.MaxValue : priority < int.MinValue ? int.MinValue : (int)priority;
-        return Queue.Add(new DependencyItem(wave, hierarchyDepth, dependencyDepth, action));
+        return run.Queue.Add(new DependencyItem(wave, hierarchyDepth, dependencyDepth, action));
     }
 
     /// <summary>Takes a still-queued item out of the queue.</summary>
-    public static void Remove(LinkedListNode<DependencyItem> handle) => Queue.Remove(handle);
+    public static void Remove(LinkedListNode<DependencyItem> handle) => Run.Queue.Remove(handle);
 
     /// <summary>
     /// Runs queued actions until the queue is empty, including what they queue meanwhile; a failing action is logged
@@ -62,20 +66,20 @@ public sealed class DependencySynchronizer : InitializationBehaviour
     /// </summary>
     public static void RunQueue()
     {
-        EnsureStateOfCurrentEngine();
-        SimplePriorityQueue<DependencyItem> queue = Queue;
+        RunState run = Run;
+        SimplePriorityQueue<DependencyItem> queue = run.Queue;
         int ran = 0;
         while (!queue.IsEmpty)
         {
             if (ran == MaxActionsPerDrain)
             {
-                Log.Error($"The change queue ran {MaxActionsPerDrain} actions in one drain and stops; {queue.Count} wait for the next drain. The last one was {_lastAction}.");
+                Log.Error($"The change queue ran {MaxActionsPerDrain} actions in one drain and stops; {queue.Count} wait for the next drain. The last one was {run.LastAction}.");
                 return;
             }
             ran++;
             DependencyItem item = queue.Dequeue();
-            if (ran == MaxActionsPerDrain) _lastAction = Describe(item);
-            currentPriority = item.Priority;
+            if (ran == MaxActionsPerDrain) run.LastAction = Describe(item);
+            run.CurrentPriority = item.Priority;
             try
             {
                 item.action();
@@ -86,26 +90,10 @@ public sealed class DependencySynchronizer : InitializationBehaviour
             }
             finally
             {
-                currentPriority = 0;
+                run.CurrentPriority = 0;
             }
         }
     }
-
-    /// <summary>
-    /// The queue belongs to one running game: when another engine takes over in the same process (the test suites
-    /// run many), whatever the previous one left queued is dropped with its objects.
-    /// </summary>
-    private static void EnsureStateOfCurrentEngine()
-    {
-        Engine? current = Engine.Current;
-        if (ReferenceEquals(_stateEngine, current)) return;
-        _stateEngine = current;
-        _queue = null;
-        hasInstance = false;
-        currentPriority = 0;
-    }
-
-    private static string _lastAction = "";
 
     private static string Describe(DependencyItem item)
     {
@@ -115,15 +103,15 @@ public sealed class DependencySynchronizer : InitializationBehaviour
         return $"{what}{owner} (wave {item.Priority}, depth {item.HierarchyDepth})";
     }
 
-    private static void CreateHost()
+    private static void CreateHost(RunState run)
     {
         var host = new SceneObject(HostName);
         SceneObject.DontDestroyOnLoad(host);
-        hasInstance = true;
+        run.HasInstance = true;
         host.AddComponent<DependencySynchronizer>();
     }
 
-    protected override void OnApplicationQuit() => _closingEngine = Engine.Current;
+    protected override void OnApplicationQuit() => Run.AppClosing = true;
 
     protected override void Update()
     {
@@ -138,6 +126,6 @@ public sealed class DependencySynchronizer : InitializationBehaviour
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        hasInstance = false;
+        if (Engine.TryCurrentState(out RunState? run)) run.HasInstance = false;
     }
 }

@@ -21,23 +21,32 @@ public sealed class Initializer : Behaviour
 {
     private const string HostName = "°Initializer";
 
-    private static Initializer? instance;
-    private static bool hasInstance;
-    private static int lockCount;
-    private static List<IInitializingBehaviour> initializeAfterUnlock = new(10);
-    private static readonly Stack<List<IInitializingBehaviour>> initializeAfterUnlockBuffer = new(128);
-    private static List<SceneObject> activateAfterUnlock = new(10);
-    private static readonly Stack<List<SceneObject>> activateAfterUnlockBuffer = new(128);
     private static readonly Action<CoroutineEx> delegate_FinishInitialize = FinishInitialize;
-    private static Engine? _stateEngine;
+
+    /// <summary>
+    /// The lock and the queues of one running game, kept by its engine: a process that runs several engines one after
+    /// another (the test suites do) starts each with a fresh state, so nothing queued or held in one leaks into the next.
+    /// </summary>
+    private sealed class RunState
+    {
+        public Initializer? Instance;
+        public bool HasInstance;
+        public int LockCount;
+        public List<IInitializingBehaviour> InitializeAfterUnlock = new(10);
+        public readonly Stack<List<IInitializingBehaviour>> InitializeAfterUnlockBuffer = new(128);
+        public List<SceneObject> ActivateAfterUnlock = new(10);
+        public readonly Stack<List<SceneObject>> ActivateAfterUnlockBuffer = new(128);
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>The host component, or none before the first component was enabled.</summary>
     public static Initializer? Instance
     {
         get
         {
-            EnsureStateOfCurrentEngine();
-            return hasInstance && !instance.IsNull() ? instance : null;
+                RunState run = Run;
+                return run.HasInstance && !run.Instance.IsNull() ? run.Instance : null;
         }
     }
 
@@ -46,16 +55,14 @@ public sealed class Initializer : Behaviour
     {
         get
         {
-            EnsureStateOfCurrentEngine();
-            return lockCount > 0;
+                return Run.LockCount > 0;
         }
     }
 
     /// <summary>Takes the lock for a scope; dispose the result at the end of it, also on exceptions.</summary>
     public static UnlockOnDispose Lock()
     {
-        EnsureStateOfCurrentEngine();
-        lockCount++;
+        Run.LockCount++;
         return new UnlockOnDispose();
     }
 
@@ -66,20 +73,20 @@ public sealed class Initializer : Behaviour
     /// </summary>
     public static void Unlock()
     {
-        EnsureStateOfCurrentEngine();
-        lockCount--;
-        if (lockCount < 0)
+        RunState run = Run;
+        run.LockCount--;
+        if (run.LockCount < 0)
         {
-            lockCount = 0;
+            run.LockCount = 0;
             throw new InvalidOperationException("Tried to unlock initialization, but it wasn't locked.");
         }
-        if (lockCount > 0) return;
+        if (run.LockCount > 0) return;
 
         // Anything queued while the queues are released goes to the next release.
-        List<IInitializingBehaviour> components = initializeAfterUnlock;
-        initializeAfterUnlock = initializeAfterUnlockBuffer.Count > 0 ? initializeAfterUnlockBuffer.Pop() : new List<IInitializingBehaviour>(10);
-        List<SceneObject> objects = activateAfterUnlock;
-        activateAfterUnlock = activateAfterUnlockBuffer.Count > 0 ? activateAfterUnlockBuffer.Pop() : new List<SceneObject>(10);
+        List<IInitializingBehaviour> components = run.InitializeAfterUnlock;
+        run.InitializeAfterUnlock = run.InitializeAfterUnlockBuffer.Count > 0 ? run.InitializeAfterUnlockBuffer.Pop() : new List<IInitializingBehaviour>(10);
+        List<SceneObject> objects = run.ActivateAfterUnlock;
+        run.ActivateAfterUnlock = run.ActivateAfterUnlockBuffer.Count > 0 ? run.ActivateAfterUnlockBuffer.Pop() : new List<SceneObject>(10);
 
         foreach (IInitializingBehaviour b in components)
         {
@@ -96,7 +103,7 @@ public sealed class Initializer : Behaviour
             }
         }
         components.Clear();
-        initializeAfterUnlockBuffer.Push(components);
+        run.InitializeAfterUnlockBuffer.Push(components);
 
         foreach (SceneObject o in objects)
         {
@@ -111,17 +118,17 @@ public sealed class Initializer : Behaviour
             }
         }
         objects.Clear();
-        activateAfterUnlockBuffer.Push(objects);
+        run.ActivateAfterUnlockBuffer.Push(objects);
     }
 
     /// <summary>Activates <paramref name="o"/> now, or at the last unlock while the lock is held.</summary>
     public static void ActivateOnUnlock(SceneObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        EnsureStateOfCurrentEngine();
-        if (lockCount > 0)
+        RunState run = Run;
+        if (run.LockCount > 0)
         {
-            activateAfterUnlock.Add(o);
+            run.ActivateAfterUnlock.Add(o);
             return;
         }
         if (!o.activeSelf) o.SetActive(true);
@@ -131,7 +138,6 @@ public sealed class Initializer : Behaviour
     public static void NotifyEnabled(IInitializingBehaviour b)
     {
         ArgumentNullException.ThrowIfNull(b);
-        EnsureStateOfCurrentEngine();
         EnsureHost();
         switch (b.State)
         {
@@ -162,18 +168,18 @@ public sealed class Initializer : Behaviour
     public static void StartInitialization(IInitializingBehaviour? b, bool forceStartWhenLock)
     {
         if (b == null) return;
-        EnsureStateOfCurrentEngine();
         if (b.State != YieldState.None)
         {
-            if (b.State != YieldState.Yielding || !initializeAfterUnlock.Remove(b)) return;
+            if (b.State != YieldState.Yielding || !Run.InitializeAfterUnlock.Remove(b)) return;
         }
         else
         {
             b.SetState(YieldState.Yielding, true);
             b.IsEnabled = false;
-            if (lockCount > 0 && !forceStartWhenLock)
+            RunState run = Run;
+            if (run.LockCount > 0 && !forceStartWhenLock)
             {
-                initializeAfterUnlock.Add(b);
+                run.InitializeAfterUnlock.Add(b);
                 return;
             }
         }
@@ -212,35 +218,21 @@ public sealed class Initializer : Behaviour
     private static string Describe(InitializationBehaviour b) =>
         b.IsNull() ? b.GetType().Name : $"{b.GetType().Name} on \"{b.sceneObject.name}\"";
 
-    /// <summary>
-    /// The lock and the queues belong to one running game. A process that runs several engines one after another
-    /// (the test suites do) starts each with a fresh state, so nothing queued or held in one leaks into the next.
-    /// </summary>
-    private static void EnsureStateOfCurrentEngine()
-    {
-        Engine? current = Engine.Current;
-        if (ReferenceEquals(_stateEngine, current)) return;
-        _stateEngine = current;
-        instance = null;
-        hasInstance = false;
-        lockCount = 0;
-        initializeAfterUnlock.Clear();
-        activateAfterUnlock.Clear();
-    }
-
     private static void EnsureHost()
     {
-        if (hasInstance && !instance.IsNull()) return;
+        RunState run = Run;
+        if (run.HasInstance && !run.Instance.IsNull()) return;
         var host = new SceneObject(HostName);
         SceneObject.DontDestroyOnLoad(host);
-        instance = host.AddComponent<Initializer>();
-        hasInstance = true;
+        run.Instance = host.AddComponent<Initializer>();
+        run.HasInstance = true;
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(instance, this)) return;
-        instance = null;
-        hasInstance = false;
+        // Destroyed with its engine's objects: the state may already be gone with it.
+        if (!Engine.TryCurrentState(out RunState? run) || !ReferenceEquals(run.Instance, this)) return;
+        run.Instance = null;
+        run.HasInstance = false;
     }
 }

@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
 namespace KV.Essentials;
@@ -11,14 +12,19 @@ namespace KV.Essentials;
 /// </summary>
 public static class Injection
 {
-    private static List<IServicesProvider>? serviceProviders;
-    private static List<Component>? singletons;
+    /// <summary>The providers and singleton services of one running game, kept by its engine.</summary>
+    private sealed class RunState
+    {
+        public readonly List<IServicesProvider> ServiceProviders = [new BottomUpServicesProvider()];
+        public readonly List<Component> Singletons = [];
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>The providers in the order they are asked.</summary>
-    public static List<IServicesProvider> RegisteredServiceProviders =>
-        serviceProviders ??= new List<IServicesProvider> { new BottomUpServicesProvider() };
+    public static List<IServicesProvider> RegisteredServiceProviders => Run.ServiceProviders;
 
-    private static List<Component> Singletons => singletons ??= new List<Component>();
+    private static List<Component> Singletons => Run.Singletons;
 
     /// <summary>Appends <paramref name="provider"/> unless it is already registered.</summary>
     public static void AddProvider(IServicesProvider provider)
@@ -30,8 +36,8 @@ public static class Injection
 
     public static void RemoveProvider(IServicesProvider provider)
     {
-        if (provider is BottomUpServicesProvider) return;
-        RegisteredServiceProviders.Remove(provider);
+        if (provider is BottomUpServicesProvider || !Engine.TryCurrentState(out RunState? run)) return;
+        run.ServiceProviders.Remove(provider);
     }
 
     /// <summary>Registers a singleton service, unless one of exactly the same class is already registered.</summary>
@@ -48,7 +54,10 @@ public static class Injection
         Singletons.Add(singletonService);
     }
 
-    public static void RemoveSingleton(Component singletonService) => Singletons.Remove(singletonService);
+    public static void RemoveSingleton(Component singletonService)
+    {
+        if (Engine.TryCurrentState(out RunState? run)) run.Singletons.Remove(singletonService);
+    }
 
     /// <summary>
     /// The service of <paramref name="type"/> (and <paramref name="name"/>, when given) for
@@ -81,13 +90,11 @@ public static class Injection
     public static Component? SearchUpwardsInHierarchy(Transform? transform, Type type, string? name, Component? injectionTarget)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (singletons != null)
-        {
-            foreach (Component s in singletons)
-                if (!s.IsNull() && type.IsInstanceOfType(s) && HasName(s, name)) return s;
-        }
+        RunState run = Run;
+        foreach (Component s in run.Singletons)
+            if (!s.IsNull() && type.IsInstanceOfType(s) && HasName(s, name)) return s;
 
-        List<IServicesProvider> providers = RegisteredServiceProviders;
+        List<IServicesProvider> providers = run.ServiceProviders;
         for (int i = 0; i < providers.Count;)
         {
             IServicesProvider? provider = providers[i];

@@ -197,15 +197,12 @@ public abstract partial class InitializationBehaviour
         OnEnableEx();
 
         Set(InitializationBehaviourState.IsChangeOverride, true);
-        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
-        Binding.CheckDataToReturn = null;
         try
         {
-            OnServiceChanged();
+            using (Binding.ReadFor(null)) OnServiceChanged();
         }
         finally
         {
-            Binding.CheckDataToReturn = saved;
             Set(InitializationBehaviourState.IsChangeOverride, false);
         }
 
@@ -229,17 +226,14 @@ public abstract partial class InitializationBehaviour
 
         TakeDirtyForCheck();
         Set(InitializationBehaviourState.IsChangeOverride, true);
-        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
-        Binding.CheckDataToReturn = PreviousOrCurrentSelector;
         try
         {
-            OnBeforeBindingChanged();
+            using (Binding.ReadFor(PreviousOrCurrentSelector)) OnBeforeBindingChanged();
         }
         finally
         {
             Set(InitializationBehaviourState.IsChangeOverride, false);
             ReleaseCheckSet();
-            Binding.CheckDataToReturn = saved;
         }
         OnDisableEx();
         IsEnabledInHierarchy = false;
@@ -276,17 +270,13 @@ public abstract partial class InitializationBehaviour
     {
         TakeDirtyForCheck();
         _deferredDependencyHandle = null;
-        Func<IBinding, Binding.Data>? saved = Binding.CheckDataToReturn;
-        Binding.CheckDataToReturn = PreviousOrCurrentSelector;
         try
         {
-            OnBeforeBindingChanged();
-            Binding.CheckDataToReturn = null;
-            OnServiceChanged();
+            using (Binding.ReadFor(PreviousOrCurrentSelector)) OnBeforeBindingChanged();
+            using (Binding.ReadFor(null)) OnServiceChanged();
         }
         finally
         {
-            Binding.CheckDataToReturn = saved;
             ReleaseCheckSet();
         }
     }

@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
 namespace KV.Essentials;
@@ -9,14 +10,20 @@ namespace KV.Essentials;
 /// </summary>
 public static class SceneSingleton<T> where T : Component
 {
-    private static T? _instance;
-    private static SceneObject? _autoCreatePrefab;
-    private static int _GlobalInstanceCount;
+    /// <summary>The instance, its template and the count of registrations of one running game, kept by its engine.</summary>
+    private sealed class RunState
+    {
+        public T? Instance;
+        public SceneObject? AutoCreatePrefab;
+        public int GlobalInstanceCount;
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     internal static SceneObject? AutoCreatePrefab
     {
-        get => _autoCreatePrefab;
-        set => _autoCreatePrefab = value;
+        get => Run.AutoCreatePrefab;
+        set => Run.AutoCreatePrefab = value;
     }
 
     /// <summary>
@@ -27,7 +34,8 @@ public static class SceneSingleton<T> where T : Component
     /// </summary>
     public static T? GetSingleton(bool throwErrorIfNotFound, bool autoCreate, bool searchInObjectHierarchy)
     {
-        if (!_instance.IsNull()) return _instance;
+        RunState run = Run;
+        if (!run.Instance.IsNull()) return run.Instance;
         T? chosen = null;
         if (searchInObjectHierarchy)
         {
@@ -40,13 +48,14 @@ public static class SceneSingleton<T> where T : Component
         }
         if (chosen == null)
         {
-            if (!autoCreate || _autoCreatePrefab.IsNull())
+            SceneObject? template = run.AutoCreatePrefab;
+            if (!autoCreate || template.IsNull())
             {
                 if (throwErrorIfNotFound) KVDebug.LogError("No singleton component " + typeof(T).Name + " found in the scene.");
                 return null;
             }
-            SceneObject copy = EngineObject.Instantiate(_autoCreatePrefab);
-            copy.name = _autoCreatePrefab.name;
+            SceneObject copy = EngineObject.Instantiate(template);
+            copy.name = template.name;
             chosen = copy.GetComponent<T>();
             if (chosen == null)
             {
@@ -54,28 +63,29 @@ public static class SceneSingleton<T> where T : Component
                 return null;
             }
         }
-        _instance = chosen;
+        run.Instance = chosen;
         return chosen;
     }
 
     /// <summary>Registers a live object; a second one is refused with an error and the first stays the instance.</summary>
     public static void _Awake(T instance)
     {
-        _GlobalInstanceCount++;
-        if (_GlobalInstanceCount > 1)
+        RunState run = Run;
+        run.GlobalInstanceCount++;
+        if (run.GlobalInstanceCount > 1)
         {
             KVDebug.LogError("There is more than one instance of the singleton component " + typeof(T).Name +
                 " in the scene; the one registered first stays the instance.", instance);
             return;
         }
-        _instance = instance;
+        run.Instance = instance;
     }
 
     /// <summary>Releases one registration; the last one clears the instance.</summary>
     public static void _Destroy()
     {
-        if (_GlobalInstanceCount <= 0) return;
-        _GlobalInstanceCount--;
-        if (_GlobalInstanceCount == 0) _instance = null;
+        if (!Engine.TryCurrentState(out RunState? run) || run.GlobalInstanceCount <= 0) return;
+        run.GlobalInstanceCount--;
+        if (run.GlobalInstanceCount == 0) run.Instance = null;
     }
 }

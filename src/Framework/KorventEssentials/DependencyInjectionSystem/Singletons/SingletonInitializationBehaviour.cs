@@ -1,3 +1,5 @@
+using Spanwright.Platform.Loop;
+
 namespace KV.Essentials;
 
 /// <summary>
@@ -7,24 +9,32 @@ namespace KV.Essentials;
 public abstract class SingletonInitializationBehaviour<T> : InitializationBehaviour, ISingletonComponent
     where T : SingletonInitializationBehaviour<T>
 {
-    private static T? _instance;
+    /// <summary>The instance of one running game, kept by its engine.</summary>
+    private sealed class RunState
+    {
+        public T? Instance;
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>The instance; searched in the loaded scenes when none is known, with an error when there is none.</summary>
     public static T? instance
     {
         get
         {
-            if (_instance.IsNull()) _instance = SceneSingleton<T>.GetSingleton(true, false, true);
-            return _instance;
+            RunState run = Run;
+            if (run.Instance.IsNull()) run.Instance = SceneSingleton<T>.GetSingleton(true, false, true);
+            return run.Instance;
         }
     }
 
     /// <summary>Whether an instance is known, or found with <paramref name="searchInHierarchy"/>; never logs.</summary>
     public static bool DoesSingletonInstanceExist(bool searchInHierarchy)
     {
-        if (!_instance.IsNull()) return true;
-        _instance = SceneSingleton<T>.GetSingleton(false, false, searchInHierarchy);
-        return !_instance.IsNull();
+        RunState run = Run;
+        if (!run.Instance.IsNull()) return true;
+        run.Instance = SceneSingleton<T>.GetSingleton(false, false, searchInHierarchy);
+        return !run.Instance.IsNull();
     }
 
     public override bool isSingleton => true;
@@ -34,7 +44,7 @@ public abstract class SingletonInitializationBehaviour<T> : InitializationBehavi
     protected override void Awake()
     {
         base.Awake();
-        _instance = (T)this;
+        Run.Instance = (T)this;
     }
 
     protected override void OnDestroyEx()

@@ -75,6 +75,8 @@ public abstract class SingletonSystem<T> : SingletonInitializationBehaviour<T>, 
             DeInitialize();
         }
         Engine? engine = Engine.Current;
+        // The registry of the engine this system lived in: a shutdown that outlasts its engine touches no other.
+        List<ISingletonSystem> systems = SingletonSystemRegistry.SingletonSystems;
         double started = engine?.Time.RealtimeSinceStartup ?? 0;
         bool warned = false;
         while (State is not (SystemState.NotInitialized or SystemState.Disabled))
@@ -85,7 +87,6 @@ public abstract class SingletonSystem<T> : SingletonInitializationBehaviour<T>, 
             KVDebug.LogWarning("<" + name + "> has been shutting down for " + SlowShutdownWarningSeconds +
                 " s and is still " + State + "; the restart waits for it.");
         }
-        List<ISingletonSystem> systems = SingletonSystemRegistry.SingletonSystems;
         systems.Remove(this);
         KVDebug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "<{0}> Deinitialized and removed from SingletonSystemRegistry. Remaining Systems: {1}", name, systems.Count));

@@ -1,6 +1,7 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.General.Config;
+using Spanwright.Platform.Loop;
 
 namespace KV.Essentials;
 
@@ -20,12 +21,25 @@ public sealed class Config_Essentials : ResourcesBackedSingletonAsset<Config_Ess
         FourthVBlank = 4,
     }
 
-    public static Func<float>? highFPSEval;
-    public static Func<int>? lowFPSEval;
-    public static Func<VSync>? highVSyncEval;
-    public static Func<VSync>? lowVSyncEval;
-    public static Func<bool>? mouseHardwareCursorVisibleEval;
-    public static Func<bool>? mouseHardwareCursorForceUnlockedEval;
+    /// <summary>The run-time overrides of one running game, kept by its engine: a fresh run starts with none.</summary>
+    private sealed class Overrides
+    {
+        public Func<float>? HighFPS;
+        public Func<int>? LowFPS;
+        public Func<VSync>? HighVSync;
+        public Func<VSync>? LowVSync;
+        public Func<bool>? CursorVisible;
+        public Func<bool>? CursorForceUnlocked;
+    }
+
+    private static Overrides Run => Engine.CurrentState<Overrides>();
+
+    public static Func<float>? highFPSEval { get => Run.HighFPS; set => Run.HighFPS = value; }
+    public static Func<int>? lowFPSEval { get => Run.LowFPS; set => Run.LowFPS = value; }
+    public static Func<VSync>? highVSyncEval { get => Run.HighVSync; set => Run.HighVSync = value; }
+    public static Func<VSync>? lowVSyncEval { get => Run.LowVSync; set => Run.LowVSync = value; }
+    public static Func<bool>? mouseHardwareCursorVisibleEval { get => Run.CursorVisible; set => Run.CursorVisible = value; }
+    public static Func<bool>? mouseHardwareCursorForceUnlockedEval { get => Run.CursorForceUnlocked; set => Run.CursorForceUnlocked = value; }
 
     public string _applicationVersion = "0.0";
     public bool _debugBuild;

@@ -17,37 +17,43 @@ public static partial class ObjectPoolController
     public const string objectPoolsParentName = "ObjectPools";
     public const string persistentObjectPoolsParentName = "PersistentObjectPools";
 
-    private static Engine? _stateEngine;
-    private static Transform? _poolsParent;
-    private static Transform? _persistentPoolsParent;
-    private static int _globalSerialNumber;
-    internal static bool _isDuringInstantiate;
-    private static readonly Dictionary<int, ObjectPool> _pools = new();
-    // The pools in the order they were made, which is the order a scene unload walks them in.
-    private static readonly List<ObjectPool> _poolsInOrder = new();
+    /// <summary>
+    /// Pools, holders and serial numbers of one running game, kept by its engine; a process that runs several engines
+    /// one after another (the test suites do) starts each with none.
+    /// </summary>
+    private sealed class RunState
+    {
+        public Transform? PoolsParent;
+        public Transform? PersistentPoolsParent;
+        public int GlobalSerialNumber;
+        public bool IsDuringInstantiate;
+        public bool IsDuringPreload;
+        public readonly Dictionary<int, ObjectPool> Pools = new();
+        // The pools in the order they were made, which is the order a scene unload walks them in.
+        public readonly List<ObjectPool> PoolsInOrder = new();
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
+
+    /// <summary>True while the pools make a copy (the copy's pool component then knows it is not a stray one).</summary>
+    internal static bool _isDuringInstantiate
+    {
+        get => Engine.TryCurrentState(out RunState? run) && run.IsDuringInstantiate;
+        set => Run.IsDuringInstantiate = value;
+    }
 
     /// <summary>The holder of the pools that go with their scene; none until first needed (or after it went).</summary>
-    public static Transform? poolsParent
-    {
-        get
-        {
-            EnsureStateOfCurrentEngine();
-            return _poolsParent.OrNull();
-        }
-    }
+    public static Transform? poolsParent => Run.PoolsParent.OrNull();
 
     /// <summary>The holder of the pools kept across scene loads.</summary>
-    public static Transform? persistentPoolsParent
-    {
-        get
-        {
-            EnsureStateOfCurrentEngine();
-            return _persistentPoolsParent.OrNull();
-        }
-    }
+    public static Transform? persistentPoolsParent => Run.PersistentPoolsParent.OrNull();
 
     /// <summary>True while <see cref="Preload"/> makes copies.</summary>
-    public static bool isDuringPreload { get; private set; }
+    public static bool isDuringPreload
+    {
+        get => Run.IsDuringPreload;
+        private set => Run.IsDuringPreload = value;
+    }
 
     /// <summary>A copy of <paramref name="prefab"/> under <paramref name="parent"/>: from its pool when it is poolable.</summary>
     public static SceneObject Instantiate(SceneObject prefab, Transform? parent = null) => Instantiate(prefab, null, null, parent);
@@ -59,7 +65,6 @@ public static partial class ObjectPoolController
     private static SceneObject Instantiate(SceneObject prefab, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        EnsureStateOfCurrentEngine();
         PoolableObject? poolable = prefab.GetComponent<PoolableObject>();
         Vector3 at = position ?? Vector3.zero;
         Quaternion turned = rotation ?? Quaternion.identity;
@@ -78,7 +83,6 @@ public static partial class ObjectPoolController
     private static SceneObject WithoutPool(SceneObject prefab, Func<SceneObject> copyOf)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        EnsureStateOfCurrentEngine();
         SceneObject copy;
         _isDuringInstantiate = true;
         try
@@ -112,7 +116,6 @@ public static partial class ObjectPoolController
 
     private static bool _DetachChildrenAndDestroy(Transform transform, bool immediate)
     {
-        EnsureStateOfCurrentEngine();
         SceneObject obj = transform.sceneObject;
         PoolableObject? own = obj.GetComponent<PoolableObject>();
         if (transform.childCount > 0)
@@ -145,7 +148,6 @@ public static partial class ObjectPoolController
     public static void Preload(SceneObject prefab)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        EnsureStateOfCurrentEngine();
         PoolableObject? poolable = prefab.GetComponent<PoolableObject>();
         if (poolable is null)
         {
@@ -173,13 +175,12 @@ public static partial class ObjectPoolController
     /// </summary>
     public static void ReturnAllObjectsOnSceneUnload(Scene? scene)
     {
-        EnsureStateOfCurrentEngine();
         if (scene is null || !scene.IsValid())
         {
             Log.Warning("ReturnAllObjectsOnSceneUnload must be called with a valid Scene!");
             return;
         }
-        foreach (ObjectPool pool in _poolsInOrder.ToArray())
+        foreach (ObjectPool pool in Run.PoolsInOrder.ToArray())
         {
             if (pool.hasPoolParent && pool.poolParent.sceneObject.scene == scene) continue;
             pool._SetAllAvailable(scene);
@@ -197,7 +198,6 @@ public static partial class ObjectPoolController
         bool preloadNow = false)
     {
         ArgumentNullException.ThrowIfNull(source);
-        EnsureStateOfCurrentEngine();
         bool wasActive = source.activeSelf;
         source.SetActive(false);
         SceneObject copy = EngineObject.Instantiate(source);
@@ -229,48 +229,31 @@ public static partial class ObjectPoolController
     internal static ObjectPool _GetPool(PoolableObject poolable)
     {
         SceneObject template = poolable._pool?.prefab ?? poolable.sceneObject;
-        if (_pools.TryGetValue(template.instanceId, out ObjectPool? pool)) return pool;
+        RunState run = Run;
+        if (run.Pools.TryGetValue(template.instanceId, out ObjectPool? pool)) return pool;
         pool = new ObjectPool(template);
-        _pools.Add(template.instanceId, pool);
-        _poolsInOrder.Add(pool);
+        run.Pools.Add(template.instanceId, pool);
+        run.PoolsInOrder.Add(pool);
         return pool;
     }
 
-    internal static int NextSerialNumber() => ++_globalSerialNumber;
+    internal static int NextSerialNumber() => ++Run.GlobalSerialNumber;
 
     /// <summary>The root holder for a pool: found among the active objects by name, or made.</summary>
     internal static Transform PoolsRoot(bool persistent)
     {
-        EnsureStateOfCurrentEngine();
+        RunState run = Run;
         if (!persistent)
         {
-            if (_poolsParent.IsNull()) _poolsParent = (SceneObject.Find(objectPoolsParentName) ?? new SceneObject(objectPoolsParentName)).transform;
-            return _poolsParent;
+            if (run.PoolsParent.IsNull()) run.PoolsParent = (SceneObject.Find(objectPoolsParentName) ?? new SceneObject(objectPoolsParentName)).transform;
+            return run.PoolsParent;
         }
-        if (_persistentPoolsParent.IsNull())
+        if (run.PersistentPoolsParent.IsNull())
         {
             SceneObject root = SceneObject.Find(persistentObjectPoolsParentName) ?? new SceneObject(persistentObjectPoolsParentName);
             if (root.transform.parent is null) EngineObject.DontDestroyOnLoad(root);
-            _persistentPoolsParent = root.transform;
+            run.PersistentPoolsParent = root.transform;
         }
-        return _persistentPoolsParent;
-    }
-
-    /// <summary>
-    /// Pools, holders and serial numbers belong to one running game; a process that runs several engines one after
-    /// another (the test suites do) starts each with none.
-    /// </summary>
-    private static void EnsureStateOfCurrentEngine()
-    {
-        Engine? current = Engine.Current;
-        if (ReferenceEquals(_stateEngine, current)) return;
-        _stateEngine = current;
-        _poolsParent = null;
-        _persistentPoolsParent = null;
-        _globalSerialNumber = 0;
-        _isDuringInstantiate = false;
-        isDuringPreload = false;
-        _pools.Clear();
-        _poolsInOrder.Clear();
+        return run.PersistentPoolsParent;
     }
 }

@@ -15,17 +15,28 @@ public class PreventSleeping : Behaviour
     // A frame hitch counts as at most this much idle time.
     private const float MaximumStep = 1f;
 
-    private static float _duration = -1f;
-    private static float _timeWithoutInput;
-    private static float _systemTimeLastFrame;
-    private static bool _isInitialized;
-    private static int _originalSleepMode;
+    /// <summary>The guard of one running game, kept by its engine: a fresh run starts with the guard unset.</summary>
+    private sealed class RunState
+    {
+        public float Duration = -1f;
+        public float TimeWithoutInput;
+        public float SystemTimeLastFrame;
+        public bool IsInitialized;
+        public int OriginalSleepMode;
+        public bool IsSleepModeDisabled;
+    }
+
+    private static RunState Run => Engine.CurrentState<RunState>();
 
     /// <summary>Set by a scene: the duration to start with when none has been set yet.</summary>
     public float initialDurationSetInInspector;
 
     /// <summary>Whether this class has told the display to stay on.</summary>
-    public static bool isSleepModeDisabled { get; private set; }
+    public static bool isSleepModeDisabled
+    {
+        get => Engine.TryCurrentState(out RunState? run) && run.IsSleepModeDisabled;
+        private set => Run.IsSleepModeDisabled = value;
+    }
 
     /// <summary>
     /// Seconds without a touch before the system may dim the screen again; −1 until first set. 0 (or less) switches
@@ -33,62 +44,65 @@ public class PreventSleeping : Behaviour
     /// </summary>
     public static float duration
     {
-        get => _duration;
+        get => Run.Duration;
         set
         {
             if (value <= 0)
             {
-                if (_duration > 0)
+                if (Run.Duration > 0)
                 {
                     Restore();
-                    _duration = 0;
+                    Run.Duration = 0;
                 }
                 return;
             }
-            if (_duration < 0)
+            if (Run.Duration < 0)
             {
-                if (!_isInitialized)
+                if (!Run.IsInitialized)
                 {
-                    _originalSleepMode = DisplaySettings.Current.SleepTimeout;
-                    _isInitialized = true;
-                    _timeWithoutInput = 0;
+                    Run.OriginalSleepMode = DisplaySettings.Current.SleepTimeout;
+                    Run.IsInitialized = true;
+                    Run.TimeWithoutInput = 0;
                 }
-                _systemTimeLastFrame = GameTime.realtimeSinceStartup;
+                Run.SystemTimeLastFrame = GameTime.realtimeSinceStartup;
             }
-            _duration = value;
+            Run.Duration = value;
         }
     }
 
     protected override void Awake()
     {
-        if (_duration == -1f && initialDurationSetInInspector > 0) duration = initialDurationSetInInspector;
+        if (Run.Duration == -1f && initialDurationSetInInspector > 0) duration = initialDurationSetInInspector;
     }
 
     protected override void Update()
     {
-        if (GameTime.frameCount % 3 != 0 || !(_duration > 0)) return;
+        if (GameTime.frameCount % 3 != 0 || !(Run.Duration > 0)) return;
         float now = GameTime.realtimeSinceStartup;
-        float step = System.Math.Clamp(now - _systemTimeLastFrame, 0f, MaximumStep);
-        _systemTimeLastFrame = now;
+        float step = System.Math.Clamp(now - Run.SystemTimeLastFrame, 0f, MaximumStep);
+        Run.SystemTimeLastFrame = now;
 
         if (InputState.touchCount > 0)
         {
-            _timeWithoutInput = 0;
+            Run.TimeWithoutInput = 0;
             KeepAwake();
             return;
         }
-        if (_timeWithoutInput >= _duration) return;
-        _timeWithoutInput += step;
-        if (_timeWithoutInput >= _duration) Restore();
+        if (Run.TimeWithoutInput >= Run.Duration) return;
+        Run.TimeWithoutInput += step;
+        if (Run.TimeWithoutInput >= Run.Duration) Restore();
         else KeepAwake();
     }
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused) _timeWithoutInput = 0;
+        if (focused) Run.TimeWithoutInput = 0;
     }
 
-    protected override void OnDestroy() => Restore();
+    protected override void OnDestroy()
+    {
+        if (Engine.TryCurrentState(out RunState? _)) Restore();
+    }
 
     private static void KeepAwake()
     {
@@ -100,7 +114,7 @@ public class PreventSleeping : Behaviour
     private static void Restore()
     {
         if (!isSleepModeDisabled) return;
-        DisplaySettings.Current.SleepTimeout = _originalSleepMode;
+        DisplaySettings.Current.SleepTimeout = Run.OriginalSleepMode;
         isSleepModeDisabled = false;
     }
 }

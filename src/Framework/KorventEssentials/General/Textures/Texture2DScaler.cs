@@ -31,7 +31,9 @@ public static class Texture2DScaler
             throw new ArgumentException($"Bilinear scaling needs a source of at least 2 x 2 pixels, not {tex.width} x {tex.height}.", nameof(tex));
         }
 
-        var job = new Job(tex.GetPixels(), tex.width, tex.height, newWidth, newHeight, useBilinear);
+        // The bands read the texture's bytes and write bytes: turning pixels into float colours and back happens
+        // inside each band, so that work is spread over the processors too and no float copy of the picture is made.
+        var job = new Job(tex.GetPixels32(), tex.width, tex.height, newWidth, newHeight, useBilinear);
         IReadOnlyList<ThreadData> bands = Bands(processors, newHeight);
         var workers = new Thread[bands.Count - 1];
         for (int k = 0; k < workers.Length; k++)
@@ -50,7 +52,7 @@ public static class Texture2DScaler
         }
 
         tex.Reinitialize(newWidth, newHeight);
-        tex.SetPixels(job.Target);
+        tex.SetPixels32(job.Target);
         tex.Apply();
     }
 
@@ -85,20 +87,20 @@ public static class Texture2DScaler
 
     private sealed class Job
     {
-        private readonly Color[] _source;
+        private readonly Color32[] _source;
         private readonly int _w;
         private readonly int _w2;
         private readonly float _ratioX;
         private readonly float _ratioY;
         private readonly bool _bilinear;
 
-        public Job(Color[] source, int width, int height, int newWidth, int newHeight, bool bilinear)
+        public Job(Color32[] source, int width, int height, int newWidth, int newHeight, bool bilinear)
         {
             _source = source;
             _w = width;
             _w2 = newWidth;
             _bilinear = bilinear;
-            Target = new Color[newWidth * newHeight];
+            Target = new Color32[newWidth * newHeight];
             if (bilinear)
             {
                 _ratioX = 1f / (newWidth / (float)(width - 1));
@@ -111,7 +113,7 @@ public static class Texture2DScaler
             }
         }
 
-        public Color[] Target { get; }
+        public Color32[] Target { get; }
 
         public void Run(ThreadData band)
         {
@@ -153,8 +155,8 @@ public static class Texture2DScaler
                     float xs = _ratioX * x;
                     int xFloor = (int)MathF.Floor(xs);
                     float fx = xs - xFloor;
-                    Color top = ColorLerpUnclamped(_source[y1 + xFloor], _source[y1 + xFloor + 1], fx);
-                    Color bottom = ColorLerpUnclamped(_source[y2 + xFloor], _source[y2 + xFloor + 1], fx);
+                    Color top = ColorLerpUnclamped((Color)_source[y1 + xFloor], (Color)_source[y1 + xFloor + 1], fx);
+                    Color bottom = ColorLerpUnclamped((Color)_source[y2 + xFloor], (Color)_source[y2 + xFloor + 1], fx);
                     Target[target + x] = ColorLerpUnclamped(top, bottom, fy);
                 }
             }

@@ -1,0 +1,177 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Bridge;
+
+// The mass–spring step of the bridge: due events, then every link, then every joint, once per fixed step while the
+// simulation runs, before the physics engine integrates what the step handed it.
+public sealed partial class BridgeController
+{
+    // Reused every step so a running bridge allocates nothing per step.
+    private readonly List<BridgeLink> _stepLinks = [];
+    private readonly List<BridgeJoint> _stepJoints = [];
+    private readonly List<VehicleWheel> _wheels = [];
+    private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
+
+    /// <summary>The live wheels tagged "VehicleWheel"; the track links push these.</summary>
+    internal List<VehicleWheel> Wheels => _wheels;
+
+    internal void RegisterWheel(VehicleWheel wheel)
+    {
+        if (!_wheels.Contains(wheel)) _wheels.Add(wheel);
+    }
+
+    internal void UnregisterWheel(VehicleWheel wheel) => _wheels.Remove(wheel);
+
+    /// <summary>One simulated fixed step of the bridge.</summary>
+    public void PhysicsUpdate()
+    {
+        RunDueEvents(GameTime.fixedTime);
+        _brLinks.CopyTo(_stepLinks);
+        for (int i = 0; i < _stepLinks.Count; i++)
+        {
+            BridgeLink link = _stepLinks[i];
+            if (!link.IsDestroyed) link.PhysicsUpdate();
+        }
+        _brJoints.CopyTo(_stepJoints);
+        for (int i = 0; i < _stepJoints.Count; i++)
+        {
+            BridgeJoint joint = _stepJoints[i];
+            if (!joint.IsDestroyed) joint.PhysicsUpdate();
+        }
+        _stepLinks.Clear();
+        _stepJoints.Clear();
+    }
+
+    private void RunDueEvents(float now)
+    {
+        if (fixedUpdateEvents.Count == 0) return;
+        _dueEvents.Clear();
+        for (int i = 0; i < fixedUpdateEvents.Count; i++)
+        {
+            if (fixedUpdateEvents[i].fixedTime <= now) _dueEvents.Add(fixedUpdateEvents[i]);
+        }
+        if (_dueEvents.Count == 0) return;
+        fixedUpdateEvents.RemoveAll(e => e.fixedTime <= now);
+        foreach (BridgeFixedUpdateEvent due in _dueEvents)
+        {
+            switch (due.eventType)
+            {
+                case BridgeFixedUpdateEvent.EventType.ResetSimulation:
+                    ResetRunNow();
+                    break;
+                case BridgeFixedUpdateEvent.EventType.SpawnVehicle:
+                    if (due.vehicleSpecs is VehicleSpecs specs) _AddVehicleNow(specs, due.position, due.rotation);
+                    break;
+            }
+        }
+        _dueEvents.Clear();
+    }
+
+    // ---- Material values the step uses ----
+
+    /// <summary>The spring stiffness of a material, scaled by the speed-up.</summary>
+    public float GetSpringForce(BridgeLinkType type) => PhysicsSpeedup * type switch
+    {
+        BridgeLinkType.eSteel => Steel_SpringForce,
+        BridgeLinkType.eCable => Cable_SpringForce,
+        _ => Wood_SpringForce,
+    };
+
+    /// <summary>The strength of a material, scaled by the speed-up.</summary>
+    public float GetBreakForce(BridgeLinkType type) => PhysicsSpeedup * type switch
+    {
+        BridgeLinkType.eSteel => Steel_BreakForce,
+        BridgeLinkType.eCable => Cable_BreakForce,
+        _ => Wood_BreakForce,
+    };
+
+    /// <summary>
+    /// The force along a link of rest length <paramref name="lenInitial"/> now <paramref name="lenCurrent"/> long:
+    /// positive when compressed (pushing the ends apart), negative when stretched; none below the smallest stretch, and
+    /// none from a slack cable. It grows with the square root of the stretch, so a link is stiff when barely loaded.
+    /// </summary>
+    public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent)
+    {
+        float d = lenInitial - lenCurrent;
+        if (!(MathF.Abs(d) >= MinDeltaLength)) return 0f;
+        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
+        float magnitude = MathF.Sqrt(MathF.Abs(d)) * GetSpringForce(type) * 0.1f;
+        return d >= 0f ? magnitude : -magnitude;
+    }
+
+    /// <summary>The solver's gravity acceleration in plane units.</summary>
+    public Vector2 GetGravityAcceleration() => new(0f, -PhysicsSpeedup * Gravity);
+
+    /// <summary>Caps a body's speed (world units: twice the plane limit) and its angular speed.</summary>
+    public void LimitVelocity(Rigidbody? body, bool highSpeedVehicle)
+    {
+        if (EngineObject.IsNull(body)) return;
+        float limit = 2f * (highSpeedVehicle ? MaxPhysicsVelocity_VehicleHighspeed : MaxPhysicsVelocity);
+        Vector3 v = body.velocity;
+        float speed = v.magnitude;
+        if (speed > limit) body.velocity = v * (limit / speed);
+        Vector3 w = body.angularVelocity;
+        float turn = w.magnitude;
+        if (turn > MaxPhysicsVelocityAngular) body.angularVelocity = w * (MaxPhysicsVelocityAngular / turn);
+    }
+
+    /// <summary>Plays a collision sound at an element or vehicle that hit something fast enough.</summary>
+    public void PlayCollisionSound(Component script, string audioID)
+    {
+        if (EngineObject.IsNull(script)) return;
+        Rigidbody? body = script.sceneObject.GetComponent<Rigidbody>();
+        if (EngineObject.IsNull(body) || body.speed <= 2f * MinVelocityForCollisionSound) return;
+        Audio?.Play(audioID, script.transform.position, script.sceneObject);
+    }
+
+    /// <summary>
+    /// An explosion at <paramref name="center"/> (plane units): every free joint within the radius loses its links,
+    /// then every loose link is blown away from the centre.
+    /// </summary>
+    public void DestroyAllJointsWithinRadius(Vector2 center, float radius)
+    {
+        foreach (BridgeJoint joint in _brJoints.ToList())
+        {
+            if (joint.IsDestroyed || !joint.IsInit || joint.Grounded) continue;
+            if (Vector2.Distance(joint.GetCurrentPos(), center) > radius) continue;
+            foreach (BridgeLink link in joint.GetLinks())
+            {
+                if (link.IsValid && !link.IsBroken()) link.Break();
+            }
+        }
+        Vector3 x = PlaneToWorldCoord(center);
+        foreach (BridgeLink link in _brLinks.ToList())
+        {
+            if (link.IsDestroyed || !link.isValid || link.rigidbody is not { } body) continue;
+            link.ApplyExplosionImpulse(body, x, explosionStrength);
+        }
+    }
+
+    /// <summary>The first break of a run: the bridge is no longer intact, which the level counts once.</summary>
+    internal void OnLinkBroken(BridgeLink link)
+    {
+        if (!isBridgeIntact) return;
+        isBridgeIntact = false;
+        if (Levels is { } levels)
+        {
+            levels.simulatedCount++;
+            if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current.Simulated25TimesOnSameBrdige.Report(100f);
+        }
+        tutorialNotices ??= FindInScene<Neighbours.ITutorialNotices>();
+        tutorialNotices?.NotifyBridgeBroken();
+    }
+
+    internal void ReportLinkWithLengthZero()
+    {
+        BridgeRunState state = BridgeRunState.Current;
+        if (state.wasLinkWithLengthZeroErrorReported) return;
+        state.wasLinkWithLengthZeroErrorReported = true;
+        Log.Error("Link with length 0");
+    }
+}

@@ -1,0 +1,234 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+
+namespace Spanwright.Game.Bridge;
+
+// The link's part of the fixed step: its length and force (each computed once per step), the smoothed break factor,
+// the fall of a broken link, and the push of a track on the wheels above it.
+public sealed partial class BridgeLink
+{
+    /// <summary>Physics seconds a broken link lies around before it goes, when links do not collide.</summary>
+    public const float BrokenLinkLifetime = 2.5f;
+
+    /// <summary>A track link hanging between two joints that carry nothing but track links holds this share of its strength.</summary>
+    public const float ExploitLinkStrengthShare = 0.7f;
+
+    /// <summary>End 1 minus end 0 in plane units, measured once per physics step; a broken link keeps its last one.</summary>
+    public Vector2 GetLengthVector()
+    {
+        float now = GameTime.fixedTime;
+        if (!_isBroken && _lastLengthVectorUpdateTime != now)
+        {
+            _currentLengthVector = GetJointPosition(1) - GetJointPosition(0);
+            _lastLengthVectorUpdateTime = now;
+        }
+        return _currentLengthVector;
+    }
+
+    /// <summary>The current length; the rest length for a broken link.</summary>
+    public float GetLength() => _isBroken ? _length : GetLengthVector().magnitude;
+
+    /// <summary>The smoothed break factor: above 1 the link breaks in the next frame.</summary>
+    public float GetBreakFactor() => _lastBreakFactor;
+
+    /// <summary>The mean of its joints' plane velocities.</summary>
+    public Vector2 GetVelocity()
+    {
+        Vector2 a = GetJoint(0)?.GetVelocity() ?? Vector2.zero;
+        Vector2 b = GetJoint(1)?.GetVelocity() ?? Vector2.zero;
+        return (a + b) * 0.5f;
+    }
+
+    /// <summary>The force the link puts on one of its ends (plane units); the ends get opposite forces.</summary>
+    public Vector2 GetForce(BridgeJoint joint)
+    {
+        Vector2 force = ForceOnEnd1();
+        if (ReferenceEquals(joint, _joints[1])) return force;
+        if (ReferenceEquals(joint, _joints[0])) return -force;
+        Spanwright.Platform.Logging.Log.Error("invalid joint in GetForce");
+        return Vector2.zero;
+    }
+
+    private Vector2 ForceOnEnd1()
+    {
+        if (_isBroken) return Vector2.zero;
+        float now = GameTime.fixedTime;
+        if (_lastForceUpdateTime == now) return _lastForce;
+        _lastForceUpdateTime = now;
+        Vector2 lengthVector = GetLengthVector();
+        float length = lengthVector.magnitude;
+        if (!(length > 0f) || !float.IsFinite(length) || bridgeController is not { } c)
+        {
+            // Joints that coincide give no direction to push along: the link is left out of this step.
+            if (_linkType != BridgeLinkType.eCable && bridgeController is { } owner) owner.ReportLinkWithLengthZero();
+            _lastForce = Vector2.zero;
+            return _lastForce;
+        }
+        float f = c.ComputeLinkForce(_linkType, _length, length);
+        _lastForce = lengthVector * (f / length);
+        return _lastForce;
+    }
+
+    /// <summary>The load against the strength; the first evaluation of a run also decides whether the link is an exploit link.</summary>
+    public float _ComputeBreakFactor()
+    {
+        if (GetJoint(0) is not { } end0 || bridgeController is not { } c) return 0f;
+        float share;
+        if (isExploitLink == -1)
+        {
+            isExploitLink = GetJoint(1) is { } end1 && end0.isFreeHangingTrackJoint() && end1.isFreeHangingTrackJoint() ? 1 : 0;
+            share = 1f;
+        }
+        else
+        {
+            share = isExploitLink == 1 ? ExploitLinkStrengthShare : 1f;
+        }
+        float strength = share * c.GetBreakForce(_linkType);
+        return strength > 0f ? GetForce(end0).magnitude / strength : 0f;
+    }
+
+    /// <summary>The link's part of a simulated fixed step.</summary>
+    public void PhysicsUpdate()
+    {
+        if (bridgeController is not { } c) return;
+        if (c.isSimulationRunning)
+        {
+            float b = _ComputeBreakFactor();
+            float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor;
+            _lastBreakFactor = (b + w * _lastBreakFactor) / (w + 1f);
+            _lastBreakFactorColor = (b + wc * _lastBreakFactorColor) / (wc + 1f);
+        }
+        else
+        {
+            _lastBreakFactor = 0f;
+            _lastBreakFactorColor = 0f;
+        }
+
+        if (_isBroken)
+        {
+            rigidbody?.AddForce(new Vector3(0f, -2f * c.Gravity * c.PhysicsSpeedup * Mass, 0f));
+            if (GameTime.fixedTime - _brokenAtTime > BrokenLinkLifetime && c.linkCollisionPrecision == BridgeController.CollisionPrecision.disabled)
+            {
+                Destroy();
+            }
+            return;
+        }
+        if (IsTrack) PushWheels(c);
+    }
+
+    // The track pushes every wheel above its line up along its normal and takes the reaction on its two joints.
+    private void PushWheels(BridgeController c)
+    {
+        List<VehicleWheel> wheels = c.Wheels;
+        if (wheels.Count == 0 || GetJoint(0) is not { } end0 || GetJoint(1) is not { } end1) return;
+        Vector2 lengthVector = GetLengthVector();
+        float length = lengthVector.magnitude;
+        if (!(length > 1e-5f)) return;
+        var x = new Vector3(-lengthVector.x / length, lengthVector.y / length, 0f);
+        var n = new Vector3(x.y, -x.x, 0f);
+        Vector3 origin = end0.transform.position;
+        Vector3 linkVelocity = BridgeController.PlaneToWorldVector(GetVelocity());
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            VehicleWheel wheel = wheels[i];
+            if (wheel.IsDestroyed || !wheel.isActiveAndEnabled || !wheel.sceneObject.CompareTag(VehicleWheel.Tag)) continue;
+            Vector3 p = wheel.GetWheelForceCenter() - origin;
+            float u = 0.5f * Vector3.Dot(p, x);
+            if (u < 0f || u > length) continue;
+            float v = 0.5f * Vector3.Dot(p, n);
+            float f = wheel.GetForce(MathF.Abs(v));
+            if (f <= 0f) continue;
+            wheel.HasTrackContact = true;
+            wheel.HasGroundOrTrackContact = true;
+            wheel.lastTrackContact = this;
+            if (v < 0f) f = -f;
+            Vector3 w = wheel.GetWheelVelocity();
+            float d = n.x * (w.x - linkVelocity.x) + n.y * (w.y - linkVelocity.y);
+            float m = wheel.GetWheelMassPortion();
+            wheel.AddWheelForce(m * (2f * f * n - c.wheelSuspensionFriction * d * n));
+            Vector3 reaction = -wheel.GetVehicleGameMassPerWheel() * 2f * f * n;
+            float t = u / length;
+            end0.AddForce_world(reaction * (1f - t));
+            end1.AddForce_world(reaction * t);
+        }
+    }
+
+    /// <summary>The direction water flows along the link: horizontal part ±1, the slope following the link.</summary>
+    public Vector2 GetWaterPropulsion()
+    {
+        Vector2 flow = GetLengthVector();
+        if (ReverseWaterDirection) flow = -flow;
+        float length = flow.magnitude;
+        if (!(length > 1e-5f)) return Vector2.zero;
+        Vector2 d = flow / length;
+        return MathF.Abs(d.x) > 0f ? d / MathF.Abs(d.x) : Vector2.zero;
+    }
+
+    /// <summary>
+    /// Lets go: the link falls as a loose body with its ends' mean velocity and a random spin; the joints lose it (a free
+    /// joint left without links goes); the controller hears of the first break of a run.
+    /// </summary>
+    public void Break()
+    {
+        if (_isBroken || bridgeController is not { } c) return;
+        c.Audio?.Play("LinkBreak", transform.position, sceneObject);
+        Vector2 velocity = GetVelocity();
+        if (_linkType != BridgeLinkType.eConcrete) EnableRigidbody(true, false);
+        if (rigidbody is { } body)
+        {
+            body.velocity = BridgeController.PlaneToWorldVector(velocity);
+            body.constraints = FreezeAxes.PositionZ;
+        }
+        DetachJoints();
+        EnableCollision(true);
+        if (rigidbody is { } spinning)
+        {
+            Random random = BridgeRunState.Current.BreakRandom;
+            float spin = 2f * _length * _length;
+            var torque = new Vector3(Range(random, -0.2f, 0.2f), Range(random, -0.2f, 0.2f), Range(random, -spin, spin));
+            spinning.AddTorque(torque, ForceMode.Impulse);
+        }
+        _isBroken = true;
+        _brokenAtTime = GameTime.fixedTime;
+        c.OnLinkBroken(this);
+    }
+
+    private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>Collision layer: none until the link breaks, then as fine as the quality allows.</summary>
+    public void EnableCollision(bool on)
+    {
+        string layer = !on || bridgeController is not { } c ? BridgeLayers.NoCollisionName : c.linkCollisionPrecision switch
+        {
+            BridgeController.CollisionPrecision.high => BridgeLayers.LinkName,
+            BridgeController.CollisionPrecision.low => BridgeLayers.LinkFastName,
+            _ => BridgeLayers.NoCollisionName,
+        };
+        sceneObject.layer = Spanwright.Platform.Scene.Layers.NameToLayer(layer);
+    }
+
+    internal void ApplyExplosionImpulse(Rigidbody body, Vector3 center, float strength)
+    {
+        Vector3 c = sceneObject.GetComponent<Collider>() is { } collider ? collider.bounds.center : body.position;
+        Vector3 away = c - center;
+        float distance = away.magnitude;
+        if (distance <= 1e-5f) return;
+        body.AddForce(strength * away / distance / MathF.Max(distance, 2f), ForceMode.Impulse);
+    }
+
+    /// <summary>Per frame: a loose link is speed-limited; an intact one breaks above a factor of 1, else follows its joints.</summary>
+    protected override void Update()
+    {
+        if (_linkType == BridgeLinkType.eConcrete || bridgeController is not { } c) return;
+        if (_isBroken) c.LimitVelocity(rigidbody, false);
+        if (_IsInit && GetJoint(0) is not null && GetJoint(1) is not null)
+        {
+            if (_lastBreakFactor > 1f) Break();
+            else UpdateGeometry();
+        }
+        _UpdateShaderParameters();
+    }
+}

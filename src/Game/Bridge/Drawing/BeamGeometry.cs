@@ -1,0 +1,121 @@
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Bridge.Drawing;
+
+/// <summary>
+/// Writes flat-shaded boxes and low spheres into vertex arrays, for the bridge's one batched mesh. A beam runs from a
+/// start point along an axis, with a cross-section across it (in the plane) and in depth; every box is 24 vertices and
+/// 36 indices, every sphere <see cref="SphereVertexCount"/> and <see cref="SphereIndexCount"/>.
+/// </summary>
+public static class BeamGeometry
+{
+    public const int BoxVertexCount = 24;
+    public const int BoxIndexCount = 36;
+    private const int SphereSegments = 8;
+    private const int SphereRings = 5;
+    public const int SphereVertexCount = (SphereRings + 1) * (SphereSegments + 1);
+    public const int SphereIndexCount = SphereRings * SphereSegments * 6;
+
+    // Corner bits: 1 = end, 2 = across +, 4 = depth +; faces clockwise seen from outside.
+    private static readonly int[] Faces = [0, 2, 3, 1, 5, 7, 6, 4, 4, 6, 2, 0, 1, 3, 7, 5, 2, 6, 7, 3, 4, 0, 1, 5];
+    private static readonly float[] SphereCos = new float[SphereSegments + 1];
+    private static readonly float[] SphereSin = new float[SphereSegments + 1];
+
+    static BeamGeometry()
+    {
+        for (int i = 0; i <= SphereSegments; i++)
+        {
+            float a = i * 2f * MathF.PI / SphereSegments;
+            SphereCos[i] = MathF.Cos(a);
+            SphereSin[i] = MathF.Sin(a);
+        }
+    }
+
+    /// <summary>The vertices of a link template's beam, one world unit along local −x: what batched vertex data is sized by.</summary>
+    public static readonly Vector3[] UnitBeamVertices = BuildUnitBeam();
+
+    private static Vector3[] BuildUnitBeam()
+    {
+        var vertices = new Vector3[BoxVertexCount];
+        var normals = new Vector3[BoxVertexCount];
+        var colors = new Color[BoxVertexCount];
+        var indices = new int[BoxIndexCount];
+        WriteBox(vertices, normals, colors, indices, 0, 0, Vector3.zero, new Vector3(-1f, 0f, 0f), new Vector3(0f, 0.1f, 0f),
+            new Vector3(0f, 0f, 0.1f), Color.white);
+        return vertices;
+    }
+
+    /// <summary>
+    /// A box from <paramref name="start"/> to start + <paramref name="axis"/>, half-extents <paramref name="across"/> and
+    /// <paramref name="depth"/> (both perpendicular to the axis), at vertex <paramref name="v"/> and index <paramref name="i"/>.
+    /// </summary>
+    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
+        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color)
+    {
+        Vector3 axisUnit = axis.normalized, acrossUnit = across.normalized, depthUnit = depth.normalized;
+        for (int face = 0; face < 6; face++)
+        {
+            Vector3 normal = face switch
+            {
+                0 => -depthUnit,
+                1 => depthUnit,
+                2 => -axisUnit,
+                3 => axisUnit,
+                4 => acrossUnit,
+                _ => -acrossUnit,
+            };
+            int first = v + face * 4;
+            for (int k = 0; k < 4; k++)
+            {
+                int corner = Faces[face * 4 + k];
+                Vector3 p = start;
+                if ((corner & 1) != 0) p += axis;
+                p += (corner & 2) != 0 ? across : -across;
+                p += (corner & 4) != 0 ? depth : -depth;
+                positions[first + k] = p;
+                normals[first + k] = normal;
+                colors[first + k] = color;
+            }
+            int at = i + face * 6;
+            indices[at] = first;
+            indices[at + 1] = first + 1;
+            indices[at + 2] = first + 2;
+            indices[at + 3] = first;
+            indices[at + 4] = first + 2;
+            indices[at + 5] = first + 3;
+        }
+    }
+
+    /// <summary>A low sphere of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
+    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
+        Vector3 centre, float radius, Color color)
+    {
+        for (int ring = 0; ring <= SphereRings; ring++)
+        {
+            float polar = ring * MathF.PI / SphereRings;
+            float y = MathF.Cos(polar), r = MathF.Sin(polar);
+            for (int s = 0; s <= SphereSegments; s++)
+            {
+                var n = new Vector3(r * SphereCos[s], y, r * SphereSin[s]);
+                int at = v + ring * (SphereSegments + 1) + s;
+                positions[at] = centre + n * radius;
+                normals[at] = n;
+                colors[at] = color;
+            }
+        }
+        int k = i;
+        for (int ring = 0; ring < SphereRings; ring++)
+        {
+            for (int s = 0; s < SphereSegments; s++)
+            {
+                int a = v + ring * (SphereSegments + 1) + s, b = a + SphereSegments + 1;
+                indices[k++] = a;
+                indices[k++] = a + 1;
+                indices[k++] = b + 1;
+                indices[k++] = a;
+                indices[k++] = b + 1;
+                indices[k++] = b;
+            }
+        }
+    }
+}

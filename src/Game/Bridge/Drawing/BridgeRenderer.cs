@@ -1,0 +1,166 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Bridge.Drawing;
+
+/// <summary>
+/// Draws the whole bridge as one mesh, rebuilt at the end of every frame: each link a lit beam in its material's
+/// look with its stress colour mixed in, a track link a deck across the road's width, each concrete pillar its pieces,
+/// each joint a small sphere. One mesh is one draw however many links the bridge has; the arrays are kept and reused,
+/// so a steady bridge allocates nothing per frame.
+/// </summary>
+[ExecutionOrder(30000)]
+public sealed class BridgeRenderer : Behaviour
+{
+    public const float WoodThickness = 0.3f, SteelThickness = 0.24f, CableThickness = 0.08f;
+    public const float BeamDepth = 0.22f, DeckThickness = 0.18f, ConcreteWidth = 1.1f, JointRadius = 0.2f;
+    public static readonly Color DeckTop = new(0.36f, 0.36f, 0.38f, 1f);
+
+    public BridgeController? controller;
+
+    private readonly List<BridgeLink> _links = [];
+    private readonly List<BridgeJoint> _joints = [];
+    private Vector3[] _positions = new Vector3[1024];
+    private Vector3[] _normals = new Vector3[1024];
+    private Color[] _colors = new Color[1024];
+    private int[] _indices = new int[1536];
+    private int _lastIndexCount = -1;
+    private Mesh? _mesh;
+    private MeshRenderer? _renderer;
+
+    /// <summary>The batched mesh (for tests and the benchmark).</summary>
+    public Mesh? mesh => _mesh;
+
+    /// <summary>Links drawn in the last frame.</summary>
+    public int drawnLinks { get; private set; }
+
+    protected override void Awake()
+    {
+        _mesh = new Mesh("Bridge") { indexFormat = IndexFormat.UInt32 };
+        _mesh.MarkDynamic();
+        sceneObject.AddComponent<MeshFilter>().sharedMesh = _mesh;
+        _renderer = sceneObject.AddComponent<MeshRenderer>();
+        var material = new Material(Shader.Find(Shader.LitName)) { name = "Bridge" };
+        material.SetInt(Material.CullProperty, 0);
+        _renderer.sharedMaterial = material;
+    }
+
+    protected override void LateUpdate() => Rebuild();
+
+    /// <summary>Writes every link and joint of the bridge into the mesh.</summary>
+    public void Rebuild()
+    {
+        BridgeController? c = controller ?? BridgeController.instance;
+        if (_mesh is null || c is null) return;
+        c.CopyLinksForDrawing(_links);
+        c.CopyJointsForDrawing(_joints);
+        int vertices = 0, indices = 0;
+        Reserve(_links.Count * 2 + 3, _joints.Count);
+        foreach (BridgeLink link in _links) WriteLink(link, ref vertices, ref indices);
+        foreach (BridgeJoint joint in _joints)
+        {
+            if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy) continue;
+            Color look = joint.IsSelected() ? BridgeLooks.JointHighlighted : JointColor(c, joint);
+            BeamGeometry.WriteSphere(_positions, _normals, _colors, _indices, vertices, indices, joint.transform.position, JointRadius, look);
+            vertices += BeamGeometry.SphereVertexCount;
+            indices += BeamGeometry.SphereIndexCount;
+        }
+        drawnLinks = _links.Count;
+        bool sameTriangles = indices == _lastIndexCount && vertices == _mesh.vertexCount;
+        _mesh.SetGeometry(_positions, _normals, _colors, vertices, sameTriangles ? null : _indices, indices);
+        _lastIndexCount = indices;
+        _links.Clear();
+        _joints.Clear();
+    }
+
+    private static Color JointColor(BridgeController c, BridgeJoint joint)
+    {
+        Material? look = joint.ConcreteBase ? c.concreteBaseJointMaterial : joint.FreeHanging ? c.jointMaterialFreehanging : c.jointMaterial;
+        return look?.color ?? BridgeLooks.Joint;
+    }
+
+    // Boxes per link: a beam, plus a deck for a track; a pillar up to three pieces.
+    private void Reserve(int boxes, int spheres)
+    {
+        int v = (boxes + 2 * _links.Count) * BeamGeometry.BoxVertexCount + spheres * BeamGeometry.SphereVertexCount;
+        int i = (boxes + 2 * _links.Count) * BeamGeometry.BoxIndexCount + spheres * BeamGeometry.SphereIndexCount;
+        if (_positions.Length < v)
+        {
+            int size = Math.Max(v, _positions.Length * 2);
+            _positions = new Vector3[size];
+            _normals = new Vector3[size];
+            _colors = new Color[size];
+        }
+        if (_indices.Length < i) _indices = new int[Math.Max(i, _indices.Length * 2)];
+    }
+
+    private void WriteLink(BridgeLink link, ref int v, ref int i)
+    {
+        if (link.IsDestroyed || !link.sceneObject.activeInHierarchy) return;
+        Color shown = link.shownColor;
+        if (link.LinkType == BridgeLinkType.eConcrete)
+        {
+            Color pillar = Mix(BridgeLooks.Concrete, shown);
+            WritePiece(link._lowerPart, pillar, ref v, ref i);
+            WritePiece(link._tunnelPart, pillar * 0.8f, ref v, ref i);
+            WritePiece(link._upperPart, pillar, ref v, ref i);
+            return;
+        }
+        Transform t = link.transform;
+        Quaternion rotation = t.rotation;
+        Vector3 start = t.position;
+        Vector3 axis = rotation * new Vector3(-t.localScale.x, 0f, 0f);
+        Vector3 up = rotation * Vector3.up, depth = rotation * Vector3.forward;
+        Color look = link.IsSelected() ? BridgeLooks.JointHighlighted : link.drawnMaterial?.color ?? BridgeLooks.Wood;
+        Color beam = Mix(look, shown);
+        float thickness = link.LinkType switch
+        {
+            BridgeLinkType.eCable => CableThickness,
+            BridgeLinkType.eSteel => SteelThickness,
+            _ => WoodThickness,
+        };
+        if (link.IsTrack)
+        {
+            // The road: a deck across the track's width, its edges in the link's stress colour.
+            float half = BridgeController.TrackWidth * 0.5f;
+            Vector3 deckStart = new(start.x, start.y, 0f);
+            BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * DeckThickness * 0.5f, axis,
+                up * (DeckThickness * 0.5f), depth * half, Mix(DeckTop, shown * 0.5f));
+            v += BeamGeometry.BoxVertexCount;
+            i += BeamGeometry.BoxIndexCount;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * (thickness * 0.5f) + depth * (side * half), axis,
+                    up * (thickness * 0.5f), depth * (BeamDepth * 0.5f), beam);
+                v += BeamGeometry.BoxVertexCount;
+                i += BeamGeometry.BoxIndexCount;
+            }
+            return;
+        }
+        BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, start, axis, up * (thickness * 0.5f),
+            depth * (BeamDepth * 0.5f), beam);
+        v += BeamGeometry.BoxVertexCount;
+        i += BeamGeometry.BoxIndexCount;
+    }
+
+    private void WritePiece(SceneObject? piece, Color color, ref int v, ref int i)
+    {
+        if (piece is null || piece.IsDestroyed) return;
+        Transform t = piece.transform;
+        Quaternion rotation = t.rotation;
+        Vector3 axis = rotation * new Vector3(-t.lossyScale.x, 0f, 0f);
+        BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, t.position, axis, rotation * Vector3.up * (ConcreteWidth * 0.5f),
+            rotation * Vector3.forward * (ConcreteWidth * 0.5f), color);
+        v += BeamGeometry.BoxVertexCount;
+        i += BeamGeometry.BoxIndexCount;
+    }
+
+    /// <summary>The look with the shown colour mixed in by its opacity.</summary>
+    private static Color Mix(Color look, Color shown)
+    {
+        float a = MathUtil.Clamp01(shown.a);
+        return new Color(look.r + (shown.r - look.r) * a, look.g + (shown.g - look.g) * a, look.b + (shown.b - look.b) * a, 1f);
+    }
+}
