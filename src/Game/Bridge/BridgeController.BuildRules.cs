@@ -53,10 +53,14 @@ public sealed partial class BridgeController
 
     public bool IsValidLinkBuildLength(BridgeLinkType type, float length) => length <= GetMaxLength(type) + LengthTolerance;
 
+    // Tag searches run for every link end a dragged joint tests, each frame: one list, refilled.
+    private readonly List<SceneObject> _taggedScratch = [];
+
     /// <summary>True when the point lies below the water tile of an object tagged "Water".</summary>
-    private static bool IsBelowWater(Vector2 pos)
+    private bool IsBelowWater(Vector2 pos)
     {
-        foreach (SceneObject water in SceneObject.FindAllWithTag("Water"))
+        SceneObject.FindAllWithTag("Water", _taggedScratch);
+        foreach (SceneObject water in _taggedScratch)
         {
             Transform? tile = water.transform.Find("Tile");
             if (tile is not null && 2f * pos.y < tile.position.y) return true;
@@ -67,6 +71,8 @@ public sealed partial class BridgeController
     /// <summary>Whether scenery that forbids building contains the plane point.</summary>
     public bool _AreObjectsObstructing(Vector2 pos)
     {
+        SceneObject.FindAllWithTag(DisallowBuildingTag, _taggedScratch);
+        if (_taggedScratch.Count == 0) return false;
         Vector3 p = PlaneToWorldCoord(pos);
         foreach (Collider collider in ForbiddingColliders())
         {

@@ -51,23 +51,27 @@ public sealed class AnimationCurve
 
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>An ease from <paramref name="startValue"/> to <paramref name="endValue"/> with flat ends.</summary>
+    public static AnimationCurve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
+        new(new Keyframe(startTime, startValue), new Keyframe(endTime, endValue));
+
     /// <summary>
-    /// The curve's value at <paramref name="time"/>: cubic Hermite between the keys around it (each key's out- and the
-    /// next key's in-tangent); before the first and after the last key the end value holds. No keys give 0.
+    /// The value at <paramref name="time"/>: cubic Hermite interpolation between the neighbouring keys (the leaving
+    /// slope of the first, the arriving slope of the second); before the first key and after the last, their values.
+    /// An infinite slope holds the left key's value up to the right key (a step).
     /// </summary>
     public float Evaluate(float time)
     {
-        int count = _keys.Count;
-        if (count == 0) return 0f;
-        if (count == 1 || !(time > _keys[0].time)) return _keys[0].value;
-        if (time >= _keys[count - 1].time) return _keys[count - 1].value;
-        int next = 1;
-        while (_keys[next].time < time) next++;
-        Keyframe a = _keys[next - 1], b = _keys[next];
-        float span = b.time - a.time;
-        if (!(span > 0f)) return b.value;
-        float t = (time - a.time) / span, t2 = t * t, t3 = t2 * t;
-        float h00 = 2f * t3 - 3f * t2 + 1f, h10 = t3 - 2f * t2 + t, h01 = -2f * t3 + 3f * t2, h11 = t3 - t2;
-        return h00 * a.value + h10 * span * a.outTangent + h01 * b.value + h11 * span * b.inTangent;
+        if (_keys.Count == 0) return 0f;
+        if (float.IsNaN(time) || time <= _keys[0].time) return _keys[0].value;
+        if (time >= _keys[^1].time) return _keys[^1].value;
+        int i = 1;
+        while (_keys[i].time < time) i++;
+        Keyframe a = _keys[i - 1], b = _keys[i];
+        float dt = b.time - a.time;
+        if (float.IsInfinity(a.outTangent) || float.IsInfinity(b.inTangent)) return a.value;
+        float s = (time - a.time) / dt, s2 = s * s, s3 = s2 * s;
+        return (2f * s3 - 3f * s2 + 1f) * a.value + (s3 - 2f * s2 + s) * dt * a.outTangent
+            + (-2f * s3 + 3f * s2) * b.value + (s3 - s2) * dt * b.inTangent;
     }
 }

@@ -13,6 +13,13 @@ public static class Screen
 
     public static int height { get; private set; } = 720;
 
+    /// <summary>Dots per inch of the display as the system reports them; 0 when it reports none.</summary>
+    public static float dpi => Engine.Current?.State<ScreenDeviceState>().Dpi ?? 0f;
+
+    /// <summary>Device side: the display's reported density (non-finite or negative values count as none).</summary>
+    public static void SetDpi(float dotsPerInch) =>
+        Engine.CurrentState<ScreenDeviceState>().Dpi = float.IsFinite(dotsPerInch) && dotsPerInch > 0f ? dotsPerInch : 0f;
+
     /// <summary>
     /// The part of the screen not hidden by notches or rounded corners, in pixels from the lower left. A window has
     /// none hidden, so it is the whole drawing area unless the device (or a test) says otherwise.

@@ -2,9 +2,10 @@ using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Rendering;
 
-/// <summary>The safe area and orientation the device reports to the running engine.</summary>
+/// <summary>The safe area, orientation and density the device reports to the running engine.</summary>
 internal sealed class ScreenDeviceState
 {
     public Rect? SafeArea;
     public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
+    public float Dpi;
 }

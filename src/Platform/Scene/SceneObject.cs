@@ -321,4 +321,13 @@ public sealed class SceneObject : EngineObject
         ArgumentNullException.ThrowIfNull(tag);
         return Engine.RequireCurrent().SceneSet.FindByTag(tag, firstOnly: false).ToArray();
     }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects tagged <paramref name="tag"/>, for callers that ask every frame.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Engine.RequireCurrent().SceneSet.FindByTag(tag, firstOnly: false, results);
+    }
 }

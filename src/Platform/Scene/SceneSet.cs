@@ -293,14 +293,27 @@ internal sealed class SceneSet
     public List<SceneObject> FindByTag(string tag, bool firstOnly)
     {
         var results = new List<SceneObject>();
-        foreach (Scene scene in SearchScenes())
-        {
-            foreach (SceneObject root in scene.RootsInternal)
-            {
-                if (CollectTagged(root, tag, results, firstOnly)) return results;
-            }
-        }
+        FindByTag(tag, firstOnly, results);
         return results;
+    }
+
+    /// <summary>Adds the active objects tagged <paramref name="tag"/> to <paramref name="results"/>, allocating nothing itself.</summary>
+    public void FindByTag(string tag, bool firstOnly, List<SceneObject> results)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            if (CollectTaggedInScene(_loaded[i], tag, results, firstOnly)) return;
+        }
+        if (_keptScene is not null) CollectTaggedInScene(_keptScene, tag, results, firstOnly);
+    }
+
+    private static bool CollectTaggedInScene(Scene scene, string tag, List<SceneObject> results, bool firstOnly)
+    {
+        foreach (SceneObject root in scene.RootsInternal)
+        {
+            if (CollectTagged(root, tag, results, firstOnly)) return true;
+        }
+        return false;
     }
 
     private static bool CollectTagged(SceneObject obj, string tag, List<SceneObject> results, bool firstOnly)

@@ -31,6 +31,11 @@ public sealed class RecordingLevelController : ILevelController
 
     public void NotifyLevelAccomplished(VehicleId vehicleId) => Accomplished.Add(vehicleId);
 
+    /// <summary>The level's farthest camera distance (plane units); 0 keeps the camera's own.</summary>
+    public float MaxCameraZoom { get; set; }
+
+    public float overrideMaxCameraZoom => MaxCameraZoom;
+
     public int GetTotalBudget(bool getJuggernautBudget) => TotalBudget;
 
     public void SetRequireMoneyLeftUpdate() => MoneyLeftUpdateRequests++;

@@ -31,4 +31,10 @@ public interface ILevelController
 
     /// <summary>The camera region in plane units; written at start-up when <see cref="autoSetCameraRegion"/> is set.</summary>
     Rect CameraRegion { get; set; }
+
+    /// <summary>Whether the camera's placed x and y become its first focus point.</summary>
+    bool SetCameraInitialPosFromCameraPos => false;
+
+    /// <summary>The level's farthest camera distance (plane units) when above 0.</summary>
+    float overrideMaxCameraZoom => 0f;
 }
