@@ -52,6 +52,39 @@ public sealed class LevelPlayTests
             record.vehiclePassedID, record.maxScore, frames);
     }
 
+    [Fact]
+    public void A_link_over_the_cap_is_refused_with_the_too_many_links_message()
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene("Region0Level0");
+        host.Frames(3);
+        BridgeController.instance!.MaximumAllowedLinks = 1;
+        var handler = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>()!;
+
+        Click(host, new Vector2(-4, 0), 0);
+        Click(host, new Vector2(0, 0), 0);
+        Assert.False(handler.IsShowingMessage());
+        Click(host, new Vector2(-2, 3), 0);
+
+        Assert.Single(BridgeController.instance!.GetLinks());
+        Assert.True(handler.IsShowingMessage());
+        Assert.Contains("as many links as the level allows", handler.messageBox!.text.Replace("\n", " ", StringComparison.Ordinal), StringComparison.Ordinal);
+
+        // A click on the box's OK button closes it and builds nothing, though the level lies under it.
+        Camera gui = Ingame.instance!.GUICamera!;
+        SceneObject ok = handler.messageBox.transform.Find(Spanwright.Game.Menus.Popups.TutorialButtonHandler.OkButtonName)!.sceneObject;
+        Vector3 at = gui.WorldToScreenPoint(ok.transform.position);
+        host.Input.MoveMouse(at.x, at.y);
+        host.Frames(2);
+        Assert.True(BridgeController.instance!.IsMouseOverGUI());
+        host.Input.Click(0);
+        host.Frames(3);
+        Assert.False(handler.IsShowingMessage());
+        Assert.Single(BridgeController.instance!.GetLinks());
+        Assert.False(GameInputController.instance!.IsPlacingElement);
+        host.AssertNoErrors();
+    }
+
     /// <summary>Mouse clicks on the plane build the truss link by link, each finished link starting the next.</summary>
     private static void BuildReferenceBridgeByClicks(HeadlessHost host)
     {
