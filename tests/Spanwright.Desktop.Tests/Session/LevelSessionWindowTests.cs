@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using KV.FileSystem;
 using Spanwright.Framework.SaveFormats;
@@ -37,9 +36,8 @@ public sealed class LevelSessionWindowTests
         Directory.CreateDirectory(folder);
         try
         {
-            RunProbe(folder);
-            var facts = File.ReadAllLines(Path.Combine(folder, "facts.txt"))
-                .Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+            WindowProbe.Run(typeof(LevelSessionWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
 
             Assert.Equal("7", facts["links built"]);
             Assert.Equal("True", facts["reference bridge"]);
@@ -215,36 +213,9 @@ public sealed class LevelSessionWindowTests
 
     private static string Text(Vector2 s) => FormattableString.Invariant($"{s.x:0.0};{s.y:0.0}");
 
-    private static void RunProbe(string folder)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("test");
-        start.ArgumentList.Add(typeof(LevelSessionWindowTests).Assembly.Location);
-        start.ArgumentList.Add("--filter");
-        start.ArgumentList.Add($"FullyQualifiedName={typeof(LevelSessionWindowTests).FullName}.{nameof(Probe)}");
-        start.Environment[OutputVariable] = folder;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = Path.Combine(folder, "data");
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromMinutes(4)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("The probe did not finish within four minutes.");
-        }
-        Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")),
-            $"the probe failed:\n{output.Result}\n{errors.Result}");
-    }
+    private static ImageResult Load(string folder, string file) => WindowProbe.Image(folder, file);
 
-    private static ImageResult Load(string folder, string file) =>
-        ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, file)), ColorComponents.RedGreenBlueAlpha);
-
-    private static Vector2 Point(string text)
-    {
-        string[] parts = text.Split(';');
-        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
+    private static Vector2 Point(string text) => WindowProbe.Point(text);
 
     private static Color PixelAt(ImageResult image, Vector2 screen)
     {
