@@ -103,13 +103,13 @@ public sealed partial class Ingame
     public void ShowJuggernautDisabledBecauseDefaultWorldNotFinishedMessageBox() => ShowMessageBox(juggernautDisabledBecauseDefaultWorldNotFinishedMessage);
 
     /// <summary>The vehicles reached the goal with a checkpoint missed: the world's message says so.</summary>
-    public void ShowCheckpointMissedMessage(Spanwright.Game.Bridge.Neighbours.SpanwrightWorld world)
+    public void ShowCheckpointMissedMessage(Spanwright.Game.Level.Worlds.SpanwrightWorld world)
     {
         switch (world)
         {
-            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Bridge.Neighbours.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
             default: ShowCheckpointMissedMessageBox(); break;
         }
     }
