@@ -5,6 +5,7 @@ using KV.Essentials;
 using Korvent.Spanwright;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge.Drawing;
@@ -13,6 +14,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using IIngame = Spanwright.Game.Bridge.Neighbours.IIngame;
 
 namespace Spanwright.Game.Bridge;
 
