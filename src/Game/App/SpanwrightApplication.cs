@@ -6,6 +6,7 @@ using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Level;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
@@ -35,8 +36,8 @@ public class SpanwrightApplication : KorventApplication, IGameApplication
     public bool disableDlc2Trains;
 
     /// <summary>
-    /// Whether this object opens the start menu once start-up is done. It does so until the main-menu loader takes
-    /// over (that loader waits for the file service as well); the entry scene then switches this off.
+    /// Whether this object opens the start menu itself once start-up is done. The entry scene switches it off: its
+    /// main-menu loader opens the menu once the file service is ready as well.
     /// </summary>
     public bool loadStartMenuAfterStartUp = true;
 
@@ -84,9 +85,17 @@ public class SpanwrightApplication : KorventApplication, IGameApplication
         while (!operation.isDone) yield return null;
     }
 
-    /// <summary>Starts the shader preload again, without asking for the entry scene.</summary>
+    /// <summary>
+    /// Loads the progress record again to its end, then starts the shader preload again (without asking for the entry
+    /// scene) and ends when that has ended.
+    /// </summary>
     public IEnumerable AfterReinitialization()
     {
+        if (PlayerProfile.DoesSingletonInstanceExist(true))
+        {
+            IEnumerator load = PlayerProfile.instance!.InitializePersistentProfile();
+            while (load.MoveNext()) yield return load.Current;
+        }
         if (shaderReferences.IsNull()) yield break;
         yield return StartCoroutine(shaderReferences!.LoadShaders());
     }

@@ -1,6 +1,7 @@
 using KV.PlayerPreferences;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Animation;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
@@ -21,8 +22,18 @@ public sealed partial class BridgeController
     private int _stressColorFrame = -1;
     private Color _stressMin, _stressMax;
 
-    /// <summary>The looks of a link kind; none for concrete and eNone.</summary>
-    public BridgeLinkMaterialSet? GetMaterialSet(BridgeLinkType type, bool isTrack) => type switch
+    /// <summary>
+    /// The looks of a link kind; none for concrete and eNone. A track in a trains region wears the pack's rail look
+    /// for its material; where the pack is missing or brings no look for it, the link keeps its own kind's look
+    /// rather than going without one.
+    /// </summary>
+    public BridgeLinkMaterialSet? GetMaterialSet(BridgeLinkType type, bool isTrack)
+    {
+        if (isTrack && IsTrainsRegion && Dlc2Trains.DoesInstanceExist()?.GetRailTrackMaterialSet(type, batchableLinks) is { } rail) return rail;
+        return OwnMaterialSet(type, isTrack);
+    }
+
+    private BridgeLinkMaterialSet? OwnMaterialSet(BridgeLinkType type, bool isTrack) => type switch
     {
         BridgeLinkType.eCable => Cable_Materials,
         BridgeLinkType.eSteel => isTrack ? Steel_Materials_Track : Steel_Materials,

@@ -1,6 +1,7 @@
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;

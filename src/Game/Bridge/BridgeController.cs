@@ -5,6 +5,7 @@ using KV.Essentials;
 using Korvent.Spanwright;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge.Drawing;

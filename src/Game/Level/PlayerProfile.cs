@@ -1,6 +1,7 @@
 using System.Collections;
 using KV.Essentials;
 using KV.Essentials.Coroutines.CustomCoroutines;
+using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
@@ -81,6 +82,7 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     protected override void Start()
     {
         base.Start();
+        Music.PlayMusicIfEnabled();
         if (allLevelsUnlocked) StartCoroutine(UnlockAllLevelsWhenLoaded());
     }
 

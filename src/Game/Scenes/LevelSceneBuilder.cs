@@ -1,5 +1,6 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Game.Bridge.Undo;
@@ -105,8 +106,8 @@ public static class LevelSceneBuilder
 
     /// <summary>
     /// "GameController": the level's definition and the bridge with its neighbours (building input, undo history, the
-    /// building focus layer, sounds) and its renderer. Made last, so the anchors, checkpoints and start position are all
-    /// there when the controller starts.
+    /// building focus layer, sounds) and its renderer; its elements carry colliders so the pointer can pick them. Made
+    /// last, so the anchors, checkpoints and start position are all there when the controller starts.
     /// </summary>
     private static void AddGameController(LevelData data)
     {
@@ -116,6 +117,7 @@ public static class LevelSceneBuilder
         BridgeController bridge = controller.AddComponent<BridgeController>();
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
+        PickableTemplates.Apply(bridge);
         controller.AddComponent<GameInputController>();
         controller.AddComponent<UndoStack>();
         controller.AddComponent<BuildModeFocusLayer>();

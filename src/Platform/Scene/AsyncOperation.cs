@@ -1,4 +1,3 @@
-using Spanwright.Platform.Logging;
 using Spanwright.Platform.Routines;
 
 namespace Spanwright.Platform.Scene;
@@ -10,7 +9,7 @@ namespace Spanwright.Platform.Scene;
 /// </summary>
 public sealed class AsyncOperation : CustomYield
 {
-    private Action<AsyncOperation>? _completed;
+    private CompletionHandlers<AsyncOperation> _completed;
 
     internal AsyncOperation(int buildIndex, LoadSceneMode mode, Scene? unloadTarget, int requestFrame)
     {
@@ -39,12 +38,8 @@ public sealed class AsyncOperation : CustomYield
     /// <summary>Raised once when the operation is done; subscribing after that calls the handler at once.</summary>
     public event Action<AsyncOperation> completed
     {
-        add
-        {
-            if (isDone) SafeInvoke(value);
-            else _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(this, isDone, value);
+        remove => _completed.Remove(value);
     }
 
     public override bool keepWaiting => !isDone;
@@ -53,21 +48,6 @@ public sealed class AsyncOperation : CustomYield
     {
         progress = 1f;
         isDone = true;
-        Action<AsyncOperation>? handlers = _completed;
-        _completed = null;
-        if (handlers is null) return;
-        foreach (Delegate d in handlers.GetInvocationList()) SafeInvoke((Action<AsyncOperation>)d);
-    }
-
-    private void SafeInvoke(Action<AsyncOperation> handler)
-    {
-        try
-        {
-            handler(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        _completed.Complete(this);
     }
 }

@@ -4,7 +4,7 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Bridge.Looks;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
@@ -174,7 +174,11 @@ public sealed class BuildingWindowTests
         controller.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
         controller.levelController = new RecordingLevelController();
         controller.ingame = driver;
-        BridgeLooks.Apply(controller);
+        PickableTemplates.Apply(controller);
+        // The bridge's renderer draws the elements; a flat light lets their pixels read as the materials' colours.
+        controller.ambientIntensity = 1f;
+        SceneLighting.lightColor = Color.black;
+        new SceneObject("Bridge drawing", holder.transform).AddComponent<BridgeRenderer>().controller = controller;
         holder.AddComponent<GameInputController>();
         holder.AddComponent<UndoStack>();
         holder.AddComponent<FakeFocusLayer>();

@@ -107,6 +107,58 @@ public sealed class AnimatorOutputTests : BindingFixture
         Assert.Equal(3, animator.GetInteger("Count"));
     }
 
+    [Fact]
+    public void Bool_int_and_bool_to_int_setters_write_at_enable_and_at_each_change_at_once()
+    {
+        var animator = new SceneObject("Lamp").AddComponent<Animator>();
+        animator.AddParameter("Lit", AnimatorControllerParameterType.Bool);
+        animator.AddParameter("Level", AnimatorControllerParameterType.Int);
+        animator.AddParameter("Mode", AnimatorControllerParameterType.Int);
+        BoolRootBinding lit = Place<BoolRootBinding>("Lit", b => b.SetImmediate(true));
+        IntRootBinding level = Place<IntRootBinding>("Level", b => b.SetImmediate(3));
+        Place<BindingChangedAnimatorParamSetter_BoolBinding_BoolParam>("Bool", s => { s.animatorOverride = animator; s.animatorParameterName = "Lit"; }, lit.transform);
+        Place<BindingChangedAnimatorParamSetter_BoolBinding_IntParam>("BoolToInt", s =>
+        {
+            s.animatorOverride = animator;
+            s.animatorParameterName = "Mode";
+            s.falseValue = 4;
+            s.trueValue = 9;
+        }, lit.transform);
+        Place<BindingChangedAnimatorParamSetter_IntBinding_IntParam>("Int", s => { s.animatorOverride = animator; s.animatorParameterName = "Level"; }, level.transform);
+        Host.Frame();
+        Assert.Equal((true, 9, 3), (animator.GetBool("Lit"), animator.GetInteger("Mode"), animator.GetInteger("Level")));
+
+        lit.SetImmediate(false);
+        level.SetImmediate(-2);
+
+        Assert.Equal((false, 4, -2), (animator.GetBool("Lit"), animator.GetInteger("Mode"), animator.GetInteger("Level")));
+        Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_data_binder_forwards_an_animated_value_once_per_late_update_when_it_moved_by_any_amount()
+    {
+        Vector3Root target = Place<Vector3Root>("Target");
+        var binder = Place<AnimatorDataBinder_Vector3>("Binder", parent: target.transform);
+        int changes = 0;
+        target.DataChanged += (_, _) => changes++;
+        Host.Frame();
+
+        binder.value = new Spanwright.Platform.Math.Vector3(1f, 0f, 0f);
+        Host.Frame();
+        Host.Frame();
+        Assert.Equal(1, changes);
+        Assert.Equal(1f, target.Data.x);
+
+        // The binding's own comparison is tolerant; the binder's is exact, so a tiny move is still forwarded.
+        binder.value = new Spanwright.Platform.Math.Vector3(1f + 1e-6f, 0f, 0f);
+        Host.Frame();
+        Assert.Equal(1f + 1e-6f, binder.lastValue.x);
+        Host.AssertNoErrors();
+    }
+
+    private sealed class Vector3Root : RootBinding<Spanwright.Platform.Math.Vector3>;
+
     private sealed class Recorder(List<int> fired) : StateMachineBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => fired.Add(1);

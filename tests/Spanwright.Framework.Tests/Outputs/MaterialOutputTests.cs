@@ -89,4 +89,57 @@ public sealed class MaterialOutputTests : BindingFixture
         Host.Frame();
         Assert.Equal(0f, Shader.GetGlobalFloat("_TestGlobal"));
     }
+    private static readonly Shader SwitchShader = Shader.Find("Test/Switch") ??
+        Shader.Register("Test/Switch", false, BlendMode.Opaque, [ShaderProperty.IntProperty("_On", 0), ShaderProperty.VectorProperty("_Offset", default)]);
+
+    [Fact]
+    public void Bool_and_vector_outputs_write_their_renderers_copy_as_a_number_a_keyword_and_a_vector()
+    {
+        var shared = new Material(SwitchShader);
+        BoolRootBinding on = Place<BoolRootBinding>("On", b => b.SetImmediate(true));
+        Vector3RootProbe offset = Place<Vector3RootProbe>("Offset", b => b.SetImmediate(new Spanwright.Platform.Math.Vector3(1f, 2f, 3f)), on.transform);
+        MeshRenderer r = Renderer("R", shared, offset.transform);
+        r.sceneObject.SetActive(false);
+        r.sceneObject.AddComponent<RendererMaterialInstanceHandler>();
+        r.sceneObject.AddComponent<BindingValueMaterialPropertySetter_Bool>().dataPropertyName = "_On";
+        var keyword = r.sceneObject.AddComponent<BindingValueMaterialPropertySetter_Bool>();
+        keyword.dataPropertyName = "GLOW_ON";
+        keyword._boolType = BindingValueMaterialPropertySetter_Bool.BoolType.LocalKeyword;
+        r.sceneObject.AddComponent<BindingValueMaterialPropertySetter_Vector3>().dataPropertyName = "_Offset";
+        r.sceneObject.SetActive(true);
+        Host.Frame();
+
+        Material copy = r.sharedMaterial!;
+        Assert.NotSame(shared, copy);
+        Assert.Equal(1, copy.GetInt("_On"));
+        Assert.True(copy.IsKeywordEnabled("GLOW_ON"));
+        Assert.Equal(new Spanwright.Platform.Math.Vector4(1f, 2f, 3f, 0f), copy.GetVector("_Offset"));
+
+        on.SetImmediate(false);
+        Host.Frame();
+        Assert.Equal(0, copy.GetInt("_On"));
+        Assert.False(copy.IsKeywordEnabled("GLOW_ON"));
+        Assert.False(shared.IsKeywordEnabled("GLOW_ON"));
+        Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Shader_global_bool_and_vector_outputs_fall_back_to_off_and_zero_while_unbound()
+    {
+        BoolRootBinding on = Place<BoolRootBinding>("On", b => b.SetImmediate(true));
+        Place<BindingValueShaderGlobalSetter_Bool>("Keyword", s => s.dataShaderGlobalName = "TEST_GLOBAL_ON", on.transform);
+        Vector3RootProbe wind = Place<Vector3RootProbe>("Wind", b => b.SetImmediate(new Spanwright.Platform.Math.Vector3(4f, 5f, 6f)));
+        Place<BindingValueShaderGlobalSetter_Vector3>("Vector", s => s.dataShaderGlobalName = "_TestWind", wind.transform);
+        Host.Frame();
+        Assert.True(Shader.IsKeywordEnabled("TEST_GLOBAL_ON"));
+        Assert.Equal(new Spanwright.Platform.Math.Vector4(4f, 5f, 6f, 0f), Shader.GetGlobalVector("_TestWind"));
+
+        on.enabled = false;
+        wind.enabled = false;
+        Host.Frame();
+        Assert.False(Shader.IsKeywordEnabled("TEST_GLOBAL_ON"));
+        Assert.Equal(default, Shader.GetGlobalVector("_TestWind"));
+    }
+
+    private sealed class Vector3RootProbe : RootBinding<Spanwright.Platform.Math.Vector3>;
 }

@@ -13,6 +13,8 @@ public sealed class ProvidedAndCountTests : BindingFixture
 
     private sealed class ItemBinding : ProvidedDefaultValueRootBinding<Item>;
 
+    private sealed class ItemsBinding : ProvidedListDefaultValueRootBinding<Item>;
+
     private sealed class IntsBinding : DependencyCollectionRootBinding<int>;
 
     private sealed class IntsCountVisibility : DependencyListBindingCountVisibility<int>;
@@ -43,6 +45,57 @@ public sealed class ProvidedAndCountTests : BindingFixture
         Assert.Equal(2, binding.Data.Value);
         binding.SetByDataIdImmediate("unknown");
         Assert.Null(binding.Data);
+    }
+
+    [Fact]
+    public void A_list_binding_yields_an_entry_per_id_in_order_with_the_empty_value_for_an_unknown_one()
+    {
+        var provider = Place<Provider>("Provider", p => p.providedItems = [new Item("a", 1), new Item("b", 2)]);
+        ItemsBinding binding = Place<ItemsBinding>("Items", b => b.dataIds = ["a", "x", "b"], provider.transform);
+        Host.Frame();
+
+        Assert.Equal([1, -1, 2], binding.Data.Select(i => i?.Value ?? -1));
+
+        // Until a value is set every recompute builds a new list, and the core counts each as a change.
+        int changes = 0;
+        binding.DataChanged += (_, _) => changes++;
+        binding.UpdateBindingImmediate();
+        binding.UpdateBindingImmediate();
+        Assert.Equal(2, changes);
+        Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_list_set_by_ids_reads_the_providers_current_items_and_survives_the_providers_destruction()
+    {
+        var provider = Place<Provider>("Provider", p => p.providedItems = [new Item("a", 1), new Item("b", 2)]);
+        ItemsBinding binding = Place<ItemsBinding>("Items", parent: provider.transform);
+        binding.transform.SetParent(null);
+        Host.Frame();
+
+        binding.SetByDataIdsImmediate(["b", "a", "b"]);
+        Assert.Equal([2, 1, 2], binding.Data.Select(i => i.Value));
+
+        Spanwright.Platform.Scene.EngineObject.Destroy(provider.sceneObject);
+        Host.Frame();
+        Assert.Equal([2, 1, 2], binding.Data.Select(i => i.Value));
+        binding.SetByDataIdsImmediate(["a"]);
+        Assert.Equal([1], binding.Data.Select(i => i.Value));
+        Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_a_provider_the_list_is_none_and_setting_by_ids_is_one_error_that_changes_nothing()
+    {
+        ItemsBinding binding = Place<ItemsBinding>("Items", b => b.dataIds = ["a"]);
+        Host.Frame();
+        Assert.Null(binding.Data);
+
+        binding.SetByDataIdsImmediate(["a"]);
+
+        Assert.Null(binding.Data);
+        Assert.Single(Host.Errors);
+        Assert.True(Host.Logged(LogLevel.Error, "Cannot set data by ids. DataProvider is null"));
     }
 
     [Fact]

@@ -48,11 +48,15 @@ public class HeaderContainerTests
     [Fact]
     public void A_checksum_of_two_to_the_thirty_one_or_more_travels_in_the_signed_field()
     {
-        SerializedProfile profile = Profile(3000);
-        Assert.Equal(DeSerializationStatus.Success, Serialize(Model, profile, null, true, out byte[]? bytes));
-        ProtoBufHeader header = ProtoBufSharedSerializer.Instance.Read<ProtoBufHeader>(bytes).Record!;
+        // The first sample whose compressed bytes have the top bit of their checksum set (about every second one).
+        byte[] bytes = Enumerable.Range(3000, 64)
+            .Select(length =>
+            {
+                Assert.Equal(DeSerializationStatus.Success, Serialize(Model, Profile(length), null, true, out byte[]? written));
+                return written!;
+            })
+            .First(written => ProtoBufSharedSerializer.Instance.Read<ProtoBufHeader>(written).Record!.compressedDataChecksum < 0);
 
-        Assert.True(header.compressedDataChecksum < 0, "the sample should have the top bit of its checksum set");
         Assert.Equal(DeSerializationStatus.Success, Deserialize(Model, bytes, out SerializedProfile? _, out _));
     }
 
@@ -99,6 +103,25 @@ public class HeaderContainerTests
         Assert.Null(none);
         Assert.True(host.Logged(LogLevel.Log, "No Upgrade function provided!"));
         Assert.Equal(DeSerializationStatus.Exception, Deserialize(Model, stored, out none, out _, (_, _, _) => null));
+    }
+
+    [Fact]
+    public void An_older_compressed_record_reaches_the_upgrade_handler_as_exactly_its_decoded_bytes()
+    {
+        using var host = new HeadlessHost();
+        byte[] record = Hex("08 00 00 00 0A 06 0A 01 61 12 01 62");
+        byte[]? seen = null;
+
+        Assert.Equal(DeSerializationStatus.Success, Deserialize(Model, Compressed(LzfTests.Compress(record)), out SerializedOptions? upgraded, out _,
+            (stream, _, _) =>
+            {
+                seen = new byte[stream.Length - stream.Position];
+                stream.ReadExactly(seen);
+                return Model.Read<SerializedOptions>(seen).Record;
+            }));
+
+        Assert.Equal(record, seen);
+        Assert.Equal("b", upgraded!.globalOptions["a"]);
     }
 
     [Fact]

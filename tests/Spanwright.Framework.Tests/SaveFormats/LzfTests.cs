@@ -13,6 +13,8 @@ public class LzfTests
         { "random", 2 },
         { "random", 3 },
         { "text", 4 },
+        { "zeros", 16 },
+        { "zeros", 17 },
         { "text", 31 },
         { "text", 33 },
         { "text", 1000 },

@@ -2,6 +2,7 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;

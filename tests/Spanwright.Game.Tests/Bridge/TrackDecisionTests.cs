@@ -1,6 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;

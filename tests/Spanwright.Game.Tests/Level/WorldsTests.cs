@@ -1,4 +1,6 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level.Worlds.Switches;
@@ -122,5 +124,26 @@ public sealed class WorldsTests : IDisposable
         obj.AddComponent<DisableIfSummerworld>().invert = invert;
         obj.SetActive(true);
         Assert.Equal(kept, obj.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(BridgeLinkType.eWood, "wood")]
+    [InlineData(BridgeLinkType.eSteel, "steel")]
+    [InlineData(BridgeLinkType.eCable, null)]
+    [InlineData(BridgeLinkType.eConcrete, null)]
+    [InlineData(BridgeLinkType.eNone, null)]
+    public void Only_wood_and_steel_track_links_get_a_rail_set_whatever_the_batching(BridgeLinkType type, string? expected)
+    {
+        var wood = new BridgeLinkMaterialSet();
+        var steel = new BridgeLinkMaterialSet();
+        var trains = new SceneObject("Trains").AddComponent<Dlc2Trains>();
+        trains.Wood_Materials_Track = wood;
+        trains.Steel_Materials_Track = steel;
+
+        foreach (bool batchable in new[] { false, true })
+        {
+            BridgeLinkMaterialSet? set = Dlc2Trains.Instance!.GetRailTrackMaterialSet(type, batchable);
+            Assert.Same(expected switch { "wood" => wood, "steel" => steel, _ => null }, set);
+        }
     }
 }

@@ -1,12 +1,16 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Game.App;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Scenes;
+
+using KV.FileSystem;
 
 public sealed class StartUpChainTests : IDisposable
 {
@@ -37,7 +41,8 @@ public sealed class StartUpChainTests : IDisposable
         int Index(string text) => Array.FindIndex(lines, l => l.Contains(text, StringComparison.Ordinal));
         int[] order =
         [
-            Index("\r\nVersion: "), Index("Target frame rate 60 fps"), Index("Loading loading screen 'MenuLoadingScreen' then scene 'StartMenu'"),
+            Index("\r\nVersion: "), Index("Target frame rate 60 fps"), Index("Loading StartMenu"),
+            Index("Loading loading screen 'MenuLoadingScreen' then scene 'StartMenu'"),
             Index("SecondSceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'StartMenu'"),
         ];
         Assert.DoesNotContain(-1, order);
@@ -46,6 +51,15 @@ public sealed class StartUpChainTests : IDisposable
         Assert.Equal(60, DisplaySettings.Current.TargetFrameRate);
         Assert.True(KorventApplication.instance is SpanwrightApplication);
         _host.AssertNoErrors();
+
+        // The run-long services came along to the start menu and did their start-up there.
+        Assert.Equal(SystemState.Initialized, FileSystem.instance!.State);
+        Assert.True(PlayerProfile.IsPersistentProfileLoaded());
+        Assert.True(File.Exists(_host.DataFolder.File(PlayerProfile.persistentProfileFilename)));
+        Assert.True(LevelLoader.DoesInstanceExist()!.IsWoodAvailable(0, 0));
+        Assert.NotNull(RegionLoader.DoesInstanceExist());
+        Assert.NotNull(Cheat.DoesInstanceExist());
+        Assert.NotNull(LocalizerOld.DoesInstanceExist());
     }
 
     [Fact]

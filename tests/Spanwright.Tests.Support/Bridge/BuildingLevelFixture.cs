@@ -1,7 +1,6 @@
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Bridge.Looks;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -13,7 +12,7 @@ namespace Spanwright.Tests.Support.Bridge;
 /// The bridge level with everything the player builds through: a main camera with its mover looking at the plane from
 /// 30 world units (the default zoom), the camera input, the cursor and its snapper, the joint mover with its selector
 /// and long-press recogniser, the pointer-type manager, the gesture recognisers and the mouse driver standing in for
-/// the level state holder. Elements are drawn and pickable (<see cref="BridgeLooks"/>).
+/// the level state holder. Elements are pickable (<see cref="PickableTemplates"/>).
 /// </summary>
 public sealed class BuildingLevelFixture
 {
@@ -39,7 +38,7 @@ public sealed class BuildingLevelFixture
             Camera.backgroundColor = Sky;
             Camera.farClipPlane = 500f;
             Mover = cameraObject.AddComponent<CameraMover>();
-            if (looks) BridgeLooks.Apply(controller);
+            if (looks) PickableTemplates.Apply(controller);
             controller.ingame = Driver;
             SceneObject holder = controller.sceneObject;
             Movement = holder.AddComponent<CameraMovement>();
@@ -81,7 +80,7 @@ public sealed class BuildingLevelFixture
 
     public MouseBuildingDriver Driver { get; }
 
-    /// <param name="looks">Whether elements are drawn and pickable; without, they are the controller's plain templates.</param>
+    /// <param name="looks">Whether elements are pickable; without, they are the controller's plain templates.</param>
     public static BuildingLevelFixture Create(HeadlessHost host, IEnumerable<Vector2>? anchors = null, Action<BridgeController>? configure = null,
         bool looks = true) =>
         new(host, anchors, configure, looks);

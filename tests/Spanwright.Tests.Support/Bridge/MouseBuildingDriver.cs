@@ -1,6 +1,7 @@
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using InputFacade = Spanwright.Platform.Input.Input;

@@ -35,7 +35,7 @@ public static class Lzf
             return 0;
         }
 
-        // Last position (plus one) seen for each hash of three bytes; a fresh, zeroed table on the stack per call keeps
+        // Last position (plus one) seen for each hash of four bytes; a fresh, zeroed table on the stack per call keeps
         // the output the same for the same input and concurrent compressions apart.
         Span<int> table = stackalloc int[1 << HashBits];
         ref int slots = ref MemoryMarshal.GetReference(table);
@@ -47,53 +47,78 @@ public static class Lzf
         int op = 0;
         int pending = 0; // start of the literals not written yet
 
-        // A match needs four readable bytes for the hash and at least three bytes of run.
-        int matchLimit = length - 4;
-        while (ip <= matchLimit)
+        // The loop reads sixteen bytes ahead of its position; the last few bytes go out as literals. Matches of three
+        // bytes are left to literals on purpose: they save little, and on text a four-byte hash finds longer matches
+        // and needs fewer steps, which is where the time goes (one step per reference, each waiting on the last).
+        int fastLimit = length - 16;
+
+        // The eight bytes at ip, carried from step to step: after a short match they are shifted in from the bytes
+        // already read instead of loaded again, which keeps a load off the chain from one reference to the next.
+        ulong word = fastLimit >= 0 ? Read64(ref src) : 0;
+        while (ip <= fastLimit)
         {
-            uint quad = Read32(ref Unsafe.Add(ref src, ip));
-            ref int slot = ref Unsafe.Add(ref slots, Hash(quad));
+            ulong ahead = Read64(ref Unsafe.Add(ref src, ip + 8));
+            ref int slot = ref Unsafe.Add(ref slots, Hash((uint)word));
             int candidate = slot - 1;
             slot = ip + 1;
             int distance = ip - candidate - 1;
-            if (candidate < 0 || distance >= MaxDistance
-                || ((Read32(ref Unsafe.Add(ref src, candidate)) ^ quad) & 0xFFFFFF) != 0)
+            ulong diff = candidate < 0 || distance >= MaxDistance ? 1 : word ^ Read64(ref Unsafe.Add(ref src, candidate));
+            if ((uint)diff != 0)
             {
                 ip++;
+                word = (word >> 8) | (ahead << 56);
                 continue;
             }
 
-            int maxRun = Math.Min(MaxReferenceLength, length - ip);
-            int run = 3 + MatchLength(ref Unsafe.Add(ref src, candidate + 3), ref Unsafe.Add(ref src, ip + 3), maxRun - 3);
-            if ((ip > pending && !WriteLiterals(ref src, pending, ip, ref dst, ref op, outLength)) || op + 3 > outLength)
+            int run;
+            if (diff != 0)
+            {
+                // The first differing byte ends the run (4 to 7 bytes).
+                int bits = BitOperations.TrailingZeroCount(diff) & ~7;
+                run = bits >> 3;
+                word = (word >> bits) | (ahead << (64 - bits));
+            }
+            else
+            {
+                int maxRun = Math.Min(MaxReferenceLength, length - ip);
+                run = 8 + MatchLength(ref Unsafe.Add(ref src, candidate + 8), ref Unsafe.Add(ref src, ip + 8), maxRun - 8);
+                word = ip + run <= fastLimit ? Read64(ref Unsafe.Add(ref src, ip + run)) : 0;
+            }
+
+            if (ip > pending)
+            {
+                op = WriteLiterals(ref src, pending, ip, ref dst, op, outLength);
+                if (op < 0)
+                {
+                    return -1;
+                }
+            }
+
+            if (op + 3 > outLength)
             {
                 return -1;
             }
 
+            // Two bytes for a run of up to 8, three beyond; written without a branch (the middle byte of the short
+            // form is overwritten by the distance).
             int code = run - 2;
-            if (code < 7)
-            {
-                Unsafe.Add(ref dst, op++) = (byte)((code << 5) | (distance >> 8));
-            }
-            else
-            {
-                Unsafe.Add(ref dst, op++) = (byte)((7 << 5) | (distance >> 8));
-                Unsafe.Add(ref dst, op++) = (byte)(code - 7);
-            }
+            int extra = code >= 7 ? 1 : 0;
+            Unsafe.Add(ref dst, op) = (byte)((Math.Min(code, 7) << 5) | (distance >> 8));
+            Unsafe.Add(ref dst, op + 1) = (byte)(code - 7);
+            Unsafe.Add(ref dst, op + 1 + extra) = (byte)distance;
+            op += 2 + extra;
 
-            Unsafe.Add(ref dst, op++) = (byte)distance;
-
-            // Remember the two positions before the end of the run, so the next repeat can be found.
             ip += run;
             pending = ip;
-            if (ip <= matchLimit)
+
+            // Remember the position just before the end of the run, so a repeat right after it is found.
+            if (ip <= fastLimit)
             {
-                Unsafe.Add(ref slots, Hash(Read32(ref Unsafe.Add(ref src, ip - 2)))) = ip - 1;
                 Unsafe.Add(ref slots, Hash(Read32(ref Unsafe.Add(ref src, ip - 1)))) = ip;
             }
         }
 
-        return WriteLiterals(ref src, pending, length, ref dst, ref op, outLength) ? op : -1;
+        return WriteLiterals(ref src, pending, length, ref dst, op, outLength);
     }
 
     /// <summary>The largest output <see cref="Compress"/> can need for an input of <paramref name="length"/> bytes.</summary>
@@ -251,18 +276,17 @@ public static class Lzf
         return LzfDecodeStatus.Success;
     }
 
-    /// <summary>Writes input[from..to) as literal runs of at most 32 bytes, each after its control byte.</summary>
-    private static bool WriteLiterals(ref byte src, int from, int to, ref byte dst, ref int op, int outLength)
+    /// <summary>
+    /// Writes input[from..to) as literal runs of at most 32 bytes, each after its control byte, and gives the new
+    /// output length, or -1 when they do not fit. The length goes in and out by value so the caller keeps it in a
+    /// register.
+    /// </summary>
+    private static int WriteLiterals(ref byte src, int from, int to, ref byte dst, int op, int outLength)
     {
         int count = to - from;
-        if (count == 0)
-        {
-            return true;
-        }
-
         if (op + count + ((count + MaxLiteral - 1) / MaxLiteral) > outLength)
         {
-            return false;
+            return -1;
         }
 
         while (count > 0)
@@ -275,11 +299,11 @@ public static class Lzf
             count -= run;
         }
 
-        return true;
+        return op;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash(uint quad) => (int)(((quad & 0xFFFFFF) * 2654435761u) >> (32 - HashBits));
+    private static int Hash(uint quad) => (int)((quad * 2654435761u) >> (32 - HashBits));
 
     // Four bytes with the first in the low byte, whatever the machine's byte order.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -305,7 +329,7 @@ public static class Lzf
             ulong diff = Read64(ref Unsafe.Add(ref a, n)) ^ Read64(ref Unsafe.Add(ref b, n));
             if (diff != 0)
             {
-                return n + (BitOperations.TrailingZeroCount(diff) / 8);
+                return n + (BitOperations.TrailingZeroCount(diff) >> 3);
             }
 
             n += 8;

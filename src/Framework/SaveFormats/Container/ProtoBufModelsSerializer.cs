@@ -60,27 +60,46 @@ public static class ProtoBufModelsSerializer
         }
 
         var header = new ProtoBufHeader(Marker<T>.Value) { metaData = metaData ?? [] };
-        SaveWriteResult written = serializer.Write(data, out byte[] payload);
+
+        // The record and its compressed form live only until they are copied behind the header, so they go into
+        // pooled buffers and the container is the one array this allocates for its bytes.
+        using var record = new PooledByteWriter();
+        SaveWriteResult written = serializer.Write(record, data);
         if (!written.Succeeded)
         {
             return WriteFailed(written.Error);
         }
 
-        if (compressAndSecure)
+        byte[]? compressed = null;
+        try
         {
-            payload = Compress(payload);
-            header.compressedDataByteCount = payload.Length;
-            header.compressedDataChecksum = unchecked((int)Adler32.ComputeChecksum(payload));
-        }
+            ReadOnlySpan<byte> payload = record.WrittenSpan;
+            if (compressAndSecure)
+            {
+                compressed = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(payload.Length));
+                payload = compressed.AsSpan(0, Lzf.Compress(payload, compressed));
+                header.compressedDataByteCount = payload.Length;
+                header.compressedDataChecksum = unchecked((int)Adler32.ComputeChecksum(payload));
+            }
 
-        written = ProtoBufSharedSerializer.Instance.Write(header, out byte[] headerBytes);
-        if (!written.Succeeded)
+            written = ProtoBufSharedSerializer.Instance.Write(header, out byte[] headerBytes);
+            if (!written.Succeeded)
+            {
+                return WriteFailed(written.Error);
+            }
+
+            bytes = new byte[headerBytes.Length + payload.Length];
+            headerBytes.CopyTo(bytes, 0);
+            payload.CopyTo(bytes.AsSpan(headerBytes.Length));
+            return DeSerializationStatus.Success;
+        }
+        finally
         {
-            return WriteFailed(written.Error);
+            if (compressed is not null)
+            {
+                ArrayPool<byte>.Shared.Return(compressed);
+            }
         }
-
-        bytes = [.. headerBytes, .. payload];
-        return DeSerializationStatus.Success;
     }
 
     /// <param name="fallbackHeaderType">Accepted for the callers' sake; it has no effect.</param>
@@ -136,13 +155,35 @@ public static class ProtoBufModelsSerializer
                 return DeSerializationStatus.Exception;
             }
 
-            payloadStart = 0;
+            // The decoded record is read (or handed to the upgrade) before this returns, so its buffer is lent.
+            try
+            {
+                return ReadPayload(serializer, payload, 0, payloadLength, header.version, versionUpgradeFunction, out data);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(payload);
+            }
         }
 
+        return ReadPayload(serializer, payload, payloadStart, payloadLength, header.version, versionUpgradeFunction, out data);
+    }
+
+    private static DeSerializationStatus ReadPayload<T>(
+        SaveMessageModel serializer,
+        byte[] payload,
+        int payloadStart,
+        int payloadLength,
+        string storedVersion,
+        OnDeserializationHeaderVersionUpgrade<T>? versionUpgradeFunction,
+        out T? data)
+        where T : class, ISaveMessage, new()
+    {
+        data = null;
         ProtoBufHeaderAttribute? marker = Marker<T>.Value;
-        if (marker is not null && marker.Version != header.version)
+        if (marker is not null && marker.Version != storedVersion)
         {
-            return Upgrade(payload, payloadStart, payloadLength, header.version, marker.Version, versionUpgradeFunction, out data);
+            return Upgrade(payload, payloadStart, payloadLength, storedVersion, marker.Version, versionUpgradeFunction, out data);
         }
 
         SaveReadResult<T> record = serializer.Read<T>(new ReadOnlySpan<byte>(payload, payloadStart, payloadLength));
@@ -208,24 +249,11 @@ public static class ProtoBufModelsSerializer
         return data is null ? DeSerializationStatus.Exception : DeSerializationStatus.Success;
     }
 
-    private static byte[] Compress(byte[] input)
-    {
-        byte[] scratch = ArrayPool<byte>.Shared.Rent(Lzf.MaxCompressedLength(input.Length));
-        try
-        {
-            int length = Lzf.Compress(input, scratch);
-            return scratch.AsSpan(0, length).ToArray();
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(scratch);
-        }
-    }
-
     /// <summary>
     /// Measures what the payload decodes to before allocating for it: a payload that would decode to more than
     /// <see cref="MaxDecompressedBytes"/>, refers before its start or is cut off inside a chunk ends the read at
-    /// once, so damaged data can neither grow a buffer without end nor be decoded twice.
+    /// once, so damaged data can neither grow a buffer without end nor be decoded twice. The output is rented from
+    /// the shared pool (it may be longer than <paramref name="length"/>); the caller returns it.
     /// </summary>
     private static bool TryDecompress(ReadOnlySpan<byte> compressed, out byte[] output, out int length, out string? error)
     {
@@ -245,8 +273,8 @@ public static class ProtoBufModelsSerializer
             return false;
         }
 
-        output = new byte[decodedLength];
-        Lzf.Decompress(compressed, output, out length);
+        output = ArrayPool<byte>.Shared.Rent((int)decodedLength);
+        Lzf.Decompress(compressed, output.AsSpan(0, (int)decodedLength), out length);
         return true;
     }
 

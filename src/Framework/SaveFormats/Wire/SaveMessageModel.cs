@@ -254,8 +254,10 @@ public abstract class SaveMessageModel
     }
 
     // Save encoders run on the main thread; one writer per thread keeps repeated saves from allocating buffers.
-    // A writer that grew for an unusually large message is let go rather than kept for ever.
-    private const int KeptWriterCapacity = 64 * 1024;
+    // A writer that grew for an unusually large message is let go rather than kept for ever. A 64 KiB profile slot
+    // grows its writer to 128 KiB, so the bound sits above that: below it every such save would build its buffer up
+    // again, a large-object array among them.
+    private const int KeptWriterCapacity = 256 * 1024;
 
     [ThreadStatic]
     private static SaveMessageWriter? t_writer;

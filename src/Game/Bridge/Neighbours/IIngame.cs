@@ -1,3 +1,5 @@
+using Spanwright.Game.Level.Worlds;
+
 namespace Spanwright.Game.Bridge.Neighbours;
 
 /// <summary>The level state holder, as the bridge reads it.</summary>

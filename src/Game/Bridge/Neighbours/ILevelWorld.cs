@@ -1,3 +1,5 @@
+using Spanwright.Game.Level.Worlds;
+
 namespace Spanwright.Game.Bridge.Neighbours;
 
 /// <summary>Which world and pack the loaded level belongs to, as the bridge asks it.</summary>

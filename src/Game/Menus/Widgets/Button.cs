@@ -17,7 +17,7 @@ namespace Spanwright.Game.Menus.Widgets;
 /// and an optional key or input-button shortcut become three notifications — pressed, entered, exited — for the
 /// nearest <see cref="ButtonHandler"/> above it. Subclasses decide how each state looks.
 /// </summary>
-public abstract class Button : Behaviour
+public abstract class Button : Behaviour, KV.Essentials.IClickableControl
 {
     /// <summary>The visual state shown.</summary>
     public enum Feedback
@@ -40,6 +40,13 @@ public abstract class Button : Behaviour
 
     /// <summary>Called on every press, before the handler.</summary>
     public event Action? OnPressed;
+
+    /// <summary>The framework's buttons on this object or below hear every press.</summary>
+    event Action? KV.Essentials.IClickableControl.Clicked
+    {
+        add => OnPressed += value;
+        remove => OnPressed -= value;
+    }
 
     public Vector3 labelOffset;
     public bool isToggleButton;

@@ -11,7 +11,7 @@ namespace Spanwright.Game.Menus.Widgets;
 /// A horizontal slider dragged with the pointer: a drag starts only with the button held over the track, follows
 /// the pointer (also off the track, clamped to its ends) and ends when the button is released anywhere.
 /// </summary>
-public sealed class Slider : Behaviour
+public sealed class Slider : Behaviour, KV.Essentials.ISliderControl
 {
     public sealed class SliderEventArgs : EventArgs
     {

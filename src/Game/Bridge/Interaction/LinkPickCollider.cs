@@ -1,0 +1,53 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Bridge.Interaction;
+
+/// <summary>
+/// What the pointer picks a link by: a box collider between the link's two joints, on a child ("Pick") of the link's
+/// object, moved whenever a joint moves. It draws nothing.
+/// </summary>
+public sealed class LinkPickCollider : Behaviour
+{
+    public float thickness = 0.35f;
+    public float depth = 0.4f;
+
+    private Transform? pick;
+    private Vector3 lastFrom, lastTo;
+    private bool placed;
+
+    protected override void Start() => Place();
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        BridgeLink? link = sceneObject.GetComponent<BridgeLink>();
+        if (link?.GetJoint(0) is not { } a || link.GetJoint(1) is not { } b) return;
+        Vector3 from = a.transform.position, to = b.transform.position;
+        if (placed && from == lastFrom && to == lastTo) return;
+        EnsurePick();
+        placed = true;
+        lastFrom = from;
+        lastTo = to;
+
+        Vector3 along = to - from;
+        float length = new Vector2(along.x, along.y).magnitude;
+        float angle = MathF.Atan2(along.y, along.x) * MathUtil.Rad2Deg;
+        pick!.position = new Vector3(from.x, from.y, transform.position.z);
+        pick.rotation = Quaternion.Euler(0f, 0f, angle);
+        pick.localScale = new Vector3(MathF.Max(length, 1e-3f), thickness, depth);
+    }
+
+    private void EnsurePick()
+    {
+        if (pick is not null) return;
+        SceneObject child = transform.Find("Pick")?.sceneObject ?? new SceneObject("Pick", transform);
+        child.layer = sceneObject.layer;
+        pick = child.transform;
+        BoxCollider collider = child.GetComponent<BoxCollider>() ?? child.AddComponent<BoxCollider>();
+        collider.size = Vector3.one;
+        collider.center = new Vector3(0.5f, 0f, 0f);
+    }
+}
