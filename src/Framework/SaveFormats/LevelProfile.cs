@@ -24,6 +24,12 @@ public sealed class LevelProfile : ISaveMessage
     /// <summary>Heaviest vehicle that passed the level over budget or with materials the level does not offer.</summary>
     public VehicleId vehiclePassedID_freeBuildMode { get; set; } = VehicleId.None;
 
+    /// <summary>
+    /// Above 0 while free-build mode is on in this level. The stored layout has no field for it, so it lasts for the
+    /// run only.
+    /// </summary>
+    public int freeBuildModeUnlocked { get; set; }
+
     public bool hasPassedJuggernautTutorial { get; set; }
 
     public bool hasPassedCrazyLevelTutorial { get; set; }

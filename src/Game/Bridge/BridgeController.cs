@@ -14,6 +14,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using IIngame = Spanwright.Game.Bridge.Neighbours.IIngame;
 
 namespace Spanwright.Game.Bridge;
 

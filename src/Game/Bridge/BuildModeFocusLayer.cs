@@ -1,13 +1,27 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Bridge;
 
 /// <summary>
 /// The building layer of the input focus stack as the level scene provides it: the bridge controller waits for it at
-/// start-up. Building has the focus until something above it (a dialog) takes it.
+/// start-up and the level's state holder finds it by its name, "InputFocusStack_BuildMode". Building has the focus
+/// until something above it (a dialog) takes it; a change is announced to the components that depend on it.
 /// </summary>
-public sealed class BuildModeFocusLayer : Behaviour, IInputFocusLayer
+public sealed class BuildModeFocusLayer : InitializationBehaviour, IInputFocusLayer
 {
-    public bool hasFocus { get; set; } = true;
+    private bool _hasFocus = true;
+
+    public BuildModeFocusLayer() => _injectName = IInputFocusLayer.BuildModeLayerName;
+
+    public bool hasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            if (_hasFocus == value) return;
+            _hasFocus = value;
+            SetChanged();
+        }
+    }
 }

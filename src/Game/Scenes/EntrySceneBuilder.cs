@@ -27,7 +27,11 @@ public static class EntrySceneBuilder
 
     public static void Build(Scene scene)
     {
-        new SceneObject("Entry scene").AddComponent<EntryScene>();
+        // The marker says for the whole run that the game was started from here (progress is saved only then), so it
+        // outlives the entry scene.
+        var marker = new SceneObject("Entry scene");
+        marker.AddComponent<EntryScene>();
+        EngineObject.DontDestroyOnLoad(marker);
         LoadingScreenScene.AddPlainCamera(LoadingScreenScene.Background);
 
         // Found by the other components through their singleton accessors, so one object carries them all. It wakes

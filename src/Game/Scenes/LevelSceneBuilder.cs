@@ -124,6 +124,7 @@ public static class LevelSceneBuilder
         bridge.audioController = controller.AddComponent<TonewerkBridgeAudio>();
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         drawing.AddComponent<BridgeRenderer>().controller = bridge;
+        LevelSessionSetup.Add(controller, data);
         controller.SetActive(true);
     }
 
@@ -289,7 +290,7 @@ public static class LevelSceneBuilder
     private static void AddLevelName(int level)
     {
         GameTexts.EnsureLocalizer();
-        var obj = new SceneObject("Level name");
+        var obj = new SceneObject(Ingame.LevelNameLabelName);
         ScreenLabel label = obj.AddComponent<ScreenLabel>();
         label.fontSize = 40f;
         label.color = LabelColor;

@@ -22,6 +22,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Draw order among transparent renderers and over the queue; lower first.</summary>
     public int sortingOrder { get; set; }
 
+    /// <summary>
+    /// The baked light map the renderer reads: −1 for none, 0..253 for a map, 254 and 255 for the engine's own
+    /// markers. Nothing is baked here, so it stays −1 unless a scene says otherwise.
+    /// </summary>
+    public int lightmapIndex { get; set; } = -1;
+
     public Material? sharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
@@ -202,36 +201,12 @@ public sealed class BuildingWindowTests
         }
     }
 
-    private static void RunProbe(string folder)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("test");
-        start.ArgumentList.Add(typeof(BuildingWindowTests).Assembly.Location);
-        start.ArgumentList.Add("--filter");
-        start.ArgumentList.Add($"FullyQualifiedName={typeof(BuildingWindowTests).FullName}.{nameof(Probe)}");
-        start.Environment[OutputVariable] = folder;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = Path.Combine(folder, "data");
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("The probe did not finish within three minutes.");
-        }
-        Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")),
-            $"the probe failed:\n{output.Result}\n{errors.Result}");
-    }
+    private static void RunProbe(string folder) =>
+        WindowProbe.Run(typeof(BuildingWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(3));
 
-    private static ImageResult Load(string folder, string file) =>
-        ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, file)), ColorComponents.RedGreenBlueAlpha);
+    private static ImageResult Load(string folder, string file) => WindowProbe.Image(folder, file);
 
-    private static Vector2 Point(string text)
-    {
-        string[] parts = text.Split(';');
-        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
+    private static Vector2 Point(string text) => WindowProbe.Point(text);
 
     private static void AssertColour(ImageResult image, Vector2 at, Color expected, string what)
     {

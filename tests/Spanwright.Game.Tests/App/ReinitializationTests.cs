@@ -57,6 +57,8 @@ public sealed class ReinitializationTests : IDisposable
         var progress = new List<float>();
         shaders.ProgressChanged += progress.Add;
         int loadsBefore = _host.LogEntries.Count(e => e.Message.Contains("Initializing persistent profile", StringComparison.Ordinal));
+        // The entry marker lasts the whole run; without it the game counts as started from a scene of its own.
+        EngineObject.DestroyImmediate(EntryScene.DoesInstanceExist()!.sceneObject);
         Assert.False(EntryScene.IsRunningFromEntryScene());
 
         CoroutineEx after = _app.StartCoroutine(_app.AfterReinitialization());

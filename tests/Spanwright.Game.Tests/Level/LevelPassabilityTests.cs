@@ -1,5 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;
 using Spanwright.Tests.Support;
@@ -39,7 +40,8 @@ public sealed class LevelPassabilityTests
         for (int frame = 0; frame < 60 * 50 && !passed; frame++)
         {
             host.Frame(0.02);
-            passed = controller.CheckAndResetVehiclesPassedEvent();
+            // The level's state holder reads (and clears) the signal itself and enters Score on it.
+            passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
         }
 
         string counts = string.Join(", ", controller.GetCheckpoints().Select(c => c.name + ": " + c.GetVehicleTriggeredCount()));

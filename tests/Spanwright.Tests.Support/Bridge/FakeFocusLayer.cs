@@ -1,10 +1,21 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Tests.Support.Bridge;
 
-/// <summary>The building layer of the input focus stack, with the focus a test gives it.</summary>
-public sealed class FakeFocusLayer : Behaviour, IInputFocusLayer
+/// <summary>The building layer of the input focus stack, with the focus a test gives it; a change is announced to dependants.</summary>
+public sealed class FakeFocusLayer : InitializationBehaviour, IInputFocusLayer
 {
-    public bool hasFocus { get; set; } = true;
+    private bool _hasFocus = true;
+
+    public bool hasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            if (_hasFocus == value) return;
+            _hasFocus = value;
+            SetChanged();
+        }
+    }
 }

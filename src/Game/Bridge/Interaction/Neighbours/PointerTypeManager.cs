@@ -11,13 +11,17 @@ namespace Spanwright.Game.Bridge.Interaction.Neighbours;
 /// <see cref="OnInputTypeChanged"/> when the kind changes. One per level; <see cref="instance"/> finds it.
 /// </summary>
 [ExecutionOrder(-900)]
-public sealed class PointerTypeManager : Behaviour
+public sealed class PointerTypeManager : Behaviour, Spanwright.Game.Level.Localization.IPointerTypeSource
 {
     private const float StickThreshold = 0.3f;
 
     public PointerType lastPointerType = PointerType.MOUSE;
 
     public event Action? OnInputTypeChanged;
+
+    // The localiser and the level's input read the same three kinds by number.
+    Spanwright.Game.Level.Localization.PointerKind Spanwright.Game.Level.Localization.IPointerTypeSource.lastPointerType =>
+        (Spanwright.Game.Level.Localization.PointerKind)(int)lastPointerType;
 
     /// <summary>The level's manager, or none.</summary>
     public static PointerTypeManager? instance => InteractionRunState.Find<PointerTypeManager>();

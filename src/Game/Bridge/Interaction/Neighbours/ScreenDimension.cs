@@ -1,12 +1,7 @@
-using Spanwright.Platform.Rendering;
-
 namespace Spanwright.Game.Bridge.Interaction.Neighbours;
 
-/// <summary>Screen measures in physical units.</summary>
+/// <summary>Screen measures in physical units, as the framework's screen dimension gives them.</summary>
 public static class ScreenDimension
 {
-    /// <summary>The density assumed when the system reports none.</summary>
-    public const float DefaultDpi = 96f;
-
-    public static float GetDotsPerCentimeter() => (Screen.dpi > 0f ? Screen.dpi : DefaultDpi) / 2.54f;
+    public static float GetDotsPerCentimeter() => Spanwright.Framework.KorventEssentials.UIHelper.UIScaling.ScreenDimension.GetDotsPerCentimeter();
 }

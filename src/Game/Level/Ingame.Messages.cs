@@ -1,0 +1,182 @@
+using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Scene;
+using System.Collections;
+using System.Globalization;
+
+namespace Spanwright.Game.Level;
+
+// Every in-level message box goes through one path that cleans the editing state and hands the messages to the
+// level's message handler.
+public sealed partial class Ingame
+{
+    /// <summary>The heavy vehicle's message and the money label it highlights when it brings extra budget.</summary>
+    [Serializable]
+    public sealed class JuggernautTutorial
+    {
+        public TutorialElement juggernautUnlocked = new();
+        public Transform? creditsLabel;
+        public SceneObject? highlightTemplate;
+    }
+
+    public TutorialElement tutorialRemindDoubleTap = new() { text = "LC_Message_RemindDoubleTap" };
+    public TutorialElement messageFreeBuildModeUnlocked = new() { text = "LC_Message_FreeBuildModeUnlocked" };
+    public TutorialElement messageTooManyLinksBuilt = new() { text = "LC_Message_TooManyLinksBuilt" };
+    public JuggernautTutorial juggernautTutorial = new();
+    public TutorialElement juggernautDisabledBecauseTruckNotAccomplishedMessage = new() { text = "LC_Message_JuggernautUnlockTruck" };
+    public TutorialElement juggernautDisabledBecauseDefaultWorldNotFinishedMessage = new();
+    public TutorialElement hintMessage = new();
+    public TutorialElement fineGridMessage = new();
+    public TutorialElement fineGridMessage2 = new();
+    public TutorialElement slopeMessage = new();
+    public TutorialElement checkpointMessage = new();
+    public TutorialElement crazyLevelMessage = new();
+    public TutorialElement checkpointMissedMessage = new();
+    public TutorialElement winterworldSlopeMessage = new();
+    public TutorialElement winterworldCheckpointMessage = new();
+    public TutorialElement winterworldCheckpointMissedMessage = new();
+    public TutorialElement winterworldSantaClausMessage = new();
+    public TutorialElement easterworldSlopeMessage = new();
+    public TutorialElement easterworldCheckpointMessage = new();
+    public TutorialElement easterworldCheckpointMissedMessage = new();
+    public TutorialElement easterworldEasterBunnyMessage = new();
+    public TutorialElement easterworldFlowerJointMessage = new();
+    public TutorialElement halloweenworldSlopeMessage = new();
+    public TutorialElement halloweenworldCheckpointMessage = new();
+    public TutorialElement halloweenworldCheckpointMissedMessage = new();
+    public TutorialElement halloweenworldHalloweenCartMessage = new();
+    public TutorialElement halloweenworldFlowerJointMessage = new();
+    public TutorialElement summerworldIntroMessage = new();
+
+    /// <summary>Whether this build runs on a desktop, where messages flagged for touch devices only are left out.</summary>
+    public bool isDesktopVersion = true;
+
+    public void ShowMessageBox(TutorialElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (!CanShowTutorial()) return;
+        ShowTutorial([element], FirstTutorialHandler()?.messageBoxPrefab);
+    }
+
+    private void ShowTutorial(IReadOnlyList<TutorialElement> elements, SceneObject? template)
+    {
+        CancelBuild();
+        ResetTooltip();
+        bridgeController?.StoreAndClearMaterialSelection();
+        menu?.SetEdgeButtonsEnabled(false);
+        var shown = elements.Where(e => !(isDesktopVersion && e.disableForDesktopVersion)).ToList();
+        (_tutorialHandler ?? FirstTutorialHandler())?.ShowTutorial(shown, GUICamera, template);
+    }
+
+    private ITutorialMessages? FirstTutorialHandler() => EngineObject.FindObjectOfType<ITutorialMessages>();
+
+    public bool IsShowingMessage() => FirstTutorialHandler()?.IsShowingMessage() == true;
+
+    public void ShowFreeBuildModeUnlockedMessage() => ShowMessageBox(messageFreeBuildModeUnlocked);
+
+    /// <summary>The building input's notice that the link cap refused a link.</summary>
+    public void ShowTooManyLinksMessageBox() => ShowMessageBox(messageTooManyLinksBuilt);
+
+    public void ShowHintMessageBox() => ShowMessageBox(hintMessage);
+    public void ShowFineGridMessageBox() => ShowMessageBox(fineGridMessage);
+    public void ShowFineGridMessageBox2() => ShowMessageBox(fineGridMessage2);
+    public void ShowSlopeMessageBox() => ShowMessageBox(slopeMessage);
+    public void ShowCheckpointMessageBox() => ShowMessageBox(checkpointMessage);
+    public void ShowCrazyLevelMessageBox() => ShowMessageBox(crazyLevelMessage);
+    public void ShowCheckpointMissedMessageBox() => ShowMessageBox(checkpointMissedMessage);
+    public void ShowWinterworldSlopeMessageBox() => ShowMessageBox(winterworldSlopeMessage);
+    public void ShowWinterworldCheckpointMessageBox() => ShowMessageBox(winterworldCheckpointMessage);
+    public void ShowWinterworldCheckpointMissedMessageBox() => ShowMessageBox(winterworldCheckpointMissedMessage);
+    public void ShowWinterworldSantaClausMessageBox() => ShowMessageBox(winterworldSantaClausMessage);
+    public void ShowEasterworldSlopeMessageBox() => ShowMessageBox(easterworldSlopeMessage);
+    public void ShowEasterworldCheckpointMessageBox() => ShowMessageBox(easterworldCheckpointMessage);
+    public void ShowEasterworldCheckpointMissedMessageBox() => ShowMessageBox(easterworldCheckpointMissedMessage);
+    public void ShowEasterworldEasterBunnyMessageBox() => ShowMessageBox(easterworldEasterBunnyMessage);
+    public void ShowEasterworldFlowerJointMessageBox() => ShowMessageBox(easterworldFlowerJointMessage);
+    public void ShowHalloweenworldSlopeMessageBox() => ShowMessageBox(halloweenworldSlopeMessage);
+    public void ShowHalloweenworldCheckpointMessageBox() => ShowMessageBox(halloweenworldCheckpointMessage);
+    public void ShowHalloweenworldCheckpointMissedMessageBox() => ShowMessageBox(halloweenworldCheckpointMissedMessage);
+    public void ShowHalloweenworldHalloweenCartMessageBox() => ShowMessageBox(halloweenworldHalloweenCartMessage);
+    public void ShowHalloweenworldFlowerJointMessageBox() => ShowMessageBox(halloweenworldFlowerJointMessage);
+    public void ShowSummerworldIntroMessageBox() => ShowMessageBox(summerworldIntroMessage);
+    public void ShowJuggernautDisabledBecauseDefaultWorldNotFinishedMessageBox() => ShowMessageBox(juggernautDisabledBecauseDefaultWorldNotFinishedMessage);
+
+    /// <summary>The vehicles reached the goal with a checkpoint missed: the world's message says so.</summary>
+    public void ShowCheckpointMissedMessage(Spanwright.Game.Level.Worlds.SpanwrightWorld world)
+    {
+        switch (world)
+        {
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
+            default: ShowCheckpointMissedMessageBox(); break;
+        }
+    }
+
+    /// <summary>The heavy vehicle's message of the world, with the extra budget it brings when it brings any.</summary>
+    public void ShowJuggernautMessageBox()
+    {
+        TutorialElement element = juggernautTutorial.juggernautUnlocked;
+        element.localize = false;
+        int region = WorldRegions.CurrentRegion();
+        string id = RegionLoader.IsWinterworldRegion(region) ? "LC_Message_SantaClaus"
+            : RegionLoader.IsEasterworldRegion(region) ? "LC_Message_EasterBunny"
+            : RegionLoader.IsHalloweenworldRegion(region) ? "LC_Message_HalloweenCart"
+            : RegionLoader.IsSummerworldRegion(region) ? "LC_Message_SummerCart"
+            : "LC_Message_Juggernaut";
+        element.text = LocalizerOld.Text(id);
+        element.elementsToHighlight = [];
+        element.highlightPrefabs = [];
+        LevelController? rules = LevelController.DoesInstanceExist();
+        int extra = rules is null ? 0 : rules.GetTotalBudget(true) - rules.GetTotalBudget(false);
+        if (extra > 0)
+        {
+            element.text += "|" + LocalizerOld.Text("LC_Message_Juggernaut_ExtraBudget").Replace("{money}", extra.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            element.elementsToHighlight = [juggernautTutorial.creditsLabel?.sceneObject];
+            element.highlightPrefabs = [juggernautTutorial.highlightTemplate];
+        }
+        ShowMessageBox(element);
+    }
+
+    public void ShowJuggernautDisabledBecauseTruckNotAccomplishedMessageBox()
+    {
+        TutorialElement element = juggernautDisabledBecauseTruckNotAccomplishedMessage;
+        int region = WorldRegions.CurrentRegion();
+        if (RegionLoader.IsWinterworldRegion(region)) element.text = "LC_Message_SantaClausUnlockTruck";
+        else if (RegionLoader.IsEasterworldRegion(region)) element.text = "LC_Message_EasterBunnyUnlockTruck";
+        else if (RegionLoader.IsHalloweenworldRegion(region)) element.text = "LC_Message_HalloweenCartUnlockTruck";
+        else if (RegionLoader.IsSummerworldRegion(region)) element.text = "LC_Message_SummerCartUnlock";
+        ShowMessageBox(element);
+    }
+
+    // The seasonal worlds introduce their vehicle once, at the first run; closing the message resumes the run.
+    private IEnumerator SimulateIntroMessages()
+    {
+        yield return new Spanwright.Platform.Routines.WaitForEndOfFrame();
+        if (!PlayerProfile.IsPersistentProfileLoaded()) yield break;
+        PlayerProfile profile = PlayerProfile.instance!;
+        int region = WorldRegions.CurrentRegion();
+        if (RegionLoader.IsWinterworldRegion(region) && !profile.HasSeenWinterworldSantaClausIntroMessage)
+        {
+            ShowIntro(winterworldSantaClausMessage);
+            profile.HasSeenWinterworldSantaClausIntroMessage = true;
+        }
+        if (RegionLoader.IsEasterworldRegion(region) && !profile.HasSeenEasterworldEasterBunnyIntroMessage)
+        {
+            ShowIntro(easterworldEasterBunnyMessage);
+            profile.HasSeenEasterworldEasterBunnyIntroMessage = true;
+        }
+        if (RegionLoader.IsHalloweenworldRegion(region) && !profile.HasSeenHalloweenworldHalloweenCartIntroMessage)
+        {
+            ShowIntro(halloweenworldHalloweenCartMessage);
+            profile.HasSeenHalloweenworldHalloweenCartIntroMessage = true;
+        }
+    }
+
+    private void ShowIntro(TutorialElement element)
+    {
+        ShowMessageBox(element);
+        if (FirstTutorialHandler() is { } handler) handler.nextMode = TutorialNextMode.Simulate;
+    }
+}

@@ -1,0 +1,403 @@
+using System.Collections;
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Level.Components;
+using Spanwright.Game.Level.Neighbours;
+using Spanwright.Platform.Animations;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Routines;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Game.Level;
+
+/// <summary>
+/// The one state holder of a level scene: Edit, Simulate, Save, Load or Score. Every transition drives the bridge
+/// (storing the edited bridge when a run starts, restoring it when editing resumes), the per-frame work notices the
+/// end of a successful run and opens the score screen, and menus, dialogs and tutorials act on the level through it.
+/// </summary>
+public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, Korvent.Spanwright.IIngame,
+    Spanwright.Game.Bridge.Neighbours.IIngame, ILevelMessages
+{
+    public new enum State
+    {
+        Edit = 0,
+        Simulate = 1,
+        Save = 2,
+        Load = 3,
+        Score = 4,
+    }
+
+    public const string LevelNameLabelName = "LevelNameLabel";
+    public const string GuiLayerName = "GUI";
+    public const string SkyCameraTag = "SkyCamera";
+
+    public new event Action? StateChanged;
+
+    // ---- Scene references (set where the component is placed; unset ones are looked up) ----
+    public SceneObject? pauseButtonObject;
+    public SceneObject? stressButtonObject;
+    public Camera? GUICamera;
+
+    /// <summary>The bridge's simulation; when unset, the level's bridge controller or the first one in the scene.</summary>
+    public IBridgeSimulation? simulation;
+
+    /// <summary>The building input; when unset, the first one in the scene.</summary>
+    public IBuildingInput? buildingInput;
+
+    /// <summary>The first player's actions; when unset, the first source in the scene, else the mouse buttons.</summary>
+    public ILevelInputActions? inputActions;
+
+    private BridgeController? _bridgeController;
+    private ITutorialMessages? _tutorialHandler;
+    private TextMesh? _levelNameLabel;
+    private State _state = State.Edit;
+    private Camera? _skyCamera;
+    private Camera? _mainCamera;
+    private bool hasCheckedTutorial;
+    private int _interfaceLayerMask;
+    private bool _startedFirstFrame;
+    private LevelProfile? levelProfile;
+    private ICameraMovement? cameraMovement;
+    private IJointMover? jointMover;
+    private ICursorPosition? cursorPosition;
+    private IInputFocusLayer? ingame_inputFocusStack;
+    private ILevelTutorials? tutorials;
+    private IMenu? menu;
+    private Response? tutorialSequenceResponse;
+    private ColliderSnapShot? colliderSnapShot;
+    private bool _showControls;
+
+    public State currentState => _state;
+
+    IngameState Spanwright.Game.Bridge.Neighbours.IIngame.state => (IngameState)(int)_state;
+
+    public bool IsRunningTutorial => tutorialSequenceResponse is { Result: CallResult.Working };
+
+    public bool showControls
+    {
+        get => _showControls;
+        set
+        {
+            if (_showControls == value) return;
+            _showControls = value;
+            SetChanged();
+        }
+    }
+
+    /// <summary>The simulation in force: the one given, else the level's bridge, else the first one in the scene.</summary>
+    private IBridgeSimulation? Sim
+    {
+        get
+        {
+            if (simulation is BridgeSimulation adapter && EngineObject.IsNull(adapter.bridge)) simulation = null;
+            if (simulation is not null) return simulation;
+            simulation = bridgeController is { } bridge ? new BridgeSimulation(bridge) : EngineObject.FindObjectOfType<IBridgeSimulation>();
+            return simulation;
+        }
+    }
+
+    /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
+    object? Spanwright.Game.Bridge.Neighbours.IIngame.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
+
+    void Spanwright.Game.Bridge.Neighbours.IIngame.ShowMessageBox(object? tutorialElement)
+    {
+        if (tutorialElement is TutorialElement element) ShowMessageBox(element);
+    }
+
+    public BridgeController? bridgeController
+    {
+        get
+        {
+            if (EngineObject.IsNull(_bridgeController)) _bridgeController = BridgeController.instance;
+            return _bridgeController;
+        }
+    }
+
+    // ---- Start-up ----
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(
+            base.AwakeEx(),
+            // Without camera, joint mover or cursor the level still plays; the pointer just builds nothing.
+            TryGetService(out cameraMovement, null, false),
+            TryGetService(out jointMover, null, false),
+            TryGetService(out cursorPosition, null, false),
+            FocusLayerService(),
+            // The instruction machine and the in-level menu may be absent from a level; without them there is simply
+            // no scripted tutorial and no edge buttons to switch.
+            TryGetService(out tutorials, null, false),
+            TryGetService(out menu, null, false));
+
+        _skyCamera = SceneObject.FindWithTag(SkyCameraTag)?.GetComponent<Camera>();
+        if (_skyCamera is null) KVDebug.LogError("Sky camera not found");
+        _mainCamera = Camera.main;
+        if (_mainCamera is null) KVDebug.LogError("Main camera not found");
+        hasCheckedTutorial = false;
+        _tutorialHandler = EngineObject.FindObjectOfType<ITutorialMessages>();
+        levelProfile = LevelLoader.DoesInstanceExist()?.GetCurrentLevelProfile();
+    }
+
+    // The building layer is found by its name; a level that puts it on the controller's own object is found too.
+    private IEnumerable FocusLayerService()
+    {
+        yield return TryGetService(out ingame_inputFocusStack, IInputFocusLayer.BuildModeLayerName, false);
+        if (ingame_inputFocusStack is null) yield return GetService(out ingame_inputFocusStack, null, false, true, true);
+        else yield return GetService(out ingame_inputFocusStack, IInputFocusLayer.BuildModeLayerName, false, true, true);
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        SubscribeInput();
+    }
+
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        UnsubscribeInput();
+        if (IsRunningTutorial) tutorials?.InterruptCurrentContext("");
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        if (ingame_inputFocusStack is { hasFocus: false })
+        {
+            buildingInput?.CancelBuild();
+            jointMover?.AbortMove();
+        }
+    }
+
+    // ---- Neighbours found at the first frame ----
+
+    private void FirstFrame()
+    {
+        _startedFirstFrame = true;
+        _interfaceLayerMask = Layers.GetMask(GuiLayerName);
+        _bridgeController = BridgeController.instance;
+        buildingInput ??= EngineObject.FindObjectOfType<IBuildingInput>()
+            ?? (GameInputController.instance is { } input ? new GameInputBuilding(input) : null);
+        var interaction = new InteractionNeighbours();
+        jointMover ??= interaction;
+        cameraMovement ??= interaction;
+        cursorPosition ??= interaction;
+        inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new ActionMapActions();
+        _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
+
+        SceneObject? label = SceneObject.Find(LevelNameLabelName);
+        if (label is null)
+        {
+            KVDebug.LogError("_levelNameLabel == null");
+        }
+        else if (label.GetComponent<TextMesh>() is { } text)
+        {
+            _levelNameLabel = text;
+            text.text = LevelLoader.DoesInstanceExist()?.GetLocalizedCurrentLevelName() ?? "";
+            text.Commit();
+        }
+        if (GUICamera is not null)
+        {
+            Spanwright.Game.Menus.Widgets.Widget.InitializeSpriteStretchers(GUICamera);
+            Spanwright.Game.Menus.Widgets.Widget.InitializePointableWidgets(GUICamera);
+            Spanwright.Game.Menus.Widgets.Widget.InitializeScreenEdgeLayouts(GUICamera);
+        }
+        menu?.SetEdgeButtonsEnabled(true);
+    }
+
+    // ---- Transitions ----
+
+    /// <summary>Every transition ends here: routines stop, frozen interface colliders come back, listeners hear it.</summary>
+    private void AssignState(State state)
+    {
+        StopAllRoutines();
+        if (colliderSnapShot is { IsSaved: true }) colliderSnapShot.RestoreColliders();
+        _state = state;
+        SetChanged();
+        StateChanged?.Invoke();
+    }
+
+    public void SetEditState()
+    {
+        CancelBuild();
+        bridgeController?.RestoreMaterialSelection();
+        bool wasRunning = Sim?.isSimulationRunning == true;
+        Sim?.DisableSimulation();
+        if (wasRunning) Sim?.RestoreBridge();
+        AssignState(State.Edit);
+        ResetTooltip();
+    }
+
+    public void SetSimulateState()
+    {
+        CancelBuild();
+        jointMover?.AbortMove();
+        bridgeController?.StoreAndClearMaterialSelection();
+        if (Sim is { isSimulationRunning: false } sim) sim.StoreBridge();
+        Sim?.EnableSimulation();
+        menu?.SetEdgeButtonsEnabled(false);
+        AssignState(State.Simulate);
+        SetPauseButtonState(Sim?.isSimulationPaused == true);
+        SetToggled(stressButtonObject, Sim?.GetShowStress() == true);
+        ResetTooltip();
+        StartRoutine(SimulateIntroMessages());
+    }
+
+    public void SetSaveState() => EnterDialogState(State.Save);
+
+    public void SetLoadState() => EnterDialogState(State.Load);
+
+    private void EnterDialogState(State state)
+    {
+        CancelBuild();
+        bridgeController?.StoreAndClearMaterialSelection();
+        menu?.SetEdgeButtonsEnabled(false);
+        AssignState(state);
+        ResetTooltip();
+    }
+
+    public void SetScoreState()
+    {
+        AssignState(State.Score);
+        IScoreScreen? score = GetComponentInChildren<IScoreScreen>(true);
+        StartRoutine(ShowScoreScreen(score?.PopUpDelay ?? 0f, score));
+    }
+
+    /// <summary>Cancels the link being placed and clears the bridge (the clear-bridge dialog).</summary>
+    public void ResetEdit()
+    {
+        CancelBuild();
+        bridgeController?.ClearBridge();
+    }
+
+    public void SetCurrentBuildType(BridgeLinkType type, BuildTrackMode trackMode) => bridgeController?.SetCurrentBuildType(type, trackMode);
+
+    public void AddCars() => AddVehicles(VehicleId.Car);
+
+    public void AddTrucks() => AddVehicles(VehicleId.Truck);
+
+    public void AddJuggernaut() => AddVehicles(VehicleId.Juggernaut);
+
+    private void AddVehicles(VehicleId vehicle)
+    {
+        if (Sim is not { } sim)
+        {
+            KVDebug.LogWarning("No vehicles can start: the level has no simulation");
+            return;
+        }
+        sim.Add(vehicle);
+        SetPauseButtonState(sim.isSimulationPaused);
+    }
+
+    public void SetPauseButtonState(bool paused) => SetToggled(pauseButtonObject, paused);
+
+    private static void SetToggled(SceneObject? holder, bool on)
+    {
+        if (holder?.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>() is { } button) button.SetToggledOn(on);
+    }
+
+    /// <summary>Scripted tutorials and message boxes may show: the debug switch allows them and a bridge exists.</summary>
+    public bool CanShowTutorial() => (Cheat.DoesInstanceExist()?.showTutorials ?? true) && bridgeController is not null;
+
+    private void CancelBuild() => buildingInput?.CancelBuild();
+
+    private static void ResetTooltip() => BridgeTooltip.DoesInstanceExist()?.Reset();
+
+    // ---- The score screen ----
+
+    private IEnumerator ShowScoreScreen(float delay, IScoreScreen? score)
+    {
+        CancelBuild();
+        menu?.SetEdgeButtonsEnabled(false);
+        ResetTooltip();
+        colliderSnapShot ??= new ColliderSnapShot(InterfaceColliders());
+        colliderSnapShot.SaveColliders();
+        yield return new WaitForSeconds(delay);
+        colliderSnapShot.RestoreColliders();
+        score?.OnEnter();
+        if (score is Component component)
+        {
+            foreach (Animation animation in component.GetComponentsInChildren<Animation>(true))
+            {
+                animation.Stop();
+                animation.Play();
+            }
+        }
+    }
+
+    private static Collider?[] InterfaceColliders()
+    {
+        int gui = Layers.NameToLayer(GuiLayerName);
+        return EngineObject.FindObjectsByType<Collider>().Where(c => c.sceneObject.layer == gui).ToArray<Collider?>();
+    }
+
+    // ---- Per frame ----
+
+    protected override void Update()
+    {
+        if (!_startedFirstFrame) FirstFrame();
+        timePassedForBuilding += Spanwright.Platform.Loop.GameTime.deltaTime;
+        UpdateMouseOverGui();
+        if (_state != State.Score && Sim?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
+        menu?.SetEdgeButtonsEnabled(true);
+        PollTutorialAbort();
+        if (!IsTouchPointer) UpdateDesktopInput();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_startedFirstFrame) return;
+        if (!hasCheckedTutorial && CanShowTutorial()) StartScriptedTutorial();
+        tutorials?.CheckTutorials(levelProfile);
+    }
+
+    // The cursor's plane point, seen from the interface camera: over an enabled interface collider means over the interface.
+    private void UpdateMouseOverGui()
+    {
+        if (bridgeController is not { } bridge) return;
+        bool over = false;
+        if (buildingInput is not null && cameraMovement is not null && GUICamera is not null && GUICamera.IsAlive())
+        {
+            Vector3Screen(out Spanwright.Platform.Math.Vector3 screen);
+            Spanwright.Platform.Math.Ray ray = GUICamera.ScreenPointToRay(screen);
+            over = InterfaceHitTest.Raycast(ray, out RaycastHit hit, _interfaceLayerMask) && hit.collider.enabled;
+        }
+        bridge.SetMouseOverGUI(over);
+    }
+
+    private void Vector3Screen(out Spanwright.Platform.Math.Vector3 screen)
+    {
+        Spanwright.Platform.Math.Vector2 plane = buildingInput!.UnalignedCursorPosOnPlane;
+        screen = cameraMovement!.WorldToScreenPoint(new Spanwright.Platform.Math.Vector3(plane.x * -2f, plane.y * 2f, 0f));
+    }
+
+    private void StartScriptedTutorial()
+    {
+        hasCheckedTutorial = true;
+        if (tutorials is null) return;
+        string block = LevelBlockName();
+        if (!tutorials.HasInstructionBlock(block)) return;
+        if (tutorials.IsPassed(ScreenLoads.OneBased(WorldRegionsCurrent()), ScreenLoads.OneBased(CurrentLevel()))) return;
+        var response = new Response();
+        tutorialSequenceResponse = response;
+        response.ResultChanged += _ => UnsubscribeTutorialAbort();
+        SubscribeTutorialAbort();
+        tutorials.ExecuteInstructionBlock(block, response);
+    }
+
+    /// <summary>"Region{r}Level{l}" with one-based numbers: the name of the level's instruction block.</summary>
+    public static string LevelBlockName(int region, int level) =>
+        RegionLoader.GetRegionIdentifier(ScreenLoads.OneBased(region)) + LevelLoader.GetLevelIdentifier(ScreenLoads.OneBased(level));
+
+    private static string LevelBlockName() => LevelBlockName(WorldRegionsCurrent(), CurrentLevel());
+
+    private static int WorldRegionsCurrent() => Spanwright.Game.Level.Worlds.WorldRegions.CurrentRegion();
+
+    private static int CurrentLevel() => LevelLoader.DoesInstanceExist()?.currentLevel ?? -1;
+}

@@ -1,0 +1,161 @@
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Components;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Menus.Popups;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Input.Gestures;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// The session part of a level scene on "GameController": the level's rules (budgets, materials, camera region from
+/// the level file), the level's state holder with its building focus layer, and the interface its messages show in
+/// (an interface camera far to the side of the level, the message handler and its message-box template).
+/// </summary>
+public static class LevelSessionSetup
+{
+    /// <summary>The interface lives here, out of the level camera's sight.</summary>
+    public static readonly Vector3 InterfaceOrigin = new(3000f, 0f, 0f);
+
+    public const float InterfaceHalfHeight = 3.6f;
+
+    public static void Add(SceneObject controller, LevelData data)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(data);
+        LevelController rules = controller.AddComponent<LevelController>();
+        rules.MoneyTotalAvailable = data.Budget;
+        rules.MoneyTotalAvailableForJuggernaut = data.JuggernautBudget;
+        rules.isWoodAvailable = data.Materials.Wood;
+        rules.isSteelAvailable = data.Materials.Steel;
+        rules.isConcreteAvailable = data.Materials.Concrete;
+        rules.isCableAvailable = data.Materials.Cable;
+        // The level file gives the camera region outright.
+        rules._autoSetCameraRegion = false;
+        rules.CameraRegion = data.CameraRegion;
+
+        AddInteraction(controller);
+
+        // Screenshots draw the sky first; here the sky is the level camera's background, so this camera stays off.
+        new SceneObject("Sky Camera") { tag = Ingame.SkyCameraTag }.AddComponent<Camera>().enabled = false;
+
+        Camera gui = AddInterfaceCamera();
+        Ingame ingame = controller.AddComponent<Ingame>();
+        ingame.GUICamera = gui;
+        var handlerObject = new SceneObject("TutorialButtonHandler", controller.transform) { layer = gui.sceneObject.layer };
+        handlerObject.transform.position = InterfaceOrigin + new Vector3(0f, 0.6f, 0f);
+        TutorialButtonHandler handler = handlerObject.AddComponent<TutorialButtonHandler>();
+        handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
+        var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
+        tooltip.SetActive(false);
+        tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
+        tooltip.SetActive(true);
+    }
+
+    /// <summary>
+    /// What the player builds through: the camera's mover and movement, the cursor and its snapper, the joint mover, the
+    /// drag recogniser the state holder listens to, the other gestures and the pointer-type manager; and joints that can
+    /// be picked (a sphere on the layer that collides with nothing; the bridge renderer draws them).
+    /// </summary>
+    private static void AddInteraction(SceneObject controller)
+    {
+        if (SceneObject.FindWithTag(Camera.MainCameraTag) is { } main && main.GetComponent<CameraMover>() is null) main.AddComponent<CameraMover>();
+        if (controller.GetComponent<CameraMovement>() is not null) return;
+        controller.AddComponent<CameraMovement>();
+        controller.AddComponent<CursorPosition>();
+        controller.AddComponent<CursorPositionSnapper>();
+        controller.AddComponent<DragRecognizer>();
+        controller.AddComponent<LongPressRecognizer>();
+        controller.AddComponent<JointSelector>();
+        controller.AddComponent<JointMover>();
+        var gestures = new SceneObject("Gestures");
+        gestures.AddComponent<PinchRecognizer>();
+        gestures.AddComponent<TwoFingerDragRecognizer>();
+        gestures.AddComponent<TapRecognizer>();
+        gestures.AddComponent<PointerTypeManager>();
+        if (controller.GetComponent<BridgeController>() is { BridgeJointPrefab: null } bridge) bridge.BridgeJointPrefab = PickableJointTemplate();
+    }
+
+    private static SceneObject PickableJointTemplate()
+    {
+        SceneObject template = SceneObject.CreateTemplate("BridgeJoint");
+        template.layer = Layers.NameToLayer("No_collision");
+        template.AddComponent<BridgeJoint>();
+        template.AddComponent<SphereCollider>().radius = 0.3f;
+        return template;
+    }
+
+    private static Camera AddInterfaceCamera()
+    {
+        int layer = Layers.NameToLayer(Ingame.GuiLayerName);
+        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = layer };
+        obj.transform.position = InterfaceOrigin + new Vector3(0f, 0f, -10f);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = InterfaceHalfHeight;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 50f;
+        camera.depth = 10f;
+        camera.clearFlags = CameraClearFlags.Depth;
+        camera.cullingMask = 1 << layer;
+        return camera;
+    }
+
+    /// <summary>The tooltip's label with its background label as first child.</summary>
+    private static SceneObject TooltipTemplate(int layer)
+    {
+        SceneObject label = SceneObject.CreateTemplate("Tooltip");
+        label.layer = layer;
+        label.AddComponent<TextMesh>().font = new TextFont(TextFont.DefaultFaceName, 0.2f);
+        var background = new SceneObject("Background", label.transform) { layer = layer };
+        background.AddComponent<TextMesh>().font = new TextFont(TextFont.DefaultFaceName, 0.2f);
+        return label;
+    }
+
+    /// <summary>A cream panel with the wrapped message and an "OK" button named "OKButton".</summary>
+    private static SceneObject MessageBoxTemplate(int layer)
+    {
+        SpriteCollection? atlas = SpriteCollection.Load("Interface");
+        SceneObject box = SceneObject.CreateTemplate("MessageBox");
+        box.layer = layer;
+        var background = new SceneObject("Background", box.transform) { layer = layer };
+        Sprite panel = background.AddComponent<Sprite>();
+        panel.Collection = atlas;
+        panel.SetSprite("panel");
+        panel.scale = new Vector3(6f, 2.6f, 1f);
+        var text = new SceneObject("Text", box.transform) { layer = layer }.AddComponent<TextMesh>();
+        text.font = new TextFont(TextFont.DefaultFaceName, 0.24f);
+        text.color = new Color(0.2f, 0.15f, 0.1f, 1f);
+        text.maxChars = 400;
+        MessageBox message = box.AddComponent<MessageBox>();
+        message.label = text;
+        message.backgroundSprite = background.transform;
+        message.lineWidth = 44;
+        message.isUsingScaleWorkaround = false;
+        message.messageLabelOffset = new Vector3(0f, 0.3f, 0f);
+
+        var ok = new SceneObject(TutorialButtonHandler.OkButtonName, box.transform) { layer = layer };
+        ok.transform.localPosition = new Vector3(0f, -0.8f, -0.1f);
+        Sprite okSprite = ok.AddComponent<Sprite>();
+        okSprite.Collection = atlas;
+        okSprite.SetSprite("button_up");
+        okSprite.scale = new Vector3(1.2f, 1.2f, 1f);
+        ok.AddComponent<BoxCollider>().size = new Vector3(1f, 0.4f, 0.2f);
+        ok.AddComponent<PointableWidget>();
+        TextMesh caption = new SceneObject("Text", ok.transform) { layer = layer }.AddComponent<TextMesh>();
+        caption.font = new TextFont(TextFont.DefaultFaceName, 0.24f);
+        caption.anchor = TextAnchor.MiddleCenter;
+        caption.text = "OK";
+        caption.Commit();
+        ok.AddComponent<SpriteButton>();
+        return box;
+    }
+}

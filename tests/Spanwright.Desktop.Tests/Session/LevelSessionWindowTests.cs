@@ -1,0 +1,239 @@
+using System.Globalization;
+using KV.FileSystem;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Level;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Spanwright.Desktop.Tests.Bridge;
+using StbImageSharp;
+using Scenes = Spanwright.Platform.Scene.Scenes;
+
+namespace Spanwright.Desktop.Tests.Session;
+
+/// <summary>
+/// The first level played in the real window: the parent test runs <see cref="Probe"/> in a fresh process (MonoGame runs
+/// one game per process) with a temp data root. The game starts from its entry scene; at the start menu the probe opens
+/// "Region0Level0" through the level loader, clicks the X
+/// pointer to build the seven-link reference bridge through the level's state holder and building input, puts the
+/// holder into Simulate, sends the car, waits for Score, saves the record and writes what it saw, with screenshots of
+/// the built bridge and of the car on it.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class LevelSessionWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_SESSION_PROBE_DIR";
+    private const string LevelScene = "Region0Level0";
+
+    [Fact]
+    public void Clicks_build_the_reference_bridge_a_car_crosses_and_the_pass_is_recorded()
+    {
+        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
+        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-session-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            WindowProbe.Run(typeof(LevelSessionWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+
+            Assert.Equal("7", facts["links built"]);
+            Assert.Equal("True", facts["reference bridge"]);
+            Assert.Equal("Simulate", facts["state while the car drives"]);
+            Assert.Equal("Score", facts["state at the end"]);
+
+            // The built bridge: the top chord's middle and a deck link's middle are drawn, the sky above them is not.
+            ImageResult edit = Load(folder, "edit.png");
+            AssertNotSky(edit, Point(facts["top chord"]), "the top chord");
+            AssertNotSky(edit, Point(facts["left deck"]), "the left deck link");
+            AssertSky(edit, Point(facts["sky above"]), "the sky above the bridge");
+            // The car on it, the moment it was over the gap.
+            ImageResult simulate = Load(folder, "simulate.png");
+            AssertNotSky(simulate, Point(facts["car"]), "the car");
+
+            byte[] saved = File.ReadAllBytes(Path.Combine(folder, "data", PlayerProfile.persistentProfileFilename));
+            Assert.True(PlayerProfile.DeserializeProfile(saved, out PersistentProfile? record));
+            LevelProfile level0 = record!.levelProfiles![0];
+            Assert.Equal(VehicleId.Car, level0.vehiclePassedID);
+            Assert.Equal(26000, level0.maxScore);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
+        if (folder is null) return; // only in the child process
+        var facts = new List<string>();
+        void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
+        XPointer? pointer = null;
+        const int height = 720;
+        Vector2 Screen(Vector2 plane)
+        {
+            Vector3 s = Camera.main!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
+            return new Vector2(s.x, s.y);
+        }
+        string Pixel(Vector2 plane) => Text(Screen(plane));
+
+        // The clicks: two chains of links, each ended by the right button.
+        var clicks = new List<(Vector2 At, uint Button)>();
+        foreach (Vector2[] chain in new[]
+        {
+            new Vector2[] { new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0) },
+            new Vector2[] { new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3) },
+        })
+        {
+            foreach (Vector2 point in chain) clicks.Add((point, 1));
+            clicks.Add((chain[^1], 3));
+        }
+
+        int ready = -1, frameNow = 0, phaseFrame = 0, quitAt = -1;
+        bool recordAdded = false, levelRequested = false;
+        string phase = "load";
+        void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name == LevelScene) ready = frameNow;
+            if (scene.name != "StartMenu") return;
+            // The game reached its start menu the way a player starts it; the level opens once the record is loaded.
+            AddProgressRecord().currentRegion = 0;
+            recordAdded = true;
+        }
+
+        var (exit, _, _) = HostRun.Execute(["--frames", "6000"], frame =>
+        {
+            frameNow = frame;
+            if (frame == 2)
+            {
+                pointer = new XPointer();
+                Scenes.sceneLoaded += OnLoaded;
+                return;
+            }
+            if (recordAdded && !levelRequested && PlayerProfile.IsPersistentProfileLoaded())
+            {
+                levelRequested = true;
+                LevelLoader.DoesInstanceExist()!.LoadLevel(0, 0);
+            }
+            if (ready < 0 || frame - ready < 90) return;
+            int t = frame - ready - 90;
+            switch (phase)
+            {
+                case "load":
+                    phase = "clicks";
+                    phaseFrame = t;
+                    break;
+                case "clicks":
+                {
+                    int step = (t - phaseFrame) / 16, at = (t - phaseFrame) % 16;
+                    if (step >= clicks.Count)
+                    {
+                        BridgeController bridge = BridgeController.instance!;
+                        Fact("links built", bridge.GetLinks().Count);
+                        Fact("reference bridge", LevelController.IsFirstLevelReferenceBridge(bridge.GetCurrentBridgeLinks()));
+                        Fact("top chord", Pixel(new Vector2(0f, 3f)));
+                        Fact("left deck", Pixel(new Vector2(-2f, 0f)));
+                        Fact("sky above", Pixel(new Vector2(0f, 5f)));
+                        pointer!.MoveTo(40f, 40f, height);
+                        Screenshots.Capture(Path.Combine(folder, "edit.png"));
+                        phase = "simulate";
+                        phaseFrame = t;
+                        break;
+                    }
+                    (Vector2 point, uint button) = clicks[step];
+                    if (at is 0 or 4)
+                    {
+                        Vector2 s = Screen(point);
+                        pointer!.MoveTo(s.x, s.y, height);
+                    }
+                    else if (at == 6) pointer!.Button(button, true);
+                    else if (at == 10) pointer!.Button(button, false);
+                    else if (at == 15) Fact("after click " + step, $"{BridgeController.instance?.GetLinks().Count} {GameInputController.instance?.currentState}");
+                    break;
+                }
+                case "simulate":
+                    if (t - phaseFrame < 10) break;
+                    Ingame.instance!.SetSimulateState();
+                    Ingame.instance!.AddCars();
+                    phase = "drive";
+                    phaseFrame = t;
+                    break;
+                case "drive":
+                {
+                    Vehicle? car = EngineObject.FindObjectsByType<Vehicle>().FirstOrDefault();
+                    if (car is null) break;
+                    Vector2 plane = BridgeController.WorldToPlaneCoord(car.transform.position);
+                    if (plane.x < -1f || plane.x > 1f) break;
+                    Fact("state while the car drives", Ingame.instance!.currentState);
+                    Fact("car", Text(Screen(plane)));
+                    Screenshots.Capture(Path.Combine(folder, "simulate.png"));
+                    phase = "score";
+                    phaseFrame = t;
+                    break;
+                }
+                case "score":
+                    if (Ingame.instance!.currentState != Ingame.State.Score && t - phaseFrame < 3000) break;
+                    Fact("state at the end", Ingame.instance!.currentState);
+                    // Going on from the score screen saves the record.
+                    PlayerProfile.instance!.SaveProfile();
+                    File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                    pointer?.Dispose();
+                    pointer = null;
+                    phase = "quit";
+                    quitAt = frame + 20;
+                    break;
+                case "quit":
+                    if (frame == quitAt) Spanwright.Platform.App.Application.Quit();
+                    break;
+            }
+        });
+        Assert.Equal(0, exit);
+    }
+
+    /// <summary>
+    /// The services the start-up does not place yet: the file service on the data root, the level identity and the
+    /// progress record, kept across loads.
+    /// </summary>
+    private static RegionLoader AddProgressRecord()
+    {
+        var services = new SceneObject("Services");
+        services.SetActive(false);
+        services.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        RegionLoader regions = services.AddComponent<RegionLoader>();
+        services.AddComponent<LevelLoader>().levelInfoTable = "";
+        services.AddComponent<PlayerProfile>();
+        EngineObject.DontDestroyOnLoad(services);
+        services.SetActive(true);
+        return regions;
+    }
+
+    private static string Text(Vector2 s) => FormattableString.Invariant($"{s.x:0.0};{s.y:0.0}");
+
+    private static ImageResult Load(string folder, string file) => WindowProbe.Image(folder, file);
+
+    private static Vector2 Point(string text) => WindowProbe.Point(text);
+
+    private static Color PixelAt(ImageResult image, Vector2 screen)
+    {
+        int x = (int)MathF.Round(screen.x), y = image.Height - 1 - (int)MathF.Round(screen.y);
+        int i = (y * image.Width + x) * 4;
+        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
+    }
+
+    private static float SkyDistance(ImageResult image, Vector2 screen)
+    {
+        Color c = PixelAt(image, screen), sky = LevelSceneBuilder.Sky;
+        return MathF.Abs(c.r - sky.r) + MathF.Abs(c.g - sky.g) + MathF.Abs(c.b - sky.b);
+    }
+
+    // The grid lines cross the sky, so "sky" allows their faint white.
+    private static void AssertSky(ImageResult image, Vector2 screen, string what) =>
+        Assert.True(SkyDistance(image, screen) < 0.25f, $"{what} at {screen}: {PixelAt(image, screen)} is not the sky");
+
+    private static void AssertNotSky(ImageResult image, Vector2 screen, string what) =>
+        Assert.True(SkyDistance(image, screen) > 0.3f, $"{what} at {screen}: {PixelAt(image, screen)} looks like the sky");
+}

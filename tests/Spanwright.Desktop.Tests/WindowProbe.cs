@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using Spanwright.Platform.Math;
+using StbImageSharp;
+
+namespace Spanwright.Desktop.Tests;
+
+/// <summary>
+/// A window test's child run: the test runner started on this assembly, filtered to one probe test, which plays the
+/// game in its own process (MonoGame runs one game per process) and writes "facts.txt" and screenshots to a folder.
+/// The data root of the child is that folder's "data".
+/// </summary>
+internal static class WindowProbe
+{
+    public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("test");
+        start.ArgumentList.Add(testClass.Assembly.Location);
+        start.ArgumentList.Add("--filter");
+        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
+        start.Environment[folderVariable] = folder;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = Path.Combine(folder, "data");
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(timeout))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The probe did not finish within {timeout.TotalMinutes} minutes.");
+        }
+        Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")),
+            $"the probe failed:\n{output.Result}\n{errors.Result}");
+    }
+
+    /// <summary>The probe's facts, "name=value" per line.</summary>
+    public static Dictionary<string, string> Facts(string folder) =>
+        File.ReadAllLines(Path.Combine(folder, "facts.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+    public static ImageResult Image(string folder, string file) =>
+        ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, file)), ColorComponents.RedGreenBlueAlpha);
+
+    /// <summary>A screen point written as "x;y".</summary>
+    public static Vector2 Point(string text)
+    {
+        string[] parts = text.Split(';');
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+}
