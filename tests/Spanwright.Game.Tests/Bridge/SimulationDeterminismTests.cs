@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
@@ -39,39 +38,10 @@ public sealed class SimulationDeterminismTests
     public void A_level_simulated_for_20_seconds_in_two_fresh_processes_gives_the_same_positions_to_the_bit()
     {
         if (Environment.GetEnvironmentVariable(HashFileVariable) is not null) return; // we are the child
-        string first = RunProbeInFreshProcess();
-        string second = RunProbeInFreshProcess();
+        string first = ProbeProcess.Run(typeof(SimulationDeterminismTests), nameof(Probe), HashFileVariable);
+        string second = ProbeProcess.Run(typeof(SimulationDeterminismTests), nameof(Probe), HashFileVariable);
         Assert.Equal(first, second);
         Assert.Equal(first, SimulateAndHash());
-    }
-
-    private static string RunProbeInFreshProcess()
-    {
-        string file = Path.Combine(Path.GetTempPath(), $"spanwright-simulation-{Guid.NewGuid():N}.txt");
-        try
-        {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("test");
-            start.ArgumentList.Add(typeof(SimulationDeterminismTests).Assembly.Location);
-            start.ArgumentList.Add("--filter");
-            start.ArgumentList.Add($"FullyQualifiedName={typeof(SimulationDeterminismTests).FullName}.{nameof(Probe)}");
-            start.Environment[HashFileVariable] = file;
-            using var child = Process.Start(start)!;
-            var output = child.StandardOutput.ReadToEndAsync();
-            var errors = child.StandardError.ReadToEndAsync();
-            child.WaitForExit();
-            Assert.True(child.ExitCode == 0, $"the child run failed:\n{output.Result}\n{errors.Result}");
-            return File.ReadAllText(file);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
     }
 
     /// <summary>
