@@ -45,12 +45,14 @@ public sealed partial class BridgeController
     internal void RegisterJoint(BridgeJoint joint)
     {
         (joint.IsBuildingUIElement ? _brJoints_buildingUI : _brJoints).Add(joint);
+        StepTopologyChanged();
         RequireMoneyLeftUpdate();
     }
 
     internal void RegisterLink(BridgeLink link)
     {
         (link.IsBuildingUIElement ? _brLinks_buildingUI : _brLinks).Add(link);
+        StepTopologyChanged();
         RequireMoneyLeftUpdate();
     }
 
@@ -59,6 +61,7 @@ public sealed partial class BridgeController
         if (!(link.IsBuildingUIElement ? _brLinks_buildingUI : _brLinks).Remove(link))
             Log.Warning("Tried to unregister unknown link from BridgeController, isUI:" + (link.IsBuildingUIElement ? "True" : "False"));
         link._IsInit = false;
+        StepTopologyChanged();
         link.DetachJoints();
         RequireMoneyLeftUpdate();
     }
@@ -68,6 +71,7 @@ public sealed partial class BridgeController
         if (!(joint.IsBuildingUIElement ? _brJoints_buildingUI : _brJoints).Remove(joint))
             Log.Warning("Tried to unregister unknown joint from BridgeController");
         joint._IsInit = false;
+        StepTopologyChanged();
         RequireMoneyLeftUpdate();
     }
 

@@ -17,6 +17,11 @@ public sealed partial class BridgeController
     private readonly List<BridgeJoint> _stepJoints = [];
     private readonly List<VehicleWheel> _wheels = [];
     private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
+    private readonly BridgeStepSnapshot _stepSnapshot = new();
+    private int _stepTopologyVersion;
+
+    /// <summary>A link or joint came or went, or a joint's links changed: the step rebuilds its topology.</summary>
+    internal void StepTopologyChanged() => _stepTopologyVersion++;
 
     /// <summary>The live wheels tagged "VehicleWheel"; the track links push these.</summary>
     internal List<VehicleWheel> Wheels => _wheels;
@@ -31,18 +36,28 @@ public sealed partial class BridgeController
     /// <summary>One simulated fixed step of the bridge.</summary>
     public void PhysicsUpdate()
     {
-        RunDueEvents(GameTime.fixedTime);
+        float now = GameTime.fixedTime;
+        RunDueEvents(now);
+        // The link pass changes no joint, so the joints are gathered once, before it.
         _brLinks.CopyTo(_stepLinks);
-        for (int i = 0; i < _stepLinks.Count; i++)
-        {
-            BridgeLink link = _stepLinks[i];
-            if (!link.IsDestroyed) link.PhysicsUpdate();
-        }
         _brJoints.CopyTo(_stepJoints);
-        for (int i = 0; i < _stepJoints.Count; i++)
+        BridgeStepSnapshot s = _stepSnapshot;
+        s.Gather(this, _stepJoints, now, GameTime.fixedDeltaTime);
+        s.GatherWheels(_wheels);
+        s.EnsureTopology(_stepTopologyVersion, _stepLinks, _stepJoints);
+        for (int k = 0; k < _stepLinks.Count; k++)
         {
-            BridgeJoint joint = _stepJoints[i];
-            if (!joint.IsDestroyed) joint.PhysicsUpdate();
+            BridgeLink link = _stepLinks[k];
+            if (link.IsDestroyed) s.SetLinkResult(k, Vector2.zero, Vector2.zero, false);
+            else if (s.IsRegularLink(k)) link.StepRegular(s, k);
+            else link.Step(s);
+        }
+        for (int j = 0; j < _stepJoints.Count; j++)
+        {
+            BridgeJoint joint = _stepJoints[j];
+            if (joint.IsDestroyed) continue;
+            if (s.IsRegularJoint(j)) joint.StepRegular(s, j);
+            else joint.Step(s);
         }
         _stepLinks.Clear();
         _stepJoints.Clear();

@@ -2,6 +2,7 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
 
 namespace Spanwright.Game.Bridge;
 
@@ -12,17 +13,26 @@ public sealed partial class BridgeJoint
     private bool _reportedNotANumber;
 
     /// <summary>The joint's part of a simulated fixed step (only for a joint with a rigid body).</summary>
-    public void PhysicsUpdate()
+    public void PhysicsUpdate() => Step(null);
+
+    /// <summary>
+    /// The joint's part of the step, reading positions and velocities from the step's snapshot when there is one
+    /// (and writing its new velocity there), else from the joints themselves.
+    /// </summary>
+    internal void Step(BridgeStepSnapshot? s)
     {
         if (rigidbody is not { } body || bridgeController is not { } c) return;
-        if (Grounded || pinAllJoints)
+        int slot = s?.SlotOf(this) ?? -1;
+        if (Grounded || (s?.PinAllJoints ?? pinAllJoints))
         {
             body.velocity = Vector3.zero;
+            if (slot >= 0) s!.SetVelocity(slot, GetVelocity());
             return;
         }
 
-        Vector2 velocity = GetVelocity();
-        float e = MathF.Exp(-GameTime.fixedDeltaTime * c.ExponentialVelocityDamping);
+        float now = s?.Time ?? GameTime.fixedTime;
+        Vector2 velocity = slot >= 0 ? s!.Velocity(slot) : GetVelocity();
+        float e = s?.DampingFactor ?? MathF.Exp(-GameTime.fixedDeltaTime * c.ExponentialVelocityDamping);
         Vector2 force = Vector2.zero, dV = Vector2.zero;
         int n = 0;
         for (int i = _brLinks.Count - 1; i >= 0; i--)
@@ -30,19 +40,61 @@ public sealed partial class BridgeJoint
             _LinkData data = _brLinks[i];
             BridgeLink link = data.link;
             if (link.IsDestroyed || link.IsBroken()) continue;
-            Vector2 f = link.GetForce(this);
+            Vector2 f = link.ForceOn(this, now);
             if (link.LinkType == BridgeLinkType.eCable && f.x == 0f && f.y == 0f) continue;
-            Vector2 other = link.GetJoint(1 - data.jointID)?.GetVelocity() ?? Vector2.zero;
-            Vector2 along = link.GetLengthVector();
-            float sqr = along.sqrMagnitude;
-            Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
+            BridgeJoint? end = link.GetJoint(1 - data.jointID);
+            Vector2 other = s is not null ? s.VelocityOf(end) : end?.GetVelocity() ?? Vector2.zero;
             force += f;
             n++;
-            dV += (e - 1f) * projected;
+            dV += Damping(velocity, other, link.LengthVectorAt(now), e);
+        }
+        Vector3 bodyVelocity = slot >= 0 ? s!.BodyVelocity(slot) : body.velocity;
+        Finish(body, c, s, slot, velocity, bodyVelocity, force, dV, n);
+    }
+
+    /// <summary>
+    /// The step of a joint whose links all have both ends in the step's snapshot: the links' forces, lengths and the
+    /// other ends' velocities come from the snapshot's arrays.
+    /// </summary>
+    internal void StepRegular(BridgeStepSnapshot s, int slot)
+    {
+        if (rigidbody is not { } body || bridgeController is not { } c) return;
+        if (Grounded || s.PinAllJoints)
+        {
+            body.velocity = Vector3.zero;
+            s.SetVelocity(slot, GetVelocity());
+            return;
         }
 
+        Vector2 velocity = s.Velocity(slot);
+        float e = s.DampingFactor;
+        Vector2 force = Vector2.zero, dV = Vector2.zero;
+        int n = 0;
+        for (int entry = s.AdjacentStart(slot), end = s.AdjacentEnd(slot); entry < end; entry++)
+        {
+            int k = s.AdjacentLink(entry);
+            if (!s.LinkCounts(k)) continue;
+            force += s.AdjacentSign(entry) * s.LinkForce(k);
+            n++;
+            dV += Damping(velocity, s.Velocity(s.AdjacentOther(entry)), s.LinkLength(k), e);
+        }
+        Finish(body, c, s, slot, velocity, s.BodyVelocity(slot), force, dV, n);
+    }
+
+    // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
+    private static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e)
+    {
+        float sqr = along.sqrMagnitude;
+        Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
+        return (e - 1f) * projected;
+    }
+
+    // Drag and gravity on top of the links' forces, then force and velocity to the body.
+    private void Finish(Rigidbody body, BridgeController c, BridgeStepSnapshot? s, int slot, Vector2 velocity, Vector3 bodyVelocity,
+        Vector2 force, Vector2 dV, int n)
+    {
         // A drag against the plane velocity that stops growing at a small speed.
-        Vector3 w = body.velocity * 0.5f;
+        Vector3 w = bodyVelocity * 0.5f;
         float speed = w.magnitude;
         if (speed > c.ConstantDragMaxVelocity)
         {
@@ -62,6 +114,8 @@ public sealed partial class BridgeJoint
         }
         body.AddForce(BridgeController.PlaneToWorldVector(force));
         body.velocity = BridgeController.PlaneToWorldVector(next);
+        // What the body took, which the joints after this one in the step see.
+        if (slot >= 0) s!.SetVelocity(slot, BridgeController.WorldToPlaneVector(body.velocity));
     }
 
     /// <summary>Removes from <paramref name="v"/> its part along <paramref name="dir"/> when that part is positive.</summary>

@@ -31,6 +31,9 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     internal float _massSum;
     internal Vector2 _planePos;
     internal bool _IsInit;
+    // Where the joint sits in the step's snapshot, and which step gave it that place.
+    internal int _stepSlot;
+    internal int _stepSerial;
 
     /// <summary>Debug switch shared by all joints: every joint held fixed, links may start anywhere.</summary>
     public static bool pinAllJoints
@@ -95,6 +98,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     public void AttachLink(BridgeLink link, int jointID)
     {
         _brLinks.Add(new _LinkData(link, jointID));
+        bridgeController?.StepTopologyChanged();
         SetMass(_massSum + link.Mass * 0.5f);
     }
 
@@ -108,6 +112,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
             return;
         }
         _brLinks.RemoveAt(index);
+        bridgeController?.StepTopologyChanged();
         SetMass(_massSum - link.Mass * 0.5f);
         if (_brLinks.Count == 0 && !Grounded) DestroyMyself();
     }
@@ -145,6 +150,9 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     }
 
     public int LinkCount => _brLinks.Count;
+
+    /// <summary>The attached entry at storage position <paramref name="index"/> (oldest first).</summary>
+    internal _LinkData LinkDataAt(int index) => _brLinks[index];
 
     public Vector2 GetCurrentPos() => BridgeController.WorldToPlaneCoord(transform.position);
 

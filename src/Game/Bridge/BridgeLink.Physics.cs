@@ -17,9 +17,10 @@ public sealed partial class BridgeLink
     public const float ExploitLinkStrengthShare = 0.7f;
 
     /// <summary>End 1 minus end 0 in plane units, measured once per physics step; a broken link keeps its last one.</summary>
-    public Vector2 GetLengthVector()
+    public Vector2 GetLengthVector() => LengthVectorAt(GameTime.fixedTime);
+
+    internal Vector2 LengthVectorAt(float now)
     {
-        float now = GameTime.fixedTime;
         if (!_isBroken && _lastLengthVectorUpdateTime != now)
         {
             _currentLengthVector = GetJointPosition(1) - GetJointPosition(0);
@@ -43,22 +44,28 @@ public sealed partial class BridgeLink
     }
 
     /// <summary>The force the link puts on one of its ends (plane units); the ends get opposite forces.</summary>
-    public Vector2 GetForce(BridgeJoint joint)
+    public Vector2 GetForce(BridgeJoint joint) => ForceOn(joint, GameTime.fixedTime);
+
+    internal Vector2 ForceOn(BridgeJoint joint, float now)
     {
-        Vector2 force = ForceOnEnd1();
+        Vector2 force = ForceOnEnd1(now);
         if (ReferenceEquals(joint, _joints[1])) return force;
         if (ReferenceEquals(joint, _joints[0])) return -force;
         Spanwright.Platform.Logging.Log.Error("invalid joint in GetForce");
         return Vector2.zero;
     }
 
-    private Vector2 ForceOnEnd1()
+    private Vector2 ForceOnEnd1(float now)
     {
         if (_isBroken) return Vector2.zero;
-        float now = GameTime.fixedTime;
         if (_lastForceUpdateTime == now) return _lastForce;
         _lastForceUpdateTime = now;
-        Vector2 lengthVector = GetLengthVector();
+        return ForceFrom(LengthVectorAt(now));
+    }
+
+    // The force on end 1 for the link's length vector now, kept as the step's force.
+    private Vector2 ForceFrom(Vector2 lengthVector)
+    {
         float length = lengthVector.magnitude;
         if (!(length > 0f) || !float.IsFinite(length) || bridgeController is not { } c)
         {
@@ -73,9 +80,16 @@ public sealed partial class BridgeLink
     }
 
     /// <summary>The load against the strength; the first evaluation of a run also decides whether the link is an exploit link.</summary>
-    public float _ComputeBreakFactor()
+    public float _ComputeBreakFactor() => ComputeBreakFactorAt(GameTime.fixedTime);
+
+    private float ComputeBreakFactorAt(float now)
     {
         if (GetJoint(0) is not { } end0 || bridgeController is not { } c) return 0f;
+        return BreakFactor(c, end0, ForceOn(end0, now).magnitude);
+    }
+
+    private float BreakFactor(BridgeController c, BridgeJoint end0, float load)
+    {
         float share;
         if (isExploitLink == -1)
         {
@@ -87,55 +101,118 @@ public sealed partial class BridgeLink
             share = isExploitLink == 1 ? ExploitLinkStrengthShare : 1f;
         }
         float strength = share * c.GetBreakForce(_linkType);
-        return strength > 0f ? GetForce(end0).magnitude / strength : 0f;
+        return strength > 0f ? load / strength : 0f;
     }
 
     /// <summary>The link's part of a simulated fixed step.</summary>
-    public void PhysicsUpdate()
+    public void PhysicsUpdate() => Step(null);
+
+    /// <summary>
+    /// The link's part of the step. With the step's snapshot the length is measured between the gathered joint
+    /// positions, and the force with it, fresh for this step.
+    /// </summary>
+    internal void Step(BridgeStepSnapshot? s)
     {
         if (bridgeController is not { } c) return;
-        if (c.isSimulationRunning)
+        float now = s?.Time ?? GameTime.fixedTime;
+        if (s is not null && !_isBroken)
         {
-            float b = _ComputeBreakFactor();
-            float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor;
-            _lastBreakFactor = (b + w * _lastBreakFactor) / (w + 1f);
-            _lastBreakFactorColor = (b + wc * _lastBreakFactorColor) / (wc + 1f);
+            _currentLengthVector = s.PositionOf(GetJoint(1)) - s.PositionOf(GetJoint(0));
+            _lastLengthVectorUpdateTime = now;
+            _lastForceUpdateTime = float.NaN;
         }
-        else
-        {
-            _lastBreakFactor = 0f;
-            _lastBreakFactorColor = 0f;
-        }
+        if (c.isSimulationRunning) Smooth(c, ComputeBreakFactorAt(now));
+        else Smooth(c, null);
 
         if (_isBroken)
         {
             rigidbody?.AddForce(new Vector3(0f, -2f * c.Gravity * c.PhysicsSpeedup * Mass, 0f));
-            if (GameTime.fixedTime - _brokenAtTime > BrokenLinkLifetime && c.linkCollisionPrecision == BridgeController.CollisionPrecision.disabled)
+            if (now - _brokenAtTime > BrokenLinkLifetime && c.linkCollisionPrecision == BridgeController.CollisionPrecision.disabled)
             {
                 Destroy();
             }
             return;
         }
-        if (IsTrack) PushWheels(c);
+        if (IsTrack) PushWheels(c, s, now);
+    }
+
+    /// <summary>
+    /// The step of an intact link whose ends are both in the step's snapshot: the length between the gathered
+    /// positions, the force from it (both kept as this step's), the break factor, the push on the wheels.
+    /// </summary>
+    internal void StepRegular(BridgeStepSnapshot s, int k)
+    {
+        float now = s.Time;
+        if (_isBroken || bridgeController is not { } c)
+        {
+            Step(s);
+            // What a joint reading this link itself would find.
+            s.SetLinkResult(k, LengthVectorAt(now), ForceOnEnd1(now), Counts(now));
+            return;
+        }
+        Vector2 lengthVector = s.Position(s.End1(k)) - s.Position(s.End0(k));
+        _currentLengthVector = lengthVector;
+        _lastLengthVectorUpdateTime = now;
+        _lastForceUpdateTime = now;
+        Vector2 force = ForceFrom(lengthVector);
+        // Regular means both ends are live joints, so end 0 is there.
+        if (c.isSimulationRunning) Smooth(c, BreakFactor(c, _joints[0]!, force.magnitude));
+        else Smooth(c, null);
+        if (IsTrack) PushWheels(c, s, now);
+        s.SetLinkResult(k, lengthVector, force, !(_linkType == BridgeLinkType.eCable && force.x == 0f && force.y == 0f));
+    }
+
+    // Whether the joints count this link this step: not broken, and not a slack cable.
+    private bool Counts(float now)
+    {
+        if (_isBroken || IsDestroyed) return false;
+        Vector2 f = ForceOnEnd1(now);
+        return !(_linkType == BridgeLinkType.eCable && f.x == 0f && f.y == 0f);
+    }
+
+    // The smoothed break factors after a step with break factor b; none while the simulation is off.
+    private void Smooth(BridgeController c, float? b)
+    {
+        if (b is not { } factor)
+        {
+            _lastBreakFactor = 0f;
+            _lastBreakFactorColor = 0f;
+            return;
+        }
+        float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor;
+        _lastBreakFactor = (factor + w * _lastBreakFactor) / (w + 1f);
+        _lastBreakFactorColor = (factor + wc * _lastBreakFactorColor) / (wc + 1f);
     }
 
     // The track pushes every wheel above its line up along its normal and takes the reaction on its two joints.
-    private void PushWheels(BridgeController c)
+    private void PushWheels(BridgeController c, BridgeStepSnapshot? s, float now)
     {
         List<VehicleWheel> wheels = c.Wheels;
         if (wheels.Count == 0 || GetJoint(0) is not { } end0 || GetJoint(1) is not { } end1) return;
-        Vector2 lengthVector = GetLengthVector();
+        Vector2 lengthVector = LengthVectorAt(now);
         float length = lengthVector.magnitude;
         if (!(length > 1e-5f)) return;
         var x = new Vector3(-lengthVector.x / length, lengthVector.y / length, 0f);
         var n = new Vector3(x.y, -x.x, 0f);
-        Vector3 origin = end0.transform.position;
-        Vector3 linkVelocity = BridgeController.PlaneToWorldVector(GetVelocity());
+        // Only the plane coordinates of the origin count: the axes lie in the plane.
+        Vector3 origin = s is null ? end0.transform.position : BridgeController.PlaneToWorldCoord(s.PositionOf(end0));
+        Vector2 planeVelocity = s is null ? GetVelocity() : (s.VelocityOf(end0) + s.VelocityOf(end1)) * 0.5f;
+        Vector3 linkVelocity = BridgeController.PlaneToWorldVector(planeVelocity);
         for (int i = 0; i < wheels.Count; i++)
         {
             VehicleWheel wheel = wheels[i];
-            if (wheel.IsDestroyed || !wheel.isActiveAndEnabled || !wheel.sceneObject.CompareTag(VehicleWheel.Tag)) continue;
-            Vector3 p = wheel.GetWheelForceCenter() - origin;
+            Vector3 centre;
+            if (s is not null)
+            {
+                if (!s.WheelTakesPush(i)) continue;
+                centre = s.WheelCentre(i);
+            }
+            else
+            {
+                if (wheel.IsDestroyed || !wheel.isActiveAndEnabled || !wheel.sceneObject.CompareTag(VehicleWheel.Tag)) continue;
+                centre = wheel.GetWheelForceCenter();
+            }
+            Vector3 p = centre - origin;
             float u = 0.5f * Vector3.Dot(p, x);
             if (u < 0f || u > length) continue;
             float v = 0.5f * Vector3.Dot(p, n);

@@ -35,6 +35,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public float _lastBreakFactorColor;
     public int isExploitLink = -1;
     public float _brokenAtTime;
+    // The link's place in the step's topology, and which build gave it that place.
+    internal int _stepIndex;
+    internal int _stepSerial;
 
     // Concrete pillar pieces and drawing state, filled by the drawing code.
     public SceneObject? _upperPart;
@@ -104,6 +107,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     }
 
     public BridgeJoint? GetJoint(int index) => _joints[index] is { IsDestroyed: false } joint ? joint : null;
+
+    /// <summary>That end as held, destroyed or not.</summary>
+    internal BridgeJoint? RawJoint(int index) => _joints[index];
 
     /// <summary>The current plane position of that end (the simulated one while simulating).</summary>
     public Vector2 GetJointPosition(int index) => GetJoint(index)?.GetCurrentPos() ?? Vector2.zero;

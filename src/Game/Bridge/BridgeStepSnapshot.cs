@@ -1,0 +1,228 @@
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Bridge;
+
+/// <summary>
+/// What one fixed step of the bridge reads over and over, gathered once at its start: every joint's plane position and
+/// velocity (and its body's world velocity, which the drag uses), the wheels' force centres, the physics time. A
+/// joint's position and velocity sit behind its transform and its body; every end of every link asks for them, so
+/// reading them once per joint is most of what a step costs. The joint pass writes each new velocity back as it sets
+/// it, so a joint updated later in the step sees the velocities already set, as it would reading the bodies.
+/// <para>
+/// Which joints a link joins and which links meet at a joint is kept as slot numbers and rebuilt only when the bridge
+/// changes, so the passes walk arrays instead of following links to joints to bodies. A link is "regular" when both
+/// its ends are gathered joints; a joint when all its links are regular. Anything else takes the joints' own path,
+/// which reads the same values through the links' per-step caches.
+/// </para>
+/// </summary>
+internal sealed class BridgeStepSnapshot
+{
+    private Vector2[] _position = [];
+    private Vector2[] _velocity = [];
+    private Vector3[] _bodyVelocity = [];
+    private Vector3[] _wheelCentre = [];
+    private bool[] _wheelTakesPush = [];
+    private int _serial;
+
+    // Topology, in the step lists' order: per link its end slots, per joint its links newest first.
+    private int _builtVersion = -1, _builtLinks = -1, _builtJoints = -1, _buildSerial;
+    private int[] _end0 = [], _end1 = [];
+    private bool[] _linkRegular = [], _jointRegular = [];
+    private int[] _adjacentStart = [], _adjacentLink = [], _adjacentOther = [];
+    private float[] _adjacentSign = [];
+    // Per link, what this step's link pass found: the length vector, the force on end 1, whether joints count it.
+    private Vector2[] _length = [], _force = [];
+    private bool[] _counts = [];
+
+    /// <summary>The physics time of the step.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>The share of a joint's velocity along a link that the damping keeps this step.</summary>
+    public float DampingFactor { get; private set; }
+
+    /// <summary>The debug switch that holds every joint fixed, read once for the step.</summary>
+    public bool PinAllJoints { get; private set; }
+
+    /// <summary>Starts a step: every joint gets its slot, and its position and velocity are read.</summary>
+    public void Gather(BridgeController controller, List<BridgeJoint> joints, float time, float deltaTime)
+    {
+        Time = time;
+        DampingFactor = MathF.Exp(-deltaTime * controller.ExponentialVelocityDamping);
+        PinAllJoints = BridgeJoint.pinAllJoints;
+        // A joint's slot counts only for the step that gave it; joints not gathered are read the slow way.
+        _serial++;
+        int n = joints.Count;
+        if (_position.Length < n)
+        {
+            int size = Math.Max(n, 2 * _position.Length);
+            _position = new Vector2[size];
+            _velocity = new Vector2[size];
+            _bodyVelocity = new Vector3[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            BridgeJoint joint = joints[i];
+            joint._stepSlot = i;
+            joint._stepSerial = _serial;
+            _position[i] = joint.GetCurrentPos();
+            Vector3 world = joint.Grounded || joint.rigidbody is not { } body ? Vector3.zero : body.velocity;
+            _bodyVelocity[i] = world;
+            _velocity[i] = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
+        }
+    }
+
+    /// <summary>Reads each wheel's force centre once, and whether a track may push it at all.</summary>
+    public void GatherWheels(List<Vehicles.VehicleWheel> wheels)
+    {
+        if (_wheelCentre.Length < wheels.Count)
+        {
+            _wheelCentre = new Vector3[Math.Max(wheels.Count, 2 * _wheelCentre.Length)];
+            _wheelTakesPush = new bool[_wheelCentre.Length];
+        }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            Vehicles.VehicleWheel wheel = wheels[i];
+            bool takes = !wheel.IsDestroyed && wheel.isActiveAndEnabled && wheel.sceneObject.CompareTag(Vehicles.VehicleWheel.Tag);
+            _wheelTakesPush[i] = takes;
+            _wheelCentre[i] = takes ? wheel.GetWheelForceCenter() : Vector3.zero;
+        }
+    }
+
+    /// <summary>Rebuilds the slot topology when the bridge changed since it was built.</summary>
+    public void EnsureTopology(int version, List<BridgeLink> links, List<BridgeJoint> joints)
+    {
+        if (version == _builtVersion && links.Count == _builtLinks && joints.Count == _builtJoints) return;
+        _builtVersion = version;
+        _builtLinks = links.Count;
+        _builtJoints = joints.Count;
+        _buildSerial++;
+        int m = links.Count, n = joints.Count;
+        if (_end0.Length < m)
+        {
+            int size = Math.Max(m, 2 * _end0.Length);
+            _end0 = new int[size];
+            _end1 = new int[size];
+            _linkRegular = new bool[size];
+            _length = new Vector2[size];
+            _force = new Vector2[size];
+            _counts = new bool[size];
+        }
+        if (_jointRegular.Length < n)
+        {
+            _jointRegular = new bool[Math.Max(n, 2 * _jointRegular.Length)];
+            _adjacentStart = new int[_jointRegular.Length + 1];
+        }
+        for (int k = 0; k < m; k++)
+        {
+            BridgeLink link = links[k];
+            link._stepIndex = k;
+            link._stepSerial = _buildSerial;
+            int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
+            _end0[k] = a;
+            _end1[k] = b;
+            _linkRegular[k] = a >= 0 && b >= 0 && a != b;
+        }
+        int entries = 0;
+        for (int j = 0; j < n; j++) entries += joints[j].LinkCount;
+        if (_adjacentLink.Length < entries)
+        {
+            int size = Math.Max(entries, 2 * _adjacentLink.Length);
+            _adjacentLink = new int[size];
+            _adjacentOther = new int[size];
+            _adjacentSign = new float[size];
+        }
+        int e = 0;
+        for (int j = 0; j < n; j++)
+        {
+            _adjacentStart[j] = e;
+            bool regular = true;
+            BridgeJoint joint = joints[j];
+            for (int i = joint.LinkCount - 1; i >= 0; i--)
+            {
+                BridgeJoint._LinkData data = joint.LinkDataAt(i);
+                BridgeLink link = data.link;
+                int k = link._stepSerial == _buildSerial ? link._stepIndex : -1;
+                // The sign follows which end of the link this joint is, as the link's own force lookup does.
+                float sign = ReferenceEquals(joint, link.RawJoint(1)) ? 1f : ReferenceEquals(joint, link.RawJoint(0)) ? -1f : 0f;
+                if (k < 0 || !_linkRegular[k] || sign == 0f || (data.jointID == 1) != (sign > 0f))
+                {
+                    // A destroyed link is skipped by the joint anyway; anything else irregular takes the joint's own path.
+                    if (!link.IsDestroyed) regular = false;
+                    continue;
+                }
+                _adjacentLink[e] = k;
+                _adjacentSign[e] = sign;
+                _adjacentOther[e] = sign > 0f ? _end0[k] : _end1[k];
+                e++;
+            }
+            _jointRegular[j] = regular;
+        }
+        _adjacentStart[n] = e;
+    }
+
+    private int GatheredSlot(BridgeJoint? joint) => joint is null || joint.IsDestroyed ? -1 : SlotOf(joint);
+
+    public bool IsRegularLink(int k) => _linkRegular[k];
+
+    public bool IsRegularJoint(int slot) => _jointRegular[slot];
+
+    public int End0(int k) => _end0[k];
+
+    public int End1(int k) => _end1[k];
+
+    /// <summary>What the link pass found for link <paramref name="k"/>; <paramref name="counts"/> false for a broken one.</summary>
+    public void SetLinkResult(int k, Vector2 lengthVector, Vector2 forceOnEnd1, bool counts)
+    {
+        _length[k] = lengthVector;
+        _force[k] = forceOnEnd1;
+        _counts[k] = counts;
+    }
+
+    public int AdjacentStart(int slot) => _adjacentStart[slot];
+
+    public int AdjacentEnd(int slot) => _adjacentStart[slot + 1];
+
+    public int AdjacentLink(int entry) => _adjacentLink[entry];
+
+    public int AdjacentOther(int entry) => _adjacentOther[entry];
+
+    public float AdjacentSign(int entry) => _adjacentSign[entry];
+
+    public bool LinkCounts(int k) => _counts[k];
+
+    public Vector2 LinkLength(int k) => _length[k];
+
+    public Vector2 LinkForce(int k) => _force[k];
+
+    public bool WheelTakesPush(int wheel) => _wheelTakesPush[wheel];
+
+    public Vector3 WheelCentre(int wheel) => _wheelCentre[wheel];
+
+    /// <summary>The joint's slot in this step, or -1 when it was not gathered.</summary>
+    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _serial ? joint._stepSlot : -1;
+
+    public Vector2 Position(int slot) => _position[slot];
+
+    public Vector2 Velocity(int slot) => _velocity[slot];
+
+    public Vector3 BodyVelocity(int slot) => _bodyVelocity[slot];
+
+    /// <summary>The velocity the joint's body was just given, for the joints that come after it in this step.</summary>
+    public void SetVelocity(int slot, Vector2 velocity) => _velocity[slot] = velocity;
+
+    /// <summary>A link end's position: from the snapshot when gathered, else from the joint itself.</summary>
+    public Vector2 PositionOf(BridgeJoint? joint)
+    {
+        if (joint is null) return Vector2.zero;
+        int slot = SlotOf(joint);
+        return slot >= 0 ? _position[slot] : joint.GetCurrentPos();
+    }
+
+    /// <summary>A link end's velocity: from the snapshot when gathered, else from the joint itself.</summary>
+    public Vector2 VelocityOf(BridgeJoint? joint)
+    {
+        if (joint is null) return Vector2.zero;
+        int slot = SlotOf(joint);
+        return slot >= 0 ? _velocity[slot] : joint.GetVelocity();
+    }
+}
