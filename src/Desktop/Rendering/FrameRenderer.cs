@@ -27,6 +27,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private RenderTarget2D? _frame;
     private RenderTarget2D? _resolve;
     private int _framesSinceRelease;
+    private readonly List<PCamera> _cameras = [];
 
     private const int ReleaseInterval = 300;
 
@@ -49,16 +50,23 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     {
         EnsureFrame(width, height);
         _sprites.BeginFrame();
-        var cameras = PCamera.InDrawOrder();
+        PCamera.GetInDrawOrder(_cameras);
 
         // Cameras with a target texture draw there first, so screen cameras could show their picture this frame.
-        foreach (var camera in cameras.Where(c => c.targetTexture is not null)) DrawCamera(camera);
+        foreach (var camera in _cameras)
+        {
+            if (camera.targetTexture is not null) DrawCamera(camera);
+        }
 
         _device.SetRenderTarget(_frame);
         _device.Viewport = new Viewport(0, 0, width, height);
         // With no camera on screen the frame is black, as nothing looks at the world.
         _device.Clear(Color.Black);
-        foreach (var camera in cameras.Where(c => c.targetTexture is null)) DrawCameraInto(camera, _frame!);
+        foreach (var camera in _cameras)
+        {
+            if (camera.targetTexture is null) DrawCameraInto(camera, _frame!);
+        }
+        _cameras.Clear();
 
         _overlay.Draw(width, height);
         ScreenDrawList.Clear();

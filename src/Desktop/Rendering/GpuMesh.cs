@@ -19,6 +19,10 @@ public sealed class GpuMesh : IDisposable
     private MeshVertex[] _cpuVertices = [];
     private int[] _cpuIndices = [];
     private MeshVertex[] _scratch = [];
+    private ushort[] _shortIndices = [];
+    private int _vertexCount;
+    private int _indexCount;
+    private int _trianglesVersion = -1;
 
     public GpuMesh(GraphicsDevice device) => _device = device;
 
@@ -43,7 +47,9 @@ public sealed class GpuMesh : IDisposable
         bool hasColors = colors.Length == n;
         bool hasUvs = uvs.Length == n;
 
-        var data = new MeshVertex[n];
+        // The arrays only grow: a mesh rebuilt every frame (the bridge) reuses them and allocates nothing.
+        if (_cpuVertices.Length < n) _cpuVertices = new MeshVertex[System.Math.Max(n, 2 * _cpuVertices.Length)];
+        var data = _cpuVertices;
         for (int i = 0; i < n; i++)
         {
             data[i].Position = positions[i].ToXna();
@@ -52,9 +58,24 @@ public sealed class GpuMesh : IDisposable
             // Texture rows run top-down on the GPU and bottom-up in the platform, so v is flipped here once.
             data[i].TextureCoordinate = hasUvs ? new Vector2(uvs[i].x, 1f - uvs[i].y) : Vector2.Zero;
         }
+        bool sameTriangles = mesh.trianglesVersion == _trianglesVersion && n == _vertexCount && _indices is not null;
+        _vertexCount = n;
+        if (!sameTriangles)
+        {
+            _trianglesVersion = mesh.trianglesVersion;
+            GatherIndices(mesh, n);
+        }
+        Upload(mesh, n, !sameTriangles);
+    }
 
-        var indexList = new List<int>();
-        _subMeshes = new (int, int)[mesh.subMeshCount];
+    private void GatherIndices(Mesh mesh, int n)
+    {
+        int total = 0;
+        for (int s = 0; s < mesh.subMeshCount; s++) total += mesh.TrianglesView(s).Length;
+        if (_cpuIndices.Length < total) _cpuIndices = new int[System.Math.Max(total, 2 * _cpuIndices.Length)];
+        if (_subMeshes.Length != mesh.subMeshCount) _subMeshes = new (int, int)[mesh.subMeshCount];
+
+        _indexCount = 0;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             var tris = mesh.TrianglesView(s);
@@ -71,13 +92,10 @@ public sealed class GpuMesh : IDisposable
                 continue;
             }
 
-            _subMeshes[s] = (indexList.Count, tris.Length);
-            foreach (int index in tris) indexList.Add(index);
+            _subMeshes[s] = (_indexCount, tris.Length);
+            tris.CopyTo(_cpuIndices.AsSpan(_indexCount));
+            _indexCount += tris.Length;
         }
-
-        _cpuVertices = data;
-        _cpuIndices = indexList.ToArray();
-        Upload(mesh, data, indexList, n);
     }
 
     /// <summary>
@@ -86,11 +104,11 @@ public sealed class GpuMesh : IDisposable
     /// </summary>
     public void DrawSubMeshWithTextureTransform(int subMesh, Vector2 scale, Vector2 offset)
     {
-        if (subMesh < 0 || subMesh >= _subMeshes.Length || _cpuVertices.Length == 0) return;
+        if (subMesh < 0 || subMesh >= _subMeshes.Length || _vertexCount == 0) return;
         var (start, count) = _subMeshes[subMesh];
         if (count == 0) return;
-        if (_scratch.Length != _cpuVertices.Length) _scratch = new MeshVertex[_cpuVertices.Length];
-        for (int i = 0; i < _cpuVertices.Length; i++)
+        if (_scratch.Length < _vertexCount) _scratch = new MeshVertex[_vertexCount];
+        for (int i = 0; i < _vertexCount; i++)
         {
             _scratch[i] = _cpuVertices[i];
             // Stored v is already flipped (1 - v): transform in platform space, then flip back.
@@ -98,7 +116,7 @@ public sealed class GpuMesh : IDisposable
             _scratch[i].TextureCoordinate = new Vector2(u * scale.X + offset.X, 1f - (v * scale.Y + offset.Y));
         }
 
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _scratch, 0, _scratch.Length, _cpuIndices, start, count / 3);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _scratch, 0, _vertexCount, _cpuIndices, start, count / 3);
     }
 
     /// <summary>Binds the buffers and draws one sub-mesh with whatever effect pass is applied.</summary>
@@ -120,35 +138,45 @@ public sealed class GpuMesh : IDisposable
         _indices = null;
     }
 
-    private void Upload(Mesh mesh, MeshVertex[] data, List<int> indexList, int vertexCount)
+    private void Upload(Mesh mesh, int vertexCount, bool indicesChanged)
     {
         bool wide = vertexCount > ushort.MaxValue || mesh.indexFormat == IndexFormat.UInt32;
         var size = wide ? IndexElementSize.ThirtyTwoBits : IndexElementSize.SixteenBits;
         var usage = mesh.isDynamic ? BufferUsage.WriteOnly : BufferUsage.None;
 
-        if (data.Length == 0 || indexList.Count == 0)
+        if (vertexCount == 0 || _indexCount == 0)
         {
             Dispose();
             return;
         }
 
-        if (_vertices is null || _vertices.VertexCount < data.Length || (_vertices is DynamicVertexBuffer) != mesh.isDynamic)
+        if (_vertices is null || _vertices.VertexCount < vertexCount || (_vertices is DynamicVertexBuffer) != mesh.isDynamic)
         {
             _vertices?.Dispose();
             _vertices = mesh.isDynamic
-                ? new DynamicVertexBuffer(_device, MeshVertex.Declaration, data.Length, usage)
-                : new VertexBuffer(_device, MeshVertex.Declaration, data.Length, usage);
+                ? new DynamicVertexBuffer(_device, MeshVertex.Declaration, vertexCount, usage)
+                : new VertexBuffer(_device, MeshVertex.Declaration, vertexCount, usage);
         }
 
-        _vertices.SetData(data);
+        // A dynamic buffer is refilled every frame: discarding lets the driver hand out fresh memory instead of waiting.
+        if (_vertices is DynamicVertexBuffer dynamic) dynamic.SetData(_cpuVertices, 0, vertexCount, SetDataOptions.Discard);
+        else _vertices.SetData(_cpuVertices, 0, vertexCount);
 
-        if (_indices is null || _indices.IndexCount < indexList.Count || _indices.IndexElementSize != size)
+        if (_indices is null || _indices.IndexCount < _indexCount || _indices.IndexElementSize != size)
         {
             _indices?.Dispose();
-            _indices = new IndexBuffer(_device, size, indexList.Count, usage);
+            _indices = new IndexBuffer(_device, size, _indexCount, usage);
+            indicesChanged = true;
         }
+        if (!indicesChanged) return;
 
-        if (wide) _indices.SetData(indexList.ToArray());
-        else _indices.SetData(indexList.Select(i => (ushort)i).ToArray());
+        if (wide)
+        {
+            _indices.SetData(_cpuIndices, 0, _indexCount);
+            return;
+        }
+        if (_shortIndices.Length < _indexCount) _shortIndices = new ushort[System.Math.Max(_indexCount, 2 * _shortIndices.Length)];
+        for (int i = 0; i < _indexCount; i++) _shortIndices[i] = (ushort)_cpuIndices[i];
+        _indices.SetData(_shortIndices, 0, _indexCount);
     }
 }

@@ -17,6 +17,8 @@ public sealed class OverlayDrawer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly Texture2D _white;
 
+    private readonly List<ScreenDrawList.Entry> _order = [];
+
     public OverlayDrawer(GraphicsDevice device, GpuTextures textures, FontLibrary fonts)
     {
         _device = device;
@@ -35,7 +37,8 @@ public sealed class OverlayDrawer : IDisposable
 
         // Fonts are kept without premultiplied alpha (see FontLibrary), so one blend state serves text and sprites.
         SamplerState? sampler = null;
-        foreach (var entry in ScreenDrawList.InDrawOrder())
+        ScreenDrawList.GetInDrawOrder(_order);
+        foreach (var entry in _order)
         {
             // A batch has one sampler: it restarts only where an item asks for another filter.
             var wanted = !entry.IsText && ScreenDrawList.Sprites[entry.Index].texture?.filterMode == Platform.Rendering.FilterMode.Point

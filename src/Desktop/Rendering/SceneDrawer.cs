@@ -25,6 +25,9 @@ public sealed class SceneDrawer : IDisposable
     private readonly List<P.Vector3> _lineVertices = [];
     private readonly List<P.Color> _lineColors = [];
     private readonly List<int> _lineIndices = [];
+    private readonly List<Renderer> _renderers = [];
+    private MeshVertex[] _lineVertexData = [];
+    private int[] _lineIndexData = [];
     private readonly Material _fallback = new(Shader.Find(Shader.UnlitName)) { name = "Missing material", color = new P.Color(1f, 0f, 1f, 1f) };
     private readonly Material _lineDefault = new(Shader.Find(Shader.VertexColorName)) { name = "Line" };
 
@@ -41,7 +44,25 @@ public sealed class SceneDrawer : IDisposable
     private static readonly RasterizerState CullBack = RasterizerState.CullCounterClockwise;
     private static readonly RasterizerState CullFront = RasterizerState.CullClockwise;
 
-    private readonly record struct DrawItem(Renderer Renderer, int SubMesh, Material Material, int Queue, float Distance);
+    private readonly record struct DrawItem(Renderer Renderer, int SubMesh, Material Material, int Queue, float Distance, int Sequence);
+
+    // Each order ends on the sequence in which the items were collected, which makes it the stable order (no flicker
+    // between frames among equals) without the buffers a stable sort would allocate. The comparisons are delegates
+    // kept once: sorting with a comparer object would wrap it in a new delegate every frame.
+    private static readonly Comparison<DrawItem> OpaqueOrder = (a, b) =>
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c == 0) c = a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private static readonly Comparison<DrawItem> TransparentOrder = (a, b) =>
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c == 0) c = a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
+        if (c == 0) c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     public SceneDrawer(GraphicsDevice device, GpuTextures textures)
     {
@@ -101,7 +122,8 @@ public sealed class SceneDrawer : IDisposable
 
     private void Collect(Camera camera, in CameraProjection view)
     {
-        foreach (var renderer in Renderer.allEnabled)
+        Renderer.GetAllEnabled(_renderers);
+        foreach (var renderer in _renderers)
         {
             if (!camera.DrawsLayer(renderer.sceneObject.layer)) continue;
             float distance = (renderer.bounds.center - view.position).sqrMagnitude;
@@ -112,24 +134,22 @@ public sealed class SceneDrawer : IDisposable
                     var mesh = meshRenderer.drawnMesh;
                     if (mesh is null || mesh.vertexCount == 0) continue;
                     for (int s = 0; s < mesh.subMeshCount; s++)
-                        Add(new DrawItem(renderer, s, renderer.MaterialForSubMesh(s) ?? _fallback, 0, distance));
+                        Add(new DrawItem(renderer, s, renderer.MaterialForSubMesh(s) ?? _fallback, 0, distance, Sequence()));
                     break;
                 }
 
                 case LineRenderer:
-                    Add(new DrawItem(renderer, 0, renderer.sharedMaterial ?? _lineDefault, 0, distance));
+                    Add(new DrawItem(renderer, 0, renderer.sharedMaterial ?? _lineDefault, 0, distance, Sequence()));
                     break;
             }
         }
 
-        // Stable sorts keep the enable order among equals, so drawing does not flicker between frames.
-        var opaque = _opaque.OrderBy(i => i.Queue).ThenBy(i => i.Renderer.sortingOrder).ToList();
-        var transparent = _transparent.OrderBy(i => i.Queue).ThenBy(i => i.Renderer.sortingOrder).ThenByDescending(i => i.Distance).ToList();
-        _opaque.Clear();
-        _opaque.AddRange(opaque);
-        _transparent.Clear();
-        _transparent.AddRange(transparent);
+        _renderers.Clear();
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
     }
+
+    private int Sequence() => _opaque.Count + _transparent.Count;
 
     private void Add(DrawItem item)
     {
@@ -209,7 +229,11 @@ public sealed class SceneDrawer : IDisposable
         }
 
         var mesh = ((MeshRenderer)item.Renderer).drawnMesh!;
-        var gpu = _meshes.GetValue(mesh, _ => new GpuMesh(_device));
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh(_device);
+            _meshes.Add(mesh, gpu);
+        }
         gpu.Update(mesh);
         SetLighting(shader.lit && gpu.HasNormals);
 
@@ -241,19 +265,24 @@ public sealed class SceneDrawer : IDisposable
     private void DrawLine(LineRenderer line, in CameraProjection view)
     {
         if (!LineGeometry.Build(line, view, _lineVertices, _lineColors, _lineIndices)) return;
-        var vertices = new MeshVertex[_lineVertices.Count];
-        for (int i = 0; i < vertices.Length; i++)
+        int vertexCount = _lineVertices.Count, indexCount = _lineIndices.Count;
+        if (_lineVertexData.Length < vertexCount) _lineVertexData = new MeshVertex[System.Math.Max(vertexCount, 2 * _lineVertexData.Length)];
+        if (_lineIndexData.Length < indexCount) _lineIndexData = new int[System.Math.Max(indexCount, 2 * _lineIndexData.Length)];
+        var vertices = _lineVertexData;
+        for (int i = 0; i < vertexCount; i++)
         {
             vertices[i].Position = _lineVertices[i].ToXna();
+            vertices[i].Normal = Vector3.Zero;
             vertices[i].Color = _lineColors[i].ToXna();
+            vertices[i].TextureCoordinate = Vector2.Zero;
         }
+        _lineIndices.CopyTo(_lineIndexData);
 
-        var indices = _lineIndices.ToArray();
         _device.RasterizerState = RasterizerState.CullNone;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length, indices, 0, indices.Length / 3);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, _lineIndexData, 0, indexCount / 3);
         }
     }
 }

@@ -6,9 +6,13 @@ namespace Spanwright.Platform.Physics;
 
 internal sealed partial class PhysicsScene
 {
-    // Below these a placement counts as unchanged: re-placing a shape drops its contacts for a step.
+    // Below these a placement counts as unchanged: re-placing a shape drops its contacts for a step. Far from the
+    // origin the rounding of the body's pose alone moves a child by more than a fixed slack, so the distance slack
+    // grows with the distance from the origin (a few float steps); the turn slack sits above the rounding of a dot
+    // product of unit quaternions.
     private const float PlacementDistanceSlack = 1e-5f;
-    private const float PlacementTurnSlack = 1e-7f;
+    private const float PlacementRelativeSlack = 1e-6f;
+    private const float PlacementTurnSlack = 1e-6f;
 
     private readonly List<ITriggerReceiver> _triggerReceivers = new();
     private readonly List<ICollisionReceiver> _collisionReceivers = new();
@@ -59,7 +63,7 @@ internal sealed partial class PhysicsScene
             var host = collider.Carrier?.transform;
             if (host is null || host == t)
             {
-                if (!t.lossyScale.Equals(collider.PlacedScale)) Place(collider);
+                if (!SameScale(t.lossyScale, collider.PlacedScale)) Place(collider);
                 continue;
             }
             // A collider on a child of its body: re-place it only when it really moved against the body.
@@ -69,12 +73,18 @@ internal sealed partial class PhysicsScene
             var placedInverse = Quaternion.Inverse(collider.PlacedHostRotation);
             var placedPosition = placedInverse * (collider.PlacedPosition - collider.PlacedHostPosition);
             var placedRotation = placedInverse * collider.PlacedRotation;
-            if ((relativePosition - placedPosition).sqrMagnitude > PlacementDistanceSlack * PlacementDistanceSlack ||
+            float slack = PlacementDistanceSlack + PlacementRelativeSlack * (MathF.Abs(t.position.x) + MathF.Abs(t.position.y) + MathF.Abs(t.position.z));
+            if ((relativePosition - placedPosition).sqrMagnitude > slack * slack ||
                 1f - MathF.Abs(Quaternion.Dot(relativeRotation, placedRotation)) > PlacementTurnSlack ||
-                !t.lossyScale.Equals(collider.PlacedScale))
+                !SameScale(t.lossyScale, collider.PlacedScale))
                 Place(collider);
         }
     }
+
+    // The scale read back from a turned object's matrix wobbles in its last bits from step to step.
+    private static bool SameScale(Vector3 a, Vector3 b) =>
+        MathF.Abs(a.x - b.x) <= 1e-5f * MathF.Abs(b.x) && MathF.Abs(a.y - b.y) <= 1e-5f * MathF.Abs(b.y) &&
+        MathF.Abs(a.z - b.z) <= 1e-5f * MathF.Abs(b.z);
 
     private void PullPosesFromBodies()
     {

@@ -139,8 +139,26 @@ public sealed class Camera : Behaviour
     public static int allCamerasCount => s_enabled.Count(c => c.isActiveAndEnabled);
 
     /// <summary>The cameras to draw this frame, in drawing order: by depth, then in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> InDrawOrder() =>
-        s_enabled.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
+    public static IReadOnlyList<Camera> InDrawOrder()
+    {
+        var cameras = new List<Camera>();
+        GetInDrawOrder(cameras);
+        return cameras;
+    }
+
+    /// <summary><see cref="InDrawOrder"/> into a list the caller keeps, so drawing a frame allocates nothing.</summary>
+    public static void GetInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var camera in s_enabled)
+        {
+            if (!camera.isActiveAndEnabled) continue;
+            // Insertion keeps the enable order among equal depths; there are only ever a few cameras.
+            int i = into.Count;
+            while (i > 0 && into[i - 1].depth > camera.depth) i--;
+            into.Insert(i, camera);
+        }
+    }
 
     /// <summary>Draws this camera now, into its target texture (or the frame being built).</summary>
     public void Render()

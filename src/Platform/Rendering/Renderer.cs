@@ -72,6 +72,16 @@ public abstract class Renderer : Behaviour
     /// <summary>Every enabled renderer on an active object, in the order they were enabled.</summary>
     public static IEnumerable<Renderer> allEnabled => s_enabled.Where(r => r.isActiveAndEnabled);
 
+    /// <summary><see cref="allEnabled"/> into a list the caller keeps, so drawing a frame allocates nothing.</summary>
+    public static void GetAllEnabled(List<Renderer> into)
+    {
+        into.Clear();
+        foreach (var renderer in s_enabled)
+        {
+            if (renderer.isActiveAndEnabled) into.Add(renderer);
+        }
+    }
+
     /// <summary>The material a sub-mesh draws with: the slot of that index, the last slot when there are fewer.</summary>
     public Material? MaterialForSubMesh(int subMesh) =>
         _materials.Length == 0 ? null : _materials[System.Math.Min(subMesh, _materials.Length - 1)];

@@ -12,7 +12,11 @@ public static class ScreenDrawList
     private static List<Entry> s_order => RenderRunState.Current.Order;
 
     /// <summary>One item of the list: a sprite or a text, by its index in <see cref="Sprites"/> or <see cref="Texts"/>.</summary>
-    public readonly record struct Entry(bool IsText, int Index, int SortingOrder);
+    public readonly record struct Entry(bool IsText, int Index, int SortingOrder)
+    {
+        /// <summary>Where the item stands among everything added this frame.</summary>
+        internal int Sequence { get; init; }
+    }
 
     public static IReadOnlyList<SpriteRendererItem> Sprites => s_sprites;
 
@@ -22,23 +26,40 @@ public static class ScreenDrawList
 
     public static void Add(in SpriteRendererItem sprite)
     {
-        s_order.Add(new Entry(false, s_sprites.Count, sprite.sortingOrder));
+        s_order.Add(new Entry(false, s_sprites.Count, sprite.sortingOrder) { Sequence = s_order.Count });
         s_sprites.Add(sprite);
     }
 
     public static void Add(in TextItem text)
     {
         if (string.IsNullOrEmpty(text.text)) return;
-        s_order.Add(new Entry(true, s_texts.Count, text.sortingOrder));
+        s_order.Add(new Entry(true, s_texts.Count, text.sortingOrder) { Sequence = s_order.Count });
         s_texts.Add(text);
     }
 
     /// <summary>The items in drawing order: by sorting order, then in the order they were added.</summary>
     public static IReadOnlyList<Entry> InDrawOrder()
     {
-        // OrderBy is stable, which keeps insertion order among equal sorting orders.
-        return s_order.OrderBy(e => e.SortingOrder).ToList();
+        var entries = new List<Entry>();
+        GetInDrawOrder(entries);
+        return entries;
     }
+
+    /// <summary><see cref="InDrawOrder"/> into a list the caller keeps, so drawing a frame allocates nothing.</summary>
+    public static void GetInDrawOrder(List<Entry> into)
+    {
+        into.Clear();
+        into.AddRange(s_order);
+        // Sorting by (sorting order, position in the list) is the stable order without a stable sort's buffers.
+        // (A comparison delegate kept once: sorting with a comparer object would wrap it in a new one each time.)
+        if (into.Count > 1) into.Sort(EntryOrder);
+    }
+
+    private static readonly Comparison<Entry> EntryOrder = (a, b) =>
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     public static void Clear()
     {

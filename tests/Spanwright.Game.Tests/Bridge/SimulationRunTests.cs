@@ -1,8 +1,12 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
 
@@ -139,6 +143,65 @@ public sealed class SimulationRunTests : BridgeTestBase
         Assert.Single(Host.Errors, e => e.Message.Contains("Link with length 0"));
         Assert.All(Controller.GetJoints(), j => Assert.True(float.IsFinite(j.transform.position.x) && float.IsFinite(j.transform.position.y)));
     }
+
+    [Fact]
+    public void A_level_without_a_vehicle_start_says_so_and_refuses_to_simulate()
+    {
+        using var host = new HeadlessHost();
+        BridgeLevelFixture level = BridgeLevelFixture.Create(host, _ => EngineObject.DestroyImmediate(SceneObject.Find("Vehicle Start Position")!));
+        Assert.True(host.Logged(LogLevel.Error, "No Vehicle Start Position specified in level"));
+        level.Controller.BuildDefaultBridge();
+        host.ClearLog();
+
+        Assert.False(level.Controller.EnableSimulation());
+        level.Controller.Add(VehicleId.Car);
+        host.Frames(10, FrameSeconds);
+
+        Assert.True(host.Logged(LogLevel.Error, "No Vehicle Start Position specified in level"));
+        Assert.False(level.Controller.isSimulationRunning);
+        Assert.Empty(level.Controller.GetVehicles());
+    }
+
+    [Fact]
+    public void A_vehicle_template_without_wheels_is_refused_and_the_simulation_goes_on_without_it()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Wheelless");
+        template.AddComponent<Rigidbody>();
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Vehicle>();
+        Controller.Vehicles = [new VehicleSpecs { Prefab = template }];
+        Controller.BuildDefaultBridge();
+        Start(VehicleId.Car);
+        RunUntil(() => false, 1f);
+
+        Assert.True(Host.Logged(LogLevel.Error, "The vehicle template Wheelless has no wheels; no run is started"));
+        Assert.Empty(Controller.GetVehicles());
+        Assert.True(Controller.isSimulationRunning);
+        Assert.True(Controller.isBridgeIntact);
+    }
+
+    [Fact]
+    public void A_joint_whose_position_turns_into_no_number_is_left_out_and_no_body_gets_a_nan()
+    {
+        Controller.BuildDefaultBridge();
+        Start(VehicleId.Truck);
+        RunUntil(() => false, 1f);
+        BridgeJoint poisoned = Controller.GetJointAt(new Vector2(0f, 2f))!;
+        poisoned.transform.position = new Vector3(float.NaN, float.NaN, 0f);
+        Host.ClearLog();
+
+        RunUntil(() => false, 2f);
+
+        var bodies = Controller.GetJoints().Select(j => j.rigidbody).Concat(Controller.GetVehicles().Select(v => v.GetComponent<Rigidbody>())).OfType<Rigidbody>().ToList();
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, b => Assert.True(Finite(b.position) && Finite(b.velocity), $"{b.sceneObject.name} at {b.position} moving {b.velocity}"));
+        // The physics layer turns the pose away, the links to it drop out of the step: each says so once.
+        Assert.Collection(Host.Errors,
+            e => Assert.Equal("Link with length 0", e.Message),
+            e => Assert.Contains("refused position (NaN, NaN", e.Message));
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 
     private static string Describe(BridgeLinkSaveData link) => $"{link.linkType} {link.posFrom}-{link.posTo} {link.isTrack}";
 }

@@ -13,19 +13,13 @@ public sealed class LevelPassabilityTests
     public static TheoryData<int, VehicleId> Runs()
     {
         var runs = new TheoryData<int, VehicleId>();
-        for (int level = 0; level < 8; level++) runs.Add(level, VehicleId.Car);
-        foreach (int level in new[] { 0, 2, 4, 5 }) runs.Add(level, VehicleId.Truck);
+        for (int level = 0; level < 8; level++)
+        {
+            runs.Add(level, VehicleId.Car);
+            runs.Add(level, VehicleId.Truck);
+        }
         return runs;
     }
-
-    // These solutions sag too far under a truck (the middle checkpoint is missed) or break: they need stronger designs.
-    [Theory(Skip = "The solutions of levels 1, 3, 6 and 7 do not yet carry the truck")]
-    [InlineData(1, VehicleId.Truck)]
-    [InlineData(3, VehicleId.Truck)]
-    [InlineData(6, VehicleId.Truck)]
-    [InlineData(7, VehicleId.Truck)]
-    public void The_solution_carries_the_truck_as_well(int level, VehicleId vehicle) =>
-        The_solution_carries_the_vehicles_through_every_checkpoint(level, vehicle);
 
     [Theory]
     [MemberData(nameof(Runs))]

@@ -13,15 +13,15 @@ internal static class LevelSolutions
     {
         0 => [.. Road(BridgeLinkType.eWood, (-4, 0, 0, 0), (4, 0, 0, 0)),
               .. Links(BridgeLinkType.eWood, (-4, 0, -2, 3), (-2, 3, 0, 0), (4, 0, 2, 3), (2, 3, 0, 0), (-2, 3, 2, 3))],
-        1 => Truss(BridgeLinkType.eWood, Deck(-6, 0, 4, 3, 0), 3f),
+        1 => Lens(BridgeLinkType.eWood, Deck(-6, 0, 4, 3, 0), 2.5f),
         2 => [.. Truss(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0), 3f), .. Links(BridgeLinkType.eWood, (0, -2, 0, 0))],
-        3 => Truss(BridgeLinkType.eWood, Deck(-4, 0, 2, 4, 0.5f), 3f),
+        3 => [.. Truss(BridgeLinkType.eWood, Deck(-4, 0, 2, 4, 0.5f), 3f), .. Links(BridgeLinkType.eWood, (2, 1.5f, 4, 0))],
         4 => [.. Road(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0).Zip(Deck(-8, 0, 4, 4, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
               .. Links(BridgeLinkType.eCable, (-11, 6, -4, 0), (-11, 6, 0, 0), (11, 6, 4, 0), (11, 6, 0, 0))],
         5 => [.. Truss(BridgeLinkType.eWood, Deck(-12, 0, 4, 6, 0), 3f), .. Links(BridgeLinkType.eWood, (-4, -2, -4, 0), (4, -2, 4, 0))],
-        6 => Truss(BridgeLinkType.eWood, Deck(-6, 0, 2, 6, 0.5f), 3f),
-        7 => [.. Road(BridgeLinkType.eWood, Deck(-14, 0, 4, 7, 0).Zip(Deck(-14, 0, 4, 7, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
-              .. Links(BridgeLinkType.eCable, (-17, 8, -10, 0), (-17, 8, -6, 0), (-17, 8, -2, 0), (17, 8, 10, 0), (17, 8, 6, 0), (17, 8, 2, 0))],
+        6 => [.. Lens(BridgeLinkType.eWood, Deck(-6, 0, 3, 4, 0.75f), 2.5f), .. Links(BridgeLinkType.eWood, (4.5f, 0.125f, 6, 0))],
+        7 => [.. Truss(BridgeLinkType.eWood, Deck(-14, 0, 4, 7, 0), 3f),
+              .. Links(BridgeLinkType.eCable, (-17, 12, -8, 3), (-17, 12, -4, 3), (-17, 12, 0, 3), (17, 12, 8, 3), (17, 12, 4, 3))],
         _ => throw new ArgumentOutOfRangeException(nameof(level)),
     };
 
@@ -68,6 +68,10 @@ internal static class LevelSolutions
 
         return [.. Road(type, [.. road]), .. Links(type, [.. links])];
     }
+
+    // The same truss above the deck and mirrored below it, so the deck sits in the middle of a truss twice as deep.
+    private static List<BridgeLinkSaveData> Lens(BridgeLinkType type, List<Vector2> deck, float rise) =>
+        [.. Truss(type, deck, rise), .. Truss(type, deck, -rise).Where(l => l.isTrack != BuildTrackMode.Track)];
 
     private static List<BridgeLinkSaveData> Links(BridgeLinkType type, params (float X0, float Y0, float X1, float Y1)[] ends) =>
         Make(type, BuildTrackMode.NoTrack, ends);

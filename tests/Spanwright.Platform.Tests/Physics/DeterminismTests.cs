@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Platform.Tests.Physics;
 
@@ -27,39 +27,10 @@ public sealed class DeterminismTests
     public void The_same_scene_stepped_500_times_in_two_fresh_processes_ends_bit_for_bit_equal()
     {
         if (Environment.GetEnvironmentVariable(HashFileVariable) is not null) return; // we are the child
-        string first = RunProbeInFreshProcess();
-        string second = RunProbeInFreshProcess();
+        string first = ProbeProcess.Run(typeof(DeterminismTests), nameof(Probe), HashFileVariable);
+        string second = ProbeProcess.Run(typeof(DeterminismTests), nameof(Probe), HashFileVariable);
         Assert.Equal(first, second);
         Assert.Equal(first, SimulateAndHash());
-    }
-
-    private static string RunProbeInFreshProcess()
-    {
-        string file = Path.Combine(Path.GetTempPath(), $"spanwright-physics-{Guid.NewGuid():N}.txt");
-        try
-        {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("test");
-            start.ArgumentList.Add(typeof(DeterminismTests).Assembly.Location);
-            start.ArgumentList.Add("--filter");
-            start.ArgumentList.Add($"FullyQualifiedName={typeof(DeterminismTests).FullName}.{nameof(Probe)}");
-            start.Environment[HashFileVariable] = file;
-            using var child = Process.Start(start)!;
-            var output = child.StandardOutput.ReadToEndAsync();
-            var errors = child.StandardError.ReadToEndAsync();
-            child.WaitForExit();
-            Assert.True(child.ExitCode == 0, $"the child run failed:\n{output.Result}\n{errors.Result}");
-            return File.ReadAllText(file);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
     }
 
     /// <summary>A heap of spheres, boxes and capsules tumbling onto a floor and a mesh ramp.</summary>
