@@ -2,12 +2,8 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
-using Spanwright.Tests.Support.Game;
-using Spanwright.Tests.Support.Online;
 
 namespace Spanwright.Game.Tests.Level;
-
-using KV.FileSystem;
 
 /// <summary>
 /// The progress record across scene changes: the run-long services sit on a kept object as in the entry scene, the
@@ -23,23 +19,12 @@ public sealed class PlayerProfileSceneChangeTests : IDisposable
     });
 
     private readonly MemoryStorage _storage = new() { AnswerLater = true };
-    private readonly RegionLoader _regions;
-    private readonly LevelLoader _levels;
+    private readonly ProfileRig _rig;
 
     public PlayerProfileSceneChangeTests()
     {
-        RecordingOnlineServices.Install();
         _host.LoadScene("Menu");
-        var services = new SceneObject("Services");
-        services.SetActive(false);
-        services.AddComponent<FileSystem>().implementation = _storage;
-        _regions = services.AddComponent<RegionLoader>();
-        _levels = services.AddComponent<LevelLoader>();
-        _levels.levelInfoTable = "";
-        services.AddComponent<FakeGameApplication>();
-        services.AddComponent<EntrySceneMarker>();
-        EngineObject.DontDestroyOnLoad(services);
-        services.SetActive(true);
+        _rig = new ProfileRig(_host, _storage, keptAcrossLoads: true);
     }
 
     public void Dispose() => _host.Dispose();
@@ -74,8 +59,8 @@ public sealed class PlayerProfileSceneChangeTests : IDisposable
         Assert.Equal(700, profile.GetHighScore(0, 5));
         Assert.Equal(0, _storage.Writes);
 
-        _regions.currentRegion = 0;
-        _levels.currentLevel = 1;
+        _rig.Regions.currentRegion = 0;
+        _rig.Levels.currentLevel = 1;
         profile.NotifyCurrentLevelAccomplished(VehicleId.Car, 500, doneWithFreeBuildModeCheating: false);
         profile.SaveProfile();
         Frames(1);
