@@ -14,7 +14,6 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using IIngame = Spanwright.Game.Bridge.Neighbours.IIngame;
 
 namespace Spanwright.Game.Bridge;
 
@@ -104,7 +103,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     // ---- The level's neighbours; unset ones are looked up in the scene on first use ----
     public ILevelController? levelController;
     public ILevelWorld? levelWorld;
-    public IIngame? ingame;
+    public ILevelStateHolder? ingame;
     public IBridgeAudio? audioController;
     public ITutorialNotices? tutorialNotices;
     public IBridgeSerializer? bridgeSerializer;
@@ -318,7 +317,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     internal IBridgeAudio? Audio => audioController ??= FindInScene<IBridgeAudio>();
 
-    internal IIngame? Ingame => ingame ??= FindInScene<IIngame>();
+    internal ILevelStateHolder? Ingame => ingame ??= FindInScene<ILevelStateHolder>();
 
     internal IBridgeSerializer? Serializer => bridgeSerializer ??= FindInScene<IBridgeSerializer>();
 

@@ -175,7 +175,7 @@ public sealed partial class GameInputController : InteractionBehaviour
     protected override void Update()
     {
         if (!IsEnabled) return;
-        IIngame? ingame = Bridge?.Ingame;
+        ILevelStateHolder? ingame = Bridge?.Ingame;
         if (ingame is not null && ingame.state != IngameState.Edit) return;
         switch (PointerTypeManager.Last)
         {

@@ -22,7 +22,7 @@ namespace Spanwright.Game.Level;
 /// end of a successful run and opens the score screen, and menus, dialogs and tutorials act on the level through it.
 /// </summary>
 public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, Korvent.Spanwright.IIngame,
-    Spanwright.Game.Bridge.Neighbours.IIngame, ILevelMessages
+    ILevelStateHolder, ILevelMessages
 {
     public new enum State
     {
@@ -75,7 +75,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     public State currentState => _state;
 
-    IngameState Spanwright.Game.Bridge.Neighbours.IIngame.state => (IngameState)(int)_state;
+    IngameState ILevelStateHolder.state => (IngameState)(int)_state;
 
     public bool IsRunningTutorial => tutorialSequenceResponse is { Result: CallResult.Working };
 
@@ -103,9 +103,9 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     }
 
     /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
-    object? Spanwright.Game.Bridge.Neighbours.IIngame.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
+    object? ILevelStateHolder.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
 
-    void Spanwright.Game.Bridge.Neighbours.IIngame.ShowMessageBox(object? tutorialElement)
+    void ILevelStateHolder.ShowMessageBox(object? tutorialElement)
     {
         if (tutorialElement is TutorialElement element) ShowMessageBox(element);
     }

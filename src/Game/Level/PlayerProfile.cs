@@ -5,6 +5,7 @@ using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;
 
@@ -18,6 +19,9 @@ using KV.FileSystem;
 /// <see cref="IsPersistentProfileLoaded"/> first.
 /// </summary>
 /// <remarks>
+/// The controller lives for the whole run: it keeps its root object across scene loads, so a load still going when
+/// the player opens a level ends, and the record the level writes its pass into is the one that was loaded. A
+/// controller that is removed all the same takes its load with it, so nothing it read or made is written afterwards.
 /// A record that cannot be read is never overwritten in place: it is moved aside to "Profile.dat.bak-&lt;UTC time&gt;"
 /// before the fresh record is written, and if that move fails nothing is written over it for the rest of the run.
 /// </remarks>
@@ -56,6 +60,13 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     /// <summary>True when the controller exists and holds a record.</summary>
     public static bool IsPersistentProfileLoaded() => DoesSingletonInstanceExist(true) && instance!._persistentProfile is not null;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // A component cannot leave its parent, so the whole tree that carries the record is kept.
+        EngineObject.DontDestroyOnLoad(transform.root.sceneObject);
+    }
+
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
@@ -65,7 +76,7 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
         while (fileSystem.State != SystemState.Initialized) yield return null;
 
-        _application = Spanwright.Platform.Scene.EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true);
+        _application = EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true);
         if (_application is null)
         {
             KVDebug.LogWarning("No application object: the progress record is not written on pause and quit.");
@@ -88,6 +99,10 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
     protected override void OnDestroyEx()
     {
+        // The load runs on the start-up host, which outlives this object; left running it would write for a
+        // controller nobody asks any more, possibly a fresh record over the one a newer controller saved.
+        _initializeRoutine?.Stop();
+        _initializeRoutine = null;
         if (_application is not null)
         {
             _application.ApplicationQuitEvent -= OnApplicationQuitEvent;

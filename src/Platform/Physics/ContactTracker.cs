@@ -10,10 +10,16 @@ namespace Spanwright.Platform.Physics;
 /// <summary>
 /// Turns the engine's contacts and the trigger overlaps seen by the narrow phase into enter, stay and exit
 /// reports after each step. The engine only keeps the impulse of its last substep, so the impulses are summed
-/// after every substep. Reports are sorted by the creation order of the colliders, which keeps them the same from
-/// run to run whatever order the engine's storage happens to have. Nothing here allocates once the lists have
-/// grown to the scene's size.
+/// after every substep, per pair of shapes. Reports are sorted by the creation order of the colliders, which keeps
+/// them the same from run to run whatever order the engine's storage happens to have. Nothing here allocates once
+/// the lists have grown to the scene's size.
 /// </summary>
+/// <remarks>
+/// The order of the engine's contact storage differs from process to process, and the engine removes a finished
+/// contact by moving its last one into the gap, at the end of a step and possibly between substeps. A sum therefore
+/// belongs to the pair's key, never to a storage slot: reading sums by slot gave a moved contact the sum of the one
+/// it replaced, so whether a wheel touched the road depended on the process.
+/// </remarks>
 internal sealed class ContactTracker
 {
     private const uint ValidMask = 0xF;
@@ -26,6 +32,10 @@ internal sealed class ContactTracker
     private JVector[] _impulseVectors = new JVector[64];
     private int _tracked;
     private int _substep;
+
+    // Where each key's sums are, built only once a step finds a contact away from its first-substep slot.
+    private readonly Dictionary<ArbiterKey, int> _slotOfKey = new();
+    private bool _slotsIndexed;
 
     private readonly List<Row> _rows = new();
     private readonly List<ContactPoint> _rawPoints = new();
@@ -50,7 +60,7 @@ internal sealed class ContactTracker
     {
         _world = world;
         _engine = engine;
-        engine.PreStep += _ => { _substep = 0; _tracked = 0; };
+        engine.PreStep += _ => { _substep = 0; _tracked = 0; _slotsIndexed = false; };
         engine.PostSubStep += _ => SumImpulses();
     }
 
@@ -83,6 +93,7 @@ internal sealed class ContactTracker
         {
             Grow(contacts.Length);
             _tracked = contacts.Length;
+            _slotsIndexed = false;
             for (int i = 0; i < contacts.Length; i++)
             {
                 _keys[i] = contacts[i].Key;
@@ -91,18 +102,11 @@ internal sealed class ContactTracker
             }
         }
         _substep++;
-        // Contacts are found once per step, so their storage keeps its order through the substeps; a slot
-        // whose key changed anyway starts again rather than mixing two pairs.
-        int count = System.Math.Min(contacts.Length, _tracked);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < contacts.Length; i++)
         {
             ref var c = ref contacts[i];
-            if (!c.Key.Equals(_keys[i]))
-            {
-                _keys[i] = c.Key;
-                _impulseSums[i] = 0f;
-                _impulseVectors[i] = JVector.Zero;
-            }
+            int slot = SlotOf(i, c.Key);
+            if (slot < 0) slot = AddSlot(c.Key);
             uint used = (c.UsageMask | (c.UsageMask >> 4)) & ValidMask;
             if (used == 0) continue;
             float sum = 0f;
@@ -111,9 +115,34 @@ internal sealed class ContactTracker
             if ((used & 2) != 0) Add(c.Contact1, ref sum, ref vector);
             if ((used & 4) != 0) Add(c.Contact2, ref sum, ref vector);
             if ((used & 8) != 0) Add(c.Contact3, ref sum, ref vector);
-            _impulseSums[i] += sum;
-            _impulseVectors[i] += vector;
+            _impulseSums[slot] += sum;
+            _impulseVectors[slot] += vector;
         }
+    }
+
+    /// <summary>The slot holding the sums of the contact now at <paramref name="index"/>, or -1 when it has none.</summary>
+    private int SlotOf(int index, in ArbiterKey key)
+    {
+        // Contacts mostly stay where the first substep found them.
+        if (index < _tracked && _keys[index].Equals(key)) return index;
+        if (!_slotsIndexed)
+        {
+            _slotOfKey.Clear();
+            for (int s = 0; s < _tracked; s++) _slotOfKey[_keys[s]] = s;
+            _slotsIndexed = true;
+        }
+        return _slotOfKey.TryGetValue(key, out int slot) ? slot : -1;
+    }
+
+    private int AddSlot(in ArbiterKey key)
+    {
+        Grow(_tracked + 1);
+        int slot = _tracked++;
+        _keys[slot] = key;
+        _impulseSums[slot] = 0f;
+        _impulseVectors[slot] = JVector.Zero;
+        if (_slotsIndexed) _slotOfKey[key] = slot;
+        return slot;
     }
 
     private static void Add(in ContactData.Contact contact, ref float sum, ref JVector vector)
@@ -128,13 +157,13 @@ internal sealed class ContactTracker
         _rows.Clear();
         _rawPoints.Clear();
         var contacts = _engine.RawData.ActiveContacts;
-        int count = System.Math.Min(contacts.Length, _tracked);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < contacts.Length; i++)
         {
+            ref var c = ref contacts[i];
             // Only pairs the solver actually pushed apart count as touching; the engine also keeps
             // speculative contacts for pairs that are merely close.
-            if (!(_impulseSums[i] > 0f)) continue;
-            ref var c = ref contacts[i];
+            int slot = SlotOf(i, c.Key);
+            if (slot < 0 || !(_impulseSums[slot] > 0f)) continue;
             if (!_world.TryGetPart(c.Key.Key1, out var first) || !_world.TryGetPart(c.Key.Key2, out var second)) continue;
             if (!((RigidBodyShape)first).RigidBody?.Handle.Equals(c.Body1) ?? true) (first, second) = (second, first);
             var one = first.Collider;
@@ -159,7 +188,7 @@ internal sealed class ContactTracker
             var velocityA = a.Body?.VelocityBeforeStep ?? Vector3.zero;
             var velocityB = b.Body?.VelocityBeforeStep ?? Vector3.zero;
             ulong order = System.Math.Min(c.Key.Key1, c.Key.Key2);
-            _rows.Add(new Row(a, b, (_impulseVectors[i] * sign).ToEngine(), velocityB - velocityA, start,
+            _rows.Add(new Row(a, b, (_impulseVectors[slot] * sign).ToEngine(), velocityB - velocityA, start,
                 _rawPoints.Count - start, order));
         }
         CollectionsMarshal.AsSpan(_rows).Sort(RowComparison);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using KV.FileSystem;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
@@ -100,8 +99,8 @@ public sealed class LevelSessionWindowTests
         {
             if (scene.name == LevelScene) ready = frameNow;
             if (scene.name != "StartMenu") return;
-            // The game reached its start menu the way a player starts it; the level opens once the record is loaded.
-            AddProgressRecord().currentRegion = 0;
+            // The game reached its start menu the way a player starts it, with the run's services from the entry scene.
+            RegionLoader.DoesInstanceExist()!.currentRegion = 0;
             recordAdded = true;
         }
 
@@ -114,7 +113,7 @@ public sealed class LevelSessionWindowTests
                 Scenes.sceneLoaded += OnLoaded;
                 return;
             }
-            if (recordAdded && !levelRequested && PlayerProfile.IsPersistentProfileLoaded())
+            if (recordAdded && !levelRequested)
             {
                 levelRequested = true;
                 LevelLoader.DoesInstanceExist()!.LoadLevel(0, 0);
@@ -192,23 +191,6 @@ public sealed class LevelSessionWindowTests
             }
         });
         Assert.Equal(0, exit);
-    }
-
-    /// <summary>
-    /// The services the start-up does not place yet: the file service on the data root, the level identity and the
-    /// progress record, kept across loads.
-    /// </summary>
-    private static RegionLoader AddProgressRecord()
-    {
-        var services = new SceneObject("Services");
-        services.SetActive(false);
-        services.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
-        RegionLoader regions = services.AddComponent<RegionLoader>();
-        services.AddComponent<LevelLoader>().levelInfoTable = "";
-        services.AddComponent<PlayerProfile>();
-        EngineObject.DontDestroyOnLoad(services);
-        services.SetActive(true);
-        return regions;
     }
 
     private static string Text(Vector2 s) => FormattableString.Invariant($"{s.x:0.0};{s.y:0.0}");

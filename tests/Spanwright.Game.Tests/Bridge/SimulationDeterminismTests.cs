@@ -30,11 +30,9 @@ public sealed class SimulationDeterminismTests
         if (file is not null) File.WriteAllText(file, hash);
     }
 
-    // Repeatable within one process (three runs in a row agree), but two fresh processes can part after about 2 s,
-    // when one truck wheel touches the road in one process and not in the other; without any bridge too. The
-    // difference is fixed for a process, like the per-process seed of .NET's hashing, which the physics engine uses
-    // for its contact keys. Unskip once runs agree across processes.
-    [Fact(Skip = "Two processes do not yet simulate a level to the same bits")]
+    // The engine's contact storage has a different order in every process; what reaches the game (a wheel touching
+    // the road, and so its drive) must not follow it.
+    [Fact]
     public void A_level_simulated_for_20_seconds_in_two_fresh_processes_gives_the_same_positions_to_the_bit()
     {
         if (Environment.GetEnvironmentVariable(HashFileVariable) is not null) return; // we are the child

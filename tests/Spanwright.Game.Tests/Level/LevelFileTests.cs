@@ -28,7 +28,7 @@ public sealed class LevelFileTests
     [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]
     [InlineData("\"linkCap\": 20", "\"linkCap\": 0", "field 'linkCap': 0 lies outside 1..1000")]
     [InlineData("[[4, 0], [20, 0]]", "[[20, 0], [4, 0]]", "field 'terrain[1].surface[1]': the surface must run from left to right")]
-    [InlineData("\"width\": 8, \"height\": 6", "\"width\": 8, \"height\": 0", "field 'waterPools[0]': width and height must be above 0")]
+    [InlineData("\"width\": 8, \"height\": 26", "\"width\": 8, \"height\": 0", "field 'waterPools[0]': width and height must be above 0")]
     public void A_malformed_level_is_refused_naming_the_file_and_the_line_or_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Valid);

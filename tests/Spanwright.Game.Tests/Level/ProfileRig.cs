@@ -11,14 +11,15 @@ using KV.FileSystem;
 
 /// <summary>
 /// The progress record controller with what it needs around it: the file service (on the test's data folder unless
-/// a storage is given), the level identity, the application object and, unless told otherwise, the entry-scene marker.
+/// a storage is given), the level identity, the application object and, unless told otherwise, the entry-scene marker;
+/// with <c>keptAcrossLoads</c> they outlive scene loads, as the entry scene's services do.
 /// </summary>
 internal sealed class ProfileRig
 {
     private readonly HeadlessHost _host;
     private readonly FileSystemImplementationBase _storage;
 
-    public ProfileRig(HeadlessHost host, FileSystemImplementationBase? storage = null, bool fromEntryScene = true)
+    public ProfileRig(HeadlessHost host, FileSystemImplementationBase? storage = null, bool fromEntryScene = true, bool keptAcrossLoads = false)
     {
         _host = host;
         _storage = storage ?? new LocalFileSystemHandler();
@@ -31,6 +32,7 @@ internal sealed class ProfileRig
         Levels.levelInfoTable = "";
         Application = services.AddComponent<FakeGameApplication>();
         if (fromEntryScene) services.AddComponent<EntrySceneMarker>();
+        if (keptAcrossLoads) EngineObject.DontDestroyOnLoad(services);
         services.SetActive(true);
     }
 

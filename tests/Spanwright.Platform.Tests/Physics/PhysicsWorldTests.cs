@@ -69,6 +69,37 @@ public sealed class PhysicsWorldTests : IDisposable
         Assert.InRange(body.Position.y, 0.45f, 0.55f);
     }
 
+    // The engine fills the gap a finished contact leaves with its last contact; the balls' reports must not depend
+    // on which of them that is.
+    [Fact]
+    public void Balls_resting_on_the_ground_are_reported_every_step_while_a_ball_that_touched_first_jumps_off()
+    {
+        var ground = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var (jumper, jumperBall) = Ball(new Vector3(-6f, 0.5f, 0f));
+        for (int step = 0; step < 10; step++) _world.Step(Dt);
+        var resting = new List<PhysicsCollider>();
+        for (int i = 0; i < 4; i++) resting.Add(Ball(new Vector3(2f * i, 0.5f, 0f)).collider);
+        for (int step = 0; step < 10; step++) _world.Step(Dt);
+
+        jumper.Velocity = new Vector3(0f, 8f, 0f);
+        int jumperExits = 0;
+        for (int step = 0; step < 60; step++)
+        {
+            _world.Step(Dt);
+            var touching = new List<PhysicsCollider>();
+            foreach (var e in _world.Collisions)
+            {
+                Assert.Same(ground, e.A);
+                if (e.Phase == ContactPhase.Stay) touching.Add(e.B);
+                if (e.Phase == ContactPhase.Exit && e.B == jumperBall) jumperExits++;
+            }
+            Assert.All(resting, ball => Assert.Contains(ball, touching));
+        }
+
+        Assert.Equal(1, jumperExits);
+        Assert.True(jumper.Position.y > 2f, $"the jumper at {jumper.Position} left the ground");
+    }
+
     [Fact]
     public void A_body_falling_through_a_capsule_trigger_enters_and_exits_once_and_is_not_slowed()
     {

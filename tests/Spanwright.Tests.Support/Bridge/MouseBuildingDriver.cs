@@ -15,7 +15,7 @@ namespace Spanwright.Tests.Support.Bridge;
 /// move), or remove the element under the cursor; every frame while placing, the end follows the pointer.
 /// </summary>
 [ExecutionOrder(100)]
-public sealed class MouseBuildingDriver : Behaviour, IIngame
+public sealed class MouseBuildingDriver : Behaviour, ILevelStateHolder
 {
     public IngameState state { get; set; } = IngameState.Edit;
 

@@ -33,7 +33,7 @@ public sealed class CameraMovement : InteractionBehaviour
     public JointMover? jointMover;
     public CameraMover? cameraMover;
     public CursorPosition? cursorPosition;
-    public IIngame? ingame;
+    public ILevelStateHolder? ingame;
 
     private Vector2 _CurrentMouseBorderScrolling;
     private PinchRecognizer? pinch;
@@ -45,7 +45,7 @@ public sealed class CameraMovement : InteractionBehaviour
     {
         yield return WaitAll(base.AwakeEx(), Service(out bridgeController), Service(out jointMover), Service(out cameraMover),
             Service(out cursorPosition));
-        ingame = EngineObject.FindObjectOfType<IIngame>();
+        ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
         pinch = EngineObject.FindObjectOfType<PinchRecognizer>();
         twoFingerDrag = EngineObject.FindObjectOfType<TwoFingerDragRecognizer>();
         if (pinch is not null) pinch.PinchMoved += OnPinch;

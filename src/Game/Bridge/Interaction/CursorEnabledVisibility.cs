@@ -6,7 +6,7 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Bridge.Interaction;
 
 /// <summary>Shows the cursor object only when a controller drives it, while editing with the building layer in focus.</summary>
-public sealed class CursorEnabledVisibility : Visibility<IIngame>
+public sealed class CursorEnabledVisibility : Visibility<ILevelStateHolder>
 {
     public PointerTypeManager? pointerType;
     public IInputFocusLayer? inputFocusStack_Base;
@@ -28,6 +28,6 @@ public sealed class CursorEnabledVisibility : Visibility<IIngame>
         if (pointerType is not null) pointerType.OnInputTypeChanged -= Refresh;
     }
 
-    protected override bool IsVisible(IIngame service) =>
+    protected override bool IsVisible(ILevelStateHolder service) =>
         PointerTypeManager.Last == PointerType.CONTROLLER && service.state == IngameState.Edit && inputFocusStack_Base?.hasFocus == true;
 }

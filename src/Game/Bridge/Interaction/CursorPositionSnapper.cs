@@ -30,7 +30,7 @@ public sealed class CursorPositionSnapper : InteractionBehaviour
     public CursorPosition? cursorPosition;
     public JointMover? jointMover;
     public CameraMover? cameraMover;
-    public IIngame? ingame;
+    public ILevelStateHolder? ingame;
 
     private BridgeConstructionElement? _currentElement;
     private Vector3 _snappedCursorPosition_WS;
@@ -87,7 +87,7 @@ public sealed class CursorPositionSnapper : InteractionBehaviour
     {
         yield return WaitAll(base.AwakeEx(), Service(out bridgeController), Service(out gameInputController), Service(out cursorPosition),
             Service(out jointMover), Service(out cameraMover));
-        ingame = EngineObject.FindObjectOfType<IIngame>();
+        ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
         plane = new Plane(new Vector3(0f, 0f, -1f), 0f);
     }
 

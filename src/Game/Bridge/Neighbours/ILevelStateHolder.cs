@@ -2,8 +2,12 @@ using Spanwright.Game.Level.Worlds;
 
 namespace Spanwright.Game.Bridge.Neighbours;
 
-/// <summary>The level state holder, as the bridge reads it.</summary>
-public interface IIngame
+/// <summary>
+/// The level state holder as the bridge reads it: the level state, the pen and finger-offset rules of the building
+/// input, and the message boxes the bridge opens. Tutorial handlers drive the same holder through their own, narrower
+/// <c>Korvent.Spanwright.IIngame</c>.
+/// </summary>
+public interface ILevelStateHolder
 {
     IngameState state { get; }
 
