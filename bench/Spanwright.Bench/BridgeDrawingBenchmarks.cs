@@ -41,6 +41,10 @@ public class BridgeDrawingBenchmarks
     private double _fixedDelta;
     private RawBeamDraw _raw = null!;
 
+    /// <summary>The quality level, which decides the frame's multisampling (none, 2× and 4×).</summary>
+    [Params(BridgeController.GraphicsQuality.Fastest, BridgeController.GraphicsQuality.Good, BridgeController.GraphicsQuality.Fantastic)]
+    public BridgeController.GraphicsQuality Quality { get; set; } = BridgeController.GraphicsQuality.Fantastic;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -51,6 +55,7 @@ public class BridgeDrawingBenchmarks
         _host = new HeadlessHost();
         BridgeLevelFixture level = BridgeLevelFixture.Create(_host, BridgeBench.Piers(Bays));
         BridgeController controller = level.Controller;
+        controller.SetGraphicsQuality(Quality);
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         _bridge = drawing.AddComponent<BridgeRenderer>();
         _bridge.controller = controller;

@@ -15,8 +15,11 @@ namespace Spanwright.Desktop.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IRenderBackend, IDisposable
 {
-    /// <summary>Samples per pixel of the frame target: smooth beam edges without PreferMultiSampling (which Xvfb cannot do).</summary>
-    public const int MultiSampleCount = 4;
+    /// <summary>
+    /// Samples per pixel of the frame target, as the quality level asks (<see cref="QualitySettings.antiAliasing"/>):
+    /// smooth beam edges without PreferMultiSampling, which Xvfb cannot do.
+    /// </summary>
+    public static int MultiSampleCount => QualitySettings.antiAliasing > 1 ? QualitySettings.antiAliasing : 0;
 
     private readonly GraphicsDevice _device;
     private readonly GpuTextures _textures;
@@ -25,6 +28,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly SpriteDrawer _sprites;
     private readonly SpriteBatch _blit;
     private RenderTarget2D? _frame;
+    private int _frameSamples = -1;
     private RenderTarget2D? _resolve;
     private int _framesSinceRelease;
     private readonly List<PCamera> _cameras = [];
@@ -167,10 +171,12 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
 
     private void EnsureFrame(int width, int height)
     {
-        if (_frame is not null && _frame.Width == width && _frame.Height == height) return;
+        int samples = MultiSampleCount;
+        if (_frame is not null && _frame.Width == width && _frame.Height == height && _frameSamples == samples) return;
         _frame?.Dispose();
         _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8,
-            MultiSampleCount, RenderTargetUsage.PreserveContents);
+            samples, RenderTargetUsage.PreserveContents);
+        _frameSamples = samples;
     }
 
     /// <summary>A single-sampled copy of a target, for reading its pixels.</summary>

@@ -383,6 +383,14 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     public GraphicsQuality GetGraphicsQuality() => BridgeRunState.Current.graphicsQuality;
 
+    /// <summary>Multisampling per quality level: the software rasteriser pays for every sample, so the low levels take none.</summary>
+    public static int AntiAliasingOf(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Fantastic => 4,
+        GraphicsQuality.Good => 2,
+        _ => 0,
+    };
+
     public void SetGraphicsQuality(GraphicsQuality quality)
     {
         if (!Enum.IsDefined(quality))
@@ -391,6 +399,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
             return;
         }
         BridgeRunState.Current.graphicsQuality = quality;
+        QualitySettings.antiAliasing = AntiAliasingOf(quality);
         Log.Info("Set QualitySettings to " + quality);
     }
 

@@ -1,3 +1,4 @@
+using Spanwright.Game.Bridge;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Level.Worlds;
@@ -61,5 +62,30 @@ public sealed class BridgeDrawingTests : BridgeTestBase
         Level.World.IsCurrentRegionOfDlc2Trains = true;
 
         Assert.Same(Controller.Steel_Materials_Track, Controller.GetMaterialSet(BridgeLinkType.eSteel, true));
+    }
+
+    [Theory]
+    [InlineData(BridgeController.GraphicsQuality.Fastest, 0)]
+    [InlineData(BridgeController.GraphicsQuality.Fast, 0)]
+    [InlineData(BridgeController.GraphicsQuality.Good, 2)]
+    [InlineData(BridgeController.GraphicsQuality.Fantastic, 4)]
+    public void The_quality_level_decides_the_frames_multisampling(BridgeController.GraphicsQuality quality, int samples)
+    {
+        Controller.SetGraphicsQuality(quality);
+
+        Assert.Equal(samples, QualitySettings.antiAliasing);
+    }
+
+    [Fact]
+    public void An_unknown_quality_level_or_sample_count_changes_nothing()
+    {
+        Controller.SetGraphicsQuality(BridgeController.GraphicsQuality.Good);
+
+        Controller.SetGraphicsQuality((BridgeController.GraphicsQuality)9);
+        QualitySettings.antiAliasing = 3;
+
+        Assert.Equal(2, QualitySettings.antiAliasing);
+        Assert.Equal(BridgeController.GraphicsQuality.Good, Controller.GetGraphicsQuality());
+        Assert.Equal(2, Host.Errors.Count);
     }
 }
