@@ -68,6 +68,56 @@ public class LzfTests
         Assert.Equal(input, ReferenceDecode(compressed));
     }
 
+    [Theory]
+    [MemberData(nameof(Inputs))]
+    public void Compression_writes_nothing_past_the_bytes_it_returns(string kind, int length)
+    {
+        byte[] input = Sample(kind, length, seed: length + 1);
+        byte[] output = new byte[Lzf.MaxCompressedLength(length) + 64];
+        Array.Fill(output, (byte)0xA5);
+
+        int written = Lzf.Compress(input, output);
+
+        Assert.InRange(written, 0, Lzf.MaxCompressedLength(length));
+        Assert.All(output[written..], b => Assert.Equal(0xA5, b));
+        Assert.Equal(input, ReferenceDecode(output[..written]));
+    }
+
+    [Theory]
+    [InlineData("text", 5000)]
+    [InlineData("random", 5000)]
+    [InlineData("zeros", 5000)]
+    [InlineData("text", 20)]
+    public void An_output_of_exactly_the_compressed_length_is_enough(string kind, int length)
+    {
+        byte[] input = Sample(kind, length, seed: 9);
+        byte[] expected = Compress(input);
+
+        byte[] exact = new byte[expected.Length];
+        Assert.Equal(expected.Length, Lzf.Compress(input, exact));
+        Assert.Equal(expected, exact);
+        Assert.Equal(-1, Lzf.Compress(input, new byte[expected.Length - 1]));
+    }
+
+    [Theory]
+    [InlineData(8192, true)]
+    [InlineData(8193, false)]
+    public void A_repeat_is_found_up_to_8192_bytes_back(int distance, bool found)
+    {
+        // 200 random bytes, zeros up to the distance, then the same 200 bytes or 200 others.
+        byte[] block = Sample("random", 200, seed: 4);
+        byte[] repeated = new byte[distance + 200];
+        block.CopyTo(repeated, 0);
+        block.CopyTo(repeated, distance);
+        byte[] different = (byte[])repeated.Clone();
+        Sample("random", 200, seed: 5).CopyTo(different, distance);
+
+        byte[] compressed = Compress(repeated);
+
+        Assert.Equal(repeated, ReferenceDecode(compressed));
+        Assert.Equal(found, compressed.Length < Compress(different).Length - 100);
+    }
+
     [Fact]
     public void Compression_reports_an_output_that_is_too_small()
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -20,7 +21,10 @@ public static class Lzf
     private const int MaxLiteral = 32;
     private const int MaxReferenceLength = 264;
     private const int MaxDistance = 8192;
-    private const int HashBits = 14;
+    private const int HashBits = 12;
+
+    // Table entries hold a position plus this, so an empty (zero) entry is always out of reach.
+    private const int Bias = MaxDistance + 1;
 
     /// <summary>
     /// Compresses <paramref name="input"/> into <paramref name="output"/> and returns the compressed length, or -1
@@ -29,96 +33,140 @@ public static class Lzf
     /// </summary>
     public static int Compress(ReadOnlySpan<byte> input, Span<byte> output)
     {
-        int length = input.Length;
-        if (length == 0)
+        if (input.IsEmpty)
         {
             return 0;
         }
 
-        // Last position (plus one) seen for each hash of four bytes; a fresh, zeroed table on the stack per call keeps
-        // the output the same for the same input and concurrent compressions apart.
-        Span<int> table = stackalloc int[1 << HashBits];
-        ref int slots = ref MemoryMarshal.GetReference(table);
-        ref byte src = ref MemoryMarshal.GetReference(input);
-        ref byte dst = ref MemoryMarshal.GetReference(output);
-        int outLength = output.Length;
-
-        int ip = 0;
-        int op = 0;
-        int pending = 0; // start of the literals not written yet
-
-        // The loop reads sixteen bytes ahead of its position; the last few bytes go out as literals. Matches of three
-        // bytes are left to literals on purpose: they save little, and on text a four-byte hash finds longer matches
-        // and needs fewer steps, which is where the time goes (one step per reference, each waiting on the last).
-        int fastLimit = length - 16;
-
-        // The eight bytes at ip, carried from step to step: after a short match they are shifted in from the bytes
-        // already read instead of loaded again, which keeps a load off the chain from one reference to the next.
-        ulong word = fastLimit >= 0 ? Read64(ref src) : 0;
-        while (ip <= fastLimit)
+        int bound = MaxCompressedLength(input.Length);
+        if (output.Length >= bound)
         {
-            ulong ahead = Read64(ref Unsafe.Add(ref src, ip + 8));
-            ref int slot = ref Unsafe.Add(ref slots, Hash((uint)word));
-            int candidate = slot - 1;
-            slot = ip + 1;
-            int distance = ip - candidate - 1;
-            ulong diff = candidate < 0 || distance >= MaxDistance ? 1 : word ^ Read64(ref Unsafe.Add(ref src, candidate));
-            if ((uint)diff != 0)
-            {
-                ip++;
-                word = (word >> 8) | (ahead << 56);
-                continue;
-            }
+            return CompressInto(input, ref MemoryMarshal.GetReference(output));
+        }
 
-            int run;
-            if (diff != 0)
-            {
-                // The first differing byte ends the run (4 to 7 bytes).
-                int bits = BitOperations.TrailingZeroCount(diff) & ~7;
-                run = bits >> 3;
-                word = (word >> bits) | (ahead << (64 - bits));
-            }
-            else
-            {
-                int maxRun = Math.Min(MaxReferenceLength, length - ip);
-                run = 8 + MatchLength(ref Unsafe.Add(ref src, candidate + 8), ref Unsafe.Add(ref src, ip + 8), maxRun - 8);
-                word = ip + run <= fastLimit ? Read64(ref Unsafe.Add(ref src, ip + run)) : 0;
-            }
-
-            if (ip > pending)
-            {
-                op = WriteLiterals(ref src, pending, ip, ref dst, op, outLength);
-                if (op < 0)
-                {
-                    return -1;
-                }
-            }
-
-            if (op + 3 > outLength)
+        // The encoder writes without checking each step against the end, which is only sound with room for the worst
+        // case; a smaller output gets the result through a buffer that has it.
+        byte[] scratch = ArrayPool<byte>.Shared.Rent(bound);
+        try
+        {
+            int written = CompressInto(input, ref MemoryMarshal.GetArrayDataReference(scratch));
+            if (written > output.Length)
             {
                 return -1;
             }
 
-            // Two bytes for a run of up to 8, three beyond; written without a branch (the middle byte of the short
-            // form is overwritten by the distance).
-            int code = run - 2;
-            int extra = code >= 7 ? 1 : 0;
-            Unsafe.Add(ref dst, op) = (byte)((Math.Min(code, 7) << 5) | (distance >> 8));
-            Unsafe.Add(ref dst, op + 1) = (byte)(code - 7);
-            Unsafe.Add(ref dst, op + 1 + extra) = (byte)distance;
-            op += 2 + extra;
+            scratch.AsSpan(0, written).CopyTo(output);
+            return written;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
+        }
+    }
 
-            ip += run;
-            pending = ip;
+    /// <summary>
+    /// Compresses into an output of at least <see cref="MaxCompressedLength"/> bytes. Every reference covers at least
+    /// four input bytes with at most three, and every literal run costs one byte per 32 literals plus one per run
+    /// between references, so the output never grows past that bound and no step needs to check it.
+    /// </summary>
+    private static int CompressInto(ReadOnlySpan<byte> input, ref byte dst)
+    {
+        // For each hash of four bytes, the last position seen (plus the bias) and the eight bytes found there: the
+        // candidate is checked against those copied bytes, so finding a match takes one table load instead of a table
+        // load and then a load from the candidate, and on text the time goes into that chain, one link per reference.
+        // Fresh zeroed tables on the stack per call keep the output the same for the same input and concurrent calls
+        // apart.
+        Span<int> positionTable = stackalloc int[1 << HashBits];
+        Span<ulong> bytesTable = stackalloc ulong[1 << HashBits];
+        ref int positions = ref MemoryMarshal.GetReference(positionTable);
+        ref ulong seen = ref MemoryMarshal.GetReference(bytesTable);
+        ref byte src = ref MemoryMarshal.GetReference(input);
 
-            // Remember the position just before the end of the run, so a repeat right after it is found.
-            if (ip <= fastLimit)
+        nint ip = 0;
+        nint op = 0;
+        nint literals = 0; // in the current literal run, 0 to 31; 0 also when no run is open
+        nint control = 0; // where the open literal run's control byte is
+
+        // The loop reads sixteen bytes ahead of its position; the last few bytes go out as literals.
+        nint fastLimit = input.Length - 16;
+        ulong word = fastLimit >= 0 ? Read64(ref src) : 0; // the eight bytes at ip
+        uint quad = (uint)word; // the four bytes at ip, carried apart from the word to keep the chain short
+        while (ip <= fastLimit)
+        {
+            ulong ahead = Read64(ref Unsafe.Add(ref src, ip + 8));
+            nuint slot = Hash(quad);
+            nint stored = Unsafe.Add(ref positions, slot);
+            ulong diff = word ^ Unsafe.Add(ref seen, slot);
+            Unsafe.Add(ref positions, slot) = (int)ip + Bias;
+            Unsafe.Add(ref seen, slot) = word;
+            nint offset = ip + Bias - 1 - stored; // the distance back, less one, as the stream stores it
+            if ((nuint)offset < MaxDistance && (uint)diff == 0)
             {
-                Unsafe.Add(ref slots, Hash(Read32(ref Unsafe.Add(ref src, ip - 1)))) = ip;
+                literals = 0;
+                ref byte candidate = ref Unsafe.Add(ref src, stored - Bias);
+                if ((diff | (ahead ^ Read64(ref Unsafe.Add(ref candidate, 8)))) == 0)
+                {
+                    // Sixteen bytes alike: measure the whole run.
+                    nint maxRun = Math.Min(MaxReferenceLength, fastLimit + 16 - ip);
+                    nint run = 16 + MatchLength(ref Unsafe.Add(ref candidate, 16), ref Unsafe.Add(ref src, ip + 16), (int)maxRun - 16);
+                    Unsafe.Add(ref dst, op) = (byte)((7 << 5) | (offset >> 8));
+                    Unsafe.Add(ref dst, op + 1) = (byte)(run - 9);
+                    Unsafe.Add(ref dst, op + 2) = (byte)offset;
+                    op += 3;
+                    ip += run;
+                    if (ip > fastLimit)
+                    {
+                        break;
+                    }
+
+                    Remember(ref positions, ref seen, ref src, ip - 1);
+                    word = Read64(ref Unsafe.Add(ref src, ip));
+                    quad = (uint)word;
+                    continue;
+                }
+
+                // Four to eight bytes alike; a longer match goes on as the next reference, which keeps this path free
+                // of branches on the length. shift is how many bits past the fourth byte the run ends.
+                nint shift = (BitOperations.TrailingZeroCount(diff) - 32) & ~7;
+                quad = (uint)(((word >> 32) | (ahead << 32)) >> (int)shift);
+                ushort reference = (ushort)(((shift << 2) + 64) | (offset >> 8) | (offset << 8));
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, op), BitConverter.IsLittleEndian ? reference : BinaryPrimitives.ReverseEndianness(reference));
+                op += 2;
+                ip += (shift >> 3) + 4;
+                word = ((word >> 32) >> (int)shift) | (ahead << (int)(32 - shift));
+
+                // Remember the position just before the next one, so a repeat right after this run is found.
+                Remember(ref positions, ref seen, ref src, ip - 1);
+                continue;
             }
+
+            // A literal; the run's control byte is kept up to date as the run grows.
+            if (literals == 0)
+            {
+                control = op++;
+            }
+
+            Unsafe.Add(ref dst, op++) = (byte)word;
+            Unsafe.Add(ref dst, control) = (byte)literals;
+            literals = (literals + 1) & (MaxLiteral - 1);
+            ip++;
+            word = (word >> 8) | (ahead << 56);
+            quad = (uint)word;
         }
 
-        return WriteLiterals(ref src, pending, length, ref dst, op, outLength);
+        for (nint length = input.Length; ip < length; ip++)
+        {
+            if (literals == 0)
+            {
+                control = op++;
+            }
+
+            Unsafe.Add(ref dst, op++) = Unsafe.Add(ref src, ip);
+            Unsafe.Add(ref dst, control) = (byte)literals;
+            literals = (literals + 1) & (MaxLiteral - 1);
+        }
+
+        return (int)op;
     }
 
     /// <summary>The largest output <see cref="Compress"/> can need for an input of <paramref name="length"/> bytes.</summary>
@@ -276,43 +324,19 @@ public static class Lzf
         return LzfDecodeStatus.Success;
     }
 
-    /// <summary>
-    /// Writes input[from..to) as literal runs of at most 32 bytes, each after its control byte, and gives the new
-    /// output length, or -1 when they do not fit. The length goes in and out by value so the caller keeps it in a
-    /// register.
-    /// </summary>
-    private static int WriteLiterals(ref byte src, int from, int to, ref byte dst, int op, int outLength)
-    {
-        int count = to - from;
-        if (op + count + ((count + MaxLiteral - 1) / MaxLiteral) > outLength)
-        {
-            return -1;
-        }
-
-        while (count > 0)
-        {
-            int run = Math.Min(count, MaxLiteral);
-            Unsafe.Add(ref dst, op++) = (byte)(run - 1);
-            Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref dst, op), ref Unsafe.Add(ref src, from), (uint)run);
-            op += run;
-            from += run;
-            count -= run;
-        }
-
-        return op;
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static nuint Hash(uint quad) => (quad * 2654435761u) >> (32 - HashBits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Hash(uint quad) => (int)((quad * 2654435761u) >> (32 - HashBits));
-
-    // Four bytes with the first in the low byte, whatever the machine's byte order.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Read32(ref byte at)
+    private static void Remember(ref int positions, ref ulong seen, ref byte src, nint position)
     {
-        uint value = Unsafe.ReadUnaligned<uint>(ref at);
-        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+        ulong bytes = Read64(ref Unsafe.Add(ref src, position));
+        nuint slot = Hash((uint)bytes);
+        Unsafe.Add(ref positions, slot) = (int)position + Bias;
+        Unsafe.Add(ref seen, slot) = bytes;
     }
 
+    // Eight bytes with the first in the low byte, whatever the machine's byte order.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Read64(ref byte at)
     {
