@@ -71,40 +71,41 @@ public static class Lzf
     /// </summary>
     private static int CompressInto(ReadOnlySpan<byte> input, ref byte dst)
     {
-        // For each hash of four bytes, the last position seen (plus the bias) and the eight bytes found there: the
-        // candidate is checked against those copied bytes, so finding a match takes one table load instead of a table
-        // load and then a load from the candidate, and on text the time goes into that chain, one link per reference.
+        // For each hash of four bytes: the last position seen (plus the bias) and the eight bytes found there, as two
+        // halves. On text the time goes into a chain with one link per reference (bytes, hash, table, match length,
+        // next bytes); checking the copied bytes instead of loading them from the candidate takes one load off it.
         // Fresh zeroed tables on the stack per call keep the output the same for the same input and concurrent calls
         // apart.
         Span<int> positionTable = stackalloc int[1 << HashBits];
-        Span<ulong> bytesTable = stackalloc ulong[1 << HashBits];
+        Span<uint> bytesTable = stackalloc uint[2 << HashBits];
         ref int positions = ref MemoryMarshal.GetReference(positionTable);
-        ref ulong seen = ref MemoryMarshal.GetReference(bytesTable);
+        ref uint seen = ref MemoryMarshal.GetReference(bytesTable);
         ref byte src = ref MemoryMarshal.GetReference(input);
 
         nint ip = 0;
         nint op = 0;
-        nint literals = 0; // in the current literal run, 0 to 31; 0 also when no run is open
+        nint literals = 0; // in the open literal run less one, wrapping to 0 after 32, when the next literal opens a run
         nint control = 0; // where the open literal run's control byte is
 
         // The loop reads sixteen bytes ahead of its position; the last few bytes go out as literals.
         nint fastLimit = input.Length - 16;
-        ulong word = fastLimit >= 0 ? Read64(ref src) : 0; // the eight bytes at ip
-        uint quad = (uint)word; // the four bytes at ip, carried apart from the word to keep the chain short
+        uint quad = fastLimit >= 0 ? Read32(ref src) : 0; // the four bytes at ip
         while (ip <= fastLimit)
         {
-            ulong ahead = Read64(ref Unsafe.Add(ref src, ip + 8));
+            uint high = Read32(ref Unsafe.Add(ref src, ip + 4));
             nuint slot = Hash(quad);
             nint stored = Unsafe.Add(ref positions, slot);
-            ulong diff = word ^ Unsafe.Add(ref seen, slot);
+            uint lowSeen = Unsafe.Add(ref seen, 2 * slot);
+            uint highDiff = high ^ Unsafe.Add(ref seen, (2 * slot) + 1);
             Unsafe.Add(ref positions, slot) = (int)ip + Bias;
-            Unsafe.Add(ref seen, slot) = word;
-            nint offset = ip + Bias - 1 - stored; // the distance back, less one, as the stream stores it
-            if ((nuint)offset < MaxDistance && (uint)diff == 0)
+            Unsafe.Add(ref seen, 2 * slot) = quad;
+            Unsafe.Add(ref seen, (2 * slot) + 1) = high;
+            nint offset = ip + Bias - 1 - stored; // the distance back less one, as the stream stores it
+            if ((nuint)offset < MaxDistance && lowSeen == quad)
             {
                 literals = 0;
                 ref byte candidate = ref Unsafe.Add(ref src, stored - Bias);
-                if ((diff | (ahead ^ Read64(ref Unsafe.Add(ref candidate, 8)))) == 0)
+                if ((highDiff | (Read64(ref Unsafe.Add(ref src, ip + 8)) ^ Read64(ref Unsafe.Add(ref candidate, 8)))) == 0)
                 {
                     // Sixteen bytes alike: measure the whole run.
                     nint maxRun = Math.Min(MaxReferenceLength, fastLimit + 16 - ip);
@@ -120,20 +121,19 @@ public static class Lzf
                     }
 
                     Remember(ref positions, ref seen, ref src, ip - 1);
-                    word = Read64(ref Unsafe.Add(ref src, ip));
-                    quad = (uint)word;
+                    quad = Read32(ref Unsafe.Add(ref src, ip));
                     continue;
                 }
 
                 // Four to eight bytes alike; a longer match goes on as the next reference, which keeps this path free
-                // of branches on the length. shift is how many bits past the fourth byte the run ends.
-                nint shift = (BitOperations.TrailingZeroCount(diff) - 32) & ~7;
-                quad = (uint)(((word >> 32) | (ahead << 32)) >> (int)shift);
-                ushort reference = (ushort)(((shift << 2) + 64) | (offset >> 8) | (offset << 8));
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref dst, op), BitConverter.IsLittleEndian ? reference : BinaryPrimitives.ReverseEndianness(reference));
+                // of branches on the length. shift is how many bits past the fourth byte the run ends, and the next
+                // position's four bytes are that far into the eight from the fourth on.
+                int shift = BitOperations.TrailingZeroCount(highDiff) & ~7;
+                quad = (uint)(Read64(ref Unsafe.Add(ref src, ip + 4)) >> shift);
+                Unsafe.Add(ref dst, op) = (byte)(((shift << 2) + 64) | (int)(offset >> 8));
+                Unsafe.Add(ref dst, op + 1) = (byte)offset;
                 op += 2;
-                ip += (shift >> 3) + 4;
-                word = ((word >> 32) >> (int)shift) | (ahead << (int)(32 - shift));
+                ip += (nint)(uint)(shift >> 3) + 4;
 
                 // Remember the position just before the next one, so a repeat right after this run is found.
                 Remember(ref positions, ref seen, ref src, ip - 1);
@@ -146,12 +146,11 @@ public static class Lzf
                 control = op++;
             }
 
-            Unsafe.Add(ref dst, op++) = (byte)word;
+            Unsafe.Add(ref dst, op++) = (byte)quad;
             Unsafe.Add(ref dst, control) = (byte)literals;
             literals = (literals + 1) & (MaxLiteral - 1);
             ip++;
-            word = (word >> 8) | (ahead << 56);
-            quad = (uint)word;
+            quad = Read32(ref Unsafe.Add(ref src, ip));
         }
 
         for (nint length = input.Length; ip < length; ip++)
@@ -328,15 +327,23 @@ public static class Lzf
     private static nuint Hash(uint quad) => (quad * 2654435761u) >> (32 - HashBits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Remember(ref int positions, ref ulong seen, ref byte src, nint position)
+    private static void Remember(ref int positions, ref uint seen, ref byte src, nint position)
     {
-        ulong bytes = Read64(ref Unsafe.Add(ref src, position));
-        nuint slot = Hash((uint)bytes);
+        uint low = Read32(ref Unsafe.Add(ref src, position));
+        nuint slot = Hash(low);
         Unsafe.Add(ref positions, slot) = (int)position + Bias;
-        Unsafe.Add(ref seen, slot) = bytes;
+        Unsafe.Add(ref seen, 2 * slot) = low;
+        Unsafe.Add(ref seen, (2 * slot) + 1) = Read32(ref Unsafe.Add(ref src, position + 4));
     }
 
-    // Eight bytes with the first in the low byte, whatever the machine's byte order.
+    // Four or eight bytes with the first in the low byte, whatever the machine's byte order.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Read32(ref byte at)
+    {
+        uint value = Unsafe.ReadUnaligned<uint>(ref at);
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Read64(ref byte at)
     {
