@@ -84,7 +84,7 @@ public static class Lzf
 
         nint ip = 0;
         nint op = 0;
-        nint literals = 0; // in the open literal run less one, wrapping to 0 after 32, when the next literal opens a run
+        nint literals = 0; // how many the open literal run holds; 0 when it is full or closed, so the next one opens a run
         nint control = 0; // where the open literal run's control byte is
 
         // The loop reads sixteen bytes ahead of its position; the last few bytes go out as literals.
