@@ -1,4 +1,7 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Bridge;
 
@@ -15,14 +18,18 @@ namespace Spanwright.Game.Bridge;
 /// which reads the same values through the links' per-step caches.
 /// </para>
 /// </summary>
-internal sealed class BridgeStepSnapshot
+internal sealed partial class BridgeStepSnapshot
 {
     private Vector2[] _position = [];
     private Vector2[] _velocity = [];
     private Vector3[] _bodyVelocity = [];
     private Vector3[] _wheelCentre = [];
     private bool[] _wheelTakesPush = [];
-    private int _serial;
+    // Per joint, kept with the topology: its transform and body, whether it is grounded, its mass.
+    private Transform[] _jointTransform = [];
+    private Rigidbody?[] _jointBody = [];
+    private bool[] _grounded = [];
+    private float[] _massSum = [];
 
     // Topology, in the step lists' order: per link its end slots, per joint its links newest first.
     private int _builtVersion = -1, _builtLinks = -1, _builtJoints = -1, _buildSerial;
@@ -30,9 +37,17 @@ internal sealed class BridgeStepSnapshot
     private bool[] _linkRegular = [], _jointRegular = [];
     private int[] _adjacentStart = [], _adjacentLink = [], _adjacentOther = [];
     private float[] _adjacentSign = [];
-    // Per link, what this step's link pass found: the length vector, the force on end 1, whether joints count it.
+    // Per link, what the link pass keeps between steps: the length vector and the force on end 1 with the physics
+    // times they were found at, the two smoothed break factors; and whether the joints count the link this step.
     private Vector2[] _length = [], _force = [];
+    private float[] _lengthTime = [], _forceTime = [], _factor = [], _factorColor = [];
     private bool[] _counts = [];
+    // Per link, what the pass reads and only a rebuild changes: the object, the rest length, the material, the share
+    // of its strength the link holds (NaN until the run's first evaluation decides it), whether it is a track.
+    private BridgeLink[] _links = [];
+    private float[] _rest = [], _share = [];
+    private BridgeLinkType[] _type = [];
+    private bool[] _track = [];
 
     /// <summary>The physics time of the step.</summary>
     public float Time { get; private set; }
@@ -43,31 +58,27 @@ internal sealed class BridgeStepSnapshot
     /// <summary>The debug switch that holds every joint fixed, read once for the step.</summary>
     public bool PinAllJoints { get; private set; }
 
-    /// <summary>Starts a step: every joint gets its slot, and its position and velocity are read.</summary>
-    public void Gather(BridgeController controller, List<BridgeJoint> joints, float time, float deltaTime)
+    /// <summary>
+    /// Starts a step (after <see cref="EnsureTopology"/>): every joint's position and velocity are read, through the
+    /// transform and body the topology keeps for it.
+    /// </summary>
+    public void Gather(BridgeController controller, float time, float deltaTime)
     {
         Time = time;
         DampingFactor = MathF.Exp(-deltaTime * controller.ExponentialVelocityDamping);
         PinAllJoints = BridgeJoint.pinAllJoints;
-        // A joint's slot counts only for the step that gave it; joints not gathered are read the slow way.
-        _serial++;
-        int n = joints.Count;
-        if (_position.Length < n)
+        Vector2[] position = _position, velocity = _velocity;
+        Vector3[] bodyVelocity = _bodyVelocity;
+        Transform[] transforms = _jointTransform;
+        Rigidbody?[] bodies = _jointBody;
+        bool[] grounded = _grounded;
+        for (int i = 0; i < _builtJoints; i++)
         {
-            int size = Math.Max(n, 2 * _position.Length);
-            _position = new Vector2[size];
-            _velocity = new Vector2[size];
-            _bodyVelocity = new Vector3[size];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            BridgeJoint joint = joints[i];
-            joint._stepSlot = i;
-            joint._stepSerial = _serial;
-            _position[i] = joint.GetCurrentPos();
-            Vector3 world = joint.Grounded || joint.rigidbody is not { } body ? Vector3.zero : body.velocity;
-            _bodyVelocity[i] = world;
-            _velocity[i] = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
+            position[i] = BridgeController.WorldToPlaneCoord(transforms[i].position);
+            Rigidbody? body = bodies[i];
+            Vector3 world = grounded[i] || EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
+            bodyVelocity[i] = world;
+            velocity[i] = grounded[i] ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
         }
     }
 
@@ -78,13 +89,17 @@ internal sealed class BridgeStepSnapshot
         {
             _wheelCentre = new Vector3[Math.Max(wheels.Count, 2 * _wheelCentre.Length)];
             _wheelTakesPush = new bool[_wheelCentre.Length];
+            _wheelPlane = new Vector2[_wheelCentre.Length];
+            _wheelReach = new float[_wheelCentre.Length];
         }
+        _wheelCount = wheels.Count;
         for (int i = 0; i < wheels.Count; i++)
         {
             Vehicles.VehicleWheel wheel = wheels[i];
             bool takes = !wheel.IsDestroyed && wheel.isActiveAndEnabled && wheel.sceneObject.CompareTag(Vehicles.VehicleWheel.Tag);
             _wheelTakesPush[i] = takes;
             _wheelCentre[i] = takes ? wheel.GetWheelForceCenter() : Vector3.zero;
+            if (takes) GatherWheelReach(i, _wheelCentre[i], wheel.Radius);
         }
     }
 
@@ -92,11 +107,39 @@ internal sealed class BridgeStepSnapshot
     public void EnsureTopology(int version, List<BridgeLink> links, List<BridgeJoint> joints)
     {
         if (version == _builtVersion && links.Count == _builtLinks && joints.Count == _builtJoints) return;
+        ReturnLinkState();
         _builtVersion = version;
         _builtLinks = links.Count;
         _builtJoints = joints.Count;
         _buildSerial++;
         int m = links.Count, n = joints.Count;
+        if (_position.Length < n)
+        {
+            int size = Math.Max(n, 2 * _position.Length);
+            _position = new Vector2[size];
+            _velocity = new Vector2[size];
+            _bodyVelocity = new Vector3[size];
+            _jointTransform = new Transform[size];
+            _jointBody = new Rigidbody?[size];
+            _grounded = new bool[size];
+            _massSum = new float[size];
+        }
+        // What the joint pass reads of each joint; anything that changes it also changes the version.
+        for (int j = 0; j < n; j++)
+        {
+            BridgeJoint joint = joints[j];
+            joint._stepSlot = j;
+            joint._stepSerial = _buildSerial;
+            _jointTransform[j] = joint.transform;
+            _jointBody[j] = joint.rigidbody;
+            _grounded[j] = joint.Grounded;
+            _massSum[j] = joint.GetMass();
+        }
+        for (int j = n; j < _jointTransform.Length && _jointTransform[j] is not null; j++)
+        {
+            _jointTransform[j] = null!;
+            _jointBody[j] = null;
+        }
         if (_end0.Length < m)
         {
             int size = Math.Max(m, 2 * _end0.Length);
@@ -105,7 +148,16 @@ internal sealed class BridgeStepSnapshot
             _linkRegular = new bool[size];
             _length = new Vector2[size];
             _force = new Vector2[size];
+            _lengthTime = new float[size];
+            _forceTime = new float[size];
+            _factor = new float[size];
+            _factorColor = new float[size];
             _counts = new bool[size];
+            _links = new BridgeLink[size];
+            _rest = new float[size];
+            _share = new float[size];
+            _type = new BridgeLinkType[size];
+            _track = new bool[size];
         }
         if (_jointRegular.Length < n)
         {
@@ -115,12 +167,26 @@ internal sealed class BridgeStepSnapshot
         for (int k = 0; k < m; k++)
         {
             BridgeLink link = links[k];
+            // The link's caches move into the arrays; from here on its properties read and write them.
+            _links[k] = link;
+            _length[k] = link._ownLengthVector;
+            _lengthTime[k] = link._ownLengthVectorTime;
+            _force[k] = link._ownForce;
+            _forceTime[k] = link._ownForceTime;
+            _factor[k] = link._ownBreakFactor;
+            _factorColor[k] = link._ownBreakFactorColor;
+            _counts[k] = false;
+            _rest[k] = link._length;
+            _type[k] = link.LinkType;
+            _share[k] = link.isExploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN };
+            _track[k] = link.IsTrack;
             link._stepIndex = k;
             link._stepSerial = _buildSerial;
+            link._stepOwner = this;
             int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
             _end0[k] = a;
             _end1[k] = b;
-            _linkRegular[k] = a >= 0 && b >= 0 && a != b;
+            _linkRegular[k] = a >= 0 && b >= 0 && a != b && !link.IsDestroyed && !link._isBroken && link.bridgeController is not null;
         }
         int entries = 0;
         for (int j = 0; j < n; j++) entries += joints[j].LinkCount;
@@ -160,6 +226,27 @@ internal sealed class BridgeStepSnapshot
         _adjacentStart[n] = e;
     }
 
+    // Before a rebuild every link of the old topology takes its caches back, so none is lost when links come or go.
+    private void ReturnLinkState()
+    {
+        for (int k = 0; k < _builtLinks; k++)
+        {
+            BridgeLink link = _links[k];
+            _links[k] = null!;
+            if (!Holds(link)) continue;
+            link._ownLengthVector = _length[k];
+            link._ownLengthVectorTime = _lengthTime[k];
+            link._ownForce = _force[k];
+            link._ownForceTime = _forceTime[k];
+            link._ownBreakFactor = _factor[k];
+            link._ownBreakFactorColor = _factorColor[k];
+            link._stepOwner = null;
+        }
+    }
+
+    /// <summary>Whether <paramref name="link"/>'s step caches live in these arrays (at its step index).</summary>
+    public bool Holds(BridgeLink link) => ReferenceEquals(link._stepOwner, this) && link._stepSerial == _buildSerial;
+
     private int GatheredSlot(BridgeJoint? joint) => joint is null || joint.IsDestroyed ? -1 : SlotOf(joint);
 
     public bool IsRegularLink(int k) => _linkRegular[k];
@@ -170,13 +257,8 @@ internal sealed class BridgeStepSnapshot
 
     public int End1(int k) => _end1[k];
 
-    /// <summary>What the link pass found for link <paramref name="k"/>; <paramref name="counts"/> false for a broken one.</summary>
-    public void SetLinkResult(int k, Vector2 lengthVector, Vector2 forceOnEnd1, bool counts)
-    {
-        _length[k] = lengthVector;
-        _force[k] = forceOnEnd1;
-        _counts[k] = counts;
-    }
+    /// <summary>Whether the joints count link <paramref name="k"/> this step: false for a broken link or a slack cable.</summary>
+    public void SetLinkCounts(int k, bool counts) => _counts[k] = counts;
 
     public int AdjacentStart(int slot) => _adjacentStart[slot];
 
@@ -194,12 +276,35 @@ internal sealed class BridgeStepSnapshot
 
     public Vector2 LinkForce(int k) => _force[k];
 
+    public float LinkLengthTime(int k) => _lengthTime[k];
+
+    public float LinkForceTime(int k) => _forceTime[k];
+
+    public float BreakFactor(int k) => _factor[k];
+
+    public float BreakFactorColor(int k) => _factorColor[k];
+
+    public void SetLinkLength(int k, Vector2 value) => _length[k] = value;
+
+    public void SetLinkForce(int k, Vector2 value) => _force[k] = value;
+
+    public void SetLinkLengthTime(int k, float value) => _lengthTime[k] = value;
+
+    public void SetLinkForceTime(int k, float value) => _forceTime[k] = value;
+
+    public void SetBreakFactor(int k, float value) => _factor[k] = value;
+
+    public void SetBreakFactorColor(int k, float value) => _factorColor[k] = value;
+
+    /// <summary>The link at step index <paramref name="k"/>.</summary>
+    public BridgeLink LinkAt(int k) => _links[k];
+
     public bool WheelTakesPush(int wheel) => _wheelTakesPush[wheel];
 
     public Vector3 WheelCentre(int wheel) => _wheelCentre[wheel];
 
     /// <summary>The joint's slot in this step, or -1 when it was not gathered.</summary>
-    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _serial ? joint._stepSlot : -1;
+    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _buildSerial ? joint._stepSlot : -1;
 
     public Vector2 Position(int slot) => _position[slot];
 
