@@ -13,48 +13,48 @@ internal sealed partial class BridgeStepSnapshot
     {
         float e = DampingFactor;
         bool pinned = PinAllJoints;
-        Vector2[] velocityOf = _velocity, lengthOf = _length, forceOf = _force;
-        Vector3[] bodyVelocity = _bodyVelocity;
-        int[] start = _adjacentStart, adjacentLink = _adjacentLink, adjacentOther = _adjacentOther;
-        float[] sign = _adjacentSign, massSum = _massSum;
-        bool[] regular = _jointRegular, counts = _counts, grounded = _grounded;
+        JointStepState[] states = _joints;
+        LinkStepState[] links = _links;
+        AdjacentLink[] adjacent = _adjacent;
         Rigidbody?[] bodies = _jointBody;
         for (int j = 0; j < _builtJoints; j++)
         {
-            if (!regular[j])
+            ref JointStepState joint = ref states[j];
+            if (!joint.Regular)
             {
-                BridgeJoint joint = joints[j];
-                if (!joint.IsDestroyed) joint.Step(this);
+                BridgeJoint own = joints[j];
+                if (!own.IsDestroyed) own.Step(this);
                 continue;
             }
 
             Rigidbody? body = bodies[j];
             if (EngineObject.IsNull(body)) continue;
-            if (grounded[j] || pinned)
+            if (joint.Grounded || pinned)
             {
                 body.velocity = Vector3.zero;
-                velocityOf[j] = joints[j].GetVelocity();
+                joint.Velocity = joints[j].GetVelocity();
                 continue;
             }
 
-            Vector2 velocity = velocityOf[j];
+            Vector2 velocity = joint.Velocity;
             Vector2 force = Vector2.zero, dV = Vector2.zero;
             int n = 0;
-            for (int entry = start[j], end = start[j + 1]; entry < end; entry++)
+            for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
             {
-                int k = adjacentLink[entry];
-                if (!counts[k]) continue;
-                force += sign[entry] * forceOf[k];
+                AdjacentLink next = adjacent[entry];
+                ref LinkStepState link = ref links[next.Link];
+                if (!link.Counts) continue;
+                force += next.Sign * link.Force;
                 n++;
-                dV += BridgeJoint.Damping(velocity, velocityOf[adjacentOther[entry]], lengthOf[k], e);
+                dV += BridgeJoint.Damping(velocity, states[next.Other].Velocity, link.Length, e);
             }
-            if (!BridgeJoint.Integrate(c, massSum[j], velocity, bodyVelocity[j], ref force, dV, n, out Vector2 next))
+            if (!BridgeJoint.Integrate(c, joint.MassSum, velocity, joint.BodyVelocity, ref force, dV, n, out Vector2 after))
             {
                 joints[j].ReportNotANumber();
                 continue;
             }
             // What the body took, which the joints after this one in the step see.
-            velocityOf[j] = BridgeJoint.Apply(body, force, next);
+            joint.Velocity = BridgeJoint.Apply(body, force, after);
         }
     }
 }

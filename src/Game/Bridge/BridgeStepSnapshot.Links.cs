@@ -29,32 +29,28 @@ internal sealed partial class BridgeStepSnapshot
         }
         bool running = c.isSimulationRunning;
         float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor, minDelta = c.MinDeltaLength;
-        // The arrays in locals: the loop stores into arrays, and the compiler would otherwise load every field again
-        // after each store.
-        Vector2[] position = _position, lengthOf = _length, forceOf = _force;
-        float[] lengthTime = _lengthTime, forceTime = _forceTime, factorOf = _factor, factorColorOf = _factorColor;
-        float[] rest = _rest, shareOf = _share, springOf = _springOf, strengthOf = _strengthOf;
-        int[] end0 = _end0, end1 = _end1;
-        bool[] regular = _linkRegular, track = _track, counts = _counts;
-        BridgeLinkType[] types = _type;
+        float[] springOf = _springOf, strengthOf = _strengthOf;
+        JointStepState[] joints = _joints;
+        LinkStepState[] states = _links;
         int m = links.Count;
         for (int k = 0; k < m; k++)
         {
-            if (!regular[k])
+            ref LinkStepState link = ref states[k];
+            if (!link.Regular)
             {
                 // Regular joints count only regular links, so this one is the joints' own business.
-                counts[k] = false;
+                link.Counts = false;
                 BridgeLink other = links[k];
                 if (!other.IsDestroyed) other.Step(this);
                 continue;
             }
 
-            BridgeLinkType type = types[k];
-            Vector2 a = position[end0[k]], b = position[end1[k]];
+            BridgeLinkType type = link.Type;
+            Vector2 a = joints[link.End0].Position, b = joints[link.End1].Position;
             float lx = b.x - a.x, ly = b.y - a.y;
-            lengthOf[k] = new Vector2(lx, ly);
-            lengthTime[k] = now;
-            forceTime[k] = now;
+            link.Length = new Vector2(lx, ly);
+            link.LengthTime = now;
+            link.ForceTime = now;
             float fx = 0f, fy = 0f;
             float length = MathF.Sqrt(lx * lx + ly * ly);
             if (!(length > 0f) || !float.IsFinite(length))
@@ -64,7 +60,7 @@ internal sealed partial class BridgeStepSnapshot
             }
             else
             {
-                float d = rest[k] - length;
+                float d = link.Rest - length;
                 float f = 0f;
                 if (MathF.Abs(d) >= minDelta && !(type == BridgeLinkType.eCable && d > 0f))
                 {
@@ -75,30 +71,30 @@ internal sealed partial class BridgeStepSnapshot
                 fx = lx * q;
                 fy = ly * q;
             }
-            forceOf[k] = new Vector2(fx, fy);
+            link.Force = new Vector2(fx, fy);
 
             if (running)
             {
-                float share = shareOf[k];
+                float share = link.Share;
                 if (float.IsNaN(share))
                 {
                     // The first evaluation of the run holds the full strength and decides the share for the next ones.
-                    shareOf[k] = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
+                    link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
                     share = 1f;
                 }
                 float strength = share * strengthOf[(int)type];
                 float factor = strength > 0f ? MathF.Sqrt(fx * fx + fy * fy) / strength : 0f;
-                factorOf[k] = (factor + w * factorOf[k]) / (w + 1f);
-                factorColorOf[k] = (factor + wc * factorColorOf[k]) / (wc + 1f);
+                link.Factor = (factor + w * link.Factor) / (w + 1f);
+                link.FactorColor = (factor + wc * link.FactorColor) / (wc + 1f);
             }
             else
             {
-                factorOf[k] = 0f;
-                factorColorOf[k] = 0f;
+                link.Factor = 0f;
+                link.FactorColor = 0f;
             }
 
-            if (track[k] && WheelNear(a, b)) links[k].PushWheelsInStep(c, this);
-            counts[k] = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
+            link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
+            if (link.Track && WheelNear(a, b)) links[k].PushWheelsInStep(c, this);
         }
     }
 
