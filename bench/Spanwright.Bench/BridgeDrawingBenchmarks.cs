@@ -53,13 +53,13 @@ public class BridgeDrawingBenchmarks
         _device = _window.GraphicsDevice;
 
         _host = new HeadlessHost();
-        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, BridgeBench.Piers(Bays));
+        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, DrivingDeck.Piers(Bays));
         BridgeController controller = level.Controller;
         controller.SetGraphicsQuality(Quality);
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         _bridge = drawing.AddComponent<BridgeRenderer>();
         _bridge.controller = controller;
-        controller.LoadBridge(BridgeBench.Deck(Bays));
+        controller.LoadBridge(DrivingDeck.Deck(Bays));
         _host.Frames(2);
         controller.StoreBridge();
         if (!controller.EnableSimulation()) throw new InvalidOperationException("The simulation does not start.");
@@ -69,8 +69,8 @@ public class BridgeDrawingBenchmarks
 
         // The whole bridge in view, from the front.
         var eye = new SceneObject("Main Camera") { tag = "MainCamera" };
-        P.Vector3 left = BridgeController.PlaneToWorldCoord(new P.Vector2(BridgeBench.DeckStart, 1f));
-        P.Vector3 right = BridgeController.PlaneToWorldCoord(new P.Vector2(BridgeBench.DeckStart + 2f * Bays, 1f));
+        P.Vector3 left = BridgeController.PlaneToWorldCoord(new P.Vector2(DrivingDeck.DeckStart, 1f));
+        P.Vector3 right = BridgeController.PlaneToWorldCoord(new P.Vector2(DrivingDeck.DeckStart + 2f * Bays, 1f));
         eye.transform.position = (left + right) * 0.5f + new P.Vector3(0f, 0f, -100f);
         PCamera camera = eye.AddComponent<PCamera>();
         camera.orthographic = true;

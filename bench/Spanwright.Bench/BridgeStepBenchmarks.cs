@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
@@ -24,34 +21,19 @@ public class BridgeStepBenchmarks
     public int Links;
 
     private HeadlessHost _host = null!;
+    private DrivingDeck _deck = null!;
     private BridgeController _controller = null!;
     private double _fixedDelta;
-    private float _deckEnd;
     private RawBridgeWorld _raw = null!;
     private BridgeReferenceKernel _kernel = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        int bays = Links / 4;
         _host = new HeadlessHost();
-        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, BridgeBench.Piers(bays));
-        _controller = level.Controller;
-        _controller.LoadBridge(BridgeBench.Deck(bays));
-        _host.Frames(2);
-        if (_controller.GetTotalLinkCount() != Links) throw new InvalidOperationException("The bridge was not built whole.");
-
-        _controller.StoreBridge();
-        if (!_controller.EnableSimulation()) throw new InvalidOperationException("The simulation does not start.");
-        _controller.GetVehicleSpecs(VehicleId.Car)!.runCount = 3;
-        _controller.Add(VehicleId.Car);
-        // Far above the deck, so no run ends at the goal while the benchmark drives the cars round and round.
-        foreach (Checkpoint checkpoint in level.Checkpoints) checkpoint.transform.position = new Vector3(0f, 10_000f, 0f);
-
+        _deck = DrivingDeck.Start(_host, Links / 4);
+        _controller = _deck.Controller;
         _fixedDelta = GameTime.fixedDeltaTime;
-        _deckEnd = BridgeBench.DeckStart + 2f * bays - 8f;
-        _host.Frames(150, _fixedDelta);
-        if (_controller.GetVehicles().Count != 3) throw new InvalidOperationException("Three cars were asked for.");
 
         // From here on a frame is the clock's advance and the fixed step alone: no per-frame updates, no drawing.
         LoopSystem loop = FrameLoop.GetCurrentLoop();
@@ -74,7 +56,7 @@ public class BridgeStepBenchmarks
     public void Cleanup()
     {
         Console.WriteLine($"// after the run: intact {_controller.isBridgeIntact}, {_controller.GetTotalLinkCount()} links, " +
-                          $"{_controller.GetVehicles().Count} vehicles");
+                          $"{_controller.GetVehicles().Count} vehicles, {_deck.CarsOnTheDeck()} on the deck");
         _raw.Dispose();
         _host.Dispose();
     }
@@ -84,7 +66,7 @@ public class BridgeStepBenchmarks
     public void BridgeStep()
     {
         _host.Frame(_fixedDelta);
-        KeepCarsOnTheDeck();
+        _deck.KeepCarsOnTheDeck();
     }
 
     /// <summary>The same bodies with the same shapes and layers in a bare Jitter2 world, stepped directly.</summary>
@@ -95,44 +77,4 @@ public class BridgeStepBenchmarks
     [Benchmark]
     public void ReferenceKernelStep() => _kernel.Step((float)_fixedDelta);
 
-    // A car that reached the far end starts again near the left end of the deck, at the same height and speed.
-    private void KeepCarsOnTheDeck()
-    {
-        IReadOnlyList<Vehicle> vehicles = _controller.GetVehicles();
-        for (int i = 0; i < vehicles.Count; i++)
-        {
-            var root = vehicles[i].transform.root;
-            Vector2 at = BridgeController.WorldToPlaneCoord(root.position);
-            if (at.x < _deckEnd) continue;
-            root.position = BridgeController.PlaneToWorldCoord(new Vector2(BridgeBench.DeckStart + 4f + 3f * i, at.y));
-        }
-    }
-}
-
-/// <summary>The benchmark bridges: a truss deck from the left bank rightwards, standing on a pier every fifth bay.</summary>
-internal static class BridgeBench
-{
-    public const float DeckStart = -6f;
-    private const int BaysPerSpan = 5;
-
-    public static IEnumerable<Vector2> Piers(int bays)
-    {
-        for (int i = 0; i <= bays; i += BaysPerSpan) yield return new Vector2(DeckStart + 2f * i, 0f);
-        if (bays % BaysPerSpan != 0) yield return new Vector2(DeckStart + 2f * bays, 0f);
-    }
-
-    /// <summary><paramref name="bays"/> bays two units wide and high, four wood links each: road, top chord, post, diagonal.</summary>
-    public static BridgeSaveData Deck(int bays)
-    {
-        var data = new BridgeSaveData();
-        for (int i = 0; i < bays; i++)
-        {
-            float x = DeckStart + 2f * i;
-            data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, 0f), new Vector2(x + 2f, 0f), BuildTrackMode.Track, false));
-            data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, 2f), new Vector2(x + 2f, 2f), BuildTrackMode.NoTrack, false));
-            data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, 0f), new Vector2(x, 2f), BuildTrackMode.NoTrack, false));
-            data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, 0f), new Vector2(x + 2f, 2f), BuildTrackMode.NoTrack, false));
-        }
-        return data;
-    }
 }

@@ -64,7 +64,11 @@ public sealed partial class BridgeController
             if (fixedUpdateEvents[i].fixedTime <= now) _dueEvents.Add(fixedUpdateEvents[i]);
         }
         if (_dueEvents.Count == 0) return;
-        fixedUpdateEvents.RemoveAll(e => e.fixedTime <= now);
+        // Removed in place: a predicate over `now` made a closure on every step, due events or not.
+        int kept = 0;
+        for (int i = 0; i < fixedUpdateEvents.Count; i++)
+            if (!(fixedUpdateEvents[i].fixedTime <= now)) fixedUpdateEvents[kept++] = fixedUpdateEvents[i];
+        fixedUpdateEvents.RemoveRange(kept, fixedUpdateEvents.Count - kept);
         foreach (BridgeFixedUpdateEvent due in _dueEvents)
         {
             switch (due.eventType)

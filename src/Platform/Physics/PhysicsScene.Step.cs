@@ -16,6 +16,10 @@ internal sealed partial class PhysicsScene
 
     private readonly List<ITriggerReceiver> _triggerReceivers = new();
     private readonly List<ICollisionReceiver> _collisionReceivers = new();
+    private readonly List<ITriggerReceiver> _moreTriggerReceivers = new();
+    private readonly List<ICollisionReceiver> _moreCollisionReceivers = new();
+    // Every collision report goes out in this one object, refilled each time.
+    private readonly Collision _collision = new();
     private readonly List<(int Depth, int Index)> _writeOrder = new();
 
     private void StepHook()
@@ -155,7 +159,7 @@ internal sealed partial class PhysicsScene
         var mine = Live(self);
         var theirs = Known(other);
         if (mine is null || theirs is null) return;
-        Gather(mine, _triggerReceivers);
+        Gather(mine, _triggerReceivers, _moreTriggerReceivers);
         foreach (var receiver in _triggerReceivers)
         {
             if (receiver is Component { IsDestroyed: true }) continue;
@@ -174,14 +178,13 @@ internal sealed partial class PhysicsScene
         var mine = Live(self);
         var theirs = Known(other);
         if (mine is null || theirs is null) return;
-        Gather(mine, _collisionReceivers);
+        Gather(mine, _collisionReceivers, _moreCollisionReceivers);
         if (_collisionReceivers.Count == 0) return;
-        var contacts = new ContactPoint[seenFromB.Length];
-        for (int i = 0; i < contacts.Length; i++) contacts[i] = fromB ? seenFromB[i] : seenFromB[i].Flipped();
-        var collision = new Collision(mine, theirs,
+        var collision = _collision;
+        collision.Set(mine, theirs,
             fromB ? report.Impulse : -report.Impulse,
             fromB ? -report.RelativeVelocity : report.RelativeVelocity,
-            contacts);
+            seenFromB, flip: !fromB);
         foreach (var receiver in _collisionReceivers)
         {
             if (receiver is Component { IsDestroyed: true }) continue;
@@ -195,21 +198,16 @@ internal sealed partial class PhysicsScene
     }
 
     /// <summary>The receivers on the collider's object, then those on its body's object when that is another.</summary>
-    private static void Gather<T>(Collider collider, List<T> receivers) where T : class
+    private static void Gather<T>(Collider collider, List<T> receivers, List<T> more) where T : class
     {
         receivers.Clear();
         var own = collider.sceneObject;
         if (own.activeInHierarchy) own.GetComponents(receivers);
         var bodyObject = collider.attachedRigidbody?.sceneObject;
         if (bodyObject is null || bodyObject == own || !bodyObject.activeInHierarchy) return;
-        var more = GatherBuffer<T>.List;
         bodyObject.GetComponents(more);
         receivers.AddRange(more);
         more.Clear();
     }
-
-    private static class GatherBuffer<T> where T : class
-    {
-        public static readonly List<T> List = new();
-    }
 }
+

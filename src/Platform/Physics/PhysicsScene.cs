@@ -181,11 +181,15 @@ internal sealed partial class PhysicsScene
         collider.Carrier = null;
     }
 
+    /// <summary>How many times a collider was placed on its body; a placement that changes anything rebuilds its shape, which drops its contacts for a step.</summary>
+    internal long Placements { get; private set; }
+
     /// <summary>Places the shape in its body's frame from the transforms as they are now.</summary>
-    private static void Place(Collider collider)
+    private void Place(Collider collider)
     {
         var shape = collider.Shape;
         if (shape is null) return;
+        Placements++;
         var t = collider.transform;
         collider.PlacedPosition = t.position;
         collider.PlacedRotation = t.rotation;
