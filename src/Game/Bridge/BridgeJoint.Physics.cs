@@ -97,12 +97,15 @@ public sealed partial class BridgeJoint
         return float.IsFinite(force.x) && float.IsFinite(force.y) && float.IsFinite(next.x) && float.IsFinite(next.y);
     }
 
-    /// <summary>Hands force and velocity to the body and gives back the plane velocity it took.</summary>
+    /// <summary>
+    /// Hands force and velocity to the body and gives the plane velocity it now has: <paramref name="next"/> itself, as
+    /// a moving body takes a finite velocity as it is and the plane and world scales are powers of two.
+    /// </summary>
     internal static Vector2 Apply(Rigidbody body, Vector2 force, Vector2 next)
     {
         body.AddForce(BridgeController.PlaneToWorldVector(force));
         body.velocity = BridgeController.PlaneToWorldVector(next);
-        return BridgeController.WorldToPlaneVector(body.velocity);
+        return next;
     }
 
     internal void ReportNotANumber()
