@@ -90,6 +90,8 @@ public abstract class BridgeConstructionElement : Behaviour
     /// </summary>
     public void EnableRigidbody(bool on, bool freezeRotations)
     {
+        // The step keeps each joint's body with its topology.
+        bridgeController?.StepTopologyChanged();
         if (on)
         {
             if (EngineObject.IsNull(_rigidbody))

@@ -19,6 +19,7 @@ public sealed partial class BridgeController
     private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
     private readonly BridgeStepSnapshot _stepSnapshot = new();
     private int _stepTopologyVersion;
+    private int _stepListsVersion = -1;
 
     /// <summary>A link or joint came or went, or a joint's links changed: the step rebuilds its topology.</summary>
     internal void StepTopologyChanged() => _stepTopologyVersion++;
@@ -38,29 +39,20 @@ public sealed partial class BridgeController
     {
         float now = GameTime.fixedTime;
         RunDueEvents(now);
-        // The link pass changes no joint, so the joints are gathered once, before it.
-        _brLinks.CopyTo(_stepLinks);
-        _brJoints.CopyTo(_stepJoints);
+        // The elements and their topology change only when the version does (every way in or out of the bridge
+        // changes it), so a steady bridge is stepped from the arrays alone.
         BridgeStepSnapshot s = _stepSnapshot;
-        s.Gather(this, _stepJoints, now, GameTime.fixedDeltaTime);
-        s.GatherWheels(_wheels);
+        if (_stepTopologyVersion != _stepListsVersion)
+        {
+            _brLinks.CopyTo(_stepLinks);
+            _brJoints.CopyTo(_stepJoints);
+            _stepListsVersion = _stepTopologyVersion;
+        }
         s.EnsureTopology(_stepTopologyVersion, _stepLinks, _stepJoints);
-        for (int k = 0; k < _stepLinks.Count; k++)
-        {
-            BridgeLink link = _stepLinks[k];
-            if (link.IsDestroyed) s.SetLinkResult(k, Vector2.zero, Vector2.zero, false);
-            else if (s.IsRegularLink(k)) link.StepRegular(s, k);
-            else link.Step(s);
-        }
-        for (int j = 0; j < _stepJoints.Count; j++)
-        {
-            BridgeJoint joint = _stepJoints[j];
-            if (joint.IsDestroyed) continue;
-            if (s.IsRegularJoint(j)) joint.StepRegular(s, j);
-            else joint.Step(s);
-        }
-        _stepLinks.Clear();
-        _stepJoints.Clear();
+        s.Gather(this, now, GameTime.fixedDeltaTime);
+        s.GatherWheels(_wheels);
+        s.StepLinks(this, _stepLinks);
+        s.StepJoints(this, _stepJoints);
     }
 
     private void RunDueEvents(float now)

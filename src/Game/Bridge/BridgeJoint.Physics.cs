@@ -52,37 +52,8 @@ public sealed partial class BridgeJoint
         Finish(body, c, s, slot, velocity, bodyVelocity, force, dV, n);
     }
 
-    /// <summary>
-    /// The step of a joint whose links all have both ends in the step's snapshot: the links' forces, lengths and the
-    /// other ends' velocities come from the snapshot's arrays.
-    /// </summary>
-    internal void StepRegular(BridgeStepSnapshot s, int slot)
-    {
-        if (rigidbody is not { } body || bridgeController is not { } c) return;
-        if (Grounded || s.PinAllJoints)
-        {
-            body.velocity = Vector3.zero;
-            s.SetVelocity(slot, GetVelocity());
-            return;
-        }
-
-        Vector2 velocity = s.Velocity(slot);
-        float e = s.DampingFactor;
-        Vector2 force = Vector2.zero, dV = Vector2.zero;
-        int n = 0;
-        for (int entry = s.AdjacentStart(slot), end = s.AdjacentEnd(slot); entry < end; entry++)
-        {
-            int k = s.AdjacentLink(entry);
-            if (!s.LinkCounts(k)) continue;
-            force += s.AdjacentSign(entry) * s.LinkForce(k);
-            n++;
-            dV += Damping(velocity, s.Velocity(s.AdjacentOther(entry)), s.LinkLength(k), e);
-        }
-        Finish(body, c, s, slot, velocity, s.BodyVelocity(slot), force, dV, n);
-    }
-
     // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
-    private static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e)
+    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e)
     {
         float sqr = along.sqrMagnitude;
         Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
@@ -93,6 +64,23 @@ public sealed partial class BridgeJoint
     private void Finish(Rigidbody body, BridgeController c, BridgeStepSnapshot? s, int slot, Vector2 velocity, Vector3 bodyVelocity,
         Vector2 force, Vector2 dV, int n)
     {
+        if (!Integrate(c, _massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
+        {
+            ReportNotANumber();
+            return;
+        }
+        Vector2 taken = Apply(body, force, next);
+        // What the body took, which the joints after this one in the step see.
+        if (slot >= 0) s!.SetVelocity(slot, taken);
+    }
+
+    /// <summary>
+    /// Adds drag and gravity to <paramref name="force"/> and gives the velocity after the damping; false when either
+    /// is not a number, and then nothing may reach the body.
+    /// </summary>
+    internal static bool Integrate(BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, ref Vector2 force, Vector2 dV,
+        int n, out Vector2 next)
+    {
         // A drag against the plane velocity that stops growing at a small speed.
         Vector3 w = bodyVelocity * 0.5f;
         float speed = w.magnitude;
@@ -101,21 +89,29 @@ public sealed partial class BridgeJoint
             float scale = c.ConstantDragMaxVelocity / speed;
             w = new Vector3(w.x * scale, w.y * scale, w.z);
         }
-        force.x += _massSum * c.ConstantDragStrength * w.x;
-        force.y -= _massSum * c.ConstantDragStrength * w.y;
-        force.y -= c.PhysicsSpeedup * c.Gravity * _massSum;
+        force.x += massSum * c.ConstantDragStrength * w.x;
+        force.y -= massSum * c.ConstantDragStrength * w.y;
+        force.y -= c.PhysicsSpeedup * c.Gravity * massSum;
 
-        Vector2 next = velocity + (n > 0 ? dV / n : dV);
-        if (!float.IsFinite(force.x) || !float.IsFinite(force.y) || !float.IsFinite(next.x) || !float.IsFinite(next.y))
-        {
-            if (!_reportedNotANumber) Log.Error("Joint " + name + " left out of the step: its force or velocity is not a number");
-            _reportedNotANumber = true;
-            return;
-        }
+        next = velocity + (n > 0 ? dV / n : dV);
+        return float.IsFinite(force.x) && float.IsFinite(force.y) && float.IsFinite(next.x) && float.IsFinite(next.y);
+    }
+
+    /// <summary>
+    /// Hands force and velocity to the body and gives the plane velocity it now has: <paramref name="next"/> itself, as
+    /// a moving body takes a finite velocity as it is and the plane and world scales are powers of two.
+    /// </summary>
+    internal static Vector2 Apply(Rigidbody body, Vector2 force, Vector2 next)
+    {
         body.AddForce(BridgeController.PlaneToWorldVector(force));
         body.velocity = BridgeController.PlaneToWorldVector(next);
-        // What the body took, which the joints after this one in the step see.
-        if (slot >= 0) s!.SetVelocity(slot, BridgeController.WorldToPlaneVector(body.velocity));
+        return next;
+    }
+
+    internal void ReportNotANumber()
+    {
+        if (!_reportedNotANumber) Log.Error("Joint " + name + " left out of the step: its force or velocity is not a number");
+        _reportedNotANumber = true;
     }
 
     /// <summary>Removes from <paramref name="v"/> its part along <paramref name="dir"/> when that part is positive.</summary>

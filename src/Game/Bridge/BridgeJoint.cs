@@ -21,7 +21,20 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
 
     public static readonly Color gizmoTrackColor = new(1f, 0.3f, 0.2f, 1f);
 
-    public bool Grounded;
+    private bool _grounded;
+
+    /// <summary>Held in place: an anchor of the level or a joint standing on the ground.</summary>
+    public bool Grounded
+    {
+        get => _grounded;
+        set
+        {
+            if (_grounded == value) return;
+            _grounded = value;
+            // The step keeps which joints are grounded with its topology.
+            bridgeController?.StepTopologyChanged();
+        }
+    }
     public bool FreeHanging;
     public bool ConcreteBase;
     public TrackBuildType TrackBuildType;
@@ -120,6 +133,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     public void SetMass(float m)
     {
         _massSum = m > 0f ? m : 0f;
+        bridgeController?.StepTopologyChanged();
         if (rigidbody is { } body) body.mass = _massSum > 0f ? _massSum : 1f;
     }
 

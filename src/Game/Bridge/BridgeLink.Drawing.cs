@@ -230,6 +230,8 @@ public sealed partial class BridgeLink
     public void OnSimulationEnabled()
     {
         isExploitLink = -1;
+        // Whatever changed while building (track or not, the rest length, the exploit decision) reaches the step.
+        bridgeController?.StepTopologyChanged();
         ResetVertexColor();
     }
 

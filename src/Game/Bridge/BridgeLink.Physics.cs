@@ -93,7 +93,7 @@ public sealed partial class BridgeLink
         float share;
         if (isExploitLink == -1)
         {
-            isExploitLink = GetJoint(1) is { } end1 && end0.isFreeHangingTrackJoint() && end1.isFreeHangingTrackJoint() ? 1 : 0;
+            DecideExploitLink(end0);
             share = 1f;
         }
         else
@@ -102,6 +102,18 @@ public sealed partial class BridgeLink
         }
         float strength = share * c.GetBreakForce(_linkType);
         return strength > 0f ? load / strength : 0f;
+    }
+
+    /// <summary>
+    /// Decides once per run whether this is an exploit link: a track hanging between two joints that carry nothing but
+    /// track links.
+    /// </summary>
+    internal bool DecideExploitLink() => GetJoint(0) is { } end0 && DecideExploitLink(end0);
+
+    private bool DecideExploitLink(BridgeJoint end0)
+    {
+        isExploitLink = GetJoint(1) is { } end1 && end0.isFreeHangingTrackJoint() && end1.isFreeHangingTrackJoint() ? 1 : 0;
+        return isExploitLink == 1;
     }
 
     /// <summary>The link's part of a simulated fixed step.</summary>
@@ -136,39 +148,8 @@ public sealed partial class BridgeLink
         if (IsTrack) PushWheels(c, s, now);
     }
 
-    /// <summary>
-    /// The step of an intact link whose ends are both in the step's snapshot: the length between the gathered
-    /// positions, the force from it (both kept as this step's), the break factor, the push on the wheels.
-    /// </summary>
-    internal void StepRegular(BridgeStepSnapshot s, int k)
-    {
-        float now = s.Time;
-        if (_isBroken || bridgeController is not { } c)
-        {
-            Step(s);
-            // What a joint reading this link itself would find.
-            s.SetLinkResult(k, LengthVectorAt(now), ForceOnEnd1(now), Counts(now));
-            return;
-        }
-        Vector2 lengthVector = s.Position(s.End1(k)) - s.Position(s.End0(k));
-        _currentLengthVector = lengthVector;
-        _lastLengthVectorUpdateTime = now;
-        _lastForceUpdateTime = now;
-        Vector2 force = ForceFrom(lengthVector);
-        // Regular means both ends are live joints, so end 0 is there.
-        if (c.isSimulationRunning) Smooth(c, BreakFactor(c, _joints[0]!, force.magnitude));
-        else Smooth(c, null);
-        if (IsTrack) PushWheels(c, s, now);
-        s.SetLinkResult(k, lengthVector, force, !(_linkType == BridgeLinkType.eCable && force.x == 0f && force.y == 0f));
-    }
-
-    // Whether the joints count this link this step: not broken, and not a slack cable.
-    private bool Counts(float now)
-    {
-        if (_isBroken || IsDestroyed) return false;
-        Vector2 f = ForceOnEnd1(now);
-        return !(_linkType == BridgeLinkType.eCable && f.x == 0f && f.y == 0f);
-    }
+    /// <summary>The push on the wheels from the link pass over the step's arrays (a track with a wheel near it).</summary>
+    internal void PushWheelsInStep(BridgeController c, BridgeStepSnapshot s) => PushWheels(c, s, s.Time);
 
     // The smoothed break factors after a step with break factor b; none while the simulation is off.
     private void Smooth(BridgeController c, float? b)

@@ -26,18 +26,70 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public int MaterialTileCount = 1;
     public float MaterialTileWorldLength = 1f;
 
-    // The physics step's per-step caches, keyed by physics time.
-    public Vector2 _currentLengthVector;
-    public float _lastLengthVectorUpdateTime = float.NaN;
-    public Vector2 _lastForce;
-    public float _lastForceUpdateTime = float.NaN;
-    public float _lastBreakFactor;
-    public float _lastBreakFactorColor;
+    // The physics step's per-step caches, keyed by physics time. While the link has a place in the step's topology
+    // they live in the step's arrays (see BridgeStepSnapshot), so the step never has to visit the link; these fields
+    // hold them whenever it has none.
+    internal Vector2 _ownLengthVector;
+    internal float _ownLengthVectorTime = float.NaN;
+    internal Vector2 _ownForce;
+    internal float _ownForceTime = float.NaN;
+    internal float _ownBreakFactor;
+    internal float _ownBreakFactorColor;
     public int isExploitLink = -1;
     public float _brokenAtTime;
     // The link's place in the step's topology, and which build gave it that place.
     internal int _stepIndex;
     internal int _stepSerial;
+    internal BridgeStepSnapshot? _stepOwner;
+
+    /// <summary>The length vector of the last step that measured it.</summary>
+    public Vector2 _currentLengthVector
+    {
+        get => StepPlace(out int k) is { } s ? s.LinkLength(k) : _ownLengthVector;
+        set { if (StepPlace(out int k) is { } s) s.SetLinkLength(k, value); else _ownLengthVector = value; }
+    }
+
+    /// <summary>The physics time of <see cref="_currentLengthVector"/>.</summary>
+    public float _lastLengthVectorUpdateTime
+    {
+        get => StepPlace(out int k) is { } s ? s.LinkLengthTime(k) : _ownLengthVectorTime;
+        set { if (StepPlace(out int k) is { } s) s.SetLinkLengthTime(k, value); else _ownLengthVectorTime = value; }
+    }
+
+    /// <summary>The force on end 1 of the last step that computed it.</summary>
+    public Vector2 _lastForce
+    {
+        get => StepPlace(out int k) is { } s ? s.LinkForce(k) : _ownForce;
+        set { if (StepPlace(out int k) is { } s) s.SetLinkForce(k, value); else _ownForce = value; }
+    }
+
+    /// <summary>The physics time of <see cref="_lastForce"/>.</summary>
+    public float _lastForceUpdateTime
+    {
+        get => StepPlace(out int k) is { } s ? s.LinkForceTime(k) : _ownForceTime;
+        set { if (StepPlace(out int k) is { } s) s.SetLinkForceTime(k, value); else _ownForceTime = value; }
+    }
+
+    /// <summary>The smoothed break factor.</summary>
+    public float _lastBreakFactor
+    {
+        get => StepPlace(out int k) is { } s ? s.BreakFactor(k) : _ownBreakFactor;
+        set { if (StepPlace(out int k) is { } s) s.SetBreakFactor(k, value); else _ownBreakFactor = value; }
+    }
+
+    /// <summary>The smoothed break factor the stress colour follows (smoothed more slowly).</summary>
+    public float _lastBreakFactorColor
+    {
+        get => StepPlace(out int k) is { } s ? s.BreakFactorColor(k) : _ownBreakFactorColor;
+        set { if (StepPlace(out int k) is { } s) s.SetBreakFactorColor(k, value); else _ownBreakFactorColor = value; }
+    }
+
+    // The step's arrays holding this link's caches, with its place in them; null when it has no place.
+    private BridgeStepSnapshot? StepPlace(out int k)
+    {
+        k = _stepIndex;
+        return _stepOwner is { } s && s.Holds(this) ? s : null;
+    }
 
     // Concrete pillar pieces and drawing state, filled by the drawing code.
     public SceneObject? _upperPart;
@@ -141,6 +193,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     {
         if (GetJoint(0) is not { } a || GetJoint(1) is not { } b) return;
         _length = Vector2.Distance(a.GetCurrentPos(), b.GetCurrentPos());
+        bridgeController?.StepTopologyChanged();
     }
 
     /// <summary>Both ends lie within the joint tolerance of the saved ends, in either order.</summary>

@@ -1,38 +1,38 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Bridge;
 
 /// <summary>
-/// What one fixed step of the bridge reads over and over, gathered once at its start: every joint's plane position and
-/// velocity (and its body's world velocity, which the drag uses), the wheels' force centres, the physics time. A
-/// joint's position and velocity sit behind its transform and its body; every end of every link asks for them, so
-/// reading them once per joint is most of what a step costs. The joint pass writes each new velocity back as it sets
-/// it, so a joint updated later in the step sees the velocities already set, as it would reading the bodies.
+/// The bridge's fixed step over arrays. At its start every joint's plane position and velocity (and its body's world
+/// velocity, which the drag uses), the wheels' force centres and the physics time are read once; the link pass and
+/// the joint pass then work on the arrays, and the joint pass writes each new velocity back as it sets it, so a joint
+/// updated later in the step sees the velocities already set, as it would reading the bodies.
 /// <para>
-/// Which joints a link joins and which links meet at a joint is kept as slot numbers and rebuilt only when the bridge
-/// changes, so the passes walk arrays instead of following links to joints to bodies. A link is "regular" when both
-/// its ends are gathered joints; a joint when all its links are regular. Anything else takes the joints' own path,
-/// which reads the same values through the links' per-step caches.
+/// Which joints a link joins and which links meet at a joint is kept as slot numbers, with each link's step state
+/// (its length and force, its break factors), and rebuilt only when the bridge changes: every way a link or joint
+/// enters or leaves the bridge, or changes what the step reads of it, changes the controller's topology version. A
+/// link is "regular" when it is intact and both its ends are in the step; a joint when all its links are regular.
+/// Those are stepped without their objects being visited. Anything else takes the element's own path, which reads and
+/// writes the same values through the link's cache properties.
 /// </para>
 /// </summary>
-internal sealed class BridgeStepSnapshot
+internal sealed partial class BridgeStepSnapshot
 {
-    private Vector2[] _position = [];
-    private Vector2[] _velocity = [];
-    private Vector3[] _bodyVelocity = [];
+    // Per joint and per link, in the step lists' order; per joint its links newest first. Kept with the topology,
+    // which is rebuilt only when the bridge changes, together with each joint's transform and body.
+    private JointStepState[] _joints = [];
+    private Transform[] _jointTransform = [];
+    private Rigidbody?[] _jointBody = [];
+    private LinkStepState[] _links = [];
+    private BridgeLink[] _linkObjects = [];
+    private AdjacentLink[] _adjacent = [];
+    private int _builtVersion = -1, _builtLinks = -1, _builtJoints = -1, _buildSerial;
+
     private Vector3[] _wheelCentre = [];
     private bool[] _wheelTakesPush = [];
-    private int _serial;
-
-    // Topology, in the step lists' order: per link its end slots, per joint its links newest first.
-    private int _builtVersion = -1, _builtLinks = -1, _builtJoints = -1, _buildSerial;
-    private int[] _end0 = [], _end1 = [];
-    private bool[] _linkRegular = [], _jointRegular = [];
-    private int[] _adjacentStart = [], _adjacentLink = [], _adjacentOther = [];
-    private float[] _adjacentSign = [];
-    // Per link, what this step's link pass found: the length vector, the force on end 1, whether joints count it.
-    private Vector2[] _length = [], _force = [];
-    private bool[] _counts = [];
 
     /// <summary>The physics time of the step.</summary>
     public float Time { get; private set; }
@@ -43,31 +43,26 @@ internal sealed class BridgeStepSnapshot
     /// <summary>The debug switch that holds every joint fixed, read once for the step.</summary>
     public bool PinAllJoints { get; private set; }
 
-    /// <summary>Starts a step: every joint gets its slot, and its position and velocity are read.</summary>
-    public void Gather(BridgeController controller, List<BridgeJoint> joints, float time, float deltaTime)
+    /// <summary>
+    /// Starts a step (after <see cref="EnsureTopology"/>): every joint's position and velocity are read, through the
+    /// transform and body the topology keeps for it.
+    /// </summary>
+    public void Gather(BridgeController controller, float time, float deltaTime)
     {
         Time = time;
         DampingFactor = MathF.Exp(-deltaTime * controller.ExponentialVelocityDamping);
         PinAllJoints = BridgeJoint.pinAllJoints;
-        // A joint's slot counts only for the step that gave it; joints not gathered are read the slow way.
-        _serial++;
-        int n = joints.Count;
-        if (_position.Length < n)
+        JointStepState[] joints = _joints;
+        Transform[] transforms = _jointTransform;
+        Rigidbody?[] bodies = _jointBody;
+        for (int i = 0; i < _builtJoints; i++)
         {
-            int size = Math.Max(n, 2 * _position.Length);
-            _position = new Vector2[size];
-            _velocity = new Vector2[size];
-            _bodyVelocity = new Vector3[size];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            BridgeJoint joint = joints[i];
-            joint._stepSlot = i;
-            joint._stepSerial = _serial;
-            _position[i] = joint.GetCurrentPos();
-            Vector3 world = joint.Grounded || joint.rigidbody is not { } body ? Vector3.zero : body.velocity;
-            _bodyVelocity[i] = world;
-            _velocity[i] = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
+            ref JointStepState joint = ref joints[i];
+            joint.Position = BridgeController.WorldToPlaneCoord(transforms[i].position);
+            Rigidbody? body = bodies[i];
+            Vector3 world = joint.Grounded || EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
+            joint.BodyVelocity = world;
+            joint.Velocity = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
         }
     }
 
@@ -78,13 +73,17 @@ internal sealed class BridgeStepSnapshot
         {
             _wheelCentre = new Vector3[Math.Max(wheels.Count, 2 * _wheelCentre.Length)];
             _wheelTakesPush = new bool[_wheelCentre.Length];
+            _wheelPlane = new Vector2[_wheelCentre.Length];
+            _wheelReach = new float[_wheelCentre.Length];
         }
+        _wheelCount = wheels.Count;
         for (int i = 0; i < wheels.Count; i++)
         {
             Vehicles.VehicleWheel wheel = wheels[i];
             bool takes = !wheel.IsDestroyed && wheel.isActiveAndEnabled && wheel.sceneObject.CompareTag(Vehicles.VehicleWheel.Tag);
             _wheelTakesPush[i] = takes;
             _wheelCentre[i] = takes ? wheel.GetWheelForceCenter() : Vector3.zero;
+            if (takes) GatherWheelReach(i, _wheelCentre[i], wheel.Radius);
         }
     }
 
@@ -92,49 +91,74 @@ internal sealed class BridgeStepSnapshot
     public void EnsureTopology(int version, List<BridgeLink> links, List<BridgeJoint> joints)
     {
         if (version == _builtVersion && links.Count == _builtLinks && joints.Count == _builtJoints) return;
+        ReturnLinkState();
+        int oldJoints = Math.Max(_builtJoints, 0);
         _builtVersion = version;
         _builtLinks = links.Count;
         _builtJoints = joints.Count;
         _buildSerial++;
         int m = links.Count, n = joints.Count;
-        if (_end0.Length < m)
+        if (_joints.Length < n + 1)
         {
-            int size = Math.Max(m, 2 * _end0.Length);
-            _end0 = new int[size];
-            _end1 = new int[size];
-            _linkRegular = new bool[size];
-            _length = new Vector2[size];
-            _force = new Vector2[size];
-            _counts = new bool[size];
+            int size = Math.Max(n + 1, 2 * _joints.Length);
+            _joints = new JointStepState[size];
+            _jointTransform = new Transform[size];
+            _jointBody = new Rigidbody?[size];
         }
-        if (_jointRegular.Length < n)
+        // What the joint pass reads of each joint; anything that changes it also changes the version.
+        for (int j = 0; j < n; j++)
         {
-            _jointRegular = new bool[Math.Max(n, 2 * _jointRegular.Length)];
-            _adjacentStart = new int[_jointRegular.Length + 1];
+            BridgeJoint joint = joints[j];
+            joint._stepSlot = j;
+            joint._stepSerial = _buildSerial;
+            _jointTransform[j] = joint.transform;
+            _jointBody[j] = joint.rigidbody;
+            _joints[j] = new JointStepState { Grounded = joint.Grounded, MassSum = joint.GetMass() };
+        }
+        for (int j = n; j < oldJoints; j++)
+        {
+            _jointTransform[j] = null!;
+            _jointBody[j] = null;
+        }
+        if (_links.Length < m)
+        {
+            int size = Math.Max(m, 2 * _links.Length);
+            _links = new LinkStepState[size];
+            _linkObjects = new BridgeLink[size];
         }
         for (int k = 0; k < m; k++)
         {
             BridgeLink link = links[k];
+            int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
+            // The link's caches move into the arrays; from here on its properties read and write them.
+            _linkObjects[k] = link;
+            _links[k] = new LinkStepState
+            {
+                End0 = a,
+                End1 = b,
+                Regular = a >= 0 && b >= 0 && a != b && !link.IsDestroyed && !link._isBroken && link.bridgeController is not null,
+                Track = link.IsTrack,
+                Type = link.LinkType,
+                Rest = link._length,
+                Share = link.isExploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN },
+                Length = link._ownLengthVector,
+                LengthTime = link._ownLengthVectorTime,
+                Force = link._ownForce,
+                ForceTime = link._ownForceTime,
+                Factor = link._ownBreakFactor,
+                FactorColor = link._ownBreakFactorColor,
+            };
             link._stepIndex = k;
             link._stepSerial = _buildSerial;
-            int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
-            _end0[k] = a;
-            _end1[k] = b;
-            _linkRegular[k] = a >= 0 && b >= 0 && a != b;
+            link._stepOwner = this;
         }
         int entries = 0;
         for (int j = 0; j < n; j++) entries += joints[j].LinkCount;
-        if (_adjacentLink.Length < entries)
-        {
-            int size = Math.Max(entries, 2 * _adjacentLink.Length);
-            _adjacentLink = new int[size];
-            _adjacentOther = new int[size];
-            _adjacentSign = new float[size];
-        }
+        if (_adjacent.Length < entries) _adjacent = new AdjacentLink[Math.Max(entries, 2 * _adjacent.Length)];
         int e = 0;
         for (int j = 0; j < n; j++)
         {
-            _adjacentStart[j] = e;
+            _joints[j].AdjacentStart = e;
             bool regular = true;
             BridgeJoint joint = joints[j];
             for (int i = joint.LinkCount - 1; i >= 0; i--)
@@ -144,78 +168,91 @@ internal sealed class BridgeStepSnapshot
                 int k = link._stepSerial == _buildSerial ? link._stepIndex : -1;
                 // The sign follows which end of the link this joint is, as the link's own force lookup does.
                 float sign = ReferenceEquals(joint, link.RawJoint(1)) ? 1f : ReferenceEquals(joint, link.RawJoint(0)) ? -1f : 0f;
-                if (k < 0 || !_linkRegular[k] || sign == 0f || (data.jointID == 1) != (sign > 0f))
+                if (k < 0 || !_links[k].Regular || sign == 0f || (data.jointID == 1) != (sign > 0f))
                 {
                     // A destroyed link is skipped by the joint anyway; anything else irregular takes the joint's own path.
                     if (!link.IsDestroyed) regular = false;
                     continue;
                 }
-                _adjacentLink[e] = k;
-                _adjacentSign[e] = sign;
-                _adjacentOther[e] = sign > 0f ? _end0[k] : _end1[k];
-                e++;
+                _adjacent[e++] = new AdjacentLink { Link = k, Sign = sign, Other = sign > 0f ? _links[k].End0 : _links[k].End1 };
             }
-            _jointRegular[j] = regular;
+            _joints[j].Regular = regular;
         }
-        _adjacentStart[n] = e;
+        // The end of the last joint's links.
+        _joints[n].AdjacentStart = e;
     }
+
+    // Before a rebuild every link of the old topology takes its caches back, so none is lost when links come or go.
+    private void ReturnLinkState()
+    {
+        for (int k = 0; k < _builtLinks; k++)
+        {
+            BridgeLink link = _linkObjects[k];
+            _linkObjects[k] = null!;
+            if (!Holds(link)) continue;
+            ref LinkStepState state = ref _links[k];
+            link._ownLengthVector = state.Length;
+            link._ownLengthVectorTime = state.LengthTime;
+            link._ownForce = state.Force;
+            link._ownForceTime = state.ForceTime;
+            link._ownBreakFactor = state.Factor;
+            link._ownBreakFactorColor = state.FactorColor;
+            link._stepOwner = null;
+        }
+    }
+
+    /// <summary>Whether <paramref name="link"/>'s step caches live in these arrays (at its step index).</summary>
+    public bool Holds(BridgeLink link) => ReferenceEquals(link._stepOwner, this) && link._stepSerial == _buildSerial;
 
     private int GatheredSlot(BridgeJoint? joint) => joint is null || joint.IsDestroyed ? -1 : SlotOf(joint);
 
-    public bool IsRegularLink(int k) => _linkRegular[k];
+    /// <summary>The link's state at step index <paramref name="k"/>, to read or write.</summary>
+    public ref LinkStepState Link(int k) => ref _links[k];
 
-    public bool IsRegularJoint(int slot) => _jointRegular[slot];
+    public Vector2 LinkLength(int k) => _links[k].Length;
 
-    public int End0(int k) => _end0[k];
+    public Vector2 LinkForce(int k) => _links[k].Force;
 
-    public int End1(int k) => _end1[k];
+    public float LinkLengthTime(int k) => _links[k].LengthTime;
 
-    /// <summary>What the link pass found for link <paramref name="k"/>; <paramref name="counts"/> false for a broken one.</summary>
-    public void SetLinkResult(int k, Vector2 lengthVector, Vector2 forceOnEnd1, bool counts)
-    {
-        _length[k] = lengthVector;
-        _force[k] = forceOnEnd1;
-        _counts[k] = counts;
-    }
+    public float LinkForceTime(int k) => _links[k].ForceTime;
 
-    public int AdjacentStart(int slot) => _adjacentStart[slot];
+    public float BreakFactor(int k) => _links[k].Factor;
 
-    public int AdjacentEnd(int slot) => _adjacentStart[slot + 1];
+    public float BreakFactorColor(int k) => _links[k].FactorColor;
 
-    public int AdjacentLink(int entry) => _adjacentLink[entry];
+    public void SetLinkLength(int k, Vector2 value) => _links[k].Length = value;
 
-    public int AdjacentOther(int entry) => _adjacentOther[entry];
+    public void SetLinkForce(int k, Vector2 value) => _links[k].Force = value;
 
-    public float AdjacentSign(int entry) => _adjacentSign[entry];
+    public void SetLinkLengthTime(int k, float value) => _links[k].LengthTime = value;
 
-    public bool LinkCounts(int k) => _counts[k];
+    public void SetLinkForceTime(int k, float value) => _links[k].ForceTime = value;
 
-    public Vector2 LinkLength(int k) => _length[k];
+    public void SetBreakFactor(int k, float value) => _links[k].Factor = value;
 
-    public Vector2 LinkForce(int k) => _force[k];
+    public void SetBreakFactorColor(int k, float value) => _links[k].FactorColor = value;
 
     public bool WheelTakesPush(int wheel) => _wheelTakesPush[wheel];
 
     public Vector3 WheelCentre(int wheel) => _wheelCentre[wheel];
 
     /// <summary>The joint's slot in this step, or -1 when it was not gathered.</summary>
-    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _serial ? joint._stepSlot : -1;
+    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _buildSerial ? joint._stepSlot : -1;
 
-    public Vector2 Position(int slot) => _position[slot];
+    public Vector2 Velocity(int slot) => _joints[slot].Velocity;
 
-    public Vector2 Velocity(int slot) => _velocity[slot];
-
-    public Vector3 BodyVelocity(int slot) => _bodyVelocity[slot];
+    public Vector3 BodyVelocity(int slot) => _joints[slot].BodyVelocity;
 
     /// <summary>The velocity the joint's body was just given, for the joints that come after it in this step.</summary>
-    public void SetVelocity(int slot, Vector2 velocity) => _velocity[slot] = velocity;
+    public void SetVelocity(int slot, Vector2 velocity) => _joints[slot].Velocity = velocity;
 
     /// <summary>A link end's position: from the snapshot when gathered, else from the joint itself.</summary>
     public Vector2 PositionOf(BridgeJoint? joint)
     {
         if (joint is null) return Vector2.zero;
         int slot = SlotOf(joint);
-        return slot >= 0 ? _position[slot] : joint.GetCurrentPos();
+        return slot >= 0 ? _joints[slot].Position : joint.GetCurrentPos();
     }
 
     /// <summary>A link end's velocity: from the snapshot when gathered, else from the joint itself.</summary>
@@ -223,6 +260,6 @@ internal sealed class BridgeStepSnapshot
     {
         if (joint is null) return Vector2.zero;
         int slot = SlotOf(joint);
-        return slot >= 0 ? _velocity[slot] : joint.GetVelocity();
+        return slot >= 0 ? _joints[slot].Velocity : joint.GetVelocity();
     }
 }

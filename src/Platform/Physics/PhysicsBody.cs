@@ -224,12 +224,16 @@ public sealed class PhysicsBody : IPhysicsBody
             VelocityBeforeStep = _motion == BodyMotion.Static ? Vector3.zero : Velocity;
             return;
         }
+        bool dragged = false;
         if (_pending)
         {
             var v = _body.Velocity.ToEngine();
             v += (_force / _mass + _acceleration) * dt + _impulse / _mass + _velocityChange;
             var angular = _torque * dt + _angularImpulse;
-            var w = _body.AngularVelocity.ToEngine();
+            var angularExtra = _angularAcceleration * dt + _angularVelocityChange;
+            // Most bodies are only pushed: their turn is left as it is, without a round trip through the engine.
+            bool turns = angular.sqrMagnitude > 0f || angularExtra.x != 0f || angularExtra.y != 0f || angularExtra.z != 0f;
+            var w = turns ? _body.AngularVelocity.ToEngine() : Vector3.zero;
             if (angular.sqrMagnitude > 0f)
             {
                 // Through the body's own frame: the world-space inverse inertia is only refreshed by a step.
@@ -237,11 +241,17 @@ public sealed class PhysicsBody : IPhysicsBody
                 var turned = JVector.Transform(local, _body.InverseInertia);
                 w += JVector.Transform(turned, _body.Orientation).ToEngine();
             }
-            w += _angularAcceleration * dt + _angularVelocityChange;
+            w += angularExtra;
             if (v.IsFinite() && w.IsFinite())
             {
+                // The drag scales the new velocity before it is handed over, as it would the engine's copy after.
+                if (_drag > 0f)
+                {
+                    v *= MathF.Max(0f, 1f - _drag * dt);
+                    dragged = true;
+                }
                 _body.Velocity = v.ToJitter();
-                _body.AngularVelocity = w.ToJitter();
+                if (turns) _body.AngularVelocity = w.ToJitter();
             }
             else
             {
@@ -249,7 +259,7 @@ public sealed class PhysicsBody : IPhysicsBody
             }
             ClearPending();
         }
-        if (_drag > 0f) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
         if (_angularDrag > 0f) _body.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
         VelocityBeforeStep = _body.Velocity.ToEngine();
     }

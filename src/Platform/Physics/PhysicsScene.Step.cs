@@ -92,30 +92,32 @@ internal sealed partial class PhysicsScene
 
     private void PullPosesFromBodies()
     {
-        // Parents first: writing a parent's pose after its child's would carry the child off its body.
+        // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies
+        // are usually listed parents first already, which saves the sort.
         _writeOrder.Clear();
-        bool nested = false;
+        bool nested = false, ordered = true;
+        int lastDepth = 0;
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             int depth = 0;
             for (var t = _rigidbodies[i].transform.parent; t is not null; t = t.parent) depth++;
             nested |= depth > 0;
+            ordered &= depth >= lastDepth;
+            lastDepth = depth;
             _writeOrder.Add((depth, i));
         }
-        if (nested) _writeOrder.Sort();
+        if (!ordered) _writeOrder.Sort();
+        // In that order nothing written after a body is one of its parents, so each body's synced pose can be read
+        // back as soon as it is written.
         foreach (var (_, index) in _writeOrder)
         {
             var rigidbody = _rigidbodies[index];
             if (rigidbody.body is not { } body) continue;
+            var t = rigidbody.transform;
             var position = body.Position;
             var rotation = body.Rotation;
-            if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation) && !nested) continue;
-            rigidbody.transform.SetPositionAndRotation(position, rotation);
-        }
-        foreach (var rigidbody in _rigidbodies)
-        {
-            if (rigidbody.body is null) continue;
-            var t = rigidbody.transform;
+            if (nested || !position.Equals(rigidbody.SyncedPosition) || !rotation.Equals(rigidbody.SyncedRotation))
+                t.SetPositionAndRotation(position, rotation);
             rigidbody.SyncedPosition = t.position;
             rigidbody.SyncedRotation = t.rotation;
         }

@@ -168,8 +168,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        // Both through the parent's pose, which neither changes, and one change mark for the two.
+        Transform? parent = ParentInternal;
+        _localRotation = Quaternion.Normalize(parent is null ? worldRotation : Quaternion.Inverse(parent.rotation) * worldRotation);
+        _localPosition = parent is null ? worldPosition : parent.worldToLocalMatrix.MultiplyPoint3x4(worldPosition);
+        MarkChanged();
     }
 
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)

@@ -1,0 +1,123 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Bridge;
+
+// The link pass over the arrays. An intact link with both ends gathered never has its object visited, except a track
+// with a wheel near enough to push and the run's first evaluation of a link, which decides whether it is an exploit
+// link. The arithmetic is the link's own, operation for operation, so both paths give the same bits.
+internal sealed partial class BridgeStepSnapshot
+{
+    // The material constants of this step, by link type, already scaled by the speed-up.
+    private readonly float[] _springOf = new float[8], _strengthOf = new float[8];
+    // The gathered wheels' plane centres and the reach of their push.
+    private Vector2[] _wheelPlane = [];
+    private float[] _wheelReach = [];
+    private int _wheelCount;
+
+    /// <summary>
+    /// The step of every link: the regular ones here over the arrays, the others through their own objects.
+    /// </summary>
+    public void StepLinks(BridgeController c, List<BridgeLink> links)
+    {
+        float now = Time;
+        for (int t = 0; t < _springOf.Length; t++)
+        {
+            var type = (BridgeLinkType)t;
+            _springOf[t] = c.GetSpringForce(type);
+            _strengthOf[t] = c.GetBreakForce(type);
+        }
+        bool running = c.isSimulationRunning;
+        float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor, minDelta = c.MinDeltaLength;
+        float[] springOf = _springOf, strengthOf = _strengthOf;
+        JointStepState[] joints = _joints;
+        LinkStepState[] states = _links;
+        int m = links.Count;
+        for (int k = 0; k < m; k++)
+        {
+            ref LinkStepState link = ref states[k];
+            if (!link.Regular)
+            {
+                // Regular joints count only regular links, so this one is the joints' own business.
+                link.Counts = false;
+                BridgeLink other = links[k];
+                if (!other.IsDestroyed) other.Step(this);
+                continue;
+            }
+
+            BridgeLinkType type = link.Type;
+            Vector2 a = joints[link.End0].Position, b = joints[link.End1].Position;
+            float lx = b.x - a.x, ly = b.y - a.y;
+            link.Length = new Vector2(lx, ly);
+            link.LengthTime = now;
+            link.ForceTime = now;
+            float fx = 0f, fy = 0f;
+            float length = MathF.Sqrt(lx * lx + ly * ly);
+            if (!(length > 0f) || !float.IsFinite(length))
+            {
+                // Joints that coincide give no direction to push along: the link is left out of this step.
+                if (type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
+            }
+            else
+            {
+                float d = link.Rest - length;
+                float f = 0f;
+                if (MathF.Abs(d) >= minDelta && !(type == BridgeLinkType.eCable && d > 0f))
+                {
+                    float magnitude = MathF.Sqrt(MathF.Abs(d)) * springOf[(int)type] * 0.1f;
+                    f = d >= 0f ? magnitude : -magnitude;
+                }
+                float q = f / length;
+                fx = lx * q;
+                fy = ly * q;
+            }
+            link.Force = new Vector2(fx, fy);
+
+            if (running)
+            {
+                float share = link.Share;
+                if (float.IsNaN(share))
+                {
+                    // The first evaluation of the run holds the full strength and decides the share for the next ones.
+                    link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
+                    share = 1f;
+                }
+                float strength = share * strengthOf[(int)type];
+                float factor = strength > 0f ? MathF.Sqrt(fx * fx + fy * fy) / strength : 0f;
+                link.Factor = (factor + w * link.Factor) / (w + 1f);
+                link.FactorColor = (factor + wc * link.FactorColor) / (wc + 1f);
+            }
+            else
+            {
+                link.Factor = 0f;
+                link.FactorColor = 0f;
+            }
+
+            link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
+            if (link.Track && WheelNear(a, b)) links[k].PushWheelsInStep(c, this);
+        }
+    }
+
+    /// <summary>Notes each pushable wheel's plane centre and how far from it a track can still push it.</summary>
+    private void GatherWheelReach(int index, Vector3 centre, float radius)
+    {
+        _wheelPlane[index] = BridgeController.WorldToPlaneCoord(centre);
+        // A little beyond the radius, so rounding in the push's own test can never be cut off here.
+        _wheelReach[index] = radius + 1e-3f + 1e-5f * (MathF.Abs(_wheelPlane[index].x) + MathF.Abs(_wheelPlane[index].y));
+    }
+
+    // Whether any wheel lies within its reach of the box around the link from a to b: a wheel any further away cannot
+    // be pushed by that link, so the link's object need not be visited.
+    private bool WheelNear(Vector2 a, Vector2 b)
+    {
+        float minX = MathF.Min(a.x, b.x), maxX = MathF.Max(a.x, b.x), minY = MathF.Min(a.y, b.y), maxY = MathF.Max(a.y, b.y);
+        for (int i = 0; i < _wheelCount; i++)
+        {
+            if (!_wheelTakesPush[i]) continue;
+            Vector2 p = _wheelPlane[i];
+            float r = _wheelReach[i];
+            if (p.x >= minX - r && p.x <= maxX + r && p.y >= minY - r && p.y <= maxY + r) return true;
+        }
+        return false;
+    }
+}

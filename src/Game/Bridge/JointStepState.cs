@@ -1,0 +1,24 @@
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Game.Bridge;
+
+/// <summary>One joint's part of the step's arrays: what the passes read and write of it.</summary>
+internal struct JointStepState
+{
+    /// <summary>The plane position and velocity read at the start of the step; the velocity is updated as the joint is.</summary>
+    public Vector2 Position, Velocity;
+
+    /// <summary>The body's world velocity at the start of the step, which the drag uses.</summary>
+    public Vector3 BodyVelocity;
+
+    /// <summary>The joint's mass: half of each of its links'.</summary>
+    public float MassSum;
+
+    /// <summary>Where the joint's links start in the adjacency, newest first.</summary>
+    public int AdjacentStart;
+
+    public bool Grounded;
+
+    /// <summary>All its links are regular: the pass steps it over the arrays.</summary>
+    public bool Regular;
+}
