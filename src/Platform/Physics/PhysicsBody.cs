@@ -56,6 +56,9 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>The velocity the body had when the last step began (after forces), for collision reports.</summary>
     internal Vector3 VelocityBeforeStep { get; private set; }
 
+    private Vector3 _givenVelocity;
+    private bool _velocityGiven;
+
     public Vector3 Position
     {
         get => _body.Position.ToEngine();
@@ -80,13 +83,19 @@ public sealed class PhysicsBody : IPhysicsBody
         }
     }
 
+    /// <summary>
+    /// The linear velocity. A velocity given by code is kept here and handed to the engine together with the step's
+    /// forces, just before the step: a body given a velocity and pushed in the same step (every bridge joint) then costs
+    /// one hand-over instead of two.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => _body.Velocity.ToEngine();
+        get => _velocityGiven ? _givenVelocity : _body.Velocity.ToEngine();
         set
         {
             if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
-            _body.Velocity = value.ToJitter();
+            _givenVelocity = value;
+            _velocityGiven = true;
         }
     }
 
@@ -100,7 +109,7 @@ public sealed class PhysicsBody : IPhysicsBody
         }
     }
 
-    public float Speed => _body.Velocity.Length();
+    public float Speed => Velocity.magnitude;
 
     /// <summary>The one test of a mass, for bodies and the components that hold one: positive and finite.</summary>
     internal static bool IsValidMass(float value) => value > 0f && float.IsFinite(value);
@@ -218,8 +227,11 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
     internal void BeforeStep(float dt)
     {
+        bool given = _velocityGiven;
+        _velocityGiven = false;
         if (_motion != BodyMotion.Dynamic)
         {
+            if (given && _motion != BodyMotion.Static) _body.Velocity = _givenVelocity.ToJitter();
             ClearPending();
             VelocityBeforeStep = _motion == BodyMotion.Static ? Vector3.zero : Velocity;
             return;
@@ -227,7 +239,7 @@ public sealed class PhysicsBody : IPhysicsBody
         bool dragged = false;
         if (_pending)
         {
-            var v = _body.Velocity.ToEngine();
+            var v = given ? _givenVelocity : _body.Velocity.ToEngine();
             v += (_force / _mass + _acceleration) * dt + _impulse / _mass + _velocityChange;
             var angular = _torque * dt + _angularImpulse;
             var angularExtra = _angularAcceleration * dt + _angularVelocityChange;
@@ -255,9 +267,14 @@ public sealed class PhysicsBody : IPhysicsBody
             }
             else
             {
+                if (given) _body.Velocity = _givenVelocity.ToJitter();
                 Refuse("velocity that is not a number after this step's forces; they are dropped");
             }
             ClearPending();
+        }
+        else if (given)
+        {
+            _body.Velocity = _givenVelocity.ToJitter();
         }
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
         if (_angularDrag > 0f) _body.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
@@ -287,11 +304,15 @@ public sealed class PhysicsBody : IPhysicsBody
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        _velocityGiven = false;
         ClearPending();
     }
 
     private void SetMotion(BodyMotion motion)
     {
+        // A velocity given before the change reaches the engine first, which then treats it as the new motion says.
+        if (_velocityGiven) _body.Velocity = _givenVelocity.ToJitter();
+        _velocityGiven = false;
         _motion = motion;
         _body.MotionType = motion switch
         {

@@ -215,6 +215,25 @@ public sealed class PhysicsWorldTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_velocity_given_before_the_step_reads_back_and_survives_a_change_to_kinematic(bool kinematic)
+    {
+        _world.Gravity = Vector3.zero;
+        var (body, _) = Ball(Vector3.zero);
+        var v = new Vector3(2f, -1f, 0f);
+
+        body.Velocity = v;
+        Assert.Equal(v, body.Velocity);
+        Assert.Equal(v.magnitude, body.Speed, 5);
+        if (kinematic) body.IsKinematic = true;
+        _world.Step(Dt);
+
+        Assert.Equal(v.x * Dt, body.Position.x, 5);
+        Assert.Equal(v.y * Dt, body.Position.y, 5);
+    }
+
+    [Theory]
     [InlineData(ForceMode.Force, 0.1f)]        // 10 N · 0.02 s / 2 kg
     [InlineData(ForceMode.Acceleration, 0.2f)] // 10 m/s² · 0.02 s
     [InlineData(ForceMode.Impulse, 5f)]        // 10 N·s / 2 kg
