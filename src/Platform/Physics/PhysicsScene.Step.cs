@@ -40,8 +40,11 @@ internal sealed partial class PhysicsScene
         {
             if (rigidbody.body is not { } body) continue;
             var t = rigidbody.transform;
+            // Not touched since the last sync: nothing to hand over, and no world pose to work out.
+            if (t.ChangeStamp == rigidbody.SyncedStamp) continue;
             var position = t.position;
             var rotation = t.rotation;
+            rigidbody.SyncedStamp = t.ChangeStamp;
             if (position.Equals(rigidbody.SyncedPosition) && rotation.Equals(rigidbody.SyncedRotation)) continue;
             body.Position = position;
             body.Rotation = rotation;
@@ -107,8 +110,8 @@ internal sealed partial class PhysicsScene
             _writeOrder.Add((depth, i));
         }
         if (!ordered) _writeOrder.Sort();
-        // In that order nothing written after a body is one of its parents, so each body's synced pose can be read
-        // back as soon as it is written.
+        // The synced pose is the body's own, and the transform's stamp after the write says the object sits there; in
+        // this order nothing written later is one of its parents. Its world pose is left to be worked out when read.
         foreach (var (_, index) in _writeOrder)
         {
             var rigidbody = _rigidbodies[index];
@@ -118,8 +121,9 @@ internal sealed partial class PhysicsScene
             var rotation = body.Rotation;
             if (nested || !position.Equals(rigidbody.SyncedPosition) || !rotation.Equals(rigidbody.SyncedRotation))
                 t.SetPositionAndRotation(position, rotation);
-            rigidbody.SyncedPosition = t.position;
-            rigidbody.SyncedRotation = t.rotation;
+            rigidbody.SyncedPosition = position;
+            rigidbody.SyncedRotation = rotation;
+            rigidbody.SyncedStamp = t.ChangeStamp;
         }
     }
 

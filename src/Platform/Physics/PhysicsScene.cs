@@ -100,6 +100,7 @@ internal sealed partial class PhysicsScene
         t.SetPositionAndRotation(body.Position, body.Rotation);
         rigidbody.SyncedPosition = t.position;
         rigidbody.SyncedRotation = t.rotation;
+        rigidbody.SyncedStamp = t.ChangeStamp;
     }
 
     // ---- colliders ----

@@ -25,6 +25,8 @@ public sealed class Rigidbody : Component
     // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    // The transform's change stamp when the pose was last synced: unchanged, the object was not moved since.
+    internal int SyncedStamp = -1;
 
     /// <summary>The body while the object is active; null otherwise.</summary>
     public IPhysicsBody? body => _body;
@@ -207,6 +209,7 @@ public sealed class Rigidbody : Component
         _body = created;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
+        SyncedStamp = transform.ChangeStamp;
         _scene.AddRigidbody(this);
     }
 

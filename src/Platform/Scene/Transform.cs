@@ -18,6 +18,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Matrix4x4 _worldToLocal = Matrix4x4.identity;
     private Quaternion _worldRotation = Quaternion.identity;
     private bool _worldDirty = true;
+
+    /// <summary>Counts the changes to this transform's world pose (its own or a parent's); the physics scene compares it.</summary>
+    internal int ChangeStamp;
     private bool _inverseDirty = true;
 
     internal Transform? ParentInternal;
@@ -391,6 +394,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     private void MarkChanged()
     {
+        ChangeStamp++;
         hasChanged = true;
         _worldDirty = true;
         _inverseDirty = true;
