@@ -277,7 +277,13 @@ public sealed class PhysicsBody : IPhysicsBody
             _body.Velocity = _givenVelocity.ToJitter();
         }
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
-        if (_angularDrag > 0f) _body.AngularVelocity *= MathF.Max(0f, 1f - _angularDrag * dt);
+        if (_angularDrag > 0f)
+        {
+            // A body that does not turn (every joint of a bridge) stays as it is: scaling zero gives the same zero.
+            JVector turning = _body.AngularVelocity;
+            if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f)
+                _body.AngularVelocity = turning * MathF.Max(0f, 1f - _angularDrag * dt);
+        }
         VelocityBeforeStep = _body.Velocity.ToEngine();
     }
 
