@@ -17,6 +17,9 @@ namespace Spanwright.Bench;
 [MemoryDiagnoser]
 public class BridgeStepBenchmarks
 {
+    private const int WarmSteps = 4000;
+    private static readonly TimeSpan WarmTime = TimeSpan.FromSeconds(3);
+
     [Params(500, 1000, 2000)]
     public int Links;
 
@@ -39,11 +42,15 @@ public class BridgeStepBenchmarks
         LoopSystem loop = FrameLoop.GetCurrentLoop();
         foreach (string phase in new[] { "EarlyUpdate", "PreUpdate", "Update", "PreLateUpdate", "PostLateUpdate" }) loop.Remove(phase);
         FrameLoop.SetLoop(loop);
-        for (int i = 0; i < 50; i++) BridgeStep();
+        // Long enough for every method of the step to reach its final, profile-guided compilation: at first a step
+        // runs several times slower, for about 2,000 steps, and the short job's own warm-up is too short to cover it.
+        var warming = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < WarmSteps || warming.Elapsed < WarmTime; i++) BridgeStep();
 
         _raw = new RawBridgeWorld(PhysicsSystem.world!);
         _kernel = new BridgeReferenceKernel(_controller);
-        for (int i = 0; i < 50; i++)
+        warming.Restart();
+        for (int i = 0; i < WarmSteps || warming.Elapsed < WarmTime; i++)
         {
             RawJitterStep();
             ReferenceKernelStep();
