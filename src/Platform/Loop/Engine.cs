@@ -14,6 +14,9 @@ namespace Spanwright.Platform.Loop;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>Counts the changes of parent among this engine's objects; caches of the hierarchy compare it.</summary>
+    internal int HierarchyVersion;
+
     private readonly SynchronizationContext? _previousContext;
     private double _pendingDelta;
     private bool _disposed;

@@ -240,7 +240,9 @@ public sealed class PhysicsBody : IPhysicsBody
         if (_pending)
         {
             var v = given ? _givenVelocity : _body.Velocity.ToEngine();
-            v += (_force / _mass + _acceleration) * dt + _impulse / _mass + _velocityChange;
+            // An impulse is rare; without one its share is a zero, which leaves the sum as it is.
+            var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
+            v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
             var angular = _torque * dt + _angularImpulse;
             var angularExtra = _angularAcceleration * dt + _angularVelocityChange;
             // Most bodies are only pushed: their turn is left as it is, without a round trip through the engine.

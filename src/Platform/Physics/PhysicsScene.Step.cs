@@ -21,6 +21,8 @@ internal sealed partial class PhysicsScene
     // Every collision report goes out in this one object, refilled each time.
     private readonly Collision _collision = new();
     private readonly List<(int Depth, int Index)> _writeOrder = new();
+    private int _writeOrderHierarchy = -1, _writeOrderBodies = -1;
+    private bool _writeNested;
 
     private void StepHook()
     {
@@ -95,21 +97,8 @@ internal sealed partial class PhysicsScene
 
     private void PullPosesFromBodies()
     {
-        // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies
-        // are usually listed parents first already, which saves the sort.
-        _writeOrder.Clear();
-        bool nested = false, ordered = true;
-        int lastDepth = 0;
-        for (int i = 0; i < _rigidbodies.Count; i++)
-        {
-            int depth = 0;
-            for (var t = _rigidbodies[i].transform.parent; t is not null; t = t.parent) depth++;
-            nested |= depth > 0;
-            ordered &= depth >= lastDepth;
-            lastDepth = depth;
-            _writeOrder.Add((depth, i));
-        }
-        if (!ordered) _writeOrder.Sort();
+        if (_writeOrderHierarchy != Engine.HierarchyVersion || _writeOrderBodies != _rigidbodiesVersion) BuildWriteOrder();
+        bool nested = _writeNested;
         // The synced pose is the body's own, and the transform's stamp after the write says the object sits there; in
         // this order nothing written later is one of its parents. Its world pose is left to be worked out when read.
         foreach (var (_, index) in _writeOrder)
@@ -125,6 +114,28 @@ internal sealed partial class PhysicsScene
             rigidbody.SyncedRotation = rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
         }
+    }
+
+    // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies are
+    // usually listed parents first already, which saves the sort; the order holds until a body or a parent changes.
+    private void BuildWriteOrder()
+    {
+        _writeOrderHierarchy = Engine.HierarchyVersion;
+        _writeOrderBodies = _rigidbodiesVersion;
+        _writeOrder.Clear();
+        bool nested = false, ordered = true;
+        int lastDepth = 0;
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            int depth = 0;
+            for (var t = _rigidbodies[i].transform.parent; t is not null; t = t.parent) depth++;
+            nested |= depth > 0;
+            ordered &= depth >= lastDepth;
+            lastDepth = depth;
+            _writeOrder.Add((depth, i));
+        }
+        if (!ordered) _writeOrder.Sort();
+        _writeNested = nested;
     }
 
     private void NotifyHook()

@@ -14,6 +14,7 @@ namespace Spanwright.Platform.Physics;
 internal sealed partial class PhysicsScene
 {
     private readonly List<Rigidbody> _rigidbodies = new();
+    private int _rigidbodiesVersion;
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<SceneObject, CarrierBody> _carriers = new();
     private readonly List<CarrierBody> _carrierList = new();
@@ -79,6 +80,7 @@ internal sealed partial class PhysicsScene
     public void AddRigidbody(Rigidbody rigidbody)
     {
         _rigidbodies.Add(rigidbody);
+        _rigidbodiesVersion++;
         // Every collider at or below the object that is not under a nearer body moves onto this one.
         foreach (var collider in rigidbody.sceneObject.GetComponentsInChildren<Collider>())
             if (collider.isActiveAndEnabled && NearestBody(collider) == rigidbody) Bind(collider);
@@ -87,6 +89,7 @@ internal sealed partial class PhysicsScene
     public void RemoveRigidbody(Rigidbody rigidbody, IPhysicsBody body)
     {
         _rigidbodies.Remove(rigidbody);
+        _rigidbodiesVersion++;
         foreach (var collider in _colliders.ToArray())
             if (collider.attachedRigidbody == rigidbody) Bind(collider);
         Simulation.RemoveBody(body);

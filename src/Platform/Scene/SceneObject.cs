@@ -53,6 +53,7 @@ public sealed class SceneObject : EngineObject
             SceneInternal = parentObject.SceneInternal;
             transform.ParentInternal = parent;
             parent.ChildrenInternal.Add(transform);
+            engine.HierarchyVersion++;
         }
         else if (template)
         {

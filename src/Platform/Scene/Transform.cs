@@ -272,6 +272,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         if (ParentInternal is not null) ParentInternal.ChildrenInternal.Remove(this);
         else obj.SceneInternal?.RootsInternal.Remove(obj);
         ParentInternal = newParent;
+        obj.Engine.HierarchyVersion++;
         if (newParent is not null)
         {
             newParent.ChildrenInternal.Add(this);
