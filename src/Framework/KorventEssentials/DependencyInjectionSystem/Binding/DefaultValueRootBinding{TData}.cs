@@ -9,7 +9,7 @@ namespace KV.Essentials;
 /// activation) gets the default or the set value instead of an unbound binding, and a reader during its own start-up
 /// gets the default.
 /// </summary>
-public class DefaultValueRootBinding<TData> : RootBinding<TData>
+public class DefaultValueRootBinding<TData> : SetOrDefaultRootBinding<TData>
 {
     /// <summary>When enabling puts the default back over the value last set.</summary>
     public enum RebindType
@@ -30,9 +30,6 @@ public class DefaultValueRootBinding<TData> : RootBinding<TData>
     public TData defaultValue = default!;
 
     public RebindType setDefaultOnEnable = RebindType.Never;
-
-    /// <summary>Code has set a value; until then every recompute yields the default.</summary>
-    [NonSerialized] private bool setCalled;
 
     /// <summary>An early recompute for a reader is running (guards against re-entry).</summary>
     [NonSerialized] private bool updating;
@@ -63,36 +60,9 @@ public class DefaultValueRootBinding<TData> : RootBinding<TData>
         !IsDestroyed && !base.IsBound && !updating && State != YieldState.Yielding && enabled &&
         sceneObject.activeInHierarchy && !isActiveAndEnabled;
 
-    public override void Set(TData data)
-    {
-        setCalled = true;
-        base.Set(data);
-    }
+    protected override TData CurrentDefault => defaultValue;
 
-    public override void SetImmediate(TData data)
-    {
-        setCalled = true;
-        base.SetImmediate(data);
-    }
-
-    /// <summary>Marks the binding as set even when the value is of another type and so ignored.</summary>
-    public override void SetData(object? data)
-    {
-        setCalled = true;
-        base.SetData(data);
-    }
-
-    protected override TData GetData()
-    {
-        if (!setCalled) _data = defaultValue;
-        return _data;
-    }
-
-    protected override void OnEnableEx()
-    {
-        if (TakesDefaultOnEnable(setDefaultOnEnable, _data, defaultValue)) _data = defaultValue;
-        base.OnEnableEx();
-    }
+    protected override RebindType RebindRule => setDefaultOnEnable;
 
     /// <summary>Whether enabling puts <paramref name="defaultValue"/> over <paramref name="current"/> under <paramref name="rule"/>.</summary>
     internal static bool TakesDefaultOnEnable(RebindType rule, TData current, TData defaultValue) => rule switch
@@ -102,13 +72,6 @@ public class DefaultValueRootBinding<TData> : RootBinding<TData>
         RebindType.WhenNothingBound => current is null,
         _ => false,
     };
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        setCalled = false;
-        _data = default!;
-    }
 
     private void RecomputeForReader()
     {

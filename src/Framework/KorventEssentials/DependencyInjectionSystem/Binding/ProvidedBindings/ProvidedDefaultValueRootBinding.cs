@@ -7,14 +7,12 @@ namespace KV.Essentials;
 /// A root binding whose default is named by an id and looked up through a provider found by service injection;
 /// code may also set it by id. Enabling, destroying and early reads behave as for a default-value root binding.
 /// </summary>
-public class ProvidedDefaultValueRootBinding<TData> : RootBinding<TData> where TData : IProvidedBindingData
+public class ProvidedDefaultValueRootBinding<TData> : SetOrDefaultRootBinding<TData> where TData : IProvidedBindingData
 {
     public IProvidedBindingDataProvider<TData>? dataProvider;
     public string dataProviderName = "";
     public string dataId = "";
     public DefaultValueRootBinding<TData>.RebindType setDefaultOnEnable = DefaultValueRootBinding<TData>.RebindType.Never;
-
-    [NonSerialized] private bool setCalled;
 
     private IProvidedBindingDataProvider<TData>? DataProvider
     {
@@ -43,44 +41,9 @@ public class ProvidedDefaultValueRootBinding<TData> : RootBinding<TData> where T
 
     public void SetByDataIdImmediate(string id) => SetById(id, SetImmediate);
 
-    public override void Set(TData data)
-    {
-        setCalled = true;
-        base.Set(data);
-    }
+    protected override TData CurrentDefault => DefaultValue;
 
-    public override void SetImmediate(TData data)
-    {
-        setCalled = true;
-        base.SetImmediate(data);
-    }
-
-    public override void SetData(object? data)
-    {
-        setCalled = true;
-        base.SetData(data);
-    }
-
-    protected override TData GetData()
-    {
-        if (!setCalled) _data = DefaultValue;
-        return _data;
-    }
-
-    protected override void OnEnableEx()
-    {
-        // The default is looked up once here: a provider's answer may change between two reads.
-        TData defaultValue = DefaultValue;
-        if (DefaultValueRootBinding<TData>.TakesDefaultOnEnable(setDefaultOnEnable, _data, defaultValue)) _data = defaultValue;
-        base.OnEnableEx();
-    }
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        setCalled = false;
-        _data = default!;
-    }
+    protected override DefaultValueRootBinding<TData>.RebindType RebindRule => setDefaultOnEnable;
 
     private void SetById(string id, Action<TData> set)
     {
