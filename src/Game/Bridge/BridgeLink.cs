@@ -27,14 +27,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public float MaterialTileWorldLength = 1f;
 
     // The physics step's per-step caches, keyed by physics time. While the link has a place in the step's topology
-    // they live in the step's arrays (see BridgeStepSnapshot), so the step never has to visit the link; these fields
-    // hold them whenever it has none.
-    internal Vector2 _ownLengthVector;
-    internal float _ownLengthVectorTime = float.NaN;
-    internal Vector2 _ownForce;
-    internal float _ownForceTime = float.NaN;
-    internal float _ownBreakFactor;
-    internal float _ownBreakFactorColor;
+    // they live in the step's arrays (see BridgeStepSnapshot), so the step never has to visit the link; this copy
+    // holds them whenever it has none, and takes them back before the arrays are rebuilt.
+    internal LinkStepState _ownStep = new() { LengthTime = float.NaN, ForceTime = float.NaN };
     public int isExploitLink = -1;
     public float _brokenAtTime;
     // The link's place in the step's topology, and which build gave it that place.
@@ -43,52 +38,31 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     internal BridgeStepSnapshot? _stepOwner;
 
     /// <summary>The length vector of the last step that measured it.</summary>
-    public Vector2 _currentLengthVector
-    {
-        get => StepPlace(out int k) is { } s ? s.LinkLength(k) : _ownLengthVector;
-        set { if (StepPlace(out int k) is { } s) s.SetLinkLength(k, value); else _ownLengthVector = value; }
-    }
+    public Vector2 _currentLengthVector { get => StepState.Length; set => StepState.Length = value; }
 
     /// <summary>The physics time of <see cref="_currentLengthVector"/>.</summary>
-    public float _lastLengthVectorUpdateTime
-    {
-        get => StepPlace(out int k) is { } s ? s.LinkLengthTime(k) : _ownLengthVectorTime;
-        set { if (StepPlace(out int k) is { } s) s.SetLinkLengthTime(k, value); else _ownLengthVectorTime = value; }
-    }
+    public float _lastLengthVectorUpdateTime { get => StepState.LengthTime; set => StepState.LengthTime = value; }
 
     /// <summary>The force on end 1 of the last step that computed it.</summary>
-    public Vector2 _lastForce
-    {
-        get => StepPlace(out int k) is { } s ? s.LinkForce(k) : _ownForce;
-        set { if (StepPlace(out int k) is { } s) s.SetLinkForce(k, value); else _ownForce = value; }
-    }
+    public Vector2 _lastForce { get => StepState.Force; set => StepState.Force = value; }
 
     /// <summary>The physics time of <see cref="_lastForce"/>.</summary>
-    public float _lastForceUpdateTime
-    {
-        get => StepPlace(out int k) is { } s ? s.LinkForceTime(k) : _ownForceTime;
-        set { if (StepPlace(out int k) is { } s) s.SetLinkForceTime(k, value); else _ownForceTime = value; }
-    }
+    public float _lastForceUpdateTime { get => StepState.ForceTime; set => StepState.ForceTime = value; }
 
     /// <summary>The smoothed break factor.</summary>
-    public float _lastBreakFactor
-    {
-        get => StepPlace(out int k) is { } s ? s.BreakFactor(k) : _ownBreakFactor;
-        set { if (StepPlace(out int k) is { } s) s.SetBreakFactor(k, value); else _ownBreakFactor = value; }
-    }
+    public float _lastBreakFactor { get => StepState.Factor; set => StepState.Factor = value; }
 
     /// <summary>The smoothed break factor the stress colour follows (smoothed more slowly).</summary>
-    public float _lastBreakFactorColor
-    {
-        get => StepPlace(out int k) is { } s ? s.BreakFactorColor(k) : _ownBreakFactorColor;
-        set { if (StepPlace(out int k) is { } s) s.SetBreakFactorColor(k, value); else _ownBreakFactorColor = value; }
-    }
+    public float _lastBreakFactorColor { get => StepState.FactorColor; set => StepState.FactorColor = value; }
 
-    // The step's arrays holding this link's caches, with its place in them; null when it has no place.
-    private BridgeStepSnapshot? StepPlace(out int k)
+    // Where the caches are now: the link's slot in the step's arrays, or its own copy when it has no slot.
+    private ref LinkStepState StepState
     {
-        k = _stepIndex;
-        return _stepOwner is { } s && s.Holds(this) ? s : null;
+        get
+        {
+            if (_stepOwner is { } s && s.Holds(this)) return ref s.Link(_stepIndex);
+            return ref _ownStep;
+        }
     }
 
     // Concrete pillar pieces and drawing state, filled by the drawing code.

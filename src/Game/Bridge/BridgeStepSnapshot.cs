@@ -132,22 +132,16 @@ internal sealed partial class BridgeStepSnapshot
             int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
             // The link's caches move into the arrays; from here on its properties read and write them.
             _linkObjects[k] = link;
-            _links[k] = new LinkStepState
-            {
-                End0 = a,
-                End1 = b,
-                Regular = a >= 0 && b >= 0 && a != b && !link.IsDestroyed && !link._isBroken && link.bridgeController is not null,
-                Track = link.IsTrack,
-                Type = link.LinkType,
-                Rest = link._length,
-                Share = link.isExploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN },
-                Length = link._ownLengthVector,
-                LengthTime = link._ownLengthVectorTime,
-                Force = link._ownForce,
-                ForceTime = link._ownForceTime,
-                Factor = link._ownBreakFactor,
-                FactorColor = link._ownBreakFactorColor,
-            };
+            LinkStepState state = link._ownStep;
+            state.End0 = a;
+            state.End1 = b;
+            state.Regular = a >= 0 && b >= 0 && a != b && !link.IsDestroyed && !link._isBroken && link.bridgeController is not null;
+            state.Track = link.IsTrack;
+            state.Type = link.LinkType;
+            state.Rest = link._length;
+            state.Share = link.isExploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN };
+            state.Counts = false;
+            _links[k] = state;
             link._stepIndex = k;
             link._stepSerial = _buildSerial;
             link._stepOwner = this;
@@ -190,13 +184,7 @@ internal sealed partial class BridgeStepSnapshot
             BridgeLink link = _linkObjects[k];
             _linkObjects[k] = null!;
             if (!Holds(link)) continue;
-            ref LinkStepState state = ref _links[k];
-            link._ownLengthVector = state.Length;
-            link._ownLengthVectorTime = state.LengthTime;
-            link._ownForce = state.Force;
-            link._ownForceTime = state.ForceTime;
-            link._ownBreakFactor = state.Factor;
-            link._ownBreakFactorColor = state.FactorColor;
+            link._ownStep = _links[k];
             link._stepOwner = null;
         }
     }
@@ -208,30 +196,6 @@ internal sealed partial class BridgeStepSnapshot
 
     /// <summary>The link's state at step index <paramref name="k"/>, to read or write.</summary>
     public ref LinkStepState Link(int k) => ref _links[k];
-
-    public Vector2 LinkLength(int k) => _links[k].Length;
-
-    public Vector2 LinkForce(int k) => _links[k].Force;
-
-    public float LinkLengthTime(int k) => _links[k].LengthTime;
-
-    public float LinkForceTime(int k) => _links[k].ForceTime;
-
-    public float BreakFactor(int k) => _links[k].Factor;
-
-    public float BreakFactorColor(int k) => _links[k].FactorColor;
-
-    public void SetLinkLength(int k, Vector2 value) => _links[k].Length = value;
-
-    public void SetLinkForce(int k, Vector2 value) => _links[k].Force = value;
-
-    public void SetLinkLengthTime(int k, float value) => _links[k].LengthTime = value;
-
-    public void SetLinkForceTime(int k, float value) => _links[k].ForceTime = value;
-
-    public void SetBreakFactor(int k, float value) => _links[k].Factor = value;
-
-    public void SetBreakFactorColor(int k, float value) => _links[k].FactorColor = value;
 
     public bool WheelTakesPush(int wheel) => _wheelTakesPush[wheel];
 
