@@ -1,9 +1,10 @@
 using Spanwright.Framework.KorventEssentials.UIHelper.UIScaling;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Menus.Widgets;
-using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Gestures;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

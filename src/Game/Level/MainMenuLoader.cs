@@ -7,6 +7,7 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 /// <summary>
 /// Leaves the entry scene: once the application object has started and the file service is ready, loads the start

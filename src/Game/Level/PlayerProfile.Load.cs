@@ -7,6 +7,7 @@ using Spanwright.Game.App;
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 public sealed partial class PlayerProfile
 {

@@ -10,6 +10,7 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 /// <summary>
 /// The single owner of the player's progress record, "Profile.dat" under the file service's root: loaded (or

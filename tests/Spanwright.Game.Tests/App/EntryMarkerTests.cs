@@ -1,6 +1,7 @@
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Game.Scenes;
 using Spanwright.Tests.Support;
 

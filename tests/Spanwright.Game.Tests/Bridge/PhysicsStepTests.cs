@@ -170,7 +170,7 @@ public sealed class PhysicsStepTests : IDisposable
     [Fact]
     public void In_the_summer_world_a_single_start_spawns_after_its_delay_and_each_vehicle_later()
     {
-        _level.World.world = Spanwright.Game.Level.Worlds.SpanwrightWorld.Summer;
+        _level.World.world = Spanwright.Game.Common.SpanwrightWorld.Summer;
         VehicleSpecs specs = Controller.GetVehicleSpecs(VehicleId.Car)!;
         specs.runCount = 3;
         specs.delayPerVehicle = 2f;

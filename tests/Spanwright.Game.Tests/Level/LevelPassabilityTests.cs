@@ -1,7 +1,8 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level;
 using Spanwright.Game.Scenes;
 using Spanwright.Tests.Support;
 

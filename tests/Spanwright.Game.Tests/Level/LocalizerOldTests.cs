@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;

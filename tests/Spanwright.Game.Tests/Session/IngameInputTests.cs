@@ -1,11 +1,12 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Level;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
-using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Session;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Session;
 
@@ -185,7 +186,7 @@ public sealed class IngameInputTests : IDisposable
         Ingame.UndoLastConstructionStep();
         Assert.Equal([["LC_Message_RemindDoubleTap"]], _rig.Messages.Sequences);
         Assert.True(profile.WasDoubleTapTutorialDisplayed);
-        Assert.Equal(Game.Level.Neighbours.TutorialNextMode.Edit, _rig.Messages.nextMode);
+        Assert.Equal(Game.Common.TutorialNextMode.Edit, _rig.Messages.nextMode);
 
         Ingame.ResetUndoCount();
         for (int i = 0; i < 4; i++) Ingame.UndoLastConstructionStep();

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Scenes;

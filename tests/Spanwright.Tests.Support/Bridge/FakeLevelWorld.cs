@@ -1,4 +1,5 @@
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
 
 namespace Spanwright.Tests.Support.Bridge;

@@ -1,5 +1,6 @@
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 

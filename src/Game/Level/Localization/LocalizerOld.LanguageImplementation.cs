@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Localization;
 

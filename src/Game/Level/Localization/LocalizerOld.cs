@@ -1,5 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Localization;

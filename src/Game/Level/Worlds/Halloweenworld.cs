@@ -1,4 +1,5 @@
 using Spanwright.Game.App;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Worlds;
 
