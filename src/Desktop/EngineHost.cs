@@ -1,6 +1,5 @@
 using Spanwright.Desktop.Audio;
 using Spanwright.Game.App;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;

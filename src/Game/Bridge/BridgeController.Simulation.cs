@@ -2,7 +2,6 @@ using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;

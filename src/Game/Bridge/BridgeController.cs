@@ -10,7 +10,6 @@ using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;

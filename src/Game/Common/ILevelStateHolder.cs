@@ -1,4 +1,3 @@
-using Spanwright.Game.Level.Worlds;
 
 namespace Spanwright.Game.Common;
 
@@ -26,10 +25,10 @@ public interface ILevelStateHolder
     }
 
     /// <summary>The message shown when the link cap stops a build.</summary>
-    object? messageTooManyLinksBuilt => null;
+    TutorialElement? messageTooManyLinksBuilt => null;
 
     /// <summary>Shows a message element as a message box, when tutorials and messages may be shown.</summary>
-    void ShowMessageBox(object? tutorialElement)
+    void ShowMessageBox(TutorialElement tutorialElement)
     {
     }
 }

@@ -6,5 +6,5 @@ namespace Spanwright.Game.Common;
 /// </summary>
 public interface IPointerTypeSource
 {
-    PointerKind lastPointerType { get; }
+    PointerType lastPointerType { get; }
 }

@@ -1,5 +1,4 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Online;

@@ -3,7 +3,6 @@ using KV.Tonewerk;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General.Screen;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;

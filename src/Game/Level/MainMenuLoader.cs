@@ -1,7 +1,6 @@
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.App;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;

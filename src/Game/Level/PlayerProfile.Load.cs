@@ -2,7 +2,6 @@ using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 
 namespace Spanwright.Game.Level;
 

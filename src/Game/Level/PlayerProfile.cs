@@ -4,7 +4,6 @@ using KV.Essentials.Coroutines.CustomCoroutines;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;

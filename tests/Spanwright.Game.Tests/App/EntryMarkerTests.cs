@@ -2,7 +2,6 @@ using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
 using Spanwright.Game.Common;
-using Spanwright.Game.Scenes;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.App;

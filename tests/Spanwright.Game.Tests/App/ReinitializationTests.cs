@@ -4,7 +4,6 @@ using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 

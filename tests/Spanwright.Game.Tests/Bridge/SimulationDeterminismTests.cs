@@ -3,8 +3,6 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Level.Layout;
-using Spanwright.Game.Scenes;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

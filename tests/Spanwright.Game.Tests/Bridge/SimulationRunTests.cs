@@ -2,7 +2,6 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;

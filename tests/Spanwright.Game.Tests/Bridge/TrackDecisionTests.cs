@@ -1,7 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support.Bridge;
 using Spanwright.Tests.Support;

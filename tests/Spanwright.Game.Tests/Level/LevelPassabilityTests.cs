@@ -3,7 +3,6 @@ using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level;
-using Spanwright.Game.Scenes;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Level;

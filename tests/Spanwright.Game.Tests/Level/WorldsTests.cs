@@ -1,5 +1,4 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds.Switches;

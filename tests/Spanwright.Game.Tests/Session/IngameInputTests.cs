@@ -1,6 +1,5 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
@@ -21,7 +20,7 @@ public sealed class IngameInputTests : IDisposable
     public IngameInputTests()
     {
         _rig = new IngameRig(_host);
-        _rig.Pointer.lastPointerType = PointerKind.Touch;
+        _rig.Pointer.lastPointerType = PointerType.TOUCH;
     }
 
     public void Dispose()
@@ -133,7 +132,7 @@ public sealed class IngameInputTests : IDisposable
     [Fact]
     public void Mouse_clicks_start_a_link_then_finish_it_and_chain_the_next_from_its_end()
     {
-        _rig.Pointer.lastPointerType = PointerKind.Mouse;
+        _rig.Pointer.lastPointerType = PointerType.MOUSE;
         _rig.Pointer.UpdatePosition(new Vector2(-40f, 0f));
         Click(Ingame.PrimaryButtonAction);
         Assert.Equal(new Vector2(-4f, 0f), _rig.Input.LastStart);
@@ -155,7 +154,7 @@ public sealed class IngameInputTests : IDisposable
     [Fact]
     public void Clicks_off_the_plane_or_with_building_switched_off_build_nothing()
     {
-        _rig.Pointer.lastPointerType = PointerKind.Mouse;
+        _rig.Pointer.lastPointerType = PointerType.MOUSE;
         _rig.Pointer.planeValid = false;
         Click(Ingame.PrimaryButtonAction);
         _rig.Pointer.planeValid = true;

@@ -1,5 +1,6 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 
 namespace Spanwright.Game.Bridge.Seams;
 
@@ -10,4 +11,7 @@ public interface ILevelWorld
 
     /// <summary>The loaded level lies in a region of the trains pack (tracks only at height 0, rail materials).</summary>
     bool IsCurrentRegionOfDlc2Trains { get; }
+
+    /// <summary>The trains pack's rail look for a track link of that material, or none (the link keeps its own look).</summary>
+    BridgeLinkMaterialSet? GetRailTrackMaterialSet(BridgeLinkType linkType, bool batchableLinks);
 }

@@ -1,5 +1,4 @@
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Level.Layout;

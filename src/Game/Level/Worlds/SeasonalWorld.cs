@@ -1,6 +1,5 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.App;
 using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Worlds;

@@ -12,7 +12,7 @@ namespace Spanwright.Game.Bridge.Interaction.Pointers;
 /// <see cref="OnInputTypeChanged"/> when the kind changes. One per level; <see cref="instance"/> finds it.
 /// </summary>
 [ExecutionOrder(-900)]
-public sealed class PointerTypeManager : Behaviour, Spanwright.Game.Common.IPointerTypeSource
+public sealed class PointerTypeManager : Behaviour, IPointerTypeSource
 {
     private const float StickThreshold = 0.3f;
 
@@ -20,9 +20,7 @@ public sealed class PointerTypeManager : Behaviour, Spanwright.Game.Common.IPoin
 
     public event Action? OnInputTypeChanged;
 
-    // The localiser and the level's input read the same three kinds by number.
-    Spanwright.Game.Common.PointerKind Spanwright.Game.Common.IPointerTypeSource.lastPointerType =>
-        (Spanwright.Game.Common.PointerKind)(int)lastPointerType;
+    PointerType IPointerTypeSource.lastPointerType => lastPointerType;
 
     /// <summary>The level's manager, or none.</summary>
     public static PointerTypeManager? instance => InteractionRunState.Find<PointerTypeManager>();

@@ -1,4 +1,3 @@
-using Spanwright.Game.App;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
