@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.States;
 
@@ -38,7 +39,7 @@ public class SetLayerStateInstructionHandler : AInstructionHandler
 
     private async Task SetNextFrame(string[] parameters, int count, string name, Request_Instruction request)
     {
-        await Task.Yield();
+        await NextFrame.Wait();
         if (request.CancellationToken.IsCancellationRequested)
         {
             request.Result = CallResult.Error;

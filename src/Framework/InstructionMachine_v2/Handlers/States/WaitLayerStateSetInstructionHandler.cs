@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.States;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -33,7 +34,7 @@ public class WaitLayerStateSetInstructionHandler : AInstructionHandler
     private async Task Wait(string layer, string state, Request_Instruction request)
     {
         while (!request.CancellationToken.IsCancellationRequested && !StateManager.IsSet(layer, state, stateManager))
-            await Task.Yield();
+            await NextFrame.Wait();
         request.Result = StateManager.IsSet(layer, state, stateManager) ? CallResult.Ok : CallResult.Error;
     }
 }
