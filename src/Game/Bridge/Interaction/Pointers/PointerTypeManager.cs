@@ -49,8 +49,10 @@ public sealed class PointerTypeManager : Behaviour, IPointerTypeSource
             SetPointerType(PointerType.MOUSE);
             return;
         }
-        foreach (Gamepad pad in state.gamepads)
+        IReadOnlyList<Gamepad> pads = state.gamepads;
+        for (int i = 0; i < pads.Count; i++)
         {
+            Gamepad pad = pads[i];
             if (!pad.isConnected) continue;
             if (pad.anyButton || pad.leftStick.magnitude > StickThreshold || pad.rightStick.magnitude > StickThreshold
                 || pad.leftTrigger > StickThreshold || pad.rightTrigger > StickThreshold)
