@@ -29,6 +29,8 @@ public class StateButton : KVButton
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
+        // Switched on with its handling connected: a toggle coming on from off presses the button.
+        if (Toggle is { } toggle && StateManager.IsSet(layer, state, stateManager)) toggle.isOn = true;
         StateManager.AddListener(Listener, [layer], stateManager);
     }
 
@@ -60,6 +62,8 @@ public class StateButton : KVButton
 
     private void StateManager_LayerStateChanged(StateManager manager, LayerStateTransition layerTransition)
     {
+        // Following the state presses nothing.
+        if (Toggle is not null && StateManager.IsSet(layer, state, stateManager)) SetToggleWithoutClick(true);
         UpdateInteractability();
         UpdateAnimatorContext();
     }

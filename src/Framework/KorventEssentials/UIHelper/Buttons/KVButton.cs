@@ -3,18 +3,21 @@ using System.Reflection;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Animation;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
+using CanvasButton = Spanwright.Platform.UI.Button;
 
 namespace KV.Essentials;
 
 /// <summary>
-/// The framework's button on a clickable control: the control on its own object, else the nearest one above. Its
-/// clicks become one call of <see cref="OnClicked"/>, unless <see cref="PreventPointerClick"/> holds them back. A
+/// The framework's button on a clickable control: a canvas button or toggle (or another clickable control) on its
+/// own object, else the nearest one above; a button wins over a toggle. Its clicks and toggle-ons become one call of
+/// <see cref="OnClicked"/>, unless <see cref="PreventPointerClick"/> holds them back. A
 /// <see cref="KVButtonClickDelegator"/> above it that serves the same control takes the clicks instead and runs every
 /// button it serves in the order of <see cref="invokePriority"/>. A button that tells its context
 /// (<see cref="IsInContext"/>) drives the bool parameter "InContext" of its control's animator; a button votes on its
 /// control's usability through the control's <see cref="InteractabilityHandler"/>.
 /// </summary>
-public abstract class KVButton : InitializationBehaviour
+public abstract class KVButton : InitializationBehaviour, IPointerExitHandler
 {
     public const string AnimatorInContextParameterName = "InContext";
 
@@ -26,7 +29,9 @@ public abstract class KVButton : InitializationBehaviour
     /// <summary>Among the buttons of one delegator, higher priorities run first.</summary>
     public int invokePriority;
 
-    [NonSerialized] private IClickableControl? _button;
+    [NonSerialized] private CanvasButton? _button;
+    [NonSerialized] private Toggle? _toggle;
+    [NonSerialized] private IClickableControl? _control;
     [NonSerialized] private Component? _selectable;
     [NonSerialized] private KVButtonClickDelegator? _clickDelegator;
     [NonSerialized] protected Animator? animator;
@@ -35,15 +40,19 @@ public abstract class KVButton : InitializationBehaviour
     [NonSerialized] private bool referencesInitialized;
     [NonSerialized] private bool _listening;
     [NonSerialized] private Action? _clickHandler;
+    [NonSerialized] private Action<bool>? _toggleHandler;
 
-    /// <summary>The control clicked: the delegator's when one is in use.</summary>
-    public IClickableControl? Button => UsesClickDelegator ? _clickDelegator!.Button : _button;
+    /// <summary>The canvas button served: the delegator's when one is in use.</summary>
+    public CanvasButton? Button => UsesClickDelegator ? _clickDelegator!.Button : _button;
 
-    /// <summary>The control as a component (its object carries the animator and the interactability handler).</summary>
+    /// <summary>The canvas toggle served: the delegator's when one is in use.</summary>
+    public Toggle? Toggle => UsesClickDelegator ? _clickDelegator!.Toggle : _toggle;
+
+    /// <summary>The control served, as a component (its object carries the animator and the interactability handler).</summary>
     public Component? Selectable => UsesClickDelegator ? _clickDelegator!.Selectable : _selectable;
 
-    /// <summary>This button's own control, found at start-up; none without one.</summary>
-    public IClickableControl? Control => _button;
+    /// <summary>This button's own control when it is not a canvas one (the sprite widgets), found at start-up.</summary>
+    public IClickableControl? Control => _control;
 
     public KVButtonClickDelegator? ClickDelegator => _clickDelegator;
 
@@ -107,7 +116,15 @@ public abstract class KVButton : InitializationBehaviour
         using (KorventProfiling.Profile("UpdateAnimatorContext"))
         {
             animator!.SetBool(AnimatorInContextParameterName, IsInContext);
+            // The look follows the new parameter at once.
+            (Selectable as Selectable)?.ReapplyTransition(false);
         }
+    }
+
+    /// <summary>A pressed control loses its selected look when the pointer leaves it.</summary>
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        if (!UsesClickDelegator && _selectable is Selectable selectable) selectable.OnDeselect(eventData);
     }
 
     /// <summary>Votes on the usability of the control through its object's handler (added when there is none).</summary>
@@ -139,9 +156,11 @@ public abstract class KVButton : InitializationBehaviour
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        if (UsesClickDelegator || _button is null || _listening) return;
-        _button.Clicked += _clickHandler ??= _OnClicked;
+        if (UsesClickDelegator || _listening) return;
         _listening = true;
+        _button?.onClick.AddListener(_clickHandler ??= _OnClicked);
+        _toggle?.onValueChanged.AddListener(_toggleHandler ??= OnToggled);
+        if (_control is not null) _control.Clicked += _clickHandler ??= _OnClicked;
     }
 
     protected override void OnDisableEx()
@@ -149,9 +168,14 @@ public abstract class KVButton : InitializationBehaviour
         base.OnDisableEx();
         PreventPointerClick = false;
         if (!_listening) return;
-        _button!.Clicked -= _clickHandler;
         _listening = false;
+        if (_clickHandler is not null) _button?.onClick.RemoveListener(_clickHandler);
+        if (_toggleHandler is not null) _toggle?.onValueChanged.RemoveListener(_toggleHandler);
+        if (_control is not null) _control.Clicked -= _clickHandler;
     }
+
+    /// <summary>Switches the toggle served without running the click handling.</summary>
+    protected void SetToggleWithoutClick(bool isOn) => _toggle?.SetIsOnWithoutNotify(isOn);
 
     protected override void OnDestroyEx()
     {
@@ -171,9 +195,13 @@ public abstract class KVButton : InitializationBehaviour
         referencesInitialized = true;
         try
         {
-            _button = sceneObject.GetComponent<IClickableControl>() ?? sceneObject.GetComponentInParent<IClickableControl>(includeInactive: true);
-            _selectable = _button as Component;
-            if (_button is null)
+            if ((_button = sceneObject.GetComponent<CanvasButton>()) is not null) _selectable = _button;
+            else if ((_toggle = sceneObject.GetComponent<Toggle>()) is not null) _selectable = _toggle;
+            else if ((_control = sceneObject.GetComponent<IClickableControl>()) is not null) _selectable = _control as Component;
+            else if ((_button = sceneObject.GetComponentInParent<CanvasButton>(includeInactive: true)) is not null) _selectable = _button;
+            else if ((_toggle = sceneObject.GetComponentInParent<Toggle>(includeInactive: true)) is not null) _selectable = _toggle;
+            else if ((_control = sceneObject.GetComponentInParent<IClickableControl>(includeInactive: true)) is not null) _selectable = _control as Component;
+            if (_selectable is null)
             {
                 KVDebug.LogWarning("Button " + GetType().Name + " on \"" + name + "\" has no control on its object or above it; it gets no clicks", this);
                 return;
