@@ -6,6 +6,7 @@ using Spanwright.Game.App;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -48,6 +49,8 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        app.AddComponent<SavegameController>();
+        ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
