@@ -27,8 +27,9 @@ internal sealed class SavegameRig
     public const string RegionMapObject = "Region map";
 
     public SavegameRig(HeadlessHost host, int region = 3, int level = 5, bool fromEntryScene = true, bool withIngame = true,
-        bool withProfile = false)
+        bool withProfile = false, Action<SceneObject>? configureIngame = null)
     {
+        _configureIngame = configureIngame;
         Host = host;
         if (withProfile) RecordingOnlineServices.Install();
         var services = new SceneObject("Services");
@@ -51,6 +52,8 @@ internal sealed class SavegameRig
 
         StartLevel(withIngame);
     }
+
+    private readonly Action<SceneObject>? _configureIngame;
 
     public HeadlessHost Host { get; }
 
@@ -104,14 +107,16 @@ internal sealed class SavegameRig
         var holder = new SceneObject("Ingame", Level.Controller.transform);
         holder.SetActive(false);
         Ingame = holder.AddComponent<Ingame>();
+        _configureIngame?.Invoke(holder);
         holder.SetActive(true);
         Host.Frames(3);
     }
 
-    /// <summary>A bridge of <paramref name="links"/> wood links along the top of the gap, each from the last joint.</summary>
+    /// <summary>Adds <paramref name="links"/> wood road links across the gap, each from the last joint of the bridge.</summary>
     public void BuildLinks(int links)
     {
-        for (int i = 0; i < links; i++)
+        int built = Bridge.GetTotalLinkCount();
+        for (int i = built; i < built + links; i++)
             Bridge.AddLink(BridgeLinkType.eWood, new Vector2(-6f + i, 0f), new Vector2(-5f + i, 0f), BuildTrackMode.Track, false, false, false, false);
     }
 
