@@ -2,7 +2,7 @@ using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Components;
 using Spanwright.Platform.Loop;

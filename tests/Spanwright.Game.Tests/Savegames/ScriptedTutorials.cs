@@ -1,6 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tests.Savegames;

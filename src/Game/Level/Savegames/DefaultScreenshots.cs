@@ -1,6 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

@@ -1,6 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Saving;
 
 namespace Spanwright.Game.Level.Savegames;
 
