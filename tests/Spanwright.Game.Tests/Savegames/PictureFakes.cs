@@ -51,6 +51,9 @@ internal sealed class PictureFakes : IDisposable
     {
         public DecodedImage Decode(ReadOnlySpan<byte> data)
         {
+            // The game's own PNG pictures (the interface atlas) load as a blank image.
+            if (data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']))
+                return new DecodedImage(1, 1, [new Color32(0, 0, 0, 0)]);
             string text = Encoding.ASCII.GetString(data);
             string[] parts = text.Split(' ');
             if (parts.Length != 4 || !parts[2].Contains('x')) throw new InvalidDataException("not a test picture");

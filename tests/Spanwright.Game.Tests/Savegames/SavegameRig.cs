@@ -45,6 +45,7 @@ internal sealed class SavegameRig
         Screenshots = ScreenshotPictures.Add(services);
         if (withProfile) Profile = services.AddComponent<PlayerProfile>();
         services.SetActive(true);
+        Spanwright.Game.Level.Localization.GameTexts.EnsureLocalizer();
         Regions.currentRegion = region;
         Levels.currentLevel = level;
         host.Frames(2);
@@ -74,6 +75,8 @@ internal sealed class SavegameRig
     public BridgeLevelFixture Level { get; private set; } = null!;
 
     public Ingame? Ingame { get; private set; }
+
+    public Spanwright.Tests.Support.Session.RecordingTutorialMessages? Messages { get; private set; }
 
     public BridgeController Bridge => Level.Controller;
 
@@ -107,6 +110,7 @@ internal sealed class SavegameRig
         var holder = new SceneObject("Ingame", Level.Controller.transform);
         holder.SetActive(false);
         Ingame = holder.AddComponent<Ingame>();
+        Messages = new SceneObject("TutorialButtonHandler", holder.transform).AddComponent<Spanwright.Tests.Support.Session.RecordingTutorialMessages>();
         _configureIngame?.Invoke(holder);
         holder.SetActive(true);
         Host.Frames(3);
