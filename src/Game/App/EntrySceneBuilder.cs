@@ -5,6 +5,7 @@ using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
@@ -49,6 +50,8 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        app.AddComponent<SavegameController>();
+        ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
