@@ -15,7 +15,7 @@ namespace Spanwright.Bench;
 /// from an empty bridge; the frame that destroys the loaded one runs outside the measurement.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 20, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 30, invocationCount: 1)]
 public class BridgeFileLoadBenchmarks
 {
     private static bool s_layersNamed;
