@@ -64,6 +64,12 @@ public sealed partial class FileSystem
         {
             return Refused("WriteAllBytesSync", e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk is an answer, not a crash of the caller (often the quit handler).
+            KVDebug.LogError("[FileSystem] WriteAllBytesSync failed: " + e.Message + " filePath: " + filePath);
+            return CallResult.Error;
+        }
         return Finish(response, "WriteAllBytesSync", filePath, logErrors: true);
     }
 

@@ -40,23 +40,9 @@ public sealed class CfgParser
     private void WarnRepeats(Dictionary<string, int> repeats)
     {
         IEnumerable<string> named = repeats.Take(NamedRepeatedKeys).Select(r =>
-            "\"" + Escaped(r.Key) + "\" (" + (r.Value + 1) + " times, last value \"" + Escaped(entries[r.Key]) + "\")");
+            "\"" + LogText.Escape(r.Key, 80) + "\" (" + (r.Value + 1) + " times, last value \"" + LogText.Escape(entries[r.Key], 80) + "\")");
         string more = repeats.Count > NamedRepeatedKeys ? " and " + (repeats.Count - NamedRepeatedKeys) + " more" : "";
         Log.Warning("Game configuration: " + repeats.Count + " key(s) given more than once, their last values used: " + string.Join(", ", named) + more + ".");
-    }
-
-    // Text from the file is shown with its control characters as escapes, and cut when it is long.
-    private static string Escaped(string text)
-    {
-        const int Longest = 80;
-        string cut = text.Length > Longest ? text[..Longest] + "…" : text;
-        var escaped = new System.Text.StringBuilder(cut.Length);
-        foreach (char c in cut)
-        {
-            if (char.IsControl(c)) escaped.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else escaped.Append(c);
-        }
-        return escaped.ToString();
     }
 
     public IReadOnlyDictionary<string, string> Entries => entries;

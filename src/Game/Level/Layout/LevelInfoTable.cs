@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Spanwright.Platform.Logging;
 
 namespace Spanwright.Game.Level.Layout;
@@ -52,8 +51,8 @@ public static class LevelInfoTable
             if (row == expected[index]) continue;
             RegionLoader.GetRegionAndLevel(index, out int region, out int level);
             Log.Warning("The level information table's row " + (index + 1).ToString(CultureInfo.InvariantCulture) + " (" +
-                LevelLoader.GetLevelSceneName(region, level) + ") reads \"" + Shown(row) + "\" where the level files give \"" +
-                Shown(expected[index]) + "\".");
+                LevelLoader.GetLevelSceneName(region, level) + ") reads \"" + LogText.Escape(row, 80) + "\" where the level files give \"" +
+                LogText.Escape(expected[index], 80) + "\".");
             disagreements++;
         }
         return disagreements;
@@ -62,19 +61,4 @@ public static class LevelInfoTable
     private const int LevelCount = RegionLoader.regionCount * RegionLoader.levelCount;
 
     private static string Mark(bool offered) => offered ? "x" : "";
-
-    // A row from the file is shown with tabs and other control characters escaped, and cut when long.
-    private static string Shown(string row)
-    {
-        const int Longest = 80;
-        var shown = new StringBuilder();
-        foreach (char c in row.Length > Longest ? row[..Longest] : row)
-        {
-            if (c == '\t') shown.Append("\\t");
-            else if (char.IsControl(c)) shown.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else shown.Append(c);
-        }
-        if (row.Length > Longest) shown.Append('…');
-        return shown.ToString();
-    }
 }
