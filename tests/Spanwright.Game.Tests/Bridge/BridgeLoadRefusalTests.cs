@@ -1,6 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Saving;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;
