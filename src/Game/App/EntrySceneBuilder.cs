@@ -11,6 +11,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Game.App;
 
@@ -73,12 +74,17 @@ public static class EntrySceneBuilder
         progress.shaders = shaders;
     }
 
-    /// <summary>The shipped level information table; an unreadable one is logged and the loader reports it missing.</summary>
+    /// <summary>
+    /// The shipped level information table, checked against the level files (each disagreement logged); an unreadable
+    /// one (not a regular file, over 1 MiB) is logged and the loader reports it missing.
+    /// </summary>
     private static string? ReadLevelInfoTable()
     {
         try
         {
-            return File.ReadAllText(LevelFile.LevelInfoTablePath);
+            string table = RegularFile.ReadAllText(LevelFile.LevelInfoTablePath, LevelFile.MaxLevelInfoTableBytes);
+            LevelInfoTable.Check(table);
+            return table;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
