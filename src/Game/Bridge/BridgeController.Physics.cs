@@ -174,7 +174,7 @@ public sealed partial class BridgeController
             levels.simulatedCount++;
             if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current.Simulated25TimesOnSameBrdige.Report(100f);
         }
-        tutorialNotices ??= FindInScene<Neighbours.ITutorialNotices>();
+        tutorialNotices ??= FindInScene<Neighbours.ITutorialNotices>() ?? Tutorials.LateUpdateTutorialNotices.Instance;
         tutorialNotices?.NotifyBridgeBroken();
     }
 

@@ -1,3 +1,4 @@
+using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
@@ -5,9 +6,10 @@ namespace Spanwright.Game.Level.Worlds;
 
 /// <summary>
 /// Placed in every level scene: when created it sets <see cref="world"/> from the current region. The value stays
-/// after the level is left, so only level code should read it.
+/// after the level is left, so only level code should read it. The bridge controller takes the level's world from it
+/// when the level starts.
 /// </summary>
-public sealed class CurrentWorld : Component
+public sealed class CurrentWorld : Component, ILevelWorld
 {
     private sealed class State
     {
@@ -28,6 +30,10 @@ public sealed class CurrentWorld : Component
         if (RegionLoader.IsDlc2TrainsRegion(region)) return SpanwrightWorld.Trains;
         return SpanwrightWorld.Regular;
     }
+
+    SpanwrightWorld ILevelWorld.world => world;
+
+    bool ILevelWorld.IsCurrentRegionOfDlc2Trains => RegionLoader.IsDlc2TrainsRegion(WorldRegions.CurrentRegion());
 
     protected override void Awake() => Engine.CurrentState<State>().World = WorldOfRegion(WorldRegions.CurrentRegion());
 }

@@ -1,0 +1,59 @@
+using System.Reflection;
+
+namespace Spanwright.Desktop.Tests.Wiring;
+
+/// <summary>
+/// Every interface the game's own code declares is implemented by a class of the game's own code: a seam that only
+/// a test fake fills does nothing in a real run.
+/// </summary>
+public sealed class SeamImplementationTests
+{
+    /// <summary>
+    /// Interfaces declared ahead of the code that fills them, each with the reason it may stand alone for now.
+    /// </summary>
+    private static readonly Dictionary<string, string> Waiting = new()
+    {
+    };
+
+    private static readonly Assembly[] Product =
+    [
+        typeof(Spanwright.Platform.Scene.SceneObject).Assembly,
+        typeof(Spanwright.Framework.SaveFormats.BridgeLinkType).Assembly,
+        typeof(Spanwright.Game.App.SpanwrightApplication).Assembly,
+        typeof(Spanwright.Desktop.HostOptions).Assembly,
+    ];
+
+    [Fact]
+    public void Every_interface_of_the_product_has_an_implementation_in_the_product()
+    {
+        Type[] types = Product.SelectMany(a => a.GetTypes()).ToArray();
+        Type[] classes = types.Where(t => t is { IsClass: true, IsAbstract: false } || t.IsValueType).ToArray();
+        var missing = new List<string>();
+        foreach (Type seam in types.Where(t => t.IsInterface))
+        {
+            string name = seam.FullName ?? seam.Name;
+            if (Waiting.ContainsKey(name)) continue;
+            if (!classes.Any(c => Implements(c, seam))) missing.Add(name);
+        }
+        Assert.True(missing.Count == 0, "Interfaces with no implementation in the product:\n" + string.Join("\n", missing.Order()));
+    }
+
+    [Fact]
+    public void Every_waiting_interface_still_exists_and_still_waits()
+    {
+        Type[] types = Product.SelectMany(a => a.GetTypes()).ToArray();
+        foreach (string name in Waiting.Keys)
+        {
+            Type? seam = types.FirstOrDefault(t => t.FullName == name);
+            Assert.True(seam is { IsInterface: true }, name + " is no interface of the product any more: take it off the list");
+            Assert.False(types.Any(c => c is { IsClass: true, IsAbstract: false } && Implements(c, seam!)), name + " has an implementation now: take it off the list");
+        }
+    }
+
+    private static bool Implements(Type candidate, Type seam)
+    {
+        if (seam.IsGenericTypeDefinition)
+            return candidate.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == seam);
+        return seam.IsAssignableFrom(candidate) && candidate != seam;
+    }
+}
