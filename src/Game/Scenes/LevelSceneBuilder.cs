@@ -101,7 +101,7 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
-        AddGameController(data);
+        AddGameController(data, lit);
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public static class LevelSceneBuilder
     /// building focus layer, sounds) and its renderer; its elements carry colliders so the pointer can pick them. Made
     /// last, so the anchors, checkpoints and start position are all there when the controller starts.
     /// </summary>
-    private static void AddGameController(LevelData data)
+    private static void AddGameController(LevelData data, Material markers)
     {
         var controller = new SceneObject(GameControllerName);
         controller.SetActive(false);
@@ -118,6 +118,7 @@ public static class LevelSceneBuilder
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
         PickableTemplates.Apply(bridge);
+        CheckpointMarkers.Apply(bridge, markers);
         controller.AddComponent<GameInputController>();
         controller.AddComponent<UndoStack>();
         controller.AddComponent<BuildModeFocusLayer>();
@@ -277,7 +278,8 @@ public static class LevelSceneBuilder
 
     private static void AddConstructionPlane(Rect region, Material material)
     {
-        var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast") };
+        // The grid helps building only: the bridge switches its renderer off while the vehicles drive.
+        var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast"), tag = BridgeController.HideInSimulationTag };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
         plane.AddComponent<ConstructionPlane>();
         var collider = plane.AddComponent<BoxCollider>();

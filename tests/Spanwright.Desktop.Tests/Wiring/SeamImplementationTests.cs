@@ -13,6 +13,27 @@ public sealed class SeamImplementationTests
     /// </summary>
     private static readonly Dictionary<string, string> Waiting = new()
     {
+        // The framework's extension points: the game subclasses their abstract bases or installs one when it needs
+        // to, and the framework copes with none.
+        ["KV.Essentials.Coroutines.CustomCoroutines.ISync"] = "filled by subclasses of the abstract sync behaviours",
+        ["KV.Essentials.IAppStateListener"] = "a listener of pauses and quits; the game listens through its application object",
+        ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
+        ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
+        // The bound interface and the state layers, with their own issue.
+        ["KV.Essentials.IProvidedBindingData"] = "the data items a provider hands out, with the bound interface",
+        ["KV.Essentials.IStateManager"] = "the state-layer holder, with the state layers",
+        ["KV.Essentials.IUIText"] = "the framework's text component, with the bound interface",
+        ["KV.Essentials.IUITextUpdater"] = "filled by subclasses of its abstract base, with the bound interface",
+        // The level's own screen: the in-level menu, the edit controls and the score screen.
+        ["Spanwright.Game.Level.Neighbours.IMaterialButtons"] = "the edit controls' material buttons",
+        ["Spanwright.Game.Level.Neighbours.IMenu"] = "the in-level menu",
+        ["Spanwright.Game.Level.Neighbours.IScoreScreen"] = "the score screen",
+        ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
+        // Hints and tutorials.
+        ["Spanwright.Game.Bridge.Neighbours.IHintBridge"] = "the hint bridges and their viewer",
+        ["Spanwright.Game.Level.Neighbours.ILevelTutorials"] = "the scripted tutorials",
+        // The input layer.
+        ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
     };
 
     private static readonly Assembly[] Product =
