@@ -34,6 +34,7 @@ public sealed partial class BridgeJoint
         Vector2 velocity = slot >= 0 ? s!.Velocity(slot) : GetVelocity();
         float e = s?.DampingFactor ?? MathF.Exp(-GameTime.fixedDeltaTime * c.ExponentialVelocityDamping);
         Vector2 force = Vector2.zero, dV = Vector2.zero;
+        var stiff = new ImplicitLinkSum(_massSum, s?.StepSeconds ?? GameTime.fixedDeltaTime);
         int n = 0;
         for (int i = _brLinks.Count - 1; i >= 0; i--)
         {
@@ -46,10 +47,13 @@ public sealed partial class BridgeJoint
             Vector2 other = s is not null ? s.VelocityOf(end) : end?.GetVelocity() ?? Vector2.zero;
             force += f;
             n++;
-            dV += Damping(velocity, other, link.LengthVectorAt(now), e);
+            Vector2 along = link.LengthVectorAt(now);
+            dV += Damping(velocity, other, along, e);
+            Vector2 moving = s is not null ? s.MovingOf(end) : other;
+            stiff.Add(c.ComputeLinkStiffness(link.LinkType, link._length, along.magnitude), along, moving);
         }
         Vector3 bodyVelocity = slot >= 0 ? s!.BodyVelocity(slot) : body.velocity;
-        Finish(body, c, s, slot, velocity, bodyVelocity, force, dV, n);
+        Finish(body, c, s, slot, velocity, bodyVelocity, force, dV, n, stiff);
     }
 
     // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
@@ -62,16 +66,17 @@ public sealed partial class BridgeJoint
 
     // Drag and gravity on top of the links' forces, then force and velocity to the body.
     private void Finish(Rigidbody body, BridgeController c, BridgeStepSnapshot? s, int slot, Vector2 velocity, Vector3 bodyVelocity,
-        Vector2 force, Vector2 dV, int n)
+        Vector2 force, Vector2 dV, int n, ImplicitLinkSum stiff)
     {
         if (!Integrate(c, _massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
         {
             ReportNotANumber();
             return;
         }
+        next = stiff.Solve(next, force + PushedAt(s?.Time ?? GameTime.fixedTime), out Vector2 moving);
         Vector2 taken = Apply(body, force, next);
         // What the body took, which the joints after this one in the step see.
-        if (slot >= 0) s!.SetVelocity(slot, taken);
+        if (slot >= 0) s!.SetVelocity(slot, taken, moving);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ internal sealed partial class BridgeStepSnapshot
     /// <summary>The step of every joint, in the order of the step's joint list.</summary>
     public void StepJoints(BridgeController c, List<BridgeJoint> joints)
     {
-        float e = DampingFactor;
+        float e = DampingFactor, dt = StepSeconds;
         bool pinned = PinAllJoints;
         JointStepState[] states = _joints;
         LinkStepState[] links = _links;
@@ -38,6 +38,7 @@ internal sealed partial class BridgeStepSnapshot
 
             Vector2 velocity = joint.Velocity;
             Vector2 force = Vector2.zero, dV = Vector2.zero;
+            var stiff = new ImplicitLinkSum(joint.MassSum, dt);
             int n = 0;
             for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
             {
@@ -46,15 +47,19 @@ internal sealed partial class BridgeStepSnapshot
                 if (!link.Counts) continue;
                 force += next.Sign * link.Force;
                 n++;
-                dV += BridgeJoint.Damping(velocity, states[next.Other].Velocity, link.Length, e);
+                ref JointStepState other = ref states[next.Other];
+                dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
+                stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
             if (!BridgeJoint.Integrate(c, joint.MassSum, velocity, joint.BodyVelocity, ref force, dV, n, out Vector2 after))
             {
                 joints[j].ReportNotANumber();
                 continue;
             }
+            after = stiff.Solve(after, force + joints[j].PushedAt(Time), out Vector2 moving);
             // What the body took, which the joints after this one in the step see.
             joint.Velocity = BridgeJoint.Apply(body, force, after);
+            joint.Moving = moving;
         }
     }
 }

@@ -55,6 +55,7 @@ internal sealed partial class BridgeStepSnapshot
             float length = MathF.Sqrt(lx * lx + ly * ly);
             if (!(length > 0f) || !float.IsFinite(length))
             {
+                link.Stiffness = 0f;
                 // Joints that coincide give no direction to push along: the link is left out of this step.
                 if (type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
             }
@@ -62,14 +63,15 @@ internal sealed partial class BridgeStepSnapshot
             {
                 float d = link.Rest - length;
                 float f = 0f;
-                if (MathF.Abs(d) >= minDelta && !(type == BridgeLinkType.eCable && d > 0f))
+                if (!(type == BridgeLinkType.eCable && d > 0f))
                 {
-                    float magnitude = MathF.Sqrt(MathF.Abs(d)) * springOf[(int)type] * 0.1f;
+                    float magnitude = BridgeController.RootLaw(MathF.Abs(d), minDelta) * springOf[(int)type] * 0.1f;
                     f = d >= 0f ? magnitude : -magnitude;
                 }
                 float q = f / length;
                 fx = lx * q;
                 fy = ly * q;
+                link.Stiffness = BridgeController.LinkStiffness(type, d, springOf[(int)type], minDelta);
             }
             link.Force = new Vector2(fx, fy);
 

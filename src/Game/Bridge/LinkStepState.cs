@@ -34,6 +34,9 @@ internal struct LinkStepState
 
     public float LengthTime, ForceTime;
 
+    /// <summary>The force law's stiffness at this step's length (force per plane unit), which the joints take implicitly.</summary>
+    public float Stiffness;
+
     /// <summary>The two smoothed break factors.</summary>
     public float Factor, FactorColor;
 }
