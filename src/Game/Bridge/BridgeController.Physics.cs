@@ -18,6 +18,9 @@ public sealed partial class BridgeController
     private readonly List<VehicleWheel> _wheels = [];
     private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
     private readonly BridgeStepSnapshot _stepSnapshot = new();
+
+    /// <summary>The store of the bridge's step state: every link's slot, and the step's order over them.</summary>
+    internal BridgeStepSnapshot StepStore => _stepSnapshot;
     private int _stepTopologyVersion;
     private int _stepListsVersion = -1;
 
@@ -105,41 +108,15 @@ public sealed partial class BridgeController
     /// <summary>
     /// The force along a link of rest length <paramref name="lenInitial"/> now <paramref name="lenCurrent"/> long:
     /// positive when compressed (pushing the ends apart), negative when stretched; none from a slack cable. It grows
-    /// with the square root of the stretch, so a link is stiff when barely loaded. Below the smallest stretch it
-    /// fades to nothing in a straight line rather than dropping off: a force that jumps at the edge of the dead band
-    /// kicks a joint resting there every step, and an idle bridge would never come to rest.
+    /// with the square root of the stretch, so a link is stiff when barely loaded; within the smallest stretch it fades
+    /// to nothing in a straight line.
     /// </summary>
-    public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent)
-    {
-        float d = lenInitial - lenCurrent;
-        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
-        float magnitude = RootLaw(MathF.Abs(d), MinDeltaLength) * GetSpringForce(type) * 0.1f;
-        return d >= 0f ? magnitude : -magnitude;
-    }
+    public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent) =>
+        LinkStepState.SpringForce(type, lenInitial, lenCurrent, GetSpringForce(type), MinDeltaLength);
 
-    /// <summary>√stretch from the smallest stretch on; below it the straight line from 0 to that edge.</summary>
-    internal static float RootLaw(float stretch, float minDelta)
-    {
-        if (stretch >= minDelta) return MathF.Sqrt(stretch);
-        return minDelta > 0f ? MathF.Sqrt(minDelta) * (stretch / minDelta) : 0f;
-    }
-
-    /// <summary>
-    /// How fast the force of <see cref="ComputeLinkForce"/> changes with the length there (force per plane unit). The
-    /// root law is stiffest where the stretch is smallest; within the dead band a link counts as stiff as at its edge.
-    /// A slack cable has none.
-    /// </summary>
+    /// <summary>How fast <see cref="ComputeLinkForce"/> changes with the length there (force per plane unit).</summary>
     public float ComputeLinkStiffness(BridgeLinkType type, float lenInitial, float lenCurrent) =>
-        LinkStiffness(type, lenInitial - lenCurrent, GetSpringForce(type), MinDeltaLength);
-
-    internal static float LinkStiffness(BridgeLinkType type, float d, float spring, float minDelta)
-    {
-        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
-        float stretch = MathF.Abs(d);
-        // Within the dead band the force's straight line is twice as steep as the root at its edge.
-        if (stretch < minDelta) return 0.1f * spring / MathF.Sqrt(minDelta);
-        return 0.05f * spring / MathF.Sqrt(MathF.Max(stretch, 1e-6f));
-    }
+        LinkStepState.SpringStiffness(type, lenInitial, lenCurrent, GetSpringForce(type), MinDeltaLength);
 
     /// <summary>The solver's gravity acceleration in plane units.</summary>
     public Vector2 GetGravityAcceleration() => new(0f, -PhysicsSpeedup * Gravity);
@@ -199,7 +176,7 @@ public sealed partial class BridgeController
             levels.simulatedCount++;
             if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current.Simulated25TimesOnSameBrdige.Report(100f);
         }
-        tutorialNotices ??= FindInScene<Neighbours.ITutorialNotices>() ?? Tutorials.LateUpdateTutorialNotices.Instance;
+        tutorialNotices ??= FindInScene<Seams.ITutorialNotices>();
         tutorialNotices?.NotifyBridgeBroken();
     }
 

@@ -45,21 +45,18 @@ internal sealed partial class BridgeStepSnapshot
                 AdjacentLink next = adjacent[entry];
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
-                force += next.Sign * link.Force;
-                n++;
                 ref JointStepState other = ref states[next.Other];
-                dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
+                BridgeJoint.AddLink(ref force, ref dV, ref n, next.Sign * link.Force, velocity, other.Velocity, link.Length, e);
                 stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
-            if (!BridgeJoint.Integrate(c, joint.MassSum, velocity, joint.BodyVelocity, ref force, dV, n, out Vector2 after))
-            {
-                joints[j].ReportNotANumber();
-                continue;
-            }
-            after = stiff.Solve(after, force + joints[j].PushedAt(Time), out Vector2 moving);
             // What the body took, which the joints after this one in the step see.
-            joint.Velocity = BridgeJoint.Apply(body, force, after);
-            joint.Moving = moving;
+            BridgeJoint self = joints[j];
+            if (self.Settle(body, c, joint.MassSum, velocity, joint.BodyVelocity, force, dV, n, in stiff, self.PushedAt(Time), out Vector2 taken,
+                    out Vector2 moving))
+            {
+                joint.Velocity = taken;
+                joint.Moving = moving;
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using Spanwright.Framework.KorventEssentials.General.Destruction;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

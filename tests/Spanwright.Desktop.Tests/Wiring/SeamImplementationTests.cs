@@ -13,27 +13,20 @@ public sealed class SeamImplementationTests
     /// </summary>
     private static readonly Dictionary<string, string> Waiting = new()
     {
-        // The framework's extension points: the game subclasses their abstract bases or installs one when it needs
-        // to, and the framework copes with none.
-        ["KV.Essentials.Coroutines.CustomCoroutines.ISync"] = "filled by subclasses of the abstract sync behaviours",
+        // The framework's and the platform's extension points: a game class implements one when it needs to, and the
+        // framework copes with none.
         ["KV.Essentials.IAppStateListener"] = "a listener of pauses and quits; the game listens through its application object",
-        ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
-        ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
-        // The bound interface and the state layers, with their own issue.
-        ["KV.Essentials.IProvidedBindingData"] = "the data items a provider hands out, with the bound interface",
-        ["KV.Essentials.IStateManager"] = "the state-layer holder, with the state layers",
-        ["KV.Essentials.IUIText"] = "the framework's text component, with the bound interface",
-        ["KV.Essentials.IUITextUpdater"] = "filled by subclasses of its abstract base, with the bound interface",
+        ["KV.Essentials.IProvidedBindingData"] = "the data items a binding provider hands out; no provider of the game hands out items yet",
+        ["KV.Essentials.IInteractableControl"] = "a control whose usability the framework switches; the menus' controls take it",
+        ["KV.Essentials.States.ILayerStateCallbackOrder"] = "an ordering of state-layer listeners; no listener of the game needs one yet",
+        ["Spanwright.Platform.UI.ICanvasRaycastFilter"] = "a pointer filter for shaped canvas graphics; no graphic of the game is shaped yet",
         // The level's own screen: the in-level menu, the edit controls and the score screen.
-        ["Spanwright.Game.Level.Neighbours.IMaterialButtons"] = "the edit controls' material buttons",
-        ["Spanwright.Game.Level.Neighbours.IMenu"] = "the in-level menu",
-        ["Spanwright.Game.Level.Neighbours.IScoreScreen"] = "the score screen",
-        ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
+        ["Spanwright.Game.Level.Seams.IMaterialButtons"] = "the edit controls' material buttons",
+        ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
+        ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         // Hints and tutorials.
-        ["Spanwright.Game.Bridge.Neighbours.IHintBridge"] = "the hint bridges and their viewer",
-        ["Spanwright.Game.Level.Neighbours.ILevelTutorials"] = "the scripted tutorials",
-        // The input layer.
-        ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
+        ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
+        ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",
     };
 
     private static readonly Assembly[] Product =

@@ -1,3 +1,4 @@
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;

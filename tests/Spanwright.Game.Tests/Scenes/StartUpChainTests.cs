@@ -13,6 +13,7 @@ using Spanwright.Tests.Support;
 namespace Spanwright.Game.Tests.Scenes;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 public sealed class StartUpChainTests : IDisposable
 {

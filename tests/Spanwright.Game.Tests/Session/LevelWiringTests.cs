@@ -1,5 +1,6 @@
 using KV.Tonewerk;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Scenes;

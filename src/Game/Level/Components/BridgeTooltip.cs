@@ -1,4 +1,4 @@
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;

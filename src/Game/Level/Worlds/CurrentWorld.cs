@@ -1,4 +1,7 @@
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Seams;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
@@ -34,6 +37,10 @@ public sealed class CurrentWorld : Component, ILevelWorld
     SpanwrightWorld ILevelWorld.world => world;
 
     bool ILevelWorld.IsCurrentRegionOfDlc2Trains => RegionLoader.IsDlc2TrainsRegion(WorldRegions.CurrentRegion());
+
+    /// <summary>The trains pack's rail look, when the pack is placed in the scene.</summary>
+    BridgeLinkMaterialSet? ILevelWorld.GetRailTrackMaterialSet(BridgeLinkType linkType, bool batchableLinks) =>
+        Dlc2Trains.DoesInstanceExist()?.GetRailTrackMaterialSet(linkType, batchableLinks);
 
     protected override void Awake() => Engine.CurrentState<State>().World = WorldOfRegion(WorldRegions.CurrentRegion());
 }
