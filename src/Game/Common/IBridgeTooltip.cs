@@ -1,4 +1,4 @@
-namespace Spanwright.Game.App;
+namespace Spanwright.Game.Common;
 
 /// <summary>The bridge tooltip as the screen flow sees it: a change of screen clears the tip and stops its timer.</summary>
 public interface IBridgeTooltip
