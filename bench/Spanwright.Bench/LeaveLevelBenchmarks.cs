@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
