@@ -1,5 +1,6 @@
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Level.Neighbours;
 

@@ -1,4 +1,5 @@
 using Spanwright.Platform.Math;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction.Neighbours;
 
