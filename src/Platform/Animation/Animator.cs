@@ -22,6 +22,8 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private AnimatorState? _current;
     private double _stateTime;
+    private bool _endRaised;
+    private AnimatorController? _controller;
 
     public int parameterCount => _parameters.Count;
 
@@ -31,6 +33,29 @@ public sealed class Animator : Behaviour
     public AnimatorState? currentState => _current;
 
     public AnimatorControllerParameter GetParameter(int index) => _parameters[index];
+
+    /// <summary>
+    /// The shared animation set in use, or none. Assigning another one clears the parameters and states and installs
+    /// the new set's, starting from its first state; assigning none leaves the animator empty and idle.
+    /// </summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(value, _controller)) return;
+            if (_current is not null) Notify(_current, (b, info) => b.OnStateExit(this, info, 0));
+            _parameters.Clear();
+            _byName.Clear();
+            _states.Clear();
+            _current = null;
+            _controller = value;
+            value?.InstallOn(this);
+        }
+    }
+
+    /// <summary>Raised once per entry into a state, in the update its time first reaches the state's length.</summary>
+    public event Action<Animator, AnimatorState>? StateEnded;
 
     public AnimatorControllerParameter AddParameter(string name, AnimatorControllerParameterType type, float defaultValue = 0f)
     {
@@ -96,6 +121,18 @@ public sealed class Animator : Behaviour
             break;
         }
         Notify(_current, (b, info) => b.OnStateUpdate(this, info, 0));
+        if (!_endRaised && _current is { } state && _stateTime >= state.length)
+        {
+            _endRaised = true;
+            try
+            {
+                StateEnded?.Invoke(this, state);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     protected override void LateUpdate()
@@ -108,6 +145,7 @@ public sealed class Animator : Behaviour
     {
         _current = state;
         _stateTime = 0;
+        _endRaised = false;
         Notify(state, (b, info) => b.OnStateEnter(this, info, 0));
     }
 

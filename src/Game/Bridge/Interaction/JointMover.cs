@@ -72,7 +72,7 @@ public sealed partial class JointMover : InteractionBehaviour
         jointSelector = sceneObject.GetComponent<JointSelector>();
         gameInputController = GameInputController.instance;
         player = GameInput.Player0;
-        pointerTypes = PointerTypeManager.instance;
+        pointerTypes = PointerTypeManager.Existing;
     }
 
     protected override void OnEnableEx() => Subscribe(true);

@@ -70,7 +70,14 @@ public sealed class InputActionSystem
     public IReadOnlyList<InputPlayer> AllPlayers => all;
 
     /// <summary>The connected joysticks, in the order they connected.</summary>
-    public IReadOnlyList<Joystick> Joysticks => joysticks;
+    public IReadOnlyList<Joystick> Joysticks
+    {
+        get
+        {
+            Refresh();
+            return joysticks;
+        }
+    }
 
     /// <summary>Raised on the main thread when a joystick connects (in the frame the pad appears).</summary>
     public event Action<ControllerConnectedEventArgs>? ControllerConnected;
