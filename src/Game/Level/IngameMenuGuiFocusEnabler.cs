@@ -27,7 +27,21 @@ public sealed class IngameMenuGuiFocusEnabler : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return GetService(out _ingame, null, false, true, true);
+        yield return GetService(out _ingame, null, false, false, true);
+        if (_ingame is null)
+        {
+            // The holder is the level's singleton; the menu's switch need not sit below it.
+            if (Ingame.DoesSingletonInstanceExist(true))
+            {
+                _ingame = Ingame.instance!;
+                AddDependencyDuringStartUp(_ingame);
+                yield return _ingame;
+            }
+            else
+            {
+                Spanwright.Platform.Logging.Log.Error("Could not inject \"" + typeof(Ingame).FullName + "\" into " + name);
+            }
+        }
         if (inputFocuser is null) yield return GetService(out inputFocuser, null, false, true, true);
         else AddDependencyDuringStartUp(inputFocuser);
         player = InputMapInstaller.Player0;

@@ -3,9 +3,10 @@ using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
-using Spanwright.Game.Level;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -51,6 +52,8 @@ public static class EntrySceneBuilder
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
+        app.AddComponent<ControllerMapHandler>();
+        app.AddComponent<AndroidHardwareControllerEnabler>();
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
 
