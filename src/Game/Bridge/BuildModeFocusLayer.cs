@@ -1,4 +1,4 @@
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Input.Focus;
 
 namespace Spanwright.Game.Bridge;

@@ -7,8 +7,9 @@ using Spanwright.Platform.Animation;
 namespace Korvent;
 
 /// <summary>
-/// Plays an emerge or vanish animation for a visibility and tells it when the animation has ended: the end of the
-/// controller's state calls <see cref="OnAnimationFinished"/>, which runs the callbacks waiting for it once. Its
+/// Plays an emerge or vanish animation for a visibility and tells it when the animation has ended: a clip event
+/// named "OnAnimationFinished" at the end of the controller's state calls <see cref="OnAnimationFinished"/>, which
+/// runs the callbacks waiting for it once. Its
 /// synchronisation lasts while the animation plays, so a visibility can wait for it like any synchronising component.
 /// </summary>
 public abstract class VisibilityAnimator : SyncInitializationBehaviour
@@ -24,7 +25,6 @@ public abstract class VisibilityAnimator : SyncInitializationBehaviour
     {
         yield return base.AwakeEx();
         animator = GetComponent<Animator>();
-        if (animator is not null) animator.StateEnded += OnStateEnded;
     }
 
     protected override void OnEnableEx()
@@ -47,12 +47,6 @@ public abstract class VisibilityAnimator : SyncInitializationBehaviour
         // A hide that waits for this animation still happens.
         OnAnimationFinished();
         base.OnDisableEx();
-    }
-
-    protected override void OnDestroyEx()
-    {
-        if (animator is not null) animator.StateEnded -= OnStateEnded;
-        base.OnDestroyEx();
     }
 
     protected override IEnumerable Sync(SyncMode mode)
@@ -83,10 +77,5 @@ public abstract class VisibilityAnimator : SyncInitializationBehaviour
         Action[] due = OnNextAnimationEnded.ToArray();
         OnNextAnimationEnded.Clear();
         foreach (Action callback in due) callback();
-    }
-
-    private void OnStateEnded(Animator source, AnimatorState state)
-    {
-        if (playing && ReferenceEquals(source.runtimeAnimatorController, controller)) OnAnimationFinished();
     }
 }

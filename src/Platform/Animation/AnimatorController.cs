@@ -1,15 +1,12 @@
 namespace Spanwright.Platform.Animation;
 
 /// <summary>
-/// An animation set that animators share: parameters with their defaults and states, the first state being where an
-/// animator that takes the controller starts. Assigning it to <see cref="Animator.runtimeAnimatorController"/> puts
-/// its parameters and states on that animator, restarting it.
+/// A controller asset: the parameters (with their defaults) and states an animator takes over when the controller is
+/// assigned to it. The first state is where the animator starts. One controller may serve many animators: each keeps
+/// its own parameter values and state time.
 /// </summary>
 public sealed class AnimatorController
 {
-    private readonly List<(string name, AnimatorControllerParameterType type, float value)> parameters = [];
-    private readonly List<AnimatorState> states = [];
-
     public AnimatorController(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -18,7 +15,9 @@ public sealed class AnimatorController
 
     public string name { get; }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    public List<(string Name, AnimatorControllerParameterType Type, float DefaultValue)> parameters { get; } = new();
+
+    public List<AnimatorState> states { get; } = new();
 
     public AnimatorController AddParameter(string parameterName, AnimatorControllerParameterType type, float defaultValue = 0f)
     {
@@ -26,19 +25,10 @@ public sealed class AnimatorController
         return this;
     }
 
-    public AnimatorState AddState(AnimatorState state)
+    public AnimatorController AddState(AnimatorState state)
     {
         ArgumentNullException.ThrowIfNull(state);
         states.Add(state);
-        return state;
+        return this;
     }
-
-    internal void InstallOn(Animator animator)
-    {
-        foreach ((string parameterName, AnimatorControllerParameterType type, float value) in parameters)
-            animator.AddParameter(parameterName, type, value);
-        foreach (AnimatorState state in states) animator.AddState(state);
-    }
-
-    public override string ToString() => name;
 }

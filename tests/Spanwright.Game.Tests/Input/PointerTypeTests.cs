@@ -1,10 +1,11 @@
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using InputFacade = Spanwright.Platform.Input.Input;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
-using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Tests.Input;
 

@@ -32,7 +32,9 @@ public sealed class VisibilityTests
     private static FadeAnimator Animator(SceneObject on, float delay = 0f, float length = 0.5f)
     {
         var controller = new AnimatorController("Fade");
-        controller.AddState(new AnimatorState("Play", length));
+        var play = new AnimatorState("Play", length);
+        play.events.Add(new AnimationEvent(length, nameof(VisibilityAnimator.OnAnimationFinished)));
+        controller.AddState(play);
         // Placed switched off, as a scene would hold it, so its settings are in before it starts.
         on.SetActive(false);
         on.AddComponent<Spanwright.Platform.Animation.Animator>();

@@ -1,11 +1,11 @@
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;
 
