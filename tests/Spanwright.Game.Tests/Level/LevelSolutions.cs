@@ -5,7 +5,7 @@ namespace Spanwright.Game.Tests.Level;
 
 /// <summary>
 /// The bridges that solve region 0's levels, as authored; the shipped solution files
-/// (assets/levels/solutions/Region0Level{l}.bridge) are written from this table and checked against it.
+/// (the truck hints assets/hints/Region0Level{l}_Truck1.bridge) are written from this table and checked against it.
 /// </summary>
 internal static class LevelSolutions
 {
