@@ -55,6 +55,8 @@ public static class LevelRun
         {
             host.Frame(Step);
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
+                Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0}" : "-")));
             // Every vehicle far below the lowest anchor is in the water: the run is lost.
             if (frame % 25 == 0 && controller.GetVehicles().Count > 0
                 && controller.GetVehicles().All(v => v.RigidBody is { } body && body.position.y * 0.5f < lowest)) break;

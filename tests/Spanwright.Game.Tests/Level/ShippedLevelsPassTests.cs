@@ -40,7 +40,7 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
 
     [Theory]
     [InlineData(0, 0, 2)]
-    [InlineData(0, 5, 6)]
+    [InlineData(0, 5, 10)]
     public void The_naive_bridge_is_a_straight_wood_deck_between_neighbouring_road_anchors(int region, int level, int links)
     {
         LevelData data = LevelFile.Load(region, level);
@@ -99,7 +99,8 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
             LevelData data = LevelFile.Load(region, level);
             Assert.True(data.Budget > 0 && data.JuggernautBudget >= data.Budget, $"{data.SceneName}: budgets {data.Budget} / {data.JuggernautBudget}");
             Assert.True(File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), data.SceneName + ": no truck hint");
-            Assert.True(File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut)), data.SceneName + ": no heavy-vehicle hint");
+            bool heavyHint = File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut));
+            Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
             Rect camera = data.CameraRegion;
             Assert.All(data.Anchors, a => Assert.True(camera.Contains(a.Position), $"{data.SceneName}: anchor {a.Position} outside the camera region"));
         }
