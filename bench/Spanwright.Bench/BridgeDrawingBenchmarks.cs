@@ -6,7 +6,6 @@ using Spanwright.Desktop;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

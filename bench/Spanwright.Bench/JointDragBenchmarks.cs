@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;

@@ -1,6 +1,5 @@
 using Spanwright.Desktop.Audio;
 using Spanwright.Game.App;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.App;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Loop;
@@ -11,7 +10,7 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Desktop;
 
 /// <summary>
-/// The platform as the window sees it: one engine with the game's scene catalog, the audio output, and the
+/// The platform as the window sees it: one engine with the game installed in it, the audio output, and the
 /// application's quit decision.
 /// </summary>
 public sealed class EngineHost : IPlatformHost, IDisposable
@@ -39,9 +38,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         _ = Preferences.Current;
         _engine = new Engine();
         PhysicsSystem.Install(_engine);
-        SceneList.Register(_engine.SceneCatalog);
-        _extraScenes?.Invoke(_engine.SceneCatalog);
-        LoadTimeHooks.Run();
+        GameComposition.Install(_engine, _extraScenes);
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;
         _audio.Start(_engine.State<AudioMixer>());

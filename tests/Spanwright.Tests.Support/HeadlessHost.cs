@@ -23,6 +23,20 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>Creates the engine; <paramref name="buildCatalog"/> may add the scenes the test loads.</summary>
     public HeadlessHost(Action<SceneCatalog>? buildCatalog = null)
+        : this(buildCatalog, install: null)
+    {
+    }
+
+    /// <summary>
+    /// Creates the engine and hands it to <paramref name="install"/> once the host's own services are in place, the
+    /// way the program installs the game (<c>new HeadlessHost(GameComposition.Install)</c>).
+    /// </summary>
+    public HeadlessHost(Action<Engine> install)
+        : this(buildCatalog: null, install ?? throw new ArgumentNullException(nameof(install)))
+    {
+    }
+
+    private HeadlessHost(Action<SceneCatalog>? buildCatalog, Action<Engine>? install)
     {
         Log.Reset();
         Log.Writer = _log;
@@ -32,6 +46,7 @@ public sealed partial class HeadlessHost : IDisposable
         buildCatalog?.Invoke(Engine.SceneCatalog);
         OnCreated();
         foreach (Action step in s_loadTimeSteps) step();
+        install?.Invoke(Engine);
     }
 
     private static readonly List<Action> s_loadTimeSteps = [];

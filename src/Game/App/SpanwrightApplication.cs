@@ -6,6 +6,7 @@ using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Logging;

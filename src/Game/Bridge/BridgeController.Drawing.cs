@@ -1,7 +1,6 @@
 using KV.PlayerPreferences;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Animation;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
@@ -29,7 +28,7 @@ public sealed partial class BridgeController
     /// </summary>
     public BridgeLinkMaterialSet? GetMaterialSet(BridgeLinkType type, bool isTrack)
     {
-        if (isTrack && IsTrainsRegion && Dlc2Trains.DoesInstanceExist()?.GetRailTrackMaterialSet(type, batchableLinks) is { } rail) return rail;
+        if (isTrack && IsTrainsRegion && levelWorld?.GetRailTrackMaterialSet(type, batchableLinks) is { } rail) return rail;
         return OwnMaterialSet(type, isTrack);
     }
 

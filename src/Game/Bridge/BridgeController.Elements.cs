@@ -1,7 +1,6 @@
 using Spanwright.Framework.KorventEssentials.General;
 
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Neighbours;
 using Korvent;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;

@@ -18,6 +18,9 @@ public sealed partial class BridgeController
     private readonly List<VehicleWheel> _wheels = [];
     private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
     private readonly BridgeStepSnapshot _stepSnapshot = new();
+
+    /// <summary>The store of the bridge's step state: every link's slot, and the step's order over them.</summary>
+    internal BridgeStepSnapshot StepStore => _stepSnapshot;
     private int _stepTopologyVersion;
     private int _stepListsVersion = -1;
 
@@ -107,14 +110,8 @@ public sealed partial class BridgeController
     /// positive when compressed (pushing the ends apart), negative when stretched; none below the smallest stretch, and
     /// none from a slack cable. It grows with the square root of the stretch, so a link is stiff when barely loaded.
     /// </summary>
-    public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent)
-    {
-        float d = lenInitial - lenCurrent;
-        if (!(MathF.Abs(d) >= MinDeltaLength)) return 0f;
-        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
-        float magnitude = MathF.Sqrt(MathF.Abs(d)) * GetSpringForce(type) * 0.1f;
-        return d >= 0f ? magnitude : -magnitude;
-    }
+    public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent) =>
+        LinkStepState.SpringForce(type, lenInitial, lenCurrent, GetSpringForce(type), MinDeltaLength);
 
     /// <summary>The solver's gravity acceleration in plane units.</summary>
     public Vector2 GetGravityAcceleration() => new(0f, -PhysicsSpeedup * Gravity);
@@ -174,7 +171,7 @@ public sealed partial class BridgeController
             levels.simulatedCount++;
             if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current.Simulated25TimesOnSameBrdige.Report(100f);
         }
-        tutorialNotices ??= FindInScene<Neighbours.ITutorialNotices>();
+        tutorialNotices ??= FindInScene<Seams.ITutorialNotices>();
         tutorialNotices?.NotifyBridgeBroken();
     }
 

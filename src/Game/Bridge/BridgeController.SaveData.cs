@@ -1,5 +1,5 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 

@@ -1,8 +1,7 @@
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;

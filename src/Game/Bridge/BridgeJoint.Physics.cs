@@ -44,12 +44,20 @@ public sealed partial class BridgeJoint
             if (link.LinkType == BridgeLinkType.eCable && f.x == 0f && f.y == 0f) continue;
             BridgeJoint? end = link.GetJoint(1 - data.jointID);
             Vector2 other = s is not null ? s.VelocityOf(end) : end?.GetVelocity() ?? Vector2.zero;
-            force += f;
-            n++;
-            dV += Damping(velocity, other, link.LengthVectorAt(now), e);
+            AddLink(ref force, ref dV, ref n, f, velocity, other, link.LengthVectorAt(now), e);
         }
         Vector3 bodyVelocity = slot >= 0 ? s!.BodyVelocity(slot) : body.velocity;
-        Finish(body, c, s, slot, velocity, bodyVelocity, force, dV, n);
+        // What the body took, which the joints after this one in the step see.
+        if (Settle(body, c, _massSum, velocity, bodyVelocity, force, dV, n, out Vector2 taken) && slot >= 0) s!.SetVelocity(slot, taken);
+    }
+
+    /// <summary>One link's part of a joint's sum: its force on the joint, and the damping of the velocity along it.</summary>
+    internal static void AddLink(ref Vector2 force, ref Vector2 dV, ref int n, Vector2 f, Vector2 velocity, Vector2 other, Vector2 along,
+        float e)
+    {
+        force += f;
+        n++;
+        dV += Damping(velocity, other, along, e);
     }
 
     // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
@@ -60,18 +68,21 @@ public sealed partial class BridgeJoint
         return (e - 1f) * projected;
     }
 
-    // Drag and gravity on top of the links' forces, then force and velocity to the body.
-    private void Finish(Rigidbody body, BridgeController c, BridgeStepSnapshot? s, int slot, Vector2 velocity, Vector3 bodyVelocity,
-        Vector2 force, Vector2 dV, int n)
+    /// <summary>
+    /// Drag and gravity on top of the links' forces, then force and velocity to the body, which gives the velocity it
+    /// took; false, with nothing handed to the body and the fault reported once, when either is not a number.
+    /// </summary>
+    internal bool Settle(Rigidbody body, BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, Vector2 force,
+        Vector2 dV, int n, out Vector2 taken)
     {
-        if (!Integrate(c, _massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
+        if (!Integrate(c, massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
         {
             ReportNotANumber();
-            return;
+            taken = velocity;
+            return false;
         }
-        Vector2 taken = Apply(body, force, next);
-        // What the body took, which the joints after this one in the step see.
-        if (slot >= 0) s!.SetVelocity(slot, taken);
+        taken = Apply(body, force, next);
+        return true;
     }
 
     /// <summary>

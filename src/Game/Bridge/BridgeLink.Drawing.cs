@@ -1,7 +1,7 @@
-using Spanwright.Framework.SaveFormats;
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

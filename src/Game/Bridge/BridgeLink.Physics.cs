@@ -60,23 +60,24 @@ public sealed partial class BridgeLink
         if (_isBroken) return Vector2.zero;
         if (_lastForceUpdateTime == now) return _lastForce;
         _lastForceUpdateTime = now;
-        return ForceFrom(LengthVectorAt(now));
+        return ForceFrom(LengthVectorAt(now), now);
     }
 
     // The force on end 1 for the link's length vector now, kept as the step's force.
-    private Vector2 ForceFrom(Vector2 lengthVector)
+    private Vector2 ForceFrom(Vector2 lengthVector, float now)
     {
-        float length = lengthVector.magnitude;
-        if (!(length > 0f) || !float.IsFinite(length) || bridgeController is not { } c)
+        ref LinkStepState state = ref StepState;
+        if (bridgeController is not { } c)
         {
-            // Joints that coincide give no direction to push along: the link is left out of this step.
-            if (_linkType != BridgeLinkType.eCable && bridgeController is { } owner) owner.ReportLinkWithLengthZero();
-            _lastForce = Vector2.zero;
-            return _lastForce;
+            state.Force = Vector2.zero;
+            return state.Force;
         }
-        float f = c.ComputeLinkForce(_linkType, _length, length);
-        _lastForce = lengthVector * (f / length);
-        return _lastForce;
+        state.Type = _linkType;
+        state.Rest = _length;
+        // Joints that coincide give no direction to push along: the link is left out of this step.
+        if (!state.Measure(lengthVector, now, c.GetSpringForce(_linkType), c.MinDeltaLength) && _linkType != BridgeLinkType.eCable)
+            c.ReportLinkWithLengthZero();
+        return state.Force;
     }
 
     /// <summary>The load against the strength; the first evaluation of a run also decides whether the link is an exploit link.</summary>
@@ -100,8 +101,7 @@ public sealed partial class BridgeLink
         {
             share = isExploitLink == 1 ? ExploitLinkStrengthShare : 1f;
         }
-        float strength = share * c.GetBreakForce(_linkType);
-        return strength > 0f ? load / strength : 0f;
+        return LinkStepState.LoadFactor(load, share, c.GetBreakForce(_linkType));
     }
 
     /// <summary>
@@ -154,15 +154,8 @@ public sealed partial class BridgeLink
     // The smoothed break factors after a step with break factor b; none while the simulation is off.
     private void Smooth(BridgeController c, float? b)
     {
-        if (b is not { } factor)
-        {
-            _lastBreakFactor = 0f;
-            _lastBreakFactorColor = 0f;
-            return;
-        }
-        float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor;
-        _lastBreakFactor = (factor + w * _lastBreakFactor) / (w + 1f);
-        _lastBreakFactorColor = (factor + wc * _lastBreakFactorColor) / (wc + 1f);
+        if (b is { } factor) StepState.Smooth(factor, c.LinkForceSmoothFactor, c.LinkForceSmoothFactorColor);
+        else StepState.ClearFactors();
     }
 
     // The track pushes every wheel above its line up along its normal and takes the reaction on its two joints.

@@ -26,16 +26,16 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public int MaterialTileCount = 1;
     public float MaterialTileWorldLength = 1f;
 
-    // The physics step's per-step caches, keyed by physics time. While the link has a place in the step's topology
-    // they live in the step's arrays (see BridgeStepSnapshot), so the step never has to visit the link; this copy
-    // holds them whenever it has none, and takes them back before the arrays are rebuilt.
-    internal LinkStepState _ownStep = new() { LengthTime = float.NaN, ForceTime = float.NaN };
+    // The link is the handle of its step state (the per-step caches, keyed by physics time): a permanent slot in its
+    // bridge's store, taken at first use and given back when the link goes, so the step reads and writes it without
+    // visiting the link. A link with no bridge keeps a store of its own.
+    private BridgeStepSnapshot? _store;
+    private int _slot = -1;
     public int isExploitLink = -1;
     public float _brokenAtTime;
-    // The link's place in the step's topology, and which build gave it that place.
+    // The link's place in the step's order, and which build gave it that place.
     internal int _stepIndex;
     internal int _stepSerial;
-    internal BridgeStepSnapshot? _stepOwner;
 
     /// <summary>The length vector of the last step that measured it.</summary>
     public Vector2 _currentLengthVector { get => StepState.Length; set => StepState.Length = value; }
@@ -55,14 +55,32 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     /// <summary>The smoothed break factor the stress colour follows (smoothed more slowly).</summary>
     public float _lastBreakFactorColor { get => StepState.FactorColor; set => StepState.FactorColor = value; }
 
-    // Where the caches are now: the link's slot in the step's arrays, or its own copy when it has no slot.
-    private ref LinkStepState StepState
+    private ref LinkStepState StepState => ref (_store ?? TakeSlot()).Link(_slot);
+
+    /// <summary>The link's slot in <paramref name="store"/>, moving its state there once if it lived elsewhere.</summary>
+    internal int SlotIn(BridgeStepSnapshot store)
     {
-        get
-        {
-            if (_stepOwner is { } s && s.Holds(this)) return ref s.Link(_stepIndex);
-            return ref _ownStep;
-        }
+        if (ReferenceEquals(_store, store)) return _slot;
+        LinkStepState state = _store is null ? LinkStepState.Fresh : StepState;
+        _store?.ReleaseLink(_slot);
+        _store = store;
+        _slot = store.AllocateLink(this);
+        store.Link(_slot) = state;
+        return _slot;
+    }
+
+    private BridgeStepSnapshot TakeSlot()
+    {
+        BridgeStepSnapshot store = bridgeController?.StepStore ?? new BridgeStepSnapshot();
+        SlotIn(store);
+        return store;
+    }
+
+    // A link that goes gives its slot back; what it last measured stays readable in a store of its own.
+    private void ReleaseSlot()
+    {
+        if (_store is null) return;
+        SlotIn(new BridgeStepSnapshot());
     }
 
     // Concrete pillar pieces and drawing state, filled by the drawing code.
@@ -227,6 +245,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     {
         if (_IsInit) bridgeController?.UnregisterLink(this);
         if (firstMaterial is not null) EngineObject.Destroy(firstMaterial);
+        ReleaseSlot();
         bridgeController = null;
         _IsInit = false;
     }

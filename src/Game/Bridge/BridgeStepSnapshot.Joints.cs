@@ -44,17 +44,10 @@ internal sealed partial class BridgeStepSnapshot
                 AdjacentLink next = adjacent[entry];
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
-                force += next.Sign * link.Force;
-                n++;
-                dV += BridgeJoint.Damping(velocity, states[next.Other].Velocity, link.Length, e);
-            }
-            if (!BridgeJoint.Integrate(c, joint.MassSum, velocity, joint.BodyVelocity, ref force, dV, n, out Vector2 after))
-            {
-                joints[j].ReportNotANumber();
-                continue;
+                BridgeJoint.AddLink(ref force, ref dV, ref n, next.Sign * link.Force, velocity, states[next.Other].Velocity, link.Length, e);
             }
             // What the body took, which the joints after this one in the step see.
-            joint.Velocity = BridgeJoint.Apply(body, force, after);
+            if (joints[j].Settle(body, c, joint.MassSum, velocity, joint.BodyVelocity, force, dV, n, out Vector2 taken)) joint.Velocity = taken;
         }
     }
 }

@@ -3,9 +3,9 @@ using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Bridge;
 
-// The link pass over the arrays. An intact link with both ends gathered never has its object visited, except a track
+// The link pass over the store. An intact link with both ends gathered never has its object visited, except a track
 // with a wheel near enough to push and the run's first evaluation of a link, which decides whether it is an exploit
-// link. The arithmetic is the link's own, operation for operation, so both paths give the same bits.
+// link. Both paths call the one link law of LinkStepState.
 internal sealed partial class BridgeStepSnapshot
 {
     // The material constants of this step, by link type, already scaled by the speed-up.
@@ -32,10 +32,11 @@ internal sealed partial class BridgeStepSnapshot
         float[] springOf = _springOf, strengthOf = _strengthOf;
         JointStepState[] joints = _joints;
         LinkStepState[] states = _links;
+        int[] order = _linkOrder;
         int m = links.Count;
         for (int k = 0; k < m; k++)
         {
-            ref LinkStepState link = ref states[k];
+            ref LinkStepState link = ref states[order[k]];
             if (!link.Regular)
             {
                 // Regular joints count only regular links, so this one is the joints' own business.
@@ -47,31 +48,9 @@ internal sealed partial class BridgeStepSnapshot
 
             BridgeLinkType type = link.Type;
             Vector2 a = joints[link.End0].Position, b = joints[link.End1].Position;
-            float lx = b.x - a.x, ly = b.y - a.y;
-            link.Length = new Vector2(lx, ly);
-            link.LengthTime = now;
-            link.ForceTime = now;
-            float fx = 0f, fy = 0f;
-            float length = MathF.Sqrt(lx * lx + ly * ly);
-            if (!(length > 0f) || !float.IsFinite(length))
-            {
-                // Joints that coincide give no direction to push along: the link is left out of this step.
-                if (type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
-            }
-            else
-            {
-                float d = link.Rest - length;
-                float f = 0f;
-                if (MathF.Abs(d) >= minDelta && !(type == BridgeLinkType.eCable && d > 0f))
-                {
-                    float magnitude = MathF.Sqrt(MathF.Abs(d)) * springOf[(int)type] * 0.1f;
-                    f = d >= 0f ? magnitude : -magnitude;
-                }
-                float q = f / length;
-                fx = lx * q;
-                fy = ly * q;
-            }
-            link.Force = new Vector2(fx, fy);
+            // Joints that coincide give no direction to push along: the link is left out of this step.
+            if (!link.Measure(b - a, now, springOf[(int)type], minDelta) && type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
+            float fx = link.Force.x, fy = link.Force.y;
 
             if (running)
             {
@@ -82,15 +61,11 @@ internal sealed partial class BridgeStepSnapshot
                     link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
                     share = 1f;
                 }
-                float strength = share * strengthOf[(int)type];
-                float factor = strength > 0f ? MathF.Sqrt(fx * fx + fy * fy) / strength : 0f;
-                link.Factor = (factor + w * link.Factor) / (w + 1f);
-                link.FactorColor = (factor + wc * link.FactorColor) / (wc + 1f);
+                link.Smooth(LinkStepState.LoadFactor(link.Force.magnitude, share, strengthOf[(int)type]), w, wc);
             }
             else
             {
-                link.Factor = 0f;
-                link.FactorColor = 0f;
+                link.ClearFactors();
             }
 
             link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);

@@ -6,17 +6,18 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Bridge;
 
 /// <summary>
-/// The bridge's fixed step over arrays. At its start every joint's plane position and velocity (and its body's world
-/// velocity, which the drag uses), the wheels' force centres and the physics time are read once; the link pass and
-/// the joint pass then work on the arrays, and the joint pass writes each new velocity back as it sets it, so a joint
-/// updated later in the step sees the velocities already set, as it would reading the bodies.
+/// The bridge's step state and its fixed step over arrays. Every link of the bridge has a permanent slot here, its
+/// one home for what the step keeps (its length and force, its break factors): the link object is only the handle
+/// (see <see cref="BridgeLink"/>). At the start of a step every joint's plane position and velocity (and its body's
+/// world velocity, which the drag uses), the wheels' force centres and the physics time are read once; the link pass
+/// and the joint pass then work on the arrays, and the joint pass writes each new velocity back as it sets it, so a
+/// joint updated later in the step sees the velocities already set, as it would reading the bodies.
 /// <para>
-/// Which joints a link joins and which links meet at a joint is kept as slot numbers, with each link's step state
-/// (its length and force, its break factors), and rebuilt only when the bridge changes: every way a link or joint
-/// enters or leaves the bridge, or changes what the step reads of it, changes the controller's topology version. A
-/// link is "regular" when it is intact and both its ends are in the step; a joint when all its links are regular.
-/// Those are stepped without their objects being visited. Anything else takes the element's own path, which reads and
-/// writes the same values through the link's cache properties.
+/// The step's order over the slots, which joints a link joins and which links meet at a joint are rebuilt only when
+/// the bridge changes: every way a link or joint enters or leaves the bridge, or changes what the step reads of it,
+/// changes the controller's topology version. A rebuild moves no state. A link is "regular" when it is intact and
+/// both its ends are in the step; a joint when all its links are regular. Those are stepped without their objects
+/// being visited. Anything else takes the element's own path, which reads and writes the same slot.
 /// </para>
 /// </summary>
 internal sealed partial class BridgeStepSnapshot
@@ -26,8 +27,13 @@ internal sealed partial class BridgeStepSnapshot
     private JointStepState[] _joints = [];
     private Transform[] _jointTransform = [];
     private Rigidbody?[] _jointBody = [];
+    // Per link slot: its state, and the link holding it (none for a free slot). Slots given back are reused.
     private LinkStepState[] _links = [];
-    private BridgeLink[] _linkObjects = [];
+    private BridgeLink?[] _slotOwner = [];
+    private int[] _freeSlots = [];
+    private int _freeCount, _slotCount;
+    // The step's order: the slot of the k-th link of the step list.
+    private int[] _linkOrder = [];
     private AdjacentLink[] _adjacent = [];
     private int _builtVersion = -1, _builtLinks = -1, _builtJoints = -1, _buildSerial;
 
@@ -91,7 +97,6 @@ internal sealed partial class BridgeStepSnapshot
     public void EnsureTopology(int version, List<BridgeLink> links, List<BridgeJoint> joints)
     {
         if (version == _builtVersion && links.Count == _builtLinks && joints.Count == _builtJoints) return;
-        ReturnLinkState();
         int oldJoints = Math.Max(_builtJoints, 0);
         _builtVersion = version;
         _builtLinks = links.Count;
@@ -120,19 +125,14 @@ internal sealed partial class BridgeStepSnapshot
             _jointTransform[j] = null!;
             _jointBody[j] = null;
         }
-        if (_links.Length < m)
-        {
-            int size = Math.Max(m, 2 * _links.Length);
-            _links = new LinkStepState[size];
-            _linkObjects = new BridgeLink[size];
-        }
+        if (_linkOrder.Length < m) _linkOrder = new int[Math.Max(m, 2 * _linkOrder.Length)];
         for (int k = 0; k < m; k++)
         {
             BridgeLink link = links[k];
             int a = GatheredSlot(link.RawJoint(0)), b = GatheredSlot(link.RawJoint(1));
-            // The link's caches move into the arrays; from here on its properties read and write them.
-            _linkObjects[k] = link;
-            LinkStepState state = link._ownStep;
+            int slot = link.SlotIn(this);
+            _linkOrder[k] = slot;
+            ref LinkStepState state = ref _links[slot];
             state.End0 = a;
             state.End1 = b;
             state.Regular = a >= 0 && b >= 0 && a != b && !link.IsDestroyed && !link._isBroken && link.bridgeController is not null;
@@ -141,10 +141,8 @@ internal sealed partial class BridgeStepSnapshot
             state.Rest = link._length;
             state.Share = link.isExploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN };
             state.Counts = false;
-            _links[k] = state;
             link._stepIndex = k;
             link._stepSerial = _buildSerial;
-            link._stepOwner = this;
         }
         int entries = 0;
         for (int j = 0; j < n; j++) entries += joints[j].LinkCount;
@@ -159,7 +157,7 @@ internal sealed partial class BridgeStepSnapshot
             {
                 BridgeJoint._LinkData data = joint.LinkDataAt(i);
                 BridgeLink link = data.link;
-                int k = link._stepSerial == _buildSerial ? link._stepIndex : -1;
+                int k = link._stepSerial == _buildSerial ? _linkOrder[link._stepIndex] : -1;
                 // The sign follows which end of the link this joint is, as the link's own force lookup does.
                 float sign = ReferenceEquals(joint, link.RawJoint(1)) ? 1f : ReferenceEquals(joint, link.RawJoint(0)) ? -1f : 0f;
                 if (k < 0 || !_links[k].Regular || sign == 0f || (data.jointID == 1) != (sign > 0f))
@@ -176,26 +174,38 @@ internal sealed partial class BridgeStepSnapshot
         _joints[n].AdjacentStart = e;
     }
 
-    // Before a rebuild every link of the old topology takes its caches back, so none is lost when links come or go.
-    private void ReturnLinkState()
+    /// <summary>A slot for <paramref name="owner"/>'s step state, never measured; a slot given back is taken first.</summary>
+    public int AllocateLink(BridgeLink owner)
     {
-        for (int k = 0; k < _builtLinks; k++)
+        int slot;
+        if (_freeCount > 0) slot = _freeSlots[--_freeCount];
+        else
         {
-            BridgeLink link = _linkObjects[k];
-            _linkObjects[k] = null!;
-            if (!Holds(link)) continue;
-            link._ownStep = _links[k];
-            link._stepOwner = null;
+            if (_slotCount == _links.Length)
+            {
+                int size = Math.Max(16, 2 * _links.Length);
+                Array.Resize(ref _links, size);
+                Array.Resize(ref _slotOwner, size);
+                Array.Resize(ref _freeSlots, size);
+            }
+            slot = _slotCount++;
         }
+        _links[slot] = LinkStepState.Fresh;
+        _slotOwner[slot] = owner;
+        return slot;
     }
 
-    /// <summary>Whether <paramref name="link"/>'s step caches live in these arrays (at its step index).</summary>
-    public bool Holds(BridgeLink link) => ReferenceEquals(link._stepOwner, this) && link._stepSerial == _buildSerial;
+    /// <summary>Gives a slot back. The step's order may still name it until the next rebuild, which the link's leaving starts.</summary>
+    public void ReleaseLink(int slot)
+    {
+        _slotOwner[slot] = null;
+        _freeSlots[_freeCount++] = slot;
+    }
 
     private int GatheredSlot(BridgeJoint? joint) => joint is null || joint.IsDestroyed ? -1 : SlotOf(joint);
 
-    /// <summary>The link's state at step index <paramref name="k"/>, to read or write.</summary>
-    public ref LinkStepState Link(int k) => ref _links[k];
+    /// <summary>The state in link slot <paramref name="slot"/>, to read or write.</summary>
+    public ref LinkStepState Link(int slot) => ref _links[slot];
 
     public bool WheelTakesPush(int wheel) => _wheelTakesPush[wheel];
 

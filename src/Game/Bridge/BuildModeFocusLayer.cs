@@ -1,5 +1,5 @@
 using KV.Essentials;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
 
 namespace Spanwright.Game.Bridge;
 

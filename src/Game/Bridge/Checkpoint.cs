@@ -1,7 +1,6 @@
 using Spanwright.Framework.KorventEssentials.General;
-using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Common;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;

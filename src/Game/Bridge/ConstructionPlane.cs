@@ -1,4 +1,3 @@
-using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

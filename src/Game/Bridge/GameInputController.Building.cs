@@ -150,7 +150,8 @@ public sealed partial class GameInputController
             bool capReached = bridge.Levels?.IsMaximumLinkCountReached() == true;
             currentState = State.ReadyToBuild;
             bridge.Audio?.Play("BuildError");
-            if (capReached && bridge.Ingame is { } ingame) ingame.ShowMessageBox(ingame.messageTooManyLinksBuilt);
+            if (capReached && bridge.Ingame is { } ingame && ingame.messageTooManyLinksBuilt is { } message)
+                ingame.ShowMessageBox(message);
             return false;
         }
 

@@ -1,5 +1,4 @@
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 

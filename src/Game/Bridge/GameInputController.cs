@@ -1,8 +1,8 @@
 using System.Collections;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Animation;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Logging;

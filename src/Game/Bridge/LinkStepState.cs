@@ -4,11 +4,15 @@ using Spanwright.Platform.Math;
 namespace Spanwright.Game.Bridge;
 
 /// <summary>
-/// One link's part of the step's arrays, in one cache line: where it sits in the topology, what the pass reads, and
-/// what it keeps from step to step.
+/// One link's step state, in one cache line of the bridge's store: where it sits in the topology, what the pass reads,
+/// and what it keeps from step to step. The link law lives here once, for the pass over the store and for the links
+/// that take their own path.
 /// </summary>
 internal struct LinkStepState
 {
+    /// <summary>The state of a link that was never measured.</summary>
+    public static LinkStepState Fresh => new() { LengthTime = float.NaN, ForceTime = float.NaN };
+
     /// <summary>The slots of the two ends (-1 for an end not in the step).</summary>
     public int End0, End1;
 
@@ -36,4 +40,59 @@ internal struct LinkStepState
 
     /// <summary>The two smoothed break factors.</summary>
     public float Factor, FactorColor;
+
+    /// <summary>
+    /// The spring law: the force along a link of rest length <paramref name="rest"/> now <paramref name="length"/>
+    /// long, positive when compressed; none below the smallest stretch and none from a slack cable. It grows with the
+    /// square root of the stretch, so a link is stiff when barely loaded.
+    /// </summary>
+    public static float SpringForce(BridgeLinkType type, float rest, float length, float stiffness, float minDelta)
+    {
+        float d = rest - length;
+        if (!(MathF.Abs(d) >= minDelta)) return 0f;
+        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
+        float magnitude = MathF.Sqrt(MathF.Abs(d)) * stiffness * 0.1f;
+        return d >= 0f ? magnitude : -magnitude;
+    }
+
+    /// <summary>
+    /// Measures the link along <paramref name="along"/> (end 1 minus end 0) and keeps its force on end 1; false, with
+    /// no force, when the ends coincide and give no direction to push along.
+    /// </summary>
+    public bool Measure(Vector2 along, float now, float stiffness, float minDelta)
+    {
+        Length = along;
+        LengthTime = now;
+        ForceTime = now;
+        float length = along.magnitude;
+        if (!(length > 0f) || !float.IsFinite(length))
+        {
+            Force = Vector2.zero;
+            return false;
+        }
+        float q = SpringForce(Type, Rest, length, stiffness, minDelta) / length;
+        Force = new Vector2(along.x * q, along.y * q);
+        return true;
+    }
+
+    /// <summary>The load of <paramref name="force"/> against the share of its strength the link holds.</summary>
+    public static float LoadFactor(float load, float share, float strength)
+    {
+        float held = share * strength;
+        return held > 0f ? load / held : 0f;
+    }
+
+    /// <summary>Smooths both break factors towards <paramref name="factor"/>; the colour's more slowly.</summary>
+    public void Smooth(float factor, float w, float wc)
+    {
+        Factor = (factor + w * Factor) / (w + 1f);
+        FactorColor = (factor + wc * FactorColor) / (wc + 1f);
+    }
+
+    /// <summary>No load while the simulation is off.</summary>
+    public void ClearFactors()
+    {
+        Factor = 0f;
+        FactorColor = 0f;
+    }
 }

@@ -1,9 +1,9 @@
 using Spanwright.Framework.KorventEssentials.UIHelper.UIScaling;
-using Spanwright.Game.Level.Localization;
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Menus.Widgets;
-using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Gestures;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -48,7 +48,7 @@ public sealed partial class Ingame
 
     private static IPointerTypeSource? PointerTypes => EngineObject.FindObjectOfType<IPointerTypeSource>();
 
-    private static bool IsTouchPointer => PointerTypes?.lastPointerType == PointerKind.Touch;
+    private static bool IsTouchPointer => PointerTypes?.lastPointerType == PointerType.TOUCH;
 
     /// <summary>The build-mode focus layer has focus (building, deleting and double taps act only then).</summary>
     public bool CanBuild() => ingame_inputFocusStack?.hasFocus == true;

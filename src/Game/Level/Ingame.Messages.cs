@@ -1,9 +1,9 @@
-using Spanwright.Game.Level.Localization;
-using Spanwright.Game.Level.Neighbours;
-using Spanwright.Game.Level.Worlds;
-using Spanwright.Platform.Scene;
 using System.Collections;
 using System.Globalization;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;
 
@@ -103,13 +103,13 @@ public sealed partial class Ingame
     public void ShowJuggernautDisabledBecauseDefaultWorldNotFinishedMessageBox() => ShowMessageBox(juggernautDisabledBecauseDefaultWorldNotFinishedMessage);
 
     /// <summary>The vehicles reached the goal with a checkpoint missed: the world's message says so.</summary>
-    public void ShowCheckpointMissedMessage(Spanwright.Game.Level.Worlds.SpanwrightWorld world)
+    public void ShowCheckpointMissedMessage(Spanwright.Game.Common.SpanwrightWorld world)
     {
         switch (world)
         {
-            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Level.Worlds.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
             default: ShowCheckpointMissedMessageBox(); break;
         }
     }

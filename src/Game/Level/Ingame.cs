@@ -2,15 +2,16 @@ using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
+using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Adapters;
 using Spanwright.Game.Level.Components;
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Animations;
 using Spanwright.Platform.Physics;
-using Spanwright.Platform.Routines;
 using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Routines;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
@@ -102,14 +103,9 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         }
     }
 
+    TutorialElement? ILevelStateHolder.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
+
     /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
-    object? ILevelStateHolder.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
-
-    void ILevelStateHolder.ShowMessageBox(object? tutorialElement)
-    {
-        if (tutorialElement is TutorialElement element) ShowMessageBox(element);
-    }
-
     public BridgeController? bridgeController
     {
         get

@@ -1,5 +1,4 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Math;
 

@@ -1,5 +1,5 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Math;

@@ -1,12 +1,12 @@
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.App;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 /// <summary>
 /// Leaves the entry scene: once the application object has started and the file service is ready, loads the start

@@ -2,11 +2,11 @@ using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 public sealed partial class PlayerProfile
 {

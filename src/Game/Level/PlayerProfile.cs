@@ -4,12 +4,12 @@ using KV.Essentials.Coroutines.CustomCoroutines;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.App;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 /// <summary>
 /// The single owner of the player's progress record, "Profile.dat" under the file service's root: loaded (or

@@ -1,13 +1,13 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Audio;
 using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Undo;
-using Spanwright.Game.Level;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;

@@ -1,9 +1,9 @@
-using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Level;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Components;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input.Gestures;

@@ -1,3 +1,4 @@
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

@@ -10,6 +10,10 @@ namespace Spanwright.Platform.Animation;
 /// or whose trigger is set moves to its target (a trigger is used up by it); the current state's behaviours then
 /// hear their update. Triggers that nothing used are reset at the end of the late update, so a trigger lasts one
 /// frame. Unknown parameters and parameters of another kind are refused with one logged error naming the object.
+/// A controller asset assigned at run time replaces the parameters and states; unless
+/// <see cref="keepAnimatorStateOnDisable"/> is set, an animator with a controller starts from its default state and
+/// default values each time it is enabled again. Clip events call the method of that name on the object's enabled
+/// scripts as the state's time passes them.
 /// </summary>
 [ExecutionOrder(AnimatorExecutionOrder)]
 public sealed class Animator : Behaviour
@@ -22,6 +26,29 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private AnimatorState? _current;
     private double _stateTime;
+    private AnimatorController? _controller;
+
+    /// <summary>Keep the state and the parameter values over a disable (only matters with a controller).</summary>
+    public bool keepAnimatorStateOnDisable;
+
+    /// <summary>The controller asset in use; assigning one takes over its parameters and states.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(value, _controller)) return;
+            _controller = value;
+            _parameters.Clear();
+            _byName.Clear();
+            _states.Clear();
+            _current = null;
+            _stateTime = 0;
+            if (value is null) return;
+            foreach ((string name, AnimatorControllerParameterType type, float defaultValue) in value.parameters) AddParameter(name, type, defaultValue);
+            foreach (AnimatorState state in value.states) AddState(state);
+        }
+    }
 
     public int parameterCount => _parameters.Count;
 
@@ -84,10 +111,28 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string name) => Write(name, AnimatorControllerParameterType.Trigger, 0f);
 
-    protected override void Update()
+    protected override void Update() => Step(GameTime.deltaTime);
+
+    /// <summary>Steps the animator by <paramref name="deltaTime"/> now; a step of 0 takes the transitions that are due.</summary>
+    public void Update(float deltaTime) => Step(deltaTime);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (keepAnimatorStateOnDisable || _controller is null) return;
+        foreach ((string name, AnimatorControllerParameterType _, float defaultValue) in _controller.parameters)
+            if (_byName.TryGetValue(name, out AnimatorControllerParameter? p)) p.Value = defaultValue;
+        _current = _controller.states.Count > 0 ? _controller.states[0] : null;
+        _stateTime = 0;
+    }
+
+    private void Step(float deltaTime)
     {
         if (_current is null) return;
-        _stateTime += GameTime.deltaTime;
+        double before = _stateTime;
+        _stateTime += deltaTime;
+        RaiseEvents(_current, before, _stateTime);
+        if (_current is null) return;
         foreach ((string parameterName, string target) in _current.transitions)
         {
             if (!_byName.TryGetValue(parameterName, out AnimatorControllerParameter? p) || p.Value == 0f) continue;
@@ -102,6 +147,19 @@ public sealed class Animator : Behaviour
     {
         foreach (AnimatorControllerParameter p in _parameters)
             if (p.type == AnimatorControllerParameterType.Trigger) p.Value = 0f;
+    }
+
+    // Events in (before, after]: each fires once as the time passes it.
+    private void RaiseEvents(AnimatorState state, double before, double after)
+    {
+        if (state.events.Count == 0 || after <= before) return;
+        foreach (AnimationEvent e in state.events.ToArray())
+        {
+            if (e.time <= before || e.time > after) continue;
+            if (!NamedCalls.Call(sceneObject, e.functionName))
+                Log.Error($"Animator on \"{sceneObject.name}\": the clip event \"{e.functionName}\" of state \"{state.name}\" has no receiver.");
+            if (!ReferenceEquals(_current, state) || IsDestroyed) return;
+        }
     }
 
     private void Enter(AnimatorState state)

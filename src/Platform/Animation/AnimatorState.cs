@@ -18,4 +18,7 @@ public sealed class AnimatorState
 
     /// <summary>Transitions out of this state: to the named state when the named bool is true or trigger is set.</summary>
     public List<(string Parameter, string Target)> transitions { get; } = new();
+
+    /// <summary>Clip events: each is raised once when the state's time passes it.</summary>
+    public List<AnimationEvent> events { get; } = new();
 }

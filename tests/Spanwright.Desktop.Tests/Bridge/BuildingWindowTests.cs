@@ -1,10 +1,10 @@
 using System.Globalization;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
 using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Undo;
+using Spanwright.Game.Bridge;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
@@ -194,7 +194,7 @@ public sealed class BuildingWindowTests
             anchor.transform.position = BridgeController.PlaneToWorldCoord(at);
             BridgeJoint joint = anchor.AddComponent<BridgeJoint>();
             joint.Grounded = true;
-            anchor.AddComponent<MeshFilter>().sharedMesh = Spanwright.Game.Scenes.BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.5f),
+            anchor.AddComponent<MeshFilter>().sharedMesh = Spanwright.Game.Bridge.Drawing.BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.5f),
                 new Vector3(0.4f, 0.4f, 0.5f), Color.white);
             anchor.AddComponent<MeshRenderer>();
             anchor.AddComponent<SphereCollider>().radius = 0.3f;

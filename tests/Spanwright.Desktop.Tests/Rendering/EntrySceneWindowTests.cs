@@ -1,7 +1,8 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Rendering;
-using Spanwright.Platform.Display;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Scenes;
+using Spanwright.Platform.Display;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

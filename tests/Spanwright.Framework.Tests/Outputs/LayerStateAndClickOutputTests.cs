@@ -1,4 +1,5 @@
 using KV.Essentials;
+using KV.Essentials.States;
 using Spanwright.Framework.Tests.Bindings;
 using Spanwright.Platform.Scene;
 
@@ -6,34 +7,15 @@ namespace Spanwright.Framework.Tests.Outputs;
 
 public sealed class LayerStateAndClickOutputTests : BindingFixture
 {
-    /// <summary>A manager of one layer "Menu" allowing "0", "1" and "2"; records what it is asked.</summary>
-    private sealed class MenuStates : Behaviour, IStateManager
+    /// <summary>A manager of one layer "Menu" in state "2" allowing "0", "1" and "2", under a top-down provider.</summary>
+    private static StateManager PlaceMenuStates()
     {
-        public readonly List<string> Calls = [];
-        public string State = "2";
-        private readonly Stack<string> _stack = new(["2"]);
-
-        public bool DefinesLayer(string layer) => layer == "Menu";
-
-        public bool SetState(string layer, string state, bool oldStateToStack)
+        var states = Place<StateManager>("States", m =>
         {
-            if (state is not ("0" or "1" or "2")) return false;
-            if (oldStateToStack) _stack.Push(State);
-            Calls.Add($"set {state}{(oldStateToStack ? " pushed" : "")}");
-            State = state;
-            return true;
-        }
-
-        public bool SetStateFromStack(string layer)
-        {
-            State = _stack.Count > 0 ? _stack.Pop() : "";
-            Calls.Add("from stack " + State);
-            return true;
-        }
-
-        protected override void OnEnable() => Registry<IStateManager>.AddDistinct(this);
-
-        protected override void OnDisable() => Registry<IStateManager>.Remove(this);
+            m.sceneObject.AddComponent<HierarchyServicesProvider>();
+            m.layerDefinitions.Add(new LayerDefinition("Menu", "2", "0", "1", "2") { _cropStackLoops = false });
+        });
+        return states;
     }
 
     private sealed class Control : Behaviour, IClickableControl
@@ -51,13 +33,13 @@ public sealed class LayerStateAndClickOutputTests : BindingFixture
     }
 
     [Theory]
-    [InlineData(true, false, false, "set 1 pushed", "1")]
-    [InlineData(false, false, false, "set 0", "0")]
-    [InlineData(false, false, true, "from stack 2", "2")]
-    [InlineData(false, true, false, "set 0", "0")]
-    public void The_layer_takes_the_state_of_the_sources_value(bool value, bool unbind, bool falseFromStack, string call, string state)
+    [InlineData(true, false, false, "1", "0")]
+    [InlineData(false, false, false, "0", "2")]
+    [InlineData(false, false, true, "2", "")]
+    [InlineData(false, true, false, "0", "2")]
+    public void The_layer_takes_the_state_of_the_sources_value(bool value, bool unbind, bool falseFromStack, string state, string stackTop)
     {
-        var states = Place<MenuStates>("States");
+        var states = PlaceMenuStates();
         var source = Place<BoolRootBinding>("Source", b => b.SetImmediate(!value));
         var setter = Place<BoolBindingLayerStateSetter>("Setter", s =>
         {
@@ -66,14 +48,13 @@ public sealed class LayerStateAndClickOutputTests : BindingFixture
             s.setFromStackOnFalse = falseFromStack;
         }, source.transform);
         Host.Frame();
-        states.Calls.Clear();
 
         if (unbind) source.enabled = false;
         else source.SetImmediate(value);
         Host.Frame();
 
-        Assert.Equal([call], states.Calls);
-        Assert.Equal(state, states.State);
+        Assert.Equal(state, states.GetState("Menu"));
+        Assert.Equal(stackTop, states.GetPreviousState("Menu"));
         Assert.Same(states, setter.stateManager);
         Host.AssertNoErrors();
     }
@@ -81,14 +62,14 @@ public sealed class LayerStateAndClickOutputTests : BindingFixture
     [Fact]
     public void A_layer_no_manager_defines_is_left_alone_without_a_message()
     {
-        var states = Place<MenuStates>("States");
+        var states = PlaceMenuStates();
         var source = Place<BoolRootBinding>("Source", b => b.SetImmediate(true));
         var setter = Place<BoolBindingLayerStateSetter>("Setter", s => s.layer = "Elsewhere", source.transform);
         Host.Frame();
         source.SetImmediate(false);
         Host.Frame();
 
-        Assert.Empty(states.Calls);
+        Assert.Equal("2", states.GetState("Menu"));
         Assert.Null(setter.stateManager);
         Assert.DoesNotContain(Host.LogEntries, e => e.Level != Platform.Logging.LogLevel.Log);
     }

@@ -1,7 +1,7 @@
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
-using Spanwright.Game.Scenes;
+using Spanwright.Game.Common;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.App;
@@ -15,8 +15,7 @@ public sealed class EntryMarkerTests
         Platform.App.Application.Reset();
         try
         {
-            using var host = new HeadlessHost(SceneList.Register);
-            LoadTimeHooks.Run();
+            using var host = new HeadlessHost(GameComposition.Install);
             host.LoadScene(SceneList.EntrySceneName);
             for (int i = 0; i < 30 && Platform.Scene.Scenes.GetActiveScene().name != "StartMenu"; i++) host.Frame();
 

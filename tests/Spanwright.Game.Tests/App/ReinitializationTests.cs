@@ -4,7 +4,6 @@ using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 
@@ -12,11 +11,7 @@ namespace Spanwright.Game.Tests.App;
 
 public sealed class ReinitializationTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(c =>
-    {
-        SceneList.Register(c);
-        c.Add("GameLoadingScreen", _ => new SceneObject("Loading"));
-    });
+    private readonly HeadlessHost _host;
 
     private readonly SpanwrightApplication _app;
 
@@ -24,7 +19,7 @@ public sealed class ReinitializationTests : IDisposable
     {
         ApplicationResources.Clear();
         Platform.App.Application.Reset();
-        LoadTimeHooks.Run();
+        _host = new HeadlessHost(e => GameComposition.Install(e, c => c.Add("GameLoadingScreen", _ => new SceneObject("Loading"))));
         _host.LoadScene(SceneList.EntrySceneName);
         for (int i = 0; i < 30 && Platform.Scene.Scenes.GetActiveScene().name != "StartMenu"; i++) _host.Frame();
         _app = (SpanwrightApplication)KorventApplication.instance!;

@@ -4,6 +4,7 @@ using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
 using Spanwright.Tests.Support.Physics;
@@ -61,6 +62,38 @@ public sealed class PhysicsStepTests : IDisposable
         _host.Frame(0.001);
         Assert.True(link.IsBroken());
         Assert.Contains("Play LinkBreak", _level.Audio.Calls);
+    }
+
+    [Fact]
+    public void A_link_carries_its_smoothed_factor_on_while_other_links_come_and_go()
+    {
+        BridgeLink link = Controller.AddLink(BridgeLinkType.eWood, new Vector2(-6f, 0f), new Vector2(6f, 0f), BuildTrackMode.NoTrack, false, false)!;
+        _level.AddAnchor(new Vector2(-6f, 6f));
+        _level.AddAnchor(new Vector2(6f, 6f));
+        Assert.True(Controller.EnableSimulation());
+        _level.Anchors[1].transform.position = BridgeController.PlaneToWorldCoord(new Vector2(7.44f, 0f));
+
+        // The same factors as on a bridge that stays as it is: a rebuild of the step's order loses nothing.
+        float[] expected = [0.3f, 0.525f, 0.694f, 0.820f, 0.915f, 0.986f];
+        BridgeLink? passing = null;
+        foreach (float factor in expected)
+        {
+            if (passing is null)
+            {
+                passing = Controller.AddLink(BridgeLinkType.eSteel, new Vector2(-6f, 6f), new Vector2(6f, 6f), BuildTrackMode.NoTrack, false, false);
+            }
+            else
+            {
+                EngineObject.Destroy(passing.sceneObject);
+                _host.Frame(0.001);
+                passing = null;
+            }
+            link._lastForceUpdateTime = float.NaN;
+            link._lastLengthVectorUpdateTime = float.NaN;
+            Controller.PhysicsUpdate();
+            Assert.Equal(factor, link.GetBreakFactor(), 0.001f);
+        }
+        Assert.Equal([link], Controller.GetLinks());
     }
 
     [Fact]
@@ -170,7 +203,7 @@ public sealed class PhysicsStepTests : IDisposable
     [Fact]
     public void In_the_summer_world_a_single_start_spawns_after_its_delay_and_each_vehicle_later()
     {
-        _level.World.world = Spanwright.Game.Level.Worlds.SpanwrightWorld.Summer;
+        _level.World.world = Spanwright.Game.Common.SpanwrightWorld.Summer;
         VehicleSpecs specs = Controller.GetVehicleSpecs(VehicleId.Car)!;
         specs.runCount = 3;
         specs.delayPerVehicle = 2f;

@@ -1,10 +1,9 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
-using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Bridge;
 

@@ -1,8 +1,8 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

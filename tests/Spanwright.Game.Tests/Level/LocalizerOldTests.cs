@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
@@ -45,13 +46,13 @@ public sealed class LocalizerOldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PointerKind.Mouse, "LC_Go", "desktop {A}")]
-    [InlineData(PointerKind.Touch, "LC_Go", "no store")]
-    [InlineData(PointerKind.Controller, "LC_Go", "no store")]
-    [InlineData(PointerKind.Controller, "LC_Pad", "press [A] then [A] or {0}")]
-    [InlineData(PointerKind.Touch, "lc_plain", "plain [A] and [B]")]
-    [InlineData(PointerKind.Touch, "LC_Backwards", "} {A}")]
-    public void Look_ups_prefer_the_pointers_variant_and_fill_controller_placeholders(PointerKind pointer, string id, string expected)
+    [InlineData(PointerType.MOUSE, "LC_Go", "desktop {A}")]
+    [InlineData(PointerType.TOUCH, "LC_Go", "no store")]
+    [InlineData(PointerType.CONTROLLER, "LC_Go", "no store")]
+    [InlineData(PointerType.CONTROLLER, "LC_Pad", "press [A] then [A] or {0}")]
+    [InlineData(PointerType.TOUCH, "lc_plain", "plain [A] and [B]")]
+    [InlineData(PointerType.TOUCH, "LC_Backwards", "} {A}")]
+    public void Look_ups_prefer_the_pointers_variant_and_fill_controller_placeholders(PointerType pointer, string id, string expected)
     {
         _pointer.lastPointerType = pointer;
         Localizer(("English", "LC_DESKTOP_Go\tdesktop {A}\nLC_NOSTORE_Go\tno store\nLC_Go\tplain\nLC_CONTROLLER_Pad\tpress {A} then {A} or {0}\nLC_Pad\tpad\nLC_Plain\tplain {A} and {B}\nLC_Backwards\t} {A}"))
@@ -145,7 +146,7 @@ public sealed class LocalizerOldTests : IDisposable
 
     private sealed class Pointer : Component, IPointerTypeSource
     {
-        public PointerKind lastPointerType { get; set; } = PointerKind.Mouse;
+        public PointerType lastPointerType { get; set; } = PointerType.MOUSE;
     }
 
     private sealed class ButtonTexts : Component, IControllerButtonTexts

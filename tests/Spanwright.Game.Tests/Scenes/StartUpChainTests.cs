@@ -11,6 +11,7 @@ using Spanwright.Tests.Support;
 namespace Spanwright.Game.Tests.Scenes;
 
 using KV.FileSystem;
+using Spanwright.Game.Common;
 
 public sealed class StartUpChainTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
-using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
-using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Session;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Session;
 
@@ -20,7 +20,7 @@ public sealed class IngameInputTests : IDisposable
     public IngameInputTests()
     {
         _rig = new IngameRig(_host);
-        _rig.Pointer.lastPointerType = PointerKind.Touch;
+        _rig.Pointer.lastPointerType = PointerType.TOUCH;
     }
 
     public void Dispose()
@@ -132,7 +132,7 @@ public sealed class IngameInputTests : IDisposable
     [Fact]
     public void Mouse_clicks_start_a_link_then_finish_it_and_chain_the_next_from_its_end()
     {
-        _rig.Pointer.lastPointerType = PointerKind.Mouse;
+        _rig.Pointer.lastPointerType = PointerType.MOUSE;
         _rig.Pointer.UpdatePosition(new Vector2(-40f, 0f));
         Click(Ingame.PrimaryButtonAction);
         Assert.Equal(new Vector2(-4f, 0f), _rig.Input.LastStart);
@@ -154,7 +154,7 @@ public sealed class IngameInputTests : IDisposable
     [Fact]
     public void Clicks_off_the_plane_or_with_building_switched_off_build_nothing()
     {
-        _rig.Pointer.lastPointerType = PointerKind.Mouse;
+        _rig.Pointer.lastPointerType = PointerType.MOUSE;
         _rig.Pointer.planeValid = false;
         Click(Ingame.PrimaryButtonAction);
         _rig.Pointer.planeValid = true;
@@ -185,7 +185,7 @@ public sealed class IngameInputTests : IDisposable
         Ingame.UndoLastConstructionStep();
         Assert.Equal([["LC_Message_RemindDoubleTap"]], _rig.Messages.Sequences);
         Assert.True(profile.WasDoubleTapTutorialDisplayed);
-        Assert.Equal(Game.Level.Neighbours.TutorialNextMode.Edit, _rig.Messages.nextMode);
+        Assert.Equal(Game.Common.TutorialNextMode.Edit, _rig.Messages.nextMode);
 
         Ingame.ResetUndoCount();
         for (int i = 0; i < 4; i++) Ingame.UndoLastConstructionStep();

@@ -1,6 +1,5 @@
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
-using Spanwright.Game.Level.Neighbours;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 

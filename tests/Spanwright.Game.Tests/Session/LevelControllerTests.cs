@@ -1,7 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
-using Spanwright.Game.Online;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

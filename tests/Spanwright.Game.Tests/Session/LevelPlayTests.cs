@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
-using Spanwright.Game.Scenes;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

@@ -34,7 +34,7 @@ public sealed class LevelSessionSceneTests
 
         ingame.SetSimulateState();
         var handler = EngineObject.FindObjectOfType<TutorialButtonHandler>()!;
-        handler.nextMode = Game.Level.Neighbours.TutorialNextMode.Edit;
+        handler.nextMode = Game.Common.TutorialNextMode.Edit;
         ingame.ShowTooManyLinksMessageBox();
         Assert.True(ingame.IsShowingMessage());
         string shown = handler.messageBox!.text.Replace("\n", " ", StringComparison.Ordinal).TrimEnd();

@@ -1,7 +1,6 @@
-using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Neighbours;
-using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using InputFacade = Spanwright.Platform.Input.Input;

@@ -1,4 +1,4 @@
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Audio;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 

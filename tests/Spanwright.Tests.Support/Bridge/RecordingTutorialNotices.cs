@@ -1,4 +1,4 @@
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
 
 namespace Spanwright.Tests.Support.Bridge;
 

@@ -1,5 +1,5 @@
-using Spanwright.Game.Level.Neighbours;
-using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -14,7 +14,7 @@ public sealed class FakeLevelPointer : Behaviour, IJointMover, ICameraMovement, 
 
     public int Aborts { get; private set; }
 
-    public PointerKind lastPointerType { get; set; } = PointerKind.Mouse;
+    public PointerType lastPointerType { get; set; } = PointerType.MOUSE;
 
     public Vector2 screenCursor { get; private set; }
 

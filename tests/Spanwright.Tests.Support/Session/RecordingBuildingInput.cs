@@ -1,4 +1,4 @@
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Tests.Support.Session;

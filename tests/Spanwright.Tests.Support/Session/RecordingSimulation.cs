@@ -1,5 +1,5 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Level.Seams;
 
 namespace Spanwright.Tests.Support.Session;
 

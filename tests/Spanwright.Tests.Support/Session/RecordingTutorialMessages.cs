@@ -1,4 +1,5 @@
-using Spanwright.Game.Level.Neighbours;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 

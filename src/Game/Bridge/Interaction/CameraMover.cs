@@ -1,5 +1,5 @@
 using System.Collections;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Seams;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;

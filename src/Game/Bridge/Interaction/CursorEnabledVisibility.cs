@@ -1,6 +1,7 @@
 using Korvent;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Bridge.Seams;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Bridge.Interaction;

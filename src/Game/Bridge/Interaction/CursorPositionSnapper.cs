@@ -1,6 +1,6 @@
 using System.Collections;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
-using Spanwright.Game.Bridge.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

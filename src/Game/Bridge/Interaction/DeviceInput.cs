@@ -1,4 +1,5 @@
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using InputFacade = Spanwright.Platform.Input.Input;

@@ -1,4 +1,4 @@
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

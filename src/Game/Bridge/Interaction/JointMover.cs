@@ -1,6 +1,6 @@
 using System.Collections;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Input.Gestures;

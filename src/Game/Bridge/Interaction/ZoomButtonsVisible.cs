@@ -1,5 +1,6 @@
 using Korvent;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -1,5 +1,4 @@
 using Korvent;
-using Spanwright.Game.Bridge.Neighbours;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;

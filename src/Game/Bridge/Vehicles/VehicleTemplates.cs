@@ -1,5 +1,4 @@
 using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;

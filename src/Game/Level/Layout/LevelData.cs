@@ -1,4 +1,4 @@
-using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Level.Layout;

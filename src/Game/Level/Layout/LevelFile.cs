@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Storage;

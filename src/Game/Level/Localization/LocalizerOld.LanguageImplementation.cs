@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Localization;
 
@@ -49,10 +50,10 @@ public partial class LocalizerOld
             if (textID.Length >= identifierPrefix.Length)
             {
                 string rest = textID[identifierPrefix.Length..];
-                PointerKind pointer = LastPointerType;
-                if (pointer == PointerKind.Mouse && TryGet(prefix_Desktop + rest, out string? desktop)) return desktop;
+                PointerType pointer = LastPointerType;
+                if (pointer == PointerType.MOUSE && TryGet(prefix_Desktop + rest, out string? desktop)) return desktop;
                 if (TryGet(prefix_noStore + rest, out string? noStore)) return noStore;
-                if (pointer == PointerKind.Controller && TryGet(prefix_Controller + rest, out string? controller))
+                if (pointer == PointerType.CONTROLLER && TryGet(prefix_Controller + rest, out string? controller))
                     return ReplaceControllerWildcards(controller);
             }
 

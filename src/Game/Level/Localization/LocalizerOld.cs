@@ -1,5 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Localization;
@@ -104,8 +105,8 @@ public partial class LocalizerOld : SingletonComponent<LocalizerOld>
     }
 
     // The pointer the player used last decides which variant of an id a look-up prefers.
-    internal static PointerKind LastPointerType =>
-        EngineObject.FindObjectOfType<IPointerTypeSource>(includeInactive: true)?.lastPointerType ?? PointerKind.Mouse;
+    internal static PointerType LastPointerType =>
+        EngineObject.FindObjectOfType<IPointerTypeSource>(includeInactive: true)?.lastPointerType ?? PointerType.MOUSE;
 
     internal static string? ControllerText(string element) =>
         EngineObject.FindObjectOfType<IControllerButtonTexts>(includeInactive: true)?.GetText(element);

@@ -1,3 +1,4 @@
+using Spanwright.Game.Common;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 

@@ -1,5 +1,5 @@
 using KV.Essentials;
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Worlds;
 

@@ -1,4 +1,4 @@
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Worlds;
 

@@ -1,6 +1,6 @@
-using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Game.App;
 using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Game.Common;
 
 namespace Spanwright.Game.Level.Worlds;
 

@@ -1,5 +1,5 @@
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
-using Spanwright.Game.Level.Neighbours;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;

@@ -1,10 +1,10 @@
-using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Bridge;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;
 

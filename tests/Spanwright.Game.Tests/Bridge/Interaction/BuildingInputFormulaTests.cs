@@ -1,6 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;

@@ -1,4 +1,4 @@
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;

@@ -1,5 +1,5 @@
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Bridge.Interaction.Neighbours;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;
@@ -76,7 +76,7 @@ public sealed class CursorTests : InteractionTestBase
         Assert.IsType<BridgeJoint>(Level.Snapper.currentElement);
 
         // Outside Edit the building input leaves the cursor alone; whoever moves it gets no snapping.
-        Level.Driver.state = Spanwright.Game.Bridge.Neighbours.IngameState.Simulate;
+        Level.Driver.state = Spanwright.Game.Common.IngameState.Simulate;
         Level.Cursor.UpdatePosition(Level.ScreenOf(new Vector2(-5.8f, 0.3f)));
         Host.Frame();
 

@@ -1,4 +1,4 @@
-using Spanwright.Game.App;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Worlds.Switches;

@@ -1,4 +1,3 @@
-using Spanwright.Game.App;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Worlds.Switches;

@@ -1,3 +1,5 @@
+using KV.Essentials.States;
+
 namespace KV.Essentials;
 
 /// <summary>
@@ -17,20 +19,20 @@ public class BoolBindingLayerStateSetter : InitializationBehaviour<IBinding<bool
     public string falseState = "0";
 
     /// <summary>The manager to use; when none is given, the one that defines <see cref="layer"/>, kept once found.</summary>
-    public IStateManager? stateManager;
+    public StateManager? stateManager;
 
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        if (stateManager is null && !StateManagers.GetManagerForLayer(layer, ref stateManager)) return;
+        if (stateManager is null && !StateManager.GetManagerForLayer(layer, ref stateManager)) return;
 
         bool on = source is { IsBound: true, Data: true };
         bool fromStack = on ? setFromStackOnTrue : setFromStackOnFalse;
         if (fromStack)
         {
-            StateManagers.SetFromStack(layer, stateManager);
+            StateManager.SetFromStack(layer, stateManager);
             return;
         }
-        StateManagers.Set(layer, on ? trueState : falseState, stateManager, on ? pushCurrentStateToStackOnTrue : pushCurrentStateToStackOnFalse);
+        StateManager.Set(layer, on ? trueState : falseState, stateManager, on ? pushCurrentStateToStackOnTrue : pushCurrentStateToStackOnFalse);
     }
 }

@@ -1,0 +1,86 @@
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Audio;
+using Spanwright.Framework.KorventEssentials.Rendering;
+using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.App;
+
+using KV.FileSystem;
+using Spanwright.Game.Common;
+
+/// <summary>
+/// The entry scene, the first of the build: its marker, the application object with the services that live for
+/// the whole run (kept across loads on one root object, "Application"), and the progress screen shown while the
+/// shaders preload. The main-menu loader opens the start menu once the application has started and the file service
+/// is ready.
+/// </summary>
+public static class EntrySceneBuilder
+{
+    public const string ApplicationObjectName = "Application";
+
+    public static void Build(Scene scene)
+    {
+        // The marker says for the whole run that the game was started from here (progress is saved only then), so it
+        // outlives the entry scene.
+        var marker = new SceneObject("Entry scene");
+        marker.AddComponent<EntryScene>();
+        EngineObject.DontDestroyOnLoad(marker);
+        LoadingScreenScene.AddPlainCamera(LoadingScreenScene.Background);
+
+        // Found by the other components through their singleton accessors, so one object carries them all. It wakes
+        // once everything is on it, so the configuration reader finds the progress record it configures.
+        var app = new SceneObject(ApplicationObjectName);
+        app.SetActive(false);
+        EngineObject.DontDestroyOnLoad(app);
+        var shaders = app.AddComponent<ShaderReferences>();
+        shaders.shaders = [.. Shader.names];
+        app.AddComponent<BridgeScreenController>().isDebugLoggingStatus = true;
+        app.AddComponent<AppStateHandler>();
+        app.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        app.AddComponent<RegionLoader>();
+        app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
+        app.AddComponent<Cheat>();
+        app.AddComponent<PlayerProfile>();
+        app.AddComponent<BridgeGameCfgFile>();
+        app.AddComponent<AudioSettings>();
+        app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
+        app.SetActive(true);
+        GameTexts.EnsureLocalizer();
+
+        // Belongs to the entry scene alone: loading the start menu replaces it.
+        new SceneObject("Main menu loader").AddComponent<MainMenuLoader>().loadingSceneName = ScreenController.MenuLoadingScreen;
+
+        var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
+        title.text = StartMenuScene.Title;
+        title.fontSize = 56f;
+        title.color = LoadingScreenScene.TextColor;
+        title.centred = true;
+        title.offsetFromTopLeft = new Vector2(0f, 280f);
+
+        var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
+        progress.color = LoadingScreenScene.TextColor;
+        progress.shaders = shaders;
+    }
+
+    /// <summary>The shipped level information table; an unreadable one is logged and the loader reports it missing.</summary>
+    private static string? ReadLevelInfoTable()
+    {
+        try
+        {
+            return File.ReadAllText(LevelFile.LevelInfoTablePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The level information table \"" + LevelFile.LevelInfoTablePath + "\" cannot be read: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.App;
+
+/// <summary>The game's scenes in build order; index 0 is the scene the game starts in.</summary>
+public static class SceneList
+{
+    public const string EntrySceneName = "Entry";
+
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Add(EntrySceneName, EntrySceneBuilder.Build);
+        catalog.Add(ScreenController.MenuLoadingScreen, LoadingScreenScene.BuildMenuLoadingScreen);
+        catalog.Add(ScreenController.LevelLoadingScreen, LoadingScreenScene.BuildLevelLoadingScreen);
+        catalog.Add(ScreenController.StartMenu, StartMenuScene.Build);
+        LevelSceneBuilder.Register(catalog);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Spanwright.Game.Bridge.Neighbours;
-
-/// <summary>Data of a building-grid change.</summary>
-public sealed class GridEventArgs : EventArgs
-{
-    public ConstructionPlane.Grid gridSize;
-}

@@ -1,9 +1,0 @@
-namespace Spanwright.Game.Level.Localization;
-
-/// <summary>The kind of pointer the player used last; the numbers are those of the input layer's pointer types.</summary>
-public enum PointerKind
-{
-    Touch = 0,
-    Mouse = 1,
-    Controller = 2,
-}

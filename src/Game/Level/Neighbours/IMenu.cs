@@ -1,7 +1,0 @@
-namespace Spanwright.Game.Level.Neighbours;
-
-/// <summary>The in-level menu, as the level's state holder switches its edge buttons.</summary>
-public interface IMenu
-{
-    void SetEdgeButtonsEnabled(bool enabled);
-}

@@ -1,0 +1,7 @@
+namespace Spanwright.Game.Level.Seams;
+
+/// <summary>The in-level menu, as the level's state holder switches its edge buttons.</summary>
+public interface IMenu
+{
+    void SetEdgeButtonsEnabled(bool enabled);
+}

@@ -1,0 +1,10 @@
+namespace Spanwright.Platform.UI;
+
+public enum MoveDirection
+{
+    Left = 0,
+    Up = 1,
+    Right = 2,
+    Down = 3,
+    None = 4,
+}
