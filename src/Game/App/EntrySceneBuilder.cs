@@ -2,6 +2,7 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
@@ -60,6 +61,8 @@ public static class EntrySceneBuilder
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
+        app.AddComponent<ControllerMapHandler>();
+        app.AddComponent<AndroidHardwareControllerEnabler>();
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
 

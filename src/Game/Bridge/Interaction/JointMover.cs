@@ -7,6 +7,7 @@ using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 
@@ -71,7 +72,7 @@ public sealed partial class JointMover : InteractionBehaviour
         jointSelector = sceneObject.GetComponent<JointSelector>();
         gameInputController = GameInputController.instance;
         player = GameInput.Player0;
-        pointerTypes = PointerTypeManager.instance;
+        pointerTypes = PointerTypeManager.Existing;
     }
 
     protected override void OnEnableEx() => Subscribe(true);
