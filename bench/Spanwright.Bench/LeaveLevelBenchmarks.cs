@@ -2,7 +2,6 @@ using Spanwright.Game.App;
 using BenchmarkDotNet.Attributes;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
-using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
