@@ -54,8 +54,10 @@ public sealed class SaveSlotDialogTests : IDisposable
         _host.AssertNoErrors();
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_tells_the_player_and_the_slot_keeps_its_bridge_and_picture()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_be_written_tells_the_player_and_the_slot_keeps_its_bridge_and_picture(bool storageThrows)
     {
         var rig = new SavegameRig(_host, 3, 5);
         rig.BuildLinks(2);
@@ -64,7 +66,8 @@ public sealed class SaveSlotDialogTests : IDisposable
         Press(dialog, "SaveButton");
         byte[] bridge = File.ReadAllBytes(rig.DiskPath(rig.SlotPath(1))), picture = File.ReadAllBytes(rig.DiskPath(rig.SlotPath(1) + ".jpeg"));
         rig.BuildLinks(4);
-        rig.Storage.FailWrites = true;
+        rig.Storage.FailWrites = !storageThrows;
+        rig.Storage.ThrowOnWrites = storageThrows;
 
         Press(dialog, "SaveButton");
 
