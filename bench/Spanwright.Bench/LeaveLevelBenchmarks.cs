@@ -1,3 +1,4 @@
+using Spanwright.Game.App;
 using BenchmarkDotNet.Attributes;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;

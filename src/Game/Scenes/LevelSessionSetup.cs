@@ -86,6 +86,7 @@ public static class LevelSessionSetup
         gestures.AddComponent<TwoFingerDragRecognizer>();
         gestures.AddComponent<TapRecognizer>();
         gestures.AddComponent<PointerTypeManager>();
+        gestures.AddComponent<PointerTypeSetter>();
         if (controller.GetComponent<BridgeController>() is { BridgeJointPrefab: null } bridge) bridge.BridgeJointPrefab = PickableJointTemplate();
     }
 

@@ -1,3 +1,4 @@
+using Spanwright.Game.App;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
