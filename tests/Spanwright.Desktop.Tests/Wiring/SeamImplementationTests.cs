@@ -29,6 +29,9 @@ public sealed class SeamImplementationTests
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
+        // The menus: the region screen, whose copy of the load dialog goes back to the map and lists the map's level.
+        ["Spanwright.Game.Level.Seams.IRegionScreen"] = "the region screen's map state",
+        ["Spanwright.Game.Level.Seams.IRegionMapLevel"] = "the region map's chosen level",
         // The input layer.
         ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.
