@@ -132,6 +132,31 @@ public sealed class SaveSlotDialogTests : IDisposable
         _host.AssertNoErrors();
     }
 
+    [Fact]
+    public void On_the_region_screen_the_dialog_lists_the_map_s_level_loads_it_with_its_scene_and_Back_returns_to_the_map()
+    {
+        var rig = new SavegameRig(_host, 3, 5, withIngame: false);
+        rig.BuildLinks(2);
+        _ = rig.Savegames.CreateSavegame(3, 5, 4);
+        rig.Levels.currentLevel = 0;
+        var screen = new SceneObject("RegionGUI");
+        FakeRegionScreen regionScreen = screen.AddComponent<FakeRegionScreen>();
+        new SceneObject(LoadBridgeButtonHandler.RegionMapObjectName, screen.transform).AddComponent<FakeRegionMap>().chosen = 5;
+        LoadBridgeButtonHandler dialog = SaveSlotDialogs.BuildLoadDialog(screen.transform, 0);
+        dialog.isUsedInRegionScreen = true;
+        Open(dialog);
+        Assert.Equal(4, dialog.savegame);
+
+        Press(dialog, "BackButton");
+        Assert.Equal(1, regionScreen.MapStates);
+        Press(dialog, "LoadButton");
+        _host.Frames(2);
+
+        Assert.Equal("Region3Level5", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
+        Assert.Equal(5, rig.Levels.currentLevel);
+        Assert.Equal("Region3/Level5/Savegame4.bridge", rig.Savegames.savegameToLoad);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("not a picture")]
