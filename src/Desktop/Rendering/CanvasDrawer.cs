@@ -141,9 +141,11 @@ public sealed class CanvasDrawer : IDisposable
             _layers[i] = layer;
         }
 
-        _comparer.Layers = _layers;
-        _comparer.Keys = _keys;
-        Array.Sort(_order, 0, n, _comparer);
+        // One sortable number per entry (layer, batch, list position), so sorting needs no comparer and allocates nothing.
+        if (_sortKeys.Length < n) Array.Resize(ref _sortKeys, _order.Length);
+        for (int i = 0; i < n; i++) _sortKeys[i] = ((long)_layers[i] << 42) | ((long)_keys[i] << 21) | (uint)i;
+        Array.Sort(_sortKeys, 0, n);
+        for (int k = 0; k < n; k++) _order[k] = (int)(_sortKeys[k] & 0x1FFFFF);
         return n;
     }
 
@@ -151,21 +153,7 @@ public sealed class CanvasDrawer : IDisposable
     private int[] _order = new int[256], _keys = new int[256], _layers = new int[256];
     private Platform.Math.Rect[] _bounds = new Platform.Math.Rect[256];
     private readonly List<(bool Text, Platform.Rendering.Texture2D? Texture, bool Clipped, Platform.Math.Rect Clip)> _batchKeys = new();
-    private readonly DrawOrder _comparer = new();
-
-    private sealed class DrawOrder : IComparer<int>
-    {
-        public int[] Layers = [];
-        public int[] Keys = [];
-
-        public int Compare(int a, int b)
-        {
-            int c = Layers[a].CompareTo(Layers[b]);
-            if (c != 0) return c;
-            c = Keys[a].CompareTo(Keys[b]);
-            return c != 0 ? c : a.CompareTo(b);
-        }
-    }
+    private long[] _sortKeys = new long[256];
 
     private int KeyOf(bool text, Platform.Rendering.Texture2D? texture, bool clipped, Platform.Math.Rect clip)
     {
@@ -229,11 +217,8 @@ public sealed class CanvasDrawer : IDisposable
         if (_vertexCount == 0) return;
         ApplyClip(_runClipped, _runClip);
         _effect.Texture = _runTexture ?? _white;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
-        }
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
 
         _vertexCount = 0;
     }
