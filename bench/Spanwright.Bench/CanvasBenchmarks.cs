@@ -18,7 +18,7 @@ using XVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Spanwright.Bench;
 
 /// <summary>
-/// An overlay canvas of 500 elements (50 panels in a grid, each a vertical group of 4 images and 5 texts) at 1280×720:
+/// An overlay canvas of 500 elements (50 panels in a grid, each a vertical group of 5 images and 4 texts) at 1280×720:
 /// the layout rebuilt after one element's size changes, a steady engine frame (layout, rectangles, the draw list), and
 /// the draw list drawn by the desktop's canvas drawer against the same quads and texts submitted raw (one vertex
 /// array in one call, the texts in one sprite batch). Run it under Xvfb:
