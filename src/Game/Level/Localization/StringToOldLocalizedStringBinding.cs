@@ -1,5 +1,6 @@
 using KV.Essentials;
-using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common;
+using Spanwright.Platform.Scene;
 using Spanwright.Game.Level.Localization;
 
 namespace Korvent.Spanwright;
@@ -10,7 +11,7 @@ namespace Korvent.Spanwright;
 /// </summary>
 public sealed class StringToOldLocalizedStringBinding : BindingToBinding<string, string>
 {
-    [NonSerialized] private PointerTypeManager? _pointerTypes;
+    [NonSerialized] private IPointerTypeChanges? _pointerTypes;
     [NonSerialized] private LocalizerOld? _localizer;
     [NonSerialized] private Action? _refresh;
 
@@ -20,7 +21,7 @@ public sealed class StringToOldLocalizedStringBinding : BindingToBinding<string,
     {
         base.OnEnableEx();
         _refresh ??= UpdateBindingImmediate;
-        _pointerTypes = PointerTypeManager.Existing;
+        _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
         if (_pointerTypes is not null) _pointerTypes.OnInputTypeChanged += _refresh;
         _localizer = LocalizerOld.DoesInstanceExist();
         if (_localizer is not null) _localizer.Changed += _refresh;
@@ -29,7 +30,7 @@ public sealed class StringToOldLocalizedStringBinding : BindingToBinding<string,
     protected override void OnDisableEx()
     {
         base.OnDisableEx();
-        if (_pointerTypes is not null && !_pointerTypes.IsDestroyed) _pointerTypes.OnInputTypeChanged -= _refresh;
+        if (_pointerTypes is not null && !_pointerTypes.IsNull()) _pointerTypes.OnInputTypeChanged -= _refresh;
         if (_localizer is not null && !_localizer.IsDestroyed) _localizer.Changed -= _refresh;
         _pointerTypes = null;
         _localizer = null;
