@@ -9,7 +9,7 @@ public sealed class FolderRuleTests : IDisposable
     // Lowest first; a folder may import only folders of a lower rank. A new folder gets its place here.
     private static readonly string[][] Ranks =
     [
-        ["Common", "Online"],
+        ["Common", "Online", "Visibility"],
         ["Bridge", "Level/Localization"],
         ["Menus"],
         ["Input", "Level", "Tutorials"],
