@@ -10,9 +10,11 @@ public sealed class FolderRuleTests : IDisposable
     private static readonly string[][] Ranks =
     [
         ["Common", "Online", "Visibility"],
-        ["Bridge", "Level/Localization"],
+        ["Level/Localization"],
         ["Menus"],
-        ["Input", "Level", "Tutorials"],
+        ["Input"],
+        ["Bridge"],
+        ["Level", "Tutorials"],
         ["Scenes"],
         ["App"],
     ];
