@@ -2,7 +2,7 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;

@@ -3,7 +3,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Storage;
 
-namespace Spanwright.Game.Input.Actions;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// Puts the game's actions and controller maps ("input/actions.json" in the shipped assets) into the engine's action
