@@ -24,6 +24,8 @@ public static class InputMapInstaller
         RunState state = Engine.CurrentState<RunState>();
         if (state.installed) return;
         state.installed = true;
+        // A map put in force by other means (a tool, a test) is kept.
+        if (InputActions.isReady) return;
         string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
         try
         {
