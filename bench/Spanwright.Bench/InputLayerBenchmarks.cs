@@ -17,7 +17,8 @@ namespace Spanwright.Bench;
 /// Frames of the input layer: 60 actions in maps of 4 categories for keyboard, mouse and a connected pad, one menu
 /// layer with the focus and 200 navigable collider action buttons that also listen to their own actions. One call runs
 /// four frames — "Right" pressed, released, "Left" pressed, released — so it holds two navigation steps over the 200
-/// buttons. Target: at most 50 µs and 0 B per frame, so at most 200 µs and 0 B per call.
+/// buttons; the baseline runs the same four frames at rest. Target: at most 50 µs and 0 B per frame, so at most
+/// 200 µs and 0 B per call.
 /// </summary>
 [MemoryDiagnoser]
 public class InputLayerBenchmarks
@@ -82,6 +83,16 @@ public class InputLayerBenchmarks
         feed.SetKey(Key.LeftArrow, true);
         _host.Frame();
         feed.SetKey(Key.LeftArrow, false);
+        _host.Frame();
+    }
+
+    /// <summary>The same four frames without a key: what the engine and the 600 components cost without navigating.</summary>
+    [Benchmark(Baseline = true)]
+    public void FourFramesAtRest()
+    {
+        _host!.Frame();
+        _host.Frame();
+        _host.Frame();
         _host.Frame();
     }
 
