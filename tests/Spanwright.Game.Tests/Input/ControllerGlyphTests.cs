@@ -76,4 +76,19 @@ public sealed class ControllerGlyphTests
             Assert.True(File.Exists(Path.Combine(root, g.file)), g.file);
         });
     }
+
+    [Fact]
+    public void Controller_texts_come_from_the_shipped_table_and_an_unknown_id_gives_none()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Texts");
+        o.SetActive(false);
+        o.AddComponent<ControllerButtonTextManager>().platforms = [ControllerButtonTextManager.LoadShipped()];
+        o.SetActive(true);
+        host.Frame();
+
+        Assert.Equal("A button", ControllerButtonTextManager.GetText("4"));
+        Assert.Null(ControllerButtonTextManager.GetText("99"));
+        host.AssertNoErrors();
+    }
 }
