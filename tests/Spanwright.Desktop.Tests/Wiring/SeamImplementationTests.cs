@@ -31,8 +31,6 @@ public sealed class SeamImplementationTests
         // The region screen, which the menus build.
         ["Spanwright.Game.Level.Seams.IRegionMapLevel"] = "the region map's selected level, as the saved-bridge dialog asks it",
         ["Spanwright.Game.Level.Seams.IRegionScreen"] = "the region screen's map and load states",
-        // The input layer.
-        ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.
         ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
         ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",

@@ -19,6 +19,12 @@ public static class ControllerGlyphTable
     public static PlatformContainer Load()
     {
         var container = new PlatformContainer();
+        if (ImageCodecs.Current is null)
+        {
+            // A run without pictures (the headless host) shows no glyphs; that is no fault of the table.
+            Log.Info("No image codec is installed: the controller glyphs are left out.");
+            return container;
+        }
         string path = Path.Combine(DataPaths.StreamingAssetsPath, TableFile);
         try
         {
