@@ -1,8 +1,9 @@
 using System.Collections;
+using KV.Essentials;
 using Korvent;
-using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Game.Input.Buttons;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Input.Glyphs;
 
@@ -10,11 +11,11 @@ namespace Spanwright.Game.Input.Glyphs;
 /// Shows a shortcut glyph while a controller is in use and its action button listens to its action (and, when asked,
 /// while the button can be pressed). Every evaluation restarts the transition.
 /// </summary>
-public sealed class ControllerShortcutVisibility : Visibility
+public sealed class ControllerShortcutVisibility : Korvent.Visibility
 {
     public bool checkInteractability;
     public bool forceUpdateEachFrame;
-    public PointerTypeManager? pointerType;
+    public IPointerTypeSource? pointerType;
     public InputActionButton? actionButton;
 
     [NonSerialized] public bool wasInteractable;
@@ -22,9 +23,9 @@ public sealed class ControllerShortcutVisibility : Visibility
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        if (pointerType is null) yield return GetService(out pointerType, null, false, false, true);
-        pointerType ??= PointerTypeManager.Existing;
-        if (pointerType is not null) AddDependencyDuringStartUp(pointerType);
+        // The pointer-type manager lives with the level's interaction, above this folder: it is reached by its seam.
+        pointerType ??= EngineObject.FindObjectOfType<IPointerTypeSource>();
+        if (pointerType is IDependencyObject manager) AddDependencyDuringStartUp(manager);
         if (actionButton is null) yield return GetService(out actionButton, null, false, true, false);
     }
 
