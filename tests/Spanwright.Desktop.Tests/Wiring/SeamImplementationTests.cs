@@ -26,9 +26,6 @@ public sealed class SeamImplementationTests
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
-        // The region screen, which the menus build.
-        ["Spanwright.Game.Level.Seams.IRegionMapLevel"] = "the region map's selected level, as the saved-bridge dialog asks it",
-        ["Spanwright.Game.Level.Seams.IRegionScreen"] = "the region screen's map and load states",
         // Hints and tutorials.
         ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
         ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",
