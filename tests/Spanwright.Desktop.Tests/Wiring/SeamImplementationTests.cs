@@ -24,8 +24,6 @@ public sealed class SeamImplementationTests
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
-        // The input layer.
-        ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.
         ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
         ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",

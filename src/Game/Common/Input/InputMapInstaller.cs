@@ -3,7 +3,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Storage;
 
-namespace Spanwright.Game.Input.Actions;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// Puts the game's actions and controller maps ("input/actions.json" in the shipped assets) into the engine's action
@@ -24,6 +24,8 @@ public static class InputMapInstaller
         RunState state = Engine.CurrentState<RunState>();
         if (state.installed) return;
         state.installed = true;
+        // A map put in force by other means (a tool, a test) is kept.
+        if (InputActions.isReady) return;
         string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
         try
         {
