@@ -12,10 +12,11 @@ namespace Spanwright.Bench;
 /// Loading a bridge file into a shipped level scene, whose joint and link templates carry their pick colliders: decoding,
 /// checking every link, and building the bridge with its scene objects (targets: 100 links at most 1 ms and 1 MB
 /// allocated, 2,000 links at most 20 ms, and the time growing in proportion to the links up to 20,000). Each load starts
-/// from an empty bridge; the frame that destroys the loaded one runs outside the measurement.
+/// from an empty bridge; the frame that destroys the loaded one runs outside the measurement. One load per iteration, so
+/// the long warm-up lets the code reach its final compilation before anything is measured.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 30, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 150, iterationCount: 30, invocationCount: 1)]
 public class BridgeFileLoadBenchmarks
 {
     private static bool s_layersNamed;

@@ -9,7 +9,8 @@ namespace Spanwright.Desktop;
 /// The display settings of the desktop window. Writes are remembered and carried out at the start of the next host
 /// frame (<see cref="Apply"/>), on the main thread, the way the window's other requests are. MonoGame knows only
 /// "wait for the display or not", so any vertical-sync count above 0 waits for every refresh. The refresh rate comes
-/// from the SDL display mode of the window's display (SDL ships with MonoGame); when it cannot be read, 60 Hz.
+/// from the SDL display mode of the window's display (SDL ships with MonoGame); when it cannot be read, 60 Hz. A target
+/// frame rate above 0 is held by MonoGame's fixed-step pacing whether or not vertical sync is on.
 /// </summary>
 public sealed class DesktopDisplaySettings : IDisplaySettings
 {
@@ -77,8 +78,11 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
         {
             _pacingChanged = false;
             bool vSync = _vSyncCount > 0;
-            // A target rate counts only without vertical sync; −1 (or 0) draws as fast as the game runs.
-            bool paced = !vSync && _targetFrameRate > 0;
+            // A target rate paces the frames with vertical sync too: a display that does not wait for its refresh (a
+            // virtual one, a driver that ignores the request) would otherwise run as fast as the game can. On a
+            // display that does wait, the target is its refresh rate and the two agree. −1 (or 0) leaves the pace to
+            // vertical sync, or to the game's speed without it.
+            bool paced = _targetFrameRate > 0;
             _game.IsFixedTimeStep = paced;
             if (paced) _game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFrameRate);
             if (_graphics.SynchronizeWithVerticalRetrace != vSync)
