@@ -32,6 +32,9 @@ public static class GameInput
         }
     }
 
+    /// <summary>The largest bindings file read; the shipped one takes a few kilobytes.</summary>
+    public const int MaxMapBytes = 1024 * 1024;
+
     public static void EnsureMap()
     {
         InteractionRunState state = InteractionRunState.Current;
@@ -40,7 +43,7 @@ public static class GameInput
         string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
         try
         {
-            InputActions.map = InputActionMap.FromJson(File.ReadAllText(path));
+            InputActions.map = InputActionMap.FromJson(RegularFile.ReadAllText(path, MaxMapBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputActionMapException)
         {
