@@ -84,11 +84,23 @@ internal sealed class Lifecycle
         }
         else
         {
-            var affected = new List<Component>();
-            DeactivateTree(obj, affected);
-            RunDisables(affected);
+            // Pooled: interface code switches children on and off every time a state changes. Disables may
+            // deactivate further objects, so each nested call takes a list of its own.
+            List<Component> affected = _deactivationLists.Count > 0 ? _deactivationLists.Pop() : new List<Component>();
+            try
+            {
+                DeactivateTree(obj, affected);
+                RunDisables(affected);
+            }
+            finally
+            {
+                affected.Clear();
+                _deactivationLists.Push(affected);
+            }
         }
     }
+
+    private readonly Stack<List<Component>> _deactivationLists = new();
 
     private void ActivateTree(SceneObject obj)
     {
