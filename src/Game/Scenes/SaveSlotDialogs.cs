@@ -1,3 +1,4 @@
+using Spanwright.Game.Menus.Text;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
@@ -86,8 +87,9 @@ public static class SaveSlotDialogs
         TextMesh text = new SceneObject("Text", button.transform) { layer = layer }.AddComponent<TextMesh>();
         text.font = new TextFont(TextFont.DefaultFaceName, 0.2f);
         text.anchor = TextAnchor.MiddleCenter;
-        text.text = textId is null ? caption ?? "" : LocalizerOld.Text(textId);
+        text.text = textId ?? caption ?? "";
         text.Commit();
+        if (textId is not null) text.sceneObject.AddComponent<LocalizedLabel>();
         button.AddComponent<SpriteButton>();
         return button;
     }
