@@ -22,7 +22,6 @@ public sealed class SeamImplementationTests
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
-        ["Spanwright.Platform.UI.ICanvasRaycastFilter"] = "a pointer filter for shaped canvas graphics; no graphic of the game is shaped yet",
         // The level's own screen: the in-level menu, the edit controls and the score screen.
         ["Spanwright.Game.Level.Seams.IMaterialButtons"] = "the edit controls' material buttons",
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
