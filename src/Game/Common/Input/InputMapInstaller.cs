@@ -14,6 +14,9 @@ public static class InputMapInstaller
 {
     public const string MapFile = "input/actions.json";
 
+    /// <summary>The largest bindings file read; the shipped one takes a few kilobytes.</summary>
+    public const int MaxMapBytes = 1024 * 1024;
+
     private sealed class RunState
     {
         public bool installed;
@@ -29,7 +32,8 @@ public static class InputMapInstaller
         string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
         try
         {
-            InputActions.map = InputActionMap.FromJson(File.ReadAllText(path));
+            // Only a regular file: a pipe in its place must not hang the first frame that reads input.
+            InputActions.map = InputActionMap.FromJson(RegularFile.ReadAllText(path, MaxMapBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputActionMapException)
         {
