@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.App;

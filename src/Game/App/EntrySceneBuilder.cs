@@ -2,14 +2,17 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Game.App;
 
@@ -18,7 +21,7 @@ using Spanwright.Game.Common;
 
 /// <summary>
 /// The entry scene, the first of the build: its marker, the application object with the services that live for
-/// the whole run (kept across loads on one root object, "Application"), and the progress screen shown while the
+/// the whole run (kept across loads on one root object, "Application"), the game's sound, and the progress screen shown while the
 /// shaders preload. The main-menu loader opens the start menu once the application has started and the file service
 /// is ready.
 /// </summary>
@@ -32,8 +35,12 @@ public static class EntrySceneBuilder
         // outlives the entry scene.
         var marker = new SceneObject("Entry scene");
         marker.AddComponent<EntryScene>();
+        marker.AddComponent<EntrySceneMarker>();
         EngineObject.DontDestroyOnLoad(marker);
         LoadingScreenScene.AddPlainCamera(LoadingScreenScene.Background);
+
+        // The sound lives for the whole run; the volume levels on the application object start the menu music with it.
+        GameAudio.Ensure();
 
         // Found by the other components through their singleton accessors, so one object carries them all. It wakes
         // once everything is on it, so the configuration reader finds the progress record it configures.
@@ -49,14 +56,18 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        app.AddComponent<SavegameController>();
+        ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
+        app.AddComponent<ControllerMapHandler>();
+        app.AddComponent<AndroidHardwareControllerEnabler>();
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
 
         // Belongs to the entry scene alone: loading the start menu replaces it.
-        new SceneObject("Main menu loader").AddComponent<MainMenuLoader>().loadingSceneName = ScreenController.MenuLoadingScreen;
+        new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
 
         var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
         title.text = StartMenuScene.Title;
@@ -70,12 +81,17 @@ public static class EntrySceneBuilder
         progress.shaders = shaders;
     }
 
-    /// <summary>The shipped level information table; an unreadable one is logged and the loader reports it missing.</summary>
+    /// <summary>
+    /// The shipped level information table, checked against the level files (each disagreement logged); an unreadable
+    /// one (not a regular file, over 1 MiB) is logged and the loader reports it missing.
+    /// </summary>
     private static string? ReadLevelInfoTable()
     {
         try
         {
-            return File.ReadAllText(LevelFile.LevelInfoTablePath);
+            string table = RegularFile.ReadAllText(LevelFile.LevelInfoTablePath, LevelFile.MaxLevelInfoTableBytes);
+            LevelInfoTable.Check(table);
+            return table;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

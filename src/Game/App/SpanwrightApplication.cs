@@ -19,7 +19,7 @@ namespace Spanwright.Game.App;
 /// anything else runs, preloads the shaders while the entry scene shows its progress, reports the installation once,
 /// applies the sound-effects switch, and carries the product settings that menus, levels and adverts read.
 /// </summary>
-public class SpanwrightApplication : KorventApplication, IGameApplication
+public class SpanwrightApplication : KorventApplication, IGameApplication, IApplicationSettings
 {
     [NonSerialized] private Action<bool>? _pauseListeners;
     [NonSerialized] private Action? _quitListeners;
@@ -62,6 +62,10 @@ public class SpanwrightApplication : KorventApplication, IGameApplication
     [NonSerialized] private bool _firstUpdateDone;
 
     public string rateMeURL_currentOS => rateMeURL;
+
+    bool IApplicationSettings.combineStaticMeshesAtRuntime => combineStaticMeshesAtRuntime;
+
+    bool IApplicationSettings.screenshotSize512 => screenshotSize512;
 
     /// <summary>The frame rate asked for at start-up, once it was set.</summary>
     public int TargetFrameRate { get; private set; }

@@ -107,11 +107,16 @@ public sealed partial class BridgeController
 
     /// <summary>
     /// The force along a link of rest length <paramref name="lenInitial"/> now <paramref name="lenCurrent"/> long:
-    /// positive when compressed (pushing the ends apart), negative when stretched; none below the smallest stretch, and
-    /// none from a slack cable. It grows with the square root of the stretch, so a link is stiff when barely loaded.
+    /// positive when compressed (pushing the ends apart), negative when stretched; none from a slack cable. It grows
+    /// with the square root of the stretch, so a link is stiff when barely loaded; within the smallest stretch it fades
+    /// to nothing in a straight line.
     /// </summary>
     public float ComputeLinkForce(BridgeLinkType type, float lenInitial, float lenCurrent) =>
         LinkStepState.SpringForce(type, lenInitial, lenCurrent, GetSpringForce(type), MinDeltaLength);
+
+    /// <summary>How fast <see cref="ComputeLinkForce"/> changes with the length there (force per plane unit).</summary>
+    public float ComputeLinkStiffness(BridgeLinkType type, float lenInitial, float lenCurrent) =>
+        LinkStepState.SpringStiffness(type, lenInitial, lenCurrent, GetSpringForce(type), MinDeltaLength);
 
     /// <summary>The solver's gravity acceleration in plane units.</summary>
     public Vector2 GetGravityAcceleration() => new(0f, -PhysicsSpeedup * Gravity);

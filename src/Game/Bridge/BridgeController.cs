@@ -215,6 +215,8 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     private void StartUp()
     {
+        // The level's world decides the music, the vehicles and the summer and trains rules of this level.
+        levelWorld ??= FindInScene<ILevelWorld>();
         GraphicsQuality quality = GetGraphicsQuality();
         linkCollisionPrecision = quality > GraphicsQuality.Good ? CollisionPrecision.high
             : quality == GraphicsQuality.Good ? CollisionPrecision.low

@@ -34,6 +34,7 @@ public sealed partial class BridgeJoint
         Vector2 velocity = slot >= 0 ? s!.Velocity(slot) : GetVelocity();
         float e = s?.DampingFactor ?? MathF.Exp(-GameTime.fixedDeltaTime * c.ExponentialVelocityDamping);
         Vector2 force = Vector2.zero, dV = Vector2.zero;
+        var stiff = new ImplicitLinkSum(_massSum, s?.StepSeconds ?? GameTime.fixedDeltaTime);
         int n = 0;
         for (int i = _brLinks.Count - 1; i >= 0; i--)
         {
@@ -44,11 +45,14 @@ public sealed partial class BridgeJoint
             if (link.LinkType == BridgeLinkType.eCable && f.x == 0f && f.y == 0f) continue;
             BridgeJoint? end = link.GetJoint(1 - data.jointID);
             Vector2 other = s is not null ? s.VelocityOf(end) : end?.GetVelocity() ?? Vector2.zero;
-            AddLink(ref force, ref dV, ref n, f, velocity, other, link.LengthVectorAt(now), e);
+            Vector2 along = link.LengthVectorAt(now);
+            AddLink(ref force, ref dV, ref n, f, velocity, other, along, e);
+            stiff.Add(c.ComputeLinkStiffness(link.LinkType, link._length, along.magnitude), along, s is not null ? s.MovingOf(end) : other);
         }
         Vector3 bodyVelocity = slot >= 0 ? s!.BodyVelocity(slot) : body.velocity;
         // What the body took, which the joints after this one in the step see.
-        if (Settle(body, c, _massSum, velocity, bodyVelocity, force, dV, n, out Vector2 taken) && slot >= 0) s!.SetVelocity(slot, taken);
+        if (Settle(body, c, _massSum, velocity, bodyVelocity, force, dV, n, in stiff, PushedAt(now), out Vector2 taken, out Vector2 moving) && slot >= 0)
+            s!.SetVelocity(slot, taken, moving);
     }
 
     /// <summary>One link's part of a joint's sum: its force on the joint, and the damping of the velocity along it.</summary>
@@ -69,18 +73,21 @@ public sealed partial class BridgeJoint
     }
 
     /// <summary>
-    /// Drag and gravity on top of the links' forces, then force and velocity to the body, which gives the velocity it
-    /// took; false, with nothing handed to the body and the fault reported once, when either is not a number.
+    /// Drag and gravity on top of the links' forces, the stiff links taken implicitly against all that pushes the joint
+    /// (<paramref name="pushed"/>: the wheels' reactions), then force and velocity to the body, which gives the velocity
+    /// it took and the one it moves at once the physics took the force; false, with nothing handed to the body and the
+    /// fault reported once, when either is not a number.
     /// </summary>
     internal bool Settle(Rigidbody body, BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, Vector2 force,
-        Vector2 dV, int n, out Vector2 taken)
+        Vector2 dV, int n, in ImplicitLinkSum stiff, Vector2 pushed, out Vector2 taken, out Vector2 moving)
     {
         if (!Integrate(c, massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
         {
             ReportNotANumber();
-            taken = velocity;
+            taken = moving = velocity;
             return false;
         }
+        next = stiff.Solve(next, force + pushed, out moving);
         taken = Apply(body, force, next);
         return true;
     }

@@ -1,5 +1,6 @@
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -204,7 +205,22 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
 
     public void AddForce_plane(Vector2 force) => AddForce_world(BridgeController.PlaneToWorldVector(force));
 
-    public void AddForce_world(Vector3 force) => rigidbody?.AddForce(force);
+    public void AddForce_world(Vector3 force)
+    {
+        if (rigidbody is not { } body) return;
+        body.AddForce(force);
+        // The links' implicit part of the step must hold against what pushes the joint as well (the wheels' reactions).
+        float now = GameTime.fixedTime;
+        Vector2 plane = BridgeController.WorldToPlaneVector(force);
+        if (_pushedTime == now) _pushed += plane;
+        else (_pushed, _pushedTime) = (plane, now);
+    }
+
+    private Vector2 _pushed;
+    private float _pushedTime = float.NaN;
+
+    /// <summary>The plane force others put on the joint in the step at <paramref name="now"/>.</summary>
+    internal Vector2 PushedAt(float now) => _pushedTime == now ? _pushed : Vector2.zero;
 
     /// <summary>A free joint between exactly two track links: the road hangs there with nothing under it.</summary>
     public bool isFreeHangingTrackJoint()

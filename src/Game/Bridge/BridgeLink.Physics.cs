@@ -195,7 +195,7 @@ public sealed partial class BridgeLink
             wheel.HasTrackContact = true;
             wheel.HasGroundOrTrackContact = true;
             wheel.lastTrackContact = this;
-            if (v < 0f) f = -f;
+            f *= wheel.TrackSide(this, v, now);
             Vector3 w = wheel.GetWheelVelocity();
             float d = n.x * (w.x - linkVelocity.x) + n.y * (w.y - linkVelocity.y);
             float m = wheel.GetWheelMassPortion();

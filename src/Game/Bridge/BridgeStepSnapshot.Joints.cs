@@ -11,7 +11,7 @@ internal sealed partial class BridgeStepSnapshot
     /// <summary>The step of every joint, in the order of the step's joint list.</summary>
     public void StepJoints(BridgeController c, List<BridgeJoint> joints)
     {
-        float e = DampingFactor;
+        float e = DampingFactor, dt = StepSeconds;
         bool pinned = PinAllJoints;
         JointStepState[] states = _joints;
         LinkStepState[] links = _links;
@@ -38,16 +38,25 @@ internal sealed partial class BridgeStepSnapshot
 
             Vector2 velocity = joint.Velocity;
             Vector2 force = Vector2.zero, dV = Vector2.zero;
+            var stiff = new ImplicitLinkSum(joint.MassSum, dt);
             int n = 0;
             for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
             {
                 AdjacentLink next = adjacent[entry];
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
-                BridgeJoint.AddLink(ref force, ref dV, ref n, next.Sign * link.Force, velocity, states[next.Other].Velocity, link.Length, e);
+                ref JointStepState other = ref states[next.Other];
+                BridgeJoint.AddLink(ref force, ref dV, ref n, next.Sign * link.Force, velocity, other.Velocity, link.Length, e);
+                stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
             // What the body took, which the joints after this one in the step see.
-            if (joints[j].Settle(body, c, joint.MassSum, velocity, joint.BodyVelocity, force, dV, n, out Vector2 taken)) joint.Velocity = taken;
+            BridgeJoint self = joints[j];
+            if (self.Settle(body, c, joint.MassSum, velocity, joint.BodyVelocity, force, dV, n, in stiff, self.PushedAt(Time), out Vector2 taken,
+                    out Vector2 moving))
+            {
+                joint.Velocity = taken;
+                joint.Moving = moving;
+            }
         }
     }
 }

@@ -46,6 +46,9 @@ internal sealed partial class BridgeStepSnapshot
     /// <summary>The share of a joint's velocity along a link that the damping keeps this step.</summary>
     public float DampingFactor { get; private set; }
 
+    /// <summary>The length of the step in seconds.</summary>
+    public float StepSeconds { get; private set; }
+
     /// <summary>The debug switch that holds every joint fixed, read once for the step.</summary>
     public bool PinAllJoints { get; private set; }
 
@@ -57,6 +60,7 @@ internal sealed partial class BridgeStepSnapshot
     {
         Time = time;
         DampingFactor = MathF.Exp(-deltaTime * controller.ExponentialVelocityDamping);
+        StepSeconds = deltaTime;
         PinAllJoints = BridgeJoint.pinAllJoints;
         JointStepState[] joints = _joints;
         Transform[] transforms = _jointTransform;
@@ -69,6 +73,7 @@ internal sealed partial class BridgeStepSnapshot
             Vector3 world = joint.Grounded || EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
             joint.BodyVelocity = world;
             joint.Velocity = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
+            joint.Moving = joint.Velocity;
         }
     }
 
@@ -219,7 +224,22 @@ internal sealed partial class BridgeStepSnapshot
     public Vector3 BodyVelocity(int slot) => _joints[slot].BodyVelocity;
 
     /// <summary>The velocity the joint's body was just given, for the joints that come after it in this step.</summary>
-    public void SetVelocity(int slot, Vector2 velocity) => _joints[slot].Velocity = velocity;
+    public void SetVelocity(int slot, Vector2 velocity) => _joints[slot].Velocity = _joints[slot].Moving = velocity;
+
+    /// <summary>The velocity given with the step's force, and the one the joint moves at once the force is taken.</summary>
+    public void SetVelocity(int slot, Vector2 velocity, Vector2 moving)
+    {
+        _joints[slot].Velocity = velocity;
+        _joints[slot].Moving = moving;
+    }
+
+    /// <summary>What the implicit links see of a link end: the velocity it moves at through this step.</summary>
+    public Vector2 MovingOf(BridgeJoint? joint)
+    {
+        if (joint is null) return Vector2.zero;
+        int slot = SlotOf(joint);
+        return slot >= 0 ? _joints[slot].Moving : joint.GetVelocity();
+    }
 
     /// <summary>A link end's position: from the snapshot when gathered, else from the joint itself.</summary>
     public Vector2 PositionOf(BridgeJoint? joint)

@@ -8,6 +8,9 @@ internal struct JointStepState
     /// <summary>The plane position and velocity read at the start of the step; the velocity is updated as the joint is.</summary>
     public Vector2 Position, Velocity;
 
+    /// <summary>The velocity the joint moves at through this step once the physics took its force: the implicit links' view of it.</summary>
+    public Vector2 Moving;
+
     /// <summary>The body's world velocity at the start of the step, which the drag uses.</summary>
     public Vector3 BodyVelocity;
 

@@ -38,21 +38,41 @@ internal struct LinkStepState
 
     public float LengthTime, ForceTime;
 
+    /// <summary>The spring law's stiffness at this step's length (force per plane unit), which the joints take implicitly.</summary>
+    public float Stiffness;
+
     /// <summary>The two smoothed break factors.</summary>
     public float Factor, FactorColor;
 
     /// <summary>
     /// The spring law: the force along a link of rest length <paramref name="rest"/> now <paramref name="length"/>
-    /// long, positive when compressed; none below the smallest stretch and none from a slack cable. It grows with the
-    /// square root of the stretch, so a link is stiff when barely loaded.
+    /// long, positive when compressed; none from a slack cable. It grows with the square root of the stretch, so a
+    /// link is stiff when barely loaded. Below the smallest stretch it fades to nothing in a straight line rather than
+    /// dropping off: a force that jumps at the edge of the dead band kicks a joint resting there every step, and an
+    /// idle bridge would never come to rest.
     /// </summary>
     public static float SpringForce(BridgeLinkType type, float rest, float length, float stiffness, float minDelta)
     {
         float d = rest - length;
-        if (!(MathF.Abs(d) >= minDelta)) return 0f;
         if (type == BridgeLinkType.eCable && d > 0f) return 0f;
-        float magnitude = MathF.Sqrt(MathF.Abs(d)) * stiffness * 0.1f;
+        float stretch = MathF.Abs(d);
+        float root = stretch >= minDelta ? MathF.Sqrt(stretch) : minDelta > 0f ? MathF.Sqrt(minDelta) * (stretch / minDelta) : 0f;
+        float magnitude = root * stiffness * 0.1f;
         return d >= 0f ? magnitude : -magnitude;
+    }
+
+    /// <summary>
+    /// How fast <see cref="SpringForce"/> changes with the length there (force per plane unit): the root law is
+    /// stiffest where the stretch is smallest, and its straight line within the dead band is twice as steep as the
+    /// root at the band's edge. A slack cable has none.
+    /// </summary>
+    public static float SpringStiffness(BridgeLinkType type, float rest, float length, float stiffness, float minDelta)
+    {
+        float d = rest - length;
+        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
+        float stretch = MathF.Abs(d);
+        if (stretch < minDelta) return 0.1f * stiffness / MathF.Sqrt(minDelta);
+        return 0.05f * stiffness / MathF.Sqrt(MathF.Max(stretch, 1e-6f));
     }
 
     /// <summary>
@@ -68,10 +88,12 @@ internal struct LinkStepState
         if (!(length > 0f) || !float.IsFinite(length))
         {
             Force = Vector2.zero;
+            Stiffness = 0f;
             return false;
         }
         float q = SpringForce(Type, Rest, length, stiffness, minDelta) / length;
         Force = new Vector2(along.x * q, along.y * q);
+        Stiffness = SpringStiffness(Type, Rest, length, stiffness, minDelta);
         return true;
     }
 

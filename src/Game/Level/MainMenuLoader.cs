@@ -10,15 +10,12 @@ using Spanwright.Game.Common;
 
 /// <summary>
 /// Leaves the entry scene: once the application object has started and the file service is ready, loads the start
-/// menu, replacing every loaded scene. Without a <see cref="loadingSceneName"/> it loads the menu directly; with one,
-/// the screen controller shows that loading scene first.
+/// menu directly, replacing every loaded scene: the entry scene's own progress screen is the loading screen here,
+/// so neither the screen controller nor a loading scene comes in between.
 /// </summary>
 public sealed class MainMenuLoader : InitializationBehaviour
 {
     public string startMenuSceneName = "StartMenu";
-
-    /// <summary>The loading scene shown before the start menu; empty loads the menu directly.</summary>
-    public string loadingSceneName = "";
 
     protected override IEnumerable AwakeEx()
     {
@@ -33,11 +30,6 @@ public sealed class MainMenuLoader : InitializationBehaviour
         {
             while (!FileSystem.DoesSingletonInstanceExist(true) || FileSystem.instance!.State != SystemState.Initialized) await Task.Yield();
             KVDebug.Log("Loading " + startMenuSceneName);
-            if (!string.IsNullOrEmpty(loadingSceneName))
-            {
-                ScreenLoads.LoadWithLoadingScene(ScreenLoads.FindScreenController().OrNullController(), loadingSceneName, startMenuSceneName);
-                return;
-            }
             AsyncOperation? load = Spanwright.Platform.Scene.Scenes.LoadSceneAsync(startMenuSceneName);
             if (load is null) return;
             while (!load.isDone) await Task.Yield();

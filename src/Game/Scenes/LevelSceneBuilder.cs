@@ -6,8 +6,10 @@ using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level;
+using Spanwright.Game.Tutorials;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
@@ -101,7 +103,7 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
-        AddGameController(data);
+        AddGameController(data, lit);
     }
 
     /// <summary>
@@ -109,7 +111,7 @@ public static class LevelSceneBuilder
     /// building focus layer, sounds) and its renderer; its elements carry colliders so the pointer can pick them. Made
     /// last, so the anchors, checkpoints and start position are all there when the controller starts.
     /// </summary>
-    private static void AddGameController(LevelData data)
+    private static void AddGameController(LevelData data, Material markers)
     {
         var controller = new SceneObject(GameControllerName);
         controller.SetActive(false);
@@ -117,11 +119,14 @@ public static class LevelSceneBuilder
         BridgeController bridge = controller.AddComponent<BridgeController>();
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
+        bridge.bridgeSerializer = new FileServiceBridgeSerializer();
         PickableTemplates.Apply(bridge);
+        CheckpointMarkers.Apply(bridge, markers);
         controller.AddComponent<GameInputController>();
         controller.AddComponent<UndoStack>();
         controller.AddComponent<BuildModeFocusLayer>();
         bridge.audioController = controller.AddComponent<TonewerkBridgeAudio>();
+        bridge.tutorialNotices = controller.AddComponent<LateUpdateTutorialNotices>();
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         drawing.AddComponent<BridgeRenderer>().controller = bridge;
         LevelSessionSetup.Add(controller, data);
@@ -279,7 +284,8 @@ public static class LevelSceneBuilder
 
     private static void AddConstructionPlane(Rect region, Material material)
     {
-        var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast") };
+        // The grid helps building only: the bridge switches its renderer off while the vehicles drive.
+        var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast"), tag = BridgeController.HideInSimulationTag };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
         plane.AddComponent<ConstructionPlane>();
         var collider = plane.AddComponent<BoxCollider>();

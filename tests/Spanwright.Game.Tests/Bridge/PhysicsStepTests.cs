@@ -29,7 +29,10 @@ public sealed class PhysicsStepTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(BridgeLinkType.eSteel, 4f, 4.0009f, 1f, 0f)]
+    // Within the dead band the force fades in a straight line to the root law's value at its edge (√0.001 × 500).
+    [InlineData(BridgeLinkType.eSteel, 4f, 4.0009f, 1f, -14.23f)]
+    [InlineData(BridgeLinkType.eSteel, 4f, 4f, 1f, 0f)]
+    [InlineData(BridgeLinkType.eWood, 4f, 3.9995f, 1f, 7.91f)]
     [InlineData(BridgeLinkType.eSteel, 4f, 4.01f, 1f, -50f)]
     [InlineData(BridgeLinkType.eWood, 4f, 3.99f, 1f, 50f)]
     [InlineData(BridgeLinkType.eCable, 4f, 3.9f, 1f, 0f)]

@@ -55,10 +55,12 @@ public sealed class SimulationRunTests : BridgeTestBase
     }
 
     [Fact]
-    public void Without_its_verticals_the_truss_breaks_under_a_truck_once_per_run()
+    public void Without_its_verticals_and_middle_diagonals_the_truss_breaks_under_a_truck_once_per_run()
     {
         Controller.BuildDefaultBridge();
         foreach (float x in new[] { -3f, 0f, 3f }) Assert.True(Controller.RemoveLink(new Vector2(x, 0f), new Vector2(x, 2f), false));
+        // Without its verticals alone the truss now carries a truck across: the stiff links no longer ring up to a break.
+        foreach (float x in new[] { -3f, 3f }) Assert.True(Controller.RemoveLink(new Vector2(x, 0f), new Vector2(0f, 2f), false));
         Start(VehicleId.Truck);
 
         float worst = 0f;

@@ -12,7 +12,7 @@ public sealed class FolderRuleTests : IDisposable
         ["Common", "Online"],
         ["Bridge", "Level/Localization"],
         ["Menus"],
-        ["Input", "Level"],
+        ["Input", "Level", "Tutorials"],
         ["Scenes"],
         ["App"],
     ];

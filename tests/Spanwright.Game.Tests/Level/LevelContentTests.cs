@@ -77,11 +77,7 @@ public sealed class LevelContentTests
         }
     }
 
-    /// <summary>Length, then "x" for each offered material in the table's column order: wood, steel, concrete, cable.</summary>
-    public static string LevelInfoRow(LevelData data) =>
-        string.Join('\t', data.LengthText, Mark(data.Materials.Wood), Mark(data.Materials.Steel), Mark(data.Materials.Concrete), Mark(data.Materials.Cable));
-
-    private static string Mark(bool offered) => offered ? "x" : "";
+    public static string LevelInfoRow(LevelData data) => LevelInfoTable.RowOf(data);
 
     // The price rules of the bridge: per unit of material × (length + 1), rounded half to even, cut to fifties.
     private const int CostsPerJoint = 200;

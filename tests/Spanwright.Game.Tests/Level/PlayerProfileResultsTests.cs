@@ -219,7 +219,7 @@ public sealed class PlayerProfileResultsTests : IDisposable
     [InlineData(8, 0, "none", true)]
     public void The_heavy_vehicle_opens_after_a_truck_pass_where_the_world_allows_it(int region, int level, string defaultWorld, bool allowed)
     {
-        new SceneObject("Entry").AddComponent<Spanwright.Tests.Support.Game.EntrySceneMarker>();
+        new SceneObject("Entry").AddComponent<Spanwright.Game.App.EntrySceneMarker>();
         var dlc1 = new SceneObject("Dlc1").AddComponent<Dlc1>();
         if (defaultWorld != "none") Pass(4, 7, VehicleId.Car, freeBuild: defaultWorld.EndsWith("free", StringComparison.Ordinal));
         Pass(region, level, VehicleId.Car);

@@ -1,4 +1,5 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

@@ -1,4 +1,6 @@
 using KV.Essentials;
+using KV.Tonewerk;
+using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Game.App;
 using Spanwright.Game.Level;
@@ -31,7 +33,7 @@ public sealed class StartUpChainTests : IDisposable
     }
 
     [Fact]
-    public void The_game_walks_from_the_entry_scene_through_the_menu_loading_screen_to_the_start_menu()
+    public void The_game_walks_from_the_entry_scene_straight_to_the_start_menu_with_its_music()
     {
         LoadTimeHooks.Run();
         _host.LoadScene(SceneList.EntrySceneName);
@@ -42,12 +44,12 @@ public sealed class StartUpChainTests : IDisposable
         int Index(string text) => Array.FindIndex(lines, l => l.Contains(text, StringComparison.Ordinal));
         int[] order =
         [
-            Index("\r\nVersion: "), Index("Target frame rate 60 fps"), Index("Loading StartMenu"),
-            Index("Loading loading screen 'MenuLoadingScreen' then scene 'StartMenu'"),
-            Index("SecondSceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'MenuLoadingScreen'"), Index("SceneLoadedEvent: 'StartMenu'"),
+            Index("\r\nVersion: "), Index("Target frame rate 60 fps"), Index("Loading StartMenu"), Index("SceneLoadedEvent: 'StartMenu'"),
         ];
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
+        // No loading scene between the entry scene and the start menu.
+        Assert.Equal(-1, Index("MenuLoadingScreen"));
         Assert.Equal(0, DisplaySettings.Current.MaxQueuedFrames);
         Assert.Equal(60, DisplaySettings.Current.TargetFrameRate);
         Assert.True(KorventApplication.instance is SpanwrightApplication);
@@ -61,6 +63,13 @@ public sealed class StartUpChainTests : IDisposable
         Assert.NotNull(RegionLoader.DoesInstanceExist());
         Assert.NotNull(Cheat.DoesInstanceExist());
         Assert.NotNull(LocalizerOld.DoesInstanceExist());
+        Assert.NotEqual("", EngineObject.FindObjectOfType<ICurrentLanguage>()!.currentLanguage);
+        Assert.NotNull(EngineObject.FindObjectOfType<IEntrySceneMarker>());
+        Assert.True(EngineObject.FindObjectOfType<IApplicationSettings>()!.combineStaticMeshesAtRuntime);
+
+        // The sound came along too, and the menu music plays on the music bus.
+        Assert.True(1 == AudioController.GetPlayingAudioObjectsCount(Music.MusicAudioId), string.Join("\n", lines));
+        Assert.Same(GameAudio.Ensure(), AudioController.DoesInstanceExist());
     }
 
     [Fact]
@@ -69,8 +78,7 @@ public sealed class StartUpChainTests : IDisposable
         using var host = new HeadlessHost(c =>
         {
             c.Add(SceneList.EntrySceneName, EntrySceneBuilder.Build);
-            c.Add("MenuLoadingScreen", LoadingScreenScene.BuildMenuLoadingScreen);
-        });
+            });
         host.LoadScene(SceneList.EntrySceneName);
         host.Frames(20);
 

@@ -73,6 +73,39 @@ public sealed class VehicleWheel : Behaviour, ICollisionReceiver
 
     protected override void OnDisable() => BridgeController.instance?.UnregisterWheel(this);
 
+    // The side of each track link the wheel touched in the step before and in this one (+1 the side the link's normal
+    // points to). A wheel is pushed to the side it met a link from until it leaves that link: a wheel that crosses the
+    // line within one step is pushed back, never on through an intact road.
+    private List<(BridgeLink Link, float Side)> _sides = [], _sidesBefore = [];
+    private float _sidesTime = float.NaN;
+
+    /// <summary>
+    /// The side of <paramref name="link"/> the wheel is pushed to in the step at <paramref name="now"/>: the one it was
+    /// on when it met the link, kept while it touches the link step after step; for a new contact the side its centre
+    /// lies on (<paramref name="v"/>, the distance from the line along the normal).
+    /// </summary>
+    internal float TrackSide(BridgeLink link, float v, float now)
+    {
+        if (now != _sidesTime)
+        {
+            // Only the step just before counts: a wheel that touched nothing in between met the link anew.
+            bool previous = now - _sidesTime <= 1.5f * GameTime.fixedDeltaTime;
+            (_sides, _sidesBefore) = (_sidesBefore, _sides);
+            if (!previous) _sidesBefore.Clear();
+            _sides.Clear();
+            _sidesTime = now;
+        }
+        float side = v >= 0f ? 1f : -1f;
+        for (int i = 0; i < _sidesBefore.Count; i++)
+        {
+            if (!ReferenceEquals(_sidesBefore[i].Link, link)) continue;
+            side = _sidesBefore[i].Side;
+            break;
+        }
+        _sides.Add((link, side));
+        return side;
+    }
+
     /// <summary>The push for a distance between wheel centre and track line: none beyond the radius, full once the fade-in is passed.</summary>
     public float GetForce(float distance)
     {

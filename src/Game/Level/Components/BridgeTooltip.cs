@@ -1,3 +1,4 @@
+using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;
@@ -10,7 +11,7 @@ namespace Spanwright.Game.Level.Components;
 /// The level's tooltip over its buttons. The hover timer runs, but the tips show no text: the level resets it on
 /// every transition and before each message so nothing lingers.
 /// </summary>
-public sealed class BridgeTooltip : Tooltip<BridgeTooltip.Tip>
+public sealed class BridgeTooltip : Tooltip<BridgeTooltip.Tip>, IBridgeTooltip
 {
     public enum Tip
     {

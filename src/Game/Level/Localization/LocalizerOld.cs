@@ -10,7 +10,7 @@ namespace Spanwright.Game.Level.Localization;
 /// level interface, messages and tutorials read every text through <see cref="Text"/>. Ids are matched without
 /// regard to case; a look-up tries the desktop, "no store" and controller variants of an id first.
 /// </summary>
-public partial class LocalizerOld : SingletonComponent<LocalizerOld>
+public partial class LocalizerOld : SingletonComponent<LocalizerOld>, ICurrentLanguage
 {
     public const string prefix_Desktop = "LC_DESKTOP_";
     public const string prefix_Controller = "LC_CONTROLLER_";
@@ -32,6 +32,8 @@ public partial class LocalizerOld : SingletonComponent<LocalizerOld>
         get => _currentLanguageID;
         set => SetLanguage(value ?? "");
     }
+
+    string ICurrentLanguage.currentLanguage => _currentLanguageID ?? "";
 
     public LanguageImplementation? currentLanguageImplementation => _currentLanguage;
 

@@ -1,3 +1,6 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
@@ -6,9 +9,10 @@ namespace Spanwright.Game.Level.Worlds;
 
 /// <summary>
 /// Placed in every level scene: when created it sets <see cref="world"/> from the current region. The value stays
-/// after the level is left, so only level code should read it.
+/// after the level is left, so only level code should read it. The bridge controller takes the level's world from it
+/// when the level starts.
 /// </summary>
-public sealed class CurrentWorld : Component
+public sealed class CurrentWorld : Component, ILevelWorld
 {
     private sealed class State
     {
@@ -29,6 +33,14 @@ public sealed class CurrentWorld : Component
         if (RegionLoader.IsDlc2TrainsRegion(region)) return SpanwrightWorld.Trains;
         return SpanwrightWorld.Regular;
     }
+
+    SpanwrightWorld ILevelWorld.world => world;
+
+    bool ILevelWorld.IsCurrentRegionOfDlc2Trains => RegionLoader.IsDlc2TrainsRegion(WorldRegions.CurrentRegion());
+
+    /// <summary>The trains pack's rail look, when the pack is placed in the scene.</summary>
+    BridgeLinkMaterialSet? ILevelWorld.GetRailTrackMaterialSet(BridgeLinkType linkType, bool batchableLinks) =>
+        Dlc2Trains.DoesInstanceExist()?.GetRailTrackMaterialSet(linkType, batchableLinks);
 
     protected override void Awake() => Engine.CurrentState<State>().World = WorldOfRegion(WorldRegions.CurrentRegion());
 }

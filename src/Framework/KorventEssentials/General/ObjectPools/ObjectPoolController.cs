@@ -210,7 +210,8 @@ public static partial class ObjectPoolController
 
         var holder = new SceneObject("PREFAB_" + copy.name);
         holder.SetActive(false);
-        holder.transform.SetParent(persistentPoolsParent, true);
+        // A pool that outlives scene loads needs a template that does too: its holder goes under the persistent root.
+        holder.transform.SetParent(doNotDestroyOnLoad ? PoolsRoot(true) : persistentPoolsParent, true);
         copy.transform.SetParent(holder.transform, true);
 
         PoolableObject poolable = copy.AddComponent<PoolableObject>();

@@ -1,7 +1,0 @@
-namespace Spanwright.Game.App;
-
-/// <summary>The bridge tooltip as the screen flow sees it: a change of screen clears the tip and stops its timer.</summary>
-public interface IBridgeTooltip
-{
-    void Reset();
-}

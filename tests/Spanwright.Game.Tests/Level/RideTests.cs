@@ -1,0 +1,133 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Math;
+using Spanwright.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Spanwright.Game.Tests.Level;
+
+/// <summary>
+/// Every vehicle driven over every region-0 level on real physics, on the solution and on the road alone: a wheel is
+/// never pushed through an intact road, and no vehicle is thrown off the deck.
+/// </summary>
+public sealed class RideTests(ITestOutputHelper output)
+{
+    /// <summary>How far a wheel may rise above the road or ground under it before it counts as thrown.</summary>
+    public const float LaunchHeight = 1f;
+
+    public static TheoryData<int, VehicleId, bool> Runs()
+    {
+        var runs = new TheoryData<int, VehicleId, bool>();
+        for (int level = 0; level < 8; level++)
+        {
+            foreach (VehicleId vehicle in new[] { VehicleId.Car, VehicleId.Truck, VehicleId.Juggernaut })
+            {
+                runs.Add(level, vehicle, true);
+                runs.Add(level, vehicle, false);
+            }
+        }
+        return runs;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void No_wheel_passes_through_an_intact_road_and_no_vehicle_is_thrown(int level, VehicleId vehicle, bool solution)
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene("Region0Level" + level);
+        host.Frames(2);
+        LevelData data = LevelFile.Load(0, level);
+        BridgeController controller = BridgeController.instance!;
+        IReadOnlyList<BridgeLinkSaveData> links = LevelSolutions.For(level);
+        if (!solution) links = links.Where(l => l.isTrack == BuildTrackMode.Track).ToList();
+        controller.LoadBridge(new BridgeSaveData { Links = [.. links] });
+        host.Frames(2);
+        controller.StoreBridge();
+        Assert.True(controller.EnableSimulation());
+        controller.Add(vehicle);
+
+        var through = new List<string>();
+        float highest = 0f;
+        bool passed = false;
+        var above = new List<(VehicleWheel Wheel, BridgeLink Link)>();
+        for (int frame = 0; frame < 60 * 40 && !passed; frame++)
+        {
+            List<BridgeLink> roads = controller.GetLinks().Where(l => l.IsTrack && !l.IsBroken() && !l.IsDestroyed).ToList();
+            List<VehicleWheel> wheels = controller.GetVehicles().Where(v => !v.IsDestroyed).SelectMany(v => v.wheels).Where(w => !w.IsDestroyed).ToList();
+            above.Clear();
+            foreach (VehicleWheel wheel in wheels)
+            {
+                foreach (BridgeLink road in roads)
+                {
+                    if (Frame(road, wheel) is { } f && f.V >= 0f && f.V <= wheel.Radius) above.Add((wheel, road));
+                }
+            }
+
+            host.Frame(0.02);
+            passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
+
+            foreach ((VehicleWheel wheel, BridgeLink road) in above)
+            {
+                if (wheel.IsDestroyed || road.IsDestroyed || road.IsBroken()) continue;
+                if (Frame(road, wheel) is { V: < 0f } f)
+                    through.Add($"step {frame}: a wheel went {-f.V:0.000} below the road {road.GetJoint(0)?.GetCurrentPos()}-{road.GetJoint(1)?.GetCurrentPos()}");
+            }
+            foreach (VehicleWheel wheel in wheels)
+            {
+                if (wheel.IsDestroyed) continue;
+                Vector2 p = BridgeController.WorldToPlaneCoord(wheel.GetWheelForceCenter());
+                // Only a wheel on its way up is thrown; one falling into the gap is not.
+                if (wheel.GetWheelVelocity().y <= 0f || SurfaceBelow(p, wheel.Radius, roads, data) is not { } surface) continue;
+                highest = MathF.Max(highest, p.y - wheel.Radius - surface);
+            }
+        }
+
+        output.WriteLine($"level {level}, {vehicle}, {(solution ? "solution" : "road only")}: passed {passed}, intact {controller.isBridgeIntact}, highest {highest:0.00}");
+        Assert.True(through.Count == 0, string.Join("\n", through.Take(10)));
+        Assert.True(highest <= LaunchHeight, $"a wheel rose {highest:0.00} above the deck");
+        if (solution && vehicle != VehicleId.Juggernaut) Assert.True(passed, "the solution no longer carries the vehicle through");
+    }
+
+    // The wheel's centre in the road's frame: along it from end 0, and its distance above the line (up: +y side).
+    private static (float U, float V)? Frame(BridgeLink road, VehicleWheel wheel)
+    {
+        if (road.GetJoint(0) is not { } j0 || road.GetJoint(1) is not { } j1) return null;
+        Vector2 a = j0.GetCurrentPos(), b = j1.GetCurrentPos();
+        float length = Vector2.Distance(a, b);
+        if (length < 1e-4f) return null;
+        Vector2 along = (b - a) / length;
+        var up = new Vector2(-along.y, along.x);
+        if (up.y < 0f) up = -up;
+        Vector2 p = BridgeController.WorldToPlaneCoord(wheel.GetWheelForceCenter()) - a;
+        float u = Vector2.Dot(p, along);
+        if (u < 0f || u > length) return null;
+        return (u, Vector2.Dot(p, up));
+    }
+
+    // The height of the highest road or ground at the wheel's x that lies under it.
+    private static float? SurfaceBelow(Vector2 p, float radius, List<BridgeLink> roads, LevelData data)
+    {
+        float? best = null;
+        void Consider(float y)
+        {
+            if (y <= p.y + radius && (best is null || y > best)) best = y;
+        }
+        foreach (BridgeLink road in roads)
+        {
+            if (road.GetJoint(0) is not { } j0 || road.GetJoint(1) is not { } j1) continue;
+            Vector2 a = j0.GetCurrentPos(), b = j1.GetCurrentPos();
+            if (p.x < MathF.Min(a.x, b.x) || p.x > MathF.Max(a.x, b.x) || MathF.Abs(b.x - a.x) < 1e-4f) continue;
+            Consider(a.y + (b.y - a.y) * (p.x - a.x) / (b.x - a.x));
+        }
+        foreach (TerrainPiece piece in data.Terrain)
+        {
+            if (p.x >= piece.Left && p.x <= piece.Right) Consider(piece.HeightAt(p.x));
+        }
+        return best;
+    }
+}
