@@ -24,6 +24,16 @@ FRAMES = {
     "slider_track":    (200, 80,  240, 24, 12, (200, 200, 205), (110, 110, 120), 3, False),
     "slider_knob":     (446, 116, 60, 60, 30, (250, 250, 250), (40, 90, 170), 6, False),
     "white":           (446, 84,  16, 16, 0, (255, 255, 255), (255, 255, 255), 0, False),
+    # Region map: level nodes (open, selected, passed, passed and selected, closed) and the paths between them.
+    "node_todo":          (2,   2,  44, 44, 22, (66, 133, 214), (20, 50, 110), 4, True),
+    "node_todo_selected": (48,  2,  44, 44, 22, (232, 150, 40), (150, 80, 10), 4, True),
+    "node_done":          (94,  2,  44, 44, 22, (70, 170, 80), (25, 90, 35), 4, True),
+    "node_done_selected": (140, 2,  44, 44, 22, (150, 215, 90), (60, 120, 30), 4, True),
+    "node_closed":        (186, 2,  44, 44, 22, (150, 150, 150), (95, 95, 95), 4, False),
+    "link":               (232, 2,  64, 12, 6, (170, 170, 170), (120, 120, 120), 2, False),
+    "link_open":          (232, 20, 64, 12, 6, (250, 230, 140), (180, 140, 40), 2, False),
+    "region_node_overlay_truck":      (300, 2, 40, 40, 8, (200, 60, 50), (110, 20, 20), 3, True),
+    "region_node_overlay_juggernaut": (344, 2, 40, 40, 8, (90, 60, 160), (40, 20, 90), 3, True),
 }
 
 

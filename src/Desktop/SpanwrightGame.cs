@@ -25,6 +25,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly IPlatformHost _platform;
     private readonly MonoGameInput _input = new();
+    private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
@@ -88,6 +89,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         DisplaySettings.Current = null;
         _renderer?.Dispose();
         _fonts?.Dispose();
+        _cursor?.Dispose();
         base.UnloadContent();
     }
 
@@ -100,7 +102,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
         UpdatePause();
 
+        Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
         base.Update(gameTime);
     }

@@ -12,6 +12,31 @@ namespace Spanwright.Desktop.Tests;
 /// </summary>
 internal static class WindowProbe
 {
+    /// <summary>The folder the probe writes to, in the child process; none in the parent.</summary>
+    public static string? ChildFolder(string folderVariable) => Environment.GetEnvironmentVariable(folderVariable);
+
+    /// <summary>
+    /// The parent's side of a window test: runs the probe in a fresh process with a fresh folder named from
+    /// <paramref name="prefix"/>, hands the folder to <paramref name="check"/> and removes it afterwards. In the child
+    /// process (the probe's own run) it does nothing.
+    /// </summary>
+    public static void RunInChild(Type testClass, string probeName, string folderVariable, string prefix, TimeSpan timeout,
+        Action<string> check)
+    {
+        if (ChildFolder(folderVariable) is not null) return;
+        string folder = Path.Combine(Path.GetTempPath(), $"{prefix}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Run(testClass, probeName, folderVariable, folder, timeout);
+            check(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -8,8 +8,8 @@ using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Spanwright.Desktop.Rendering;
 
 /// <summary>
-/// Draws the canvases' draw list over the cameras' picture: pieces as textured, vertex-coloured triangles with one
-/// draw call per run of the same texture and clip, texts with FontStashSharp, masks as scissor rectangles. Screen
+/// Draws the canvases' draw list over the cameras' picture: pieces as textured, vertex-coloured triangles, texts with
+/// FontStashSharp, masks as scissor rectangles; what does not overlap is gathered into one draw call per texture and clip. Screen
 /// points count from the lower left; MonoGame's rows from the top, so rows are turned here.
 /// </summary>
 public sealed class CanvasDrawer : IDisposable
@@ -65,21 +65,133 @@ public sealed class CanvasDrawer : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
 
-        var entries = list.Entries;
-        for (int i = 0; i < entries.Count; i++)
+        int n = Order(list);
+        int batch = -1;
+        for (int k = 0; k < n; k++)
         {
-            var entry = entries[i];
-            if (entry.IsText)
+            int i = _order[k];
+            var entry = list.Entries[i];
+            if (_keys[i] != batch)
             {
-                Flush();
-                DrawText(list.Texts[entry.Index]);
+                EndBatch();
+                batch = _keys[i];
+                if (entry.IsText) BeginTexts(list.Texts[entry.Index]);
             }
+
+            if (entry.IsText) DrawText(list.Texts[entry.Index]);
             else Add(list.Quads[entry.Index]);
         }
 
-        Flush();
+        EndBatch();
         _device.ScissorRectangle = new Rectangle(0, 0, width, height);
         DropUnusedTexts();
+    }
+
+    /// <summary>
+    /// The drawing order: an entry may move before earlier ones it does not overlap, so pieces of one texture (and texts)
+    /// gather into few batches while everything that overlaps keeps its order. Each entry's layer is one above the
+    /// highest overlapped entry of another batch (the same as an overlapped one of its own batch); entries are drawn by
+    /// layer, then batch, then list order. Very long lists are drawn as they are, to keep this cheap.
+    /// </summary>
+    private int Order(CanvasDrawList list)
+    {
+        var entries = list.Entries;
+        int n = entries.Count;
+        if (_order.Length < n)
+        {
+            int size = System.Math.Max(n, _order.Length * 2);
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _layers, size);
+            Array.Resize(ref _bounds, size);
+        }
+
+        _batchKeys.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var e = entries[i];
+            _order[i] = i;
+            if (e.IsText)
+            {
+                var t = list.Texts[e.Index];
+                _keys[i] = KeyOf(true, null, t.clipped, t.clip);
+                _bounds[i] = t.rect;
+            }
+            else
+            {
+                var q = list.Quads[e.Index];
+                _keys[i] = KeyOf(false, q.texture, q.clipped, q.clip);
+                _bounds[i] = Bounds(q);
+            }
+        }
+
+        if (n > MaxReordered) return n;
+        for (int i = 0; i < n; i++)
+        {
+            int layer = 0;
+            var b = _bounds[i];
+            for (int j = 0; j < i; j++)
+            {
+                var o = _bounds[j];
+                if (!(o.xMin < b.xMax && b.xMin < o.xMax && o.yMin < b.yMax && b.yMin < o.yMax)) continue;
+                int l = _keys[j] == _keys[i] ? _layers[j] : _layers[j] + 1;
+                if (l > layer) layer = l;
+            }
+
+            _layers[i] = layer;
+        }
+
+        // One sortable number per entry (layer, batch, list position), so sorting needs no comparer and allocates nothing.
+        if (_sortKeys.Length < n) Array.Resize(ref _sortKeys, _order.Length);
+        for (int i = 0; i < n; i++) _sortKeys[i] = ((long)_layers[i] << 42) | ((long)_keys[i] << 21) | (uint)i;
+        Array.Sort(_sortKeys, 0, n);
+        for (int k = 0; k < n; k++) _order[k] = (int)(_sortKeys[k] & 0x1FFFFF);
+        return n;
+    }
+
+    private const int MaxReordered = 2000;
+    private int[] _order = new int[256], _keys = new int[256], _layers = new int[256];
+    private Platform.Math.Rect[] _bounds = new Platform.Math.Rect[256];
+    private readonly List<(bool Text, Platform.Rendering.Texture2D? Texture, bool Clipped, Platform.Math.Rect Clip)> _batchKeys = new();
+    private long[] _sortKeys = new long[256];
+
+    private int KeyOf(bool text, Platform.Rendering.Texture2D? texture, bool clipped, Platform.Math.Rect clip)
+    {
+        for (int i = 0; i < _batchKeys.Count; i++)
+        {
+            var k = _batchKeys[i];
+            if (k.Text == text && ReferenceEquals(k.Texture, texture) && k.Clipped == clipped && (!clipped || k.Clip == clip)) return i;
+        }
+
+        _batchKeys.Add((text, texture, clipped, clip));
+        return _batchKeys.Count - 1;
+    }
+
+    private static Platform.Math.Rect Bounds(in CanvasQuad q)
+    {
+        float xMin = MathF.Min(MathF.Min(q.p0.x, q.p1.x), MathF.Min(q.p2.x, q.p3.x));
+        float xMax = MathF.Max(MathF.Max(q.p0.x, q.p1.x), MathF.Max(q.p2.x, q.p3.x));
+        float yMin = MathF.Min(MathF.Min(q.p0.y, q.p1.y), MathF.Min(q.p2.y, q.p3.y));
+        float yMax = MathF.Max(MathF.Max(q.p0.y, q.p1.y), MathF.Max(q.p2.y, q.p3.y));
+        return Platform.Math.Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+    }
+
+    private bool _textsOpen;
+
+    private void EndBatch()
+    {
+        Flush();
+        if (!_textsOpen) return;
+        _batch.End();
+        _textsOpen = false;
+    }
+
+    private void BeginTexts(in CanvasTextRun run)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None,
+            run.clipped ? _scissor : _open);
+        if (run.clipped) ApplyClip(true, run.clip);
+        _textsOpen = true;
     }
 
     private void Add(in CanvasQuad q)
@@ -105,11 +217,8 @@ public sealed class CanvasDrawer : IDisposable
         if (_vertexCount == 0) return;
         ApplyClip(_runClipped, _runClip);
         _effect.Texture = _runTexture ?? _white;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
-        }
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount / 3);
 
         _vertexCount = 0;
     }
@@ -142,17 +251,12 @@ public sealed class CanvasDrawer : IDisposable
         // Rows of the text block from the top of the rectangle (MonoGame's rows count down).
         float top = _height - run.rect.yMax + (run.rect.height - blockHeight) * row * 0.5f;
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None,
-            run.clipped ? _scissor : _open);
-        if (run.clipped) ApplyClip(true, run.clip);
         var color = run.color.ToXna();
         for (int i = 0; i < wrapped.Lines.Count; i++)
         {
             float x = run.rect.xMin + (run.rect.width - wrapped.Widths[i]) * column * 0.5f;
             font.DrawText(_batch, wrapped.Lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), color);
         }
-
-        _batch.End();
     }
 
     /// <summary>The lines of a text at its rectangle's width: broken at spaces, or between any two characters of a word

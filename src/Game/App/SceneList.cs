@@ -1,5 +1,6 @@
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Scenes;
+using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.App;
@@ -16,6 +17,11 @@ public static class SceneList
         catalog.Add(ScreenController.MenuLoadingScreen, LoadingScreenScene.BuildMenuLoadingScreen);
         catalog.Add(ScreenController.LevelLoadingScreen, LoadingScreenScene.BuildLevelLoadingScreen);
         catalog.Add(ScreenController.StartMenu, StartMenuScene.Build);
+        catalog.Add(ScreenController.WorldMap, WorldMapScene.Build);
+        catalog.Add(ConfirmationScenes.ExitConfirmation, ConfirmationScenes.BuildExitConfirmation);
+        catalog.Add(ConfirmationScenes.RestartConfirmation, ConfirmationScenes.BuildRestartConfirmation);
+        catalog.Add(ConfirmationScenes.Credits, ConfirmationScenes.BuildCredits);
+        RegionMapScene.Register(catalog);
         LevelSceneBuilder.Register(catalog);
     }
 }

@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.UIHelper.UIScaling;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Menus.Widgets;
@@ -237,7 +238,7 @@ public sealed partial class Ingame
         if (input.IsPlacingElement() && jointMover?.isInControl != true && CanBuild() && input.IsPlacingElementInBuildMode() && cameraMovement is not null)
         {
             Vector2 plane = input.UnalignedCursorPosOnPlane;
-            Vector3 screen = cameraMovement.WorldToScreenPoint(new Vector3(plane.x * -2f, plane.y * 2f, 0f));
+            Vector3 screen = cameraMovement.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
             input.UpdateElementEndPoint(new Vector2(screen.x, screen.y));
         }
     }

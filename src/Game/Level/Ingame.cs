@@ -373,7 +373,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     private void Vector3Screen(out Spanwright.Platform.Math.Vector3 screen)
     {
         Spanwright.Platform.Math.Vector2 plane = buildingInput!.UnalignedCursorPosOnPlane;
-        screen = cameraMovement!.WorldToScreenPoint(new Spanwright.Platform.Math.Vector3(plane.x * -2f, plane.y * 2f, 0f));
+        screen = cameraMovement!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
     }
 
     private void StartScriptedTutorial()

@@ -59,6 +59,7 @@ public static class LevelSessionSetup
         dialogs.transform.position = InterfaceOrigin + new Vector3(0f, 0f, 1f);
         SaveSlotDialogs.BuildSaveDialog(dialogs.transform, gui.sceneObject.layer);
         SaveSlotDialogs.BuildLoadDialog(dialogs.transform, gui.sceneObject.layer);
+        LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);

@@ -1,5 +1,4 @@
 using Spanwright.Game.Menus.Text;
-using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;
@@ -23,6 +22,8 @@ public static class SaveSlotDialogs
     public const string ScreenshotPaneName = "ScreenshotPane";
 
     public static readonly Vector2 PaneSize = new(4.5f, 3f);
+    public static readonly Color Panel = new(0.96f, 0.94f, 0.89f, 1f);
+    public static readonly Color Border = new(0.48f, 0.4f, 0.3f, 1f);
 
     public static SaveBridgeButtonHandler BuildSaveDialog(Transform? parent, int layer)
     {
@@ -48,12 +49,14 @@ public static class SaveSlotDialogs
     {
         var root = new SceneObject(name, parent) { layer = layer };
         root.SetActive(false);
-        SpriteCollection? atlas = SpriteCollection.Load("Interface");
+        // A mesh, not a sprite: meshes are drawn before the sprites, so the screenshot pane in front of it shows.
         var background = new SceneObject("Background", root.transform) { layer = layer };
-        Sprite panel = background.AddComponent<Sprite>();
-        panel.Collection = atlas;
-        panel.SetSprite("panel");
-        panel.scale = new Vector3(8.4f, 5.6f, 1f);
+        background.AddComponent<MeshFilter>().sharedMesh = Quad(new Vector2(8.4f, 5.6f));
+        background.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "Slot dialog", color = Panel };
+        var frame = new SceneObject("Frame", root.transform) { layer = layer };
+        frame.transform.localPosition = new Vector3(0f, 0f, 0.05f);
+        frame.AddComponent<MeshFilter>().sharedMesh = Quad(new Vector2(8.6f, 5.8f));
+        frame.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "Slot dialog frame", color = Border };
 
         pane = new SceneObject(ScreenshotPaneName, root.transform) { layer = layer };
         pane.transform.localPosition = new Vector3(1.2f, 0.45f, -0.1f);

@@ -1,4 +1,5 @@
 using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -6,10 +7,10 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Scenes;
 
 /// <summary>
-/// The start menu until the menus exist: a calm view of a small bridge of the four materials over a
-/// gap, in front of the construction plane's grid, under a clear sky, with the game's name. Everything is built
-/// from run-time meshes with vertex colours. The layout constants are public so the window test can find the
-/// beams on screen.
+/// The start menu: a calm view of a small bridge of the four materials over a gap, in front of the construction
+/// plane's grid, under a clear sky, with the game's name, and the menu's buttons over it. Everything is built from
+/// run-time meshes with vertex colours. The layout constants are public so the window test can find the beams on
+/// screen.
 /// </summary>
 public static class StartMenuScene
 {
@@ -98,6 +99,8 @@ public static class StartMenuScene
         subtitle.color = LabelColor;
         subtitle.centred = true;
         subtitle.offsetFromTopLeft = new Vector2(0f, 122f);
+
+        StartMenuScreen.AddTo(scene);
     }
 
     /// <summary>The camera as the scene places it, for code that needs its view without a scene.</summary>
@@ -114,6 +117,8 @@ public static class StartMenuScene
         camera.farClipPlane = 200f;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
+        // The menu's interface has a camera of its own.
+        camera.cullingMask = ~(1 << MenuKit.GuiLayer);
     }
 
     private static void AddBeam(string name, Vector2 from, Vector2 to, float thickness, float depth, Color color, Material material) =>

@@ -150,6 +150,7 @@ public sealed class RectTransform : Component
     internal void SetInsideParent(int axis, float pos, float? size)
     {
         Sync();
+        Vector2 anchorMin = _anchorMin, anchorMax = _anchorMax, sizeDelta = _sizeDelta, anchored = _anchoredPosition;
         if (axis == 0)
         {
             _anchorMin.x = 0f; _anchorMax.x = 0f;
@@ -163,6 +164,9 @@ public sealed class RectTransform : Component
             _anchoredPosition.y = -pos - _sizeDelta.y * (1f - _pivot.y);
         }
 
+        // A layout pass mostly puts things where they already are: nothing below needs to move then.
+        if (_computed && ReferenceEquals(_computedParent, transform.parent) && anchorMin.Equals(_anchorMin) && anchorMax.Equals(_anchorMax)
+            && sizeDelta.Equals(_sizeDelta) && anchored.Equals(_anchoredPosition)) return;
         Recompute(notifyChildren: true, depth: 0);
     }
 

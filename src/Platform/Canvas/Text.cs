@@ -57,11 +57,29 @@ public sealed class Text : Graphic, ILayoutElement
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
 
+    /// <summary>The size the text takes, measured again only when the text, its font or the fonts changed: a layout
+    /// asks for it several times per pass.</summary>
     private Vector2 Measure()
     {
+        var measurer = TextMetrics.Measurer;
+        if (_measured && ReferenceEquals(_measuredText, _text) && _measuredFontSize == _fontSize
+            && ReferenceEquals(_measuredFont, font) && ReferenceEquals(_measuredWith, measurer)) return _measuredSize;
         var size = TextMetrics.Measure(_text, _fontSize, font);
-        return new Vector2(float.IsFinite(size.x) ? size.x : 0f, float.IsFinite(size.y) ? size.y : 0f);
+        _measuredSize = new Vector2(float.IsFinite(size.x) ? size.x : 0f, float.IsFinite(size.y) ? size.y : 0f);
+        _measured = true;
+        _measuredText = _text;
+        _measuredFontSize = _fontSize;
+        _measuredFont = font;
+        _measuredWith = measurer;
+        return _measuredSize;
     }
+
+    [NonSerialized] private bool _measured;
+    [NonSerialized] private string? _measuredText;
+    [NonSerialized] private float _measuredFontSize;
+    [NonSerialized] private string? _measuredFont;
+    [NonSerialized] private ITextMeasurer? _measuredWith;
+    [NonSerialized] private Vector2 _measuredSize;
 
     internal override void Populate(CanvasMeshBuilder builder, Rect rect) =>
         builder.AddText(_text, rect, _fontSize, font, DrawColor, alignment, wrap);

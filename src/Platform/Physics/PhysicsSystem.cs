@@ -98,6 +98,27 @@ public static class PhysicsSystem
         return ToHits();
     }
 
+    /// <summary>
+    /// As <see cref="RaycastAll"/>, into <paramref name="results"/>: the nearest hits up to its length, without making
+    /// an array; returns how many were written.
+    /// </summary>
+    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (world is not { } w) return 0;
+        w.RaycastAll(ray, Hits, maxDistance, layerMask, Resolve(triggers));
+        int count = 0;
+        foreach (var found in Hits)
+        {
+            if (count >= results.Length) break;
+            if (Component(found.Collider) is not { } collider) continue;
+            results[count++] = new RaycastHit(found.Point, found.Normal, found.Distance, collider);
+        }
+
+        return count;
+    }
+
     /// <summary>Every collider a sphere swept along the ray meets, one hit each, nearest first.</summary>
     public static RaycastHit[] SphereCastAll(Ray ray, float radius, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.UseGlobal)

@@ -13,6 +13,13 @@ public static class Screen
 
     public static int height { get; private set; } = 720;
 
+    /// <summary>The height in pixels of the display's current resolution (the window's height until the host says).</summary>
+    public static int currentResolutionHeight =>
+        Engine.Current?.State<ScreenDeviceState>().DisplayHeight is > 0 and var h ? h : height;
+
+    /// <summary>The host reports the display's current resolution height.</summary>
+    public static void SetDisplayHeight(int pixels) => Engine.CurrentState<ScreenDeviceState>().DisplayHeight = System.Math.Max(0, pixels);
+
     /// <summary>Dots per inch of the display as the system reports them; 0 when it reports none.</summary>
     public static float dpi => Engine.Current?.State<ScreenDeviceState>().Dpi ?? 0f;
 

@@ -8,4 +8,5 @@ internal sealed class ScreenDeviceState
     public Rect? SafeArea;
     public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
     public float Dpi;
+    public int DisplayHeight;
 }

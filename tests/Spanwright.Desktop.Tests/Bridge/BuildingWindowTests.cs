@@ -31,12 +31,9 @@ public sealed class BuildingWindowTests
     [Fact]
     public void Mouse_clicks_build_a_wood_link_chain_on_and_a_right_click_on_the_free_joint_leaves_a_gap()
     {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
-        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-building-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        try
+        WindowProbe.RunInChild(typeof(BuildingWindowTests), nameof(Probe), OutputVariable, "spanwright-building", TimeSpan.FromMinutes(3),
+            folder =>
         {
-            RunProbe(folder);
             var facts = File.ReadAllLines(Path.Combine(folder, "facts.txt"))
                 .Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
@@ -52,18 +49,13 @@ public sealed class BuildingWindowTests
             AssertColour(built, Point(facts["empty plane"]), BuildingLevelFixture.Sky, "empty plane");
             AssertColour(gap, middle, BuildingLevelFixture.Sky, "the removed link's midpoint");
             AssertColour(gap, Point(facts["anchor"]), BridgeLooks.Joint, "the anchor");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void Probe()
     {
-        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
-        if (folder is null) return; // only in the child process
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
         var facts = new List<string>();
         var steps = new Dictionary<int, Action>();
         XPointer? pointer = null;
@@ -201,9 +193,6 @@ public sealed class BuildingWindowTests
             anchor.AddComponent<SphereCollider>().radius = 0.3f;
         }
     }
-
-    private static void RunProbe(string folder) =>
-        WindowProbe.Run(typeof(BuildingWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(3));
 
     private static ImageResult Load(string folder, string file) => WindowProbe.Image(folder, file);
 

@@ -28,12 +28,9 @@ public sealed class SimulationWindowTests
     [Fact]
     public void A_truck_on_the_deck_is_drawn_and_the_links_it_loads_turn_towards_the_break_colour()
     {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
-        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-simulation-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        try
+        WindowProbe.RunInChild(typeof(SimulationWindowTests), nameof(Probe), OutputVariable, "spanwright-simulation", TimeSpan.FromMinutes(4),
+            folder =>
         {
-            WindowProbe.Run(typeof(SimulationWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
             Dictionary<string, string> facts = WindowProbe.Facts(folder);
             float unloadedFactor = Number(facts["chord factor unloaded"]), loadedFactor = Number(facts["chord factor loaded"]);
             Assert.True(loadedFactor > unloadedFactor + 0.1f, $"the truck should load the chord: {unloadedFactor} → {loadedFactor}");
@@ -49,18 +46,13 @@ public sealed class SimulationWindowTests
             (float r, float g, float b) = Rgb(loaded, WindowProbe.Point(facts["truck"]));
             Assert.True(b > r + 0.2f && b > g + 0.1f, $"the truck's body should be blue there, found ({r:0.00}, {g:0.00}, {b:0.00})");
             Assert.InRange(Number(facts["truck height"]), -1f, 1f);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void Probe()
     {
-        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
-        if (folder is null) return; // only in the child process
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         string Pixel(Vector3 world)

@@ -30,12 +30,9 @@ public sealed class LevelSessionWindowTests
     [Fact]
     public void Clicks_build_the_reference_bridge_a_car_crosses_and_the_pass_is_recorded()
     {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
-        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-session-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        try
+        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(Probe), OutputVariable, "spanwright-session", TimeSpan.FromMinutes(4),
+            folder =>
         {
-            WindowProbe.Run(typeof(LevelSessionWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
             Dictionary<string, string> facts = WindowProbe.Facts(folder);
 
             Assert.Equal("7", facts["links built"]);
@@ -57,18 +54,13 @@ public sealed class LevelSessionWindowTests
             LevelProfile level0 = record!.levelProfiles![0];
             Assert.Equal(VehicleId.Car, level0.vehiclePassedID);
             Assert.Equal(26000, level0.maxScore);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void Probe()
     {
-        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
-        if (folder is null) return; // only in the child process
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         XPointer? pointer = null;

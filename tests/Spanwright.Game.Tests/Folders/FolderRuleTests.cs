@@ -9,10 +9,12 @@ public sealed class FolderRuleTests : IDisposable
     // Lowest first; a folder may import only folders of a lower rank. A new folder gets its place here.
     private static readonly string[][] Ranks =
     [
-        ["Common", "Online"],
-        ["Bridge", "Level/Localization"],
+        ["Common", "Online", "Visibility"],
+        ["Level/Localization"],
         ["Menus"],
-        ["Input", "Level", "Tutorials"],
+        ["Input"],
+        ["Bridge"],
+        ["Level", "Tutorials"],
         ["Scenes"],
         ["App"],
     ];

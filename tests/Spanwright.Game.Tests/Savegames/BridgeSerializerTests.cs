@@ -93,6 +93,7 @@ public sealed class BridgeSerializerTests : IDisposable
         { "truncated", "Exception during DeSerializeBridge: " },
         { "random", "Exception during DeSerializeBridge: " },
         { "over a megabyte", "Exception during DeSerializeBridge: " },
+        { "a gigabyte", "Can not open bridge file:Region3/Level5/Savegame2.bridge" },
         { "a folder", "Can not open bridge file:Region3/Level5/Savegame2.bridge" },
         { "missing", "Can not open bridge file:Region3/Level5/Savegame2.bridge" },
     };
@@ -108,6 +109,7 @@ public sealed class BridgeSerializerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(disk)!);
         byte[]? content = Content(kind);
         if (kind == "a folder") Directory.CreateDirectory(disk);
+        else if (kind == "a gigabyte") MakeSparse(disk, 1L << 30);
         else if (content is not null) File.WriteAllBytes(disk, content);
 
         var delivered = new List<BridgeSaveData?>();
@@ -119,6 +121,14 @@ public sealed class BridgeSerializerTests : IDisposable
         Assert.Contains(_host.Errors, e => e.Message.Contains(logged, StringComparison.Ordinal));
         Assert.Equal(3, rig.Bridge.GetTotalLinkCount());
         if (content is not null) Assert.Equal(content, File.ReadAllBytes(disk));
+        if (kind == "a gigabyte") Assert.Equal(1L << 30, new FileInfo(disk).Length);
+    }
+
+    // The file system keeps the gigabyte as a hole: it costs no disk space.
+    private static void MakeSparse(string path, long length)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        file.SetLength(length);
     }
 
     private static byte[]? Content(string kind)

@@ -210,6 +210,25 @@ public sealed class LeavingLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_turned_read_only_keeps_the_old_autosave_and_Back_still_leaves()
+    {
+        var rig = new SavegameRig(_host, 3, 5);
+        rig.BuildLinks(2);
+        rig.Application.Pause(true);
+        byte[] before = File.ReadAllBytes(rig.DiskPath(rig.AutosavePath));
+        rig.BuildLinks(3);
+        rig.Storage.ThrowOnWrites = true;
+
+        rig.Ingame!.ReturnToRegionScreen();
+        _host.Frames(2);
+
+        Assert.Equal("Region3", ActiveScene);
+        Assert.Equal(before, File.ReadAllBytes(rig.DiskPath(rig.AutosavePath)));
+        Assert.True(_host.Logged(LogLevel.Error, "Writing the bridge file Region3/Level5/Autosave.bridge failed"));
+        Assert.Equal(0, KV.FileSystem.FileSystem.PendingWriteCount);
+    }
+
+    [Fact]
     public void Without_a_drawing_side_there_is_no_picture_but_the_autosave_and_the_scene_change_still_happen()
     {
         _pictures.Dispose();

@@ -20,6 +20,9 @@ internal sealed class RecordingStorage : FileSystemImplementationBase
 
     public bool FailWrites { get; set; }
 
+    /// <summary>Every write throws, as the desktop storage does when the data folder turned read-only.</summary>
+    public bool ThrowOnWrites { get; set; }
+
     /// <summary>Paths whose existence test throws, as a storage that breaks down half-way does.</summary>
     public Func<string, bool>? FailExists { get; set; }
 
@@ -64,6 +67,7 @@ internal sealed class RecordingStorage : FileSystemImplementationBase
 
     private void Write(string path, byte[] bytes, Response response)
     {
+        if (ThrowOnWrites) throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.");
         if (FailWrites)
         {
             response.Result = CallResult.Error;

@@ -54,8 +54,10 @@ public sealed class SaveSlotDialogTests : IDisposable
         _host.AssertNoErrors();
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_tells_the_player_and_the_slot_keeps_its_bridge_and_picture()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_that_cannot_be_written_tells_the_player_and_the_slot_keeps_its_bridge_and_picture(bool storageThrows)
     {
         var rig = new SavegameRig(_host, 3, 5);
         rig.BuildLinks(2);
@@ -64,7 +66,8 @@ public sealed class SaveSlotDialogTests : IDisposable
         Press(dialog, "SaveButton");
         byte[] bridge = File.ReadAllBytes(rig.DiskPath(rig.SlotPath(1))), picture = File.ReadAllBytes(rig.DiskPath(rig.SlotPath(1) + ".jpeg"));
         rig.BuildLinks(4);
-        rig.Storage.FailWrites = true;
+        rig.Storage.FailWrites = !storageThrows;
+        rig.Storage.ThrowOnWrites = storageThrows;
 
         Press(dialog, "SaveButton");
 
@@ -127,6 +130,31 @@ public sealed class SaveSlotDialogTests : IDisposable
         Assert.Equal(5, rig.Bridge.GetTotalLinkCount());
         Assert.Equal(Ingame.State.Edit, rig.Ingame.currentState);
         _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void On_the_region_screen_the_dialog_lists_the_map_s_level_loads_it_with_its_scene_and_Back_returns_to_the_map()
+    {
+        var rig = new SavegameRig(_host, 3, 5, withIngame: false);
+        rig.BuildLinks(2);
+        _ = rig.Savegames.CreateSavegame(3, 5, 4);
+        rig.Levels.currentLevel = 0;
+        var screen = new SceneObject("RegionGUI");
+        FakeRegionScreen regionScreen = screen.AddComponent<FakeRegionScreen>();
+        new SceneObject(LoadBridgeButtonHandler.RegionMapObjectName, screen.transform).AddComponent<FakeRegionMap>().chosen = 5;
+        LoadBridgeButtonHandler dialog = SaveSlotDialogs.BuildLoadDialog(screen.transform, 0);
+        dialog.isUsedInRegionScreen = true;
+        Open(dialog);
+        Assert.Equal(4, dialog.savegame);
+
+        Press(dialog, "BackButton");
+        Assert.Equal(1, regionScreen.MapStates);
+        Press(dialog, "LoadButton");
+        _host.Frames(2);
+
+        Assert.Equal("Region3Level5", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
+        Assert.Equal(5, rig.Levels.currentLevel);
+        Assert.Equal("Region3/Level5/Savegame4.bridge", rig.Savegames.savegameToLoad);
     }
 
     [Theory]

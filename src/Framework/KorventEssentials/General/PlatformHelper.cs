@@ -1,4 +1,5 @@
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
 
 namespace Spanwright.Framework.KorventEssentials.General;
 
@@ -54,11 +55,21 @@ public static class PlatformHelper
 
     private static readonly Platform[] AllPlatforms = Enum.GetValues<Platform>();
 
+    // A target set for this run (tests see how the game behaves elsewhere); a new engine starts without one.
+    private sealed class RunningTarget
+    {
+        public EnginePlatform? set;
+    }
+
     /// <summary>
-    /// The engine's identifier of the running target: the desktop player of the operating system this runs on.
-    /// Tests set another to see how the game behaves elsewhere.
+    /// The engine's identifier of the running target: the desktop player of the operating system this runs on, unless
+    /// another was set for the run.
     /// </summary>
-    public static EnginePlatform runningPlatform { get; set; } = DetectRunningPlatform();
+    public static EnginePlatform runningPlatform
+    {
+        get => Engine.TryCurrentState(out RunningTarget? target) && target.set is { } set ? set : DetectRunningPlatform();
+        set => Engine.CurrentState<RunningTarget>().set = value;
+    }
 
     public static EnginePlatform DetectRunningPlatform() =>
         OperatingSystem.IsWindows() ? EnginePlatform.WindowsPlayer

@@ -55,7 +55,22 @@ public static class BridgeSerializer
     {
         ArgumentNullException.ThrowIfNull(fileName);
         if (!SerializeBridge(out byte[] bytes, bridgeData)) return Task.FromResult(CallResult.Error);
-        return FileSystem.WriteAllBytes(fileName, bytes, ensureDirectoryExists: false);
+        return Answered(FileSystem.WriteAllBytes(fileName, bytes, ensureDirectoryExists: false), fileName);
+    }
+
+    // A storage that throws (a folder turned read-only, a full disk) answers Error like one that refuses: the caller
+    // hears of it and the file there stays as it was.
+    private static async Task<CallResult> Answered(Task<CallResult> write, string fileName)
+    {
+        try
+        {
+            return await write;
+        }
+        catch (Exception e)
+        {
+            KVDebug.LogError("Writing the bridge file " + fileName + " failed: " + e.Message);
+            return CallResult.Error;
+        }
     }
 
     /// <summary>

@@ -25,7 +25,6 @@ public sealed class FrameRateControllerTests : IDisposable
     public void Dispose()
     {
         Config_Essentials.highFPSEval = null;
-        PlatformHelper.runningPlatform = PlatformHelper.DetectRunningPlatform();
         FrameRateController.RequestHighFPSCounter = 0;
         DisplaySettings.Current = null;
         host.Dispose();

@@ -1,14 +1,22 @@
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 
 namespace KV.Essentials.Math;
 
 /// <summary>
 /// The global random generator of the game, with a seed and a state that can be saved and restored, plus seeded
-/// one-off draws that leave the global sequence untouched. Main thread only.
+/// one-off draws that leave the global sequence untouched. Main thread only. The generator belongs to the run: each
+/// engine starts one from the time, so a test with a fresh engine never has to reset it.
 /// </summary>
 public static class RandomHelper
 {
-    private static State s_state = State.FromSeed(CreateRandomSeed());
+    // The run's generator, in the engine's store.
+    private sealed class Generator
+    {
+        public State state = State.FromSeed(CreateRandomSeed());
+    }
+
+    private static ref State s_state => ref Engine.CurrentState<Generator>().state;
 
     /// <summary>The generator's state: save it and assign it back to continue the sequence from there.</summary>
     public static State state
@@ -135,7 +143,11 @@ public static class RandomHelper
         }
     }
 
-    private static uint NextUInt() => s_state.Next(out s_state);
+    private static uint NextUInt()
+    {
+        ref State current = ref s_state;
+        return current.Next(out current);
+    }
 
     /// <summary>The state of the global generator (xoshiro128**), a value that can be kept and assigned back.</summary>
     public readonly struct State : IEquatable<State>

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Loop;
 using PlatformPreferences = Spanwright.Platform.Preferences.Preferences;
 
 namespace KV.PlayerPreferences;
@@ -10,8 +11,21 @@ namespace KV.PlayerPreferences;
 /// </summary>
 public abstract class APlayerPref<T>
 {
-    /// <summary>A replacement store for every preference of this value type; none means the platform store.</summary>
-    public static IExternalPlayerPrefsHook<T>? hook;
+    // The replacement store of this value type for one run, in the engine's store.
+    private sealed class HookSlot
+    {
+        public IExternalPlayerPrefsHook<T>? value;
+    }
+
+    /// <summary>
+    /// A replacement store for every preference of this value type, for the run of the engine; none means the platform
+    /// store (and none is installed without a running engine).
+    /// </summary>
+    public static IExternalPlayerPrefsHook<T>? hook
+    {
+        get => Engine.TryCurrentState(out HookSlot? slot) ? slot.value : null;
+        set => Engine.CurrentState<HookSlot>().value = value;
+    }
 
     protected APlayerPref(string key, T initial)
     {

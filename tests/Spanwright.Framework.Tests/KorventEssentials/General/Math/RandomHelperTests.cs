@@ -1,10 +1,16 @@
 using KV.Essentials.Math;
 using Spanwright.Platform.Math;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Framework.Tests.KorventEssentials.General.Math;
 
-public class RandomHelperTests
+public sealed class RandomHelperTests : IDisposable
 {
+    // The generator belongs to the engine's run.
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private static float[] Draw(int count) => Enumerable.Range(0, count).Select(_ => RandomHelper.value).ToArray();
 
     [Fact]

@@ -112,10 +112,11 @@ public sealed class PlayerPrefTests : IDisposable
     [Fact]
     public void An_installed_hook_takes_every_access_and_a_missing_value_is_written_through_it_with_changed()
     {
-        var hook = new DictionaryHook();
-        APlayerPref<int>.hook = hook;
-        try
+        // The hook belongs to the engine's run: the next engine starts without one.
+        using (new HeadlessHost())
         {
+            var hook = new DictionaryHook();
+            APlayerPref<int>.hook = hook;
             var counter = new Int("counter", 4);
             var heard = new List<int>();
             counter.Changed += heard.Add;
@@ -131,10 +132,7 @@ public sealed class PlayerPrefTests : IDisposable
             Assert.False(prefs.Store.HasKey("counter"));
             Assert.Equal(0, prefs.Store.SaveCount);
         }
-        finally
-        {
-            APlayerPref<int>.hook = null;
-        }
+        using (new HeadlessHost()) Assert.Null(APlayerPref<int>.hook);
     }
 
     private sealed class DictionaryHook : IExternalPlayerPrefsHook<int>

@@ -1,0 +1,30 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.UI;
+
+namespace Spanwright.Game.Menus.Layout;
+
+/// <summary>A button of a world canvas: its world position and size turned into viewport units by the camera.</summary>
+public sealed class WorldSpaceSpaceButton : ISpaceButton
+{
+    public WorldSpaceSpaceButton(RectTransform rectTransform, Camera camera)
+    {
+        this.rectTransform = rectTransform;
+        this.camera = camera;
+    }
+
+    public RectTransform rectTransform { get; }
+
+    public Camera camera { get; }
+
+    public Vector3 ViewportPosition() => camera.WorldToViewportPoint(rectTransform.transform.position);
+
+    public Vector2 ViewportSize()
+    {
+        var scale = rectTransform.transform.localScale;
+        var s = new Vector2(rectTransform.rect.width * scale.x, rectTransform.rect.height * scale.y);
+        var a = camera.WorldToViewportPoint(new Vector3(-s.x / 2f, -s.y / 2f, 0f));
+        var b = camera.WorldToViewportPoint(new Vector3(s.x / 2f, s.y / 2f, 0f));
+        return new Vector2(MathF.Abs(b.x - a.x), MathF.Abs(b.y - a.y));
+    }
+}

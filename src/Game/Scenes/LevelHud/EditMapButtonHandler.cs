@@ -1,0 +1,80 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Menus.Widgets;
+
+namespace Spanwright.Game.Scenes.LevelHud;
+
+/// <summary>
+/// The edit HUD's buttons: the materials (and the track, which is wood with a road), undo, save and load, the grid,
+/// back to the region map, simulate, and reset (which clears the bridge).
+/// </summary>
+public sealed class EditMapButtonHandler : ButtonHandler
+{
+    [NonSerialized] private Ingame? _ingame;
+
+    private Ingame? Level => _ingame is not null && !_ingame.IsNull() ? _ingame : _ingame = sceneObject.GetComponentInParent<Ingame>(true);
+
+    /// <summary>Summer levels build their channels themselves: their materials carry no road on their own.</summary>
+    private static BuildTrackMode MaterialTrackMode => CurrentWorld.world == SpanwrightWorld.Summer ? BuildTrackMode.NoTrack : BuildTrackMode.Auto;
+
+    public override void OnButtonPressed(Button button)
+    {
+        Ingame? level = Level;
+        if (level is null) return;
+        switch (button.sceneObject.name)
+        {
+            case "WoodButton":
+                level.SetCurrentBuildType(BridgeLinkType.eWood, MaterialTrackMode);
+                break;
+            case "SteelButton":
+                level.SetCurrentBuildType(BridgeLinkType.eSteel, MaterialTrackMode);
+                break;
+            case "ConcreteButton":
+                level.SetCurrentBuildType(BridgeLinkType.eConcrete, MaterialTrackMode);
+                break;
+            case "CableButton":
+                level.SetCurrentBuildType(BridgeLinkType.eCable, MaterialTrackMode);
+                break;
+            case "TrackButton":
+                level.SetCurrentBuildType(BridgeLinkType.eWood, BuildTrackMode.Track);
+                break;
+            case "UndoButton":
+                level.UndoLastConstructionStep();
+                break;
+            case "SaveButton":
+                level.SetSaveState();
+                break;
+            case "LoadButton":
+                level.SetLoadState();
+                break;
+            case "GridButton":
+                if (FindObjectOfType<ConstructionPlane>() is { } plane)
+                    plane.SetGrid(plane.GetCurrentGrid() == ConstructionPlane.Grid.Grid4x4 ? ConstructionPlane.Grid.Grid8x8 : ConstructionPlane.Grid.Grid4x4);
+                if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.HasPressedFineGridButton = true;
+                break;
+            case "BackButton":
+                level.ReturnToRegionScreen();
+                break;
+            case "SimulateButton":
+                level.SetSimulateState();
+                break;
+            case "ResetButton":
+                level.ResetEdit();
+                break;
+            default:
+                LogUnhandledButtonPress(button);
+                break;
+        }
+    }
+
+    public override void OnButtonEntered(Button button)
+    {
+    }
+
+    public override void OnButtonExited(Button button)
+    {
+    }
+}

@@ -1,0 +1,35 @@
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Menus.Widgets;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>The credits: "BackButton" returns to the start menu, "URLButton" opens the game's web page when one is set.</summary>
+public sealed class CreditsButtonHandler : ButtonHandler
+{
+    public string webUrl = "";
+
+    public override void OnButtonPressed(Button button)
+    {
+        switch (button.sceneObject.name)
+        {
+            case "BackButton":
+                ScreenController.Instance?.GoToStartMenu();
+                break;
+            case "URLButton":
+                if (webUrl.Length > 0) LinkOpener.Open(webUrl);
+                break;
+            default:
+                LogUnhandledButtonPress(button);
+                break;
+        }
+    }
+
+    public override void OnButtonEntered(Button button)
+    {
+    }
+
+    public override void OnButtonExited(Button button)
+    {
+    }
+}

@@ -1,0 +1,116 @@
+using Spanwright.Game.Menus.Text;
+using Spanwright.Platform.Input;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>
+/// The pieces every menu screen is made of: an interface camera over the "GUI" layer that shows
+/// <see cref="PixelsPerUnit"/> screen pixels per world unit at 720 pixels of height, buttons from the interface
+/// atlas with their labels, panels and texts. Screens place them in world units around the camera's centre
+/// (x from −6.4 to 6.4, y from −3.6 to 3.6 at 16:9).
+/// </summary>
+public static class MenuKit
+{
+    public const float PixelsPerUnit = 100f;
+    public const float HalfHeight = 3.6f;
+    public const string AtlasName = "Interface";
+
+    public static readonly Color TextDark = new(0.12f, 0.16f, 0.24f, 1f);
+    public static readonly Color TextLight = new(0.97f, 0.96f, 0.92f, 1f);
+    public static readonly Color Ocean = new(0.2f, 0.42f, 0.58f, 1f);
+
+    public static int GuiLayer => Layers.NameToLayer("GUI");
+
+    /// <summary>The interface camera. Over a 3D backdrop it only clears depth; alone it clears to <paramref name="background"/>.</summary>
+    public static Camera AddCamera(Color? background, float depth = 10f)
+    {
+        int gui = GuiLayer;
+        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = gui };
+        obj.transform.position = new Vector3(0f, 0f, -10f);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = HalfHeight;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 50f;
+        camera.depth = depth;
+        camera.cullingMask = 1 << gui;
+        if (background is { } colour)
+        {
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = colour;
+        }
+        else
+        {
+            camera.clearFlags = CameraClearFlags.Depth;
+        }
+        return camera;
+    }
+
+    /// <summary>An empty object on the "GUI" layer.</summary>
+    public static SceneObject Node(string name, Transform? parent, Vector3 localPosition)
+    {
+        var obj = new SceneObject(name, parent) { layer = GuiLayer };
+        obj.transform.localPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>
+    /// A sprite button named <paramref name="name"/> with a label: <paramref name="caption"/> is a text id ("LC_…",
+    /// shown in the player's language) or a plain text. The button is 0.32 high at scale 1 and
+    /// <paramref name="widthFactor"/> × 0.8 wide.
+    /// </summary>
+    public static SpriteButton Button(Transform parent, string name, string caption, Vector3 localPosition, float scale = 1.2f,
+        Key key = Key.None, float widthFactor = 1.6f)
+    {
+        SceneObject obj = Node(name, parent, localPosition);
+        Sprite sprite = obj.AddComponent<Sprite>();
+        sprite.Collection = SpriteCollection.Load(AtlasName);
+        sprite.SetSprite("button_up");
+        sprite.scale = new Vector3(scale * widthFactor, scale, 1f);
+        obj.AddComponent<BoxCollider>().size = new Vector3(0.8f * scale * widthFactor, 0.32f * scale, 0.2f);
+        obj.AddComponent<PointableWidget>();
+        TextMesh label = Text(obj.transform, "Text", caption, new Vector3(0f, 0f, -0.01f), 0.15f * scale, TextDark, TextAnchor.MiddleCenter);
+        SpriteButton button = obj.AddComponent<SpriteButton>();
+        button._label = label;
+        button.key = key;
+        return button;
+    }
+
+    /// <summary>A text mesh; a caption starting with "LC_" is looked up in the player's language.</summary>
+    public static TextMesh Text(Transform parent, string name, string caption, Vector3 localPosition, float em, Color colour,
+        TextAnchor anchor = TextAnchor.MiddleCenter)
+    {
+        SceneObject obj = Node(name, parent, localPosition);
+        TextMesh text = obj.AddComponent<TextMesh>();
+        text.font = new TextFont(TextFont.DefaultFaceName, em);
+        text.anchor = anchor;
+        text.color = colour;
+        text.maxChars = 400;
+        text.text = caption;
+        text.Commit();
+        // Ids are put into the player's language once the localiser has chosen it.
+        if (caption.StartsWith("LC_", StringComparison.Ordinal)) obj.AddComponent<LocalizedLabel>();
+        return text;
+    }
+
+    /// <summary>A panel from the atlas stretched to <paramref name="size"/> world units.</summary>
+    public static Sprite Panel(Transform parent, string name, Vector3 localPosition, Vector2 size, string spriteName = "panel",
+        Color? tint = null)
+    {
+        SceneObject obj = Node(name, parent, localPosition);
+        Sprite sprite = obj.AddComponent<Sprite>();
+        sprite.Collection = SpriteCollection.Load(AtlasName);
+        sprite.SetSprite(spriteName);
+        Vector2 native = sprite.LocalSize;
+        sprite.scale = new Vector3(size.x / MathF.Max(native.x, 1e-3f), size.y / MathF.Max(native.y, 1e-3f), 1f);
+        if (tint is { } colour) sprite.color = colour;
+        return sprite;
+    }
+
+}

@@ -1,0 +1,123 @@
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Input;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>
+/// The region screens "Region0" … "Region14", built by one builder from a small table: the region's levels as nodes
+/// along a winding path (a level opens when the one before it is passed), only the levels whose file ships, and on
+/// the left the chosen level's name, length, materials and high score with the Play (or Continue) button.
+/// </summary>
+public static class RegionMapScene
+{
+    /// <summary>The nodes' places on the map, by level.</summary>
+    public static readonly Vector3[] NodePositions =
+    [
+        new(-0.6f, -2.1f, 0f), new(0.9f, -1.3f, 0f), new(2.5f, -1.9f, 0f), new(4.3f, -1.2f, 0f),
+        new(4.8f, 0.4f, 0f), new(3.1f, 0.9f, 0f), new(1.4f, 1.6f, 0f), new(3.2f, 2.5f, 0f),
+    ];
+
+    public static readonly Vector3 PlayPosition = new(-4.1f, -2.2f, 0f);
+
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        for (int region = 0; region < RegionLoader.regionCount; region++)
+        {
+            int r = region;
+            catalog.Add(RegionLoader.GetRegionIdentifier(region), _ => Build(r));
+        }
+    }
+
+    /// <summary>The levels of <paramref name="region"/> a player can reach: its used levels whose file ships.</summary>
+    public static int ShippedLevelCount(int region)
+    {
+        int count = 0;
+        for (int level = 0; level < RegionLoader.GetUsedLevelCountForRegion(region); level++)
+        {
+            if (!File.Exists(LevelFile.PathOf(region, level))) break;
+            count++;
+        }
+        return count;
+    }
+
+    public static void Build(int region)
+    {
+        MenuKit.AddCamera(new Color(0.5f, 0.68f, 0.42f, 1f));
+        SceneObject screen = MenuKit.Node(RegionLoader.GetRegionIdentifier(region), null, Vector3.zero);
+        screen.SetActive(false);
+        SceneObject handlerObject = MenuKit.Node("RegionMap", screen.transform, Vector3.zero);
+        RegionMapButtonHandler handler = handlerObject.AddComponent<RegionMapButtonHandler>();
+
+        MenuKit.Panel(handlerObject.transform, "InfoPanel", new Vector3(-4.1f, 0.05f, 0.3f), new Vector2(4f, 6.6f));
+        handler.regionNameLabel = MenuKit.Text(handlerObject.transform, "RegionName", "LC_Overview_Region" + region, new Vector3(-4.1f, 2.9f, 0f), 0.34f, MenuKit.TextDark);
+        handler.levelNameLabel = MenuKit.Text(handlerObject.transform, "LevelName", "", new Vector3(-4.1f, 2.2f, 0f), 0.28f, MenuKit.TextDark);
+        handler.levelInfoLengthLabel = MenuKit.Text(handlerObject.transform, "LevelLength", "", new Vector3(-4.1f, 1.6f, 0f), 0.24f, MenuKit.TextDark);
+        MenuKit.Text(handlerObject.transform, "MaterialsLabel", "LC_Region_Info_Materials", new Vector3(-4.1f, 1.05f, 0f), 0.22f, MenuKit.TextDark);
+        handler.levelInfoMaterialWoodButton = MenuKit.Button(handlerObject.transform, "WoodButton", "LC_Material_Wood", new Vector3(-5.0f, 0.5f, 0f), 1.05f, widthFactor: 2f);
+        handler.levelInfoMaterialSteelButton = MenuKit.Button(handlerObject.transform, "SteelButton", "LC_Material_Steel", new Vector3(-3.2f, 0.5f, 0f), 1.05f, widthFactor: 2f);
+        handler.levelInfoMaterialConcreteButton = MenuKit.Button(handlerObject.transform, "ConcreteButton", "LC_Material_Concrete", new Vector3(-5.0f, -0.05f, 0f), 1.05f, widthFactor: 2f);
+        handler.levelInfoMaterialCableButton = MenuKit.Button(handlerObject.transform, "CableButton", "LC_Material_Cable", new Vector3(-3.2f, -0.05f, 0f), 1.05f, widthFactor: 2f);
+        handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-4.1f, -0.75f, 0f), 0.26f, MenuKit.TextDark);
+        handler.levelInfoHighScoreIcon = MenuKit.Text(handlerObject.transform, "HighScoreIcon", "LC_Region_HighScore", new Vector3(-4.1f, -1.15f, 0f), 0.2f, MenuKit.TextDark).sceneObject;
+        SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
+        MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f, Key.Enter);
+        MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
+
+        SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
+        handler.regionMap = map.transform;
+        SceneObject group = MenuKit.Node("Levels", map.transform, Vector3.zero);
+        group.AddComponent<ToggleButtonGroupHandler>();
+        SceneObject link = LinkTemplate();
+        Transform? previous = null;
+        int levels = ShippedLevelCount(region);
+        for (int level = 0; level < levels; level++)
+        {
+            SceneObject nodeObject = MenuKit.Node("Node" + level, group.transform, NodePositions[level]);
+            Node node = nodeObject.AddComponent<Node>();
+            node.linkPrefab = link;
+            node.predecessors = previous is null ? [] : [previous];
+            SpriteButton button = MenuKit.Button(nodeObject.transform, "Level" + level + "Button", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.zero, 2.2f, widthFactor: 1f);
+            button.isToggleButton = true;
+            button.up = node.toDoSprite;
+            button.down = node.toDoSelectedSprite;
+            button.over = node.toDoSelectedSprite;
+            button.disabled = "node_closed";
+            if (button.sceneObject.GetComponent<Sprite>() is { } sprite)
+            {
+                sprite.SetSprite(node.toDoSprite);
+                sprite.scale = new Vector3(2.2f, 2.2f, 1f);
+            }
+            if (button.sceneObject.GetComponent<Spanwright.Platform.Physics.BoxCollider>() is { } collider)
+                collider.size = new Vector3(0.5f, 0.5f, 0.2f);
+            SceneObject done = MenuKit.Node("done", nodeObject.transform, new Vector3(0.2f, 0.2f, -0.02f));
+            MenuKit.Text(done.transform, "Tick", "✓", Vector3.zero, 0.2f, new Color(0.1f, 0.4f, 0.1f, 1f));
+            done.SetActive(false);
+            SceneObject overlay = MenuKit.Node("TruckOverlay", nodeObject.transform, new Vector3(-0.22f, 0.22f, -0.02f));
+            Sprite overlaySprite = overlay.AddComponent<Sprite>();
+            overlaySprite.Collection = SpriteCollection.Load(MenuKit.AtlasName);
+            overlaySprite.SetSprite("region_node_overlay_truck");
+            overlaySprite.scale = new Vector3(0.5f, 0.5f, 1f);
+            overlay.SetActive(false);
+            previous = nodeObject.transform;
+        }
+        MenuFocus.AddTo(handlerObject);
+        screen.SetActive(true);
+    }
+
+    private static SceneObject LinkTemplate()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Link");
+        template.layer = MenuKit.GuiLayer;
+        Sprite sprite = template.AddComponent<Sprite>();
+        sprite.Collection = SpriteCollection.Load(MenuKit.AtlasName);
+        sprite.SetSprite("link");
+        template.AddComponent<Link>();
+        return template;
+    }
+}

@@ -1,0 +1,39 @@
+using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Menus.Widgets;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>
+/// The restart confirmation: "YesButton" deletes every saved bridge and starts a fresh progress record, then returns
+/// to the start menu; "NoButton" returns and changes nothing.
+/// </summary>
+public sealed class RestartConfirmationButtonHandler : ButtonHandler
+{
+    public override void OnButtonPressed(Button button)
+    {
+        switch (button.sceneObject.name)
+        {
+            case "YesButton":
+                SavegameController.DeleteAllSavegames();
+                if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.Reset();
+                ScreenController.Instance?.GoToStartMenu();
+                break;
+            case "NoButton":
+                ScreenController.Instance?.GoToStartMenu();
+                break;
+            default:
+                LogUnhandledButtonPress(button);
+                break;
+        }
+    }
+
+    public override void OnButtonEntered(Button button)
+    {
+    }
+
+    public override void OnButtonExited(Button button)
+    {
+    }
+}

@@ -1,0 +1,55 @@
+using Spanwright.Platform.Input;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>
+/// The start menu's interface over its backdrop: Play in the middle, options, credits, restart and exit below it,
+/// all under one <see cref="StartMenuButtonHandler"/>, and the options window as a template it opens.
+/// </summary>
+public static class StartMenuScreen
+{
+    public static readonly Vector3 PlayPosition = new(0f, -2.05f, 0f);
+    public static readonly Vector3[] RowPositions =
+        [new(-4.2f, -3.1f, 0f), new(-1.4f, -3.1f, 0f), new(1.4f, -3.1f, 0f), new(4.2f, -3.1f, 0f)];
+
+    public static void AddTo(Scene scene)
+    {
+        MenuKit.AddCamera(null);
+        SceneObject root = MenuKit.Node("StartMenu", null, Vector3.zero);
+        root.SetActive(false);
+        StartMenuButtonHandler handler = root.AddComponent<StartMenuButtonHandler>();
+        handler.optionsWindow = OptionsWindow();
+
+        MenuKit.Button(root.transform, "PlayButton", "LC_Menu_Play", PlayPosition, 2f, Key.Enter);
+        MenuKit.Button(root.transform, "OptionsWindowButton", "LC_Menu_Options", RowPositions[0], 1.5f);
+        MenuKit.Button(root.transform, "CreditsButton", "LC_Menu_Credits", RowPositions[1], 1.5f);
+        MenuKit.Button(root.transform, "RestartGameButton", "LC_Menu_Restart", RowPositions[2], 1.5f);
+        MenuKit.Button(root.transform, "ExitButton", "LC_Menu_Exit", RowPositions[3], 1.5f);
+        MenuFocus.AddTo(root);
+        root.SetActive(true);
+    }
+
+    /// <summary>The options window: the sound, music and colour-scheme switches and the way back.</summary>
+    private static SceneObject OptionsWindow()
+    {
+        SceneObject window = SceneObject.CreateTemplate("OptionsWindow");
+        window.layer = MenuKit.GuiLayer;
+        window.transform.localPosition = new Vector3(0f, 0f, -1f);
+        MenuKit.Panel(window.transform, "Background", Vector3.zero, new Vector2(6.4f, 4.6f));
+        MenuKit.Text(window.transform, "Title", "LC_Menu_Options", new Vector3(0f, 1.75f, -0.05f), 0.36f, MenuKit.TextDark);
+        AddSwitch(window, "SFXButton", "LC_Menu_Sound", 0.85f);
+        AddSwitch(window, "MusicButton", "LC_Menu_Music", -0.05f);
+        AddSwitch(window, "ColorSchemeButton", "LC_Menu_ColorScheme", -0.95f);
+        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(0f, -1.85f, -0.05f), 1.4f, Key.Escape);
+        MenuFocus.AddTo(window);
+        return window;
+    }
+
+    private static void AddSwitch(SceneObject window, string name, string caption, float y)
+    {
+        MenuKit.Text(window.transform, name + "Label", caption, new Vector3(-1.1f, y, -0.05f), 0.26f, MenuKit.TextDark);
+        MenuKit.Button(window.transform, name, "LC_Menu_OnOff", new Vector3(1.3f, y, -0.05f), 1.2f).isToggleButton = true;
+    }
+}

@@ -1,0 +1,203 @@
+using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes.Menus;
+
+/// <summary>
+/// The world map: one board per world on a hook that slides the chosen world into view in 0.5 s, the world buttons
+/// (the world on show disabled; a seasonal world out of its season only says so), the overview box on a first visit
+/// (every region button untouchable until its "OKButton"), and "BackButton" to the start menu.
+/// </summary>
+public sealed class WorldMapButtonHandler : ButtonHandler
+{
+    public const float SlideSeconds = 0.5f;
+
+    /// <summary>The boards' x positions on the hook, by world.</summary>
+    public const float BoardSpacing = 14f;
+
+    public Transform? worldMovementHook;
+    public Transform? worldNameMovementHook;
+    public SceneObject? messageBoxPrefab;
+
+    [NonSerialized] private SceneObject? _openBox;
+    [NonSerialized] private bool _isShowingOverviewTutorial;
+    [NonSerialized] private float _slideFrom;
+    [NonSerialized] private float _slideTo;
+    [NonSerialized] private float _slideTime = SlideSeconds;
+    [NonSerialized] private bool _started;
+
+    public static readonly PersistentProfile.World[] Worlds =
+    [
+        PersistentProfile.World.Default, PersistentProfile.World.Dlc1, PersistentProfile.World.Winterworld,
+        PersistentProfile.World.Easterworld, PersistentProfile.World.Dlc2Trains, PersistentProfile.World.Halloweenworld,
+        PersistentProfile.World.Summerworld,
+    ];
+
+    public static string WorldButtonName(PersistentProfile.World world) => world + "WorldButton";
+
+    public bool IsBoxOpen => _openBox is not null && !EngineObject.IsNull(_openBox);
+
+    protected override void Update()
+    {
+        if (!_started)
+        {
+            _started = true;
+            PersistentProfile.World world = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
+            if (!IsAvailable(world)) world = PersistentProfile.World.Default;
+            JumpTo(world);
+            UpdateWorldButtons();
+            if (world == PersistentProfile.World.Default && Profile is { IsOverviewTutorialPassed: false })
+            {
+                ShowBox("LC_Info_Game_Start");
+                _isShowingOverviewTutorial = true;
+            }
+        }
+        if (_slideTime < SlideSeconds)
+        {
+            _slideTime = MathF.Min(SlideSeconds, _slideTime + GameTime.deltaTime);
+            float t = _slideTime / SlideSeconds;
+            float eased = t * t * (3f - 2f * t);
+            PlaceHooks(_slideFrom + (_slideTo - _slideFrom) * eased);
+        }
+    }
+
+    public override void OnButtonPressed(Button button)
+    {
+        string name = button.sceneObject.name;
+        switch (name)
+        {
+            case "BackButton":
+                ScreenController.Instance?.GoToStartMenu();
+                return;
+            case "OKButton":
+                CloseBox();
+                return;
+        }
+        foreach (PersistentProfile.World world in Worlds)
+        {
+            if (name != WorldButtonName(world)) continue;
+            if (!IsAvailable(world))
+            {
+                ShowBox(UnavailableText(world));
+                return;
+            }
+            SlideTo(world);
+            if (Profile is { } profile)
+            {
+                profile.SetCurrentWorld(world);
+                profile.HasPressedWorldMapMoveButton = true;
+            }
+            UpdateWorldButtons();
+            return;
+        }
+        LogUnhandledButtonPress(button);
+    }
+
+    public override void OnButtonEntered(Button button)
+    {
+    }
+
+    public override void OnButtonExited(Button button)
+    {
+    }
+
+    /// <summary>Every world button usable but the one of the world on show.</summary>
+    public void UpdateWorldButtons()
+    {
+        PersistentProfile.World current = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
+        foreach (Button button in sceneObject.GetComponentsInChildren<Button>(true))
+        {
+            foreach (PersistentProfile.World world in Worlds)
+            {
+                if (button.sceneObject.name == WorldButtonName(world)) button.isEnabled = world != current && !IsBoxOpen;
+            }
+        }
+    }
+
+    public static bool IsAvailable(PersistentProfile.World world) => world switch
+    {
+        PersistentProfile.World.Winterworld => Winterworld.DoesInstanceExist()?.IsWorldAvailable() ?? false,
+        PersistentProfile.World.Easterworld => Easterworld.DoesInstanceExist()?.IsWorldAvailable() ?? false,
+        PersistentProfile.World.Halloweenworld => Halloweenworld.DoesInstanceExist()?.IsWorldAvailable() ?? false,
+        PersistentProfile.World.Summerworld => Summerworld.DoesInstanceExist()?.IsWorldAvailable() ?? false,
+        _ => true,
+    };
+
+    private static string UnavailableText(PersistentProfile.World world) => world switch
+    {
+        PersistentProfile.World.Winterworld => "LC_Winterworld_Splash_Unavailable",
+        PersistentProfile.World.Easterworld => "LC_Easterworld_Splash_Unavailable",
+        PersistentProfile.World.Halloweenworld => "LC_Halloweenworld_Splash_Unavailable",
+        _ => "LC_Summerworld_Splash_Unavailable",
+    };
+
+    private static PlayerProfile? Profile => PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance : null;
+
+    private static float BoardX(PersistentProfile.World world) => -Array.IndexOf(Worlds, world) * BoardSpacing;
+
+    private void JumpTo(PersistentProfile.World world)
+    {
+        _slideTo = _slideFrom = BoardX(world);
+        _slideTime = SlideSeconds;
+        PlaceHooks(_slideTo);
+    }
+
+    private void SlideTo(PersistentProfile.World world)
+    {
+        _slideFrom = worldMovementHook?.localPosition.x ?? 0f;
+        _slideTo = BoardX(world);
+        _slideTime = 0f;
+    }
+
+    private void PlaceHooks(float x)
+    {
+        if (worldMovementHook is not null) worldMovementHook.localPosition = new Vector3(x, worldMovementHook.localPosition.y, 0f);
+        if (worldNameMovementHook is not null) worldNameMovementHook.localPosition = new Vector3(x, worldNameMovementHook.localPosition.y, 0f);
+    }
+
+    // One box at a time: the region buttons are untouchable while it is open.
+    private void ShowBox(string textId)
+    {
+        if (IsBoxOpen || messageBoxPrefab is null) return;
+        SetButtonsTouchable(false);
+        _openBox = Instantiate(messageBoxPrefab, transform);
+        _openBox.SetActive(true);
+        if (_openBox.transform.Find("Text")?.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>() is { } text)
+        {
+            text.text = Spanwright.Game.Level.Localization.LocalizerOld.Text(textId);
+            text.Commit();
+        }
+    }
+
+    private void CloseBox()
+    {
+        if (IsBoxOpen) Destroy(_openBox!);
+        _openBox = null;
+        if (_isShowingOverviewTutorial)
+        {
+            _isShowingOverviewTutorial = false;
+            if (Profile is { } profile) profile.IsOverviewTutorialPassed = true;
+        }
+        SetButtonsTouchable(true);
+    }
+
+    private void SetButtonsTouchable(bool touchable)
+    {
+        foreach (SpriteButton button in sceneObject.GetComponentsInChildren<SpriteButton>(true))
+        {
+            if (_openBox is not null && button.transform.IsChildOf(_openBox.transform)) continue;
+            button.enabled = touchable;
+        }
+        if (touchable)
+        {
+            foreach (WorldButtonHandler board in sceneObject.GetComponentsInChildren<WorldButtonHandler>(true)) board.EnableAvailableIslands();
+            UpdateWorldButtons();
+        }
+    }
+}
