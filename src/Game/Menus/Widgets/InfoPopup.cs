@@ -3,11 +3,12 @@ using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
+using Spanwright.Game.Bridge.Seams;
 
 namespace Spanwright.Game.Menus.Widgets;
 
 /// <summary>Shows short notices (an achievement, a progress message) one after another from a queue.</summary>
-public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>
+public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>, IInfoPopups
 {
     public readonly record struct InfoPopupData(string headerText, string messageText);
 
