@@ -58,6 +58,7 @@ public class BridgeDrawingBenchmarks
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         _bridge = drawing.AddComponent<BridgeRenderer>();
         _bridge.controller = controller;
+        controller.MaximumAllowedLinks = 4 * Bays;
         controller.LoadBridge(DrivingDeck.Deck(Bays));
         _host.Frames(2);
         controller.StoreBridge();

@@ -77,6 +77,7 @@ public class BridgeBuildRuleBenchmarks
     {
         _host = new HeadlessHost();
         _big = BridgeLevelFixture.Create(_host).Controller;
+        _big.MaximumAllowedLinks = 500;
         _big.LoadBridge(BridgeModelBenchmarks.Truss(125));
         _host.Frame();
     }

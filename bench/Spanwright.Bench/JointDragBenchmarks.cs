@@ -26,6 +26,7 @@ public class JointDragBenchmarks
     {
         _host = new HeadlessHost();
         _level = BuildingLevelFixture.Create(_host, looks: false);
+        _level.Controller.MaximumAllowedLinks = 500;
         _level.Controller.LoadBridge(BridgeModelBenchmarks.Truss(125));
         _host.Frames(2);
 

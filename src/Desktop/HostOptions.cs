@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop;
 
@@ -42,7 +43,7 @@ public sealed class HostOptions
                 {
                     string value = ValueOf(args, ref i, arg);
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                        throw new ArgumentException($"--frames needs a positive whole number of frames, not \"{value}\".");
+                        throw new ArgumentException($"--frames needs a positive whole number of frames, not \"{LogText.Escape(value)}\".");
                     options.Frames = frames;
                     break;
                 }
@@ -67,8 +68,8 @@ public sealed class HostOptions
     {
         int equals = arg.IndexOf('=');
         if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 && arg[..equals] is "--frames" or "--screenshot" or "--scene")
-            return $"unknown option \"{arg}\": write the value after a space, as in \"{arg[..equals]} {arg[(equals + 1)..]}\".";
-        return arg.StartsWith('-') ? $"unknown option \"{arg}\"." : $"unexpected argument \"{arg}\".";
+            return $"unknown option \"{LogText.Escape(arg)}\": write the value after a space, as in \"{arg[..equals]} {LogText.Escape(arg[(equals + 1)..])}\".";
+        return arg.StartsWith('-') ? $"unknown option \"{LogText.Escape(arg)}\"." : $"unexpected argument \"{LogText.Escape(arg)}\".";
     }
 
     private static string ValueOf(IReadOnlyList<string> args, ref int i, string name)

@@ -34,6 +34,7 @@ public class HostOptionsTests
     [InlineData("--fames", "unknown option \"--fames\".")]
     [InlineData("-debug", "unknown option \"-debug\".")]
     [InlineData("level3", "unexpected argument \"level3\".")]
+    [InlineData("--x\u001b[2J\r", "unknown option \"--x\\u001b[2J\\r\".")]
     public void An_argument_the_game_does_not_know_is_an_error_not_ignored(string arg, string message)
     {
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--frames", "3", arg]));

@@ -74,6 +74,8 @@ public sealed class ScriptedInput : IDisposable
 
     public ScriptedInput SetSticks(int pad, Vector2 left, Vector2 right) => Do(() => Feed.SetGamepadSticks(pad, left, right));
 
+    public ScriptedInput SetTriggers(int pad, float left, float right) => Do(() => Feed.SetGamepadTriggers(pad, left, right));
+
     /// <summary>Begins a frame on the feed, for tests that run no engine frames.</summary>
     public void BeginFrame() => Feed.BeginFrame();
 

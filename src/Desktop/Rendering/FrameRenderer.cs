@@ -25,6 +25,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly GpuTextures _textures;
     private readonly SceneDrawer _scene;
     private readonly OverlayDrawer _overlay;
+    private readonly CanvasDrawer _canvases;
     private readonly SpriteDrawer _sprites;
     private readonly SpriteBatch _blit;
     private RenderTarget2D? _frame;
@@ -41,6 +42,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _textures = new GpuTextures(device);
         _scene = new SceneDrawer(device, _textures);
         _overlay = new OverlayDrawer(device, _textures, fonts);
+        _canvases = new CanvasDrawer(device, _textures, fonts);
         _sprites = new SpriteDrawer(device, _textures, fonts);
         _blit = new SpriteBatch(device);
     }
@@ -72,6 +74,8 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         }
         _cameras.Clear();
 
+        // The canvases lie over the world, in their sorting order.
+        _canvases.Draw(Platform.UI.CanvasDrawList.Current, width, height);
         _overlay.Draw(width, height);
         ScreenDrawList.Clear();
         _device.SetRenderTarget(null);
@@ -142,6 +146,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _resolve?.Dispose();
         _blit.Dispose();
         _overlay.Dispose();
+        _canvases.Dispose();
         _sprites.Dispose();
         _scene.Dispose();
         _textures.Dispose();

@@ -4,6 +4,7 @@ using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Framework.KorventEssentials.General.Pooling;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
 
 namespace Spanwright.Framework.BaseHelpers;
 
@@ -62,8 +63,13 @@ public class PrefabShadow : Behaviour
         SceneObject copy;
         using (Initializer.Lock())
         {
-            copy = SceneObjectHelper.Instantiate(prefab!, shadow.parent, shadow.localPosition, shadow.localRotation,
-                shadow.localScale, sceneObject.name, SceneObjectHelper.ActivationType.AlwaysActivate);
+            // An interface placeholder hands its copy its rectangle, so the copy fills the place the layout gave it.
+            copy = GetComponent<RectTransform>() is { } rect
+                ? SceneObjectHelper.InstantiateWithRectTransform(prefab!, shadow.parent, rect.pivot, rect.anchorMin, rect.anchorMax,
+                    rect.anchoredPosition, rect.sizeDelta, shadow.localRotation, shadow.localScale, sceneObject.name,
+                    SceneObjectHelper.ActivationType.AlwaysActivate)
+                : SceneObjectHelper.Instantiate(prefab!, shadow.parent, shadow.localPosition, shadow.localRotation,
+                    shadow.localScale, sceneObject.name, SceneObjectHelper.ActivationType.AlwaysActivate);
             _instance = copy.transform;
             if (copy.GetComponent<PoolableObject>() is { IsPooledInstance: true })
             {

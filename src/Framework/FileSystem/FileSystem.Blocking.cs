@@ -1,12 +1,14 @@
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Storage;
 
 namespace KV.FileSystem;
 
 /// <summary>
 /// The blocking forms of the seven file operations: they wait on the calling thread until the storage has answered.
-/// They never initialise the service and ignore its lock; failures the storage throws reach the caller.
+/// They never initialise the service and ignore its lock; a path the storage refuses gives Error with a logged line,
+/// other failures the storage throws reach the caller.
 /// </summary>
 /// <remarks>
 /// Meant for storage that answers before it returns, as the local storage does. A storage that answers on a later
@@ -54,7 +56,20 @@ public sealed partial class FileSystem
             response.Result = CallResult.Working;
         }
 
-        storage.WriteAllBytes(filePath, bytes, response);
+        try
+        {
+            storage.WriteAllBytes(filePath, bytes, response);
+        }
+        catch (UnsafePathException e)
+        {
+            return Refused("WriteAllBytesSync", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk is an answer, not a crash of the caller (often the quit handler).
+            KVDebug.LogError("[FileSystem] WriteAllBytesSync failed: " + e.Message + " filePath: " + filePath);
+            return CallResult.Error;
+        }
         return Finish(response, "WriteAllBytesSync", filePath, logErrors: true);
     }
 
@@ -80,8 +95,22 @@ public sealed partial class FileSystem
         if (!TryGetReadyStorage(out FileSystemImplementationBase storage, out _)) return CallResult.Error;
 
         var response = new Response();
-        call(storage, response);
+        try
+        {
+            call(storage, response);
+        }
+        catch (UnsafePathException e)
+        {
+            return Refused(operation, e);
+        }
         return Finish(response, operation, path, logErrors);
+    }
+
+    // A path the storage refuses (the storage folder itself, a link leading out) is an answer like any failure.
+    private static CallResult Refused(string operation, UnsafePathException e)
+    {
+        KVDebug.LogError("[FileSystem] " + operation + " refused: " + e.Message);
+        return CallResult.Error;
     }
 
     private static CallResult Finish(Response response, string operation, string path, bool logErrors)

@@ -26,7 +26,7 @@ public sealed partial class FileSystem
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(bytes);
         FileSystem? service = instance;
-        return service == null ? Task.FromResult(CallResult.Error) : service.WriteAsync(filePath, bytes, ensureDirectoryExists);
+        return service == null ? Task.FromResult(CallResult.Error) : TrackWrite(service.WriteAsync(filePath, bytes, ensureDirectoryExists));
     }
 
     /// <summary>Ok when the file exists, Error when it is absent or the test failed; never logs an error line.</summary>

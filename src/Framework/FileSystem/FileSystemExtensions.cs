@@ -78,6 +78,30 @@ public static class FileSystemExtensions
         }
     }
 
+    /// <summary>
+    /// Copies a file that is about to be rewritten in a new layout to a backup beside it ("Profile.dat.bak-&lt;UTC
+    /// time&gt;"), so the player keeps the file as it was should the new layout lose something. The original stays in
+    /// place until the rewrite replaces it. Ok when the copy was made (the log names it), Error otherwise.
+    /// </summary>
+    public static async Task<CallResult> CopyAsideAsync(string filePath)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        if (await FileSystem.Exists(filePath) != CallResult.Ok) return CallResult.Error;
+        try
+        {
+            string backup = FileBackup.CopyAside(SafePath.CombineForChange(ReadyStorageRoot(), filePath));
+            KVDebug.Log("[FileSystemExtensions]: Kept a copy of " + filePath.Quoted() + " as " +
+                Path.GetFileName(backup).Quoted() + ".");
+            return CallResult.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or InvalidOperationException)
+        {
+            KVDebug.LogError("[FileSystemExtensions]: Could not keep a copy of " + filePath.Quoted() + ": " + e.Message);
+            return CallResult.Error;
+        }
+    }
+
     // Why a move must not start, or null. Paths are compared as placed under the root, so "./Profile.dat" is
     // "Profile.dat"; with the root known, a path a link leads out of is refused here too.
     private static string? RefusedMove(string source, string destination)

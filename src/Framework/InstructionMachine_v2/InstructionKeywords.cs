@@ -34,6 +34,8 @@ public static class InstructionKeywords
     public const string ShowChildren = "ShowChildren";
     public const string HideChildren = "HideChildren";
     public const string Log = "Log";
+    public const string SetLayerState = "SetLayerState";
+    public const string WaitLayerState = "WaitLayerState";
 
     /// <summary>Places every general-purpose handler under <paramref name="parent"/>, each answering to its keyword.</summary>
     public static void AddStandardHandlers(Transform parent)
@@ -63,6 +65,8 @@ public static class InstructionKeywords
         Add<HierarchyInstructionHandler>(parent, ShowChildren);
         Add<HierarchyInstructionHandler>(parent, HideChildren).turnOn = false;
         Add<LogInstructionHandler>(parent, Log);
+        Add<SetLayerStateInstructionHandler>(parent, SetLayerState);
+        Add<WaitLayerStateSetInstructionHandler>(parent, WaitLayerState);
     }
 
     /// <summary>Places one handler on a new child named <paramref name="keyword"/>, answering to it.</summary>

@@ -46,12 +46,25 @@ public class AudioCategory
         }
     }
 
+    /// <summary>Parents followed at most for the total volume: a loop of parents set up in code must not recurse for ever.</summary>
+    public const int MaxCategoryDepth = 32;
+
     public float VolumeTotal
     {
         get
         {
-            float parent = parentCategory?.VolumeTotal ?? 1f;
-            return Fader() * _volume * parent;
+            float total = 1f;
+            int depth = 0;
+            for (AudioCategory? c = this; c is not null; c = c.parentCategory)
+            {
+                if (++depth > MaxCategoryDepth)
+                {
+                    KVDebug.LogError("The audio category '" + Name + "' has more than " + MaxCategoryDepth + " parents (a loop?); the rest are left out of its volume.");
+                    break;
+                }
+                total *= c.Fader() * c._volume;
+            }
+            return total;
         }
     }
 
@@ -100,7 +113,8 @@ public class AudioCategory
     public SceneObject? GetAudioObjectTemplate()
     {
         AudioCategory top = this;
-        for (AudioCategory? c = this; c is not null; c = c.parentCategory)
+        int depth = 0;
+        for (AudioCategory? c = this; c is not null && depth++ < MaxCategoryDepth; c = c.parentCategory)
         {
             if (c.AudioObjectTemplate is not null) return c.AudioObjectTemplate;
             top = c;
@@ -110,7 +124,8 @@ public class AudioCategory
 
     public AudioMixerGroup? GetAudioMixerGroup()
     {
-        for (AudioCategory? c = this; c is not null; c = c.parentCategory)
+        int depth = 0;
+        for (AudioCategory? c = this; c is not null && depth++ < MaxCategoryDepth; c = c.parentCategory)
             if (c.audioMixerGroup is not null) return c.audioMixerGroup;
         return null;
     }
@@ -124,7 +139,8 @@ public class AudioCategory
     /// <summary>Whether <paramref name="parent"/> is <paramref name="child"/> or one of its ancestors.</summary>
     internal static bool _IsCategoryParentOf(AudioCategory? child, AudioCategory parent)
     {
-        for (AudioCategory? c = child; c is not null; c = c.parentCategory)
+        int depth = 0;
+        for (AudioCategory? c = child; c is not null && depth++ < MaxCategoryDepth; c = c.parentCategory)
             if (ReferenceEquals(c, parent)) return true;
         return false;
     }

@@ -43,6 +43,8 @@ public sealed class AudioConfiguration
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
             AudioConfiguration? read = JsonSerializer.Deserialize<AudioConfiguration>(File.ReadAllBytes(path), Options);
             if (read is null) throw new InvalidDataException("empty");
+            // Playing follows parents and item references; a loop among them would recurse until the process dies.
+            if (read.FindLoop() is { } loop) throw new InvalidDataException(loop);
             read.Folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
             return read;
         }
@@ -55,6 +57,73 @@ public sealed class AudioConfiguration
 
     [JsonIgnore]
     public string Folder { get; set; } = ".";
+
+    /// <summary>
+    /// The first loop among the category parents or the items' references to other items, as a line naming its chain
+    /// ("category loop: A → B → A"), or null when there is none. A reference to a name the configuration does not hold
+    /// ends the chain.
+    /// </summary>
+    public string? FindLoop()
+    {
+        var parents = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (CategoryData c in categories)
+        {
+            if (!string.IsNullOrEmpty(c.name) && !string.IsNullOrEmpty(c.parent)) parents.TryAdd(c.name, c.parent);
+        }
+        foreach (string start in parents.Keys)
+        {
+            if (ChainLoop(start, name => parents.TryGetValue(name, out string? parent) ? [parent] : []) is { } chain)
+                return "category loop: " + chain;
+        }
+
+        var references = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (ItemData item in categories.SelectMany(c => c.items))
+        {
+            if (string.IsNullOrEmpty(item.name)) continue;
+            if (!references.TryGetValue(item.name, out List<string>? named)) references[item.name] = named = [];
+            named.AddRange(item.subItems.Where(s => !string.IsNullOrEmpty(s.item)).Select(s => s.item!));
+        }
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string start in references.Keys)
+        {
+            if (ChainLoop(start, name => references.TryGetValue(name, out List<string>? next) ? next : [], done) is { } chain)
+                return "item loop: " + chain;
+        }
+        return null;
+    }
+
+    // Depth-first from one name; the chain from the first repeated name back to itself, or null.
+    private static string? ChainLoop(string start, Func<string, IEnumerable<string>> next, HashSet<string>? done = null)
+    {
+        var path = new List<string>();
+        var onPath = new HashSet<string>(StringComparer.Ordinal);
+        done ??= new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<(string Name, IEnumerator<string> Next)>();
+        if (done.Contains(start)) return null;
+        pending.Push((start, next(start).GetEnumerator()));
+        path.Add(start);
+        onPath.Add(start);
+        while (pending.Count > 0)
+        {
+            (string name, IEnumerator<string> children) = pending.Peek();
+            if (!children.MoveNext())
+            {
+                pending.Pop();
+                path.RemoveAt(path.Count - 1);
+                onPath.Remove(name);
+                done.Add(name);
+                continue;
+            }
+            string child = children.Current;
+            if (onPath.Contains(child))
+                return string.Join(" \u2192 ", path.Skip(path.IndexOf(child)).Append(child));
+            if (done.Contains(child)) continue;
+            pending.Push((child, next(child).GetEnumerator()));
+            path.Add(child);
+            onPath.Add(child);
+        }
+        return null;
+    }
 
     /// <summary>
     /// Gives <paramref name="controller"/> these categories, channel settings and playlists, and a pooled audio object

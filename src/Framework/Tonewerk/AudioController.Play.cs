@@ -211,6 +211,12 @@ public partial class AudioController
         source.spatialBlend = item.spatialBlend;
     }
 
+    /// <summary>Items an item may reach through sub-items naming other items, one inside the next.</summary>
+    public const int MaxItemDepth = 16;
+
+    [ThreadStatic]
+    private static int t_itemDepth;
+
     /// <summary>Starts one sub-item: a clip in a (pooled) audio object, or another item by id.</summary>
     public AudioObject? PlayAudioSubItem(AudioSubItem subItem, float volume, Vector3 worldPosition, Transform? parentObj, float delay,
         float startTime, bool playWithoutAudioObject, AudioObject? useExistingAudioObj, double dspTime = 0,
@@ -225,8 +231,22 @@ public partial class AudioController
                 KVDebug.LogWarning("No item specified in audio sub-item with ITEM mode (audio item: '" + item?.Name + "')");
                 return null;
             }
-            return _PlayInChannel(subItem.ItemModeAudioID, channel, worldPosition, parentObj, volume, delay, startTime, dspTime,
-                useExistingAudioObj, 1f);
+            // Items naming each other in a ring would recurse until the process dies: the chain is cut, with a line.
+            if (t_itemDepth >= MaxItemDepth)
+            {
+                KVDebug.LogError("The audio item '" + subItem.ItemModeAudioID + "' is reached through more than " + MaxItemDepth + " items naming each other (a loop?); it is not played.");
+                return null;
+            }
+            t_itemDepth++;
+            try
+            {
+                return _PlayInChannel(subItem.ItemModeAudioID, channel, worldPosition, parentObj, volume, delay, startTime, dspTime,
+                    useExistingAudioObj, 1f);
+            }
+            finally
+            {
+                t_itemDepth--;
+            }
         }
         AudioClip? clip = subItem.Clip;
         if (clip is null || item is null) return null;

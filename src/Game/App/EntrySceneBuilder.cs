@@ -2,14 +2,17 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Game.App;
 
@@ -53,9 +56,13 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        app.AddComponent<SavegameController>();
+        ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
+        app.AddComponent<ControllerMapHandler>();
+        app.AddComponent<AndroidHardwareControllerEnabler>();
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
 
@@ -74,12 +81,17 @@ public static class EntrySceneBuilder
         progress.shaders = shaders;
     }
 
-    /// <summary>The shipped level information table; an unreadable one is logged and the loader reports it missing.</summary>
+    /// <summary>
+    /// The shipped level information table, checked against the level files (each disagreement logged); an unreadable
+    /// one (not a regular file, over 1 MiB) is logged and the loader reports it missing.
+    /// </summary>
     private static string? ReadLevelInfoTable()
     {
         try
         {
-            return File.ReadAllText(LevelFile.LevelInfoTablePath);
+            string table = RegularFile.ReadAllText(LevelFile.LevelInfoTablePath, LevelFile.MaxLevelInfoTableBytes);
+            LevelInfoTable.Check(table);
+            return table;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

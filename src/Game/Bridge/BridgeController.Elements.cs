@@ -44,6 +44,7 @@ public sealed partial class BridgeController
     internal void RegisterJoint(BridgeJoint joint)
     {
         (joint.IsBuildingUIElement ? _brJoints_buildingUI : _brJoints).Add(joint);
+        IndexLoadingJoint(joint);
         StepTopologyChanged();
         RequireMoneyLeftUpdate();
     }
@@ -51,6 +52,7 @@ public sealed partial class BridgeController
     internal void RegisterLink(BridgeLink link)
     {
         (link.IsBuildingUIElement ? _brLinks_buildingUI : _brLinks).Add(link);
+        IndexLoadingTrack(link);
         StepTopologyChanged();
         RequireMoneyLeftUpdate();
     }
@@ -133,7 +135,7 @@ public sealed partial class BridgeController
 
         // Strutting only chooses between the templates of non-track wood and steel links.
         bool strutting = !isTrack && type is not (BridgeLinkType.eCable or BridgeLinkType.eConcrete)
-            && Struts.HasStrutting(saveData, _brLinks.ToList(), GetJointAt);
+            && HasStrutting(saveData);
         SceneObject? template = ChooseLinkTemplate(type, isTrack, strutting);
         if (template is null)
         {
@@ -211,8 +213,9 @@ public sealed partial class BridgeController
         return found;
     }
 
-    private static BridgeJoint? FindJoint(BridgeElementRegistry<BridgeJoint> registry, Vector2 pos, BridgeJoint? ignoredJoint)
+    private BridgeJoint? FindJoint(BridgeElementRegistry<BridgeJoint> registry, Vector2 pos, BridgeJoint? ignoredJoint)
     {
+        if (ReferenceEquals(registry, _brJoints) && TryFindLoadingJoint(pos, ignoredJoint, out BridgeJoint? indexed)) return indexed;
         for (int i = 0; i < registry.Count; i++)
         {
             BridgeJoint? joint = registry.NewestAt(i);

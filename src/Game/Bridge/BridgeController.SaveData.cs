@@ -32,9 +32,13 @@ public sealed partial class BridgeController
 
     public List<BridgeLinkSaveData> GetCurrentBridgeLinks() => BridgeSaveData().Links;
 
+    /// <summary>
+    /// Replaces the bridge by saved data. The data is checked whole first (see <see cref="LoadableLinks"/>); when no
+    /// link of it can be built, the bridge on screen stays as it is and the log says why.
+    /// </summary>
     public void LoadBridge(BridgeSaveData saveData)
     {
-        _SetBridgeFromSaveData(saveData);
+        if (!ReplaceBridge(saveData.Links, Vector2.zero, "The saved bridge")) return;
         FireBridgeChangedEvent(true);
     }
 
@@ -53,18 +57,17 @@ public sealed partial class BridgeController
                 Log.Error("Loaded Bridge is null!");
                 return;
             }
-            LoadBridge(loaded);
+            if (ReplaceBridge(loaded.Links, Vector2.zero, "The bridge file " + fileName)) FireBridgeChangedEvent(true);
         });
     }
 
     /// <summary>Replaces the bridge by a hint bridge moved by <paramref name="worldOffset"/> (plane units), in its stored order.</summary>
     public void LoadBridge(IHintBridge hintBridge, Vector2 worldOffset)
     {
+        List<BridgeLinkSaveData>? links = LoadableLinks(hintBridge.Links, "The hint bridge");
+        if (links is null) return;
         ResetBridge();
-        foreach (BridgeLinkSaveData saved in AcceptedLinks(hintBridge.Links))
-        {
-            AddLoadingLink(saved, worldOffset);
-        }
+        BuildLoadedLinks(links, worldOffset, tracksFirst: false);
         FireBridgeChangedEvent(true);
     }
 
@@ -133,14 +136,35 @@ public sealed partial class BridgeController
     internal void _SetBridgeFromSaveData(BridgeSaveData saved)
     {
         ResetBridge();
-        List<BridgeLinkSaveData> accepted = AcceptedLinks(saved.Links);
-        foreach (BridgeLinkSaveData link in accepted)
+        BuildLoadedLinks(AcceptedLinks(saved.Links), Vector2.zero, tracksFirst: true);
+    }
+
+    // Saved data from outside the running level replaces the bridge only once all of it has been checked and at least
+    // one link can be built: a file of refused links must not wipe what the player has on screen.
+    private bool ReplaceBridge(IReadOnlyList<BridgeLinkSaveData> saved, Vector2 offset, string source)
+    {
+        List<BridgeLinkSaveData>? links = LoadableLinks(saved, source);
+        if (links is null) return false;
+        ResetBridge();
+        BuildLoadedLinks(links, offset, tracksFirst: true);
+        return true;
+    }
+
+    private void BuildLoadedLinks(List<BridgeLinkSaveData> links, Vector2 offset, bool tracksFirst)
+    {
+        using LoadingLookup lookup = BeginLoadingLookup();
+        if (!tracksFirst)
         {
-            if (link.isTrack == BuildTrackMode.Track) AddLoadingLink(link, Vector2.zero);
+            foreach (BridgeLinkSaveData link in links) AddLoadingLink(link, offset);
+            return;
         }
-        foreach (BridgeLinkSaveData link in accepted)
+        foreach (BridgeLinkSaveData link in links)
         {
-            if (link.isTrack != BuildTrackMode.Track) AddLoadingLink(link, Vector2.zero);
+            if (link.isTrack == BuildTrackMode.Track) AddLoadingLink(link, offset);
+        }
+        foreach (BridgeLinkSaveData link in links)
+        {
+            if (link.isTrack != BuildTrackMode.Track) AddLoadingLink(link, offset);
         }
     }
 
@@ -157,24 +181,78 @@ public sealed partial class BridgeController
         }
     }
 
+    /// <summary>Links refused one by one are named each up to this many times per load; the rest are counted.</summary>
+    public const int NamedRefusalsPerLoad = 10;
+
+    /// <summary>
+    /// The links of saved data this level can build, in their order, or null (with one error line) when none can. On top
+    /// of <see cref="AcceptedLinks"/>, a link shorter than <see cref="ShortestLinkLength"/> or longer than its material
+    /// allows is left out, and so is every link past the level's <see cref="MaximumAllowedLinks"/>; each of these
+    /// refusals is one line with its count.
+    /// </summary>
+    internal List<BridgeLinkSaveData>? LoadableLinks(IReadOnlyList<BridgeLinkSaveData> saved, string source)
+    {
+        List<BridgeLinkSaveData> accepted = AcceptedLinks(saved);
+        var kept = new List<BridgeLinkSaveData>(Math.Min(accepted.Count, Math.Max(MaximumAllowedLinks, 0)));
+        int tooShort = 0, tooLong = 0, overCap = 0;
+        foreach (BridgeLinkSaveData link in accepted)
+        {
+            float length = Vector2.Distance(link.posFrom!.ToVector2(), link.posTo!.ToVector2());
+            if (length < ShortestLinkLength) tooShort++;
+            else if (!IsValidLinkBuildLength(link.linkType, length)) tooLong++;
+            else if (kept.Count >= MaximumAllowedLinks) overCap++;
+            else kept.Add(link);
+        }
+        if (tooShort > 0) Log.Warning(source + ": " + tooShort + " link(s) shorter than " + ShortestLinkLength + " plane units left out");
+        if (tooLong > 0) Log.Warning(source + ": " + tooLong + " link(s) longer than their material allows left out");
+        if (overCap > 0) Log.Warning(source + ": " + overCap + " link(s) over the level's cap of " + MaximumAllowedLinks + " links left out");
+        if (kept.Count > 0) return kept;
+        Log.Error(source + " holds no link this level can build (" + saved.Count + " stored); the bridge stays as it is");
+        return null;
+    }
+
     /// <summary>
     /// The saved links that can be built, in their order. A link with a missing, non-finite or far-away end, of zero
-    /// length, of an unknown material, or on the same two joints as an earlier one is left out with one log line.
+    /// length, of an unknown material, or on the same two joints as an earlier one is left out with one log line (the
+    /// first few by name, the rest counted in one line). Linear in the links: the joints are found through a grid.
     /// </summary>
     internal static List<BridgeLinkSaveData> AcceptedLinks(IReadOnlyList<BridgeLinkSaveData> links)
     {
         var accepted = new List<BridgeLinkSaveData>(links.Count);
+        var points = new PlanePointIndex<int>(JointIdentityTolerance);
+        var pairs = new HashSet<long>();
+        int unnamed = 0;
         for (int i = 0; i < links.Count; i++)
         {
             BridgeLinkSaveData link = links[i];
-            string? problem = LinkProblem(link, accepted);
-            if (problem is null) accepted.Add(link);
-            else Log.Warning("Bridge link " + i + " (" + link + ") left out: " + problem);
+            string? problem = LinkProblem(link);
+            if (problem is null)
+            {
+                int a = PointId(points, link.posFrom!.ToVector2()), b = PointId(points, link.posTo!.ToVector2());
+                long pair = ((long)Math.Min(a, b) << 32) | (uint)Math.Max(a, b);
+                if (pairs.Add(pair))
+                {
+                    accepted.Add(link);
+                    continue;
+                }
+                problem = "another link joins the same joints";
+            }
+            if (i - accepted.Count < NamedRefusalsPerLoad) Log.Warning("Bridge link " + i + " (" + link + ") left out: " + problem);
+            else unnamed++;
         }
+        if (unnamed > 0) Log.Warning(unnamed + " more bridge link(s) left out for the same kinds of problem");
         return accepted;
     }
 
-    private static string? LinkProblem(BridgeLinkSaveData? link, List<BridgeLinkSaveData> accepted)
+    private static int PointId(PlanePointIndex<int> points, Vector2 p)
+    {
+        if (points.TryFind(p, out int id)) return id;
+        id = points.Count;
+        points.Add(p, id);
+        return id;
+    }
+
+    private static string? LinkProblem(BridgeLinkSaveData? link)
     {
         if (link is null) return "it is empty";
         if (!Enum.IsDefined(link.linkType)) return "unknown material " + (int)link.linkType;
@@ -183,13 +261,6 @@ public sealed partial class BridgeController
         Vector2 from = link.posFrom.ToVector2(), to = link.posTo.ToVector2();
         if (!IsUsableEnd(from) || !IsUsableEnd(to)) return "an end is not a finite point within " + MaximumSavedCoordinate + " plane units";
         if (AreJointPositionsTheSame(from, to)) return "both ends are at the same joint";
-        foreach (BridgeLinkSaveData other in accepted)
-        {
-            Vector2 a = other.posFrom!.ToVector2(), b = other.posTo!.ToVector2();
-            if ((AreJointPositionsTheSame(a, from) && AreJointPositionsTheSame(b, to))
-                || (AreJointPositionsTheSame(a, to) && AreJointPositionsTheSame(b, from)))
-                return "another link joins the same joints";
-        }
         return null;
     }
 

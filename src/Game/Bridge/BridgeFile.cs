@@ -21,7 +21,10 @@ public static class BridgeFile
         return result;
     }
 
-    /// <summary>Decodes a bridge file; null with the reason when it is not one (wrong header, corrupt, too large).</summary>
+    /// <summary>
+    /// Decodes a bridge file; null with the reason when it is not exactly one (wrong header, corrupt, too large, bytes
+    /// after the bridge).
+    /// </summary>
     public static BridgeSaveData? Decode(ReadOnlySpan<byte> data, out string? error)
     {
         if (data.Length > MaximumSize)
@@ -45,6 +48,12 @@ public static class BridgeFile
         if (!bridge.IsRead)
         {
             error = bridge.Status == SaveReadStatus.NoMessage ? "the bridge file holds no bridge" : bridge.Error;
+            return null;
+        }
+        // A damaged length prefix reads as a shorter bridge followed by leftovers; the file is one bridge and nothing else.
+        if (offset != data.Length)
+        {
+            error = "the bridge file holds " + (data.Length - offset) + " bytes after the bridge";
             return null;
         }
         error = null;

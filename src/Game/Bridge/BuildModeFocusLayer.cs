@@ -1,27 +1,23 @@
-using KV.Essentials;
 using Spanwright.Game.Bridge.Seams;
+using Spanwright.Game.Input.Focus;
 
 namespace Spanwright.Game.Bridge;
 
 /// <summary>
 /// The building layer of the input focus stack as the level scene provides it: the bridge controller waits for it at
-/// start-up and the level's state holder finds it by its name, "InputFocusStack_BuildMode". Building has the focus
-/// until something above it (a dialog) takes it; a change is announced to the components that depend on it.
+/// start-up and the level's state holder finds it by its name, "InputFocusStack_BuildMode". It takes the focus when the
+/// level starts and puts the building category in force; a dialog or the in-level menu above it takes both until it
+/// closes. A change is announced to the components that depend on it.
 /// </summary>
-public sealed class BuildModeFocusLayer : InitializationBehaviour, IInputFocusLayer
+public sealed class BuildModeFocusLayer : InputFocusStack_Base, IInputFocusLayer
 {
-    private bool _hasFocus = true;
+    public const string BuildingCategory = "Building";
 
-    public BuildModeFocusLayer() => _injectName = IInputFocusLayer.BuildModeLayerName;
-
-    public bool hasFocus
+    public BuildModeFocusLayer()
     {
-        get => _hasFocus;
-        set
-        {
-            if (_hasFocus == value) return;
-            _hasFocus = value;
-            SetChanged();
-        }
+        _injectName = IInputFocusLayer.BuildModeLayerName;
+        controllerMapCategory = BuildingCategory;
     }
+
+    public bool hasFocus => HasFocus;
 }

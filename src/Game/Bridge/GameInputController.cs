@@ -106,7 +106,7 @@ public sealed partial class GameInputController : InteractionBehaviour
         // The camera input and the cursor are part of every playable level; a bare bridge (tools, tests) builds without them.
         yield return WaitAll(base.AwakeEx(), Service(out cameraMovement, required: false), Service(out cursorPosition, required: false));
         UpdateRadii();
-        pointerTypes = PointerTypeManager.instance;
+        pointerTypes = PointerTypeManager.Existing;
         if (pointerTypes is not null) pointerTypes.OnInputTypeChanged += OnPointerTypeChanged;
         currentState = State.ReadyToBuild;
         _currentLinkBuildType = BridgeLinkType.eWood;

@@ -46,9 +46,20 @@ public sealed partial class Ingame
 
     public int undoCount => _undoCount;
 
-    private static IPointerTypeSource? PointerTypes => EngineObject.FindObjectOfType<IPointerTypeSource>();
+    private IPointerTypeSource? _pointerTypes;
 
-    private static bool IsTouchPointer => PointerTypes?.lastPointerType == PointerType.TOUCH;
+    // The level's pointer-type source: the one found stays while it is there, so a frame does not search the scenes.
+    private IPointerTypeSource? PointerTypes
+    {
+        get
+        {
+            if (_pointerTypes is null or Component { IsDestroyed: true } or Component { sceneObject.activeInHierarchy: false })
+                _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeSource>();
+            return _pointerTypes;
+        }
+    }
+
+    private bool IsTouchPointer => PointerTypes?.lastPointerType == PointerType.TOUCH;
 
     /// <summary>The build-mode focus layer has focus (building, deleting and double taps act only then).</summary>
     public bool CanBuild() => ingame_inputFocusStack?.hasFocus == true;

@@ -71,6 +71,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     private ILevelTutorials? tutorials;
     private IMenu? menu;
     private Response? tutorialSequenceResponse;
+    private Savegames.TutorialProfile tutorialProfile = new();
     private ColliderSnapShot? colliderSnapShot;
     private bool _showControls;
 
@@ -152,12 +153,14 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         base.OnEnableEx();
         SubscribeInput();
+        SubscribeApplication();
     }
 
     protected override void OnDisableEx()
     {
         base.OnDisableEx();
         UnsubscribeInput();
+        UnsubscribeApplication();
         if (IsRunningTutorial) tutorials?.InterruptCurrentContext("");
     }
 
@@ -379,7 +382,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (tutorials is null) return;
         string block = LevelBlockName();
         if (!tutorials.HasInstructionBlock(block)) return;
-        if (tutorials.IsPassed(ScreenLoads.OneBased(WorldRegionsCurrent()), ScreenLoads.OneBased(CurrentLevel()))) return;
+        if (tutorialProfile.IsPassed(new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(WorldRegionsCurrent())),
+                new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(CurrentLevel())))) return;
         var response = new Response();
         tutorialSequenceResponse = response;
         response.ResultChanged += _ => UnsubscribeTutorialAbort();

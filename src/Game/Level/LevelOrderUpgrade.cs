@@ -34,12 +34,13 @@ public static class LevelOrderUpgrade
     /// <summary>
     /// Moves the saved bridges of each old level folder under <paramref name="root"/> to its new level folder. Each
     /// region is rebuilt in a staging folder first and swapped in only when that worked, so a failure leaves the old
-    /// folders as they were. Only real folders named like region and level folders are touched; links are never
-    /// followed.
+    /// folders as they were. The folders a swap replaced are kept until the caller commits or undoes the returned
+    /// move. Only real folders named like region and level folders are touched; links are never followed.
     /// </summary>
-    public static void MoveLevelFolders(string root)
+    public static LevelFolderMove MoveLevelFolders(string root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        var move = new LevelFolderMove();
         for (int region = 0; region < RegionLoader.regionCount; region++)
         {
             string name = RegionLoader.GetRegionIdentifier(region);
@@ -82,8 +83,10 @@ public static class LevelOrderUpgrade
                 continue;
             }
 
-            TryDelete(old);
+            move.Add(current, old, staging);
         }
+
+        return move;
     }
 
     /// <summary>A directory that is not a link (so following it cannot leave the root).</summary>
@@ -109,7 +112,7 @@ public static class LevelOrderUpgrade
         }
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try
         {

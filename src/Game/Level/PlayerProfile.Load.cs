@@ -36,37 +36,59 @@ public sealed partial class PlayerProfile
             loaded = NewRecord();
             keepFileAside = true;
         }
-        else if (!HasPlausibleLevelCount(loaded!))
+        else if (LevelCountProblem(loaded!) is { } problem)
         {
-            // A current record must hold 120 levels. One that does not was damaged or written by something else: it is
-            // kept aside, and the player goes on with what it holds, cut or filled to 120.
-            KVDebug.LogError("The persistent profile holds " + loaded!.levelProfiles!.Count + " level records instead of " + LevelRecordCount + "; keeping the file aside and using what it holds.");
-            loaded.levelProfiles = Resized(loaded.levelProfiles, LevelRecordCount);
+            // A record whose level count does not fit its version was damaged or written by something else: it is
+            // kept aside, and the player goes on with what it holds, cut or filled to 120 and taken as current (an
+            // upgrade would remap and move folders on the strength of a version that cannot be trusted).
+            KVDebug.LogError(problem + "; keeping the file aside and using what it holds.");
+            loaded!.levelProfiles = Resized(loaded.levelProfiles ?? [], LevelRecordCount);
+            loaded.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
             keepFileAside = true;
         }
 
         loaded!.levelProfiles ??= [];
         _persistentProfile = loaded;
         _mustSave |= keepFileAside;
-        Upgrade(loaded);
+        bool upgraded = Upgrade(loaded);
 
-        if (!_mustSave) yield break;
-        if (keepFileAside && EntrySceneCheck.IsRunningFromEntryScene())
+        if (!_mustSave || !EntrySceneCheck.IsRunningFromEntryScene()) yield break;
+        if (keepFileAside)
         {
             Task<CallResult> moved = FileSystemExtensions.MoveAsideAsync(persistentProfileFilename);
             while (!moved.IsCompleted) yield return null;
-            if (moved.Result != CallResult.Ok) _writesBlocked = true;
+            if (moved.Result != CallResult.Ok) _writesBlocked = "unreadable";
+        }
+        else if (upgraded)
+        {
+            // The upgrade rewrites the player's file in a new layout: the file as it was is kept first.
+            Task<CallResult> kept = FileSystemExtensions.CopyAsideAsync(persistentProfileFilename);
+            while (!kept.IsCompleted) yield return null;
+            if (kept.Result != CallResult.Ok) _writesBlocked = "old-layout";
         }
 
         SaveProfile();
     }
 
-    // Only a record of the current layout must hold exactly 120 levels; the upgrade steps bring older ones there.
-    private static bool HasPlausibleLevelCount(PersistentProfile record) =>
-        record.saveGameVersion != PersistentProfile.CURRENT_SAVE_GAME_VERSION || record.levelProfiles?.Count == LevelRecordCount;
+    /// <summary>Level records of the oldest layout: 5 regions of 6 levels.</summary>
+    public const int OldLayoutLevelRecordCount = RegionLoader.regionCountVersion1_2 * RegionLoader.levelCountVersion1_2;
 
-    private void Upgrade(PersistentProfile record)
+    // Why the record's level count cannot be right for its version, or null. The oldest layout always held its 30
+    // levels and the current one holds 120; the versions between grow towards 120 and never held more.
+    private static string? LevelCountProblem(PersistentProfile record)
     {
+        int count = record.levelProfiles?.Count ?? 0;
+        if (record.saveGameVersion < PersistentProfile.Version.UpgradedLevelOrder)
+            return count == OldLayoutLevelRecordCount ? null : "The persistent profile of the oldest layout holds " + count + " level records instead of " + OldLayoutLevelRecordCount;
+        if (record.saveGameVersion == PersistentProfile.CURRENT_SAVE_GAME_VERSION)
+            return count == LevelRecordCount ? null : "The persistent profile holds " + count + " level records instead of " + LevelRecordCount;
+        return count <= LevelRecordCount ? null : "The persistent profile holds " + count + " level records, more than " + LevelRecordCount;
+    }
+
+    /// <summary>Brings the record to the current version; true when it changed anything.</summary>
+    private bool Upgrade(PersistentProfile record)
+    {
+        PersistentProfile.Version before = record.saveGameVersion;
         if (record.saveGameVersion < PersistentProfile.Version.UpgradedLevelOrder)
         {
             UpgradeLevelOrder(record);
@@ -80,6 +102,7 @@ public sealed partial class PlayerProfile
         Step(record, PersistentProfile.Version.Dlc2TrainsLevelStretch, grow: true);
         Step(record, PersistentProfile.Version.HalloweenworldLevelStretch, grow: true);
         Step(record, PersistentProfile.Version.SummerworldLevelStretch, grow: true);
+        return record.saveGameVersion != before;
     }
 
     private void Step(PersistentProfile record, PersistentProfile.Version version, bool grow)
@@ -113,12 +136,12 @@ public sealed partial class PlayerProfile
         foreach ((RegionAndLevel from, RegionAndLevel to) in LevelOrderUpgrade.Pairs)
         {
             int oldIndex = from.region * RegionLoader.levelCountVersion1_2 + from.level;
-            // A short old record simply has nothing for the later levels.
             if (oldIndex < old.Count) slots[RegionLoader.GetGlobalLevelIndex(to.region, to.level)] = old[oldIndex];
         }
 
         record.levelProfiles = slots.Select(s => s ?? new LevelProfile()).ToList();
-        if (fileSystem?.Implementation is { } storage) LevelOrderUpgrade.MoveLevelFolders(storage.UserSpecificPath);
+        // The saved bridges' folders move together with the write that records the new order.
+        _foldersAwaitReorder = true;
         record.saveGameVersion = PersistentProfile.Version.UpgradedLevelOrder;
     }
 }

@@ -46,7 +46,8 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     private IGameApplication? _application;
     private CoroutineEx? _initializeRoutine;
     private bool _mustSave;
-    private bool _writesBlocked;
+    private string? _writesBlocked;
+    private bool _foldersAwaitReorder;
 
     public PersistentProfile? persistentProfile
     {
@@ -220,7 +221,10 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
         return false;
     }
 
-    /// <summary>Decodes the file layout; false and no record for anything that is not one whole record.</summary>
+    /// <summary>
+    /// Decodes the file layout; false and no record for anything that is not exactly one whole record (a file whose
+    /// length is not 4 plus its prefix among them).
+    /// </summary>
     public static bool DeserializeProfile(byte[]? bytes, out PersistentProfile? profile)
     {
         profile = null;
@@ -233,10 +237,20 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
         try
         {
-            var read = SpanwrightSerializer.Instance.Read<PersistentProfile>(bytes);
+            int end = 0;
+            var read = SpanwrightSerializer.Instance.Read<PersistentProfile>(bytes, ref end);
             if (!read.IsRead)
             {
                 if (read.Error is not null) KVDebug.LogError("Exception during Deserialize Profile: " + read.Error);
+                return false;
+            }
+
+            // The file is one record and nothing else. A prefix smaller than the record (damage to its first bytes)
+            // would otherwise decode the front of it as a whole record of an old version, and the upgrade would write
+            // that over the player's progress; trailing bytes would be dropped at the next save.
+            if (end != bytes.Length)
+            {
+                KVDebug.LogError("Exception during Deserialize Profile: the length prefix announces " + (end - 4) + " bytes of record, but the file holds " + (bytes.Length - 4) + " after it");
                 return false;
             }
 
@@ -270,13 +284,17 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
     private void Write(bool blocking)
     {
-        if (_writesBlocked)
+        if (_writesBlocked is not null)
         {
-            KVDebug.LogError("The unreadable \"" + persistentProfileFilename + "\" could not be kept aside, so it is not written over; this run's progress is not saved.");
+            KVDebug.LogError("The " + _writesBlocked + " \"" + persistentProfileFilename + "\" could not be kept aside, so it is not written over; this run's progress is not saved.");
             return;
         }
 
-        if (!blocking)
+        if (_foldersAwaitReorder)
+        {
+            WriteWithFolderMove();
+        }
+        else if (!blocking)
         {
             Serialize(_persistentProfile!);
         }
@@ -288,6 +306,26 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
         }
 
         if (isDebugLogging) KVDebug.Log("Stored profile:\n" + _persistentProfile);
+    }
+
+    // The saved bridges' folders follow the level order of the record on disk: they are reordered right before the
+    // upgraded record is written, and put back when that write fails, so a later start finds the two matching.
+    private void WriteWithFolderMove()
+    {
+        KVDebug.Log("Serializing Profile to file: " + persistentProfileFilename);
+        if (!SerializeProfile(out byte[] bytes, _persistentProfile)) return;
+        LevelFolderMove? move = fileSystem?.Implementation is { } storage ? LevelOrderUpgrade.MoveLevelFolders(storage.UserSpecificPath) : null;
+        CallResult written = FileSystem.WriteAllBytesSync(persistentProfileFilename, bytes, ensureDirectoryExists: false);
+        ReportWrite(persistentProfileFilename, written);
+        if (written == CallResult.Ok)
+        {
+            move?.Commit();
+            _foldersAwaitReorder = false;
+        }
+        else
+        {
+            move?.Undo();
+        }
     }
 
     private static void ReportWrite(string path, CallResult result)

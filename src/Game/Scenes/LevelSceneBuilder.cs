@@ -6,6 +6,7 @@ using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level;
 using Spanwright.Game.Tutorials;
@@ -118,6 +119,7 @@ public static class LevelSceneBuilder
         BridgeController bridge = controller.AddComponent<BridgeController>();
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
+        bridge.bridgeSerializer = new FileServiceBridgeSerializer();
         PickableTemplates.Apply(bridge);
         CheckpointMarkers.Apply(bridge, markers);
         controller.AddComponent<GameInputController>();

@@ -54,6 +54,11 @@ public static class LevelSessionSetup
         handlerObject.transform.position = InterfaceOrigin + new Vector3(0f, 0.6f, 0f);
         TutorialButtonHandler handler = handlerObject.AddComponent<TutorialButtonHandler>();
         handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
+        // The slot dialogs, shown in the Save and Load states over the level.
+        var dialogs = new SceneObject("SaveSlotDialogs") { layer = gui.sceneObject.layer };
+        dialogs.transform.position = InterfaceOrigin + new Vector3(0f, 0f, 1f);
+        SaveSlotDialogs.BuildSaveDialog(dialogs.transform, gui.sceneObject.layer);
+        SaveSlotDialogs.BuildLoadDialog(dialogs.transform, gui.sceneObject.layer);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
@@ -81,6 +86,7 @@ public static class LevelSessionSetup
         gestures.AddComponent<TwoFingerDragRecognizer>();
         gestures.AddComponent<TapRecognizer>();
         gestures.AddComponent<PointerTypeManager>();
+        gestures.AddComponent<PointerTypeSetter>();
         if (controller.GetComponent<BridgeController>() is { BridgeJointPrefab: null } bridge) bridge.BridgeJointPrefab = PickableJointTemplate();
     }
 

@@ -16,8 +16,11 @@ public sealed class CanvasDrawList
     /// <summary>One step of the drawing: a piece or a text, by index.</summary>
     public readonly record struct Entry(bool IsText, int Index);
 
-    /// <summary>This run's list (empty when no canvas exists).</summary>
-    public static CanvasDrawList Current => Engine.CurrentState<CanvasSystem>().DrawList;
+    private static readonly CanvasDrawList Empty = new();
+
+    /// <summary>This run's list (empty when no canvas exists or no engine runs).</summary>
+    public static CanvasDrawList Current =>
+        Engine.Current is not null && Engine.TryCurrentState<CanvasSystem>(out var system) ? system.DrawList : Empty;
 
     public IReadOnlyList<CanvasQuad> Quads => QuadList;
 

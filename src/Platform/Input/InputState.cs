@@ -53,6 +53,12 @@ public sealed class InputState
     /// </summary>
     public bool simulateTouchesWithMouse { get; set; }
 
+    /// <summary>
+    /// Whether the device can report touches at all. The desktop host has no touch screen to read, so it leaves this
+    /// off; rules that tell a pen from a mouse only make sense where it is on.
+    /// </summary>
+    public bool touchSupported { get; set; }
+
     /// <summary>The finger id of the touch made from the mouse.</summary>
     public const int MouseTouchFingerId = 0;
 

@@ -97,10 +97,6 @@ public sealed class Engine : IDisposable
         if (Current != this) throw new InvalidOperationException("Only the current engine can run frames.");
         IsInFrame = true;
         _pendingDelta = deltaSeconds;
-        // Code awaited inside a frame must resume in a later frame on this thread, whoever called us (a test
-        // framework may have put a context of its own on the thread).
-        SynchronizationContext? caller = SynchronizationContext.Current;
-        if (!ReferenceEquals(caller, MainThreadContext)) SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         try
         {
             Loop.Run(Loop.Current);
@@ -109,7 +105,6 @@ public sealed class Engine : IDisposable
         {
             IsInFrame = false;
             Time.InFixedTimeStep = false;
-            if (!ReferenceEquals(caller, MainThreadContext)) SynchronizationContext.SetSynchronizationContext(caller);
         }
     }
 

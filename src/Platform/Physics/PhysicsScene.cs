@@ -15,9 +15,9 @@ internal sealed partial class PhysicsScene
 {
     private readonly List<Rigidbody> _rigidbodies = new();
     private int _rigidbodiesVersion;
-    private readonly List<Collider> _colliders = new();
+    private readonly InsertionOrderedSet<Collider> _colliders = new();
     private readonly Dictionary<SceneObject, CarrierBody> _carriers = new();
-    private readonly List<CarrierBody> _carrierList = new();
+    private readonly InsertionOrderedSet<CarrierBody> _carrierList = new();
 
     private PhysicsScene(Engine engine, IPhysicsSimulation simulation)
     {
@@ -110,7 +110,7 @@ internal sealed partial class PhysicsScene
 
     public void AddCollider(Collider collider)
     {
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        _colliders.Add(collider);
         Bind(collider);
     }
 

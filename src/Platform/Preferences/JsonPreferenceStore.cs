@@ -28,6 +28,8 @@ public sealed class JsonPreferenceStore : PreferenceStore
         Load();
     }
 
+    private bool _saveFailureSaid;
+
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }
 
@@ -52,10 +54,15 @@ public sealed class JsonPreferenceStore : PreferenceStore
 
                 AtomicFile.WriteAllBytes(FilePath, bytes);
                 IsDirty = false;
+                _saveFailureSaid = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not save the preferences to \"{FilePath}\": {e.Message}");
+                // Many parts of the game save the preferences, several of them while quitting: on a read-only folder
+                // the player hears it once, not from each of them.
+                if (_saveFailureSaid) return;
+                _saveFailureSaid = true;
+                Log.Error($"Could not save the preferences to \"{FilePath}\": {e.Message} (later saves are tried without saying so again until one works).");
             }
         }
     }

@@ -10,6 +10,14 @@ internal sealed class CloneMap
 
     public void Add(EngineObject original, EngineObject copy) => _map[original] = copy;
 
+    /// <summary>Forgets every pair (keeping the storage for the next instantiation); a large map is let go instead.</summary>
+    public void Clear()
+    {
+        bool large = _map.Count > 256;
+        _map.Clear();
+        if (large) _map.TrimExcess(16);
+    }
+
     public T? Remap<T>(T? value) where T : EngineObject =>
         value is not null && _map.TryGetValue(value, out EngineObject? copy) ? (T)copy : value;
 

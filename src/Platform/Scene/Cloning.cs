@@ -30,7 +30,9 @@ internal static class Cloning
         Engine engine = Engine.RequireCurrent();
         SceneObject source = original as SceneObject ?? ((Component)(EngineObject)original).sceneObject;
 
-        var map = new CloneMap();
+        // One map per thread serves every instantiation (a bridge load makes thousands); a nested one gets its own.
+        CloneMap map = t_spareMap ?? new CloneMap();
+        t_spareMap = null;
         engine.Lifecycle.Suspend();
         try
         {
@@ -43,9 +45,14 @@ internal static class Cloning
         }
         finally
         {
+            map.Clear();
+            t_spareMap = map;
             engine.Lifecycle.Resume();
         }
     }
+
+    [ThreadStatic]
+    private static CloneMap? t_spareMap;
 
     /// <summary>Builds the copy's objects and empty components as a detached template, so nothing wakes up yet.</summary>
     private static SceneObject CopyTree(SceneObject source, Transform? copyParent, CloneMap map)

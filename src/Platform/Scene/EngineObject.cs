@@ -86,12 +86,8 @@ public abstract class EngineObject
     }
 
     /// <summary>The first component of type (or interface) T in the loaded scenes, or null.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        var results = new List<T>(1);
-        Engine.RequireCurrent().SceneSet.CollectComponents(results, includeInactive, firstOnly: true);
-        return results.Count > 0 ? results[0] : null;
-    }
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        Engine.RequireCurrent().SceneSet.FindFirst<T>(includeInactive);
 
     public override string ToString() => name + " (" + GetType().Name + ")";
 }

@@ -84,11 +84,23 @@ internal sealed class Lifecycle
         }
         else
         {
-            var affected = new List<Component>();
-            DeactivateTree(obj, affected);
-            RunDisables(affected);
+            // Pooled: interface code switches children on and off every time a state changes. Disables may
+            // deactivate further objects, so each nested call takes a list of its own.
+            List<Component> affected = _deactivationLists.Count > 0 ? _deactivationLists.Pop() : new List<Component>();
+            try
+            {
+                DeactivateTree(obj, affected);
+                RunDisables(affected);
+            }
+            finally
+            {
+                affected.Clear();
+                _deactivationLists.Push(affected);
+            }
         }
     }
+
+    private readonly Stack<List<Component>> _deactivationLists = new();
 
     private void ActivateTree(SceneObject obj)
     {
@@ -450,8 +462,21 @@ internal sealed class Lifecycle
             o.IsDestroyed = true;
         }
         Transform? parent = obj.transform.ParentInternal;
-        if (parent is not null) parent.ChildrenInternal.Remove(obj.transform);
-        else obj.SceneInternal?.RootsInternal.Remove(obj);
+        if (parent is not null) RemoveNewest(parent.ChildrenInternal, obj.transform);
+        else if (obj.SceneInternal is { } scene) RemoveNewest(scene.RootsInternal, obj);
+    }
+
+    // Objects are mostly destroyed newest first (a bridge cleared link by link), so the search starts at the end: from
+    // the front, clearing a scene of thousands of roots searched and shifted the whole list for each one.
+    private static void RemoveNewest<T>(List<T> list, T item)
+        where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     private static void CollectTree(SceneObject obj, List<SceneObject> into)

@@ -42,7 +42,7 @@ public sealed class SceneCatalog
     {
         int index = IndexOf(name);
         if (index < 0)
-            Log.Error("Scene \"" + name + "\" couldn't be loaded because it is not in the scene catalog" +
+            Log.Error("Scene \"" + LogText.Escape(name) + "\" couldn't be loaded because it is not in the scene catalog" +
                       (_entries.Count == 0 ? " (the catalog is empty)." : ". Known scenes: " + string.Join(", ", Names()) + "."));
         return index;
     }

@@ -217,6 +217,42 @@ internal sealed class SceneSet
         }
     }
 
+    /// <summary>The first component of type T in search order, found without allocating (a frame may ask every time).</summary>
+    public T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            if (FindFirstIn<T>(_loaded[i], includeInactive) is { } found) return found;
+        }
+        return _keptScene is null ? null : FindFirstIn<T>(_keptScene, includeInactive);
+    }
+
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
+    {
+        List<SceneObject> roots = scene.RootsInternal;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (FindFirstIn<T>(roots[i], includeInactive) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static T? FindFirstIn<T>(SceneObject obj, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !obj.ActiveInHierarchyInternal) return null;
+        List<Component> components = obj.ComponentsInternal;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsDestroyed) return match;
+        }
+        List<Transform> children = obj.transform.ChildrenInternal;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindFirstIn<T>(children[i].sceneObject, includeInactive) is { } found) return found;
+        }
+        return null;
+    }
+
     public void CollectComponents<T>(List<T> results, bool includeInactive, bool firstOnly) where T : class
     {
         foreach (Scene scene in SearchScenes())

@@ -65,6 +65,12 @@ public static class DataPaths
         var chosenBy = PersistentDataOverride is null && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DataDirVariable))
             ? $" (set by {DataDirVariable})"
             : string.Empty;
+        if (LeadsRoundInALoop(path))
+        {
+            problem = $"the data folder \"{path}\"{chosenBy} is a symbolic link that leads round in a loop";
+            return false;
+        }
+
         if (File.Exists(path))
         {
             problem = $"the data folder \"{path}\"{chosenBy} is a file, not a folder";
@@ -99,6 +105,22 @@ public static class DataPaths
             {
                 return assetsOverride ?? (foundAssets ??= FindAssets(AppContext.BaseDirectory));
             }
+        }
+    }
+
+    // A link whose chain of targets never ends reads as an existing file to the plain tests.
+    private static bool LeadsRoundInALoop(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return false;
+            info.ResolveLinkTarget(returnFinalTarget: true);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 

@@ -15,7 +15,17 @@ public static class FileBackup
     /// <summary>Renames <paramref name="path"/> aside and returns the backup's full path.</summary>
     /// <param name="path">An existing file.</param>
     /// <param name="utcNow">The time to stamp; the current UTC time when omitted.</param>
-    public static string MoveAside(string path, DateTimeOffset? utcNow = null)
+    public static string MoveAside(string path, DateTimeOffset? utcNow = null) => Aside(path, utcNow, copy: false);
+
+    /// <summary>
+    /// Copies <paramref name="path"/> to a backup beside it and returns the backup's full path; the file itself stays,
+    /// so a rewrite that follows replaces it in one step and there is no moment at which the player has no file.
+    /// </summary>
+    /// <param name="path">An existing file.</param>
+    /// <param name="utcNow">The time to stamp; the current UTC time when omitted.</param>
+    public static string CopyAside(string path, DateTimeOffset? utcNow = null) => Aside(path, utcNow, copy: true);
+
+    private static string Aside(string path, DateTimeOffset? utcNow, bool copy)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
 
@@ -29,7 +39,8 @@ public static class FileBackup
             try
             {
                 // No overwrite: an earlier backup is never lost to a later one.
-                File.Move(fullPath, candidate, overwrite: false);
+                if (copy) File.Copy(fullPath, candidate, overwrite: false);
+                else File.Move(fullPath, candidate, overwrite: false);
                 return candidate;
             }
             catch (IOException) when (File.Exists(candidate) && File.Exists(fullPath))

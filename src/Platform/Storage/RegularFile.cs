@@ -34,6 +34,20 @@ public static class RegularFile
         return read == bytes.Length ? bytes : bytes[..read];
     }
 
+    /// <summary>
+    /// Reads a text file (UTF-8, a byte-order mark dropped) when it is a regular file of at most
+    /// <paramref name="maxBytes"/> bytes.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">The file is absent (or another exception of opening it).</exception>
+    /// <exception cref="IOException">The path names no regular file, or the file is over the limit.</exception>
+    public static string ReadAllText(string path, int maxBytes)
+    {
+        byte[] bytes = ReadAllBytes(path, maxBytes);
+        return new System.Text.UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith(Utf8Mark) ? bytes.AsSpan(3) : bytes);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     // File types as the kernel reports them (the S_IFMT bits of the mode).
     private const int TypeMask = 0xF000;
     private const int RegularFileType = 0x8000;

@@ -63,6 +63,25 @@ public static class SafePath
     }
 
     /// <summary>
+    /// <see cref="Combine"/> for a path that is about to be read: on top of its checks, a path that a symbolic link in
+    /// it (the file itself included) leads out of the root is refused, so data in the folder cannot make the game read
+    /// a file elsewhere on the machine.
+    /// </summary>
+    /// <exception cref="UnsafePathException">The path is refused; its message says why.</exception>
+    /// <exception cref="IOException">The links along the path do not end.</exception>
+    public static string CombineForRead(string root, string relativePath)
+    {
+        var combined = Combine(root, relativePath);
+        var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        if (!IsInside(RealPath(fullRoot), RealPath(combined)))
+        {
+            throw Refuse(relativePath, "a symbolic link in it leads out of its folder");
+        }
+
+        return combined;
+    }
+
+    /// <summary>
     /// The relative path with both separators read as "/", "." and empty segments dropped ("./a//b" gives "a/b"; "",
     /// "." and "./" give ""). Two paths naming the same place under a root normalise to the same text.
     /// </summary>

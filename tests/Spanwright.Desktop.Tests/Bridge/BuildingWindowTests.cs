@@ -166,6 +166,7 @@ public sealed class BuildingWindowTests
         var gestures = new SceneObject("GUI Gestures");
         gestures.AddComponent<DragRecognizer>();
         gestures.AddComponent<PointerTypeManager>();
+        gestures.AddComponent<PointerTypeSetter>();
         MouseBuildingDriver driver = gestures.AddComponent<MouseBuildingDriver>();
 
         var holder = new SceneObject("GameController");

@@ -103,7 +103,7 @@ public sealed class SimulationWindowTests
             {
                 case "load":
                 {
-                    byte[] file = File.ReadAllBytes(Path.Combine(LevelFile.FolderPath, "solutions", LevelScene + ".bridge"));
+                    byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
                     controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
                     phase = "simulate";
                     break;

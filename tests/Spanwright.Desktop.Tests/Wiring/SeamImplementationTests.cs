@@ -21,14 +21,16 @@ public sealed class SeamImplementationTests
         ["KV.Essentials.IUITextUpdater"] = "filled by subclasses of its abstract base; no updater of the game yet",
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
-        ["KV.Essentials.IInteractableControl"] = "a control whose usability the framework switches; the menus' controls take it",
-        ["KV.Essentials.States.ILayerStateCallbackOrder"] = "an ordering of state-layer listeners; no listener of the game needs one yet",
+        ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
         ["Spanwright.Platform.UI.ICanvasRaycastFilter"] = "a pointer filter for shaped canvas graphics; no graphic of the game is shaped yet",
         // The level's own screen: the in-level menu, the edit controls and the score screen.
         ["Spanwright.Game.Level.Seams.IMaterialButtons"] = "the edit controls' material buttons",
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
+        // The region screen, which the menus build.
+        ["Spanwright.Game.Level.Seams.IRegionMapLevel"] = "the region map's selected level, as the saved-bridge dialog asks it",
+        ["Spanwright.Game.Level.Seams.IRegionScreen"] = "the region screen's map and load states",
         // The input layer.
         ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.

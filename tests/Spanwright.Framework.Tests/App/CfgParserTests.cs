@@ -49,6 +49,20 @@ public sealed class CfgParserTests
         Assert.True(cfg.Get("Audio", ref audio));
         Assert.True(cfg.Get("Music", ref music));
         Assert.Equal((0, 1), (audio, music));
-        Assert.True(host.Logged(LogLevel.Warning, "\"Audio\" is given more than once"));
+        Assert.True(host.Logged(LogLevel.Warning, "1 key(s) given more than once, their last values used: \"Audio\" (2 times, last value \"0\")."));
+    }
+
+    [Fact]
+    public void A_file_of_one_key_repeated_a_hundred_thousand_times_makes_one_warning_line()
+    {
+        using var host = new HeadlessHost();
+        string text = string.Concat(Enumerable.Repeat("Audio = 1\n", 100_000)) + "Music = \u001b[2J\n" + "Music = 1\n";
+
+        var cfg = new CfgParser(text);
+
+        LogEntry line = Assert.Single(host.LogEntries, e => e.Level == LogLevel.Warning);
+        Assert.Equal("Game configuration: 2 key(s) given more than once, their last values used: \"Audio\" (100000 times, last value \"1\"), \"Music\" (2 times, last value \"1\").", line.Message);
+        int music = 0;
+        Assert.True(cfg.Get("Music", ref music));
     }
 }

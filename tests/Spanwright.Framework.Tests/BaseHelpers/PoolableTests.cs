@@ -178,6 +178,32 @@ public sealed class PoolableTests : IDisposable
     }
 
     [Fact]
+    public void An_interface_placeholder_hands_its_rectangle_to_its_copy_in_its_place()
+    {
+        SceneObject template = SceneObject.CreateTemplate("Card");
+        var panel = new SceneObject("Panel");
+        panel.AddComponent<Spanwright.Platform.UI.RectTransform>().sizeDelta = new Vector2(300f, 200f);
+        new SceneObject("First", panel.transform);
+        var place = new SceneObject("Card", panel.transform);
+        place.SetActive(false);
+        var rect = place.AddComponent<Spanwright.Platform.UI.RectTransform>();
+        rect.pivot = new Vector2(0f, 1f);
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.anchoredPosition = new Vector2(4f, -8f);
+        rect.sizeDelta = new Vector2(-10f, 60f);
+        var shadow = place.AddComponent<PrefabShadow>();
+        shadow.prefab = template;
+
+        place.SetActive(true);
+
+        var copy = shadow.instance!.GetComponent<Spanwright.Platform.UI.RectTransform>()!;
+        Assert.Equal((rect.pivot, rect.anchorMin, rect.anchorMax), (copy.pivot, copy.anchorMin, copy.anchorMax));
+        Assert.Equal((rect.anchoredPosition, rect.sizeDelta), (copy.anchoredPosition, copy.sizeDelta));
+        Assert.Equal(1, copy.transform.GetSiblingIndex());
+    }
+
+    [Fact]
     public void An_empty_placeholder_warns_and_switches_itself_off()
     {
         var shadow = new SceneObject("Nothing").AddComponent<PrefabShadow>();

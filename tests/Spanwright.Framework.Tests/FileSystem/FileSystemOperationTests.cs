@@ -142,7 +142,7 @@ public sealed class FileSystemOperationTests : IDisposable
     }
 
     [Fact]
-    public void A_storage_that_throws_gives_the_callback_Error_fails_the_awaitable_and_reaches_the_blocking_caller()
+    public void A_storage_that_throws_gives_the_callback_Error_fails_the_awaitable_and_gives_the_blocking_caller_Error_with_one_line()
     {
         _storage.Throw = new IOException("disk full");
         CallResult? called = null;
@@ -155,7 +155,9 @@ public sealed class FileSystemOperationTests : IDisposable
         Assert.IsType<IOException>(awaited.Exception?.InnerException);
 
         _storage.Throw = new IOException("disk full");
-        Assert.Throws<IOException>(() => FileSystem.WriteAllBytesSync("Profile.dat", [1], ensureDirectoryExists: false));
+        _host.ClearLog();
+        Assert.Equal(CallResult.Error, FileSystem.WriteAllBytesSync("Profile.dat", [1], ensureDirectoryExists: false));
+        Assert.Equal("[FileSystem] WriteAllBytesSync failed: disk full filePath: Profile.dat", Assert.Single(_host.Errors).Message[^"[FileSystem] WriteAllBytesSync failed: disk full filePath: Profile.dat".Length..]);
     }
 
     [Fact]

@@ -166,9 +166,10 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
         WriteShared([2], "Player_1", "Profile.dat");
         Services.CreateFileSystem(_storage);
 
-        Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync(path));
-        Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync(path));
-        Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync(path, [3], ensureDirectoryExists: false));
+        Assert.Equal(CallResult.Error, FileSystem.DirectoryDeleteSync(path));
+        Assert.Equal(CallResult.Error, FileSystem.DeleteFileSync(path));
+        Assert.Equal(CallResult.Error, FileSystem.WriteAllBytesSync(path, [3], ensureDirectoryExists: false));
+        Assert.True(_host.Logged(LogLevel.Error, "[FileSystem] DirectoryDeleteSync refused: The path"));
         Assert.Throws<UnsafePathException>(() => Services.Done(FileSystem.DirectoryDelete(path)));
         CallResult? delivered = null;
         FileSystem.DirectoryDelete(path, result => delivered = result);
@@ -181,7 +182,7 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_link_inside_the_root_that_leads_out_is_not_followed_by_writes_and_deletes()
+    public void A_link_inside_the_root_that_leads_out_is_not_followed_by_reads_writes_and_deletes()
     {
         string outside = Shared + "-outside";
         Directory.CreateDirectory(Path.Combine(outside, "Sub"));
@@ -191,9 +192,11 @@ public sealed class LocalFileSystemHandlerTests : IDisposable
             Directory.CreateSymbolicLink(_host.DataFolder.File("Region0"), outside);
             Services.CreateFileSystem(_storage);
 
-            Assert.Throws<UnsafePathException>(() => FileSystem.WriteAllBytesSync("Region0/new.dat", [1], ensureDirectoryExists: false));
-            Assert.Throws<UnsafePathException>(() => FileSystem.DeleteFileSync("Region0/keep.dat"));
-            Assert.Throws<UnsafePathException>(() => FileSystem.DirectoryDeleteSync("Region0/Sub"));
+            Assert.Equal(CallResult.Error, FileSystem.WriteAllBytesSync("Region0/new.dat", [1], ensureDirectoryExists: false));
+            Assert.Equal(CallResult.Error, FileSystem.DeleteFileSync("Region0/keep.dat"));
+            Assert.Equal(CallResult.Error, FileSystem.DirectoryDeleteSync("Region0/Sub"));
+            Assert.Equal(CallResult.Error, FileSystem.ReadAllBytesSync("Region0/keep.dat", out byte[]? stolen));
+            Assert.Null(stolen);
             Assert.Equal(CallResult.Error, FileSystem.DirectoryCreateSync("Region0/Made"));
             Assert.Equal(CallResult.Error, Services.Done(FileSystemExtensions.MoveFileAsync("Region0/keep.dat", "Stolen.dat")));
 

@@ -25,6 +25,7 @@ public sealed class MachineExecutionTests : MachineFixture
     public void A_wait_of_five_hundredths_at_thirty_frames_a_second_ends_in_the_second_frame_after_the_start()
     {
         Offer("T", "A,,Wait,0.05", "A,,Rec,done");
+        Host.Frame(1.0 / 30);
         Response response = Run("A");
         Host.Frame(1.0 / 30);
         Assert.Equal(CallResult.Working, response.Result);

@@ -17,11 +17,16 @@ public abstract class MachineFixture : IDisposable
     protected readonly KV.InstructionMachine.InstructionMachine Machine;
     protected readonly SceneObject Handlers;
 
+    /// <summary>A top-down services provider holding the machine; services a test adds go under it too.</summary>
+    protected readonly SceneObject Services;
+
     protected MachineFixture(bool debugLog = false)
     {
         Host = new HeadlessHost(catalog => catalog.Add("Main", _ => { }));
         Host.LoadScene("Main");
-        var machineObject = new SceneObject("Machine");
+        Services = new SceneObject("Services");
+        Services.AddComponent<HierarchyServicesProvider>();
+        var machineObject = new SceneObject("Machine", Services.transform);
         machineObject.SetActive(false);
         Machine = machineObject.AddComponent<KV.InstructionMachine.InstructionMachine>();
         Machine._debugLog = debugLog;

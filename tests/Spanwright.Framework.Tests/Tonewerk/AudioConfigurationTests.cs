@@ -55,4 +55,47 @@ public sealed class AudioConfigurationTests
         Assert.Null(AudioController.Play("X"));
         host.Frame();
     }
+
+    public static TheoryData<string, string> Loops => new()
+    {
+        { """{"categories":[{"name":"A","parent":"A","items":[{"name":"X","subItems":[{"clip":"x.wav"}]}]}]}""", "category loop: A \u2192 A" },
+        { """{"categories":[{"name":"A","parent":"B","items":[{"name":"X"}]},{"name":"B","parent":"C"},{"name":"C","parent":"A"}]}""", "category loop: A \u2192 B \u2192 C \u2192 A" },
+        { """{"categories":[{"name":"A","items":[{"name":"X","subItems":[{"item":"X"}]}]}]}""", "item loop: X \u2192 X" },
+        { """{"categories":[{"name":"A","items":[{"name":"X","subItems":[{"item":"Y"}]},{"name":"Y","subItems":[{"item":"Z"},{"item":"X"}]},{"name":"Z"}]}]}""", "item loop: X \u2192 Y \u2192 X" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void A_configuration_with_a_loop_is_refused_with_its_chain_and_the_game_plays_silent(string json, string chain)
+    {
+        using var host = new HeadlessHost();
+        string path = Path.Combine(host.DataFolder.Path, "audio.json");
+        File.WriteAllText(path, json);
+        Controller(path);
+        host.Frame();
+
+        LogEntry line = Assert.Single(host.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.Contains(chain + "); the game plays without sound.", line.Message, StringComparison.Ordinal);
+        Assert.Null(AudioController.Play("X"));
+        host.Frames(2);
+    }
+
+    [Fact]
+    public void Categories_and_items_looped_in_code_are_cut_with_a_line_instead_of_recursing()
+    {
+        using var host = new HeadlessHost();
+        AudioController controller = Controller(Path.Combine(DataPaths.StreamingAssetsPath, "sounds", "audio.json"));
+        host.Frame();
+        AudioItem item = AudioController.GetAudioItem("BuildJoint")!;
+        item.category!._parentCategoryName = item.category.Name;
+        item.subItems![0].SubItemType = AudioSubItemType.Item;
+        item.subItems[0].ItemModeAudioID = "BuildJoint";
+
+        Assert.Null(AudioController.Play("BuildJoint"));
+        Assert.InRange(item.category.VolumeTotal, 0f, 1f);
+
+        Assert.True(host.Logged(LogLevel.Error, "through more than 16 items naming each other"));
+        Assert.True(host.Logged(LogLevel.Error, "has more than 32 parents"));
+        Assert.NotNull(controller);
+    }
 }

@@ -31,4 +31,29 @@ public sealed class BridgeGameCfgFileTests : IDisposable
         Assert.Equal(unlocked, GameCfgValues.Current.UnlockAllLevels);
         _host.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("2 MiB")]
+    public void A_configuration_that_is_a_pipe_or_over_a_mebibyte_is_refused_at_once_and_the_defaults_apply(string kind)
+    {
+        string path = _host.DataFolder.File("game.cfg");
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(path, "UnlockAllLevels = 1\n" + new string('#', 2 * 1024 * 1024));
+        }
+        var services = new SceneObject("Services");
+        services.SetActive(false);
+        PlayerProfile profile = services.AddComponent<PlayerProfile>();
+        services.AddComponent<BridgeGameCfgFile>().filePath = path;
+        services.SetActive(true);
+
+        Assert.False(profile.allLevelsUnlocked);
+        Assert.True(_host.Logged(Spanwright.Platform.Logging.LogLevel.Warning, kind == "pipe" ? "is not a regular file" : "more than the 1048576 bytes"), kind);
+    }
 }

@@ -51,10 +51,13 @@ public sealed class UndoTests : BridgeTestBase
 
         Controller.BuildDefaultBridge();
         Assert.False(Controller.UndoLastConstructionStep());
-        Controller.LoadBridge(new BridgeSaveData());
+        Controller.LoadBridge(new BridgeSaveData
+        {
+            Links = [new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(-6f, 0f), new Vector2(-3f, 0f), BuildTrackMode.Track, false)],
+        });
         Assert.False(Controller.UndoLastConstructionStep());
 
-        Assert.Equal(0, Controller.GetTotalLinkCount());
+        Assert.Equal(1, Controller.GetTotalLinkCount());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge;
@@ -21,7 +22,7 @@ public sealed class LevelBridgeDrawingTests : IDisposable
         _host.LoadScene("Region0Level0");
         _host.Frames(2);
         _controller = BridgeController.instance!;
-        byte[] file = File.ReadAllBytes(Path.Combine(LevelFile.FolderPath, "solutions", "Region0Level0.bridge"));
+        byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
         _controller.LoadBridge(LevelSolutions.Decode(file)!);
         _host.Frames(2);
     }

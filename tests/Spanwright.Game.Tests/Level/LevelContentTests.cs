@@ -11,12 +11,12 @@ public sealed class LevelContentTests
 {
     public static TheoryData<int> RegionZeroLevels() => [0, 1, 2, 3, 4, 5, 6, 7];
 
-    private static string SolutionPath(int level) => Path.Combine(LevelFile.FolderPath, "solutions", $"Region0Level{level}.bridge");
+    private static string SolutionPath(int level) => HintBridgeFiles.PathOf(0, level, VehicleId.Truck);
 
     [Fact]
     public void Region_zero_ships_eight_levels_and_the_first_has_its_anchors_at_plus_minus_four_on_the_road()
     {
-        Assert.Equal(Enumerable.Range(0, 8).Select(l => (0, l)), LevelFile.Shipped().Select(f => (f.Region, f.Level)));
+        Assert.Equal(Enumerable.Range(0, 8).Select(l => (0, l)), LevelFile.Shipped().Where(f => f.Region == 0).Select(f => (f.Region, f.Level)));
         LevelData first = LevelFile.Load(0, 0);
         Assert.Equal([new Vector2(-4, 0), new Vector2(4, 0)], first.Anchors.Select(a => a.Position));
         Assert.All(first.Terrain, t => Assert.Equal(0f, t.HeightAt(t.Left < 0 ? -5 : 5)));
@@ -77,11 +77,7 @@ public sealed class LevelContentTests
         }
     }
 
-    /// <summary>Length, then "x" for each offered material in the table's column order: wood, steel, concrete, cable.</summary>
-    public static string LevelInfoRow(LevelData data) =>
-        string.Join('\t', data.LengthText, Mark(data.Materials.Wood), Mark(data.Materials.Steel), Mark(data.Materials.Concrete), Mark(data.Materials.Cable));
-
-    private static string Mark(bool offered) => offered ? "x" : "";
+    public static string LevelInfoRow(LevelData data) => LevelInfoTable.RowOf(data);
 
     // The price rules of the bridge: per unit of material × (length + 1), rounded half to even, cut to fifties.
     private const int CostsPerJoint = 200;

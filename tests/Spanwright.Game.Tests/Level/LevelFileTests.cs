@@ -37,6 +37,28 @@ public sealed class LevelFileTests
         Assert.Contains(expected, error.Message);
     }
 
+    public static TheoryData<string, string, string> OversizedLevels()
+    {
+        string checkpoints = string.Concat(Enumerable.Repeat("{ \"x\": 0, \"y\": 0.25 }, ", 10_000));
+        string anchors = string.Concat(Enumerable.Repeat("{ \"x\": -4, \"y\": 0 }, ", 10_000));
+        string points = string.Concat(Enumerable.Range(0, 300).Select(i => $"[{4 + i * 0.01}, 0], "));
+        return new TheoryData<string, string, string>
+        {
+            { "\"checkpoints\": [", "\"checkpoints\": [" + checkpoints, "field 'checkpoints': 10002 entries, at most 16 are allowed." },
+            { "\"anchors\": [", "\"anchors\": [" + anchors, "field 'anchors': 10002 entries, at most 64 are allowed." },
+            { "[[4, 0], [20, 0]]", "[" + points + "[20, 0]]", "field 'terrain[1].surface': 301 entries, at most 256 are allowed." },
+            { "\"width\": 32, \"height\": 14", "\"width\": 1e6, \"height\": 14", "field 'cameraRegion': width and height must be at most 400." },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(OversizedLevels))]
+    public void A_level_past_the_bounds_is_refused_with_one_error_naming_the_field(string find, string replace, string expected)
+    {
+        Assert.Contains(find, Valid);
+        Assert.EndsWith(expected, Refused(Valid.Replace(find, replace, StringComparison.Ordinal)).Message);
+    }
+
     [Fact]
     public void A_level_under_another_name_or_not_json_at_all_is_refused()
     {

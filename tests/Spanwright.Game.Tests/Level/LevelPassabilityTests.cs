@@ -29,7 +29,7 @@ public sealed class LevelPassabilityTests
         host.LoadScene("Region0Level" + level);
         host.Frames(2);
         BridgeController controller = BridgeController.instance!;
-        byte[] file = File.ReadAllBytes(Path.Combine(LevelFile.FolderPath, "solutions", $"Region0Level{level}.bridge"));
+        byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, level, VehicleId.Truck));
         controller.LoadBridge(LevelSolutions.Decode(file)!);
         host.Frames(2);
         controller.StoreBridge();

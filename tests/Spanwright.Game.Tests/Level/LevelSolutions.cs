@@ -5,7 +5,7 @@ namespace Spanwright.Game.Tests.Level;
 
 /// <summary>
 /// The bridges that solve region 0's levels, as authored; the shipped solution files
-/// (assets/levels/solutions/Region0Level{l}.bridge) are written from this table and checked against it.
+/// (the truck hints assets/hints/Region0Level{l}_Truck1.bridge) are written from this table and checked against it.
 /// </summary>
 internal static class LevelSolutions
 {
@@ -19,7 +19,7 @@ internal static class LevelSolutions
         4 => [.. Road(BridgeLinkType.eWood, Deck(-8, 0, 4, 4, 0).Zip(Deck(-8, 0, 4, 4, 0).Skip(1), (a, b) => (a.x, a.y, b.x, b.y)).ToArray()),
               .. Links(BridgeLinkType.eCable, (-11, 6, -4, 0), (-11, 6, 0, 0), (11, 6, 4, 0), (11, 6, 0, 0))],
         5 => [.. Truss(BridgeLinkType.eWood, Deck(-12, 0, 4, 6, 0), 3f), .. Links(BridgeLinkType.eWood, (-4, -2, -4, 0), (4, -2, 4, 0))],
-        6 => [.. Lens(BridgeLinkType.eWood, Deck(-6, 0, 3, 4, 0.75f), 2.5f), .. Links(BridgeLinkType.eWood, (4.5f, 0.125f, 6, 0))],
+        6 => [.. Lens(BridgeLinkType.eWood, Deck(-6, 0, 3, 4, 0.5f), 2.5f), .. Links(BridgeLinkType.eWood, (4.5f, -0.5f, 6, 0))],
         7 => [.. Truss(BridgeLinkType.eWood, Deck(-14, 0, 4, 7, 0), 3f),
               .. Links(BridgeLinkType.eCable, (-17, 12, -8, 3), (-17, 12, -4, 3), (-17, 12, 0, 3), (17, 12, 8, 3), (17, 12, 4, 3))],
         _ => throw new ArgumentOutOfRangeException(nameof(level)),
@@ -58,7 +58,8 @@ internal static class LevelSolutions
         for (int i = 0; i + 1 < deck.Count; i++)
         {
             Vector2 a = deck[i], b = deck[i + 1];
-            var top = new Vector2((a.x + b.x) / 2, (a.y + b.y) / 2 + rise);
+            // The apex sits on the fine grid (half units) nearest the segment's middle: a player can only build there.
+            var top = new Vector2(MathF.Round(a.x + b.x) / 2, MathF.Round(a.y + b.y) / 2 + rise);
             road.Add((a.x, a.y, b.x, b.y));
             links.Add((a.x, a.y, top.x, top.y));
             links.Add((top.x, top.y, b.x, b.y));

@@ -56,6 +56,8 @@ public sealed class PlayerProfileLoadTests : IDisposable
             { "truncated", valid[..(valid.Length / 2)] },
             { "newer version", version11 },
             { "unknown vehicle", badVehicle },
+            { "a trailing byte", [.. valid, 0x00] },
+            { "a second record appended", [.. valid, .. valid] },
         };
     }
 
@@ -128,7 +130,7 @@ public sealed class PlayerProfileLoadTests : IDisposable
         Assert.Equal(30, levels.Count(l => l.maxScore > 0));
         Assert.Equal(PersistentProfile.Version.SummerworldLevelStretch, profile.persistentProfile.saveGameVersion);
         Assert.Equal(1, Saves());
-        Assert.Empty(Backups());
+        Assert.Single(Backups());
         Assert.Equal(1003, ProfileRig.Decode(File.ReadAllBytes(rig.ProfilePath)).levelProfiles![7].maxScore);
     }
 

@@ -107,6 +107,7 @@ public class SceneLoadingTests
         host.LoadScene("Entry");
 
         Scenes.LoadScene("Nowhere");
+        Scenes.LoadScene("Evil\u001b]0;title\u0007\r");
         Assert.Null(Scenes.LoadSceneAsync("Nowhere"));
         Assert.Null(Scenes.LoadSceneAsync(42));
         Assert.Null(Scenes.UnloadSceneAsync("Nowhere"));
@@ -114,6 +115,7 @@ public class SceneLoadingTests
         host.Frame();
 
         Assert.True(host.Logged(LogLevel.Error, "Scene \"Nowhere\" couldn't be loaded because it is not in the scene catalog"));
+        Assert.True(host.Logged(LogLevel.Error, "Scene \"Evil\\u001b]0;title\\u0007\\r\" couldn't be loaded"));
         Assert.True(host.Logged(LogLevel.Error, "build index 42"));
         Assert.True(host.Logged(LogLevel.Error, "it is the only loaded scene"));
         Assert.Equal("Entry", Scenes.GetActiveScene().name);

@@ -69,12 +69,16 @@ public sealed class DataPathsTests
     [Theory]
     [InlineData("file", "is a file, not a folder")]
     [InlineData("under-a-file", "cannot be created")]
+    [InlineData("link-loop", "is a symbolic link that leads round in a loop")]
     public void An_unusable_data_folder_turns_saving_off_with_one_line_and_the_preferences_work_in_memory(string kind, string reason)
     {
         using var host = new HeadlessHost();
         string file = host.DataFolder.File("not-a-folder");
         File.WriteAllText(file, "x");
-        DataPaths.PersistentDataOverride = kind == "file" ? file : Path.Combine(file, "data");
+        string loop = host.DataFolder.File("loop-a");
+        File.CreateSymbolicLink(loop, host.DataFolder.File("loop-b"));
+        File.CreateSymbolicLink(host.DataFolder.File("loop-b"), loop);
+        DataPaths.PersistentDataOverride = kind switch { "file" => file, "link-loop" => loop, _ => Path.Combine(file, "data") };
         PreferencesFacade.Current = null;
         try
         {

@@ -221,4 +221,27 @@ public sealed class PreferenceStoreTests
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(1, new JsonPreferenceStore(host.DataFolder.Path).GetInt("colorScheme"));
     }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_said_once_until_one_works()
+    {
+        using var host = new HeadlessHost();
+        string folder = host.DataFolder.File("prefs");
+        Directory.CreateDirectory(folder);
+        var store = new JsonPreferenceStore(folder);
+        // A folder in the file's place makes every write of it fail, as a read-only disk does.
+        Directory.CreateDirectory(Path.Combine(folder, "preferences.json"));
+
+        for (int i = 0; i < 5; i++)
+        {
+            store.SetInt("colorScheme", i);
+            store.Save();
+        }
+
+        Assert.Single(host.LogEntries, e => e.Message.StartsWith("Could not save the preferences", StringComparison.Ordinal));
+        Directory.Delete(Path.Combine(folder, "preferences.json"));
+        store.SetInt("colorScheme", 7);
+        store.Save();
+        Assert.Equal(7, new JsonPreferenceStore(folder).GetInt("colorScheme"));
+    }
 }

@@ -27,6 +27,7 @@ public sealed class BuildingLevelFixture
         gestures.AddComponent<TwoFingerDragRecognizer>();
         gestures.AddComponent<TapRecognizer>();
         PointerTypes = gestures.AddComponent<PointerTypeManager>();
+        gestures.AddComponent<PointerTypeSetter>();
         Driver = gestures.AddComponent<MouseBuildingDriver>();
 
         Level = BridgeLevelFixture.Create(host, anchors ?? [BridgeLevelFixture.LeftAnchor, BridgeLevelFixture.RightAnchor], controller =>

@@ -44,6 +44,8 @@ public sealed class DrivingDeck
         ArgumentOutOfRangeException.ThrowIfLessThan(bays, 32);
         var deck = new DrivingDeck(BridgeLevelFixture.Create(host, Piers(bays)), bays);
         BridgeController controller = deck.Controller;
+        // A deck this long is over a level's usual link cap, which a load applies.
+        controller.MaximumAllowedLinks = Math.Max(controller.MaximumAllowedLinks, 4 * bays);
         controller.LoadBridge(Deck(bays));
         host.Frames(2);
         if (controller.GetTotalLinkCount() != 4 * bays) throw new InvalidOperationException("The bridge was not built whole.");

@@ -107,7 +107,8 @@ public sealed class LocalFileSystemHandler : FileSystemImplementationBase
         try
         {
             // Only regular files: a named pipe or a device planted in the folder must not hang the game.
-            response.Data = RegularFile.ReadAllBytes(RootPath(filePath), MaxFileBytes);
+            // Like writes, reads do not follow a link out of the storage folder.
+            response.Data = RegularFile.ReadAllBytes(SafePath.CombineForRead(UserSpecificPath, filePath), MaxFileBytes);
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -33,7 +34,7 @@ public sealed partial class InstructionMachine
     {
         try
         {
-            await ExecuteInstructionBlockAsync(name, executionResponse, runtimeParams, token);
+            await ExecuteInstructionBlockAsync(name, executionResponse, runtimeParams, token).ContinueInline();
         }
         catch (Exception e)
         {
@@ -69,7 +70,7 @@ public sealed partial class InstructionMachine
             executionContextStack.Push(context);
             try
             {
-                await ExecuteContext(executionResponse, context, token, true);
+                await ExecuteContext(executionResponse, context, token, true).ContinueInline();
                 result = context.RuntimeParams_Readonly;
             }
             catch (Exception e)
@@ -139,14 +140,14 @@ public sealed partial class InstructionMachine
                 {
                     if (handler.TimingCriticalContinue)
                     {
-                        await using (token.Register(static r => ((Response)r!).Cancel(), request))
+                        await using (token.Register(static r => ((Response)r!).Cancel(), request).ConfigureAwait(false))
                         {
                             await request;
                         }
                     }
                     else
                     {
-                        await Task.Yield();
+                        await NextFrame.Wait();
                     }
                     linesWithoutWait = 0;
                     if (token.IsCancellationRequested)

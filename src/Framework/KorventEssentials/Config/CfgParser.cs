@@ -6,7 +6,7 @@ namespace Spanwright.Framework.KorventEssentials.Config;
 /// <summary>
 /// A parser of <c>key = value</c> lines with typed look-ups. Keys and values are trimmed; a value that begins with a
 /// double quote loses it, and its closing quote when there is one. Lines without exactly one "=" are skipped. A key
-/// given twice keeps its last value, with a warning. Numbers are read in the invariant culture, so a file means the
+/// given twice keeps its last value; the repeated keys make one warning line. Numbers are read in the invariant culture, so a file means the
 /// same on every machine.
 /// </summary>
 public sealed class CfgParser
@@ -16,6 +16,7 @@ public sealed class CfgParser
     public CfgParser(string? cfgText)
     {
         string text = (cfgText ?? "").Replace("\r\n", "\n").Replace('\r', '\n');
+        Dictionary<string, int>? repeats = null;
         foreach (string line in text.Split('\n'))
         {
             string[] parts = line.Split('=');
@@ -23,9 +24,25 @@ public sealed class CfgParser
             string key = parts[0].Trim();
             string value = Unquote(parts[1].Trim());
             if (entries.ContainsKey(key))
-                Log.Warning("Game configuration: the key \"" + key + "\" is given more than once; its last value \"" + value + "\" is used.");
+            {
+                repeats ??= new Dictionary<string, int>(StringComparer.Ordinal);
+                repeats[key] = repeats.GetValueOrDefault(key) + 1;
+            }
             entries[key] = value;
         }
+        if (repeats is not null) WarnRepeats(repeats);
+    }
+
+    /// <summary>Repeated keys named in the one warning line; the others are counted.</summary>
+    public const int NamedRepeatedKeys = 5;
+
+    // One line for the whole file: a file of one key repeated a hundred thousand times must not flood the log.
+    private void WarnRepeats(Dictionary<string, int> repeats)
+    {
+        IEnumerable<string> named = repeats.Take(NamedRepeatedKeys).Select(r =>
+            "\"" + LogText.Escape(r.Key, 80) + "\" (" + (r.Value + 1) + " times, last value \"" + LogText.Escape(entries[r.Key], 80) + "\")");
+        string more = repeats.Count > NamedRepeatedKeys ? " and " + (repeats.Count - NamedRepeatedKeys) + " more" : "";
+        Log.Warning("Game configuration: " + repeats.Count + " key(s) given more than once, their last values used: " + string.Join(", ", named) + more + ".");
     }
 
     public IReadOnlyDictionary<string, string> Entries => entries;

@@ -4,6 +4,7 @@ using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Framework.KorventEssentials.Config;
 
@@ -16,6 +17,9 @@ namespace Spanwright.Framework.KorventEssentials.Config;
 public class GameCfgFile : SingletonInitializationBehaviour<GameCfgFile>
 {
     public const string DefaultFilePath = "Cfg/game.cfg";
+
+    /// <summary>The largest configuration file read; a real one holds a few lines.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     public string filePath = DefaultFilePath;
 
@@ -39,7 +43,8 @@ public class GameCfgFile : SingletonInitializationBehaviour<GameCfgFile>
         {
             try
             {
-                if (File.Exists(filePath)) cfg = new CfgParser(File.ReadAllText(filePath));
+                // Only a regular file of at most 1 MiB: a pipe would block the start, a huge file fill the memory.
+                if (File.Exists(filePath)) cfg = new CfgParser(RegularFile.ReadAllText(filePath, MaxFileBytes));
                 else Log.Info("No game configuration file at \"" + Path.GetFullPath(filePath) + "\"; the defaults apply.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -4,6 +4,7 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
 
 namespace Spanwright.Framework.KorventEssentials.General;
 
@@ -67,8 +68,27 @@ public static partial class SceneObjectHelper
         Create(new SceneObject(DefaultObjectName), Itself, parent, localPosition, localRotation, localScale, name,
             ActivationType.AlwaysActivate);
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> under <paramref name="parent"/> laid out as an interface rectangle with the
+    /// given pivot, anchors, anchored position and size delta (a plain copy gets a rectangle); rotation and scale are the
+    /// given ones, else the template's.
+    /// </summary>
+    public static SceneObject InstantiateWithRectTransform(SceneObject original, Transform? parent, Vector2 pivot, Vector2 anchorMin,
+        Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Quaternion? rotation = null, Vector3? localScale = null,
+        string? name = null, ActivationType active = ActivationType.AlwaysActivate) =>
+        Create(original, InstantiatePooled, parent, null, rotation, localScale, name, active, instance =>
+        {
+            RectTransform rt = instance.GetComponent<RectTransform>() ?? instance.AddComponent<RectTransform>();
+            rt.pivot = pivot;
+            rt.anchorMin = anchorMin;
+            rt.anchorMax = anchorMax;
+            rt.anchoredPosition = anchoredPosition;
+            rt.sizeDelta = sizeDelta;
+        });
+
     private static SceneObject Create(SceneObject template, Func<SceneObject, SceneObject> make, Transform? parent,
-        Vector3? localPosition, Quaternion? localRotation, Vector3? localScale, string? name, ActivationType active)
+        Vector3? localPosition, Quaternion? localRotation, Vector3? localScale, string? name, ActivationType active,
+        Action<SceneObject>? layOut = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         bool wasActive = template.activeSelf;
@@ -81,7 +101,8 @@ public static partial class SceneObjectHelper
                 instance = make(template);
                 if (parent is not null) instance.transform.SetParent(parent, false);
                 Transform from = template.transform;
-                instance.transform.localPosition = localPosition ?? from.localPosition;
+                if (layOut is not null) layOut(instance);
+                else Place(instance, template, localPosition);
                 instance.transform.localRotation = localRotation ?? from.localRotation;
                 instance.transform.localScale = localScale ?? from.localScale;
                 if (string.IsNullOrEmpty(name)) FixInstanceName(instance);
@@ -95,6 +116,27 @@ public static partial class SceneObjectHelper
         {
             if (wasActive && !template.IsNull() && !template.activeSelf) template.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// Under an interface rectangle an interface copy takes the template's offsets and is placed by its anchored position
+    /// (x and y of the position asked for, else the template's); anything else by its local position.
+    /// </summary>
+    /// <remarks>The offsets go first: set after the anchored position they would move the copy back to the template's place.</remarks>
+    private static void Place(SceneObject instance, SceneObject template, Vector3? localPosition)
+    {
+        Vector3 position = localPosition ?? template.transform.localPosition;
+        RectTransform? rt = instance.GetComponent<RectTransform>();
+        RectTransform? templateRect = template.GetComponent<RectTransform>();
+        if (rt is not null && templateRect is not null && instance.transform.parent?.sceneObject.GetComponent<RectTransform>() is not null)
+        {
+            rt.offsetMin = templateRect.offsetMin;
+            rt.offsetMax = templateRect.offsetMax;
+            rt.anchoredPosition = new Vector2(position.x, position.y);
+            return;
+        }
+
+        instance.transform.localPosition = position;
     }
 
     /// <summary>Drops a trailing "(Clone)" and puts "°" in front unless the name already starts with it.</summary>

@@ -8,6 +8,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using InputFacade = Spanwright.Platform.Input.Input;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

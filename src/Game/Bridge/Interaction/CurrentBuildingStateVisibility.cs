@@ -7,5 +7,8 @@ public sealed class CurrentBuildingStateVisibility : Visibility<GameInputControl
 {
     public List<GameInputController.State> visibleOn = [];
 
-    protected override bool IsVisible(GameInputController service) => visibleOn.Contains(service.currentState);
+    protected override void OnServiceChanged()
+    {
+        if (service is not null) SetVisible(visibleOn.Contains(service.currentState), false);
+    }
 }

@@ -7,28 +7,27 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Bridge.Interaction;
 
 /// <summary>Shows the cursor object only when a controller drives it, while editing with the building layer in focus.</summary>
-public sealed class CursorEnabledVisibility : Visibility<ILevelStateHolder>
+public sealed class CursorEnabledVisibility : Visibility<ILevelStateHolder, PointerTypeManager>
 {
-    public PointerTypeManager? pointerType;
     public IInputFocusLayer? inputFocusStack_Base;
 
     protected override void OnEnableEx()
     {
-        pointerType ??= PointerTypeManager.instance;
         inputFocusStack_Base ??= EngineObject.FindObjectOfType<IInputFocusLayer>();
-        if (pointerType is not null)
-        {
-            pointerType.OnInputTypeChanged -= Refresh;
-            pointerType.OnInputTypeChanged += Refresh;
-        }
+        if (inputFocusStack_Base is KV.Essentials.IDependencyObject layer) RegisterDependencyDeferredChangedCallback(layer);
         base.OnEnableEx();
     }
 
     protected override void OnDisableEx()
     {
-        if (pointerType is not null) pointerType.OnInputTypeChanged -= Refresh;
+        if (inputFocusStack_Base is KV.Essentials.IDependencyObject layer) UnRegisterDependencyDeferredChangedCallback(layer);
+        base.OnDisableEx();
     }
 
-    protected override bool IsVisible(ILevelStateHolder service) =>
-        PointerTypeManager.Last == PointerType.CONTROLLER && service.state == IngameState.Edit && inputFocusStack_Base?.hasFocus == true;
+    protected override void OnServiceChanged()
+    {
+        if (service is null) return;
+        SetVisible(service2?.lastPointerType == PointerType.CONTROLLER && service.state == IngameState.Edit
+                   && inputFocusStack_Base?.hasFocus == true, false);
+    }
 }

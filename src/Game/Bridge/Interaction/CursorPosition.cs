@@ -33,7 +33,7 @@ public sealed class CursorPosition : InteractionBehaviour
     protected override IEnumerable AwakeEx()
     {
         _cursorPosition = new Vector2(Screen.width / 2, Screen.height / 2);
-        pointerTypes = PointerTypeManager.instance;
+        pointerTypes = PointerTypeManager.Existing;
         if (pointerTypes is not null) pointerTypes.OnInputTypeChanged += OnPointerTypeChanged;
         UpdatePosition(_cursorPosition);
         yield return base.AwakeEx();

@@ -4,6 +4,7 @@ using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -1,17 +1,14 @@
 using Spanwright.Platform.Input.Actions;
-using Spanwright.Platform.Logging;
-using Spanwright.Platform.Storage;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 
 /// <summary>
-/// The game's input actions: their bindings are data ("input/actions.json" in the shipped assets), installed into the
-/// engine's action layer the first time anything asks for a player. A file that cannot be read is logged and the
-/// actions read zero; the game goes on.
+/// The building interaction's action names, and player 0 with the game's map in force.
 /// </summary>
 public static class GameInput
 {
-    public const string MapFile = "input/actions.json";
+    public const string MapFile = InputMapInstaller.MapFile;
 
     public const string MoveJoint = "MoveJoint";
     public const string CursorHorizontal = "CursorHorizontal";
@@ -23,28 +20,7 @@ public static class GameInput
     public const string Cancel = "Cancel";
 
     /// <summary>Input player 0, with the game's map in force.</summary>
-    public static InputPlayer Player0
-    {
-        get
-        {
-            EnsureMap();
-            return InputActions.GetPlayer(0);
-        }
-    }
+    public static InputPlayer Player0 => InputMapInstaller.Player0;
 
-    public static void EnsureMap()
-    {
-        InteractionRunState state = InteractionRunState.Current;
-        if (state.inputMapInstalled) return;
-        state.inputMapInstalled = true;
-        string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
-        try
-        {
-            InputActions.map = InputActionMap.FromJson(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputActionMapException)
-        {
-            Log.Error("The input bindings " + MapFile + " cannot be used: " + e.Message);
-        }
-    }
+    public static void EnsureMap() => InputMapInstaller.EnsureInstalled();
 }

@@ -5,18 +5,14 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Bridge.Interaction;
 
 /// <summary>
-/// What the building interaction keeps for a whole run: whether the game's input map was installed, the mouse
-/// position first seen, the actions locked by tutorials and dialogs. In the engine's store, so each run starts clean.
+/// What the building interaction keeps for a whole run: the mouse position first seen and the level's one
+/// component of a kind. In the engine's store, so each run starts clean.
 /// </summary>
 public sealed class InteractionRunState
 {
     public static InteractionRunState Current => Engine.CurrentState<InteractionRunState>();
 
-    public bool inputMapInstalled;
-
     public Vector2? firstMousePosition;
-
-    public readonly HashSet<string> disabledActions = new(StringComparer.Ordinal);
 
     private readonly Dictionary<Type, Component> found = [];
 

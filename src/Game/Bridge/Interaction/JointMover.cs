@@ -7,6 +7,7 @@ using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 
@@ -71,7 +72,7 @@ public sealed partial class JointMover : InteractionBehaviour
         jointSelector = sceneObject.GetComponent<JointSelector>();
         gameInputController = GameInputController.instance;
         player = GameInput.Player0;
-        pointerTypes = PointerTypeManager.instance;
+        pointerTypes = PointerTypeManager.Existing;
     }
 
     protected override void OnEnableEx() => Subscribe(true);
@@ -115,17 +116,26 @@ public sealed partial class JointMover : InteractionBehaviour
             if (on) undoStack.OnBeforeUndo += AbortMove;
             else undoStack.OnBeforeUndo -= AbortMove;
         }
-        if (!on)
+        if (on)
         {
+            Spanwright.Platform.Scene.Scenes.sceneLoaded += OnSceneLoaded;
+            FindInterfaceDrag();
+        }
+        else
+        {
+            Spanwright.Platform.Scene.Scenes.sceneLoaded -= OnSceneLoaded;
             if (dragGestureRecognizer is not null) dragGestureRecognizer.DragMoved -= OnDragMoved;
             dragGestureRecognizer = null;
         }
     }
 
-    protected override void Update()
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => FindInterfaceDrag();
+
+    // The level's drag recogniser for the interface: looked for when the mover is enabled and again whenever a scene has
+    // loaded (it may stand up after the mover), never frame by frame.
+    private void FindInterfaceDrag()
     {
-        if (!IsEnabled || dragGestureRecognizer is not null) return;
-        // The level's drag recogniser for the interface may come later than the mover: look until it is there.
+        if (dragGestureRecognizer is not null) return;
         foreach (DragRecognizer drag in EngineObject.FindObjectsByType<DragRecognizer>())
         {
             if (!drag.sceneObject.name.Contains("GUI", StringComparison.Ordinal)) continue;

@@ -7,20 +7,8 @@ namespace Spanwright.Game.Bridge.Interaction;
 /// <summary>Shows the on-screen zoom buttons for touch and mouse, not for a controller.</summary>
 public sealed class ZoomButtonsVisible : Visibility<PointerTypeManager>
 {
-    protected override void OnEnableEx()
+    protected override void OnServiceChanged()
     {
-        if (service is not null)
-        {
-            service.OnInputTypeChanged -= Refresh;
-            service.OnInputTypeChanged += Refresh;
-        }
-        base.OnEnableEx();
+        if (service is not null) SetVisible(service.lastPointerType is PointerType.TOUCH or PointerType.MOUSE, false);
     }
-
-    protected override void OnDisableEx()
-    {
-        if (service is not null) service.OnInputTypeChanged -= Refresh;
-    }
-
-    protected override bool IsVisible(PointerTypeManager manager) => manager.lastPointerType is PointerType.TOUCH or PointerType.MOUSE;
 }

@@ -42,12 +42,12 @@ public sealed class LocalBridgeSerializer(string? folder = null) : IBridgeSerial
         BridgeSaveData? bridge = null;
         try
         {
-            string path = SafePath.Combine(Root, fileName);
-            if (!File.Exists(path)) Log.Warning("Bridge file " + fileName + " does not exist");
-            else if (new FileInfo(path).Length > BridgeFile.MaximumSize) Log.Error("Bridge file " + fileName + " is too large");
+            // Only a regular file inside the folder is read: a pipe would block the loader, a link could lead anywhere.
+            string path = SafePath.CombineForRead(Root, fileName);
+            if (!File.Exists(path) && !Directory.Exists(path)) Log.Warning("Bridge file " + fileName + " does not exist");
             else
             {
-                bridge = BridgeFile.Decode(File.ReadAllBytes(path), out string? error);
+                bridge = BridgeFile.Decode(RegularFile.ReadAllBytes(path, BridgeFile.MaximumSize), out string? error);
                 if (bridge is null) Log.Error("Bridge file " + fileName + " cannot be read: " + error);
             }
         }

@@ -20,10 +20,22 @@ public static class LevelFile
     /// <summary>Files larger than this are refused unread; a level is a few kilobytes.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
+    // What a level may hold. Every entry becomes scene objects or collision shapes, so a file far past these (ten
+    // thousand checkpoints, a camera region of millions of units) would stall the level or fill the memory.
+    public const int MaxCheckpoints = 16;
+    public const int MaxAnchors = 64;
+    public const int MaxTerrainPieces = 32;
+    public const int MaxSurfacePoints = 256;
+    public const int MaxZones = 32;
+    public const float MaxCameraExtent = 400f;
+
     public static string FolderPath => Path.Combine(DataPaths.StreamingAssetsPath, FolderName);
 
     /// <summary>The level information table's file (120 rows in global-index order); see <see cref="LevelLoader"/>.</summary>
     public static string LevelInfoTablePath => Path.Combine(FolderPath, "LevelInfo.txt");
+
+    /// <summary>The largest level information table read; the real one takes a few kilobytes.</summary>
+    public const int MaxLevelInfoTableBytes = 1024 * 1024;
 
     public static string PathOf(int region, int level) => SafePath.Combine(FolderPath, LevelLoader.GetLevelSceneName(region, level) + ".json");
 
@@ -49,7 +61,7 @@ public static class LevelFile
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new LevelFileException($"{name}: the file is larger than {MaxFileBytes} bytes.");
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,24 +128,24 @@ public static class LevelFile
                 Level = Int(root, "level", 0, RegionLoader.levelCount - 1),
                 World = Enum<SpanwrightWorld>(root, "world"),
                 LengthText = String(root, "length"),
-                Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1),
-                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))),
-                DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path)),
-                WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path)),
-                Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false))),
+                Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
+                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false)), maximum: MaxAnchors),
+                DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path), maximum: MaxZones),
+                WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path), maximum: MaxZones),
+                Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false)), maximum: MaxCheckpoints),
                 VehicleStart = Point(Object(root, "vehicleStart"), "vehicleStart"),
                 Budget = Int(budgets, "budget", 0, int.MaxValue, "budgets."),
                 JuggernautBudget = Int(budgets, "juggernautBudget", 0, int.MaxValue, "budgets."),
                 Materials = new MaterialSet(Bool(materials, "wood", "materials"), Bool(materials, "steel", "materials"),
                     Bool(materials, "concrete", "materials"), Bool(materials, "cable", "materials")),
                 LinkCap = Int(root, "linkCap", 1, 1000),
-                CameraRegion = Zone(Object(root, "cameraRegion"), "cameraRegion"),
+                CameraRegion = CameraZone(Object(root, "cameraRegion")),
             };
         }
 
         private TerrainPiece Terrain(JsonElement element, string path)
         {
-            IReadOnlyList<Vector2> surface = Array(element, "surface", (e, p) => Pair(e, p), minimum: 2, prefix: path + ".");
+            IReadOnlyList<Vector2> surface = Array(element, "surface", (e, p) => Pair(e, p), minimum: 2, maximum: MaxSurfacePoints, prefix: path + ".");
             for (int i = 1; i < surface.Count; i++)
                 if (surface[i].x < surface[i - 1].x) throw Fail($"{path}.surface[{i}]", "the surface must run from left to right (x never decreasing).");
             float bottom = Float(element, "bottom", path);
@@ -148,6 +160,14 @@ public static class LevelFile
             return rect;
         }
 
+        private Rect CameraZone(JsonElement element)
+        {
+            Rect rect = Zone(element, "cameraRegion");
+            if (rect.width > MaxCameraExtent || rect.height > MaxCameraExtent)
+                throw Fail("cameraRegion", $"width and height must be at most {MaxCameraExtent}.");
+            return rect;
+        }
+
         private Vector2 Point(JsonElement element, string path) => new(Float(element, "x", path), Float(element, "y", path));
 
         private Vector2 Pair(JsonElement element, string path)
@@ -156,10 +176,13 @@ public static class LevelFile
             return new Vector2(Finite(element[0], path + "[0]"), Finite(element[1], path + "[1]"));
         }
 
-        private IReadOnlyList<T> Array<T>(JsonElement parent, string name, Func<JsonElement, string, T> item, int minimum = 0, string prefix = "")
+        private IReadOnlyList<T> Array<T>(JsonElement parent, string name, Func<JsonElement, string, T> item, int minimum = 0,
+            int maximum = int.MaxValue, string prefix = "")
         {
             JsonElement array = Field(parent, name, prefix);
             RequireKind(array, JsonValueKind.Array, prefix + name);
+            // Checked before any entry is read: a level of ten thousand checkpoints would never leave its first frame.
+            if (array.GetArrayLength() > maximum) throw Fail(prefix + name, $"{array.GetArrayLength()} entries, at most {maximum} are allowed.");
             var items = new List<T>();
             int i = 0;
             foreach (JsonElement e in array.EnumerateArray())

@@ -33,7 +33,7 @@ public static class TextTables
                 return "";
             }
 
-            return Decode(File.ReadAllBytes(path));
+            return Decode(RegularFile.ReadAllBytes(path, MaxTableBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,7 +17,7 @@ namespace Spanwright.Game.Menus.Widgets;
 /// and an optional key or input-button shortcut become three notifications — pressed, entered, exited — for the
 /// nearest <see cref="ButtonHandler"/> above it. Subclasses decide how each state looks.
 /// </summary>
-public abstract class Button : Behaviour, KV.Essentials.IClickableControl
+public abstract class Button : Behaviour, KV.Essentials.IClickableControl, KV.Essentials.IInteractableControl
 {
     /// <summary>The visual state shown.</summary>
     public enum Feedback
@@ -89,6 +89,16 @@ public abstract class Button : Behaviour, KV.Essentials.IClickableControl
                 SetVisualFeedback(Feedback.Disabled);
                 StopAnimation();
             }
+        }
+    }
+
+    /// <summary>The framework's interactability votes switch the button on and off.</summary>
+    bool KV.Essentials.IInteractableControl.interactable
+    {
+        get => isEnabled;
+        set
+        {
+            if (value != isEnabled) isEnabled = value;
         }
     }
 

@@ -18,6 +18,17 @@ public readonly record struct InputBinding(InputSourceKind source, int code, flo
     public static InputBinding Of(GamepadAxis axis, float scale = 1f, float deadZone = 0.2f) =>
         new(InputSourceKind.GamepadAxis, (int)axis, scale, deadZone);
 
+    public static InputBinding OfCustomButton(int button, float scale = 1f) => new(InputSourceKind.CustomButton, button, scale);
+
+    /// <summary>The kind of controller that has this element.</summary>
+    public ControllerType controllerType => source switch
+    {
+        InputSourceKind.Key => ControllerType.Keyboard,
+        InputSourceKind.MouseButton or InputSourceKind.MouseAxis => ControllerType.Mouse,
+        InputSourceKind.CustomButton => ControllerType.Custom,
+        _ => ControllerType.Joystick,
+    };
+
     /// <summary>Mouse movement and the wheel report amounts, not deflections.</summary>
     public bool isRelative => source == InputSourceKind.MouseAxis;
 
@@ -27,6 +38,7 @@ public readonly record struct InputBinding(InputSourceKind source, int code, flo
         InputSourceKind.MouseButton => "mouse button " + code,
         InputSourceKind.MouseAxis => "mouse " + (MouseAxis)code,
         InputSourceKind.GamepadButton => "pad " + (GamepadButton)code,
+        InputSourceKind.CustomButton => "custom button " + code,
         _ => "pad " + (GamepadAxis)code,
     } + (scale == 1f ? "" : " × " + scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

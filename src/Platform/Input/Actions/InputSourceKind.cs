@@ -8,4 +8,5 @@ public enum InputSourceKind
     MouseAxis = 2,
     GamepadButton = 3,
     GamepadAxis = 4,
+    CustomButton = 5,
 }

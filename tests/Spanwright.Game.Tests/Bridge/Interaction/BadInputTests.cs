@@ -1,10 +1,11 @@
-using Spanwright.Game.Bridge.Interaction.Pointers;
-using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Input.Actions;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Tests.Support.Bridge;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Bridge;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;
 
@@ -57,7 +58,7 @@ public sealed class BadInputTests
         using var host = new HeadlessHost();
         var level = BuildingLevelFixture.Create(host);
         float before = level.Mover.GetCameraZoom_WS();
-        ControllerMapHandler.SetActionEnabled(GameInput.Zoom, false);
+        ControllerMapHandler.DisableActionMap(GameInput.Zoom);
 
         host.Input.MoveMouse(640f, 360f).Scroll(0f, 3f);
         host.Frames(2);

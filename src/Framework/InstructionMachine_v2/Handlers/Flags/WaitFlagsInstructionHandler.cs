@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 
 namespace KV.InstructionMachine;
@@ -30,7 +31,7 @@ public class WaitFlagsInstructionHandler : AInstructionHandler
                     request.Result = CallResult.Ok;
                     return;
                 }
-                await Task.Yield();
+                await NextFrame.Wait();
             }
         }
         finally

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 
 namespace KV.InstructionMachine;
@@ -26,7 +27,7 @@ public class WaitSwitchFlagInstructionHandler : AInstructionHandler
                     HandlerSupport.Jump(this, context, label, request);
                     return;
                 }
-                await Task.Yield();
+                await NextFrame.Wait();
             }
         }
         finally

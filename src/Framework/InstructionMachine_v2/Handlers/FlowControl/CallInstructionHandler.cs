@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -44,7 +45,7 @@ public class CallInstructionHandler : AInstructionHandler
         Dictionary<string, string>? result;
         try
         {
-            result = await context.InstructionMachine.ExecuteInstructionBlockAsync(blockName, request, table, request.CancellationToken);
+            result = await context.InstructionMachine.ExecuteInstructionBlockAsync(blockName, request, table, request.CancellationToken).ContinueInline();
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Platform.Loop;
@@ -55,7 +56,7 @@ public class WaitEventInstructionHandler : AInstructionHandler
                         return;
                     }
                 }
-                await Task.Yield();
+                await NextFrame.Wait();
             }
         }
         finally

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Dependency;
@@ -36,7 +37,7 @@ public class WaitInstructionHandler : AInstructionHandler
         {
             if (request.CancellationToken.IsCancellationRequested) break;
             remaining -= GameTime.deltaTime;
-            await Task.Yield();
+            await NextFrame.Wait();
         }
         request.Result = remaining <= 0f ? CallResult.Ok : CallResult.Error;
     }

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 
 namespace KV.InstructionMachine;
@@ -35,7 +36,7 @@ public class WaitSwitchEventInstructionHandler : AInstructionHandler
                     HandlerSupport.Jump(this, context, cases[chosen].Label, request);
                     return;
                 }
-                await Task.Yield();
+                await NextFrame.Wait();
             }
         }
         finally

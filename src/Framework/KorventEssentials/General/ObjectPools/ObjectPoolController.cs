@@ -210,9 +210,8 @@ public static partial class ObjectPoolController
 
         var holder = new SceneObject("PREFAB_" + copy.name);
         holder.SetActive(false);
-        // A template kept across loads waits under the kept root, made here when it is the first: left at the top of
-        // the current scene it would go with that scene, and every later copy would be made from a destroyed object.
-        holder.transform.SetParent(doNotDestroyOnLoad ? PoolsRoot(persistent: true) : persistentPoolsParent, true);
+        // A pool that outlives scene loads needs a template that does too: its holder goes under the persistent root.
+        holder.transform.SetParent(doNotDestroyOnLoad ? PoolsRoot(true) : persistentPoolsParent, true);
         copy.transform.SetParent(holder.transform, true);
 
         PoolableObject poolable = copy.AddComponent<PoolableObject>();

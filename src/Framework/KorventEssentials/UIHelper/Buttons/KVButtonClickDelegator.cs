@@ -3,22 +3,23 @@ using Spanwright.Platform.Scene;
 namespace KV.Essentials;
 
 /// <summary>
-/// A button that runs, on each click of its control, the click actions of the buttons below it that share that
-/// control: the enabled ones on active objects, highest <see cref="KVButton.invokePriority"/> first, buttons of equal
-/// priority in hierarchy order. Several buttons on one control thus act in a fixed order, one click running them all.
-/// A failing button ends the forwarding; the failure reaches the caller.
+/// A button that runs, on each click of its control, the actions of the buttons on its object and below it that
+/// use it: the enabled ones on active objects, not delegators themselves, highest
+/// <see cref="KVButton.invokePriority"/> first, equal priorities in hierarchy order. Several buttons on one control
+/// thus act in a fixed order, one click running them all. A failing button ends the forwarding; the failure reaches
+/// the caller.
 /// </summary>
 public class KVButtonClickDelegator : KVButton
 {
+    [NonSerialized] private readonly List<KVButton> _served = new();
+
     protected override void OnClicked()
     {
-        var buttons = new List<KVButton>();
-        foreach (KVButton button in GetComponentsInChildren<KVButton>())
-        {
-            if (button is KVButtonClickDelegator || !button.enabled || !ReferenceEquals(button.ClickDelegator, this)) continue;
-            buttons.Add(button);
-        }
+        sceneObject.GetComponentsInChildren(false, _served);
+        _served.RemoveAll(b => b is KVButtonClickDelegator || !b.enabled || !ReferenceEquals(b.ClickDelegator, this));
         // A stable order: equal priorities keep the hierarchy order.
-        foreach (KVButton button in buttons.OrderByDescending(b => b.invokePriority)) button.InvokeClicked();
+        KVButton[] ordered = _served.OrderByDescending(b => b.invokePriority).ToArray();
+        _served.Clear();
+        foreach (KVButton button in ordered) button.InvokeClicked();
     }
 }

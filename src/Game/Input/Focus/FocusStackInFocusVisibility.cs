@@ -1,0 +1,12 @@
+using Korvent;
+
+namespace Spanwright.Game.Input.Focus;
+
+/// <summary>Shows its children while its focus layer has the focus.</summary>
+public sealed class FocusStackInFocusVisibility : Visibility<InputFocusStack_Base>
+{
+    protected override void OnServiceChanged()
+    {
+        if (service is not null) SetVisible(service.HasFocus, false);
+    }
+}

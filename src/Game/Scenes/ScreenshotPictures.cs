@@ -1,0 +1,50 @@
+using Spanwright.Game.Level.Savegames;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes;
+
+/// <summary>
+/// The stand-by pictures of screenshots, drawn here rather than shipped: a framed sky-and-ground card for a slot
+/// without a picture, and a card per level of the default world tinted by its region.
+/// </summary>
+public static class ScreenshotPictures
+{
+    public const int Width = 96;
+    public const int Height = 64;
+
+    public static readonly Color Frame = new(0.85f, 0.84f, 0.8f, 1f);
+
+    /// <summary>Adds the screenshot holder with its pictures to <paramref name="holder"/> (an inactive object).</summary>
+    public static DefaultScreenshots Add(SceneObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        DefaultScreenshots shots = holder.AddComponent<DefaultScreenshots>();
+        shots.slotPlaceholderScreenshot = Card(LevelSceneBuilder.Sky, LevelSceneBuilder.Earth, "Slot placeholder");
+        for (int region = 0; region < DefaultScreenshots.CheckedRegionCount; region++)
+        {
+            List<Texture2D> pictures = shots.GetRegionDefaultScreenshots(region);
+            Color ground = Color.Lerp(LevelSceneBuilder.Grass, LevelSceneBuilder.Rock, region / 4f);
+            for (int level = 0; level < DefaultScreenshots.DefaultScreenshotsPerRegion; level++)
+                pictures.Add(Card(LevelSceneBuilder.Sky, ground, "Region" + region + "Level" + level));
+        }
+        return shots;
+    }
+
+    /// <summary>Sky above, ground below, a frame around.</summary>
+    public static Texture2D Card(Color sky, Color ground, string name)
+    {
+        var picture = new Texture2D(Width, Height) { name = name };
+        var pixels = new Color32[Width * Height];
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            bool frame = x < 2 || y < 2 || x >= Width - 2 || y >= Height - 2;
+            pixels[y * Width + x] = frame ? Frame : y < Height / 3 ? ground : sky;
+        }
+        picture.SetPixels32(pixels);
+        picture.Apply();
+        return picture;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.CompilerServices;
+using Spanwright.Platform.Loop;
+
+namespace Spanwright.Platform.Threading;
+
+/// <summary>
+/// <c>await NextFrame.Wait()</c>: resumes on the main thread in the next frame's pump, whatever synchronisation
+/// context the awaiting code found itself in (a test framework may put one of its own on the thread).
+/// </summary>
+public readonly struct NextFrame : INotifyCompletion
+{
+    private static readonly SendOrPostCallback Run = state => ((Action)state!)();
+
+    public static NextFrame Wait() => default;
+
+    public NextFrame GetAwaiter() => this;
+
+    public bool IsCompleted => false;
+
+    public void GetResult()
+    {
+    }
+
+    public void OnCompleted(Action continuation)
+    {
+        ArgumentNullException.ThrowIfNull(continuation);
+        Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine runs frames to wait for.");
+        engine.MainThreadContext.Post(Run, continuation);
+    }
+}

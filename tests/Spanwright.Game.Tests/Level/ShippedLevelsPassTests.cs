@@ -1,0 +1,119 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Storage;
+using Spanwright.Tests.Support;
+using Spanwright.Tools.Levels;
+
+namespace Spanwright.Game.Tests.Level;
+
+/// <summary>
+/// Every shipped level of regions 0–7 is proven on the headless host: the truck hint carries car and truck through
+/// every checkpoint within the budget, the heavy-vehicle hint the heavy vehicle within its budget, within the link cap
+/// and with the level's own materials; outside region 0 the naive bridge (a straight wood or steel deck between
+/// consecutive road anchors, see <see cref="NaiveBridge"/>) is refused or does not carry the car. The levels run once
+/// for the whole class, on half the machine's cores at most, one worker process per level.
+/// </summary>
+public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTests.Reports>
+{
+    private readonly Reports _reports;
+
+    public ShippedLevelsPassTests(Reports reports) => _reports = reports;
+
+    public static TheoryData<string> Levels()
+    {
+        var data = new TheoryData<string>();
+        for (int region = 0; region < 8; region++)
+            for (int level = 0; level < 8; level++) data.Add(LevelLoader.GetLevelSceneName(region, level));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_is_shipped_passable_and_a_puzzle(string scene)
+    {
+        Assert.True(File.Exists(Path.Combine(LevelFile.FolderPath, scene + ".json")), scene + ".json is not shipped");
+        LevelReport report = _reports.For(scene);
+        Assert.True(report.Ok, string.Join("\n", report.Problems));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 2)]
+    [InlineData(0, 5, 10)]
+    public void The_naive_bridge_is_a_straight_wood_deck_between_neighbouring_road_anchors(int region, int level, int links)
+    {
+        LevelData data = LevelFile.Load(region, level);
+        IReadOnlyList<BridgeLinkSaveData>? naive = NaiveBridge.For(data, out string? refusal);
+        Assert.Null(refusal);
+        Assert.Equal(links, naive!.Count);
+        Assert.All(naive, l => Assert.Equal((BridgeLinkType.eWood, BuildTrackMode.Track), (l.linkType, l.isTrack)));
+        // From the first road anchor to the last, joint to joint.
+        Assert.Equal(NaiveBridge.RoadAnchors(data)[0], naive[0].posFrom!.ToVector2());
+        Assert.Equal(NaiveBridge.RoadAnchors(data)[^1], naive[^1].posTo!.ToVector2());
+        for (int i = 1; i < naive.Count; i++) Assert.Equal(naive[i - 1].posTo!.ToVector2(), naive[i].posFrom!.ToVector2());
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_is_reported_with_its_file_and_field()
+    {
+        using var assets = new TempDataFolder();
+        Directory.CreateDirectory(Path.Combine(assets.Path, "levels"));
+        string text = File.ReadAllText(LevelFile.PathOf(1, 2)).Replace("\"linkCap\"", "\"linkLimit\"");
+        File.WriteAllText(Path.Combine(assets.Path, "levels", "Region1Level2.json"), text);
+        string? before = DataPaths.StreamingAssetsOverride;
+        DataPaths.StreamingAssetsOverride = assets.Path;
+        try
+        {
+            LevelReport report = ContentCheck.Check(1, 2);
+            Assert.False(report.Ok);
+            Assert.Contains("Region1Level2.json", report.Problems[0]);
+            Assert.Contains("'linkCap'", report.Problems[0]);
+        }
+        finally
+        {
+            DataPaths.StreamingAssetsOverride = before;
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_its_region_and_level_names_in_every_text_table()
+    {
+        foreach (string table in Directory.EnumerateFiles(Path.Combine(DataPaths.StreamingAssetsPath, "text"), "*.txt"))
+        {
+            Dictionary<string, string> texts = File.ReadAllLines(table).Select(l => l.TrimStart('\uFEFF').Split('\t'))
+                .Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+            foreach ((int region, int level, _) in LevelFile.Shipped())
+            {
+                Assert.False(string.IsNullOrWhiteSpace(texts.GetValueOrDefault("LC_Overview_Region" + region)), $"{Path.GetFileName(table)}: no name for region {region}");
+                Assert.False(string.IsNullOrWhiteSpace(texts.GetValueOrDefault("LC_Region_Name_Level" + level)), $"{Path.GetFileName(table)}: no name for level {level}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_both_budgets_and_a_truck_and_a_heavy_vehicle_hint()
+    {
+        foreach ((int region, int level, _) in LevelFile.Shipped())
+        {
+            LevelData data = LevelFile.Load(region, level);
+            Assert.True(data.Budget > 0 && data.JuggernautBudget >= data.Budget, $"{data.SceneName}: budgets {data.Budget} / {data.JuggernautBudget}");
+            Assert.True(File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), data.SceneName + ": no truck hint");
+            bool heavyHint = File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut));
+            Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
+            Rect camera = data.CameraRegion;
+            Assert.All(data.Anchors, a => Assert.True(camera.Contains(a.Position), $"{data.SceneName}: anchor {a.Position} outside the camera region"));
+        }
+    }
+
+    /// <summary>The content check of every shipped level, run once on the bounded worker pool.</summary>
+    public sealed class Reports
+    {
+        private readonly Lazy<Dictionary<string, LevelReport>> _all = new(() =>
+            ContentCheck.RunAll([], ContentCheck.DefaultJobs).ToDictionary(r => r.Scene));
+
+        public LevelReport For(string scene) => _all.Value.TryGetValue(scene, out LevelReport? report)
+            ? report
+            : new LevelReport(scene, [scene + ".json: the level is not among the shipped levels"], []);
+    }
+}

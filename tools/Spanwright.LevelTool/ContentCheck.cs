@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>
+/// The proof that a shipped level can be played and is a puzzle: its file loads; its truck hint carries the car and the
+/// truck through every checkpoint within the budget and the heavy-vehicle hint the heavy vehicle within the
+/// heavy-vehicle budget, each within the link cap and with the level's own materials; and, outside region 0, the
+/// naive bridge (<see cref="NaiveBridge"/>) is refused or does not carry the car. Levels run on a bounded pool of
+/// worker processes (the engine is one per process).
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>
+    /// Region 0 levels whose heavy-vehicle hint is still to be found: on their long unsupported spans every bridge
+    /// tried so far sags under the heavy vehicle until it passes below a checkpoint. They ship without one (the car
+    /// and truck hint is proven); the list may only shrink.
+    /// </summary>
+    public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = ["Region0Level5", "Region0Level6"];
+
+    /// <summary>A heavy-vehicle budget of 0 reads as this much.</summary>
+    public const int UnsetJuggernautBudget = 999_999;
+
+    public static LevelReport Check(int region, int level)
+    {
+        string scene = LevelLoader.GetLevelSceneName(region, level);
+        var problems = new List<string>();
+        var notes = new List<string>();
+        LevelData data;
+        try
+        {
+            data = LevelFile.Load(region, level);
+        }
+        catch (LevelFileException e)
+        {
+            return new LevelReport(scene, [e.Message], []);
+        }
+
+        Drive(region, level, VehicleId.Truck, [VehicleId.Car, VehicleId.Truck], data.Budget, problems, notes);
+        if (WithoutHeavyVehicleHint.Contains(scene) && !File.Exists(HintFiles.PathOf(region, level, VehicleId.Juggernaut)))
+            notes.Add("no heavy-vehicle hint yet");
+        else
+            Drive(region, level, VehicleId.Juggernaut, [VehicleId.Juggernaut], data.JuggernautBudget == 0 ? UnsetJuggernautBudget : data.JuggernautBudget, problems, notes);
+
+        if (region > 0)
+        {
+            IReadOnlyList<BridgeLinkSaveData>? naive = NaiveBridge.For(data, out string? refusal);
+            RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, VehicleId.Car, data.Budget);
+            if (run is { Passed: true })
+                problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the car through every checkpoint: the level is no puzzle");
+            else
+                notes.Add("naive bridge: " + (refusal ?? run!.ToString()));
+        }
+
+        return new LevelReport(scene, problems, notes);
+    }
+
+    private static void Drive(int region, int level, VehicleId hint, VehicleId[] vehicles, int budget, List<string> problems, List<string> notes)
+    {
+        string path = HintFiles.PathOf(region, level, hint);
+        IReadOnlyList<BridgeLinkSaveData> links;
+        try
+        {
+            links = HintFiles.Read(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            problems.Add(e.Message);
+            return;
+        }
+
+        foreach (VehicleId vehicle in vehicles)
+        {
+            RunResult run = LevelRun.Run(region, level, links, vehicle, budget);
+            string line = $"{Path.GetFileName(path)} with the {vehicle}: {run}";
+            if (run.Passed && run.Intact) notes.Add(line);
+            else problems.Add(line);
+        }
+    }
+
+    /// <summary>Readable lines for the designer.</summary>
+    public static IEnumerable<string> Describe(int region, int level)
+    {
+        LevelReport report = Check(region, level);
+        foreach (string p in report.Problems) yield return "PROBLEM " + p;
+        foreach (string n in report.Notes) yield return n;
+    }
+
+    /// <summary>Half the machine's cores, at least one: the machine is shared.</summary>
+    public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Checks the levels (every shipped one when none is named) on at most <paramref name="jobs"/> worker processes.</summary>
+    public static IReadOnlyList<LevelReport> RunAll(IReadOnlyList<string> scenes, int jobs)
+    {
+        if (scenes.Count == 0) scenes = [.. LevelFile.Shipped().Select(f => LevelLoader.GetLevelSceneName(f.Region, f.Level))];
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<string>(scenes);
+        var reports = new System.Collections.Concurrent.ConcurrentDictionary<string, LevelReport>();
+        var workers = Enumerable.Range(0, Math.Clamp(jobs, 1, Math.Max(1, scenes.Count))).Select(_ => Task.Run(() =>
+        {
+            while (queue.TryDequeue(out string? scene)) reports[scene] = RunWorker(scene);
+        })).ToArray();
+        Task.WaitAll(workers);
+        return [.. scenes.Select(s => reports[s])];
+    }
+
+    public static int RunPool(string[] args, TextWriter output)
+    {
+        int jobs = DefaultJobs;
+        var scenes = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--jobs" && i + 1 < args.Length) jobs = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else scenes.Add(args[i]);
+        }
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<LevelReport> reports = RunAll(scenes, jobs);
+        foreach (LevelReport report in reports)
+        {
+            output.WriteLine($"{(report.Ok ? "ok  " : "FAIL")} {report.Scene}");
+            foreach (string p in report.Problems) output.WriteLine("     PROBLEM " + p);
+            foreach (string n in report.Notes) output.WriteLine("     " + n);
+        }
+        output.WriteLine($"{reports.Count(r => r.Ok)} of {reports.Count} levels pass, on {jobs} workers, in {clock.Elapsed.TotalSeconds:0} s");
+        return reports.All(r => r.Ok) ? 0 : 1;
+    }
+
+    /// <summary>One level in a fresh process of this tool; a worker that dies is reported as the level's problem.</summary>
+    private static LevelReport RunWorker(string scene)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(ContentCheck).Assembly.Location);
+        start.ArgumentList.Add("worker");
+        start.ArgumentList.Add(scene);
+        using var child = Process.Start(start)!;
+        Task<string> output = child.StandardOutput.ReadToEndAsync();
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        LevelReport? report = output.Result.Split('\n').Select(l => LevelReport.FromLine(l.Trim())).LastOrDefault(r => r is not null);
+        return report ?? new LevelReport(scene, [$"{scene}: the check's worker ended with code {child.ExitCode}: {errors.Result}{output.Result}"], []);
+    }
+}

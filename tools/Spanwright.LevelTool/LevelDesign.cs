@@ -1,0 +1,58 @@
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>
+/// A level as a few numbers: its ground pieces left to right (the first is the start bank, the last the far bank),
+/// extra anchors (concrete bases, cable points), rocks where nothing may be built, the water level, the checkpoints
+/// between start and goal, the materials, the link cap and the two hint bridges. Budgets follow from the hints unless
+/// given.
+/// </summary>
+public sealed record LevelDesign
+{
+    public required int Region { get; init; }
+
+    public required int Level { get; init; }
+
+    /// <summary>What the level asks of the player, for the design table.</summary>
+    public required string Idea { get; init; }
+
+    public required IReadOnlyList<Ground> Ground { get; init; }
+
+    public IReadOnlyList<AnchorData> ExtraAnchors { get; init; } = [];
+
+    public IReadOnlyList<Rect> Rocks { get; init; } = [];
+
+    /// <summary>The water's surface in the gaps; null for a dry gorge (its floor is then at <see cref="FloorLevel"/>).</summary>
+    public float? WaterLevel { get; init; } = -4f;
+
+    public float FloorLevel { get; init; } = -14f;
+
+    /// <summary>Checkpoints before the goal, in driving order (the goal is put on the far bank).</summary>
+    public IReadOnlyList<Vector2> Checkpoints { get; init; } = [];
+
+    public required MaterialSet Materials { get; init; }
+
+    /// <summary>Set to override the cap that follows from the hints (the longer one and a few links more).</summary>
+    public int? LinkCap { get; init; }
+
+    /// <summary>Truck hints to try, in order; the tuning table says which one carries the vehicles.</summary>
+    public required IReadOnlyList<Hint> TruckHints { get; init; }
+
+    public required IReadOnlyList<Hint> JuggernautHints { get; init; }
+
+    /// <summary>Set to override the budget that follows from the truck hint's price.</summary>
+    public int? Budget { get; init; }
+
+    public int? JuggernautBudget { get; init; }
+
+    public string SceneName => $"Region{Region}Level{Level}";
+
+    public Vector2 StartAnchor => Ground[0].Anchors[^1];
+
+    public Vector2 EndAnchor => Ground[^1].Anchors[0];
+
+    /// <summary>The anchors on the road, left to right: bank edges and pier tops.</summary>
+    public IReadOnlyList<Vector2> RoadAnchors => [.. Ground.SelectMany(g => g.Anchors).OrderBy(a => a.x)];
+}

@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>
+/// Heavy-vehicle hints for levels that were laid out by hand (region 0): the level file is read back as a design (its
+/// ground with the anchors on it, the other anchors as extras), the heavy-vehicle hints are tried in turn, and the
+/// first that carries the heavy vehicle is shipped, with the level's heavy-vehicle budget raised to fit it.
+/// </summary>
+public static partial class LevelDesignFromFile
+{
+    public static LevelDesign Read(int region, int level)
+    {
+        LevelData data = LevelFile.Load(region, level);
+        var ground = data.Terrain.Select(t => new Ground(t.Surface, [.. data.Anchors.Select(a => a.Position).Where(p => OnSurface(t, p)).OrderBy(p => p.x)])).ToList();
+        var extra = data.Anchors.Where(a => !ground.Any(g => g.Anchors.Contains(a.Position))).ToList();
+        return new LevelDesign
+        {
+            Region = region, Level = level, Idea = "", Ground = ground, ExtraAnchors = extra, Materials = data.Materials,
+            TruckHints = [], JuggernautHints = Candidates(data.Materials),
+        };
+    }
+
+    public static IReadOnlyList<Hint> Candidates(MaterialSet m)
+    {
+        BridgeLinkType deck = m.Wood ? BridgeLinkType.eWood : BridgeLinkType.eSteel;
+        BridgeLinkType strong = m.Steel ? BridgeLinkType.eSteel : deck;
+        return
+        [
+            new Hint { Truss = deck, Rise = 2.5f, Lens = true, CablesPerAnchor = 4 },
+            new Hint { Truss = strong, Deck = deck, Rise = 2.5f, Lens = true, CablesPerAnchor = 4 },
+            new Hint { Truss = deck, Rise = 2f, Lens = true, Step = 2f, CablesPerAnchor = 4 },
+            new Hint { Truss = deck, Rise = 2.5f, Lens = true, Step = 2f, CablesPerAnchor = 5 },
+            new Hint { Truss = strong, Deck = deck, Rise = 2.5f, Lens = true, Step = 2f, CablesPerAnchor = 5 },
+            new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, Step = 2f, CablesPerAnchor = 5 },
+            new Hint { Truss = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
+            new Hint { Truss = strong, Deck = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
+            new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
+        ];
+    }
+
+    public static string Tune(int region, int level)
+    {
+        LevelDesign design = Read(region, level);
+        string path = LevelFile.PathOf(region, level);
+        string original = File.ReadAllText(path);
+        LevelData before = LevelFile.Load(region, level);
+        for (int h = 0; h < design.JuggernautHints.Count; h++)
+        {
+            IReadOnlyList<BridgeLinkSaveData> links = design.JuggernautHints[h].Build(design).Links;
+            int price = Pricing.Price(links, LevelAuthoring.AllAnchors(design));
+            int budget = Math.Max(before.JuggernautBudget, Pricing.BudgetFor(price));
+            int cap = Math.Max(before.LinkCap, links.Count);
+            File.WriteAllText(path, LinkCap().Replace(HeavyBudget().Replace(original, $"\"juggernautBudget\": {budget}", 1), $"\"linkCap\": {cap}", 1));
+            HintFiles.Write(HintFiles.PathOf(region, level, VehicleId.Juggernaut), links);
+            RunResult run = LevelRun.Run(region, level, links, VehicleId.Juggernaut, budget);
+            Console.Error.WriteLine($"  #{h}: {run}");
+            if (run is { Passed: true, Intact: true })
+                return $"{design.SceneName}: heavy hint #{h}, {links.Count} links, {price}, heavy budget {budget}, link cap {cap}";
+        }
+        File.WriteAllText(path, original);
+        return $"{design.SceneName}: NO heavy hint passes";
+    }
+
+    private static bool OnSurface(TerrainPiece piece, Vector2 p) =>
+        p.x >= piece.Left - 0.01f && p.x <= piece.Right + 0.01f && MathF.Abs(piece.HeightAt(p.x) - p.y) < 0.02f;
+
+    [GeneratedRegex("\"juggernautBudget\": *[0-9]+")]
+    private static partial Regex HeavyBudget();
+
+    [GeneratedRegex("\"linkCap\": *[0-9]+")]
+    private static partial Regex LinkCap();
+}

@@ -1,0 +1,115 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Math;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>
+/// One run of a level on the headless host: the bridge is built from its links as a player's saved bridge is, checked
+/// against the level's build rules (material offered, length, overlap, forbidden scenery, water, concrete bases, link
+/// cap, budget) and, when it may be built, driven over by one kind of vehicle until the goal or the time limit.
+/// </summary>
+public static class LevelRun
+{
+    /// <summary>Game seconds a run may take before it counts as failed.</summary>
+    public const float TimeLimitSeconds = 50f;
+
+    private const float Step = 0.02f;
+
+    // The game names its layers at load time; every host of this process does the same.
+    static LevelRun() => HeadlessHost.RunOnEveryStart(GameLayers.Apply);
+
+    public static RunResult Run(int region, int level, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget)
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        string scene = LevelLoader.GetLevelSceneName(region, level);
+        host.LoadScene(scene);
+        host.Frames(2);
+        BridgeController? controller = BridgeController.instance;
+        LevelData? data = SceneObjectData();
+        if (controller is null || data is null) return RunResult.Refused("the level scene has no bridge controller or level definition");
+
+        string? refusal = BuildRefusal(controller, data, links);
+        controller.LoadBridge(new BridgeSaveData { Links = [.. links] });
+        host.Frames(2);
+        int built = controller.GetCurrentBridgeLinks().Count;
+        int cost = controller.ComputeBridgeCosts(false);
+        if (refusal is null && built != links.Count) refusal = $"only {built} of the {links.Count} links were accepted by the bridge";
+        if (refusal is null && links.Count > data.LinkCap) refusal = $"{links.Count} links exceed the link cap {data.LinkCap}";
+        if (refusal is null && budget > 0 && cost > budget) refusal = $"the bridge costs {cost}, the budget is {budget}";
+        if (refusal is not null) return RunResult.Refused(refusal) with { Cost = cost, Links = links.Count };
+
+        controller.StoreBridge();
+        if (!controller.EnableSimulation()) return RunResult.Refused("the simulation cannot start") with { Cost = cost, Links = links.Count };
+        controller.Add(vehicle);
+        float lowest = data.Anchors.Min(a => a.Position.y) - 6f;
+        int frames = (int)(TimeLimitSeconds / Step);
+        bool passed = false;
+        int frame = 0;
+        for (; frame < frames && !passed; frame++)
+        {
+            host.Frame(Step);
+            passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
+                Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0}" : "-")));
+            // Every vehicle far below the lowest anchor is in the water: the run is lost.
+            if (frame % 25 == 0 && controller.GetVehicles().Count > 0
+                && controller.GetVehicles().All(v => v.RigidBody is { } body && body.position.y * 0.5f < lowest)) break;
+        }
+
+        string checkpoints = string.Join(", ", controller.GetCheckpoints().Select(c => c.name + ": " + c.GetVehicleTriggeredCount()));
+        return new RunResult(passed, controller.isBridgeIntact, cost, links.Count, null, checkpoints, frame * Step);
+    }
+
+    private static LevelData? SceneObjectData() =>
+        Spanwright.Platform.Scene.SceneObject.Find(LevelSceneBuilder.GameControllerName)?.GetComponent<LevelDefinition>()?.data;
+
+    /// <summary>The first rule a link breaks, in the player's terms, or null when every link may be built.</summary>
+    private static string? BuildRefusal(BridgeController controller, LevelData data, IReadOnlyList<BridgeLinkSaveData> links)
+    {
+        for (int i = 0; i < links.Count; i++)
+        {
+            BridgeLinkSaveData link = links[i];
+            Vector2 a = link.posFrom!.ToVector2(), b = link.posTo!.ToVector2();
+            string name = $"link {i} ({link.linkType} {a}–{b})";
+            if (!Offered(data.Materials, link.linkType)) return $"{name}: the material is not offered";
+            float length = Vector2.Distance(a, b);
+            if (length < BridgeController.ShortestLinkLength || !controller.IsValidLinkBuildLength(link.linkType, length)) return $"{name}: length {length:0.##} is outside the material's window";
+            if (!OnGrid(a) || !OnGrid(b)) return $"{name}: an end is off the building grid";
+            if (controller._AreObjectsObstructing(a) && !IsAnchor(data, a)) return $"{name}: the start lies in forbidden scenery";
+            if (controller._AreObjectsObstructing(b) && !IsAnchor(data, b)) return $"{name}: the end lies in forbidden scenery";
+            if (controller._IsBuildingLineObstructed(a, b) && controller._IsBuildingLineObstructed(b, a)) return $"{name}: it crosses forbidden scenery";
+            if (data.WaterPools.Count > 0 && (BelowWater(data, a) || BelowWater(data, b))) return $"{name}: an end lies below the water";
+            if (link.linkType == BridgeLinkType.eConcrete && !ConcreteFoot(data, a) && !ConcreteFoot(data, b)) return $"{name}: concrete stands only on a concrete base";
+            for (int j = 0; j < i; j++)
+            {
+                Vector2 c = links[j].posFrom!.ToVector2(), d = links[j].posTo!.ToVector2();
+                if (BuildRules.DoesOverlap(c, d, a, b, 10f, 0.1f) || BuildRules.DoesOverlap(a, b, c, d, 10f, 0.1f)) return $"{name}: it overlaps link {j}";
+            }
+        }
+        return null;
+    }
+
+    private static bool OnGrid(Vector2 p) => MathF.Abs(p.x * 2 - MathF.Round(p.x * 2)) < 1e-3f && MathF.Abs(p.y * 2 - MathF.Round(p.y * 2)) < 1e-3f;
+
+    private static bool IsAnchor(LevelData data, Vector2 p) => data.Anchors.Any(x => Vector2.Distance(x.Position, p) < 0.01f);
+
+    private static bool ConcreteFoot(LevelData data, Vector2 p) => data.Anchors.Any(x => x.ConcreteBase && Vector2.Distance(x.Position, p) < 0.01f);
+
+    // The water's surface is the top of the highest pool; no link end may lie below it, anchors included.
+    private static bool BelowWater(LevelData data, Vector2 p) => p.y < data.WaterPools.Max(w => w.yMax);
+
+    public static bool Offered(MaterialSet m, BridgeLinkType type) => type switch
+    {
+        BridgeLinkType.eWood => m.Wood,
+        BridgeLinkType.eSteel => m.Steel,
+        BridgeLinkType.eCable => m.Cable,
+        BridgeLinkType.eConcrete => m.Concrete,
+        _ => false,
+    };
+}

@@ -1,0 +1,70 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>
+/// The bridge a player who has not looked at the level would build, by one fixed rule: a straight deck along the road
+/// between consecutive road anchors (anchors on a surface of the ground and not free-hanging, taken left to right),
+/// from the first to the last, in links as long as the material allows with every joint on a grid point (the fine
+/// grid, half units), of wood, or of steel where wood is not offered; no truss, nothing else. A level is a puzzle
+/// when the build rules refuse this bridge within the normal budget or link cap, or when it does not carry the car
+/// through every checkpoint.
+/// </summary>
+public static class NaiveBridge
+{
+    public const float LongestLink = 4f;
+
+    /// <summary>The links, or null with the reason when no straight deck on grid points exists (a refusal).</summary>
+    public static IReadOnlyList<BridgeLinkSaveData>? For(LevelData data, out string? refusal)
+    {
+        refusal = null;
+        BridgeLinkType? material = data.Materials.Wood ? BridgeLinkType.eWood : data.Materials.Steel ? BridgeLinkType.eSteel : null;
+        if (material is not { } type)
+        {
+            refusal = "neither wood nor steel is offered, so no road can be built";
+            return null;
+        }
+
+        List<Vector2> road = RoadAnchors(data);
+        var links = new List<BridgeLinkSaveData>();
+        for (int i = 0; i + 1 < road.Count; i++)
+        {
+            Vector2 a = road[i], b = road[i + 1];
+            int count = StepsOnGrid(a, b);
+            if (count == 0)
+            {
+                refusal = $"the straight deck from {a} to {b} has no joints on the grid";
+                return null;
+            }
+            for (int k = 0; k < count; k++)
+                links.Add(new BridgeLinkSaveData(type, Vector2.Lerp(a, b, k / (float)count), Vector2.Lerp(a, b, (k + 1) / (float)count), BuildTrackMode.Track, false));
+        }
+        return links;
+    }
+
+    public static List<Vector2> RoadAnchors(LevelData data) =>
+        [.. data.Anchors.Where(a => !a.FreeHanging && data.Terrain.Any(t => OnSurface(t, a.Position))).Select(a => a.Position).OrderBy(p => p.x)];
+
+    private static bool OnSurface(TerrainPiece piece, Vector2 p) =>
+        p.x >= piece.Left - 0.01f && p.x <= piece.Right + 0.01f && MathF.Abs(piece.HeightAt(p.x) - p.y) < 0.02f;
+
+    // The fewest equal links no longer than the material allows whose joints all land on half units.
+    private static int StepsOnGrid(Vector2 a, Vector2 b)
+    {
+        for (int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / LongestLink - 1e-4f)); n <= 64; n++)
+        {
+            bool onGrid = true;
+            for (int k = 1; k < n && onGrid; k++)
+            {
+                Vector2 p = Vector2.Lerp(a, b, k / (float)n);
+                onGrid = Half(p.x) && Half(p.y);
+            }
+            if (onGrid) return n;
+        }
+        return 0;
+    }
+
+    private static bool Half(float v) => MathF.Abs(v * 2 - MathF.Round(v * 2)) < 1e-3f;
+}

@@ -1,0 +1,57 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Tools.Levels;
+
+// The level tool:
+//   write [Scene…]          writes the level files, their hint bridges and the level information table
+//   probe Scene…            writes the levels, then drives car, truck and heavy vehicle over the hints and the car over the naive bridge
+//   tune Scene…            tries each level's hints in turn, keeps the first that carries its vehicles (tuning.txt), writes the level
+//   heavy Scene…           for a level laid out by hand: the first heavy-vehicle hint that carries the heavy vehicle, budget raised to fit
+//   table                  prints the design table (markdown) of the shipped levels
+//   check [--jobs N] [Scene…]   the content check over the shipped levels, on N worker processes
+//   worker Scene…           the content check of the named levels in this process (one line per level)
+string command = args.Length > 0 ? args[0] : "help";
+string[] rest = args.Skip(1).ToArray();
+switch (command)
+{
+    case "write":
+        foreach (LevelDesign design in Designs.Select(rest)) Console.WriteLine(LevelAuthoring.Write(design));
+        LevelAuthoring.WriteLevelInfoTable();
+        return 0;
+    case "probe":
+        foreach (LevelDesign design in Designs.Select(rest))
+        {
+            Console.WriteLine(LevelAuthoring.Write(design));
+            LevelAuthoring.WriteLevelInfoTable();
+            foreach (string line in ContentCheck.Describe(design.Region, design.Level)) Console.WriteLine("  " + line);
+        }
+        return 0;
+    case "tune":
+        foreach (LevelDesign design in Designs.Select(rest)) Console.WriteLine(Tuning.Tune(design));
+        return 0;
+    case "heavy":
+        foreach (string scene in rest)
+        {
+            Identifier(scene, out int region, out int level);
+            Console.WriteLine(LevelDesignFromFile.Tune(region, level));
+        }
+        return 0;
+    case "table":
+        Console.Write(DesignTable.Markdown());
+        return 0;
+    case "check":
+        return ContentCheck.RunPool(rest, Console.Out);
+    case "worker":
+        foreach (string scene in rest)
+        {
+            Identifier(scene, out int region, out int level);
+            Console.WriteLine(ContentCheck.Check(region, level).ToLine());
+        }
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: write [Scene…] | probe Scene… | check [--jobs N] [Scene…] | worker Scene…");
+        return 2;
+}
+
+static void Identifier(string scene, out int region, out int level) =>
+    Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(scene, out region, out level);

@@ -1,0 +1,32 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level.Layout;
+
+namespace Spanwright.Tools.Levels;
+
+/// <summary>Finds, per level, the first truck hint that carries car and truck and the first heavy-vehicle hint that carries the heavy vehicle.</summary>
+public static class Tuning
+{
+    public static string Tune(LevelDesign design)
+    {
+        int truck = -1, heavy = -1;
+        for (int t = 0; t < design.TruckHints.Count && truck < 0; t++)
+        {
+            LevelAuthoring.Write(design, t, 0);
+            LevelData data = LevelFile.Load(design.Region, design.Level);
+            IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(design.Region, design.Level, VehicleId.Truck));
+            if (LevelRun.Run(design.Region, design.Level, links, VehicleId.Car, data.Budget) is { Passed: true, Intact: true }
+                && LevelRun.Run(design.Region, design.Level, links, VehicleId.Truck, data.Budget) is { Passed: true, Intact: true })
+                truck = t;
+        }
+        for (int h = 0; h < design.JuggernautHints.Count && heavy < 0; h++)
+        {
+            LevelAuthoring.Write(design, Math.Max(truck, 0), h);
+            LevelData data = LevelFile.Load(design.Region, design.Level);
+            IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(design.Region, design.Level, VehicleId.Juggernaut));
+            if (LevelRun.Run(design.Region, design.Level, links, VehicleId.Juggernaut, data.JuggernautBudget) is { Passed: true, Intact: true }) heavy = h;
+        }
+        LevelAuthoring.WriteTuning(design.SceneName, Math.Max(truck, 0), Math.Max(heavy, 0));
+        string written = LevelAuthoring.Write(design);
+        return $"{written}; truck hint {(truck < 0 ? "NONE PASSES" : "#" + truck)}, heavy hint {(heavy < 0 ? "NONE PASSES" : "#" + heavy)}";
+    }
+}
