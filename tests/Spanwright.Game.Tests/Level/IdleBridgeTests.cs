@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
@@ -27,7 +28,7 @@ public sealed class IdleBridgeTests
         host.LoadScene("Region0Level" + level);
         host.Frames(2);
         BridgeController controller = BridgeController.instance!;
-        byte[] file = File.ReadAllBytes(Path.Combine(LevelFile.FolderPath, "solutions", $"Region0Level{level}.bridge"));
+        byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, level, VehicleId.Truck));
         controller.LoadBridge(LevelSolutions.Decode(file)!);
         host.Frames(2);
         controller.StoreBridge();

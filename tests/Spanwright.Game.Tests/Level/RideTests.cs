@@ -46,7 +46,7 @@ public sealed class RideTests(ITestOutputHelper output)
         host.Frames(2);
         LevelData data = LevelFile.Load(0, level);
         BridgeController controller = BridgeController.instance!;
-        IReadOnlyList<BridgeLinkSaveData> links = LevelSolutions.For(level);
+        IReadOnlyList<BridgeLinkSaveData> links = LevelSolutions.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(0, level, VehicleId.Truck)))!.Links;
         if (!solution) links = links.Where(l => l.isTrack == BuildTrackMode.Track).ToList();
         controller.LoadBridge(new BridgeSaveData { Links = [.. links] });
         host.Frames(2);

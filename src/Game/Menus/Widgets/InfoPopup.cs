@@ -1,9 +1,9 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using Spanwright.Game.Bridge.Seams;
 
 namespace Spanwright.Game.Menus.Widgets;
 
