@@ -103,7 +103,7 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
-        AddGameController(data, lit);
+        AddGameController(data, unlit);
     }
 
     /// <summary>
