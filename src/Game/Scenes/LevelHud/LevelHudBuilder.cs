@@ -45,6 +45,8 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "UndoButton", "LC_Hud_Undo", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.Z, 1.7f);
         MenuKit.Button(editButtons.transform, "GridButton", "LC_Hud_Grid", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.G, 1.7f);
         MenuKit.Button(editButtons.transform, "ResetButton", "LC_Hud_Clear", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
+        MenuKit.Button(editButtons.transform, "SaveButton", "LC_SaveDialog_Save", new Vector3(3.3f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
+        MenuKit.Button(editButtons.transform, "LoadButton", "LC_SaveDialog_Load", new Vector3(1.1f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
         MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(0f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);

@@ -1,0 +1,65 @@
+using BenchmarkDotNet.Attributes;
+using KV.InstructionMachine;
+using KV.InstructionMachine.Airtable;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+using Machine = KV.InstructionMachine.InstructionMachine;
+
+namespace Spanwright.Bench;
+
+/// <summary>
+/// <see cref="TenThousandSynchronousLines"/>: one block of 10,000 lines that all complete at once (flag instructions),
+/// run within the call that starts it, with the machine's debug log off. Target: at most 5 ms.
+/// <see cref="OneFrameOfAWaitingMachine"/>: a frame of the engine while the machine waits on a long Wait (the wait's
+/// per-frame check and the machine's look at its line). Target: at most 1 µs and 0 B over an empty frame.
+/// </summary>
+[MemoryDiagnoser]
+public class InstructionMachineBenchmarks
+{
+    private HeadlessHost? _host;
+    private Machine? _machine;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(catalog => catalog.Add("Main", _ => { }));
+        _host.LoadScene("Main");
+        var so = new SceneObject("Machine");
+        so.SetActive(false);
+        _machine = so.AddComponent<Machine>();
+        _machine._debugLog = false;
+        _machine._extendedDebugLog = false;
+        so.SetActive(true);
+        InstructionKeywords.AddStandardHandlers(new SceneObject("Handlers").transform);
+        var rows = new System.Text.StringBuilder("Block,Label,Instruction,Parameters\n");
+        for (int i = 0; i < 5000; i++) rows.Append("Many,,AddFlags,x\nMany,,RemoveFlags,x\n");
+        rows.Append("Long,,EnterInterruptContext,\nLong,,Wait,1000000\n");
+        var provider = new SceneObject("Provider");
+        provider.SetActive(false);
+        provider.AddComponent<AirtableInstructionBlockProvider>().sources.Add(new CsvFileConfiguration { csv = new TextAsset("Bench", rows.ToString()) });
+        provider.SetActive(true);
+        _host.Frames(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [Benchmark]
+    public void TenThousandSynchronousLines() => _machine!.ExecuteInstructionBlock("Many");
+
+    [IterationSetup(Target = nameof(OneFrameOfAWaitingMachine))]
+    public void StartWaiting()
+    {
+        if (_machine!.Idle) _machine.ExecuteInstructionBlock("Long");
+    }
+
+    [Benchmark]
+    public void OneFrameOfAWaitingMachine() => _host!.Frame();
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame()
+    {
+        if (!_machine!.Idle) _machine.InterruptCurrentContext("");
+        _host!.Frame();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Globalization;
+using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using StbImageSharp;
+using Scenes = Spanwright.Platform.Scene.Scenes;
+
+namespace Spanwright.Desktop.Tests.Menus;
+
+/// <summary>
+/// A player's way from the first start to the first level, by X pointer clicks only: the start menu's Play, the world
+/// map's overview box (OK), the first region's button, the region map's Play. The probe reads from the scene only
+/// where the named buttons are on screen and what they show; it calls nothing of the game.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class MenuWalkWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_MENU_WALK_DIR";
+
+    [Fact]
+    public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()
+    {
+        WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-menus", TimeSpan.FromMinutes(4),
+            folder =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(folder);
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
+                Assert.Equal("False", facts["regions touchable under the box"]);
+                Assert.Equal("True", facts["level 0 open"]);
+                Assert.Equal("False", facts["level 1 open"]);
+                foreach (string shot in new[] { "start.png", "world.png", "region.png", "level.png" })
+                {
+                    ImageResult image = WindowProbe.Image(folder, shot);
+                    Assert.True(Distinct(image) > 8, shot + " looks blank");
+                }
+                // The region map's Play button is drawn where the probe clicked it.
+                ImageResult region = WindowProbe.Image(folder, "region.png");
+                Vector2 play = WindowProbe.Point(facts["region play"]);
+                Color c = PixelAt(region, play);
+                Assert.True(c.b > c.r, $"no blue button at the region map's Play: {c}");
+            });
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        var facts = new List<string>();
+        void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
+        var screens = new List<string>();
+        XPointer? pointer = null;
+        const int height = 720;
+        string current = "";
+        int arrived = -1, clickFrame = -1, quitAt = -1;
+        string step = "start";
+        void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            current = scene.name;
+            screens.Add(scene.name);
+            arrived = -1;
+        }
+
+        Vector2? ScreenOf(string name)
+        {
+            SceneObject? o = SceneObject.Find(name);
+            Camera? gui = SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
+            if (o is null || gui is null) return null;
+            Vector3 s = gui.WorldToScreenPoint(o.transform.position);
+            return new Vector2(s.x, s.y);
+        }
+
+        bool Click(int frame, string name)
+        {
+            if (clickFrame < 0)
+            {
+                if (ScreenOf(name) is not { } at) return false;
+                pointer!.MoveTo(at.x, at.y, height);
+                clickFrame = frame;
+                return false;
+            }
+            int t = frame - clickFrame;
+            if (t == 6) pointer!.Button(1, true);
+            if (t == 12) pointer!.Button(1, false);
+            if (t < 14) return false;
+            clickFrame = -1;
+            return true;
+        }
+
+        var (exit, _, _) = HostRun.Execute(["--frames", "4000"], frame =>
+        {
+            if (frame == 2)
+            {
+                pointer = new XPointer();
+                Scenes.sceneLoaded += OnLoaded;
+            }
+            if (current.Length == 0) return;
+            if (arrived < 0) arrived = frame;
+            if (frame - arrived < 40) return;
+            switch (step)
+            {
+                case "start" when current == "StartMenu":
+                    Screenshots.Capture(Path.Combine(folder, "start.png"));
+                    step = "play";
+                    break;
+                case "play" when current == "StartMenu":
+                    if (Click(frame, "PlayButton")) step = "world";
+                    break;
+                case "world" when current == "WorldMap":
+                    Screenshots.Capture(Path.Combine(folder, "world.png"));
+                    Fact("regions touchable under the box", SceneObject.Find("Region0Button")?.GetComponent<SpriteButton>()?.enabled == true);
+                    step = "ok";
+                    break;
+                case "ok" when current == "WorldMap":
+                    if (Click(frame, "OKButton")) step = "region button";
+                    break;
+                case "region button" when current == "WorldMap":
+                    if (Click(frame, "Region0Button")) step = "region";
+                    break;
+                case "region" when current == "Region0":
+                    Screenshots.Capture(Path.Combine(folder, "region.png"));
+                    Fact("level 0 open", SceneObject.Find("Level0Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
+                    Fact("level 1 open", SceneObject.Find("Level1Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
+                    if (ScreenOf("PlayButton") is { } play) Fact("region play", FormattableString.Invariant($"{play.x:0.0};{play.y:0.0}"));
+                    step = "region play";
+                    break;
+                case "region play" when current == "Region0":
+                    if (Click(frame, "PlayButton")) step = "level";
+                    break;
+                case "level" when current == "Region0Level0":
+                    Screenshots.Capture(Path.Combine(folder, "level.png"));
+                    Fact("screens", string.Join(">", screens));
+                    File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                    pointer?.Dispose();
+                    pointer = null;
+                    step = "quit";
+                    quitAt = frame + 20;
+                    break;
+                case "quit":
+                    if (frame == quitAt) Spanwright.Platform.App.Application.Quit();
+                    break;
+            }
+        });
+        Assert.Equal(0, exit);
+    }
+
+    private static int Distinct(ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < image.Data.Length; i += 4 * 997) seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        return seen.Count;
+    }
+
+    private static Color PixelAt(ImageResult image, Vector2 screen)
+    {
+        int x = (int)MathF.Round(screen.x), y = image.Height - 1 - (int)MathF.Round(screen.y);
+        int i = (y * image.Width + x) * 4;
+        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
+    }
+}
