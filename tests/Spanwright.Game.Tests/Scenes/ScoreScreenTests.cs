@@ -17,10 +17,9 @@ namespace Spanwright.Game.Tests.Scenes;
 /// <summary>The score screen after a pass: it opens, counts the level's score up and its buttons leave the level.</summary>
 public sealed class ScoreScreenTests
 {
-    [Fact]
-    public void A_pass_opens_the_score_screen_which_counts_up_and_next_goes_to_the_region_map()
+    private static (HeadlessHost host, Ingame ingame, ScoreButtonHandler score) PassFirstLevel()
     {
-        using var host = new HeadlessHost(SceneList.Register);
+        var host = new HeadlessHost(SceneList.Register);
         host.LoadScene("Region0Level0");
         var rig = new ProfileRig(host, new MemoryStorage());
         rig.Start();
@@ -37,8 +36,15 @@ public sealed class ScoreScreenTests
         for (int i = 0; i < 60 * 50 && ingame.currentState != Ingame.State.Score; i++) host.Frame(0.02);
         Assert.Equal(Ingame.State.Score, ingame.currentState);
         host.Frames(2, 0.02);
+        return (host, ingame, score);
+    }
 
-        Assert.True(score.content.activeInHierarchy);
+    [Fact]
+    public void A_pass_opens_the_score_screen_which_counts_up_and_next_goes_to_the_region_map()
+    {
+        (HeadlessHost host, Ingame ingame, ScoreButtonHandler score) = PassFirstLevel();
+        using var _ = host;
+        Assert.True(score.content!.activeInHierarchy);
         Assert.True(score.IsCounting);
         Assert.Equal(26000, score.BaseScore + score.BonusScore);
         Assert.NotEqual("LC_Score_Applaud_Cars", score.headlineLabel!.text);
@@ -47,6 +53,8 @@ public sealed class ScoreScreenTests
         Assert.InRange(early, 1, 25999);
         for (int i = 0; i < 100; i++) host.Frame(0.02);
         Assert.Equal("26000", score.totalScoreValueLabel!.text);
+        // The level's first score is no beaten high score: no stamp.
+        Assert.False(score.newHighScoreStamp!.activeSelf);
         host.AssertNoErrors();
 
         SceneObject next = score.content.transform.Find("NextButton")!.sceneObject;
@@ -58,6 +66,27 @@ public sealed class ScoreScreenTests
         Assert.Equal("Region0", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
         // The headless rig has no screenshot service or file system for the autosave; the press itself must be known.
         Assert.False(host.Logged(LogLevel.Error, "Unhandled button press"));
+    }
+
+    [Fact]
+    public void Retry_closes_the_screen_and_returns_to_editing_the_bridge()
+    {
+        (HeadlessHost host, Ingame ingame, ScoreButtonHandler score) = PassFirstLevel();
+        using var _ = host;
+        int links = Spanwright.Game.Bridge.BridgeController.instance!.GetLinks().Count();
+
+        SceneObject retry = score.content!.transform.Find("BackButton")!.sceneObject;
+        Vector3 at = ingame.GUICamera!.WorldToScreenPoint(retry.transform.position);
+        host.Input.MoveMouse(at.x, at.y);
+        host.Frames(2);
+        host.Input.Click(0);
+        host.Frames(3);
+
+        Assert.Equal(Ingame.State.Edit, ingame.currentState);
+        Assert.False(score.IsCounting);
+        Assert.False(score.content.activeInHierarchy);
+        Assert.Equal(links, Spanwright.Game.Bridge.BridgeController.instance!.GetLinks().Count());
+        host.AssertNoErrors();
     }
 
     [Theory]
