@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Spanwright.Platform.Display;
@@ -9,7 +10,8 @@ namespace Spanwright.Desktop;
 /// The display settings of the desktop window. Writes are remembered and carried out at the start of the next host
 /// frame (<see cref="Apply"/>), on the main thread, the way the window's other requests are. MonoGame knows only
 /// "wait for the display or not", so any vertical-sync count above 0 waits for every refresh. The refresh rate comes
-/// from the SDL display mode of the window's display (SDL ships with MonoGame); when it cannot be read, 60 Hz.
+/// from the SDL display mode of the window's display (SDL ships with MonoGame); when it cannot be read, 60 Hz. A target
+/// frame rate above 0 is held by sleeping between frames (<see cref="Pace"/>) whether or not vertical sync is on.
 /// </summary>
 public sealed class DesktopDisplaySettings : IDisplaySettings
 {
@@ -24,6 +26,8 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
     private bool _pacingChanged = true;
     private bool _sleepChanged;
     private bool _sdlMissing;
+    private long _framePeriodTicks;
+    private long _nextFrameTicks;
 
     public DesktopDisplaySettings(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
     {
@@ -77,10 +81,13 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
         {
             _pacingChanged = false;
             bool vSync = _vSyncCount > 0;
-            // A target rate counts only without vertical sync; −1 (or 0) draws as fast as the game runs.
-            bool paced = !vSync && _targetFrameRate > 0;
-            _game.IsFixedTimeStep = paced;
-            if (paced) _game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFrameRate);
+            // A target rate paces the frames with vertical sync too: a display that does not wait for its refresh (a
+            // virtual one, a driver that ignores the request) would otherwise run as fast as the game can. On a
+            // display that does wait, the target is its refresh rate and the two agree. −1 (or 0) leaves the pace to
+            // vertical sync, or to the game's speed without it. The pace is kept by sleeping (see Pace), not by
+            // MonoGame's fixed time step, which runs several updates for one drawn frame when a frame comes late.
+            _game.IsFixedTimeStep = false;
+            _framePeriodTicks = _targetFrameRate > 0 ? Stopwatch.Frequency / _targetFrameRate : 0;
             if (_graphics.SynchronizeWithVerticalRetrace != vSync)
             {
                 _graphics.SynchronizeWithVerticalRetrace = vSync;
@@ -99,6 +106,37 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
                 else SDL_EnableScreenSaver();
             });
         }
+    }
+
+    /// <summary>
+    /// Waits until the target frame rate's period has passed since the previous frame; the host calls it once per
+    /// frame. A frame that came late starts the count afresh, so no burst of short frames follows a slow one.
+    /// </summary>
+    public void Pace()
+    {
+        if (_framePeriodTicks <= 0)
+        {
+            _nextFrameTicks = 0;
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        if (_nextFrameTicks == 0 || now - _nextFrameTicks > _framePeriodTicks)
+        {
+            _nextFrameTicks = now + _framePeriodTicks;
+            return;
+        }
+
+        long wait = _nextFrameTicks - now;
+        if (wait > 0)
+        {
+            // Sleep for most of the wait (the scheduler wakes a little late), then spin the last part.
+            long sleepMs = wait * 1000 / Stopwatch.Frequency - 2;
+            if (sleepMs > 0) Thread.Sleep((int)sleepMs);
+            while (Stopwatch.GetTimestamp() < _nextFrameTicks) Thread.SpinWait(64);
+        }
+
+        _nextFrameTicks += _framePeriodTicks;
     }
 
     private uint? ReadRefreshHertz()

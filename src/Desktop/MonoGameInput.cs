@@ -73,6 +73,9 @@ public sealed class MonoGameInput
         feed.BeginFrame();
     }
 
+    // The slots the host itself filled: a slot it never filled is left to whoever else feeds it (a test's fake pad).
+    private static readonly bool[] s_padSeen = new bool[InputState.GamepadSlots];
+
     private static void FeedGamepads(InputFeed feed)
     {
         int slots = System.Math.Min(InputState.GamepadSlots, GamePad.MaximumGamePadCount);
@@ -81,10 +84,12 @@ public sealed class MonoGameInput
             var state = GamePad.GetState(i);
             if (!state.IsConnected)
             {
-                feed.SetGamepadConnected(i, false);
+                if (s_padSeen[i]) feed.SetGamepadConnected(i, false);
+                s_padSeen[i] = false;
                 continue;
             }
 
+            s_padSeen[i] = true;
             feed.SetGamepadConnected(i, true, GamePad.GetCapabilities(i).DisplayName ?? "");
             foreach (var (from, to) in PadMap) feed.SetGamepadButton(i, to, state.IsButtonDown(from));
             var sticks = state.ThumbSticks;

@@ -97,6 +97,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         HandleFullScreenKeys();
         _display.Apply();
+        _display.Pace();
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);

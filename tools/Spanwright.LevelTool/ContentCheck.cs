@@ -53,6 +53,10 @@ public static class ContentCheck
                 problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the car through every checkpoint: the level is no puzzle");
             else
                 notes.Add("naive bridge: " + (refusal ?? run!.ToString()));
+
+            // Told, not required: whether one straight deck from the first road anchor to the last, past every pier, carries the car.
+            IReadOnlyList<BridgeLinkSaveData>? plain = NaiveBridge.Plain(data, out string? plainRefusal);
+            notes.Add("plain deck: " + (plainRefusal ?? LevelRun.Run(region, level, plain!, VehicleId.Car, data.Budget).ToString()));
         }
 
         return new LevelReport(scene, problems, notes);

@@ -28,7 +28,8 @@ public static class DesignTable
         foreach ((int region, int level, _) in LevelFile.Shipped())
         {
             LevelData data = LevelFile.Load(region, level);
-            string idea = region == 0 ? RegionZeroIdeas[level] : Designs.All.FirstOrDefault(d => d.Region == region && d.Level == level)?.Idea ?? "";
+            LevelDesign? design = Designs.All.FirstOrDefault(d => d.Region == region && d.Level == level);
+            string idea = region == 0 ? RegionZeroIdeas[level] : design is null ? "" : design.Idea + (design.Lifted ? "; the road rises to a checkpoint over the pier" + (design.Ground.Count > 3 ? "s" : "") : "");
             MaterialSet m = data.Materials;
             string materials = string.Join(", ", new[] { (m.Wood, "wood"), (m.Steel, "steel"), (m.Concrete, "concrete"), (m.Cable, "cable") }.Where(x => x.Item1).Select(x => x.Item2));
             s.AppendLine($"| {LevelLoader.GetLevelSceneName(region, level)} | {idea} | {data.LengthText} | {data.Budget} | {data.JuggernautBudget} | {data.LinkCap} | {materials} |");

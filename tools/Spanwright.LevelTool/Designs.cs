@@ -46,8 +46,12 @@ public static class Designs
     /// they are props and not roads), optional towers for cables and sloped approaches (Tiltvale).
     /// </summary>
     private static LevelDesign Span(int r, int l, string idea, Vector2 s, Vector2 e, float[] piers, MaterialSet m,
-        float depth = 3f, bool concrete = false, float tower = 0f, float slope = 0f, float? arch = null, int cables = 3)
+        float depth = 3f, bool concrete = false, float tower = 0f, float slope = 0f, float? arch = null, int cables = 3, float lift = 2f)
     {
+        // Lifted: the road rises to a checkpoint above each pier, propped by a strut from the pier's top, so neither
+        // the road down to the pier nor a plain deck past it goes through the checkpoints.
+        if (piers.Length == 0 || !Liftable(s, e, piers, lift)) lift = 0f;
+        if (lift > 0) depth = 4f - lift;
         Ground start = slope == 0 ? StartBank(s.x, s.y) : StartSlope(s.x, s.y, 10f, slope);
         Ground end = slope == 0 ? EndBank(e.x, e.y) : EndSlope(e.x, e.y, 10f, slope);
         var pierGround = piers.Select(x => Pier(x, Snap(Y(s, e, x) - depth)) with { ConcreteBase = concrete }).ToList();
@@ -62,11 +66,13 @@ public static class Designs
             rocks.Add(TowerRock(e.x + 2, e.y + tower, e.y));
         }
         BridgeLinkType deck = m.Wood ? Wood : Steel;
-        IReadOnlyList<Vector2> via = arch is { } a ? [P((s.x + e.x) / 2, Snap(Y(s, e, (s.x + e.x) / 2) + a))] : [];
-        List<Vector2> checkpoints = piers.Length > 0 ? [.. piers.Select(x => Cp(x, Y(s, e, x)))] : [Cp((s.x + e.x) / 2, via.Count > 0 ? via[0].y : Y(s, e, (s.x + e.x) / 2))];
+        IReadOnlyList<Vector2> via = lift > 0 ? [.. piers.Select(x => P(x, Snap(Y(s, e, x) + lift)))]
+            : arch is { } a ? [P((s.x + e.x) / 2, Snap(Y(s, e, (s.x + e.x) / 2) + a))] : [];
+        List<Vector2> checkpoints = lift > 0 ? [.. via.Select(v => Cp(v.x, v.y))]
+            : piers.Length > 0 ? [.. piers.Select(x => Cp(x, Y(s, e, x)))] : [Cp((s.x + e.x) / 2, via.Count > 0 ? via[0].y : Y(s, e, (s.x + e.x) / 2))];
         return new LevelDesign
         {
-            Region = r, Level = l, Idea = idea,
+            Region = r, Level = l, Idea = idea, Lifted = lift > 0,
             Ground = [start, .. pierGround, end], ExtraAnchors = extra, Rocks = rocks, WaterLevel = water,
             Checkpoints = checkpoints, Materials = m,
             TruckHints =
@@ -87,6 +93,28 @@ public static class Designs
         };
     }
 
+    // Whether a road through the lifted points above the piers has its joints on the grid.
+    private static bool Liftable(Vector2 s, Vector2 e, float[] piers, float lift)
+    {
+        var road = new List<Vector2> { s };
+        road.AddRange(piers.Select(x => P(x, Snap(Y(s, e, x) + lift))));
+        road.Add(e);
+        try
+        {
+            // No climb steeper than the vehicles manage (a quarter: about 14°).
+            for (int i = 0; i + 1 < road.Count; i++)
+            {
+                if (MathF.Abs(road[i + 1].y - road[i].y) > 0.25f * MathF.Abs(road[i + 1].x - road[i].x) + 1e-3f) return false;
+                Hint.DeckJoints(road[i], road[i + 1], 4f);
+            }
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private static float Y(Vector2 s, Vector2 e, float x) => s.y + (e.y - s.y) * (x - s.x) / (e.x - s.x);
 
     private static float Snap(float v) => MathF.Round(v * 2) / 2;
@@ -95,17 +123,17 @@ public static class Designs
     [
         // ---- Region 1: Pine Valley — wood; steel and cables come in ----
         Span(1, 0, "a low pier: prop the deck on it, do not drive down to it", P(-6, 0), P(6, 0), [0], W, depth: 2.5f),
-        Span(1, 1, "wider water, the pier off the deck's joints", P(-10, 0), P(10, 0), [0], W),
+        Span(1, 1, "wider water, the pier off the deck's joints", P(-10, 0), P(10, 0), [0], W, lift: 0f),
         Span(1, 2, "the pier stands off the middle", P(-8, 0), P(8, 0), [2], W),
         Span(1, 3, "the far bank is higher: a sloped deck held from the low pier", P(-8, 0), P(6, 2), [-1], WS),
         Span(1, 4, "towers to hang the deck from, a pier to prop it", P(-10, 0), P(10, 0), [0], WC, tower: 8f),
-        Span(1, 5, "two low piers", P(-12, 0), P(12, 0), [-4, 4], WS),
+        Span(1, 5, "two low piers", P(-12, 0), P(12, 0), [-4, 4], WS, lift: 0f),
         Span(1, 6, "a climb to the far bank, then a steep road on", P(-10, 0), P(4, 2), [-3], WS),
         Span(1, 7, "the long span: towers, cables and one pier", P(-14, 0), P(14, 0), [0], WSC, tower: 10f, cables: 4),
 
         // ---- Region 2: Red Canyon — concrete pillars, steel without wood ----
         Span(2, 0, "a concrete base deep in the water: a pillar, not a road", P(-8, 0), P(8, 0), [0], WSK, depth: 3.5f, concrete: true),
-        Span(2, 1, "optional: the widest water yet, two piers off the middle", P(-14, 0), P(14, 0), [-6, 4], WS),
+        Span(2, 1, "optional: the widest water yet, two piers off the middle", P(-14, 0), P(14, 0), [-6, 4], WS, lift: 0f),
         Span(2, 2, "steel only, one pillar", P(-8, 0), P(8, 0), [0], SK, concrete: true),
         Span(2, 3, "up to a higher bank on a concrete pillar", P(-8, 0), P(6, 2), [-1], WSK, depth: 3.5f, concrete: true),
         Span(2, 4, "cables from the canyon towers", P(-12, 0), P(12, 0), [0], WC, tower: 9f),
@@ -125,7 +153,7 @@ public static class Designs
 
         // ---- Region 4: Iron Hills — steel and cables, heavy loads ----
         Span(4, 0, "a steel crossing on one pier", P(-10, 0), P(10, 0), [0], SK, concrete: true),
-        Span(4, 1, "optional: the widest water so far", P(-16, 0), P(16, 0), [-6, 6], WS),
+        Span(4, 1, "optional: the widest water so far", P(-16, 0), P(16, 0), [-6, 6], WS, lift: 0f),
         Span(4, 2, "a deep concrete base in wide water", P(-12, 0), P(12, 0), [0], WSK, depth: 3.5f, concrete: true),
         Span(4, 3, "up the bank of the hills", P(-10, 0), P(11, 3), [-3, 4], WSK, concrete: true),
         Span(4, 4, "hung from the hills, steel and cable only", P(-12, 0), P(12, 0), [0], SC, tower: 10f),
@@ -135,17 +163,17 @@ public static class Designs
 
         // ---- Region 5: Tiltvale Heights — sloped roads ----
         Span(5, 0, "the road runs down to the gap and up again", P(-6, 0), P(6, 0), [0], W, depth: 2.5f, slope: 2f),
-        Span(5, 1, "wider water between the slopes", P(-10, 0), P(10, 0), [0], W, slope: 2f),
+        Span(5, 1, "wider water between the slopes", P(-10, 0), P(10, 0), [0], W, slope: 2f, lift: 0f),
         Span(5, 2, "a pier between two slopes", P(-8, 0), P(8, 0), [2], WS, slope: 1.5f),
         Span(5, 3, "up from a slope to a higher slope", P(-8, 0), P(6, 2), [-1], WS, slope: 2f),
         Span(5, 4, "cables over a sloped gap", P(-10, 0), P(10, 0), [0], WC, tower: 8f, slope: 2f),
-        Span(5, 5, "two piers between slopes", P(-12, 0), P(12, 0), [-4, 4], WS, slope: 2f),
+        Span(5, 5, "two piers between slopes", P(-12, 0), P(12, 0), [-4, 4], WS, slope: 2f, lift: 0f),
         Span(5, 6, "steep steps on sloped roads", P(-10, 0), P(4, 2), [-3], WSK, concrete: true, slope: 2f),
         Span(5, 7, "the long sloped span", P(-14, 0), P(14, 0), [0], WSC, tower: 10f, slope: 2f, cables: 4),
 
         // ---- Region 6: Tiltvale Gorge ----
         Span(6, 0, "down into the gorge and over a pillar", P(-8, 0), P(8, 0), [0], WSK, depth: 3.5f, concrete: true, slope: 2.5f),
-        Span(6, 1, "a wide gorge with two piers", P(-14, 0), P(14, 0), [-6, 4], WS, slope: 2f),
+        Span(6, 1, "a wide gorge with two piers", P(-14, 0), P(14, 0), [-6, 4], WS, slope: 2f, lift: 0f),
         Span(6, 2, "steel only, a pillar in the gorge", P(-8, 0), P(8, 0), [0], SK, concrete: true, slope: 2f),
         Span(6, 3, "up the gorge's far side", P(-8, 0), P(6, 2), [-1], WSK, concrete: true, slope: 2.5f),
         Span(6, 4, "cables across the gorge", P(-12, 0), P(12, 0), [0], WC, tower: 9f, slope: 2f),

@@ -34,6 +34,9 @@ public sealed record LevelDesign
 
     public required MaterialSet Materials { get; init; }
 
+    /// <summary>The road rises to a checkpoint above its piers (for the design table).</summary>
+    public bool Lifted { get; init; }
+
     /// <summary>Set to override the cap that follows from the hints (the longer one and a few links more).</summary>
     public int? LinkCap { get; init; }
 

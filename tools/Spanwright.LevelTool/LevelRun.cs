@@ -57,6 +57,9 @@ public static class LevelRun
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
                 Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0}" : "-")));
+            // Every vehicle at the goal without the pass: a checkpoint was missed, the run is lost.
+            if (!passed && Checkpoint.GetFinalCheckpoint(controller) is { } goal && controller.VehicleRunCount > 0
+                && goal.GetVehicleTriggeredCount() >= controller.VehicleRunCount && !controller.AllCheckpointsPassed()) break;
             // Every vehicle far below the lowest anchor is in the water: the run is lost.
             if (frame % 25 == 0 && controller.GetVehicles().Count > 0
                 && controller.GetVehicles().All(v => v.RigidBody is { } body && body.position.y * 0.5f < lowest)) break;

@@ -83,8 +83,9 @@ public static class LevelWriter
     public static Rect CameraRegion(LevelDesign design)
     {
         var points = design.Ground.SelectMany(g => g.Anchors).Concat(design.ExtraAnchors.Select(a => a.Position)).ToList();
-        points.Add(new Vector2(design.StartAnchor.x - StartDistance - 2, design.StartAnchor.y));
-        points.Add(new Vector2(design.EndAnchor.x + GoalDistance + 2, design.EndAnchor.y));
+        float startX = design.StartAnchor.x - StartDistance, goalX = design.EndAnchor.x + GoalDistance;
+        points.Add(new Vector2(startX - 3, HeightOf(design.Ground[0], startX) + 1));
+        points.Add(new Vector2(goalX + 3, HeightOf(design.Ground[^1], goalX) + 1));
         foreach (Ground g in design.Ground) points.AddRange(g.Surface.Where(p => p.x > design.StartAnchor.x - StartDistance && p.x < design.EndAnchor.x + GoalDistance));
         foreach (Rect r in design.Rocks) { points.Add(new Vector2(r.xMin, r.yMax)); points.Add(new Vector2(r.xMax, r.yMax)); }
         float xMin = points.Min(p => p.x), xMax = points.Max(p => p.x);

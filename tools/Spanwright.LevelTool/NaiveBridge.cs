@@ -17,7 +17,9 @@ public static class NaiveBridge
     public const float LongestLink = 4f;
 
     /// <summary>The links, or null with the reason when no straight deck on grid points exists (a refusal).</summary>
-    public static IReadOnlyList<BridgeLinkSaveData>? For(LevelData data, out string? refusal)
+    public static IReadOnlyList<BridgeLinkSaveData>? For(LevelData data, out string? refusal) => For(data, RoadAnchors(data), out refusal);
+
+    private static IReadOnlyList<BridgeLinkSaveData>? For(LevelData data, List<Vector2> road, out string? refusal)
     {
         refusal = null;
         BridgeLinkType? material = data.Materials.Wood ? BridgeLinkType.eWood : data.Materials.Steel ? BridgeLinkType.eSteel : null;
@@ -27,7 +29,6 @@ public static class NaiveBridge
             return null;
         }
 
-        List<Vector2> road = RoadAnchors(data);
         var links = new List<BridgeLinkSaveData>();
         for (int i = 0; i + 1 < road.Count; i++)
         {
@@ -42,6 +43,13 @@ public static class NaiveBridge
                 links.Add(new BridgeLinkSaveData(type, Vector2.Lerp(a, b, k / (float)count), Vector2.Lerp(a, b, (k + 1) / (float)count), BuildTrackMode.Track, false));
         }
         return links;
+    }
+
+    /// <summary>One straight deck from the first road anchor to the last, past everything between (the same material and grid rule).</summary>
+    public static IReadOnlyList<BridgeLinkSaveData>? Plain(LevelData data, out string? refusal)
+    {
+        List<Vector2> road = RoadAnchors(data);
+        return For(data, [road[0], road[^1]], out refusal);
     }
 
     public static List<Vector2> RoadAnchors(LevelData data) =>

@@ -41,7 +41,7 @@ public sealed class AudioConfiguration
             var info = new FileInfo(path);
             if (!info.Exists) throw new FileNotFoundException("no such file");
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            AudioConfiguration? read = JsonSerializer.Deserialize<AudioConfiguration>(File.ReadAllBytes(path), Options);
+            AudioConfiguration? read = JsonSerializer.Deserialize<AudioConfiguration>(RegularFile.ReadAllBytes(path, MaxFileBytes), Options);
             if (read is null) throw new InvalidDataException("empty");
             // Playing follows parents and item references; a loop among them would recurse until the process dies.
             if (read.FindLoop() is { } loop) throw new InvalidDataException(loop);

@@ -2,7 +2,8 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
+using Spanwright.Game.Input.Glyphs;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
@@ -63,6 +64,8 @@ public static class EntrySceneBuilder
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
         app.AddComponent<ControllerMapHandler>();
         app.AddComponent<AndroidHardwareControllerEnabler>();
+        app.AddComponent<ControllerButtonSpriteManager>().platforms = [ControllerGlyphTable.Load()];
+        app.AddComponent<ControllerButtonTextManager>().platforms = [ControllerButtonTextManager.LoadShipped()];
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
 

@@ -287,6 +287,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     internal Rect ComputeAutoCameraRegion()
     {
         var xs = new List<float>();
+        foreach (Checkpoint checkpoint in EngineObject.FindObjectsByType<Checkpoint>()) xs.Add(checkpoint.transform.position.x);
         foreach (BridgeJoint joint in EngineObject.FindObjectsByType<BridgeJoint>()) xs.Add(joint.transform.position.x);
         var ys = new List<float>();
         foreach (string marker in new[] { "LevelTop", "LevelBottom" })
@@ -324,6 +325,38 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     internal ILevelStateHolder? Ingame => ingame ??= FindInScene<ILevelStateHolder>();
 
     internal IBridgeSerializer? Serializer => bridgeSerializer ??= FindInScene<IBridgeSerializer>();
+
+    // Both live with the level's interface, which is in place once the level has started; looked up once.
+    private IInfoPopups? _infoPopups;
+    private IPointerTypeSource? _pointerTypes;
+    private bool _frameRateNeighboursFound;
+
+    private IInfoPopups? InfoPopups
+    {
+        get
+        {
+            FindFrameRateNeighbours();
+            return _infoPopups;
+        }
+    }
+
+    // The player's last pointer was a finger.
+    private bool IsTouchInUse
+    {
+        get
+        {
+            FindFrameRateNeighbours();
+            return _pointerTypes?.lastPointerType == PointerType.TOUCH;
+        }
+    }
+
+    private void FindFrameRateNeighbours()
+    {
+        if (_frameRateNeighboursFound) return;
+        _frameRateNeighboursFound = true;
+        _infoPopups = FindInScene<IInfoPopups>();
+        _pointerTypes = FindInScene<IPointerTypeSource>();
+    }
 
     public bool IsSummerWorld => levelWorld?.world == SpanwrightWorld.Summer;
 
@@ -443,10 +476,10 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
                 float width = MathF.Max(1f, Screen.width);
                 float speed = dt > 0f ? touch.deltaPosition.magnitude / width / dt : 9999f;
                 busy = true;
-                // A slow drag while placing a link does not need the high rate.
-                if (inputCtrl?.IsPlacingElement == true && lastTouchCount > 0 && speed < maxTouchSpeedForReducedFPS) busy = false;
+                // A slow finger drag while placing a link does not need the high rate.
+                if (IsTouchInUse && inputCtrl?.IsPlacingElement == true && lastTouchCount > 0 && speed < maxTouchSpeedForReducedFPS) busy = false;
             }
-            if (Ingame?.state == IngameState.Score) busy = true;
+            if (Ingame?.state == IngameState.Score || InfoPopups?.IsInfoPopupShowing() == true) busy = true;
             if (busy) FrameRateController.RequestHighFPSForSecondsRealtime(0.1f);
         }
         _requestHighFPSNextFrame = false;

@@ -41,7 +41,15 @@ public sealed partial class BridgeLink
             _meshLocalPos = data?.localPos;
         }
         _currentVertexColor = RewriteVertexColor;
-        if (_linkType == BridgeLinkType.eConcrete) _CreateConcreteParts();
+        if (_linkType == BridgeLinkType.eConcrete)
+        {
+            _CreateConcreteParts();
+            _lowerPartInitialMaterial = PieceRenderer(_lowerPart)?.sharedMaterial;
+            _tunnelPartInitialMaterial = PieceRenderer(_tunnelPart)?.sharedMaterial;
+            _upperPartInitialMaterial = PieceRenderer(_upperPart)?.sharedMaterial;
+            // A selection made before the pieces existed shows on them now.
+            if (_IsSelected) _OnSelect();
+        }
         _lastGeometryUpdatePosFrom = new Vector2(float.NaN, float.NaN);
         UpdateGeometry();
         _UpdateShaderParameters();
@@ -139,6 +147,61 @@ public sealed partial class BridgeLink
         {
             Attach(_lowerPart, f, t);
         }
+    }
+
+    private static Renderer? PieceRenderer(SceneObject? piece) => piece is null || piece.IsDestroyed ? null : piece.GetComponentInChildren<Renderer>(true);
+
+    /// <summary>
+    /// A selected concrete pillar wears the highlight on every piece (keeping each piece's texture scale), a selected
+    /// summer track on its second material; every other link as any element does.
+    /// </summary>
+    protected override void _OnSelect()
+    {
+        if (_linkType == BridgeLinkType.eConcrete)
+        {
+            if (Material_Highlighted is not { } highlight) return;
+            foreach (SceneObject? piece in new[] { _lowerPart, _tunnelPart, _upperPart })
+            {
+                if (PieceRenderer(piece) is not { } renderer) continue;
+                Vector2 scale = renderer.sharedMaterial?.mainTextureScale ?? Vector2.one;
+                renderer.sharedMaterial = new Material(highlight) { mainTextureScale = scale };
+            }
+            return;
+        }
+        if (IsSummerTrack)
+        {
+            SetSecondMaterial(Material_Highlighted);
+            return;
+        }
+        base._OnSelect();
+    }
+
+    protected override void _OnDeselect()
+    {
+        if (_linkType == BridgeLinkType.eConcrete)
+        {
+            if (PieceRenderer(_lowerPart) is { } lower) lower.sharedMaterial = _lowerPartInitialMaterial;
+            if (PieceRenderer(_tunnelPart) is { } tunnel) tunnel.sharedMaterial = _tunnelPartInitialMaterial;
+            if (PieceRenderer(_upperPart) is { } upper) upper.sharedMaterial = _upperPartInitialMaterial;
+            return;
+        }
+        if (IsSummerTrack)
+        {
+            SetSecondMaterial(initialMaterials is { Length: > 1 } initial ? initial[1] : null);
+            return;
+        }
+        base._OnDeselect();
+    }
+
+    private bool IsSummerTrack => IsTrack && bridgeController?.IsSummerWorld == true;
+
+    private void SetSecondMaterial(Material? material)
+    {
+        if (HighlightRenderer is null || material is null) return;
+        Material?[] materials = HighlightRenderer.sharedMaterials;
+        if (materials.Length < 2) return;
+        materials[1] = material;
+        HighlightRenderer.sharedMaterials = materials;
     }
 
     private SceneObject? Piece(SceneObject? template, float x, float y)

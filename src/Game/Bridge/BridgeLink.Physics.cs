@@ -258,7 +258,14 @@ public sealed partial class BridgeLink
             BridgeController.CollisionPrecision.low => BridgeLayers.LinkFastName,
             _ => BridgeLayers.NoCollisionName,
         };
-        sceneObject.layer = Spanwright.Platform.Scene.Layers.NameToLayer(layer);
+        // The layer goes to the link's pieces as well: its collider sits on a child, and a broken link falls with it.
+        SetLayer(transform, Spanwright.Platform.Scene.Layers.NameToLayer(layer));
+    }
+
+    private static void SetLayer(Spanwright.Platform.Scene.Transform t, int layer)
+    {
+        t.sceneObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 
     internal void ApplyExplosionImpulse(Rigidbody body, Vector3 center, float strength)

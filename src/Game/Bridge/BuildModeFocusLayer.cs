@@ -1,5 +1,5 @@
 using Spanwright.Game.Bridge.Seams;
-using Spanwright.Game.Input.Focus;
+using Spanwright.Game.Common.Input;
 
 namespace Spanwright.Game.Bridge;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using KV.Essentials;
-using Spanwright.Game.Input.Actions;
-using Spanwright.Game.Input.Buttons;
 using ColliderButton = Spanwright.Game.Menus.Widgets.Button;
+using KV.Essentials;
+using Spanwright.Game.Common.Input;
+using Spanwright.Game.Input.Buttons;
 
 namespace Spanwright.Game.Input;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using KV.Essentials;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Game.Input.Focus;
 

@@ -142,6 +142,8 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
         if (isDebugLogging) KVDebug.Log("Deleting profile");
         DeletePersistentProfile();
         _persistentProfile = NewRecord();
+        // A fresh record has no old level order for the saved bridges' folders to follow.
+        _foldersAwaitReorder = false;
         if (RegionLoader.DoesInstanceExist() is { } regions)
         {
             regions.currentRegion = -1;

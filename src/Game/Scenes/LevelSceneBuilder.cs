@@ -103,7 +103,7 @@ public static class LevelSceneBuilder
         AddCheckpoints(data, root.transform);
         AddConstructionPlane(camera, grid);
         AddLevelName(data.Level);
-        AddGameController(data, lit);
+        AddGameController(data, unlit);
     }
 
     /// <summary>
@@ -152,13 +152,15 @@ public static class LevelSceneBuilder
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
 
-        // In front of the plane (+z) looking back at it, far enough to show the whole region at 16:9, a little above
-        // its middle so the tops of the ground show.
+        // In front of the plane (+z) looking back at it, far enough to show the whole region on the screen as it is
+        // (a 4:3 screen needs more distance than a wide one to show the banks), a little above its middle so the tops
+        // of the ground show.
         Vector3 centre = PlaneCoordinates.ToWorld(region.center);
         float halfHeight = region.height * PlaneCoordinates.WorldScaleFactor * 0.5f;
         float halfWidth = region.width * PlaneCoordinates.WorldScaleFactor * 0.5f;
         float tan = MathF.Tan(CameraFieldOfView * 0.5f * MathF.PI / 180f);
-        float distance = MathF.Max(halfHeight / tan, halfWidth / (tan * 16f / 9f));
+        float aspect = Screen.height > 0 ? MathF.Min(Screen.width / (float)Screen.height, 16f / 9f) : 16f / 9f;
+        float distance = MathF.Max(halfHeight / tan, halfWidth / (tan * aspect));
         Vector3 position = centre + new Vector3(0f, distance * 0.12f, distance);
         obj.transform.position = position;
         obj.transform.rotation = Quaternion.LookRotation(centre - position, Vector3.up);

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Platform.Audio;
 
@@ -35,7 +36,7 @@ public static class WavReader
                 Log.Error($"Sound file '{path}' is larger than {MaxFileBytes} bytes; the sound '{name}' stays silent.");
                 return null;
             }
-            return Decode(File.ReadAllBytes(path), name);
+            return Decode(RegularFile.ReadAllBytes(path, (int)MaxFileBytes), name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -13,7 +13,10 @@ public interface IDisplaySettings
     /// <summary>A <see cref="SleepTimeout"/> that leaves screen dimming to the system's own setting.</summary>
     const int SystemSetting = -2;
 
-    /// <summary>Frames per second the game asks for; −1 leaves the choice to the host. Ignored while <see cref="VSyncCount"/> is above 0.</summary>
+    /// <summary>
+    /// Frames per second the game asks for; −1 leaves the choice to the host (the display's pace under vertical sync, else
+    /// as fast as the game runs). The desktop host holds a target above 0 with vertical sync too.
+    /// </summary>
     int TargetFrameRate { get; set; }
 
     /// <summary>0 draws without waiting for the display; n waits for n display refreshes per frame.</summary>

@@ -26,7 +26,7 @@ public sealed class SimulationWindowTests
     private static readonly Vector2 ChordFrom = new(-2f, 3f), ChordTo = new(2f, 3f);
 
     [Fact]
-    public void A_truck_on_the_deck_is_drawn_and_the_links_it_loads_turn_towards_the_break_colour()
+    public void A_truck_on_the_deck_is_drawn_the_links_it_loads_turn_towards_the_break_colour_and_the_markers_show_without_the_grid()
     {
         WindowProbe.RunInChild(typeof(SimulationWindowTests), nameof(Probe), OutputVariable, "spanwright-simulation", TimeSpan.FromMinutes(4),
             folder =>
@@ -41,6 +41,14 @@ public sealed class SimulationWindowTests
             (float r1, float g1, _) = Rgb(loaded, WindowProbe.Point(facts["chord loaded"]));
             // The stress colour runs from green (no load) to red (breaking): the loaded chord is redder, less green.
             Assert.True(r1 - g1 > r0 - g0 + 0.05f, $"chord pixel unloaded ({r0:0.00}, {g0:0.00}), loaded ({r1:0.00}, {g1:0.00})");
+
+            // While simulating the grid is off, and the checkpoint and the goal show their flags.
+            Assert.Equal("False", facts["grid drawn"]);
+            (float fr, float fg, float fb) = Rgb(unloaded, WindowProbe.Point(facts["checkpoint flag"]));
+            Assert.True(fr > 0.8f && fg > 0.45f && fg < 0.8f && fb < 0.3f, $"the checkpoint's flag should be orange, found ({fr:0.00}, {fg:0.00}, {fb:0.00})");
+            (float dr, float dg, float db) = Rgb(unloaded, WindowProbe.Point(facts["goal dark"]));
+            (float lr, float lg, float lb) = Rgb(unloaded, WindowProbe.Point(facts["goal light"]));
+            Assert.True(dr + dg + db < 0.6f && lr + lg + lb > 2.4f, $"the goal's flag should be chequered, found ({dr:0.00}, {dg:0.00}, {db:0.00}) and ({lr:0.00}, {lg:0.00}, {lb:0.00})");
 
             // The truck's blue body where the probe saw it, on the deck.
             (float r, float g, float b) = Rgb(loaded, WindowProbe.Point(facts["truck"]));
@@ -111,6 +119,22 @@ public sealed class SimulationWindowTests
                     if (frame - started < 60) break;
                     Fact("chord unloaded", Pixel(ChordMiddle()));
                     Fact("chord factor unloaded", Chord()._lastBreakFactorColor);
+                    // The markers: a checkpoint's orange flag, the goal's chequered one; the grid is off while driving.
+                    foreach (Checkpoint checkpoint in controller.GetCheckpoints())
+                    {
+                        if (checkpoint.visualizationInstance is not { } marker) continue;
+                        Vector3 at = marker.transform.position;
+                        if (checkpoint.isFinalCheckpoint)
+                        {
+                            Fact("goal dark", Pixel(at + new Vector3(-0.315f, 3.975f, -1.55f)));
+                            Fact("goal light", Pixel(at + new Vector3(-0.765f, 3.975f, -1.55f)));
+                        }
+                        else
+                        {
+                            Fact("checkpoint flag", Pixel(at + new Vector3(-0.645f, 2.75f, -1.55f)));
+                        }
+                    }
+                    Fact("grid drawn", SceneObject.Find("ConstructionPlane")!.GetComponent<Renderer>()!.enabled);
                     Screenshots.Capture(Path.Combine(folder, "unloaded.png"));
                     phase = "drive";
                     break;

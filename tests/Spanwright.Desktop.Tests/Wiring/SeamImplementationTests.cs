@@ -17,8 +17,6 @@ public sealed class SeamImplementationTests
         // framework copes with none.
         ["KV.Essentials.IAppStateListener"] = "a listener of pauses and quits; the game listens through its application object",
         ["KV.Essentials.IProvidedBindingData"] = "the data items a binding provider hands out; no provider of the game hands out items yet",
-        ["KV.Essentials.IUIText"] = "the framework's text component as its updaters see it; the bound interface's texts take it",
-        ["KV.Essentials.IUITextUpdater"] = "filled by subclasses of its abstract base; no updater of the game yet",
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
@@ -26,8 +24,6 @@ public sealed class SeamImplementationTests
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
-        // The input layer.
-        ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.
         ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
         ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Scene;

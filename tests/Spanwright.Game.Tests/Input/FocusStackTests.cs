@@ -1,4 +1,4 @@
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

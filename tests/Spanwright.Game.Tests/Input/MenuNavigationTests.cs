@@ -1,5 +1,5 @@
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input;
-using Spanwright.Game.Input.Actions;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;

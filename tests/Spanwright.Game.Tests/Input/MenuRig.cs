@@ -1,4 +1,4 @@
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Tests.Menus;

@@ -70,6 +70,13 @@ public sealed class StartUpChainTests : IDisposable
         // The sound came along too, and the menu music plays on the music bus.
         Assert.True(1 == AudioController.GetPlayingAudioObjectsCount(Music.MusicAudioId), string.Join("\n", lines));
         Assert.Same(GameAudio.Ensure(), AudioController.DoesInstanceExist());
+
+        // Into a level: the same controller plays the level's sounds (its pooled sound template came along).
+        _host.LoadScene("Region0Level0");
+        _host.Frames(3);
+        Assert.NotNull(AudioController.Play("BuildLink"));
+        Assert.Equal(1, AudioController.GetPlayingAudioObjectsCount("Ingame_Music"));
+        _host.AssertNoErrors();
     }
 
     [Fact]

@@ -1,7 +1,6 @@
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Game.Input.Focus;
-using Spanwright.Game.Level;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

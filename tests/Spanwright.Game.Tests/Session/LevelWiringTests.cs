@@ -4,6 +4,8 @@ using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Scenes;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
@@ -53,6 +55,29 @@ public sealed class LevelWiringTests
         bridge.DisableSimulation();
         host.Frames(2);
         Assert.True(grid.enabled);
+    }
+
+    [Fact]
+    public void A_broken_link_falls_with_a_collider_of_its_own_size_on_its_collision_layer()
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene("Region0Level0");
+        host.Frames(2);
+        BridgeController bridge = BridgeController.instance!;
+        bridge.AddLink(BridgeLinkType.eWood, new Vector2(-4f, 0f), new Vector2(-2f, 3f), BuildTrackMode.NoTrack, true, false);
+        bridge.StoreBridge();
+        Assert.True(bridge.EnableSimulation());
+        host.Frames(2);
+        BridgeLink link = Assert.Single(bridge.GetLinks());
+        float length = 2f * Vector2.Distance(new Vector2(-4f, 0f), new Vector2(-2f, 3f));
+
+        link.Break();
+        host.Frames(2);
+
+        Collider collider = Assert.Single(link.sceneObject.GetComponentsInChildren<Collider>());
+        Assert.Equal(length, collider.transform.lossyScale.x, 2);
+        Assert.Equal(link.sceneObject.layer, collider.sceneObject.layer);
+        Assert.NotEqual(Layers.NameToLayer(BridgeLayers.NoCollisionName), collider.sceneObject.layer);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class BridgeRenderer : Behaviour
         Color shown = link.shownColor;
         if (link.LinkType == BridgeLinkType.eConcrete)
         {
-            Color pillar = Mix(BridgeLooks.Concrete, shown);
+            Color pillar = link.IsSelected() ? BridgeLooks.JointHighlighted : Mix(BridgeLooks.Concrete, shown);
             WritePiece(link._lowerPart, pillar, ref v, ref i);
             WritePiece(link._tunnelPart, pillar * 0.8f, ref v, ref i);
             WritePiece(link._upperPart, pillar, ref v, ref i);

@@ -1,14 +1,14 @@
 using System.Collections;
+using InputFacade = Spanwright.Platform.Input.Input;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using InputFacade = Spanwright.Platform.Input.Input;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

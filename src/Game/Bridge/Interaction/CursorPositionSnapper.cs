@@ -1,10 +1,10 @@
 using System.Collections;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -1,5 +1,5 @@
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input.Actions;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -2,12 +2,12 @@ using System.Collections;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Undo;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -37,7 +37,10 @@ public sealed class LinkPickCollider : Behaviour
         float angle = MathF.Atan2(along.y, along.x) * MathUtil.Rad2Deg;
         pick!.position = new Vector3(from.x, from.y, transform.position.z);
         pick.rotation = Quaternion.Euler(0f, 0f, angle);
-        pick.localScale = new Vector3(MathF.Max(length, 1e-3f), thickness, depth);
+        // The link's own object is stretched to its length along x: the box's length is set in the link's units, so
+        // its world size is the link's own, also when the broken link falls with it as its body's collider.
+        float stretch = MathF.Abs(transform.lossyScale.x);
+        pick.localScale = new Vector3(MathF.Max(length, 1e-3f) / (stretch > 1e-6f ? stretch : 1f), thickness, depth);
     }
 
     private void EnsurePick()

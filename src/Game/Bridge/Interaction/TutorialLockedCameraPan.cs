@@ -1,6 +1,6 @@
 using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Math;
-using Spanwright.Game.Input.Actions;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

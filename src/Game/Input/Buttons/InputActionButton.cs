@@ -1,6 +1,6 @@
 using System.Collections;
 using KV.Essentials;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Math;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Math;

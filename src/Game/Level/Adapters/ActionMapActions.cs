@@ -1,6 +1,6 @@
-using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Level.Seams;
 
 namespace Spanwright.Game.Level.Adapters;

@@ -1,5 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
@@ -7,7 +8,7 @@ using Spanwright.Platform.Sprites;
 namespace Spanwright.Game.Menus.Widgets;
 
 /// <summary>Shows short notices (an achievement, a progress message) one after another from a queue.</summary>
-public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>
+public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>, IInfoPopups
 {
     public readonly record struct InfoPopupData(string headerText, string messageText);
 

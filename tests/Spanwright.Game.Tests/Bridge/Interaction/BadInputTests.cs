@@ -1,7 +1,7 @@
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Pointers;
-using Spanwright.Game.Input.Actions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

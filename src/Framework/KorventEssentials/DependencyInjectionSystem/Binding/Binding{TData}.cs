@@ -226,7 +226,10 @@ public class Binding<TData> : InitializationBehaviour, IBinding<TData>, IEditorC
         {
             if (IsBound && Equals(_dataCurrent, data))
             {
-                if (onDisable) IsBound = false;
+                if (!onDisable) return;
+                // The value stays, but it is no longer bound: dependants that test the bound flag must hear it.
+                IsBound = false;
+                SetChanged();
                 return;
             }
         }

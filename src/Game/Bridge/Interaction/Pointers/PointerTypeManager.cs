@@ -19,7 +19,7 @@ namespace Spanwright.Game.Bridge.Interaction.Pointers;
 /// for a finger.
 /// </summary>
 [ExecutionOrder(-900)]
-public sealed class PointerTypeManager : SingletonInitializationBehaviour<PointerTypeManager>, IPointerTypeSource
+public sealed class PointerTypeManager : SingletonInitializationBehaviour<PointerTypeManager>, IPointerTypeSource, IPointerTypeChanges
 {
     public const float MouseAfterTouchSeconds = 0.5f;
 

@@ -96,4 +96,21 @@ public sealed class PoolScenesTests : PoolTestBase
         Assert.Same(parked, copy);
         Assert.True(copy.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_template_made_poolable_across_loads_before_any_kept_pool_exists_outlives_the_scene_it_was_made_in()
+    {
+        Host.LoadScene("Menu");
+        SceneObject template = ObjectPoolController.MakePoolable(SceneObject.CreateTemplate("Sound"), doNotDestroyOnLoad: true);
+        // As the audio toolkit keeps its template: switched on under its switched-off holder.
+        template.SetActive(true);
+
+        Host.LoadScene("Level");
+        Host.Frame();
+
+        Assert.False(template.IsNull());
+        SceneObject copy = ObjectPoolController.Instantiate(template);
+        Assert.Equal("Sound(Clone)1", copy.name);
+        Assert.True(copy.activeInHierarchy);
+    }
 }

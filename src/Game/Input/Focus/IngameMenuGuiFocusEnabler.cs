@@ -1,12 +1,13 @@
 using System.Collections;
 using KV.Essentials;
 using KV.Essentials.Coroutines.CustomCoroutines;
-using Spanwright.Game.Input.Actions;
-using Spanwright.Game.Input.Focus;
+using Spanwright.Game.Common;
+using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Routines;
+using Spanwright.Platform.Scene;
 
-namespace Spanwright.Game.Level;
+namespace Spanwright.Game.Input.Focus;
 
 /// <summary>
 /// Opens the in-level menu layer on "ShowIngameMenu" and closes it on "Start", at the end of the frame of the press;
@@ -20,7 +21,7 @@ public sealed class IngameMenuGuiFocusEnabler : InitializationBehaviour
     public InputFocusStack_Menu? inputFocuser;
 
     [NonSerialized] public InputPlayer? player;
-    [NonSerialized] public Ingame? _ingame;
+    [NonSerialized] public ILevelStateHolder? _ingame;
 
     private CoroutineEx? switching;
 
@@ -30,17 +31,11 @@ public sealed class IngameMenuGuiFocusEnabler : InitializationBehaviour
         yield return GetService(out _ingame, null, false, false, true);
         if (_ingame is null)
         {
-            // The holder is the level's singleton; the menu's switch need not sit below it.
-            if (Ingame.DoesSingletonInstanceExist(true))
-            {
-                _ingame = Ingame.instance!;
-                AddDependencyDuringStartUp(_ingame);
-                yield return _ingame;
-            }
-            else
-            {
-                Spanwright.Platform.Logging.Log.Error("Could not inject \"" + typeof(Ingame).FullName + "\" into " + name);
-            }
+            // The holder is the level's one; the menu's switch need not sit below it.
+            _ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
+            if (_ingame is IDependencyObject holder) AddDependencyDuringStartUp(holder);
+            if (_ingame is null) Spanwright.Platform.Logging.Log.Error("Could not inject \"" + typeof(ILevelStateHolder).FullName + "\" into " + name);
+            else if (_ingame is IInitializingBehaviour life) yield return life;
         }
         if (inputFocuser is null) yield return GetService(out inputFocuser, null, false, true, true);
         else AddDependencyDuringStartUp(inputFocuser);
@@ -65,7 +60,7 @@ public sealed class IngameMenuGuiFocusEnabler : InitializationBehaviour
 
     protected override void OnServiceChanged()
     {
-        if (_ingame is not null && _ingame.currentState == Ingame.State.Edit) SetFocuser(false);
+        if (_ingame is not null && _ingame.state == IngameState.Edit) SetFocuser(false);
     }
 
     public void SetFocuser(bool focus)

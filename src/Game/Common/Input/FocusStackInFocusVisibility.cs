@@ -1,6 +1,6 @@
 using Korvent;
 
-namespace Spanwright.Game.Input.Focus;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>Shows its children while its focus layer has the focus.</summary>
 public sealed class FocusStackInFocusVisibility : Visibility<InputFocusStack_Base>

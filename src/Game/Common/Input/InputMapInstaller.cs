@@ -3,7 +3,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Storage;
 
-namespace Spanwright.Game.Input.Actions;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// Puts the game's actions and controller maps ("input/actions.json" in the shipped assets) into the engine's action
@@ -13,6 +13,9 @@ namespace Spanwright.Game.Input.Actions;
 public static class InputMapInstaller
 {
     public const string MapFile = "input/actions.json";
+
+    /// <summary>The largest bindings file read; the shipped one takes a few kilobytes.</summary>
+    public const int MaxMapBytes = 1024 * 1024;
 
     private sealed class RunState
     {
@@ -24,10 +27,13 @@ public static class InputMapInstaller
         RunState state = Engine.CurrentState<RunState>();
         if (state.installed) return;
         state.installed = true;
+        // A map put in force by other means (a tool, a test) is kept.
+        if (InputActions.isReady) return;
         string path = Path.Combine(DataPaths.StreamingAssetsPath, MapFile);
         try
         {
-            InputActions.map = InputActionMap.FromJson(File.ReadAllText(path));
+            // Only a regular file: a pipe in its place must not hang the first frame that reads input.
+            InputActions.map = InputActionMap.FromJson(RegularFile.ReadAllText(path, MaxMapBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputActionMapException)
         {

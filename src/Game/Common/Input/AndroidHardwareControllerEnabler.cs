@@ -4,7 +4,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using InputFacade = Spanwright.Platform.Input.Input;
 
-namespace Spanwright.Game.Input.Actions;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// Feeds the device's back key into the action layer: button 0 of player 0's custom controller tagged

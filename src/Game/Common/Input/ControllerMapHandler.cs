@@ -4,7 +4,7 @@ using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Loop;
 
-namespace Spanwright.Game.Input.Actions;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// The game's one service over the action layer. One category of controller maps is in force for every player (the

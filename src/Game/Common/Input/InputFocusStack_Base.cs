@@ -1,9 +1,8 @@
 using KV.Essentials;
-using Spanwright.Game.Input.Actions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 
-namespace Spanwright.Game.Input.Focus;
+namespace Spanwright.Game.Common.Input;
 
 /// <summary>
 /// A layer of the input focus stack. Enabling a layer takes the focus from the top layer and puts this one on top;

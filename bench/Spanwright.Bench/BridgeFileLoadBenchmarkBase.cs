@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
+using Spanwright.Platform.Rendering;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Bench;
+
+/// <summary>
+/// Loading a bridge file into a shipped level scene, whose joint and link templates carry their pick colliders: decoding,
+/// checking every link, and building the bridge with its scene objects. Each load starts from an empty bridge; the frame
+/// that destroys the loaded one runs outside the measurement.
+/// </summary>
+[MemoryDiagnoser]
+public abstract class BridgeFileLoadBenchmarkBase
+{
+    private static bool s_layersNamed;
+    private HeadlessHost _host = null!;
+    private BridgeController _controller = null!;
+    private byte[] _file = [];
+
+    public abstract int Links { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (!s_layersNamed) HeadlessHost.RunOnEveryStart(GameLayers.Apply);
+        s_layersNamed = true;
+        _host = new HeadlessHost(SceneList.Register);
+        Screen.SetSize(1280, 720);
+        _host.LoadScene("Region0Level0");
+        _host.Frames(2);
+        _controller = BridgeController.instance!;
+        _controller.MaximumAllowedLinks = Links;
+        BridgeFile.Encode(BridgeModelBenchmarks.Truss(Links / 4), out _file);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [IterationSetup]
+    public void EmptyBridge()
+    {
+        _controller.ResetBridge();
+        _host.Frame();
+    }
+
+    [Benchmark]
+    public int LoadBridgeFile()
+    {
+        _controller.LoadBridge(BridgeFile.Decode(_file, out _)!);
+        return _controller.GetTotalLinkCount();
+    }
+}

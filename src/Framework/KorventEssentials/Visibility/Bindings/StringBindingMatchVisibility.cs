@@ -1,0 +1,3 @@
+namespace KV.Essentials;
+
+public class StringBindingMatchVisibility : BindingMatchVisibility<string>;

@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+
+namespace Spanwright.Desktop.Tests.Input;
+
+/// <summary>
+/// The real keyboard of the X display the game runs on, pressed through the XTest extension, so keys reach the game
+/// the way a player's do: X server, SDL, MonoGame, the platform's input feed. Keys go to the window under the pointer.
+/// </summary>
+internal sealed class XKeyboard : IDisposable
+{
+    public const ulong Return = 0xff0d, Escape = 0xff1b, Right = 0xff53, Left = 0xff51;
+
+    private readonly IntPtr display;
+
+    public XKeyboard()
+    {
+        display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
+    }
+
+    public void Key(ulong keysym, bool down)
+    {
+        XTestFakeKeyEvent(display, XKeysymToKeycode(display, keysym), down ? 1 : 0, 0);
+        XFlush(display);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+}

@@ -1,0 +1,69 @@
+using KV.Essentials;
+using Korvent.Spanwright;
+using Spanwright.Game.Level.Localization;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Level;
+
+public sealed class OldLocalizedTextTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ConfigurableLocalizerOld _localizer;
+
+    public OldLocalizedTextTests()
+    {
+        var holder = new SceneObject("Localization");
+        holder.SetActive(false);
+        _localizer = holder.AddComponent<ConfigurableLocalizerOld>();
+        _localizer.localisations =
+        [
+            new ConfigurableLocalizerOld.LanguageNameAndTextFile { name = "English", textFile = "LC_Go\tGo\\tnow\\\"!\nLC_Bye\tBye" },
+            new ConfigurableLocalizerOld.LanguageNameAndTextFile { name = "German", textFile = "LC_Go\tLos\nLC_Bye\tTschüss" },
+        ];
+        holder.SetActive(true);
+        _localizer.SetLanguage("English");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_localized_ui_text_is_set_once_unescaped_and_does_nothing_without_a_text_element()
+    {
+        var so = new SceneObject("Label");
+        so.SetActive(false);
+        var label = so.AddComponent<Text>();
+        so.AddComponent<LocalizedUiText>().key = "LC_Go";
+        so.SetActive(true);
+        var bare = new SceneObject("Bare");
+        bare.SetActive(false);
+        bare.AddComponent<LocalizedUiText>().key = "LC_Go";
+        bare.SetActive(true);
+        _host.Frame();
+        Assert.Equal("Go\tnow\"!", label.text);
+
+        _localizer.SetLanguage("German");
+        _host.Frame();
+        Assert.Equal("Go\tnow\"!", label.text);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_old_localized_binding_follows_a_change_of_language_at_once()
+    {
+        var id = new SceneObject("Id").AddComponent<StringRootBinding>();
+        id._injectName = "Id";
+        id.SetImmediate("LC_Bye");
+        var so = new SceneObject("Text", id.transform);
+        so.SetActive(false);
+        var text = so.AddComponent<StringToOldLocalizedStringBinding>();
+        text.SourceName = "Id";
+        so.SetActive(true);
+        _host.Frame();
+        Assert.Equal("Bye", text.Data);
+
+        _localizer.SetLanguage("German");
+        Assert.Equal("Tschüss", text.Data);
+    }
+}
