@@ -86,7 +86,7 @@ public sealed class LevelPlayTests
     }
 
     /// <summary>Mouse clicks on the plane build the truss link by link, each finished link starting the next.</summary>
-    private static void BuildReferenceBridgeByClicks(HeadlessHost host)
+    internal static void BuildReferenceBridgeByClicks(HeadlessHost host)
     {
         Vector2[][] chains =
         [
@@ -101,7 +101,7 @@ public sealed class LevelPlayTests
         }
     }
 
-    private static void Click(HeadlessHost host, Vector2 plane, int button)
+    internal static void Click(HeadlessHost host, Vector2 plane, int button)
     {
         Vector3 screen = Camera.main!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
         host.Input.MoveMouse(screen.x, screen.y);
