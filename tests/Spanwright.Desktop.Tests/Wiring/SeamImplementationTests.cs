@@ -21,13 +21,10 @@ public sealed class SeamImplementationTests
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
         // The level's own screen: the in-level menu, the edit controls and the score screen.
-        ["Spanwright.Game.Level.Seams.IMaterialButtons"] = "the edit controls' material buttons",
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Level.Seams.IScoreScreen"] = "the score screen",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
         // The region screen, which the menus build.
-        ["Spanwright.Game.Level.Seams.IRegionMapLevel"] = "the region map's selected level, as the saved-bridge dialog asks it",
-        ["Spanwright.Game.Level.Seams.IRegionScreen"] = "the region screen's map and load states",
         // The input layer.
         ["Spanwright.Game.Level.Localization.IControllerButtonTexts"] = "the controller glyphs' button-text manager",
         // Hints and tutorials.
