@@ -158,7 +158,7 @@ public sealed class LocalizerTests : IDisposable
     [InlineData("Framework_LanguageNames.csv")]
     public void Every_shipped_framework_table_ends_its_lines_with_cr_lf(string file)
     {
-        string text = TextAsset.FromStreamingAssets(Path.Combine("text", file)).text;
+        string text = TextAsset.FromStreamingAssets(Path.Combine("text", "framework", file)).text;
         Assert.NotEmpty(text);
         for (int i = 0; i < text.Length; i++)
         {
@@ -170,7 +170,7 @@ public sealed class LocalizerTests : IDisposable
     [Fact]
     public void The_shipped_framework_tables_load_every_id_in_every_language()
     {
-        TextAsset Table(string f) => TextAsset.FromStreamingAssets(Path.Combine("text", f));
+        TextAsset Table(string f) => TextAsset.FromStreamingAssets(Path.Combine("text", "framework", f));
         var localizer = Place(l =>
         {
             l.localisations =
