@@ -34,8 +34,8 @@ public sealed class MenuHighlight : Behaviour
         _sprite.enabled = true;
         Vector3 at = selected.transform.position;
         transform.position = new Vector3(at.x, at.y, at.z + 0.05f);
-        Vector2 size = selected.sceneObject.GetComponent<Sprite>() is { } face ? face.LocalSize * new Vector2(face.scale.x, face.scale.y) : new Vector2(1f, 0.4f);
-        Vector2 native = _sprite.LocalSize;
+        Vector2 size = selected.sceneObject.GetComponent<Sprite>() is { } face ? face.LocalSize : new Vector2(1f, 0.4f);
+        Vector2 native = _sprite.CurrentSprite?.size ?? Vector2.one;
         _sprite.scale = new Vector3((size.x + 0.12f) / MathF.Max(native.x, 1e-3f), (size.y + 0.12f) / MathF.Max(native.y, 1e-3f), 1f);
     }
 }

@@ -66,7 +66,7 @@ public static class RegionMapScene
         handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-4.1f, -0.75f, 0f), 0.26f, MenuKit.TextDark);
         handler.levelInfoHighScoreIcon = MenuKit.Text(handlerObject.transform, "HighScoreIcon", "LC_Region_HighScore", new Vector3(-4.1f, -1.15f, 0f), 0.2f, MenuKit.TextDark).sceneObject;
         SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
-        MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f, Key.Enter);
+        MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);

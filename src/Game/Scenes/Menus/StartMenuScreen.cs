@@ -22,7 +22,7 @@ public static class StartMenuScreen
         StartMenuButtonHandler handler = root.AddComponent<StartMenuButtonHandler>();
         handler.optionsWindow = OptionsWindow();
 
-        MenuKit.Button(root.transform, "PlayButton", "LC_Menu_Play", PlayPosition, 2f, Key.Enter);
+        MenuKit.Button(root.transform, "PlayButton", "LC_Menu_Play", PlayPosition, 2f);
         MenuKit.Button(root.transform, "OptionsWindowButton", "LC_Menu_Options", RowPositions[0], 1.5f);
         MenuKit.Button(root.transform, "CreditsButton", "LC_Menu_Credits", RowPositions[1], 1.5f);
         MenuKit.Button(root.transform, "RestartGameButton", "LC_Menu_Restart", RowPositions[2], 1.5f);

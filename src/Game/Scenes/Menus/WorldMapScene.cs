@@ -96,7 +96,7 @@ public static class WorldMapScene
         MenuKit.Panel(box.transform, "Background", Vector3.zero, new Vector2(8f, 3.4f));
         TextMesh text = MenuKit.Text(box.transform, "Text", "", new Vector3(0f, 0.45f, -0.05f), 0.26f, MenuKit.TextDark);
         text.maxChars = 600;
-        MenuKit.Button(box.transform, "OKButton", "LC_Menu_OK", new Vector3(0f, -1.1f, -0.05f), 1.4f, Key.Enter);
+        MenuKit.Button(box.transform, "OKButton", "LC_Menu_OK", new Vector3(0f, -1.1f, -0.05f), 1.4f);
         MenuFocus.AddTo(box);
         return box;
     }
