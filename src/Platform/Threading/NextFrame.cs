@@ -7,7 +7,7 @@ namespace Spanwright.Platform.Threading;
 /// <c>await NextFrame.Wait()</c>: resumes on the main thread in the next frame's pump, whatever synchronisation
 /// context the awaiting code found itself in (a test framework may put one of its own on the thread).
 /// </summary>
-public readonly struct NextFrame : INotifyCompletion
+public readonly struct NextFrame : ICriticalNotifyCompletion
 {
     private static readonly SendOrPostCallback Run = state => ((Action)state!)();
 
@@ -20,6 +20,10 @@ public readonly struct NextFrame : INotifyCompletion
     public void GetResult()
     {
     }
+
+    // The engine's pump runs everything on the main thread with no execution context of its own to restore, so the
+    // async machinery need not capture one for each frame's wait (which would cost an allocation per wait).
+    public void UnsafeOnCompleted(Action continuation) => OnCompleted(continuation);
 
     public void OnCompleted(Action continuation)
     {
