@@ -306,4 +306,33 @@ public sealed class VisibilityTests : IDisposable
         _host.Frames(60, 0.05);
         Assert.Equal(ends ? SyncState.Done : SyncState.Sync, delayer.SyncState);
     }
+
+    [Fact]
+    public void A_timeline_vanish_keeps_the_children_until_its_timeline_ends_and_a_stop_jumps_to_the_last_frame()
+    {
+        var animatorObject = new SceneObject("Timeline");
+        animatorObject.SetActive(false);
+        var director = animatorObject.AddComponent<Spanwright.Platform.Timeline.PlayableDirector>();
+        var vanish = animatorObject.AddComponent<VisibilityAnimator_Timeline>();
+        vanish.timelineAsset = new Spanwright.Platform.Timeline.TimelineAsset { fixedDuration = 0.2 };
+        vanish.evaluateLastFrameOnInterrupt = true;
+        animatorObject.SetActive(true);
+        var v = Place<Shown>("V", null, s => { s.vanishAnimation = vanish; s.Wanted = true; }, "A");
+        _host.Frame();
+
+        v.SetVisible(false);
+        Assert.True(vanish.Playing);
+        _host.Frames(6, 0.02);
+        Assert.True(On(v, 0));
+        _host.Frames(10, 0.02);
+        Assert.False(vanish.Playing);
+        Assert.False(On(v, 0));
+
+        v.SetVisible(true);
+        v.SetVisible(false);
+        Assert.True(vanish.Playing);
+        vanish.StopAnimation();
+        Assert.Equal(0.2, director.time, 3);
+        _host.AssertNoErrors();
+    }
 }
