@@ -19,7 +19,7 @@ public class InstructionMachineBenchmarks
     private HeadlessHost? _host;
     private Machine? _machine;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(TenThousandSynchronousLines), nameof(EmptyFrame)])]
     public void Setup()
     {
         _host = new HeadlessHost(catalog => catalog.Add("Main", _ => { }));
@@ -47,19 +47,17 @@ public class InstructionMachineBenchmarks
     [Benchmark]
     public void TenThousandSynchronousLines() => _machine!.ExecuteInstructionBlock("Many");
 
-    [IterationSetup(Target = nameof(OneFrameOfAWaitingMachine))]
-    public void StartWaiting()
+    [GlobalSetup(Target = nameof(OneFrameOfAWaitingMachine))]
+    public void SetupWaiting()
     {
-        if (_machine!.Idle) _machine.ExecuteInstructionBlock("Long");
+        Setup();
+        _machine!.ExecuteInstructionBlock("Long");
+        _host!.Frames(4000);
     }
 
     [Benchmark]
     public void OneFrameOfAWaitingMachine() => _host!.Frame();
 
     [Benchmark(Baseline = true)]
-    public void EmptyFrame()
-    {
-        if (!_machine!.Idle) _machine.InterruptCurrentContext("");
-        _host!.Frame();
-    }
+    public void EmptyFrame() => _host!.Frame();
 }
