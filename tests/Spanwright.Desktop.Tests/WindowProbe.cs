@@ -67,6 +67,14 @@ internal static class WindowProbe
         ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(folder, file)), ColorComponents.RedGreenBlueAlpha);
 
     /// <summary>A screen point written as "x;y".</summary>
+    /// <summary>The colour at a screen point (counted from the lower left) of a screenshot (rows from the top).</summary>
+    public static Color PixelAt(ImageResult image, Vector2 screen)
+    {
+        int x = (int)MathF.Round(screen.x), y = image.Height - 1 - (int)MathF.Round(screen.y);
+        int i = (y * image.Width + x) * 4;
+        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
+    }
+
     public static Vector2 Point(string text)
     {
         string[] parts = text.Split(';');

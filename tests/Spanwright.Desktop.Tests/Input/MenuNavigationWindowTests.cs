@@ -236,20 +236,13 @@ public sealed class MenuNavigationWindowTests
 
     private static void AssertColour(ImageResult image, Vector2 at, Color expected, string what)
     {
-        Color seen = PixelAt(image, at);
+        Color seen = WindowProbe.PixelAt(image, at);
         Assert.True(Close(seen, expected), $"{what} at {at}: expected {expected}, saw {seen}");
     }
 
     private static bool Close(Color a, Color b) =>
         MathF.Abs(a.r - b.r) < 0.1f && MathF.Abs(a.g - b.g) < 0.1f && MathF.Abs(a.b - b.b) < 0.1f;
 
-    // Screen points count from the lower left, image rows from the top.
-    private static Color PixelAt(ImageResult image, Vector2 at)
-    {
-        int x = (int)MathF.Round(at.x), y = image.Height - 1 - (int)MathF.Round(at.y);
-        int i = (y * image.Width + x) * 4;
-        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
-    }
 
     /// <summary>A button with no look of its own: the box mesh shows it.</summary>
     private sealed class RecordingButton : Button

@@ -38,7 +38,7 @@ public sealed class MenuWalkWindowTests
                 // The region map's Play button is drawn where the probe clicked it.
                 ImageResult region = WindowProbe.Image(folder, "region.png");
                 Vector2 play = WindowProbe.Point(facts["region play"]);
-                Color c = PixelAt(region, play);
+                Color c = WindowProbe.PixelAt(region, play);
                 Assert.True(c.b > c.r, $"no blue button at the region map's Play: {c}");
             });
     }
@@ -153,10 +153,4 @@ public sealed class MenuWalkWindowTests
         return seen.Count;
     }
 
-    private static Color PixelAt(ImageResult image, Vector2 screen)
-    {
-        int x = (int)MathF.Round(screen.x), y = image.Height - 1 - (int)MathF.Round(screen.y);
-        int i = (y * image.Width + x) * 4;
-        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
-    }
 }

@@ -191,23 +191,17 @@ public sealed class LevelSessionWindowTests
 
     private static Vector2 Point(string text) => WindowProbe.Point(text);
 
-    private static Color PixelAt(ImageResult image, Vector2 screen)
-    {
-        int x = (int)MathF.Round(screen.x), y = image.Height - 1 - (int)MathF.Round(screen.y);
-        int i = (y * image.Width + x) * 4;
-        return new Color(image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f, 1f);
-    }
 
     private static float SkyDistance(ImageResult image, Vector2 screen)
     {
-        Color c = PixelAt(image, screen), sky = LevelSceneBuilder.Sky;
+        Color c = WindowProbe.PixelAt(image, screen), sky = LevelSceneBuilder.Sky;
         return MathF.Abs(c.r - sky.r) + MathF.Abs(c.g - sky.g) + MathF.Abs(c.b - sky.b);
     }
 
     // The grid lines cross the sky, so "sky" allows their faint white.
     private static void AssertSky(ImageResult image, Vector2 screen, string what) =>
-        Assert.True(SkyDistance(image, screen) < 0.25f, $"{what} at {screen}: {PixelAt(image, screen)} is not the sky");
+        Assert.True(SkyDistance(image, screen) < 0.25f, $"{what} at {screen}: {WindowProbe.PixelAt(image, screen)} is not the sky");
 
     private static void AssertNotSky(ImageResult image, Vector2 screen, string what) =>
-        Assert.True(SkyDistance(image, screen) > 0.3f, $"{what} at {screen}: {PixelAt(image, screen)} looks like the sky");
+        Assert.True(SkyDistance(image, screen) > 0.3f, $"{what} at {screen}: {WindowProbe.PixelAt(image, screen)} looks like the sky");
 }
