@@ -102,6 +102,18 @@ public sealed class ListCreatorTests : BindingFixture
     }
 
     [Fact]
+    public void A_child_that_is_no_item_stays_after_the_items_when_a_difference_pass_reorders()
+    {
+        (TextListCreator creator, TextListBinding list) = Creator(IListCreator.OnServiceChangeBehaviour.RecreateDiff, true, "a", "b");
+        var stranger = new SceneObject("Stranger", creator.transform);
+        stranger.transform.SetSiblingIndex(0);
+        list.SetImmediate(["b", "a"]);
+        Host.Frame();
+        Assert.Equal(["b", "a", "-"], Shown(creator));
+        Assert.Same(stranger, Children(creator)[2]);
+    }
+
+    [Fact]
     public void Changes_in_the_enabling_frame_rebuild_at_once_and_later_changes_of_one_frame_cost_one_rebuild()
     {
         TextListBinding list = Place<TextListBinding>("Lists", l => l.SetImmediate(["a"]));

@@ -19,7 +19,8 @@ public abstract partial class AListCreator<T>
         private Kv.OrderedDictionary<TKey, PoolableReference<Transform>> spareInstances;
         private readonly Dictionary<TKey, int> instanceIds;
         private readonly Dictionary<int, TKey> instancesReverseLookup = new();
-        private readonly List<ChildOrder> orderElementsInstanceIdsHelper = new();
+        private readonly List<long> orderElementsInstanceIdsHelper = new();
+        private readonly List<Transform> childrenHelper = new();
         private readonly Dictionary<TKey, int> orderElementsElementIdsHelper;
 
         /// <summary>Scratch of a pass: the elements as they were at its start, their keys in list order and as a set.</summary>
@@ -161,6 +162,7 @@ public abstract partial class AListCreator<T>
         {
             orderElementsInstanceIdsHelper.Clear();
             orderElementsElementIdsHelper.Clear();
+            childrenHelper.Clear();
             for (int i = 0; i < elementsList.Count; i++) orderElementsElementIdsHelper[elementsList[i]] = i;
 
             Transform parentTransform = parent.transform;
@@ -168,19 +170,23 @@ public abstract partial class AListCreator<T>
             for (int c = 0; c < childCount; c++)
             {
                 Transform child = parentTransform.GetChild(c);
+                childrenHelper.Add(child);
                 // A child that is no item keeps its relative place after all items.
                 long position = instancesReverseLookup.TryGetValue(child.sceneObject.instanceId, out TKey? key)
                     && orderElementsElementIdsHelper.TryGetValue(key, out int listPosition) ? listPosition : elementsList.Count;
-                orderElementsInstanceIdsHelper.Add(new ChildOrder(position * (childCount + 1L) + c, child));
+                // The wanted place and the current place in one number, so a plain sort of numbers orders the children
+                // (stable for equal places) without a comparer.
+                orderElementsInstanceIdsHelper.Add(position * (childCount + 1L) + c);
             }
-            orderElementsInstanceIdsHelper.Sort(ChildOrder.Comparer);
+            orderElementsInstanceIdsHelper.Sort();
 
             for (int i = 0; i < orderElementsInstanceIdsHelper.Count; i++)
             {
-                Transform item = orderElementsInstanceIdsHelper[i].Child;
+                Transform item = childrenHelper[(int)(orderElementsInstanceIdsHelper[i] % (childCount + 1L))];
                 if (parentTransform.GetChild(i) != item) item.SetSiblingIndex(i);
             }
             orderElementsInstanceIdsHelper.Clear();
+            childrenHelper.Clear();
 
             spareInstances.Clear();
             for (int i = 0; i < elementsList.Count; i++)
@@ -191,11 +197,5 @@ public abstract partial class AListCreator<T>
             (instances, spareInstances) = (spareInstances, instances);
             spareInstances.Clear();
         }
-    }
-
-    /// <summary>A child of the parent with its place in the wanted order.</summary>
-    private readonly record struct ChildOrder(long Order, Transform Child)
-    {
-        public static readonly IComparer<ChildOrder> Comparer = Comparer<ChildOrder>.Create(static (a, b) => a.Order.CompareTo(b.Order));
     }
 }
