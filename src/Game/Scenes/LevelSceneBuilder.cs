@@ -87,9 +87,10 @@ public static class LevelSceneBuilder
         var lit = new Material(Shader.Find(Shader.LitName)) { name = "Level lit" };
         var grid = new Material(Shader.Find(Shader.UnlitTransparentName)) { name = "Level grid" };
 
-        AddCamera(data.CameraRegion);
+        Camera mainCamera = AddCamera(data.CameraRegion);
         var root = new SceneObject("Level");
         root.AddComponent<CurrentWorld>();
+        WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
@@ -144,7 +145,7 @@ public static class LevelSceneBuilder
         label.color = LabelColor;
     }
 
-    private static void AddCamera(Rect region)
+    private static Camera AddCamera(Rect region)
     {
         var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
@@ -166,6 +167,7 @@ public static class LevelSceneBuilder
         Vector3 position = centre + new Vector3(0f, distance * 0.12f, distance);
         obj.transform.position = position;
         obj.transform.rotation = Quaternion.LookRotation(centre - position, Vector3.up);
+        return camera;
     }
 
     private static void AddGround(LevelData data, Transform root, Material material)

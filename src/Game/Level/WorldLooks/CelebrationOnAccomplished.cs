@@ -16,10 +16,16 @@ public abstract class CelebrationOnAccomplished : Behaviour
 
     protected abstract bool IsOwnWorld { get; }
 
-    protected override void Awake()
+    // A scene made in one go may create the level controller after this: then the first frame subscribes.
+    protected override void Awake() => Subscribe();
+
+    protected override void Start() => Subscribe();
+
+    private void Subscribe()
     {
-        _levelController = LevelController.DoesInstanceExist();
-        if (_levelController is not null) _levelController.Accomplished += OnAccomplished;
+        if (_levelController is not null || LevelController.DoesInstanceExist() is not { } controller) return;
+        _levelController = controller;
+        controller.Accomplished += OnAccomplished;
     }
 
     protected override void OnDestroy()
