@@ -27,7 +27,7 @@ public static class WorldDressing
             [new(0.2f, 0.42f, 0.3f, 1f), new(0.9f, 0.93f, 0.96f, 1f), new(0.26f, 0.48f, 0.36f, 1f)], 1.4f, 2.6f, new(0.92f, 0.95f, 1f, 1f)),
         SpanwrightWorld.Easter => new(new(0.7f, 0.85f, 0.95f, 1f), new(0.56f, 0.56f, 0.56f, 1f), false, new(0.45f, 0.32f, 0.2f, 1f),
             [new(0.95f, 0.7f, 0.8f, 1f), new(0.98f, 0.95f, 0.6f, 1f), new(0.75f, 0.85f, 0.55f, 1f)], 1.8f, 1.6f, Color.white),
-        SpanwrightWorld.Halloween => new(new(0.25f, 0.2f, 0.35f, 1f), new(0.36f, 0.32f, 0.42f, 1f), true, new(0.22f, 0.18f, 0.2f, 1f),
+        SpanwrightWorld.Halloween => new(new(0.56f, 0.47f, 0.64f, 1f), new(0.4f, 0.36f, 0.46f, 1f), true, new(0.22f, 0.18f, 0.2f, 1f),
             [new(0.95f, 0.5f, 0.08f, 1f), new(0.3f, 0.22f, 0.35f, 1f)], 1.2f, 1.1f, new(0.85f, 0.8f, 0.9f, 1f)),
         SpanwrightWorld.Summer => new(new(0.55f, 0.8f, 0.95f, 1f), new(0.6f, 0.6f, 0.56f, 1f), false, new(0.55f, 0.42f, 0.28f, 1f),
             [new(0.3f, 0.7f, 0.3f, 1f), new(0.45f, 0.75f, 0.25f, 1f)], 2.4f, 0.5f, Color.white),
