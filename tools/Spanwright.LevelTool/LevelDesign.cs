@@ -50,6 +50,12 @@ public sealed record LevelDesign
 
     public int? JuggernautBudget { get; init; }
 
+    /// <summary>The anchor the flower-joint help message points at, if the level has one.</summary>
+    public Vector2? FlowerJoint { get; init; }
+
+    /// <summary>The trains world has no heavy vehicle: no heavy-vehicle hint, and its budget is the normal one.</summary>
+    public bool HasHeavyVehicle => !Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(Region);
+
     public string SceneName => $"Region{Region}Level{Level}";
 
     public Vector2 StartAnchor => Ground[0].Anchors[^1];

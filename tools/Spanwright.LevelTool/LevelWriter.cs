@@ -37,7 +37,7 @@ public static class LevelWriter
         s.Append("  \"anchors\": [\n");
         var anchors = design.Ground.SelectMany(g => g.Anchors.Select(a => new AnchorData(a, g.ConcreteBase, false))).Concat(design.ExtraAnchors).ToList();
         s.Append(string.Join(",\n", anchors.Select(a =>
-            $"    {{ \"x\": {N(a.Position.x)}, \"y\": {N(a.Position.y)}{(a.ConcreteBase ? ", \"concreteBase\": true" : "")}{(a.FreeHanging ? ", \"freeHanging\": true" : "")} }}")));
+            $"    {{ \"x\": {N(a.Position.x)}, \"y\": {N(a.Position.y)}{(a.ConcreteBase ? ", \"concreteBase\": true" : "")}{(a.FreeHanging ? ", \"freeHanging\": true" : "")}{(IsFlowerJoint(design, a) ? ", \"flowerJoint\": true" : "")} }}")));
         s.Append("\n  ],\n");
         s.Append($"  \"disallowBuilding\": [{Rects(design.Rocks)}],\n");
         s.Append($"  \"waterPools\": [{Rects(Pools(design))}],\n");
@@ -58,6 +58,9 @@ public static class LevelWriter
         s.Append("}\n");
         return s.ToString();
     }
+
+    private static bool IsFlowerJoint(LevelDesign design, AnchorData anchor) =>
+        design.FlowerJoint is { } f && Vector2.Distance(f, anchor.Position) < 0.01f;
 
     /// <summary>The gap between the start bank's and the far bank's edges, in whole plane units.</summary>
     public static string LengthText(LevelDesign design) =>

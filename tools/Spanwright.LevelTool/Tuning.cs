@@ -18,7 +18,7 @@ public static class Tuning
                 && LevelRun.Run(design.Region, design.Level, links, VehicleId.Truck, data.Budget) is { Passed: true, Intact: true })
                 truck = t;
         }
-        for (int h = 0; h < design.JuggernautHints.Count && heavy < 0; h++)
+        for (int h = 0; design.HasHeavyVehicle && h < design.JuggernautHints.Count && heavy < 0; h++)
         {
             LevelAuthoring.Write(design, Math.Max(truck, 0), h);
             LevelData data = LevelFile.Load(design.Region, design.Level);
@@ -27,6 +27,6 @@ public static class Tuning
         }
         LevelAuthoring.WriteTuning(design.SceneName, Math.Max(truck, 0), Math.Max(heavy, 0));
         string written = LevelAuthoring.Write(design);
-        return $"{written}; truck hint {(truck < 0 ? "NONE PASSES" : "#" + truck)}, heavy hint {(heavy < 0 ? "NONE PASSES" : "#" + heavy)}";
+        return $"{written}; truck hint {(truck < 0 ? "NONE PASSES" : "#" + truck)}, heavy hint {(!design.HasHeavyVehicle ? "none (no heavy vehicle)" : heavy < 0 ? "NONE PASSES" : "#" + heavy)}";
     }
 }

@@ -92,6 +92,7 @@ public static class LevelSceneBuilder
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
+        for (int i = 0; i < data.MoreVehicleStarts.Count; i++) Place(new SceneObject(VehicleStartName + " " + (i + 2)), data.MoreVehicleStarts[i]);
         Rect camera = data.CameraRegion;
         Place(new SceneObject(LevelTopName), new Vector2(camera.center.x, camera.yMax));
         Place(new SceneObject(LevelBottomName), new Vector2(camera.center.x, camera.yMin));
@@ -248,6 +249,7 @@ public static class LevelSceneBuilder
             joint.ConcreteBase = anchor.ConcreteBase;
             joint.FreeHanging = anchor.FreeHanging;
             joint.TrackBuildType = RoadSide(data, anchor.Position);
+            if (anchor.FlowerJoint) obj.AddComponent<FlowerJoint>();
             AddRenderer(obj, BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.6f), new Vector3(0.4f, 0.4f, 0.6f), Anchor), material);
         }
     }

@@ -24,9 +24,28 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
-        for (int region = 0; region < 8; region++)
-            for (int level = 0; level < 8; level++) data.Add(LevelLoader.GetLevelSceneName(region, level));
+        foreach ((int region, int level) in UsedLevels()) data.Add(LevelLoader.GetLevelSceneName(region, level));
         return data;
+    }
+
+    /// <summary>Every level a region uses: eight in most, six in the trains regions, five in the halloween region.</summary>
+    public static IEnumerable<(int Region, int Level)> UsedLevels() =>
+        Enumerable.Range(0, RegionLoader.regionCount).Where(Authored)
+            .SelectMany(r => Enumerable.Range(0, RegionLoader.GetUsedLevelCountForRegion(r)).Select(l => (r, l)));
+
+    private static bool Authored(int region) => region is not 14;
+
+    [Fact]
+    public void Exactly_the_used_levels_are_shipped_and_the_unused_records_have_empty_rows()
+    {
+        Assert.Equal(UsedLevels(), LevelFile.Shipped().Select(f => (f.Region, f.Level)));
+        string[] rows = File.ReadAllText(LevelFile.LevelInfoTablePath).Split('\n');
+        foreach (int index in new[] { 86, 87, 94, 95, 102, 103, 109, 110, 111 })
+        {
+            RegionLoader.GetRegionAndLevel(index, out int region, out int level);
+            Assert.False(File.Exists(LevelFile.PathOf(region, level)), $"record {index} is unused, yet Region{region}Level{level}.json is shipped");
+            Assert.Equal("\t\t\t\t", rows[index]);
+        }
     }
 
     [Theory]
@@ -100,7 +119,10 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
             Assert.True(data.Budget > 0 && data.JuggernautBudget >= data.Budget, $"{data.SceneName}: budgets {data.Budget} / {data.JuggernautBudget}");
             Assert.True(File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), data.SceneName + ": no truck hint");
             bool heavyHint = File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut));
-            Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
+            if (RegionLoader.IsDlc2TrainsRegion(region))
+                Assert.False(heavyHint, data.SceneName + ": the trains world has no heavy vehicle, yet a heavy-vehicle hint is shipped");
+            else
+                Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
             Rect camera = data.CameraRegion;
             Assert.All(data.Anchors, a => Assert.True(camera.Contains(a.Position), $"{data.SceneName}: anchor {a.Position} outside the camera region"));
         }
