@@ -66,6 +66,8 @@ public static class ContentCheck
             RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, VehicleId.Car, data.Budget);
             if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
                 problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the car through every checkpoint: the level is no puzzle");
+            else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
+                problems.Add($"{scene}.json: the straight channel from the start to the goal ({plain!.Count} links, {plainRun.Cost}) carries the boats through every checkpoint: the level is no puzzle");
             else
                 notes.Add("plain deck: " + (plainRefusal ?? plainRun!.ToString()));
         }

@@ -193,6 +193,7 @@ public static partial class Designs
 
         .. SeasonalWorlds(),
         .. TrainsWorld(),
+        .. SummerWorld(),
     ];
 
     public static IEnumerable<LevelDesign> Select(IReadOnlyList<string> scenes) =>

@@ -92,6 +92,10 @@ public static class LevelRun
             // The player cannot choose tracks in the trains world: the rail lies exactly on the wood and steel links at height 0.
             if (RegionLoader.IsDlc2TrainsRegion(data.Region) && (link.isTrack == BuildTrackMode.Track) != IsRail(link))
                 return $"{name}: in the trains world a link carries the rail exactly when it is wood or steel with both ends at height 0";
+            // In the summer world the water of a sloped channel runs downhill, whichever way the player drew it.
+            if (RegionLoader.IsSummerworldRegion(data.Region) && link.isTrack == BuildTrackMode.Track && a.y != b.y
+                && link.reverseWaterDirection != Korvent.Spanwright.WaterFlow.IsReversedBecauseOfAngle(link))
+                return $"{name}: its water would run uphill";
             for (int j = 0; j < i; j++)
             {
                 Vector2 c = links[j].posFrom!.ToVector2(), d = links[j].posTo!.ToVector2();

@@ -4,6 +4,7 @@ using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
@@ -281,7 +282,20 @@ public static class LevelSceneBuilder
             placement.order = i;
             placement.isFinish = data.Checkpoints[i].IsFinish;
             obj.AddComponent<Checkpoint>().isFinish = data.Checkpoints[i].IsFinish;
+            // Elsewhere the checkpoint makes its own zone when it starts; in the summer world it keeps the level's.
+            if (data.World == SpanwrightWorld.Summer) AddSummerCheckpointZone(obj);
         }
+    }
+
+    /// <summary>The same zone the other worlds' checkpoints make for themselves.</summary>
+    private static void AddSummerCheckpointZone(SceneObject checkpoint)
+    {
+        CapsuleCollider zone = checkpoint.AddComponent<CapsuleCollider>();
+        zone.isTrigger = true;
+        zone.radius = Checkpoint.TriggerRadius;
+        zone.height = Checkpoint.TriggerHeight;
+        zone.direction = CapsuleAxis.Z;
+        zone.center = Checkpoint.TriggerCenter;
     }
 
     private static void AddConstructionPlane(Rect region, Material material)
