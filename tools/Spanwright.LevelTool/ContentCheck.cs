@@ -8,9 +8,10 @@ namespace Spanwright.Tools.Levels;
 /// <summary>
 /// The proof that a shipped level can be played and is a puzzle: its file loads; its truck hint carries the car and the
 /// truck through every checkpoint within the budget and the heavy-vehicle hint the heavy vehicle within the
-/// heavy-vehicle budget, each within the link cap and with the level's own materials; and, outside region 0, the
-/// naive bridge (<see cref="NaiveBridge"/>) is refused or does not carry the car. Levels run on a bounded pool of
-/// worker processes (the engine is one per process).
+/// heavy-vehicle budget (not in the trains world, which has no heavy vehicle), each within the link cap and with the
+/// level's own materials; and, outside region 0, the naive bridge (<see cref="NaiveBridge"/>) is refused or does not
+/// carry the car — in the trains and summer worlds also the straight rail or channel from the first road anchor to the
+/// last. Levels run on a bounded pool of worker processes (the engine is one per process).
 /// </summary>
 public static class ContentCheck
 {
