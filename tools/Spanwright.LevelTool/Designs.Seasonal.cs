@@ -23,7 +23,7 @@ public static partial class Designs
         Span(9, 0, "over the brook on a low stone", P(-6, 0), P(6, 0), [1], W, depth: 2.5f),
         Span(9, 1, "the wide pond", P(-11, 0), P(11, 0), [0], WS, lift: 0f),
         FlowerJointOnPier(Span(9, 2, "a pier in the middle, the flower joint on it", P(-9, 0), P(9, 0), [0], WS)),
-        Span(9, 3, "up the hill to the egg farm", P(-7, 0), P(7, 2), [0], WS),
+        Span(9, 3, "up the hill to the egg farm over two stones", P(-10, 0), P(8, 3), [-3, 2], WSK, concrete: true),
         Span(9, 4, "cables from the tall trees", P(-10, 0), P(10, 0), [1], WC, tower: 8f),
         Span(9, 5, "two stepping stones", P(-12, 0), P(12, 0), [-3, 5], WS, lift: 0f),
         Span(9, 6, "steep steps up the meadow", P(-10, 0), P(8, 3), [-4, 2], WSK, concrete: true),

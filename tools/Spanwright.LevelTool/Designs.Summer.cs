@@ -11,9 +11,9 @@ public static partial class Designs
     private static IEnumerable<LevelDesign> SummerWorld() =>
     [
         Span(14, 0, "a first channel over the lagoon, propped on a low rock", P(-6, 0), P(6, 0), [0], WS, depth: 2.5f, lift: 0f),
-        Span(14, 1, "wider water, a low rock to prop it", P(-10, 0), P(10, 0), [-1], WS, depth: 2f, lift: 0f),
+        Span(14, 1, "wider water, two low rocks to prop it", P(-10, 0), P(10, 0), [-3, 3], WS, depth: 2.5f, lift: 0f),
         Span(14, 2, "a pier in the middle of the bay", P(-8, 0), P(8, 0), [0], WS, lift: 0f),
-        Span(14, 3, "down from the high bank over a rock", P(-7, 2), P(7, 0), [0], WS),
+        Span(14, 3, "down from the high bank over two rocks", P(-9, 3), P(9, 0), [-3, 3], WS),
         Span(14, 4, "a channel hung from two lighthouses", P(-10, 0), P(10, 0), [0], WC, tower: 8f, lift: 0f),
         TwoSources(Span(14, 5, "two piers, and boats from two sources", P(-12, 0), P(12, 0), [-4, 4], WS, lift: 0f)),
         Span(14, 6, "steep steps down to the harbour, faster water", P(-9, 3), P(9, 0), [-3], WS) with { WaterSpeed = 1.5f },
@@ -21,12 +21,12 @@ public static partial class Designs
     ];
 
     /// <summary>
-    /// The first boat starts at the first marker, the second at its own marker a little higher; a run puts each next
-    /// boat three units behind its marker, so the second marker stands six units on to drop its boat ahead of the first.
+    /// The first boat starts at the first marker, the second at the same moment from its own marker, a little behind
+    /// and above it over the channel's first link.
     /// </summary>
     private static LevelDesign TwoSources(LevelDesign design)
     {
         Vector2 first = design.VehicleStart;
-        return design with { MoreVehicleStarts = [new Vector2(first.x + 6f, first.y + 1f)] };
+        return design with { MoreVehicleStarts = [new Vector2(first.x - 2.5f, first.y + 1.5f)] };
     }
 }

@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level.Layout;
 
 namespace Spanwright.Tools.Levels;
@@ -23,7 +24,7 @@ public static partial class Designs
         Rail(11, 2, "steel only, one pillar", 20, [0], SK, concrete: true),
         Rail(11, 3, "up the valley's far side on a pillar", 16, [2], WSK, concrete: true, slope: 2.5f),
         Rail(11, 4, "the viaduct hung from its towers", 24, [0], WSC, tower: 9f),
-        Rail(11, 5, "two pillars far apart", 28, [-5, 5], WSK, concrete: true),
+        Rail(11, 5, "two pillars far apart", 28, [-6, 6], WSK, concrete: true),
 
         // ---- Region 12: Rail Mountains — valleys, steel and cables ----
         Rail(12, 0, "down into the valley and over a pier", 16, [-2], WS, slope: 2f),
@@ -36,6 +37,21 @@ public static partial class Designs
 
     /// <summary>A crossing of <paramref name="gap"/> units whose banks meet it at height 0, the rail's height.</summary>
     private static LevelDesign Rail(int r, int l, string idea, float gap, float[] piers, MaterialSet m, float depth = 3f,
-        bool concrete = false, float tower = 0f, float slope = 0f, int cables = 3) =>
-        Span(r, l, idea, P(-gap / 2, 0), P(gap / 2, 0), piers, m, depth, concrete, tower, slope, cables: cables, lift: 0f);
+        bool concrete = false, float tower = 0f, float slope = 0f, int cables = 3)
+    {
+        LevelDesign design = Span(r, l, idea, P(-gap / 2, 0), P(gap / 2, 0), piers, m, depth, concrete, tower, slope, cables: cables, lift: 0f);
+        // The cargo train is the heaviest load of its world and is thrown about when its waggon explodes: stiff trusses
+        // first, so the rail holds it with room to spare.
+        BridgeLinkType deck = m.Wood ? Wood : Steel, strong = m.Steel ? Steel : deck;
+        return design with
+        {
+            TruckHints =
+            [
+                new Hint { Truss = deck, Rise = 2.5f, Lens = true, Step = 2f, CablesPerAnchor = cables + 1 },
+                new Hint { Truss = strong, Deck = deck, Rise = 2.5f, Lens = true, Step = 2f, CablesPerAnchor = cables + 1 },
+                new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, Step = 2f, CablesPerAnchor = cables + 2 },
+                .. design.TruckHints,
+            ],
+        };
+    }
 }
