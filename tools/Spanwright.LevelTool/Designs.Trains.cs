@@ -29,7 +29,7 @@ public static partial class Designs
         // ---- Region 12: Rail Mountains — valleys, steel and cables ----
         Rail(12, 0, "down into the valley and over a pier", 16, [-2], WS, slope: 2f),
         Rail(12, 1, "the widest water on the line", 32, [-6, 6], WS),
-        Rail(12, 2, "steel only, a pillar between the slopes", 24, [0], SK, concrete: true, slope: 2f),
+        Rail(12, 2, "steel only, a pillar in the mountain lake", 24, [0], SK, concrete: true),
         Rail(12, 3, "a deep valley with two piers", 20, [-4, 4], WSK, concrete: true, slope: 2.5f),
         Rail(12, 4, "steel and cable only, hung from the mountains", 24, [-4, 4], SC, tower: 10f),
         Rail(12, 5, "the long mountain span on two pillars", 32, [-6, 6], Every, concrete: true, tower: 12f, cables: 4),
