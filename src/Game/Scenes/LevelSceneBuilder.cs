@@ -4,6 +4,7 @@ using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
@@ -94,6 +95,7 @@ public static class LevelSceneBuilder
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
+        for (int i = 0; i < data.MoreVehicleStarts.Count; i++) Place(new SceneObject(VehicleStartName + " " + (i + 2)), data.MoreVehicleStarts[i]);
         Rect camera = data.CameraRegion;
         Place(new SceneObject(LevelTopName), new Vector2(camera.center.x, camera.yMax));
         Place(new SceneObject(LevelBottomName), new Vector2(camera.center.x, camera.yMin));
@@ -252,6 +254,7 @@ public static class LevelSceneBuilder
             joint.ConcreteBase = anchor.ConcreteBase;
             joint.FreeHanging = anchor.FreeHanging;
             joint.TrackBuildType = RoadSide(data, anchor.Position);
+            if (anchor.FlowerJoint) obj.AddComponent<FlowerJoint>();
             AddRenderer(obj, BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.6f), new Vector3(0.4f, 0.4f, 0.6f), Anchor), material);
         }
     }
@@ -283,7 +286,20 @@ public static class LevelSceneBuilder
             placement.order = i;
             placement.isFinish = data.Checkpoints[i].IsFinish;
             obj.AddComponent<Checkpoint>().isFinish = data.Checkpoints[i].IsFinish;
+            // Elsewhere the checkpoint makes its own zone when it starts; in the summer world it keeps the level's.
+            if (data.World == SpanwrightWorld.Summer) AddSummerCheckpointZone(obj);
         }
+    }
+
+    /// <summary>The same zone the other worlds' checkpoints make for themselves.</summary>
+    private static void AddSummerCheckpointZone(SceneObject checkpoint)
+    {
+        CapsuleCollider zone = checkpoint.AddComponent<CapsuleCollider>();
+        zone.isTrigger = true;
+        zone.radius = Checkpoint.TriggerRadius;
+        zone.height = Checkpoint.TriggerHeight;
+        zone.direction = CapsuleAxis.Z;
+        zone.center = Checkpoint.TriggerCenter;
     }
 
     private static void AddConstructionPlane(Rect region, Material material)
