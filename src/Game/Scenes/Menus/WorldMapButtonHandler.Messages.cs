@@ -144,7 +144,11 @@ public sealed partial class WorldMapButtonHandler
         _openBox = Instantiate(template, transform);
         _openBox.SetActive(true);
         OpenBoxText = textId;
-        if (_openBox.transform.Find("Text")?.sceneObject.GetComponent<TextMesh>() is { } text)
+        if (_openBox.GetComponent<Spanwright.Game.Menus.Popups.MessageBox>() is { } message)
+        {
+            message.text = LocalizerOld.Text(textId);
+        }
+        else if (_openBox.transform.Find("Text")?.sceneObject.GetComponent<TextMesh>() is { } text)
         {
             text.text = LocalizerOld.Text(textId);
             text.Commit();

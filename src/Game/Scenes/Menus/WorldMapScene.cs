@@ -97,9 +97,14 @@ public static class WorldMapScene
         SceneObject box = SceneObject.CreateTemplate("MessageBox");
         box.layer = MenuKit.GuiLayer;
         box.transform.localPosition = new Vector3(0f, 0f, -1f);
-        MenuKit.Panel(box.transform, "Background", Vector3.zero, new Vector2(8f, 3.4f), tint: tint);
+        Sprite background = MenuKit.Panel(box.transform, "Background", Vector3.zero, new Vector2(8f, 3.4f), tint: tint);
         TextMesh text = MenuKit.Text(box.transform, "Text", "", new Vector3(0f, 0.45f, -0.05f), 0.26f, MenuKit.TextDark);
         text.maxChars = 600;
+        Spanwright.Game.Menus.Popups.MessageBox message = box.AddComponent<Spanwright.Game.Menus.Popups.MessageBox>();
+        message.label = text;
+        message.backgroundSprite = background.transform;
+        message.centerLabel = false;
+        message.lineWidth = 44;
         MenuKit.Button(box.transform, "OKButton", "LC_Menu_OK", new Vector3(0f, -1.1f, -0.05f), 1.4f);
         MenuFocus.AddTo(box);
         return box;
