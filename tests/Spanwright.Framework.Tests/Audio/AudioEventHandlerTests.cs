@@ -1,5 +1,6 @@
 using KV.Essentials;
 using KV.GameSDK.Audio;
+using Spanwright.Framework.GameSDK;
 using Spanwright.Framework.Tests.Bindings;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -108,5 +109,26 @@ public sealed class AudioEventHandlerTests : BindingFixture
 
         Assert.Equal(sounds, Events.Count);
         Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Scene_events_sound_by_their_id_except_blank_and_listed_ones_attached_here_when_they_name_no_parent()
+    {
+        SceneEventListener_IAudioEventHandlerDelegator delegator = Below<SceneEventListener_IAudioEventHandlerDelegator>("Events", d =>
+        {
+            d.sceneObject.AddComponent<SceneEventDispatcher>();
+            d.ignoreEvents.Add("Quiet");
+            d.attachAsChild = true;
+        });
+        Host.Frame();
+        var dispatcher = delegator.sceneObject.GetComponent<SceneEventDispatcher>()!;
+
+        dispatcher.Raise("Splash", new Vector3(1, 1, 0));
+        dispatcher.Raise("Quiet", Vector3.zero);
+        dispatcher.Raise("quiet", Vector3.zero);
+        dispatcher.Raise("  ", Vector3.zero);
+        dispatcher.Raise("Horn", new Vector3(4, 0, 0), _speaker.transform);
+
+        Assert.Equal(["Splash at 1,1 on Events", "quiet at 0,0 on Events", "Horn at 4,0 on Sfx"], Events);
     }
 }
