@@ -1,0 +1,29 @@
+using Spanwright.Game.App;
+using Spanwright.Game.Level;
+using Spanwright.Game.Tests.Level;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Hud;
+
+/// <summary>A shipped level entered with a fresh progress record, as the region map would open it.</summary>
+internal sealed class LevelHudRig : IDisposable
+{
+    public LevelHudRig(int region = 0, int level = 0, bool fromEntryScene = true, Action<PlayerProfile>? configure = null)
+    {
+        Host = new HeadlessHost(SceneList.Register);
+        Profile = new ProfileRig(Host, new MemoryStorage(), fromEntryScene, keptAcrossLoads: true);
+        Profile.Start(configure);
+        Profile.Regions.currentRegion = region;
+        Profile.Levels.currentLevel = level;
+        Host.LoadScene("Region" + region + "Level" + level);
+        Host.Frames(3);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ProfileRig Profile { get; }
+
+    public Ingame Ingame => Ingame.instance!;
+
+    public void Dispose() => Host.Dispose();
+}
