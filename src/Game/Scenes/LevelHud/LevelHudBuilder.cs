@@ -39,9 +39,8 @@ public static class LevelHudBuilder
         SpriteButton cable = Material(materials, "CableButton", "LC_Material_Cable", 3, Key.Digit4);
         SpriteButton track = Material(materials, "TrackButton", "LC_Material_Track", 4, Key.Digit5);
         group._buttons = [wood, steel, concrete, cable, track];
-        MaterialButtonsEnabler enabler = materials.AddComponent<MaterialButtonsEnabler>();
-        (enabler.woodButton, enabler.steelButton, enabler.concreteButton, enabler.cableButton, enabler.trackButton, enabler.group) =
-            (wood, steel, concrete, cable, track, group);
+        materials.AddComponent<MaterialButtonsEnabler>();
+        AddFreeBuildMarkers(wood, steel, concrete, cable);
         MenuKit.Button(editButtons.transform, "UndoButton", "LC_Hud_Undo", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.Z, 1.7f);
         MenuKit.Button(editButtons.transform, "GridButton", "LC_Hud_Grid", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.G, 1.7f);
         MenuKit.Button(editButtons.transform, "ResetButton", "LC_Hud_Clear", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
@@ -50,6 +49,9 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
         MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(0f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
+        AddClearBridgeMenu(editButtons);
+        AddLinkCounter(edit);
+        AddMapButtons(hud, edit);
 
         SceneObject simulate = MenuKit.Node("SimulateHud", hud.transform, Vector3.zero);
         simulate.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Simulate];
@@ -62,9 +64,81 @@ public static class LevelHudBuilder
         MenuKit.Button(simulateButtons.transform, "ResetButton", "LC_Hud_Reset", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.R, 1.7f);
         MenuKit.Button(simulateButtons.transform, "EditButton", "LC_Hud_Edit", SimulatePosition, 1.6f, Key.Space, 1.9f);
         MenuKit.Button(simulateButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
-        if (controller.GetComponent<Ingame>() is { } ingame) ingame.pauseButtonObject = pause.sceneObject;
+        AddJuggernautButton(simulateButtons);
+        SceneObject stress = MenuKit.Button(simulateButtons.transform, "StressButton", "LC_Hud_Stress", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f).sceneObject;
+        stress.GetComponent<SpriteButton>()!.isToggleButton = true;
+        stress.AddComponent<StressButton>();
+        if (controller.GetComponent<Ingame>() is { } ingame)
+        {
+            ingame.pauseButtonObject = pause.sceneObject;
+            ingame.stressButtonObject = stress;
+        }
 
         AddScoreHud(hud);
+    }
+
+    public static readonly Vector3 JuggernautPosition = new(5.2f, -0.4f, 0f);
+
+    /// <summary>
+    /// The view buttons (zoom, the controls screen, free build) on the in-level menu's two edge strips, which the
+    /// level switches off while a message shows. The hint panel's button belongs on the left strip beside them.
+    /// </summary>
+    private static void AddMapButtons(SceneObject hud, SceneObject edit)
+    {
+        SceneObject mapButtons = MenuKit.Node("MapButtons", edit.transform, Vector3.zero);
+        mapButtons.AddComponent<MapButtonHandler>();
+        SceneObject left = MenuKit.Node("Left", mapButtons.transform, Vector3.zero);
+        MenuKit.Button(left.transform, "ShowControlsButton", "LC_Hud_Controls", new Vector3(-5.5f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
+        MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f);
+        SceneObject right = MenuKit.Node("Right", mapButtons.transform, Vector3.zero);
+        MenuKit.Button(right.transform, "ZoomInButton", "LC_Hud_ZoomIn", new Vector3(5.5f, 1.2f, 0f), 1.2f, Key.None, 1.2f);
+        MenuKit.Button(right.transform, "ZoomOutButton", "LC_Hud_ZoomOut", new Vector3(5.5f, 0.5f, 0f), 1.2f, Key.None, 1.2f);
+        Menu menu = hud.AddComponent<Menu>();
+        (menu.left, menu.right) = (left.transform, right.transform);
+    }
+
+    /// <summary>The small mark on a material button that only free build offers in this level.</summary>
+    private static void AddFreeBuildMarkers(params SpriteButton[] materials)
+    {
+        SceneObject icon = SceneObject.CreateTemplate("FreeBuildIcon");
+        icon.layer = MenuKit.GuiLayer;
+        MenuKit.Panel(icon.transform, "Star", Vector3.zero, new Vector2(0.16f, 0.16f), "panel", new Color(0.95f, 0.75f, 0.1f, 1f));
+        foreach (SpriteButton button in materials)
+            button.sceneObject.AddComponent<MaterialFreeBuildModeVisualization>().unlockedIcon = icon;
+    }
+
+    /// <summary>"placed / cap", under the budget line, shown in free-build mode only.</summary>
+    private static void AddLinkCounter(SceneObject edit)
+    {
+        TextMesh counter = MenuKit.Text(edit.transform, "LinkCounter", "", new Vector3(0f, 2.8f, 0f), 0.18f, MenuKit.TextDark);
+        counter.enabled = false;
+        counter.sceneObject.AddComponent<BuildElementsCounter>();
+    }
+
+    /// <summary>The "clear the bridge?" dialog the edit HUD's Reset opens over a frozen screen.</summary>
+    private static void AddClearBridgeMenu(SceneObject editButtons)
+    {
+        SceneObject dialog = SceneObject.CreateTemplate(EditMapButtonHandler.ClearBridgeMenuName);
+        dialog.layer = MenuKit.GuiLayer;
+        dialog.AddComponent<ClearBridgeMenuButtonHandler>();
+        MenuKit.Panel(dialog.transform, "Panel", new Vector3(0f, 0f, 0.05f), new Vector2(5.2f, 2.4f));
+        MenuKit.Text(dialog.transform, "Question", "LC_Hud_ClearBridge", new Vector3(0f, 0.5f, 0f), 0.24f, MenuKit.TextDark);
+        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.YesButtonName, "LC_Menu_Yes", new Vector3(-1.2f, -0.5f, 0f), 1.3f, Key.Enter, 1.7f);
+        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.NoButtonName, "LC_Menu_No", new Vector3(1.2f, -0.5f, 0f), 1.3f, Key.Escape, 1.7f);
+        editButtons.GetComponent<EditMapButtonHandler>()!.clearBridgeMenuTemplate = dialog;
+    }
+
+    /// <summary>The heavy vehicle's button in its three looks; only the one under "On" starts a run.</summary>
+    private static void AddJuggernautButton(SceneObject simulateButtons)
+    {
+        SceneObject holder = MenuKit.Node("Juggernaut", simulateButtons.transform, Vector3.zero);
+        JuggernautButton looks = holder.AddComponent<JuggernautButton>();
+        looks.on = MenuKit.Node(JuggernautButton.OnLookName, holder.transform, Vector3.zero);
+        MenuKit.Button(looks.on.transform, JuggernautButton.ButtonName, "LC_Hud_Juggernaut", JuggernautPosition, 1.4f, Key.None, 1.9f);
+        looks.off = MenuKit.Node("Off", holder.transform, Vector3.zero);
+        SpriteButton locked = MenuKit.Button(looks.off.transform, JuggernautButton.ButtonName, "LC_Hud_Juggernaut", JuggernautPosition, 1.4f, Key.None, 1.9f);
+        locked.sceneObject.GetComponent<Sprite>()!.color = new Color(0.6f, 0.6f, 0.6f, 1f);
+        looks.hidden = MenuKit.Node("Hidden", holder.transform, Vector3.zero);
     }
 
     /// <summary>The score screen: a panel with the headline, the three scores, the stamps, retry and go on.</summary>
