@@ -5,14 +5,18 @@ using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Hud;
 
-/// <summary>A shipped level entered with a fresh progress record, as the region map would open it.</summary>
+/// <summary>
+/// A shipped level entered with a fresh progress record, as the region map would open it; <c>configure</c> sets flags
+/// of the loaded record before the level opens.
+/// </summary>
 internal sealed class LevelHudRig : IDisposable
 {
     public LevelHudRig(int region = 0, int level = 0, bool fromEntryScene = true, Action<PlayerProfile>? configure = null)
     {
         Host = new HeadlessHost(SceneList.Register);
         Profile = new ProfileRig(Host, new MemoryStorage(), fromEntryScene, keptAcrossLoads: true);
-        Profile.Start(configure);
+        PlayerProfile loaded = Profile.Start();
+        configure?.Invoke(loaded);
         Profile.Regions.currentRegion = region;
         Profile.Levels.currentLevel = level;
         Host.LoadScene("Region" + region + "Level" + level);
