@@ -1,4 +1,5 @@
 using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input;
@@ -153,15 +154,18 @@ public static class LevelHudBuilder
         handler.content = content;
         MenuKit.Panel(content.transform, "Panel", new Vector3(0f, 0f, 0.05f), new Vector2(7.2f, 4.8f));
         Color dark = MenuKit.TextDark;
-        handler.headlineLabel = MenuKit.Text(content.transform, "Headline", "", new Vector3(0f, 1.7f, 0f), 0.3f, dark);
-        handler.headlineLabel_penalty = MenuKit.Text(content.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
-        handler.baseScoreLabel = MenuKit.Text(content.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.bonusScoreLabel = MenuKit.Text(content.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.totalScoreLabel = MenuKit.Text(content.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
-        handler.baseScoreValueLabel = MenuKit.Text(content.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.bonusScoreValueLabel = MenuKit.Text(content.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.totalScoreValueLabel = MenuKit.Text(content.transform, "TotalScoreValue", "", new Vector3(1.9f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
+        SceneObject text = MenuKit.Node("TextBlock", content.transform, Vector3.zero);
+        handler.textBlock = text.transform;
+        handler.headlineLabel = MenuKit.Text(text.transform, "Headline", "", new Vector3(0f, 1.7f, 0f), 0.3f, dark);
+        handler.headlineLabel_penalty = MenuKit.Text(text.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
+        handler.baseScoreLabel = MenuKit.Text(text.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreLabel = MenuKit.Text(text.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.totalScoreLabel = MenuKit.Text(text.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
+        handler.baseScoreValueLabel = MenuKit.Text(text.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreValueLabel = MenuKit.Text(text.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.totalScoreValueLabel = MenuKit.Text(text.transform, "TotalScoreValue", "", new Vector3(1.9f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
         SceneObject stamps = MenuKit.Node("Stamps", content.transform, Vector3.zero);
+        handler.stamps = stamps.transform;
         handler.truckStamp = MenuKit.Text(stamps.transform, "TruckStamp", "LC_Hud_Trucks", new Vector3(2.6f, 0.35f, 0f), 0.18f, new Color(0.85f, 0.45f, 0.05f, 1f)).sceneObject;
         handler.juggernautStamp = MenuKit.Text(stamps.transform, "JuggernautStamp", "LC_Score_Stamp_Juggernaut", new Vector3(2.6f, 0.35f, 0f), 0.18f, new Color(0.75f, 0.1f, 0.1f, 1f)).sceneObject;
         handler.newHighScoreStamp = MenuKit.Node("NewHighScoreStamp", stamps.transform, new Vector3(0f, -0.85f, 0f));
@@ -169,9 +173,37 @@ public static class LevelHudBuilder
         handler.truckStamp.SetActive(false);
         handler.juggernautStamp.SetActive(false);
         handler.newHighScoreStamp.SetActive(false);
-        MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.6f, -1.75f, 0f), 1.3f, Key.R, 1.9f);
-        MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.6f, -1.75f, 0f), 1.3f, Key.Enter, 1.9f);
+        handler.retryButton = MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.R, 1.6f);
+        handler.facebookButton = MenuKit.Button(content.transform, "FacebookButton", "LC_Score_Share", new Vector3(0f, -1.75f, 0f), 1.3f, Key.None, 1.6f);
+        handler.nextButton = MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.9f, -1.75f, 0f), 1.3f, Key.Enter, 1.6f);
+        AddRatingRequest(handler, content);
+        handler.facebookDialogPrefab = ShareDialogTemplate();
         content.SetActive(false);
+    }
+
+    /// <summary>The rating request shown in place of the score after the passes that ask for one; hidden until then.</summary>
+    private static void AddRatingRequest(ScoreButtonHandler handler, SceneObject content)
+    {
+        SceneObject rating = MenuKit.Node("Rating", content.transform, Vector3.zero);
+        handler.rateText = MenuKit.Text(rating.transform, "RateText", "LC_Score_RateText", new Vector3(0f, 0.4f, 0f), 0.24f, MenuKit.TextDark).transform;
+        handler.rateButton = MenuKit.Button(rating.transform, "BewertenButton", "LC_Score_Rate", new Vector3(0f, -0.5f, 0f), 1.3f, Key.None, 1.9f).transform;
+        handler.rateCloseButton = MenuKit.Button(rating.transform, "ReturnButton", "LC_Score_Next", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.None, 1.6f).transform;
+    }
+
+    /// <summary>The share dialog: its message and a "CancelButton".</summary>
+    private static SceneObject ShareDialogTemplate()
+    {
+        SceneObject dialog = SceneObject.CreateTemplate("ShareDialog");
+        dialog.layer = MenuKit.GuiLayer;
+        Sprite panel = MenuKit.Panel(dialog.transform, "Background", new Vector3(0f, 0f, -0.2f), new Vector2(4.8f, 2f));
+        MessageBox box = dialog.AddComponent<MessageBox>();
+        box.label = MenuKit.Text(dialog.transform, "Text", "", new Vector3(0f, 0.35f, -0.3f), 0.22f, MenuKit.TextDark);
+        box.backgroundSprite = panel.transform;
+        box.lineWidth = 36;
+        box.isUsingScaleWorkaround = false;
+        box.messageLabelOffset = new Vector3(0f, 0.35f, -0.3f);
+        MenuKit.Button(dialog.transform, "CancelButton", "LC_Menu_Back", new Vector3(0f, -0.5f, -0.3f), 1.2f, Key.Escape, 1.7f);
+        return dialog;
     }
 
     /// <summary>How long the seasonal worlds let their own vehicle be watched before the score screen covers it.</summary>
