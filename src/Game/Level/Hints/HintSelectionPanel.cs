@@ -40,9 +40,9 @@ public sealed class HintSelectionPanel : ButtonHandler
     public static bool IsJuggernautAllowed(int region, int level) =>
         Dlc1.DoesInstanceExist()?.IsJuggernautEnabledInLevel(region, level) ?? false;
 
-    private static int Region => WorldRegions.CurrentRegion();
+    private static int Region => HintLevel.Current().Region;
 
-    private static int Level => LevelLoader.DoesInstanceExist()?.currentLevel ?? -1;
+    private static int Level => HintLevel.Current().Level;
 
     protected override IEnumerable AwakeEx()
     {

@@ -50,6 +50,7 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
         MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(0f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
+        HintPanelBuilder.Add(controller, edit, origin);
 
         SceneObject simulate = MenuKit.Node("SimulateHud", hud.transform, Vector3.zero);
         simulate.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Simulate];

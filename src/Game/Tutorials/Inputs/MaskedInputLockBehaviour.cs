@@ -22,6 +22,16 @@ public sealed class MaskedInputLockBehaviour : InitializationBehaviour, IInputLo
     /// <summary>Forgets the whole mask of <paramref name="id"/>; the controller maps change at the next apply.</summary>
     public void UnlockAll(LockMaskId id) => maskedInputLock.UnlockAll(id);
 
+    /// <summary>Leaving the level frees whatever its tutorial and windows still hold: the lock list outlives the scene.</summary>
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        if (maskedInputLock.LockedActions.Count == 0) return;
+        maskedInputLock.UnlockAll(new TutorialLockMaskId());
+        maskedInputLock.UnlockAll(new WindowLockMaskId());
+        ApplyChanges();
+    }
+
     public void ApplyChanges()
     {
         ControllerMapHandler.EnableAllAction();
