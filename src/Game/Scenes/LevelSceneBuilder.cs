@@ -307,7 +307,8 @@ public static class LevelSceneBuilder
         // The grid helps building only: the bridge switches its renderer off while the vehicles drive.
         var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast"), tag = BridgeController.HideInSimulationTag };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
-        plane.AddComponent<ConstructionPlane>();
+        // The grid may change wherever the level's worlds are placed (every level scene places them).
+        plane.AddComponent<ConstructionPlane>().gridChangeAllowed = static () => Dlc1.DoesInstanceExist() is not null;
         var collider = plane.AddComponent<BoxCollider>();
         collider.isTrigger = true;
         Vector3 centre = PlaneCoordinates.ToWorld(region.center);
