@@ -24,7 +24,6 @@ public sealed class LevelFileTests
     [InlineData("{ \"x\": -4, \"y\": 0 }", "{ \"x\": -6, \"y\": -1 }", "field 'anchors[0]': the anchor at")]
     [InlineData("{ \"x\": 12, \"y\": 0.25, \"final\": true }", "{ \"x\": 12, \"y\": 0.25 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
     [InlineData("\"world\": \"Regular\"", "\"world\": \"Summer\"", "field 'world': region 0 belongs to the world Regular")]
-    [InlineData("\"world\": \"Regular\"", "\"world\": \"4\"", "field 'world': \"4\" is not one of")]
     [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]
     [InlineData("\"linkCap\": 20", "\"linkCap\": 0", "field 'linkCap': 0 lies outside 1..1000")]
     [InlineData("[[4, 0], [20, 0]]", "[[20, 0], [4, 0]]", "field 'terrain[1].surface[1]': the surface must run from left to right")]
@@ -35,6 +34,19 @@ public sealed class LevelFileTests
         LevelFileException error = Refused(Valid.Replace(find, replace, StringComparison.Ordinal));
         Assert.StartsWith("Region0Level0.json: ", error.Message);
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Atlantis")]
+    [InlineData("4")]
+    public void A_level_naming_an_unknown_world_is_played_as_the_regular_world_with_one_warning(string world)
+    {
+        using var host = new HeadlessHost();
+        string json = Valid.Replace("\"world\": \"Regular\"", $"\"world\": \"{world}\"", StringComparison.Ordinal);
+
+        Assert.Equal(Spanwright.Game.Common.SpanwrightWorld.Regular, LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(json)).World);
+        LogEntry warning = Assert.Single(host.LogEntries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains($"Region0Level0.json: field 'world': \"{world}\" is not one of", warning.Message);
     }
 
     public static TheoryData<string, string, string> OversizedLevels()

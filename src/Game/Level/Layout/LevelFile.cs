@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Storage;
 
@@ -88,17 +89,17 @@ public static class LevelFile
         {
             var reader = new Reader(fileName);
             LevelData data = reader.Level(document.RootElement);
-            Check(fileName, data);
+            Check(fileName, data, reader.WorldIsKnown);
             return data;
         }
     }
 
-    private static void Check(string fileName, LevelData data)
+    private static void Check(string fileName, LevelData data, bool worldIsKnown)
     {
         Identifier.ExtractRegionAndLevel(Path.GetFileNameWithoutExtension(fileName), out int region, out int level);
         if (data.Region != region || data.Level != level)
             throw new LevelFileException($"{fileName}: field 'region'/'level': the file describes Region{data.Region}Level{data.Level}, not the level its name says.");
-        if (data.World != CurrentWorld.WorldOfRegion(data.Region))
+        if (worldIsKnown && data.World != CurrentWorld.WorldOfRegion(data.Region))
             throw new LevelFileException($"{fileName}: field 'world': region {data.Region} belongs to the world {CurrentWorld.WorldOfRegion(data.Region)}, not {data.World}.");
         if (data.Anchors.Count < 2) throw new LevelFileException($"{fileName}: field 'anchors': a level needs at least two anchors.");
         for (int i = 0; i < data.Anchors.Count; i++)
@@ -126,7 +127,7 @@ public static class LevelFile
             {
                 Region = Int(root, "region", 0, RegionLoader.regionCount - 1),
                 Level = Int(root, "level", 0, RegionLoader.levelCount - 1),
-                World = Enum<SpanwrightWorld>(root, "world"),
+                World = World(root),
                 LengthText = String(root, "length"),
                 Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
                 Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false)), maximum: MaxAnchors),
@@ -239,13 +240,23 @@ public static class LevelFile
             return element.GetString()!;
         }
 
-        private T Enum<T>(JsonElement parent, string name) where T : struct, System.Enum
+        /// <summary>False when the file named a world this game does not know.</summary>
+        public bool WorldIsKnown { get; private set; } = true;
+
+        // A world name from a newer or hand-edited file should not cost the player the level: it is played as the
+        // regular world, and the log says so once.
+        private SpanwrightWorld World(JsonElement root)
         {
-            string text = String(parent, name);
-            if (!System.Enum.TryParse(text, ignoreCase: false, out T value) || !System.Enum.IsDefined(value) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}.");
-            return value;
+            string text = String(root, "world");
+            if (IsName<SpanwrightWorld>(text, out SpanwrightWorld world)) return world;
+            WorldIsKnown = false;
+            Log.Warning($"{fileName}: field 'world': \"{LogText.Escape(text, 40)}\" is not one of {string.Join(", ", System.Enum.GetNames<SpanwrightWorld>())}; the level is played as the regular world.");
+            return SpanwrightWorld.Regular;
         }
+
+        private static bool IsName<T>(string text, out T value) where T : struct, System.Enum =>
+            System.Enum.TryParse(text, ignoreCase: false, out value) && System.Enum.IsDefined(value)
+            && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 
         private JsonElement Field(JsonElement parent, string name, string prefix)
         {
