@@ -328,7 +328,22 @@ public sealed class PhysicsBody : IPhysicsBody
             BodyMotion.Kinematic => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        // The engine only sends a body to sleep through its deactivation pass, which is off while simulating: a static
+        // body would stay in the active set and be integrated, and its shapes' bounds refreshed, on every substep. It
+        // never moves by itself (a carrier that follows its transform updates its bounds when placed), so it sleeps
+        // at once, alone in its island, touching no moving body.
+        if (motion == BodyMotion.Static && _body.IsActive && IslandIsStatic(_body)) _body.World.ForceSleepIsland(_body.Island);
+        else if (motion != BodyMotion.Static && !_body.IsActive) _body.SetActivationState(true);
         ClearPending();
+    }
+
+    private static bool IslandIsStatic(RigidBody body)
+    {
+        foreach (RigidBody other in body.Island.Bodies)
+        {
+            if (other.MotionType != MotionType.Static) return false;
+        }
+        return true;
     }
 
     private void RefreshMass()
