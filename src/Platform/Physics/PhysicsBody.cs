@@ -289,6 +289,9 @@ public sealed class PhysicsBody : IPhysicsBody
         VelocityBeforeStep = _body.Velocity.ToEngine();
     }
 
+    /// <summary>Brings the bounds of the body's shapes up to date after one changed its size.</summary>
+    internal void RefreshBounds() => _body.Position = _body.Position;
+
     internal void AddParts(List<RigidBodyShape> parts)
     {
         foreach (var part in parts)
