@@ -8,6 +8,7 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Level.Worlds.Vehicles;
 using Spanwright.Game.Level;
 using Spanwright.Game.Tutorials;
 using Spanwright.Platform.Math;
@@ -120,6 +121,7 @@ public static class LevelSceneBuilder
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
         bridge.bridgeSerializer = new FileServiceBridgeSerializer();
+        WorldVehicles.Apply(bridge, CurrentWorld.WorldOfRegion(data.Region));
         PickableTemplates.Apply(bridge);
         CheckpointMarkers.Apply(bridge, markers);
         controller.AddComponent<GameInputController>();
