@@ -224,6 +224,8 @@ public static class LevelSceneBuilder
 
         if (float.IsNegativeInfinity(top)) return;
         var water = new SceneObject("Water", root) { tag = WaterTag };
+        water.AddComponent<WaterSurface>();
+        water.AddComponent<AdjustWaterQuality>();
         Place(new SceneObject(WaterTileName, water.transform), new Vector2(data.CameraRegion.center.x, top));
     }
 
