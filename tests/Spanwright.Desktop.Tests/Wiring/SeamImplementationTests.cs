@@ -21,7 +21,6 @@ public sealed class SeamImplementationTests
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
         // The level's own screen: the in-level menu and its named buttons.
-        ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
         // Hints and tutorials.
         ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
