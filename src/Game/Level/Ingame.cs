@@ -384,10 +384,16 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         hasCheckedTutorial = true;
         if (tutorials is null) return;
-        string block = LevelBlockName();
+        // A tutorial counts as passed by the level's autosave, which only a player's run (from the entry scene) writes: a
+        // level opened on its own would start it again on every visit and keep its controls locked.
+        if (!EntrySceneCheck.IsRunningFromEntryScene()) return;
+        // A level scene knows its level from its file; one that knows no level has no tutorial to run.
+        (int region, int level) = SceneLevel();
+        if (region < 0 || level < 0) return;
+        string block = LevelBlockName(region, level);
         if (!tutorials.HasInstructionBlock(block)) return;
-        if (tutorialProfile.IsPassed(new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(WorldRegionsCurrent())),
-                new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(CurrentLevel())))) return;
+        if (tutorialProfile.IsPassed(new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(region)),
+                new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(level)))) return;
         var response = new Response();
         tutorialSequenceResponse = response;
         response.ResultChanged += _ => UnsubscribeTutorialAbort();
@@ -399,7 +405,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     public static string LevelBlockName(int region, int level) =>
         RegionLoader.GetRegionIdentifier(ScreenLoads.OneBased(region)) + LevelLoader.GetLevelIdentifier(ScreenLoads.OneBased(level));
 
-    private static string LevelBlockName() => LevelBlockName(WorldRegionsCurrent(), CurrentLevel());
+    private static (int Region, int Level) SceneLevel() =>
+        FindObjectOfType<Spanwright.Game.Level.Layout.LevelDefinition>()?.data is { } data ? (data.Region, data.Level) : (WorldRegionsCurrent(), CurrentLevel());
 
     private static int WorldRegionsCurrent() => Spanwright.Game.Level.Worlds.WorldRegions.CurrentRegion();
 

@@ -53,6 +53,7 @@ public static class LevelHudBuilder
         AddClearBridgeMenu(editButtons);
         AddLinkCounter(edit);
         AddMapButtons(hud, edit);
+        HintPanelBuilder.Add(controller, edit, origin);
 
         SceneObject simulate = MenuKit.Node("SimulateHud", hud.transform, Vector3.zero);
         simulate.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Simulate];
