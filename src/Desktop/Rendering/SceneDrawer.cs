@@ -250,6 +250,13 @@ public sealed class SceneDrawer : IDisposable
 
     private void SetLighting(bool lit)
     {
+        _effect.FogEnabled = SceneLighting.fog && SceneLighting.fogEndDistance > SceneLighting.fogStartDistance;
+        if (_effect.FogEnabled)
+        {
+            _effect.FogColor = SceneLighting.fogColor.ToXnaRgb();
+            _effect.FogStart = SceneLighting.fogStartDistance;
+            _effect.FogEnd = SceneLighting.fogEndDistance;
+        }
         _effect.LightingEnabled = lit;
         if (!lit) return;
         _effect.AmbientLightColor = SceneLighting.ambientLight.ToXnaRgb();

@@ -69,6 +69,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     private ICursorPosition? cursorPosition;
     private IInputFocusLayer? ingame_inputFocusStack;
     private ILevelTutorials? tutorials;
+    private IHelpMessages? helpMessages;
     private IMenu? menu;
     private Response? tutorialSequenceResponse;
     private Savegames.TutorialProfile tutorialProfile = new();
@@ -189,6 +190,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         cursorPosition ??= interaction;
         inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new ActionMapActions();
         _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
+        helpMessages = EngineObject.FindObjectOfType<IHelpMessages>();
 
         SceneObject? label = SceneObject.Find(LevelNameLabelName);
         if (label is null)
@@ -298,7 +300,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     private static void SetToggled(SceneObject? holder, bool on)
     {
-        if (holder?.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>() is { } button) button.SetToggledOn(on);
+        // The stress button removes itself where the stress view is not offered.
+        if (holder.IsAlive() && holder.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>() is { } button) button.SetToggledOn(on);
     }
 
     /// <summary>Scripted tutorials and message boxes may show: the debug switch allows them and a bridge exists.</summary>
@@ -354,6 +357,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (!_startedFirstFrame) return;
         if (!hasCheckedTutorial && CanShowTutorial()) StartScriptedTutorial();
         tutorials?.CheckTutorials(levelProfile);
+        helpMessages?.CheckTutorials(levelProfile);
     }
 
     // The cursor's plane point, seen from the interface camera: over an enabled interface collider means over the interface.
