@@ -63,6 +63,7 @@ public static class LevelHudBuilder
         MenuKit.Button(simulateButtons.transform, "EditButton", "LC_Hud_Edit", SimulatePosition, 1.6f, Key.Space, 1.9f);
         MenuKit.Button(simulateButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
         if (controller.GetComponent<Ingame>() is { } ingame) ingame.pauseButtonObject = pause.sceneObject;
+        WorldHudLooks.Apply(simulateButtons, CarsPosition + new Vector3(0f, 1.2f, 0f));
 
         AddScoreHud(hud);
     }
