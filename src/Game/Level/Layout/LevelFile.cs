@@ -30,6 +30,10 @@ public static class LevelFile
     public const int MaxSurfacePoints = 256;
     public const int MaxZones = 32;
     public const float MaxCameraExtent = 400f;
+    public const int MaxMoreVehicleStarts = 2;
+
+    /// <summary>Water faster than this would carry a boat through a channel in a few frames.</summary>
+    public const float MaxSummerWaterSpeed = 20f;
 
     public static string FolderPath => Path.Combine(DataPaths.StreamingAssetsPath, FolderName);
 
@@ -106,6 +110,11 @@ public static class LevelFile
                 throw new LevelFileException($"{fileName}: field 'anchors[{i}]': the anchor at {data.Anchors[i].Position} lies inside the terrain.");
         if (data.IsInsideTerrain(data.VehicleStart))
             throw new LevelFileException($"{fileName}: field 'vehicleStart': the start lies inside the terrain.");
+        for (int i = 0; i < data.MoreVehicleStarts.Count; i++)
+            if (data.IsInsideTerrain(data.MoreVehicleStarts[i]))
+                throw new LevelFileException($"{fileName}: field 'moreVehicleStarts[{i}]': the start lies inside the terrain.");
+        if (data.Anchors.Count(a => a.FlowerJoint) > 1)
+            throw new LevelFileException($"{fileName}: field 'anchors': at most one anchor may be the flower joint.");
         if (data.Checkpoints.Count == 0) throw new LevelFileException($"{fileName}: field 'checkpoints': a level needs at least the final checkpoint.");
         int finals = data.Checkpoints.Count(c => c.IsFinish);
         if (finals != 1 || !data.Checkpoints[^1].IsFinish)
@@ -130,11 +139,18 @@ public static class LevelFile
                 World = World(root, region),
                 LengthText = String(root, "length"),
                 Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
-                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false)), maximum: MaxAnchors),
+                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))
+                    { FlowerJoint = Bool(e, "flowerJoint", path, false) }, maximum: MaxAnchors),
                 DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path), maximum: MaxZones),
                 WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path), maximum: MaxZones),
                 Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false)), maximum: MaxCheckpoints),
                 VehicleStart = Point(Object(root, "vehicleStart"), "vehicleStart"),
+                MoreVehicleStarts = root.TryGetProperty("moreVehicleStarts", out _)
+                    ? Array(root, "moreVehicleStarts", (e, path) => Point(e, path), maximum: MaxMoreVehicleStarts)
+                    : [],
+                OverrideSummerWaterSpeed = root.TryGetProperty("overrideSummerWaterSpeed", out _)
+                    ? FloatInRange(root, "overrideSummerWaterSpeed", 0f, MaxSummerWaterSpeed)
+                    : 0f,
                 Budget = Int(budgets, "budget", 0, int.MaxValue, "budgets."),
                 JuggernautBudget = Int(budgets, "juggernautBudget", 0, int.MaxValue, "budgets."),
                 Materials = new MaterialSet(Bool(materials, "wood", "materials"), Bool(materials, "steel", "materials"),
@@ -209,6 +225,13 @@ public static class LevelFile
             JsonElement element = Field(parent, name, prefix);
             if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value)) throw Fail(prefix + name, "expected a whole number.");
             if (value < min || value > max) throw Fail(prefix + name, $"{value} lies outside {min}..{max}.");
+            return value;
+        }
+
+        private float FloatInRange(JsonElement parent, string name, float min, float max)
+        {
+            float value = Finite(Field(parent, name, ""), name);
+            if (value < min || value > max) throw Fail(name, $"{value.ToString(CultureInfo.InvariantCulture)} lies outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}.");
             return value;
         }
 

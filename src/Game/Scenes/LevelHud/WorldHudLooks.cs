@@ -1,4 +1,5 @@
 using Spanwright.Game.Level.WorldLooks;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
@@ -6,14 +7,13 @@ using Spanwright.Platform.Sprites;
 namespace Spanwright.Game.Scenes.LevelHud;
 
 /// <summary>
-/// The simulation HUD in the worlds' own colours: the heavy-vehicle button (when the HUD has one) takes its world's
+/// The simulation HUD in the worlds' own colours: the heavy-vehicle button takes its world's
 /// sprites, the trains world's car and truck buttons their train sprites, and a picture of the world's own vehicle
 /// stands above the vehicle buttons. Every part acts only in its own world, so the default world keeps its looks.
 /// </summary>
 public static class WorldHudLooks
 {
     public const string AtlasName = "Worlds";
-    public const string HeavyButtonName = "JuggernautButton";
     public const string PictureName = "WorldVehiclePicture";
 
     public static void Apply(SceneObject simulateButtons, Vector3 picturePosition)
@@ -22,8 +22,10 @@ public static class WorldHudLooks
         SpriteCollection? atlas = SpriteCollection.Load(AtlasName);
         if (atlas is null) return;
         Transform buttons = simulateButtons.transform;
-        if (buttons.Find(HeavyButtonName) is { } heavy)
+        // The heavy vehicle's button, in each of its looks (offered, locked).
+        foreach (SpriteButton heavy in simulateButtons.GetComponentsInChildren<SpriteButton>(true))
         {
+            if (heavy.name != JuggernautButton.ButtonName) continue;
             heavy.sceneObject.AddComponent<SantaClausSimulateButton>().spriteCollectionData = atlas;
             heavy.sceneObject.AddComponent<EasterBunnySimulateButton>().spriteCollectionData = atlas;
             heavy.sceneObject.AddComponent<HalloweenCartSimulateButton>().spriteCollectionData = atlas;
