@@ -53,7 +53,8 @@ public static class WorldTestLevels
 
     /// <summary>
     /// Adds the world's test level to <paramref name="catalog"/> under the first level name of its region that is
-    /// still free (shipped levels keep theirs); returns the scene name.
+    /// still free (shipped levels keep theirs), else under the first level's name with " (test)" after it, which still
+    /// names the region and level; returns the scene name.
     /// </summary>
     public static string Register(SceneCatalog catalog, SpanwrightWorld world)
     {
@@ -66,6 +67,9 @@ public static class WorldTestLevels
             catalog.Add(name, _ => LevelSceneBuilder.Build(data));
             return name;
         }
-        throw new InvalidOperationException($"Every level of region {region} is shipped: no name is free for a test level.");
+        string named = $"Region{region}Level0 (test)";
+        LevelData first = Data(world, 0);
+        catalog.Add(named, _ => LevelSceneBuilder.Build(first));
+        return named;
     }
 }
