@@ -88,9 +88,10 @@ public static class LevelSceneBuilder
         var lit = new Material(Shader.Find(Shader.LitName)) { name = "Level lit" };
         var grid = new Material(Shader.Find(Shader.UnlitTransparentName)) { name = "Level grid" };
 
-        AddCamera(data.CameraRegion);
+        Camera mainCamera = AddCamera(data.CameraRegion);
         var root = new SceneObject("Level");
         root.AddComponent<CurrentWorld>();
+        WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
@@ -146,7 +147,7 @@ public static class LevelSceneBuilder
         label.color = LabelColor;
     }
 
-    private static void AddCamera(Rect region)
+    private static Camera AddCamera(Rect region)
     {
         var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
@@ -168,6 +169,7 @@ public static class LevelSceneBuilder
         Vector3 position = centre + new Vector3(0f, distance * 0.12f, distance);
         obj.transform.position = position;
         obj.transform.rotation = Quaternion.LookRotation(centre - position, Vector3.up);
+        return camera;
     }
 
     private static void AddGround(LevelData data, Transform root, Material material)
@@ -222,6 +224,8 @@ public static class LevelSceneBuilder
 
         if (float.IsNegativeInfinity(top)) return;
         var water = new SceneObject("Water", root) { tag = WaterTag };
+        water.AddComponent<WaterSurface>();
+        water.AddComponent<AdjustWaterQuality>();
         Place(new SceneObject(WaterTileName, water.transform), new Vector2(data.CameraRegion.center.x, top));
     }
 
@@ -305,7 +309,8 @@ public static class LevelSceneBuilder
         // The grid helps building only: the bridge switches its renderer off while the vehicles drive.
         var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast"), tag = BridgeController.HideInSimulationTag };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
-        plane.AddComponent<ConstructionPlane>();
+        // The grid may change wherever the level's worlds are placed (every level scene places them).
+        plane.AddComponent<ConstructionPlane>().gridChangeAllowed = static () => Dlc1.DoesInstanceExist() is not null;
         var collider = plane.AddComponent<BoxCollider>();
         collider.isTrigger = true;
         Vector3 centre = PlaneCoordinates.ToWorld(region.center);

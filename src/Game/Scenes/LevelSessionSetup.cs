@@ -65,6 +65,7 @@ public static class LevelSessionSetup
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
         tooltip.SetActive(true);
+        Tutorials.TutorialSceneBuilder.Add(controller, data, InterfaceOrigin);
     }
 
     /// <summary>

@@ -23,8 +23,6 @@ public sealed class LevelFileTests
     [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": 1e999", "field 'vehicleStart.y': the number must be finite")]
     [InlineData("{ \"x\": -4, \"y\": 0 }", "{ \"x\": -6, \"y\": -1 }", "field 'anchors[0]': the anchor at")]
     [InlineData("{ \"x\": 12, \"y\": 0.25, \"final\": true }", "{ \"x\": 12, \"y\": 0.25 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
-    [InlineData("\"world\": \"Regular\"", "\"world\": \"Summer\"", "field 'world': region 0 belongs to the world Regular")]
-    [InlineData("\"world\": \"Regular\"", "\"world\": \"4\"", "field 'world': \"4\" is not one of")]
     [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]
     [InlineData("\"linkCap\": 20", "\"linkCap\": 0", "field 'linkCap': 0 lies outside 1..1000")]
     [InlineData("[[4, 0], [20, 0]]", "[[20, 0], [4, 0]]", "field 'terrain[1].surface[1]': the surface must run from left to right")]
@@ -40,6 +38,18 @@ public sealed class LevelFileTests
         LevelFileException error = Refused(Valid.Replace(find, replace, StringComparison.Ordinal));
         Assert.StartsWith("Region0Level0.json: ", error.Message);
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"Summer\"", "field 'world': region 0 belongs to the world Regular, not Summer; the level is played in Regular.")]
+    [InlineData("\"4\"", "field 'world': \"4\" is not one of")]
+    [InlineData("\"Atlantis\"", "field 'world': \"Atlantis\" is not one of")]
+    public void A_world_that_is_unknown_or_not_the_regions_gives_way_to_the_regions_world_with_one_line(string world, string expected)
+    {
+        using var host = new HeadlessHost();
+        LevelData data = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(Valid.Replace("\"Regular\"", world, StringComparison.Ordinal)));
+        Assert.Equal(Spanwright.Game.Common.SpanwrightWorld.Regular, data.World);
+        Assert.Single(host.LogEntries, e => e.Message.Contains("Region0Level0.json: " + expected, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string> OversizedLevels()

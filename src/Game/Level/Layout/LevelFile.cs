@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Storage;
 
@@ -102,8 +104,6 @@ public static class LevelFile
         Identifier.ExtractRegionAndLevel(Path.GetFileNameWithoutExtension(fileName), out int region, out int level);
         if (data.Region != region || data.Level != level)
             throw new LevelFileException($"{fileName}: field 'region'/'level': the file describes Region{data.Region}Level{data.Level}, not the level its name says.");
-        if (data.World != CurrentWorld.WorldOfRegion(data.Region))
-            throw new LevelFileException($"{fileName}: field 'world': region {data.Region} belongs to the world {CurrentWorld.WorldOfRegion(data.Region)}, not {data.World}.");
         if (data.Anchors.Count < 2) throw new LevelFileException($"{fileName}: field 'anchors': a level needs at least two anchors.");
         for (int i = 0; i < data.Anchors.Count; i++)
             if (data.IsInsideTerrain(data.Anchors[i].Position))
@@ -131,11 +131,12 @@ public static class LevelFile
             if (format != CurrentFormat) throw Fail("format", $"format {format} is not known (this game reads format {CurrentFormat}).");
             JsonElement budgets = Object(root, "budgets");
             JsonElement materials = Object(root, "materials");
+            int region = Int(root, "region", 0, RegionLoader.regionCount - 1);
             return new LevelData
             {
-                Region = Int(root, "region", 0, RegionLoader.regionCount - 1),
+                Region = region,
                 Level = Int(root, "level", 0, RegionLoader.levelCount - 1),
-                World = Enum<SpanwrightWorld>(root, "world"),
+                World = World(root, region),
                 LengthText = String(root, "length"),
                 Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
                 Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))
@@ -262,12 +263,21 @@ public static class LevelFile
             return element.GetString()!;
         }
 
-        private T Enum<T>(JsonElement parent, string name) where T : struct, System.Enum
+        /// <summary>
+        /// The level's world. A region belongs to one world, so the region decides: a world the file names wrongly, or
+        /// one this game does not know, costs one line in the log and the level is played in its region's world.
+        /// </summary>
+        private SpanwrightWorld World(JsonElement root, int region)
         {
-            string text = String(parent, name);
-            if (!System.Enum.TryParse(text, ignoreCase: false, out T value) || !System.Enum.IsDefined(value) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}.");
-            return value;
+            SpanwrightWorld ofRegion = CurrentWorld.WorldOfRegion(region);
+            string text = String(root, "world");
+            bool known = System.Enum.TryParse(text, ignoreCase: false, out SpanwrightWorld named) && System.Enum.IsDefined(named)
+                && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+            if (known && named == ofRegion) return named;
+            KVDebug.LogWarning(known
+                ? $"{fileName}: field 'world': region {region} belongs to the world {ofRegion}, not {named}; the level is played in {ofRegion}."
+                : $"{fileName}: field 'world': \"{LogText.Escape(text)}\" is not one of {string.Join(", ", System.Enum.GetNames<SpanwrightWorld>())}; the level is played in its region's world {ofRegion}.");
+            return ofRegion;
         }
 
         private JsonElement Field(JsonElement parent, string name, string prefix)
