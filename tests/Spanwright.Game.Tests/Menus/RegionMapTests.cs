@@ -116,16 +116,37 @@ public sealed class RegionMapTests
     [Fact]
     public void A_region_without_level_files_and_a_pass_on_a_level_that_no_longer_exists_still_give_a_working_map()
     {
-        using var rig = new MenuRig();
-        MenuRig.Profile.NotifyLevelAccomplished(8, 3, VehicleId.Car, 10, false);
-        rig.Host.ClearLog();
-        OpenRegion(rig, 8);
+        // The shipped assets, less the files of region 13's levels.
+        string assets = Path.Combine(Path.GetTempPath(), "spanwright-assets-" + Guid.NewGuid().ToString("N"));
+        string? previous = Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride;
+        string shipped = Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath;
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file).StartsWith("Region13Level", StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal)) continue;
+            string copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = assets;
+        try
+        {
+            using var rig = new MenuRig();
+            MenuRig.Profile.NotifyLevelAccomplished(13, 7, VehicleId.Car, 10, false);
+            rig.Host.ClearLog();
+            OpenRegion(rig, 13);
 
-        Assert.Equal("Region8", MenuRig.Active);
-        Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("Region8: no level file for level 0", StringComparison.Ordinal));
-        rig.Press("BackButton");
-        rig.Host.Frames(10);
-        Assert.Equal(ScreenController.WorldMap, MenuRig.Active);
-        rig.Host.AssertNoErrors();
+            Assert.Equal("Region13", MenuRig.Active);
+            Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("Region13: no level file for level 0", StringComparison.Ordinal));
+            Assert.False(MenuRig.Button(RegionMapButtonHandler.PlayButtonName).isEnabled);
+            rig.Press("BackButton");
+            rig.Host.Frames(10);
+            Assert.Equal(ScreenController.WorldMap, MenuRig.Active);
+            rig.Host.AssertNoErrors();
+        }
+        finally
+        {
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = previous;
+            Directory.Delete(assets, recursive: true);
+        }
     }
 }
