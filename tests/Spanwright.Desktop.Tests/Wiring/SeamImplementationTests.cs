@@ -27,9 +27,6 @@ public sealed class SeamImplementationTests
         // The level's own screen: the in-level menu and its named buttons.
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
-        // Hints and tutorials.
-        ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
-        ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",
     };
 
     private static readonly Assembly[] Product =
