@@ -1,5 +1,6 @@
 using Spanwright.Game.Bridge;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Math;
 using Spanwright.Platform.Routines;
 
 namespace Spanwright.Game.Level.Explosions;
@@ -26,12 +27,15 @@ public sealed class ExplodeBridge : ExplosionListener
         StartRoutine(Break());
     }
 
+    // The rings spread from where the blast was: the vehicle this sits on is thrown away at the first ring, and rings
+    // that followed it into the air would leave the bridge beyond the first ones standing.
     private IEnumerator<object?> Break()
     {
         yield return new WaitForFixedUpdate();
+        Vector2 centre = BridgeController.CoordPlane(transform.position);
         for (int i = 1; i <= Rings; i++)
         {
-            DestroyBridgeJoints(i / (float)Rings);
+            DestroyBridgeJoints(centre, i / (float)Rings);
             if (i == Rings) break;
             yield return new WaitForSeconds(RingInterval);
             yield return new WaitForFixedUpdate();
@@ -39,9 +43,8 @@ public sealed class ExplodeBridge : ExplosionListener
     }
 
     /// <summary>Breaks every free joint within <see cref="explosionRadius"/> × <paramref name="radiusScale"/> of the own position.</summary>
-    public void DestroyBridgeJoints(float radiusScale)
-    {
-        if (BridgeController.instance is not { } bridge) return;
-        bridge.DestroyAllJointsWithinRadius(BridgeController.CoordPlane(transform.position), explosionRadius * radiusScale);
-    }
+    public void DestroyBridgeJoints(float radiusScale) => DestroyBridgeJoints(BridgeController.CoordPlane(transform.position), radiusScale);
+
+    private void DestroyBridgeJoints(Vector2 centre, float radiusScale) =>
+        BridgeController.instance?.DestroyAllJointsWithinRadius(centre, explosionRadius * radiusScale);
 }

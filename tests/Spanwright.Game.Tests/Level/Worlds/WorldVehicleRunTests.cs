@@ -5,6 +5,9 @@ using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level.WorldLooks;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Scene;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Physics;
 using Spanwright.Tests.Support;
@@ -15,21 +18,24 @@ namespace Spanwright.Game.Tests.Level.Worlds;
 /// <summary>Each world's own vehicles, on real physics, over the first level's ground in a region of that world.</summary>
 public sealed class WorldVehicleRunTests
 {
-    public static TheoryData<SpanwrightWorld, VehicleId, string> Runs() => new()
+    // The last column: whether the pass is celebrated (the heavy vehicle's pass in the winter, Easter and halloween worlds).
+    public static TheoryData<SpanwrightWorld, VehicleId, string, bool> Runs() => new()
     {
-        { SpanwrightWorld.Winter, VehicleId.Juggernaut, "SantaClaus" },
-        { SpanwrightWorld.Easter, VehicleId.Juggernaut, "EasterBunny" },
-        { SpanwrightWorld.Halloween, VehicleId.Juggernaut, "HalloweenCart" },
-        { SpanwrightWorld.Trains, VehicleId.Car, "PassengerTrain" },
-        { SpanwrightWorld.Trains, VehicleId.Truck, "CargoTrain" },
-        { SpanwrightWorld.Summer, VehicleId.Car, "SummerBoat" },
-        { SpanwrightWorld.Summer, VehicleId.Truck, "SummerBarge" },
-        { SpanwrightWorld.Summer, VehicleId.Juggernaut, "SummerCart" },
+        { SpanwrightWorld.Winter, VehicleId.Juggernaut, "SantaClaus", true },
+        { SpanwrightWorld.Winter, VehicleId.Truck, "Truck", false },
+        { SpanwrightWorld.Easter, VehicleId.Juggernaut, "EasterBunny", true },
+        { SpanwrightWorld.Halloween, VehicleId.Juggernaut, "HalloweenCart", true },
+        { SpanwrightWorld.Trains, VehicleId.Car, "PassengerTrain", false },
+        { SpanwrightWorld.Trains, VehicleId.Truck, "CargoTrain", false },
+        { SpanwrightWorld.Summer, VehicleId.Car, "SummerBoat", false },
+        { SpanwrightWorld.Summer, VehicleId.Truck, "SummerBarge", false },
+        { SpanwrightWorld.Summer, VehicleId.Juggernaut, "SummerCart", false },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void The_world_vehicle_crosses_the_bridge_through_every_checkpoint(SpanwrightWorld world, VehicleId vehicle, string template)
+    public void The_world_vehicle_crosses_the_bridge_through_every_checkpoint_and_its_pass_is_celebrated_in_its_world(
+        SpanwrightWorld world, VehicleId vehicle, string template, bool celebrated)
     {
         string scene = "";
         using var host = new HeadlessHost(c => { SceneList.Register(c); scene = WorldTestLevels.Register(c, world); });
@@ -61,5 +67,9 @@ public sealed class WorldVehicleRunTests
         Assert.True(passed, $"{world} {vehicle}: checkpoints {counts}; vehicles at {at}");
         Assert.True(controller.isBridgeIntact, $"{world} {vehicle}: the bridge broke");
         Assert.DoesNotContain(controller.GetVehicles(), v => v.isExploded);
+        // The summer world's pass is told by hand: its test level has no goal zone.
+        if (summer) controller.MarkLevelAccomplished(vehicle);
+        CelebrationOnAccomplished? celebration = SceneObject.Find(WorldDressing.CelebrationName)?.GetComponent<CelebrationOnAccomplished>();
+        Assert.Equal(celebrated, celebration?.instance is { activeInHierarchy: true });
     }
 }

@@ -12,9 +12,6 @@ internal static class WorldVehicleKit
 {
     public static readonly Color Dark = new(0.12f, 0.12f, 0.12f, 1f);
 
-    /// <summary>The name of the object under an explosive body that carries its explosion listeners.</summary>
-    public const string ExplosionObjectName = "Explosion";
-
     /// <summary>A burst of glowing blocks that fades after a second and a half.</summary>
     public static SceneObject Blast()
     {
@@ -42,7 +39,7 @@ internal static class WorldVehicleKit
     {
         body.AddComponent<Explosion>();
         body.AddComponent<DetectExplosion>();
-        var obj = new SceneObject(ExplosionObjectName, body.transform);
+        var obj = new SceneObject(WorldVehicles.ExplosionObjectName, body.transform);
         obj.AddComponent<ExplodeBridge>();
         listeners(obj);
         return obj;

@@ -19,6 +19,9 @@ namespace Spanwright.Game.Level.Worlds.Vehicles;
 /// </summary>
 public static class WorldVehicles
 {
+    /// <summary>The object under an explosive body that carries its explosion listeners.</summary>
+    public const string ExplosionObjectName = "Explosion";
+
     /// <summary>
     /// Gives the bridge the vehicle table of <paramref name="world"/> (checked); the other worlds' tables stay as they
     /// are, so only the vehicles the level can drive are built.
