@@ -37,7 +37,9 @@ internal static class WindowProbe
         }
     }
 
-    public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout)
+    /// <summary>Runs the probe in a fresh process; its data root is <paramref name="dataFolder"/>, or the folder's "data".</summary>
+    public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout,
+        string? dataFolder = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("test");
@@ -46,7 +48,7 @@ internal static class WindowProbe
         start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
         start.Environment[folderVariable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = Path.Combine(folder, "data");
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder ?? Path.Combine(folder, "data");
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
