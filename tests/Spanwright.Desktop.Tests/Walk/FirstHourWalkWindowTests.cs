@@ -5,6 +5,8 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
+using Spanwright.Desktop.Tests.Input;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -25,6 +27,8 @@ public sealed class FirstHourWalkWindowTests
     private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
     private const string FirstStartProbe = nameof(FirstStartProbe_);
     private const string SecondStartProbe = nameof(SecondStartProbe_);
+    private const string KeyboardProbe = nameof(KeyboardProbe_);
+    private const string PadProbe = nameof(PadProbe_);
 
     // The first level's reference bridge: two triangles' chains, each ended by the right button.
     private static readonly Vector2[][] ReferenceBridge =
@@ -76,6 +80,18 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal("True", again["level 1 done"]);
             Assert.Equal("True", again["continue offered"]);
             Assert.Equal(facts["links on level 1 at the end"], again["links after continue"]);
+
+            // The same way with the keyboard alone, then with a pad: the menus to the kept bridge of level 1, its
+            // test run with trucks, Next, and out through the exit confirmation.
+            foreach (string probe in new[] { KeyboardProbe, PadProbe })
+            {
+                string folder = Path.Combine(root, probe == KeyboardProbe ? "keyboard" : "pad");
+                Directory.CreateDirectory(folder);
+                WindowProbe.Run(typeof(FirstHourWalkWindowTests), probe, OutputVariable, folder, TimeSpan.FromMinutes(4), data);
+                Dictionary<string, string> walked = WindowProbe.Facts(folder);
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", walked["screens"]);
+                Assert.Equal("True", walked["trucks crossed"]);
+            }
             passed = true;
         }
         finally
@@ -165,9 +181,65 @@ public sealed class FirstHourWalkWindowTests
         Run(walk);
     }
 
+    [Fact]
+    public void KeyboardProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        MenuWalk(walk, () => walk.Key(XKeyboard.Space, "space"), () => walk.Key('t', "t"));
+        Run(walk);
+    }
+
+    [Fact]
+    public void PadProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        PadMenuControls? pad = null;
+        walk.Step("connect the pad", _ =>
+        {
+            walk.Controls = pad = new PadMenuControls();
+            return true;
+        });
+        MenuWalk(walk, () => walk.Hold(b => pad!.Hold(GamepadButton.RightShoulder, b), "right shoulder"),
+            () => walk.NavigateTo("TrucksButton").Menu(MenuPress.Confirm));
+        Run(walk);
+    }
+
+    /// <summary>
+    /// The walk by menu presses only, on the data the first start left: to level 1's kept bridge, its test run with
+    /// trucks (started the way the controls allow), Next, then back out to the exit confirmation's Yes.
+    /// </summary>
+    private static void MenuWalk(Walker walk, Action simulate, Action trucks)
+    {
+        walk.Arrive("StartMenu").PointerAside().Shot("01-start.png").NavigateTo("PlayButton").Menu(MenuPress.Confirm)
+            .Arrive("WorldMap").Shot("02-world.png").NavigateTo("Region0Button").Menu(MenuPress.Confirm)
+            .Arrive("Region0").NavigateTo("Level1Button").Menu(MenuPress.Confirm).Wait(10)
+            .NavigateTo(RegionMapButtonHandler.ContinueButtonName).Shot("03-region.png").Menu(MenuPress.Confirm)
+            .Arrive("Region0Level1").Shot("04-level1.png");
+        simulate();
+        walk.Wait(30);
+        trucks();
+        walk.Until("the score screen", () => SceneObject.Find("NextButton") is not null, 4000)
+            .Note("trucks crossed", () => true)
+            .Wait(240).Shot("05-score.png");
+        // The score screen's Next answers Return; a pad player reaches it through the menu's highlight.
+        if (walk.Controls is PadMenuControls) walk.NavigateTo("NextButton");
+        walk.Menu(MenuPress.Confirm)
+            .Arrive("Region0").Menu(MenuPress.Back)
+            .Arrive("WorldMap").Menu(MenuPress.Back)
+            .Arrive("StartMenu").Menu(MenuPress.Back)
+            .Arrive("ExitConfirmation").NavigateTo("YesButton").Shot("06-exit.png");
+        walk.Step("save facts before leaving", _ =>
+        {
+            walk.Save();
+            return true;
+        }).Menu(MenuPress.Confirm, leaves: true);
+    }
+
     private static void CopyShots(string root, string keep)
     {
-        foreach (string run in new[] { "first", "second" })
+        foreach (string run in new[] { "first", "second", "keyboard", "pad" })
         {
             string from = Path.Combine(root, run), to = Path.Combine(keep, run);
             if (!Directory.Exists(from)) continue;

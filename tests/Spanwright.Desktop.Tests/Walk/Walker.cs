@@ -3,6 +3,8 @@ using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Desktop.Tests.Input;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Common.Input;
+using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -32,6 +34,7 @@ internal sealed class Walker : IDisposable
     private readonly Stopwatch _clock = new();
     private XPointer? _pointer;
     private XKeyboard? _keyboard;
+    private IMenuControls? _controls;
     private int _insertAt = -1, _index, _stepFrame = -1, _arrived = -1, _frame;
     private string _current = "";
 
@@ -142,31 +145,72 @@ internal sealed class Walker : IDisposable
     /// <summary>The click of a button that closes the game counts as done once the button is released.</summary>
     public Walker ClickToLeave(string button) => Click(button, 1, leaves: true);
 
-    public Walker Click(string button, uint mouseButton = 1, bool leaves = false) => Step("click " + button, t =>
+    /// <summary>Moves the pointer onto the named button (found among the active objects) and clicks it.</summary>
+    public Walker Click(string button, uint mouseButton = 1, bool leaves = false)
     {
-        if (t == 0)
+        var click = new PointerClick(mouseButton, leaves);
+        return Step("click " + button, t => click.Run(t, () =>
         {
-            if (ButtonOnScreen(button) is not { } at) throw new InvalidOperationException($"No active '{button}' on {_current}.");
+            Vector2 at = ButtonOnScreen(button) ?? throw new InvalidOperationException($"No active '{button}' on {_current}.");
             Fact("at " + _current + " " + button, Text(at));
-            _pointer!.MoveTo(at.x, at.y, WindowHeight);
-        }
-        if (t == 6) _pointer!.Button(mouseButton, true);
-        if (t == 12) _pointer!.Button(mouseButton, false);
-        return t >= (leaves ? 12 : 16);
-    });
+            return at;
+        }, _pointer!));
+    }
 
     /// <summary>Clicks at a point of the level's construction plane, with the left (1) or right (3) button.</summary>
-    public Walker ClickPlane(Vector2 plane, uint mouseButton = 1) => Step(FormattableString.Invariant($"click plane {plane.x:0.##},{plane.y:0.##}"), t =>
+    public Walker ClickPlane(Vector2 plane, uint mouseButton = 1)
     {
-        if (t is 0 or 4)
+        var click = new PointerClick(mouseButton, leaves: false);
+        return Step(FormattableString.Invariant($"click plane {plane.x:0.##},{plane.y:0.##}"), t => click.Run(t, () => PlaneOnScreen(plane), _pointer!));
+    }
+
+    /// <summary>
+    /// One click the way the game sees it: the pointer moved and seen there, the button pressed and seen down for a
+    /// few frames, released and seen up. Waiting on what the game's input saw keeps a loaded machine from merging a
+    /// move and a press into one frame.
+    /// </summary>
+    private sealed class PointerClick(uint button, bool leaves)
+    {
+        private int _phase, _since;
+        private Vector2 _at;
+
+        public bool Run(int t, Func<Vector2> target, XPointer pointer)
         {
-            Vector2 at = PlaneOnScreen(plane);
-            _pointer!.MoveTo(at.x, at.y, WindowHeight);
+            int gameButton = button == 1 ? 0 : button == 3 ? 1 : 2;
+            if (t == 0)
+            {
+                _phase = 0;
+                _at = target();
+                pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                _since = t;
+            }
+            switch (_phase)
+            {
+                case 0: // the pointer seen where it was sent
+                    Vector3 seen = Spanwright.Platform.Input.Input.mousePosition;
+                    bool arrived = MathF.Abs(seen.x - _at.x) < 1.5f && MathF.Abs(seen.y - _at.y) < 1.5f;
+                    if (!arrived && t - _since < 60)
+                    {
+                        if ((t - _since) % 10 == 9) pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                        return false;
+                    }
+                    if (t - _since < 3) return false;
+                    pointer.Button(button, true);
+                    _phase = 1;
+                    _since = t;
+                    return false;
+                case 1: // held until the game has seen it down; not longer, or a slow frame makes it a long press
+                    if (!Spanwright.Platform.Input.Input.GetMouseButton(gameButton) && t - _since < 60) return false;
+                    pointer.Button(button, false);
+                    _phase = 2;
+                    _since = t;
+                    return leaves;
+                default: // and seen up again
+                    if (Spanwright.Platform.Input.Input.GetMouseButton(gameButton) && t - _since < 60) return false;
+                    return t - _since >= 4;
+            }
         }
-        if (t == 6) _pointer!.Button(mouseButton, true);
-        if (t == 10) _pointer!.Button(mouseButton, false);
-        return t >= 16;
-    });
+    }
 
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>
     public Walker PointerAside() => Step("pointer aside", t =>
@@ -180,6 +224,57 @@ internal sealed class Walker : IDisposable
     {
         if (t == 0) _keyboard!.Key(keysym, true);
         if (t == 6) _keyboard!.Key(keysym, false);
+        return t >= 12;
+    });
+
+    /// <summary>The button the menu focus has selected (the highlight), or null.</summary>
+    public static string? Selected()
+    {
+        for (int i = InputFocusStack_Base.inputFocuser.Count - 1; i >= 0; i--)
+            if (InputFocusStack_Base.inputFocuser[i] is InputFocusStack_Menu menu && menu.HasFocus)
+                return menu.currentButton?.sceneObject.name;
+        return null;
+    }
+
+    /// <summary>
+    /// Moves the highlight onto the named button with the menu's arrows (the keyboard's, or the pad's d-pad), the way
+    /// a player steers: towards where the button is on screen from the highlighted one, one press at a time.
+    /// </summary>
+    public Walker NavigateTo(string button, int maxPresses = 12) => Step("navigate to " + button, t =>
+    {
+        int press = t / 12, at = t % 12;
+        if (at == 5) Controls.Release();
+        if (at != 0) return false;
+        string? selected = Selected();
+        if (selected == button) return true;
+        if (press > maxPresses) throw new InvalidOperationException($"The highlight did not reach '{button}' on {_current} (at '{selected}').");
+        Vector2? from = selected is null ? null : ButtonOnScreen(selected);
+        Vector2 to = ButtonOnScreen(button) ?? throw new InvalidOperationException($"No active '{button}' on {_current}.");
+        Vector2 d = from is null ? new Vector2(0f, -1f) : to - from.Value;
+        Controls.Press(MathF.Abs(d.x) > MathF.Abs(d.y) ? d.x > 0 ? MenuPress.Right : MenuPress.Left : d.y > 0 ? MenuPress.Up : MenuPress.Down);
+        return false;
+    });
+
+    /// <summary>Presses the menu's confirm (Return, or the pad's A) or back (Escape, or B).</summary>
+    public Walker Menu(MenuPress press, bool leaves = false) => Step("menu " + press, t =>
+    {
+        if (t == 0) Controls.Press(press);
+        if (t == 6) Controls.Release();
+        return t >= (leaves ? 6 : 12);
+    });
+
+    /// <summary>How the walk steers menus: the keyboard unless a pad is given.</summary>
+    public IMenuControls Controls
+    {
+        get => _controls ??= new KeyboardMenuControls(_keyboard!);
+        set => _controls = value;
+    }
+
+    /// <summary>Holds something down for a few frames and lets it go (a pad button outside the menus).</summary>
+    public Walker Hold(Action<bool> hold, string name) => Step("hold " + name, t =>
+    {
+        if (t == 0) hold(true);
+        if (t == 6) hold(false);
         return t >= 12;
     });
 
