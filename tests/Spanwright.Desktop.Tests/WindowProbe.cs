@@ -61,6 +61,42 @@ internal static class WindowProbe
             $"the probe failed:\n{output.Result}\n{errors.Result}");
     }
 
+    /// <summary>
+    /// Runs the probe in a fresh process and kills it, with its whole tree, <paramref name="delay"/> after the probe
+    /// has written the file <paramref name="marker"/> to its folder: a player pulling the plug at that moment.
+    /// </summary>
+    public static void RunAndKill(Type testClass, string probeName, string folderVariable, string folder, string dataFolder,
+        string marker, TimeSpan delay, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("test");
+        start.ArgumentList.Add(testClass.Assembly.Location);
+        start.ArgumentList.Add("--filter");
+        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
+        start.Environment[folderVariable] = folder;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder;
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        string markerPath = Path.Combine(folder, marker);
+        while (!File.Exists(markerPath))
+        {
+            if (child.HasExited)
+                Assert.Fail($"the probe ended before it reached its kill point:\n{output.Result}\n{errors.Result}");
+            if (clock.Elapsed > timeout)
+            {
+                child.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The probe did not reach its kill point within {timeout.TotalMinutes} minutes.");
+            }
+            Thread.Sleep(2);
+        }
+        Thread.Sleep(delay);
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+    }
+
     /// <summary>The probe's facts, "name=value" per line.</summary>
     public static Dictionary<string, string> Facts(string folder) =>
         File.ReadAllLines(Path.Combine(folder, "facts.txt")).Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

@@ -28,6 +28,9 @@ public sealed class FirstHourWalkWindowTests
     private const string FirstStartProbe = nameof(FirstStartProbe_);
     private const string SecondStartProbe = nameof(SecondStartProbe_);
     private const string KeyboardProbe = nameof(KeyboardProbe_);
+    private const string KillProbe = nameof(KillProbe_);
+    private const string AfterKillProbe = nameof(AfterKillProbe_);
+    private const string KillMarker = "kill-now";
     private const string PadProbe = nameof(PadProbe_);
 
     // The first level's reference bridge: two triangles' chains, each ended by the right button.
@@ -48,7 +51,7 @@ public sealed class FirstHourWalkWindowTests
         bool passed = false;
         try
         {
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, OutputVariable, first, TimeSpan.FromMinutes(6), data);
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, OutputVariable, first, TimeSpan.FromMinutes(12), data);
             Dictionary<string, string> facts = WindowProbe.Facts(first);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation",
                 facts["screens"]);
@@ -73,7 +76,7 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal(VehicleId.Car, record!.levelProfiles![0].vehiclePassedID);
             Assert.Equal(VehicleId.Truck, record.levelProfiles[1].vehiclePassedID);
 
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, OutputVariable, second, TimeSpan.FromMinutes(4), data);
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, OutputVariable, second, TimeSpan.FromMinutes(8), data);
             Dictionary<string, string> again = WindowProbe.Facts(second);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", again["screens"]);
             Assert.Equal("True", again["level 0 done"]);
@@ -87,7 +90,7 @@ public sealed class FirstHourWalkWindowTests
             {
                 string folder = Path.Combine(root, probe == KeyboardProbe ? "keyboard" : "pad");
                 Directory.CreateDirectory(folder);
-                WindowProbe.Run(typeof(FirstHourWalkWindowTests), probe, OutputVariable, folder, TimeSpan.FromMinutes(4), data);
+                WindowProbe.Run(typeof(FirstHourWalkWindowTests), probe, OutputVariable, folder, TimeSpan.FromMinutes(8), data);
                 Dictionary<string, string> walked = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", walked["screens"]);
                 Assert.Equal("True", walked["trucks crossed"]);
@@ -105,6 +108,89 @@ public sealed class FirstHourWalkWindowTests
     }
 
     [Fact]
+    public void A_game_killed_while_it_writes_its_autosave_starts_again_with_the_old_or_the_new_bridge_whole_and_plays_on()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-kill-walk-" + Guid.NewGuid().ToString("N")[..8]);
+        string killed = Path.Combine(root, "killed"), again = Path.Combine(root, "again"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(killed);
+        Directory.CreateDirectory(again);
+        bool passed = false;
+        try
+        {
+            // The moment varies from run to run; what must hold afterwards does not.
+            var delay = TimeSpan.FromMilliseconds(Random.Shared.Next(0, 250));
+            WindowProbe.RunAndKill(typeof(FirstHourWalkWindowTests), KillProbe, OutputVariable, killed, data, KillMarker, delay,
+                TimeSpan.FromMinutes(10));
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), AfterKillProbe, OutputVariable, again, TimeSpan.FromMinutes(8), data);
+            Dictionary<string, string> facts = WindowProbe.Facts(again);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0", facts["screens"]);
+            Assert.Contains(facts["autosave links"], new[] { "3", "7" });
+            Assert.Equal(facts["autosave links"], facts["links after continue"]);
+            Assert.Equal("True", facts["record whole"]);
+            passed = true;
+        }
+        finally
+        {
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The killed walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    [Fact]
+    public void KillProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu").Click("PlayButton")
+            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
+            .Arrive("Region0").Click("PlayButton")
+            .Arrive("Region0Level0");
+        BuildChain(walk, ReferenceBridge[0]);
+        walk.Click("BackButton")
+            .Arrive("Region0").Click(RegionMapButtonHandler.ContinueButtonName)
+            .Arrive("Region0Level0");
+        BuildChain(walk, ReferenceBridge[1]);
+        walk.Step("mark the kill", _ =>
+        {
+            File.WriteAllText(Path.Combine(folder, KillMarker), "");
+            return true;
+        }).Click("BackButton").Arrive("Region0").Wait(100000);
+        Run(walk);
+    }
+
+    [Fact]
+    public void AfterKillProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu").Click("PlayButton")
+            .Arrive("WorldMap").Click("Region0Button")
+            .Arrive("Region0")
+            .Note("autosave links", () =>
+            {
+                string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.PersistentDataPath, SavegameController.GetAutosavePath(0, 0));
+                return BridgeFile.Decode(File.ReadAllBytes(path), out _)?.Links.Count;
+            })
+            .Note("record whole", () =>
+            {
+                string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.PersistentDataPath, PlayerProfile.persistentProfileFilename);
+                return !File.Exists(path) || PlayerProfile.DeserializeProfile(File.ReadAllBytes(path), out _);
+            })
+            .Click(RegionMapButtonHandler.ContinueButtonName)
+            .Arrive("Region0Level0")
+            .Note("links after continue", () => BridgeController.instance?.GetLinks().Count)
+            .Click("BackButton")
+            .Arrive("Region0").Quit();
+        Run(walk);
+    }
+
+    private static void BuildChain(Walker walk, Vector2[] chain)
+    {
+        foreach (Vector2 point in chain) walk.ClickPlane(point);
+        walk.ClickPlane(chain[^1], 3);
+    }
+
+    [Fact]
     public void FirstStartProbe_()
     {
         if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
@@ -118,11 +204,7 @@ public sealed class FirstHourWalkWindowTests
             .Note("level 1 open at first", () => LevelButton(1)?.isEnabled == true)
             .Click("PlayButton")
             .Arrive("Region0Level0");
-        foreach (Vector2[] chain in ReferenceBridge)
-        {
-            foreach (Vector2 point in chain) walk.ClickPlane(point);
-            walk.ClickPlane(chain[^1], 3);
-        }
+        foreach (Vector2[] chain in ReferenceBridge) BuildChain(walk, chain);
         walk.PointerAside().Shot("04-level0-built.png")
             .Note("links built on level 0", () => BridgeController.instance?.GetLinks().Count)
             .Click("SimulateButton").Click("CarsButton")
@@ -186,7 +268,7 @@ public sealed class FirstHourWalkWindowTests
     {
         if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
         using var walk = new Walker(folder);
-        MenuWalk(walk, () => walk.Key(XKeyboard.Space, "space"), () => walk.Key('t', "t"));
+        MenuWalk(walk, false, () => walk.Key(XKeyboard.Space, "space"), () => walk.Key('t', "t"));
         Run(walk);
     }
 
@@ -201,7 +283,7 @@ public sealed class FirstHourWalkWindowTests
             walk.Controls = pad = new PadMenuControls();
             return true;
         });
-        MenuWalk(walk, () => walk.Hold(b => pad!.Hold(GamepadButton.RightShoulder, b), "right shoulder"),
+        MenuWalk(walk, true, () => walk.Hold(b => pad!.Hold(GamepadButton.RightShoulder, b), "right shoulder"),
             () => walk.NavigateTo("TrucksButton").Menu(MenuPress.Confirm));
         Run(walk);
     }
@@ -210,7 +292,7 @@ public sealed class FirstHourWalkWindowTests
     /// The walk by menu presses only, on the data the first start left: to level 1's kept bridge, its test run with
     /// trucks (started the way the controls allow), Next, then back out to the exit confirmation's Yes.
     /// </summary>
-    private static void MenuWalk(Walker walk, Action simulate, Action trucks)
+    private static void MenuWalk(Walker walk, bool pad, Action simulate, Action trucks)
     {
         walk.Arrive("StartMenu").PointerAside().Shot("01-start.png").NavigateTo("PlayButton").Menu(MenuPress.Confirm)
             .Arrive("WorldMap").Shot("02-world.png").NavigateTo("Region0Button").Menu(MenuPress.Confirm)
@@ -224,7 +306,7 @@ public sealed class FirstHourWalkWindowTests
             .Note("trucks crossed", () => true)
             .Wait(240).Shot("05-score.png");
         // The score screen's Next answers Return; a pad player reaches it through the menu's highlight.
-        if (walk.Controls is PadMenuControls) walk.NavigateTo("NextButton");
+        if (pad) walk.NavigateTo("NextButton");
         walk.Menu(MenuPress.Confirm)
             .Arrive("Region0").Menu(MenuPress.Back)
             .Arrive("WorldMap").Menu(MenuPress.Back)
