@@ -54,7 +54,7 @@ public class BridgeDrawingBenchmarks
         _host = new HeadlessHost();
         BridgeLevelFixture level = BridgeLevelFixture.Create(_host, DrivingDeck.Piers(Bays));
         BridgeController controller = level.Controller;
-        controller.SetGraphicsQuality(Quality);
+        BridgeController.SetGraphicsQuality(Quality);
         var drawing = new SceneObject("Bridge drawing", controller.transform);
         _bridge = drawing.AddComponent<BridgeRenderer>();
         _bridge.controller = controller;
@@ -86,7 +86,7 @@ public class BridgeDrawingBenchmarks
 
         for (int i = 0; i < 120; i++) SimulatingFrame();
         Console.WriteLine($"// drawing {_bridge.drawnLinks} links, {_bridge.mesh!.vertexCount} vertices, " +
-                          $"{FrameRenderer.MultiSampleCount}× multisampling (quality {controller.GetGraphicsQuality()}), " +
+                          $"{FrameRenderer.MultiSampleCount}× multisampling (quality {BridgeController.GetGraphicsQuality()}), " +
                           $"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"}");
         for (int i = 0; i < 20; i++) RawDraw();
     }

@@ -21,14 +21,14 @@ internal static class WindowProbe
     /// process (the probe's own run) it does nothing.
     /// </summary>
     public static void RunInChild(Type testClass, string probeName, string folderVariable, string prefix, TimeSpan timeout,
-        Action<string> check)
+        Action<string> check, Func<string, IReadOnlyDictionary<string, string>>? environment = null)
     {
         if (ChildFolder(folderVariable) is not null) return;
         string folder = Path.Combine(Path.GetTempPath(), $"{prefix}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         try
         {
-            Run(testClass, probeName, folderVariable, folder, timeout);
+            Run(testClass, probeName, folderVariable, folder, timeout, environment?.Invoke(folder));
             check(folder);
         }
         finally
@@ -38,8 +38,9 @@ internal static class WindowProbe
     }
 
     /// <summary>Runs the probe in a fresh process; its data root is <paramref name="dataFolder"/>, or the folder's "data".</summary>
+    /// <param name="environment">Variables for the child on top of the usual ones (a sound driver, say).</param>
     public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout,
-        string? dataFolder = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("test");
@@ -49,6 +50,7 @@ internal static class WindowProbe
         start.Environment[folderVariable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder ?? Path.Combine(folder, "data");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();

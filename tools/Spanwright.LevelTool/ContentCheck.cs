@@ -8,9 +8,10 @@ namespace Spanwright.Tools.Levels;
 /// <summary>
 /// The proof that a shipped level can be played and is a puzzle: its file loads; its truck hint carries the car and the
 /// truck through every checkpoint within the budget and the heavy-vehicle hint the heavy vehicle within the
-/// heavy-vehicle budget, each within the link cap and with the level's own materials; and, outside region 0, the
-/// naive bridge (<see cref="NaiveBridge"/>) is refused or does not carry the car. Levels run on a bounded pool of
-/// worker processes (the engine is one per process).
+/// heavy-vehicle budget (not in the trains world, which has no heavy vehicle), each within the link cap and with the
+/// level's own materials; and, outside region 0, the naive bridge (<see cref="NaiveBridge"/>) is refused or does not
+/// carry the car — in the trains and summer worlds also the straight rail or channel from the first road anchor to the
+/// last. Levels run on a bounded pool of worker processes (the engine is one per process).
 /// </summary>
 public static class ContentCheck
 {
@@ -40,7 +41,13 @@ public static class ContentCheck
         }
 
         Drive(region, level, VehicleId.Truck, [VehicleId.Car, VehicleId.Truck], data.Budget, problems, notes);
-        if (WithoutHeavyVehicleHint.Contains(scene) && !File.Exists(HintFiles.PathOf(region, level, VehicleId.Juggernaut)))
+        if (RegionLoader.IsDlc2TrainsRegion(region))
+        {
+            // The trains world has no heavy vehicle, so a heavy-vehicle hint there would be offered for nothing.
+            if (File.Exists(HintFiles.PathOf(region, level, VehicleId.Juggernaut)))
+                problems.Add($"{Path.GetFileName(HintFiles.PathOf(region, level, VehicleId.Juggernaut))}: the trains world has no heavy vehicle, so it has no heavy-vehicle hint");
+        }
+        else if (WithoutHeavyVehicleHint.Contains(scene) && !File.Exists(HintFiles.PathOf(region, level, VehicleId.Juggernaut)))
             notes.Add("no heavy-vehicle hint yet");
         else
             Drive(region, level, VehicleId.Juggernaut, [VehicleId.Juggernaut], data.JuggernautBudget == 0 ? UnsetJuggernautBudget : data.JuggernautBudget, problems, notes);
@@ -54,9 +61,16 @@ public static class ContentCheck
             else
                 notes.Add("naive bridge: " + (refusal ?? run!.ToString()));
 
-            // Told, not required: whether one straight deck from the first road anchor to the last, past every pier, carries the car.
+            // One straight deck from the first road anchor to the last, past every pier. In the trains world it is the
+            // rail at height 0 that every player tries first, so there it must fail too; elsewhere it is only told.
             IReadOnlyList<BridgeLinkSaveData>? plain = NaiveBridge.Plain(data, out string? plainRefusal);
-            notes.Add("plain deck: " + (plainRefusal ?? LevelRun.Run(region, level, plain!, VehicleId.Car, data.Budget).ToString()));
+            RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, VehicleId.Car, data.Budget);
+            if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
+                problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the car through every checkpoint: the level is no puzzle");
+            else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
+                problems.Add($"{scene}.json: the straight channel from the start to the goal ({plain!.Count} links, {plainRun.Cost}) carries the boats through every checkpoint: the level is no puzzle");
+            else
+                notes.Add("plain deck: " + (plainRefusal ?? plainRun!.ToString()));
         }
 
         return new LevelReport(scene, problems, notes);

@@ -32,7 +32,7 @@ public static class DesignTable
             string idea = region == 0 ? RegionZeroIdeas[level] : design is null ? "" : design.Idea + (design.Lifted ? "; the road rises to a checkpoint over the pier" + (design.Ground.Count > 3 ? "s" : "") : "");
             MaterialSet m = data.Materials;
             string materials = string.Join(", ", new[] { (m.Wood, "wood"), (m.Steel, "steel"), (m.Concrete, "concrete"), (m.Cable, "cable") }.Where(x => x.Item1).Select(x => x.Item2));
-            s.AppendLine($"| {LevelLoader.GetLevelSceneName(region, level)} | {idea} | {data.LengthText} | {data.Budget} | {data.JuggernautBudget} | {data.LinkCap} | {materials} |");
+            s.AppendLine($"| {LevelLoader.GetLevelSceneName(region, level)} | {idea} | {data.LengthText} | {data.Budget} | {(RegionLoader.IsDlc2TrainsRegion(region) ? "none (no heavy vehicle)" : data.JuggernautBudget)} | {data.LinkCap} | {materials} |");
         }
         return s.ToString();
     }

@@ -12,7 +12,7 @@ namespace Spanwright.Tools.Levels;
 /// to, a rock in the deck's line, a low pier that tempts the road down where no vehicle climbs out, heights the
 /// straight deck cannot meet on the grid. Regions 5–7 (Tiltvale) put it all on sloped roads.
 /// </summary>
-public static class Designs
+public static partial class Designs
 {
     private const BridgeLinkType Wood = BridgeLinkType.eWood, Steel = BridgeLinkType.eSteel;
 
@@ -190,6 +190,10 @@ public static class Designs
         Span(7, 5, "two piers, steel only, on slopes", P(-12, 0), P(12, 0), [-4, 4], SK, concrete: true, slope: 2f),
         Span(7, 6, "the last climb", P(-12, 0), P(9, 3), [-5, 2], WSK, concrete: true, slope: 2.5f),
         Span(7, 7, "the summit's long span", P(-18, 0), P(18, 0), [-6, 6], Every, concrete: true, tower: 12f, slope: 3f, cables: 4),
+
+        .. SeasonalWorlds(),
+        .. TrainsWorld(),
+        .. SummerWorld(),
     ];
 
     public static IEnumerable<LevelDesign> Select(IReadOnlyList<string> scenes) =>

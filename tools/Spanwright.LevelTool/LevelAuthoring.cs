@@ -54,15 +54,17 @@ public static class LevelAuthoring
     public static string Write(LevelDesign design, int truckIndex, int heavyIndex)
     {
         IReadOnlyList<BridgeLinkSaveData> truck = design.TruckHints[truckIndex].Build(design).Links;
-        IReadOnlyList<BridgeLinkSaveData> heavy = design.JuggernautHints[heavyIndex].Build(design).Links;
+        IReadOnlyList<BridgeLinkSaveData> heavy = design.HasHeavyVehicle ? design.JuggernautHints[heavyIndex].Build(design).Links : [];
         int cap = design.LinkCap ?? Math.Max(truck.Count, heavy.Count) + 4;
         List<Vector2> anchors = AllAnchors(design);
         int truckPrice = Pricing.Price(truck, anchors), heavyPrice = Pricing.Price(heavy, anchors);
         int budget = design.Budget ?? Pricing.BudgetFor(truckPrice);
-        int heavyBudget = design.JuggernautBudget ?? Math.Max(budget, Pricing.BudgetFor(heavyPrice));
+        int heavyBudget = design.JuggernautBudget ?? (design.HasHeavyVehicle ? Math.Max(budget, Pricing.BudgetFor(heavyPrice)) : budget);
         File.WriteAllText(LevelFile.PathOf(design.Region, design.Level), LevelWriter.Json(design, budget, heavyBudget, cap));
         HintFiles.Write(HintFiles.PathOf(design.Region, design.Level, VehicleId.Truck), truck);
-        HintFiles.Write(HintFiles.PathOf(design.Region, design.Level, VehicleId.Juggernaut), heavy);
+        string heavyPath = HintFiles.PathOf(design.Region, design.Level, VehicleId.Juggernaut);
+        if (design.HasHeavyVehicle) HintFiles.Write(heavyPath, heavy);
+        else File.Delete(heavyPath);
         return $"{design.SceneName}: truck hint {truck.Count} links {truckPrice} (budget {budget}), heavy hint {heavy.Count} links {heavyPrice} (budget {heavyBudget}), cap {cap}";
     }
 

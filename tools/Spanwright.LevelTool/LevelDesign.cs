@@ -50,6 +50,34 @@ public sealed record LevelDesign
 
     public int? JuggernautBudget { get; init; }
 
+    /// <summary>The anchor the flower-joint help message points at, if the level has one.</summary>
+    public Vector2? FlowerJoint { get; init; }
+
+    /// <summary>Further start markers (each vehicle of a summer run starts at its own).</summary>
+    public IReadOnlyList<Vector2> MoreVehicleStarts { get; init; } = [];
+
+    /// <summary>The summer world's water speed where the level differs from the world's; 0 keeps the world's.</summary>
+    public float WaterSpeed { get; init; }
+
+    /// <summary>
+    /// Boats move only where a channel carries them: in the summer world they start over the channel's first links,
+    /// and the goal lies just past the far bank's edge, where they drift ashore.
+    /// </summary>
+    public bool IsSummer => Spanwright.Game.Level.RegionLoader.IsSummerworldRegion(Region);
+
+    /// <summary>Where the vehicles start: well back on the start bank, or (summer) over the start of the channel.</summary>
+    public Vector2 VehicleStart => IsSummer
+        ? new Vector2(StartAnchor.x + LevelWriter.SummerStartDistance, ChannelHeight(StartAnchor.x + LevelWriter.SummerStartDistance) + 0.5f)
+        : new Vector2(StartAnchor.x - LevelWriter.StartDistance, LevelWriter.HeightOf(Ground[0], StartAnchor.x - LevelWriter.StartDistance) + 1);
+
+    // The straight line from bank to bank, where a channel runs: a boat is dropped just above it.
+    private float ChannelHeight(float x) => StartAnchor.y + (EndAnchor.y - StartAnchor.y) * (x - StartAnchor.x) / (EndAnchor.x - StartAnchor.x);
+
+    public float GoalDistance => IsSummer ? LevelWriter.SummerGoalDistance : LevelWriter.GoalDistance;
+
+    /// <summary>The trains world has no heavy vehicle: no heavy-vehicle hint, and its budget is the normal one.</summary>
+    public bool HasHeavyVehicle => !Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(Region);
+
     public string SceneName => $"Region{Region}Level{Level}";
 
     public Vector2 StartAnchor => Ground[0].Anchors[^1];

@@ -89,6 +89,13 @@ public static class LevelRun
             if (controller._IsBuildingLineObstructed(a, b) && controller._IsBuildingLineObstructed(b, a)) return $"{name}: it crosses forbidden scenery";
             if (data.WaterPools.Count > 0 && (BelowWater(data, a) || BelowWater(data, b))) return $"{name}: an end lies below the water";
             if (link.linkType == BridgeLinkType.eConcrete && !ConcreteFoot(data, a) && !ConcreteFoot(data, b)) return $"{name}: concrete stands only on a concrete base";
+            // The player cannot choose tracks in the trains world: the rail lies exactly on the wood and steel links at height 0.
+            if (RegionLoader.IsDlc2TrainsRegion(data.Region) && (link.isTrack == BuildTrackMode.Track) != IsRail(link))
+                return $"{name}: in the trains world a link carries the rail exactly when it is wood or steel with both ends at height 0";
+            // In the summer world the water of a sloped channel runs downhill, whichever way the player drew it.
+            if (RegionLoader.IsSummerworldRegion(data.Region) && link.isTrack == BuildTrackMode.Track && a.y != b.y
+                && link.reverseWaterDirection != Korvent.Spanwright.WaterFlow.IsReversedBecauseOfAngle(link))
+                return $"{name}: its water would run uphill";
             for (int j = 0; j < i; j++)
             {
                 Vector2 c = links[j].posFrom!.ToVector2(), d = links[j].posTo!.ToVector2();
@@ -97,6 +104,9 @@ public static class LevelRun
         }
         return null;
     }
+
+    public static bool IsRail(BridgeLinkSaveData link) =>
+        link.linkType is BridgeLinkType.eWood or BridgeLinkType.eSteel && BridgeController.IsOnZeroLevel(link);
 
     private static bool OnGrid(Vector2 p) => MathF.Abs(p.x * 2 - MathF.Round(p.x * 2)) < 1e-3f && MathF.Abs(p.y * 2 - MathF.Round(p.y * 2)) < 1e-3f;
 

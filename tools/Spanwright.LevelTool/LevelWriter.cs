@@ -18,6 +18,9 @@ public static class LevelWriter
     /// <summary>How far past the far bank's edge the goal lies, and how far before the start bank's edge vehicles start.</summary>
     public const float GoalDistance = 8f, StartDistance = 10f;
 
+    /// <summary>Summer: the first boat starts this far over the channel (the second three units behind it, over the anchor), the goal this far past the far edge.</summary>
+    public const float SummerStartDistance = 3f, SummerGoalDistance = 2f;
+
     public static string Json(LevelDesign design, int budget, int juggernautBudget, int linkCap)
     {
         var s = new StringBuilder();
@@ -37,18 +40,20 @@ public static class LevelWriter
         s.Append("  \"anchors\": [\n");
         var anchors = design.Ground.SelectMany(g => g.Anchors.Select(a => new AnchorData(a, g.ConcreteBase, false))).Concat(design.ExtraAnchors).ToList();
         s.Append(string.Join(",\n", anchors.Select(a =>
-            $"    {{ \"x\": {N(a.Position.x)}, \"y\": {N(a.Position.y)}{(a.ConcreteBase ? ", \"concreteBase\": true" : "")}{(a.FreeHanging ? ", \"freeHanging\": true" : "")} }}")));
+            $"    {{ \"x\": {N(a.Position.x)}, \"y\": {N(a.Position.y)}{(a.ConcreteBase ? ", \"concreteBase\": true" : "")}{(a.FreeHanging ? ", \"freeHanging\": true" : "")}{(IsFlowerJoint(design, a) ? ", \"flowerJoint\": true" : "")} }}")));
         s.Append("\n  ],\n");
         s.Append($"  \"disallowBuilding\": [{Rects(design.Rocks)}],\n");
         s.Append($"  \"waterPools\": [{Rects(Pools(design))}],\n");
         s.Append("  \"checkpoints\": [\n");
-        Vector2 goal = new(design.EndAnchor.x + GoalDistance, HeightOf(design.Ground[^1], design.EndAnchor.x + GoalDistance) + 0.25f);
+        Vector2 goal = new(design.EndAnchor.x + design.GoalDistance, HeightOf(design.Ground[^1], design.EndAnchor.x + design.GoalDistance) + 0.25f);
         var checkpoints = design.Checkpoints.Select(c => $"    {{ \"x\": {N(c.x)}, \"y\": {N(c.y)} }}")
             .Append($"    {{ \"x\": {N(goal.x)}, \"y\": {N(goal.y)}, \"final\": true }}");
         s.Append(string.Join(",\n", checkpoints));
         s.Append("\n  ],\n");
-        float startX = design.StartAnchor.x - StartDistance;
-        s.Append($"  \"vehicleStart\": {{ \"x\": {N(startX)}, \"y\": {N(HeightOf(design.Ground[0], startX) + 1)} }},\n");
+        s.Append($"  \"vehicleStart\": {{ \"x\": {N(design.VehicleStart.x)}, \"y\": {N(design.VehicleStart.y)} }},\n");
+        if (design.MoreVehicleStarts.Count > 0)
+            s.Append($"  \"moreVehicleStarts\": [{string.Join(", ", design.MoreVehicleStarts.Select(v => $"{{ \"x\": {N(v.x)}, \"y\": {N(v.y)} }}"))}],\n");
+        if (design.WaterSpeed > 0) s.Append($"  \"overrideSummerWaterSpeed\": {N(design.WaterSpeed)},\n");
         s.Append($"  \"budgets\": {{\n    \"budget\": {budget},\n    \"juggernautBudget\": {juggernautBudget}\n  }},\n");
         MaterialSet m = design.Materials;
         s.Append($"  \"materials\": {{\n    \"wood\": {B(m.Wood)},\n    \"steel\": {B(m.Steel)},\n    \"concrete\": {B(m.Concrete)},\n    \"cable\": {B(m.Cable)}\n  }},\n");
@@ -58,6 +63,9 @@ public static class LevelWriter
         s.Append("}\n");
         return s.ToString();
     }
+
+    private static bool IsFlowerJoint(LevelDesign design, AnchorData anchor) =>
+        design.FlowerJoint is { } f && Vector2.Distance(f, anchor.Position) < 0.01f;
 
     /// <summary>The gap between the start bank's and the far bank's edges, in whole plane units.</summary>
     public static string LengthText(LevelDesign design) =>
@@ -84,6 +92,7 @@ public static class LevelWriter
     {
         var points = design.Ground.SelectMany(g => g.Anchors).Concat(design.ExtraAnchors.Select(a => a.Position)).ToList();
         float startX = design.StartAnchor.x - StartDistance, goalX = design.EndAnchor.x + GoalDistance;
+        points.AddRange(design.MoreVehicleStarts);
         points.Add(new Vector2(startX - 3, HeightOf(design.Ground[0], startX) + 1));
         points.Add(new Vector2(goalX + 3, HeightOf(design.Ground[^1], goalX) + 1));
         foreach (Ground g in design.Ground) points.AddRange(g.Surface.Where(p => p.x > design.StartAnchor.x - StartDistance && p.x < design.EndAnchor.x + GoalDistance));

@@ -40,7 +40,14 @@ public static class NaiveBridge
                 return null;
             }
             for (int k = 0; k < count; k++)
-                links.Add(new BridgeLinkSaveData(type, Vector2.Lerp(a, b, k / (float)count), Vector2.Lerp(a, b, (k + 1) / (float)count), BuildTrackMode.Track, false));
+            {
+                Vector2 from = Vector2.Lerp(a, b, k / (float)count), to = Vector2.Lerp(a, b, (k + 1) / (float)count);
+                // In the trains world the rail lies only at height 0; elsewhere the deck is the road.
+                bool track = !Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(data.Region) || (from.y == 0f && to.y == 0f);
+                // A summer channel's water runs downhill.
+                bool reversed = Spanwright.Game.Level.RegionLoader.IsSummerworldRegion(data.Region) && Korvent.Spanwright.WaterFlow.IsReversedBecauseOfAngle(from, to);
+                links.Add(new BridgeLinkSaveData(type, from, to, track ? BuildTrackMode.Track : BuildTrackMode.NoTrack, reversed));
+            }
         }
         return links;
     }

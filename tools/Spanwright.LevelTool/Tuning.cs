@@ -3,9 +3,16 @@ using Spanwright.Game.Level.Layout;
 
 namespace Spanwright.Tools.Levels;
 
-/// <summary>Finds, per level, the first truck hint that carries car and truck and the first heavy-vehicle hint that carries the heavy vehicle.</summary>
+/// <summary>
+/// Finds, per level, the first truck hint that carries car and truck and the first heavy-vehicle hint that carries the
+/// heavy vehicle, each twice in a row: a vehicle that explodes is thrown at random, so a hint that only just holds may
+/// pass one run and fail the next.
+/// </summary>
 public static class Tuning
 {
+    private static bool Carries(LevelDesign design, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget) =>
+        Enumerable.Range(0, 2).All(_ => LevelRun.Run(design.Region, design.Level, links, vehicle, budget) is { Passed: true, Intact: true });
+
     public static string Tune(LevelDesign design)
     {
         int truck = -1, heavy = -1;
@@ -14,19 +21,17 @@ public static class Tuning
             LevelAuthoring.Write(design, t, 0);
             LevelData data = LevelFile.Load(design.Region, design.Level);
             IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(design.Region, design.Level, VehicleId.Truck));
-            if (LevelRun.Run(design.Region, design.Level, links, VehicleId.Car, data.Budget) is { Passed: true, Intact: true }
-                && LevelRun.Run(design.Region, design.Level, links, VehicleId.Truck, data.Budget) is { Passed: true, Intact: true })
-                truck = t;
+            if (Carries(design, links, VehicleId.Car, data.Budget) && Carries(design, links, VehicleId.Truck, data.Budget)) truck = t;
         }
-        for (int h = 0; h < design.JuggernautHints.Count && heavy < 0; h++)
+        for (int h = 0; design.HasHeavyVehicle && h < design.JuggernautHints.Count && heavy < 0; h++)
         {
             LevelAuthoring.Write(design, Math.Max(truck, 0), h);
             LevelData data = LevelFile.Load(design.Region, design.Level);
             IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(design.Region, design.Level, VehicleId.Juggernaut));
-            if (LevelRun.Run(design.Region, design.Level, links, VehicleId.Juggernaut, data.JuggernautBudget) is { Passed: true, Intact: true }) heavy = h;
+            if (Carries(design, links, VehicleId.Juggernaut, data.JuggernautBudget)) heavy = h;
         }
         LevelAuthoring.WriteTuning(design.SceneName, Math.Max(truck, 0), Math.Max(heavy, 0));
         string written = LevelAuthoring.Write(design);
-        return $"{written}; truck hint {(truck < 0 ? "NONE PASSES" : "#" + truck)}, heavy hint {(heavy < 0 ? "NONE PASSES" : "#" + heavy)}";
+        return $"{written}; truck hint {(truck < 0 ? "NONE PASSES" : "#" + truck)}, heavy hint {(!design.HasHeavyVehicle ? "none (no heavy vehicle)" : heavy < 0 ? "NONE PASSES" : "#" + heavy)}";
     }
 }

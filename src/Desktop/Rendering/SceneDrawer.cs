@@ -250,6 +250,13 @@ public sealed class SceneDrawer : IDisposable
 
     private void SetLighting(bool lit)
     {
+        _effect.FogEnabled = SceneLighting.fog && SceneLighting.fogEndDistance > SceneLighting.fogStartDistance;
+        if (_effect.FogEnabled)
+        {
+            _effect.FogColor = SceneLighting.fogColor.ToXnaRgb();
+            _effect.FogStart = SceneLighting.fogStartDistance;
+            _effect.FogEnd = SceneLighting.fogEndDistance;
+        }
         _effect.LightingEnabled = lit;
         if (!lit) return;
         _effect.AmbientLightColor = SceneLighting.ambientLight.ToXnaRgb();
@@ -262,6 +269,8 @@ public sealed class SceneDrawer : IDisposable
         _effect.DirectionalLight2.Enabled = false;
     }
 
+    private P.Vector3 Centre(int pairStart) => (_lineVertices[pairStart] + _lineVertices[pairStart + 1]) * 0.5f;
+
     private void DrawLine(LineRenderer line, in CameraProjection view)
     {
         if (!LineGeometry.Build(line, view, _lineVertices, _lineColors, _lineIndices)) return;
@@ -269,12 +278,22 @@ public sealed class SceneDrawer : IDisposable
         if (_lineVertexData.Length < vertexCount) _lineVertexData = new MeshVertex[System.Math.Max(vertexCount, 2 * _lineVertexData.Length)];
         if (_lineIndexData.Length < indexCount) _lineIndexData = new int[System.Math.Max(indexCount, 2 * _lineIndexData.Length)];
         var vertices = _lineVertexData;
+        // A textured line runs its texture along its length: u from 0 to 1 over the whole line, then the material's
+        // scale and offset (so a dashed texture repeats and scrolls), v across the ribbon.
+        var material = line.sharedMaterial;
+        bool textured = material is not null && material.HasProperty(Material.MainTextureProperty) && material.mainTexture is not null;
+        P.Vector2 scale = textured ? material!.mainTextureScale : P.Vector2.one, offset = textured ? material!.mainTextureOffset : P.Vector2.zero;
+        float total = 0f;
+        for (int i = 2; i + 1 < vertexCount; i += 2) total += P.Vector3.Distance(Centre(i - 2), Centre(i));
+        float along = 0f;
         for (int i = 0; i < vertexCount; i++)
         {
+            if (i >= 2 && i % 2 == 0) along += P.Vector3.Distance(Centre(i - 2), Centre(i));
             vertices[i].Position = _lineVertices[i].ToXna();
             vertices[i].Normal = Vector3.Zero;
             vertices[i].Color = _lineColors[i].ToXna();
-            vertices[i].TextureCoordinate = Vector2.Zero;
+            float u = total > 0f ? along / total : 0f;
+            vertices[i].TextureCoordinate = textured ? new Vector2(u * scale.x + offset.x, (i % 2) * scale.y + offset.y) : Vector2.Zero;
         }
         _lineIndices.CopyTo(_lineIndexData);
 

@@ -61,6 +61,7 @@ public static class EntrySceneBuilder
         ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
+        app.AddComponent<SetQualityLevel>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
         app.AddComponent<ControllerMapHandler>();
         app.AddComponent<AndroidHardwareControllerEnabler>();

@@ -67,6 +67,12 @@ public class SpanwrightApplication : KorventApplication, IGameApplication, IAppl
 
     bool IApplicationSettings.screenshotSize512 => screenshotSize512;
 
+    bool IApplicationSettings.isStressButtonAvailable => isStressButtonAvailable;
+
+    bool IApplicationSettings.showRateMeDialog => showRateMeDialog;
+
+    string IApplicationSettings.rateMeURL => rateMeURL;
+
     /// <summary>The frame rate asked for at start-up, once it was set.</summary>
     public int TargetFrameRate { get; private set; }
 

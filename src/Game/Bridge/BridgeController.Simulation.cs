@@ -49,6 +49,7 @@ public sealed partial class BridgeController
     public bool EnableSimulation()
     {
         EnsureCheckpoints();
+        _levelBottomY = SceneObject.Find("LevelBottom")?.transform.position.y;
         if (_VehicleStartPositions.Count == 0)
         {
             Log.Error("No Vehicle Start Position specified in level");
@@ -350,6 +351,34 @@ public sealed partial class BridgeController
         Audio?.Stop("CarRunning");
         Audio?.Stop("TruckRunning");
         ResetCheckpoints();
+    }
+
+    // The world height of the level's lowest marker; a vehicle below it has left the level for good.
+    private float? _levelBottomY;
+
+    /// <summary>
+    /// Takes away every vehicle whose parts have all fallen below the level's bottom marker, so nothing falls for
+    /// ever under the picture; the run goes on with what is left.
+    /// </summary>
+    private void RemoveFallenVehicles()
+    {
+        if (!isSimulationRunning || _levelBottomY is not { } bottom || _vehicles.Count == 0) return;
+        for (int i = _vehicles.Count - 1; i >= 0; i--)
+        {
+            Vehicle part = _vehicles[i];
+            if (EngineObject.IsNull(part) || part.transform.position.y >= bottom) continue;
+            SceneObject root = part.transform.root.sceneObject;
+            bool allBelow = true;
+            foreach (Vehicle other in _vehicles)
+            {
+                if (!EngineObject.IsNull(other) && other.transform.root.sceneObject == root && other.transform.position.y >= bottom) allBelow = false;
+            }
+            if (!allBelow) continue;
+            Log.Info("The vehicle \"" + root.name + "\" fell below the level's bottom and was taken away.");
+            _vehicles.RemoveAll(v => EngineObject.IsNull(v) || v.transform.root.sceneObject == root);
+            SceneObjectHelper.Destroy(root);
+            i = _vehicles.Count;
+        }
     }
 
     // ---- Vehicle sounds ----

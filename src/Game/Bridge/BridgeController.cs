@@ -418,7 +418,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     public bool IsMouseOverGUI() => MouseOverGUI;
 
-    public GraphicsQuality GetGraphicsQuality() => BridgeRunState.Current.graphicsQuality;
+    public static GraphicsQuality GetGraphicsQuality() => BridgeRunState.Current.graphicsQuality;
 
     /// <summary>Multisampling per quality level: the software rasteriser pays for every sample, so the low levels take none.</summary>
     public static int AntiAliasingOf(GraphicsQuality quality) => quality switch
@@ -428,7 +428,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
         _ => 0,
     };
 
-    public void SetGraphicsQuality(GraphicsQuality quality)
+    public static void SetGraphicsQuality(GraphicsQuality quality)
     {
         if (!Enum.IsDefined(quality))
         {
@@ -457,6 +457,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     {
         RequestFrameRate();
         UpdateGoal();
+        RemoveFallenVehicles();
     }
 
     private void RequestFrameRate()

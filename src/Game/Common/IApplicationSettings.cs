@@ -8,4 +8,13 @@ public interface IApplicationSettings
 
     /// <summary>Slot and autosave screenshots are 512 × 384.</summary>
     bool screenshotSize512 { get; }
+
+    /// <summary>The simulation HUD offers the stress view.</summary>
+    bool isStressButtonAvailable => false;
+
+    /// <summary>The score screen may ask for a rating (when there is a link to rate at).</summary>
+    bool showRateMeDialog => true;
+
+    /// <summary>Where the player rates the game; empty when nowhere.</summary>
+    string rateMeURL => "";
 }

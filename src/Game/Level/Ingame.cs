@@ -69,6 +69,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     private ICursorPosition? cursorPosition;
     private IInputFocusLayer? ingame_inputFocusStack;
     private ILevelTutorials? tutorials;
+    private IHelpMessages? helpMessages;
     private IMenu? menu;
     private Response? tutorialSequenceResponse;
     private Savegames.TutorialProfile tutorialProfile = new();
@@ -189,6 +190,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         cursorPosition ??= interaction;
         inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new ActionMapActions();
         _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
+        helpMessages = EngineObject.FindObjectOfType<IHelpMessages>();
 
         SceneObject? label = SceneObject.Find(LevelNameLabelName);
         if (label is null)
@@ -298,7 +300,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     private static void SetToggled(SceneObject? holder, bool on)
     {
-        if (holder?.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>() is { } button) button.SetToggledOn(on);
+        // The stress button removes itself where the stress view is not offered.
+        if (holder.IsAlive() && holder.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>() is { } button) button.SetToggledOn(on);
     }
 
     /// <summary>Scripted tutorials and message boxes may show: the debug switch allows them and a bridge exists.</summary>
@@ -354,6 +357,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (!_startedFirstFrame) return;
         if (!hasCheckedTutorial && CanShowTutorial()) StartScriptedTutorial();
         tutorials?.CheckTutorials(levelProfile);
+        helpMessages?.CheckTutorials(levelProfile);
     }
 
     // The cursor's plane point, seen from the interface camera: over an enabled interface collider means over the interface.
@@ -380,10 +384,16 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         hasCheckedTutorial = true;
         if (tutorials is null) return;
-        string block = LevelBlockName();
+        // A tutorial counts as passed by the level's autosave, which only a player's run (from the entry scene) writes: a
+        // level opened on its own would start it again on every visit and keep its controls locked.
+        if (!EntrySceneCheck.IsRunningFromEntryScene()) return;
+        // A level scene knows its level from its file; one that knows no level has no tutorial to run.
+        (int region, int level) = SceneLevel();
+        if (region < 0 || level < 0) return;
+        string block = LevelBlockName(region, level);
         if (!tutorials.HasInstructionBlock(block)) return;
-        if (tutorialProfile.IsPassed(new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(WorldRegionsCurrent())),
-                new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(CurrentLevel())))) return;
+        if (tutorialProfile.IsPassed(new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(region)),
+                new Spanwright.Game.Menus.Helpers.OneBasedIndex(ScreenLoads.OneBased(level)))) return;
         var response = new Response();
         tutorialSequenceResponse = response;
         response.ResultChanged += _ => UnsubscribeTutorialAbort();
@@ -395,7 +405,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     public static string LevelBlockName(int region, int level) =>
         RegionLoader.GetRegionIdentifier(ScreenLoads.OneBased(region)) + LevelLoader.GetLevelIdentifier(ScreenLoads.OneBased(level));
 
-    private static string LevelBlockName() => LevelBlockName(WorldRegionsCurrent(), CurrentLevel());
+    private static (int Region, int Level) SceneLevel() =>
+        FindObjectOfType<Spanwright.Game.Level.Layout.LevelDefinition>()?.data is { } data ? (data.Region, data.Level) : (WorldRegionsCurrent(), CurrentLevel());
 
     private static int WorldRegionsCurrent() => Spanwright.Game.Level.Worlds.WorldRegions.CurrentRegion();
 

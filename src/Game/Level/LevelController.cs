@@ -186,7 +186,8 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         record.freeBuildModeUnlocked = 1;
         (materialButtons ?? EngineObject.FindObjectOfType<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
         if ((messages ?? EngineObject.FindObjectOfType<ILevelMessages>()) is { } holder) holder.ShowFreeBuildModeUnlockedMessage();
-        AudioController.Play("AchievementUnlocked");
+        // A level opened on its own has no sound controller; the switch itself must still work.
+        if (AudioController.DoesInstanceExist() is not null) AudioController.Play("AchievementUnlocked");
     }
 
     public bool IsMaterialAvailable(BridgeLinkType type) => type switch

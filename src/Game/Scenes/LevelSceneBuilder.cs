@@ -4,10 +4,12 @@ using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Level.Worlds.Vehicles;
 using Spanwright.Game.Level;
 using Spanwright.Game.Tutorials;
 using Spanwright.Platform.Math;
@@ -86,12 +88,14 @@ public static class LevelSceneBuilder
         var lit = new Material(Shader.Find(Shader.LitName)) { name = "Level lit" };
         var grid = new Material(Shader.Find(Shader.UnlitTransparentName)) { name = "Level grid" };
 
-        AddCamera(data.CameraRegion);
+        Camera mainCamera = AddCamera(data.CameraRegion);
         var root = new SceneObject("Level");
         root.AddComponent<CurrentWorld>();
+        WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
         SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
+        for (int i = 0; i < data.MoreVehicleStarts.Count; i++) Place(new SceneObject(VehicleStartName + " " + (i + 2)), data.MoreVehicleStarts[i]);
         Rect camera = data.CameraRegion;
         Place(new SceneObject(LevelTopName), new Vector2(camera.center.x, camera.yMax));
         Place(new SceneObject(LevelBottomName), new Vector2(camera.center.x, camera.yMin));
@@ -120,6 +124,7 @@ public static class LevelSceneBuilder
         bridge.MaximumAllowedLinks = data.LinkCap;
         bridge.guiPrefab = SceneObject.CreateTemplate("LevelGUI");
         bridge.bridgeSerializer = new FileServiceBridgeSerializer();
+        WorldVehicles.Apply(bridge, CurrentWorld.WorldOfRegion(data.Region));
         PickableTemplates.Apply(bridge);
         CheckpointMarkers.Apply(bridge, markers);
         controller.AddComponent<GameInputController>();
@@ -142,7 +147,7 @@ public static class LevelSceneBuilder
         label.color = LabelColor;
     }
 
-    private static void AddCamera(Rect region)
+    private static Camera AddCamera(Rect region)
     {
         var obj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = obj.AddComponent<Camera>();
@@ -164,6 +169,7 @@ public static class LevelSceneBuilder
         Vector3 position = centre + new Vector3(0f, distance * 0.12f, distance);
         obj.transform.position = position;
         obj.transform.rotation = Quaternion.LookRotation(centre - position, Vector3.up);
+        return camera;
     }
 
     private static void AddGround(LevelData data, Transform root, Material material)
@@ -218,6 +224,8 @@ public static class LevelSceneBuilder
 
         if (float.IsNegativeInfinity(top)) return;
         var water = new SceneObject("Water", root) { tag = WaterTag };
+        water.AddComponent<WaterSurface>();
+        water.AddComponent<AdjustWaterQuality>();
         Place(new SceneObject(WaterTileName, water.transform), new Vector2(data.CameraRegion.center.x, top));
     }
 
@@ -248,6 +256,7 @@ public static class LevelSceneBuilder
             joint.ConcreteBase = anchor.ConcreteBase;
             joint.FreeHanging = anchor.FreeHanging;
             joint.TrackBuildType = RoadSide(data, anchor.Position);
+            if (anchor.FlowerJoint) obj.AddComponent<FlowerJoint>();
             AddRenderer(obj, BoxMeshes.Box("Anchor", new Vector3(-0.4f, -0.4f, -0.6f), new Vector3(0.4f, 0.4f, 0.6f), Anchor), material);
         }
     }
@@ -279,7 +288,20 @@ public static class LevelSceneBuilder
             placement.order = i;
             placement.isFinish = data.Checkpoints[i].IsFinish;
             obj.AddComponent<Checkpoint>().isFinish = data.Checkpoints[i].IsFinish;
+            // Elsewhere the checkpoint makes its own zone when it starts; in the summer world it keeps the level's.
+            if (data.World == SpanwrightWorld.Summer) AddSummerCheckpointZone(obj);
         }
+    }
+
+    /// <summary>The same zone the other worlds' checkpoints make for themselves.</summary>
+    private static void AddSummerCheckpointZone(SceneObject checkpoint)
+    {
+        CapsuleCollider zone = checkpoint.AddComponent<CapsuleCollider>();
+        zone.isTrigger = true;
+        zone.radius = Checkpoint.TriggerRadius;
+        zone.height = Checkpoint.TriggerHeight;
+        zone.direction = CapsuleAxis.Z;
+        zone.center = Checkpoint.TriggerCenter;
     }
 
     private static void AddConstructionPlane(Rect region, Material material)
@@ -287,7 +309,8 @@ public static class LevelSceneBuilder
         // The grid helps building only: the bridge switches its renderer off while the vehicles drive.
         var plane = new SceneObject(ConstructionPlaneName) { layer = Layers.NameToLayer("Ignore Raycast"), tag = BridgeController.HideInSimulationTag };
         AddRenderer(plane, LevelMeshes.Grid(region, GridDepth, GridLine), material);
-        plane.AddComponent<ConstructionPlane>();
+        // The grid may change wherever the level's worlds are placed (every level scene places them).
+        plane.AddComponent<ConstructionPlane>().gridChangeAllowed = static () => Dlc1.DoesInstanceExist() is not null;
         var collider = plane.AddComponent<BoxCollider>();
         collider.isTrigger = true;
         Vector3 centre = PlaneCoordinates.ToWorld(region.center);

@@ -38,6 +38,7 @@ public static class LevelSessionSetup
         rules.isSteelAvailable = data.Materials.Steel;
         rules.isConcreteAvailable = data.Materials.Concrete;
         rules.isCableAvailable = data.Materials.Cable;
+        rules.overrideSummerWaterSpeed = data.OverrideSummerWaterSpeed;
         // The level file gives the camera region outright.
         rules._autoSetCameraRegion = false;
         rules.CameraRegion = data.CameraRegion;
@@ -64,6 +65,7 @@ public static class LevelSessionSetup
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
         tooltip.SetActive(true);
+        Tutorials.TutorialSceneBuilder.Add(controller, data, InterfaceOrigin);
     }
 
     /// <summary>

@@ -97,7 +97,7 @@ public static class SaveSlotDialogs
         return button;
     }
 
-    private static Mesh Quad(Vector2 size)
+    internal static Mesh Quad(Vector2 size)
     {
         float w = size.x / 2f, h = size.y / 2f;
         var mesh = new Mesh("Screenshot pane")

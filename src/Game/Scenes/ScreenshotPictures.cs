@@ -7,7 +7,8 @@ namespace Spanwright.Game.Scenes;
 
 /// <summary>
 /// The stand-by pictures of screenshots, drawn here rather than shipped: a framed sky-and-ground card for a slot
-/// without a picture, and a card per level of the default world tinted by its region.
+/// without a picture, and for every shipped level its picture drawn from its level file (a card tinted by the
+/// region where a level the first regions must have has no readable file).
 /// </summary>
 public static class ScreenshotPictures
 {
@@ -22,12 +23,16 @@ public static class ScreenshotPictures
         ArgumentNullException.ThrowIfNull(holder);
         DefaultScreenshots shots = holder.AddComponent<DefaultScreenshots>();
         shots.slotPlaceholderScreenshot = Card(LevelSceneBuilder.Sky, LevelSceneBuilder.Earth, "Slot placeholder");
-        for (int region = 0; region < DefaultScreenshots.CheckedRegionCount; region++)
+        for (int region = 0; region < Spanwright.Game.Level.RegionLoader.regionCount; region++)
         {
             List<Texture2D> pictures = shots.GetRegionDefaultScreenshots(region);
-            Color ground = Color.Lerp(LevelSceneBuilder.Grass, LevelSceneBuilder.Rock, region / 4f);
+            Color ground = Color.Lerp(LevelSceneBuilder.Grass, LevelSceneBuilder.Rock, region / 14f);
             for (int level = 0; level < DefaultScreenshots.DefaultScreenshotsPerRegion; level++)
-                pictures.Add(Card(LevelSceneBuilder.Sky, ground, "Region" + region + "Level" + level));
+            {
+                bool required = region < DefaultScreenshots.CheckedRegionCount;
+                if (!required && !File.Exists(Spanwright.Game.Level.Layout.LevelFile.PathOf(region, level))) break;
+                pictures.Add(LevelPictures.ForShippedLevel(region, level) ?? Card(LevelSceneBuilder.Sky, ground, "Region" + region + "Level" + level));
+            }
         }
         return shots;
     }

@@ -1,13 +1,17 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Seams;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tutorials;
 
 /// <summary>
-/// The bridge's view of the help messages, placed in every level scene: what it hears goes to their shared flags,
-/// which live for the whole run.
+/// The help messages as the level sees them, placed in every level scene: the bridge tells it when it first breaks
+/// (a flag that lives for the whole run), and the level state holder asks it to run the checks each late frame.
 /// </summary>
-public sealed class LateUpdateTutorialNotices : Component, ITutorialNotices
+public sealed class LateUpdateTutorialNotices : Component, ITutorialNotices, IHelpMessages
 {
     public void NotifyBridgeBroken() => LateUpdateTutorials.NotifyBridgeBroken();
+
+    public void CheckTutorials(LevelProfile? levelProfile) => LateUpdateTutorials.CheckTutorials(levelProfile);
 }

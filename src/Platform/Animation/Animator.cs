@@ -111,7 +111,10 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string name) => Write(name, AnimatorControllerParameterType.Trigger, 0f);
 
-    protected override void Update() => Step(GameTime.deltaTime);
+    /// <summary>The playback rate: 1 plays at normal rate, 0 holds the current pose.</summary>
+    public float speed = 1f;
+
+    protected override void Update() => Step(GameTime.deltaTime * (float.IsFinite(speed) ? speed : 0f));
 
     /// <summary>Steps the animator by <paramref name="deltaTime"/> now; a step of 0 takes the transitions that are due.</summary>
     public void Update(float deltaTime) => Step(deltaTime);

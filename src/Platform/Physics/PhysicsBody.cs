@@ -289,6 +289,9 @@ public sealed class PhysicsBody : IPhysicsBody
         VelocityBeforeStep = _body.Velocity.ToEngine();
     }
 
+    /// <summary>Brings the bounds of the body's shapes up to date after one changed its size.</summary>
+    internal void RefreshBounds() => _body.Position = _body.Position;
+
     internal void AddParts(List<RigidBodyShape> parts)
     {
         foreach (var part in parts)
@@ -328,7 +331,22 @@ public sealed class PhysicsBody : IPhysicsBody
             BodyMotion.Kinematic => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        // The engine only sends a body to sleep through its deactivation pass, which is off while simulating: a static
+        // body would stay in the active set and be integrated, and its shapes' bounds refreshed, on every substep. It
+        // never moves by itself (a carrier that follows its transform updates its bounds when placed), so it sleeps
+        // at once, alone in its island, touching no moving body.
+        if (motion == BodyMotion.Static && _body.IsActive && IslandIsStatic(_body)) _body.World.ForceSleepIsland(_body.Island);
+        else if (motion != BodyMotion.Static && !_body.IsActive) _body.SetActivationState(true);
         ClearPending();
+    }
+
+    private static bool IslandIsStatic(RigidBody body)
+    {
+        foreach (RigidBody other in body.Island.Bodies)
+        {
+            if (other.MotionType != MotionType.Static) return false;
+        }
+        return true;
     }
 
     private void RefreshMass()

@@ -264,12 +264,31 @@ public sealed class PhysicsCollider
 
     internal void Rebuild()
     {
+        if (TryResizeInPlace()) return;
         RemoveParts();
         if (_body is null || IsDestroyed || !_enabled || Kind == ColliderKind.None) return;
         BuildParts();
         if (_parts.Count == 0) return;
         _body.AddParts(_parts);
         foreach (var part in _parts) _world.RememberPart(part);
+    }
+
+    /// <summary>
+    /// A plain box on a still body that only changes its size (a link's pick box as its joints move) keeps its shape,
+    /// resized where it stands: a new shape per move would be garbage every frame a bridge is dragged or simulated.
+    /// </summary>
+    private bool TryResizeInPlace()
+    {
+        if (Kind != ColliderKind.Box || _parts.Count != 1 || _parts[0] is not BoxPart box || IsDestroyed || !_enabled) return false;
+        if (_body is not { Motion: BodyMotion.Static } body || !ReferenceEquals(box.RigidBody, body.Engine)) return false;
+        var offset = _placementPosition + _placementRotation * Vector3.Scale(_placementScale, _center);
+        if (offset.sqrMagnitude != 0f || !IsIdentity(_placementRotation) || _size.x < 0f || _size.y < 0f || _size.z < 0f) return false;
+        var scale = new Vector3(MathF.Abs(_placementScale.x), MathF.Abs(_placementScale.y), MathF.Abs(_placementScale.z));
+        var size = Vector3.Scale(_size, scale);
+        if (!(size.x > 0f && size.y > 0f && size.z > 0f)) return false;
+        box.Size = size.ToJitter();
+        body.RefreshBounds();
+        return true;
     }
 
     private void RemoveParts()

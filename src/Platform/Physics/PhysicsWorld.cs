@@ -122,9 +122,17 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             PhysicsLog.Error("Physics: a step was asked for while collision reports were being handed out; it is refused.");
             return;
         }
-        foreach (var body in _bodies) body.BeforeStep(deltaTime);
+        bool moving = false;
+        foreach (var body in _bodies)
+        {
+            body.BeforeStep(deltaTime);
+            moving |= body.Motion != BodyMotion.Static;
+        }
         _tracker.BeginStep();
-        _engine.Step(deltaTime, multiThread: false);
+        // A world of still bodies has nothing to move and no pair to touch, but the engine's step has a fixed cost of
+        // tens of microseconds: a menu full of colliders would pay it every frame. Only the reports are brought up to
+        // date (a pair of a body just taken out ends).
+        if (moving) _engine.Step(deltaTime, multiThread: false);
         StepCount++;
         _tracker.EndStep();
     }

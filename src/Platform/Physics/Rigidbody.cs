@@ -180,6 +180,12 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Forces of every mode added during a fixed step are integrated in that same step.</summary>
+    /// <summary>
+    /// The centre of mass in world coordinates. A body's mass is reckoned about its own origin, so this is where the
+    /// body is.
+    /// </summary>
+    public Vector3 worldCenterOfMass => position;
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _body?.AddForce(force, mode);
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);

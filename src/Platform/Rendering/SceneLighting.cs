@@ -20,7 +20,13 @@ public static class SceneLighting
         public Vector3 direction = DefaultDirection;
         public Color color = DefaultColor;
         public Color ambient = DefaultAmbient;
+        public bool fog;
+        public Color fogColor = DefaultFogColor;
+        public float fogStart = DefaultFogStart, fogEnd = DefaultFogEnd;
     }
+
+    private static readonly Color DefaultFogColor = new(0.7f, 0.75f, 0.8f, 1f);
+    private const float DefaultFogStart = 60f, DefaultFogEnd = 200f;
 
     private static Light? Read => Engine.Current is null ? null : Engine.CurrentState<Light>();
 
@@ -43,6 +49,33 @@ public static class SceneLighting
         set => Engine.CurrentState<Light>().ambient = value;
     }
 
+    /// <summary>The scene-wide fog switch: distant things fade into <see cref="fogColor"/>.</summary>
+    public static bool fog
+    {
+        get => Read?.fog ?? false;
+        set => Engine.CurrentState<Light>().fog = value;
+    }
+
+    public static Color fogColor
+    {
+        get => Read?.fogColor ?? DefaultFogColor;
+        set => Engine.CurrentState<Light>().fogColor = value;
+    }
+
+    /// <summary>World units from the camera where the fog begins.</summary>
+    public static float fogStartDistance
+    {
+        get => Read?.fogStart ?? DefaultFogStart;
+        set => Engine.CurrentState<Light>().fogStart = value;
+    }
+
+    /// <summary>World units from the camera where only the fog shows.</summary>
+    public static float fogEndDistance
+    {
+        get => Read?.fogEnd ?? DefaultFogEnd;
+        set => Engine.CurrentState<Light>().fogEnd = value;
+    }
+
     /// <summary>Back to the default light (a scene that brings no light of its own starts from it).</summary>
     public static void Reset()
     {
@@ -50,5 +83,9 @@ public static class SceneLighting
         light.direction = DefaultDirection;
         light.color = DefaultColor;
         light.ambient = DefaultAmbient;
+        light.fog = false;
+        light.fogColor = DefaultFogColor;
+        light.fogStart = DefaultFogStart;
+        light.fogEnd = DefaultFogEnd;
     }
 }

@@ -201,6 +201,21 @@ internal sealed class SceneSet
         kept.RootsInternal.Add(obj);
     }
 
+    /// <summary>Moves a root object (with its children) into another loaded scene; refused with a line otherwise.</summary>
+    public bool MoveToScene(SceneObject obj, Scene scene)
+    {
+        if (obj.IsTemplate || obj.transform.ParentInternal is not null || !scene.IsValid() || !scene.isLoaded)
+        {
+            Log.Error("'" + obj.name + "' cannot be moved to scene '" + scene.name + "': only root scene objects move, into a loaded scene.");
+            return false;
+        }
+        if (obj.SceneInternal == scene) return true;
+        obj.SceneInternal?.RootsInternal.Remove(obj);
+        Transform.MoveToScene(obj, scene, false);
+        scene.RootsInternal.Add(obj);
+        return true;
+    }
+
     // ---- look-up ----------------------------------------------------------------------------------
 
     private IEnumerable<Scene> SearchScenes()

@@ -122,4 +122,12 @@ public static class Scenes
         }
         return Set.RequestUnload(scene);
     }
+
+    /// <summary>Moves a root object into another loaded scene (it then unloads with that scene).</summary>
+    public static bool MoveGameObjectToScene(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        return Set.MoveToScene(obj, scene);
+    }
 }

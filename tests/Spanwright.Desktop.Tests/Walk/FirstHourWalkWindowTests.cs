@@ -51,7 +51,7 @@ public sealed class FirstHourWalkWindowTests
         bool passed = false;
         try
         {
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, OutputVariable, first, TimeSpan.FromMinutes(12), data);
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, OutputVariable, first, TimeSpan.FromMinutes(12), dataFolder: data);
             Dictionary<string, string> facts = WindowProbe.Facts(first);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation",
                 facts["screens"]);
@@ -76,7 +76,7 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal(VehicleId.Car, record!.levelProfiles![0].vehiclePassedID);
             Assert.Equal(VehicleId.Truck, record.levelProfiles[1].vehiclePassedID);
 
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, OutputVariable, second, TimeSpan.FromMinutes(8), data);
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, OutputVariable, second, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> again = WindowProbe.Facts(second);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", again["screens"]);
             Assert.Equal("True", again["level 0 done"]);
@@ -90,7 +90,7 @@ public sealed class FirstHourWalkWindowTests
             {
                 string folder = Path.Combine(root, probe == KeyboardProbe ? "keyboard" : "pad");
                 Directory.CreateDirectory(folder);
-                WindowProbe.Run(typeof(FirstHourWalkWindowTests), probe, OutputVariable, folder, TimeSpan.FromMinutes(8), data);
+                WindowProbe.Run(typeof(FirstHourWalkWindowTests), probe, OutputVariable, folder, TimeSpan.FromMinutes(8), dataFolder: data);
                 Dictionary<string, string> walked = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", walked["screens"]);
                 Assert.Equal("True", walked["trucks crossed"]);
@@ -121,7 +121,7 @@ public sealed class FirstHourWalkWindowTests
             var delay = TimeSpan.FromMilliseconds(Random.Shared.Next(0, 250));
             WindowProbe.RunAndKill(typeof(FirstHourWalkWindowTests), KillProbe, OutputVariable, killed, data, KillMarker, delay,
                 TimeSpan.FromMinutes(10));
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), AfterKillProbe, OutputVariable, again, TimeSpan.FromMinutes(8), data);
+            WindowProbe.Run(typeof(FirstHourWalkWindowTests), AfterKillProbe, OutputVariable, again, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> facts = WindowProbe.Facts(again);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0", facts["screens"]);
             Assert.Contains(facts["autosave links"], new[] { "3", "7" });

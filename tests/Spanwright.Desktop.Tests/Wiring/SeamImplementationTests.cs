@@ -19,13 +19,14 @@ public sealed class SeamImplementationTests
         ["KV.Essentials.IProvidedBindingData"] = "the data items a binding provider hands out; no provider of the game hands out items yet",
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
+        ["KV.GameSDK.IElementSelector"] = "a selector of scene elements; no screen of the game selects through the selection binding",
+        ["KV.GameSDK.ISelectableElement"] = "a selectable scene element; none of the game's elements is selected through the binding",
+        ["KV.GameSDK.IManipulateableElement"] = "an element manipulators may change; none in the game",
+        ["KV.GameSDK.IElementManipulator"] = "a tool in the manipulation lock; the game's joint mover keeps its own lock",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
         // The level's own screen: the in-level menu and its named buttons.
         ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
-        // Hints and tutorials.
-        ["Spanwright.Game.Bridge.Seams.IHintBridge"] = "the hint bridges and their viewer",
-        ["Spanwright.Game.Level.Seams.ILevelTutorials"] = "the scripted tutorials",
     };
 
     private static readonly Assembly[] Product =

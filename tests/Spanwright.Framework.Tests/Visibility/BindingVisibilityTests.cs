@@ -1,4 +1,5 @@
 using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.Tests.Bindings;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
@@ -106,6 +107,19 @@ public sealed class BindingVisibilityTests : BindingFixture
         Host.Frame();
         if (first is null) one.enabled = false;
         if (!secondBound) two.enabled = false;
+        Host.Frame();
+        Assert.Equal(shown, Shown(v));
+    }
+
+    [Theory]
+    [InlineData(EnginePlatform.Android, true)]
+    [InlineData(EnginePlatform.IPhonePlayer, false)]
+    [InlineData(EnginePlatform.LinuxPlayer, false)]
+    public void A_platform_visibility_shows_its_children_only_on_the_listed_platforms(EnginePlatform running, bool shown)
+    {
+        PlatformHelper.runningPlatform = running;
+        var holder = new SceneObject("Holder");
+        var v = Under<TargetPlatformVisibility>(holder.transform, x => x.visibleOn = [PlatformHelper.Platform.Android]);
         Host.Frame();
         Assert.Equal(shown, Shown(v));
     }

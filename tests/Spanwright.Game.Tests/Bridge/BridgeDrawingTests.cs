@@ -71,7 +71,7 @@ public sealed class BridgeDrawingTests : BridgeTestBase
     [InlineData(BridgeController.GraphicsQuality.Fantastic, 4)]
     public void The_quality_level_decides_the_frames_multisampling(BridgeController.GraphicsQuality quality, int samples)
     {
-        Controller.SetGraphicsQuality(quality);
+        BridgeController.SetGraphicsQuality(quality);
 
         Assert.Equal(samples, QualitySettings.antiAliasing);
     }
@@ -79,13 +79,13 @@ public sealed class BridgeDrawingTests : BridgeTestBase
     [Fact]
     public void An_unknown_quality_level_or_sample_count_changes_nothing()
     {
-        Controller.SetGraphicsQuality(BridgeController.GraphicsQuality.Good);
+        BridgeController.SetGraphicsQuality(BridgeController.GraphicsQuality.Good);
 
-        Controller.SetGraphicsQuality((BridgeController.GraphicsQuality)9);
+        BridgeController.SetGraphicsQuality((BridgeController.GraphicsQuality)9);
         QualitySettings.antiAliasing = 3;
 
         Assert.Equal(2, QualitySettings.antiAliasing);
-        Assert.Equal(BridgeController.GraphicsQuality.Good, Controller.GetGraphicsQuality());
+        Assert.Equal(BridgeController.GraphicsQuality.Good, BridgeController.GetGraphicsQuality());
         Assert.Equal(2, Host.Errors.Count);
     }
 }

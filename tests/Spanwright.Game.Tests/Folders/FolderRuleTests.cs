@@ -14,7 +14,8 @@ public sealed class FolderRuleTests : IDisposable
         ["Menus"],
         ["Input"],
         ["Bridge"],
-        ["Level", "Tutorials"],
+        ["Level"],
+        ["Tutorials"],
         ["Scenes"],
         ["App"],
     ];

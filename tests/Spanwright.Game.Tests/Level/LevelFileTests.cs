@@ -23,18 +23,33 @@ public sealed class LevelFileTests
     [InlineData("\"x\": -14, \"y\": 1", "\"x\": -14, \"y\": 1e999", "field 'vehicleStart.y': the number must be finite")]
     [InlineData("{ \"x\": -4, \"y\": 0 }", "{ \"x\": -6, \"y\": -1 }", "field 'anchors[0]': the anchor at")]
     [InlineData("{ \"x\": 12, \"y\": 0.25, \"final\": true }", "{ \"x\": 12, \"y\": 0.25 }", "field 'checkpoints': exactly one checkpoint, the last, must be the final one")]
-    [InlineData("\"world\": \"Regular\"", "\"world\": \"Summer\"", "field 'world': region 0 belongs to the world Regular")]
-    [InlineData("\"world\": \"Regular\"", "\"world\": \"4\"", "field 'world': \"4\" is not one of")]
     [InlineData("\"format\": 1", "\"format\": 2", "field 'format'")]
     [InlineData("\"linkCap\": 20", "\"linkCap\": 0", "field 'linkCap': 0 lies outside 1..1000")]
     [InlineData("[[4, 0], [20, 0]]", "[[20, 0], [4, 0]]", "field 'terrain[1].surface[1]': the surface must run from left to right")]
     [InlineData("\"width\": 8, \"height\": 26", "\"width\": 8, \"height\": 0", "field 'waterPools[0]': width and height must be above 0")]
+    [InlineData("{ \"x\": 4, \"y\": 0 }", "{ \"x\": 4, \"y\": 0, \"flowerJoint\": 1 }", "field 'anchors[1].flowerJoint': expected true or false")]
+    [InlineData("\"anchors\": [\n    { \"x\": -4, \"y\": 0 },\n    { \"x\": 4, \"y\": 0 }", "\"anchors\": [\n    { \"x\": -4, \"y\": 0, \"flowerJoint\": true },\n    { \"x\": 4, \"y\": 0, \"flowerJoint\": true }", "field 'anchors': at most one anchor may be the flower joint")]
+    [InlineData("\"vehicleStart\"", "\"overrideSummerWaterSpeed\": -1, \"vehicleStart\"", "field 'overrideSummerWaterSpeed': -1 lies outside 0..20")]
+    [InlineData("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": 0, \"y\": 1 }, { \"x\": 1, \"y\": 1 }, { \"x\": 2, \"y\": 1 }], \"vehicleStart\"", "field 'moreVehicleStarts': 3 entries, at most 2 are allowed")]
+    [InlineData("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": -10, \"y\": -3 }], \"vehicleStart\"", "field 'moreVehicleStarts[0]': the start lies inside the terrain")]
     public void A_malformed_level_is_refused_naming_the_file_and_the_line_or_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Valid);
         LevelFileException error = Refused(Valid.Replace(find, replace, StringComparison.Ordinal));
         Assert.StartsWith("Region0Level0.json: ", error.Message);
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("\"Summer\"", "field 'world': region 0 belongs to the world Regular, not Summer; the level is played in Regular.")]
+    [InlineData("\"4\"", "field 'world': \"4\" is not one of")]
+    [InlineData("\"Atlantis\"", "field 'world': \"Atlantis\" is not one of")]
+    public void A_world_that_is_unknown_or_not_the_regions_gives_way_to_the_regions_world_with_one_line(string world, string expected)
+    {
+        using var host = new HeadlessHost();
+        LevelData data = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(Valid.Replace("\"Regular\"", world, StringComparison.Ordinal)));
+        Assert.Equal(Spanwright.Game.Common.SpanwrightWorld.Regular, data.World);
+        Assert.Single(host.LogEntries, e => e.Message.Contains("Region0Level0.json: " + expected, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string> OversizedLevels()
@@ -85,6 +100,28 @@ public sealed class LevelFileTests
         Assert.NotEmpty(SceneObject.FindAllWithTag(LevelSceneBuilder.DisallowBuildingTag));
         Assert.Equal(Layers.NameToLayer("Ignore Raycast"), SceneObject.Find(LevelSceneBuilder.ConstructionPlaneName)!.layer);
         host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_optional_markers_become_the_flower_joint_the_further_start_markers_and_the_water_speed()
+    {
+        string json = Valid.Replace("{ \"x\": 4, \"y\": 0 }", "{ \"x\": 4, \"y\": 0, \"flowerJoint\": true }", StringComparison.Ordinal)
+            .Replace("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": -14, \"y\": 3 }, { \"x\": -14, \"y\": 5 }], \"overrideSummerWaterSpeed\": 1.5, \"vehicleStart\"", StringComparison.Ordinal);
+        LevelData data = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(json));
+        Assert.Equal([false, true], data.Anchors.Select(a => a.FlowerJoint));
+        Assert.Equal(1.5f, data.OverrideSummerWaterSpeed);
+
+        using var host = new HeadlessHost(catalog => catalog.Add("Region0Level0", _ => LevelSceneBuilder.Build(data)));
+        host.LoadScene("Region0Level0");
+        Assert.Equal(new Spanwright.Platform.Math.Vector3(-8, 0, 0), EngineObject.FindObjectsByType<Spanwright.Game.Level.Worlds.FlowerJoint>().Single().transform.position);
+        Assert.Equal(6f, SceneObject.Find(LevelSceneBuilder.VehicleStartName + " 2")!.transform.position.y);
+        Assert.Equal(10f, SceneObject.Find(LevelSceneBuilder.VehicleStartName + " 3")!.transform.position.y);
+        Assert.Equal(1.5f, Spanwright.Game.Level.LevelController.DoesInstanceExist()!.overrideSummerWaterSpeed);
+
+        // Without them a level has no flower joint, one start and the world's own water speed.
+        LevelData plain = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(Valid));
+        Assert.Equal((0, 0f), (plain.MoreVehicleStarts.Count, plain.OverrideSummerWaterSpeed));
+        Assert.DoesNotContain(plain.Anchors, a => a.FlowerJoint);
     }
 
     [Fact]

@@ -9,11 +9,13 @@ using Spanwright.Tools.Levels;
 namespace Spanwright.Game.Tests.Level;
 
 /// <summary>
-/// Every shipped level of regions 0–7 is proven on the headless host: the truck hint carries car and truck through
-/// every checkpoint within the budget, the heavy-vehicle hint the heavy vehicle within its budget, within the link cap
-/// and with the level's own materials; outside region 0 the naive bridge (a straight wood or steel deck between
-/// consecutive road anchors, see <see cref="NaiveBridge"/>) is refused or does not carry the car. The levels run once
-/// for the whole class, on half the machine's cores at most, one worker process per level.
+/// Every shipped level (the 111 levels the regions use) is proven on the headless host: the truck hint carries the
+/// world's car and truck class through every checkpoint within the budget, the heavy-vehicle hint the heavy vehicle
+/// within its budget (every world but the trains world, which has none), within the link cap and with the level's own
+/// materials; outside region 0 the naive bridge (a straight wood or steel deck between consecutive road anchors, see
+/// <see cref="NaiveBridge"/>) is refused or does not carry the car, and in the trains and summer worlds so does their
+/// own first try, the straight rail at height 0 or the straight channel from the start to the goal. The levels run
+/// once for the whole class, on half the machine's cores at most, one worker process per level.
 /// </summary>
 public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTests.Reports>
 {
@@ -24,9 +26,26 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
     public static TheoryData<string> Levels()
     {
         var data = new TheoryData<string>();
-        for (int region = 0; region < 8; region++)
-            for (int level = 0; level < 8; level++) data.Add(LevelLoader.GetLevelSceneName(region, level));
+        foreach ((int region, int level) in UsedLevels()) data.Add(LevelLoader.GetLevelSceneName(region, level));
         return data;
+    }
+
+    /// <summary>Every level a region uses: eight in most, six in the trains regions, five in the halloween region.</summary>
+    public static IEnumerable<(int Region, int Level)> UsedLevels() =>
+        Enumerable.Range(0, RegionLoader.regionCount)
+            .SelectMany(r => Enumerable.Range(0, RegionLoader.GetUsedLevelCountForRegion(r)).Select(l => (r, l)));
+
+    [Fact]
+    public void Exactly_the_used_levels_are_shipped_and_the_unused_records_have_empty_rows()
+    {
+        Assert.Equal(UsedLevels(), LevelFile.Shipped().Select(f => (f.Region, f.Level)));
+        string[] rows = File.ReadAllText(LevelFile.LevelInfoTablePath).Split('\n');
+        foreach (int index in new[] { 86, 87, 94, 95, 102, 103, 109, 110, 111 })
+        {
+            RegionLoader.GetRegionAndLevel(index, out int region, out int level);
+            Assert.False(File.Exists(LevelFile.PathOf(region, level)), $"record {index} is unused, yet Region{region}Level{level}.json is shipped");
+            Assert.Equal("\t\t\t\t", rows[index]);
+        }
     }
 
     [Theory]
@@ -41,17 +60,46 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
     [Theory]
     [InlineData(0, 0, 2)]
     [InlineData(0, 5, 10)]
+    [InlineData(14, 3, 0)]
     public void The_naive_bridge_is_a_straight_wood_deck_between_neighbouring_road_anchors(int region, int level, int links)
     {
         LevelData data = LevelFile.Load(region, level);
-        IReadOnlyList<BridgeLinkSaveData>? naive = NaiveBridge.For(data, out string? refusal);
+        IReadOnlyList<BridgeLinkSaveData>? naive = links == 0 ? NaiveBridge.Plain(data, out string? refusal) : NaiveBridge.For(data, out refusal);
         Assert.Null(refusal);
-        Assert.Equal(links, naive!.Count);
-        Assert.All(naive, l => Assert.Equal((BridgeLinkType.eWood, BuildTrackMode.Track), (l.linkType, l.isTrack)));
+        if (links > 0) Assert.Equal(links, naive!.Count);
+        Assert.All(naive!, l => Assert.Equal((BridgeLinkType.eWood, BuildTrackMode.Track), (l.linkType, l.isTrack)));
+        // A summer channel runs downhill from the high bank, so none of its links is drawn against its water.
+        Assert.All(naive!, l => Assert.False(l.reverseWaterDirection));
         // From the first road anchor to the last, joint to joint.
-        Assert.Equal(NaiveBridge.RoadAnchors(data)[0], naive[0].posFrom!.ToVector2());
+        Assert.Equal(NaiveBridge.RoadAnchors(data)[0], naive![0].posFrom!.ToVector2());
         Assert.Equal(NaiveBridge.RoadAnchors(data)[^1], naive[^1].posTo!.ToVector2());
         for (int i = 1; i < naive.Count; i++) Assert.Equal(naive[i - 1].posTo!.ToVector2(), naive[i].posFrom!.ToVector2());
+    }
+
+    [Fact]
+    public void In_the_trains_world_the_naive_bridge_carries_the_rail_only_where_it_lies_at_height_0()
+    {
+        LevelData data = LevelFile.Load(10, 1);
+        IReadOnlyList<BridgeLinkSaveData> naive = NaiveBridge.For(data, out _)!;
+        Assert.Contains(naive, l => l.posTo!.ToVector2().y < 0);
+        Assert.All(naive, l => Assert.Equal(LevelRun.IsRail(l), l.isTrack == BuildTrackMode.Track));
+    }
+
+    /// <summary>A hint the player could not build in that world is refused before anything drives on it.</summary>
+    [Theory]
+    [InlineData(10, 0, "carries the rail exactly when it is wood or steel with both ends at height 0")]
+    [InlineData(14, 3, "its water would run uphill")]
+    public void A_hint_that_breaks_the_worlds_track_rule_is_refused(int region, int level, string reason)
+    {
+        var links = HintFiles.Read(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)).ToList();
+        int deck = links.FindIndex(l => l.isTrack == BuildTrackMode.Track && (region != 14 || l.posFrom!.y != l.posTo!.y));
+        BridgeLinkSaveData link = links[deck];
+        links[deck] = region == 14
+            ? new BridgeLinkSaveData(link.linkType, link.posFrom!.ToVector2(), link.posTo!.ToVector2(), BuildTrackMode.Track, !link.reverseWaterDirection)
+            : new BridgeLinkSaveData(link.linkType, link.posFrom!.ToVector2(), link.posTo!.ToVector2(), BuildTrackMode.NoTrack, false);
+        RunResult run = LevelRun.Run(region, level, links, VehicleId.Car, LevelFile.Load(region, level).Budget);
+        Assert.False(run.Passed);
+        Assert.Contains(reason, run.ToString());
     }
 
     [Fact]
@@ -100,7 +148,10 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
             Assert.True(data.Budget > 0 && data.JuggernautBudget >= data.Budget, $"{data.SceneName}: budgets {data.Budget} / {data.JuggernautBudget}");
             Assert.True(File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), data.SceneName + ": no truck hint");
             bool heavyHint = File.Exists(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut));
-            Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
+            if (RegionLoader.IsDlc2TrainsRegion(region))
+                Assert.False(heavyHint, data.SceneName + ": the trains world has no heavy vehicle, yet a heavy-vehicle hint is shipped");
+            else
+                Assert.True(heavyHint != ContentCheck.WithoutHeavyVehicleHint.Contains(data.SceneName), data.SceneName + (heavyHint ? ": has a heavy-vehicle hint now; take it off the list" : ": no heavy-vehicle hint"));
             Rect camera = data.CameraRegion;
             Assert.All(data.Anchors, a => Assert.True(camera.Contains(a.Position), $"{data.SceneName}: anchor {a.Position} outside the camera region"));
         }

@@ -36,6 +36,7 @@ public sealed class MoneyLabelTests
         // The money left was cached for the level chosen before the rig set this one.
         Spanwright.Game.Level.LevelController.DoesInstanceExist()!.SetRequireMoneyLeftUpdate();
         host.Frames(3);
+        LevelPlayTests.CloseHelpMessages(host);
         TextMesh label = EngineObject.FindObjectOfType<MoneyLabel>()!.GetComponent<TextMesh>()!;
         Assert.Equal("Budget: 0/5000", label.text);
 

@@ -26,6 +26,7 @@ public sealed class ScoreScreenTests
         rig.Regions.currentRegion = 0;
         rig.Levels.currentLevel = 0;
         host.Frames(2);
+        LevelPlayTests.CloseHelpMessages(host);
 
         Ingame ingame = Ingame.instance!;
         ScoreButtonHandler score = ingame.GetComponentInChildren<ScoreButtonHandler>(true)!;

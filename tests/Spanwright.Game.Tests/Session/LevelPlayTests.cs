@@ -25,6 +25,7 @@ public sealed class LevelPlayTests
         rig.Regions.currentRegion = 0;
         rig.Levels.currentLevel = 0;
         host.Frames(2);
+        CloseHelpMessages(host);
 
         BridgeController bridge = BridgeController.instance!;
         Ingame ingame = Ingame.instance!;
@@ -83,6 +84,17 @@ public sealed class LevelPlayTests
         Assert.Single(BridgeController.instance!.GetLinks());
         Assert.False(GameInputController.instance!.IsPlacingElement);
         host.AssertNoErrors();
+    }
+
+    /// <summary>The player reads the help messages the level opens with (the first level has several flags) and presses OK.</summary>
+    internal static void CloseHelpMessages(HeadlessHost host)
+    {
+        var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+        for (int i = 0; i < 5 && messages is not null && messages.IsShowingMessage(); i++)
+        {
+            messages.ConfirmTutorialStep();
+            host.Frames(2);
+        }
     }
 
     /// <summary>Mouse clicks on the plane build the truss link by link, each finished link starting the next.</summary>

@@ -286,6 +286,28 @@ public sealed class PhysicsComponentTests
     }
 
     [Fact]
+    public void A_still_box_that_is_stretched_and_shrunk_is_found_and_met_at_its_new_size()
+    {
+        using var host = new HeadlessHost();
+        var plank = Ground(new Vector3(0f, 0f, 0f), Vector3.one);
+        host.Frame(Step);
+
+        plank.transform.localScale = new Vector3(8f, 1f, 1f);
+        host.Frame(Step);
+        Assert.True(PhysicsSystem.Raycast(new Ray(new Vector3(3.5f, 5f, 0f), Vector3.down), out var hit, 10f));
+        Assert.Same(plank, hit.collider.sceneObject);
+        var (ball, _) = Ball("Ball", new Vector3(3f, 2f, 0f));
+        host.Frames(100, Step);
+        Assert.InRange(ball.transform.position.y, 0.95f, 1.05f);
+
+        plank.transform.localScale = new Vector3(2f, 1f, 1f);
+        host.Frames(100, Step);
+        Assert.False(PhysicsSystem.Raycast(new Ray(new Vector3(3.5f, 5f, 0f), Vector3.down), out _, 4.5f));
+        Assert.True(ball.transform.position.y < 0f, $"the ball still rests at {ball.transform.position.y} on the shrunk plank");
+        host.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_recording_stand_in_keeps_what_each_step_was_handed_and_moves_nothing()
     {
         using var host = new HeadlessHost();

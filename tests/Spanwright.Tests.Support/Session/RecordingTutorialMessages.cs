@@ -41,4 +41,8 @@ public sealed class RecordingMenu : Behaviour, IMenu
     public List<bool> EdgeButtons { get; } = [];
 
     public void SetEdgeButtonsEnabled(bool enabled) => EdgeButtons.Add(enabled);
+
+    public int Shown { get; private set; }
+
+    public void Show() => Shown++;
 }

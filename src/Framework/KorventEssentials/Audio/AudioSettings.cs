@@ -1,6 +1,7 @@
 using System.Collections;
 using KV.Essentials;
 using KV.PlayerPreferences;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.Audio;
@@ -51,8 +52,21 @@ public class AudioSettings : SingletonInitializationBehaviour<AudioSettings>
     protected override IEnumerable AwakeEx()
     {
         foreach (object? step in base.AwakeEx()) yield return step;
-        musicVolume = musicVolumePrefs.Value;
-        fxVolume = fxVolumePrefs.Value;
+        musicVolume = StoredLevel(musicVolumePrefs, MusicVolumeKey);
+        fxVolume = StoredLevel(fxVolumePrefs, FxVolumeKey);
         StartAudioController();
+    }
+
+    // A level is a factor from 0 to 1. A stored value outside that (a hand-edited or damaged preferences file) would
+    // drive the mix into clipping or, as NaN, silence it for good: it is brought back into range with one line.
+    private static float StoredLevel(Float stored, string key)
+    {
+        float level = stored.Value;
+        if (level is >= 0f and <= 1f) return level;
+        float used = float.IsNaN(level) ? 1f : System.Math.Clamp(level, 0f, 1f);
+        KVDebug.LogWarning("The stored volume \"" + key + "\" is " +
+            level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; " +
+            used.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is used");
+        return used;
     }
 }

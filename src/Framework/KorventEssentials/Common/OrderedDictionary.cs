@@ -118,9 +118,14 @@ public class OrderedDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDicti
         {
             return false;
         }
+        // A plain loop: a predicate would capture the key and allocate on every removal.
         IEqualityComparer<TKey> comparer = dictionary.Comparer;
-        int index = keys.FindIndex(k => comparer.Equals(k, key));
-        keys.RemoveAt(index);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!comparer.Equals(keys[i], key)) continue;
+            keys.RemoveAt(i);
+            break;
+        }
         return true;
     }
 

@@ -14,7 +14,7 @@ namespace Spanwright.Game.Bridge.Vehicles;
 public static class VehicleTemplates
 {
     /// <summary>World units: the wheels' radius (twice their plane radius).</summary>
-    public const float WheelRadiusWorld = 0.4f;
+    public const float WheelRadiusWorld = VehicleParts.WheelRadiusWorld;
 
     private sealed record Kind(string Name, float Mass, float Length, float Height, float Speed, float[] WheelX, Color Body, Color Cabin);
 
@@ -49,45 +49,13 @@ public static class VehicleTemplates
     private static SceneObject Build(Kind kind)
     {
         SceneObject root = SceneObject.CreateTemplate(kind.Name);
-        var lit = new Material(Shader.Find(Shader.LitName)) { name = kind.Name };
-        float bottom = WheelRadiusWorld + 0.1f;
-        var min = new Vector3(-kind.Length * 0.5f, bottom, -0.6f);
-        var max = new Vector3(kind.Length * 0.5f, bottom + kind.Height, 0.6f);
-        AddMesh(root, BoxMeshes.Box(kind.Name + " body", min, max, kind.Body), lit);
+        Material lit = VehicleParts.Lit(kind.Name);
+        VehicleParts.Body(root, lit, kind.Length, kind.Height, kind.Speed, kind.WheelX, kind.Body, new Color(0.12f, 0.12f, 0.12f, 1f));
         // The cabin sits at the front (world −x).
-        var cabinMin = new Vector3(-kind.Length * 0.5f + 0.1f, max.y, -0.5f);
-        var cabinMax = new Vector3(-kind.Length * 0.5f + MathF.Min(1.3f, kind.Length * 0.45f), max.y + 0.5f, 0.5f);
-        var cabin = new SceneObject("Cabin", root.transform);
-        AddMesh(cabin, BoxMeshes.Box(kind.Name + " cabin", cabinMin, cabinMax, kind.Cabin), lit);
-
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.center = (min + max) * 0.5f;
-        box.size = max - min;
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.useGravity = false;
-        body.friction = 0f;
-        body.constraints = FreezeAxes.PositionZ | FreezeAxes.RotationX | FreezeAxes.RotationY;
-        Vehicle vehicle = root.AddComponent<Vehicle>();
-        vehicle._Speed = kind.Speed;
-
-        Mesh wheelMesh = ShapeMeshes.Cylinder("Wheel", WheelRadiusWorld, 1.3f, 16, new Color(0.12f, 0.12f, 0.12f, 1f), new Color(0.55f, 0.55f, 0.58f, 1f));
-        for (int i = 0; i < kind.WheelX.Length; i++)
-        {
-            var wheel = new SceneObject("Wheel " + i, root.transform) { tag = VehicleWheel.Tag };
-            wheel.transform.localPosition = new Vector3(kind.WheelX[i], WheelRadiusWorld, 0f);
-            AddMesh(wheel, wheelMesh, lit);
-            wheel.AddComponent<SphereCollider>().radius = WheelRadiusWorld;
-            VehicleWheel w = wheel.AddComponent<VehicleWheel>();
-            w.Radius = WheelRadiusWorld / BridgeController.WorldScaleFactor;
-            w.Force = 5f;
-            w.ForceFadeInDistance = 0.1f;
-        }
+        float top = VehicleParts.Top(kind.Height);
+        var cabinMin = new Vector3(-kind.Length * 0.5f + 0.1f, top, -0.5f);
+        var cabinMax = new Vector3(-kind.Length * 0.5f + MathF.Min(1.3f, kind.Length * 0.45f), top + 0.5f, 0.5f);
+        VehicleParts.Box(root.transform, "Cabin", cabinMin, cabinMax, kind.Cabin, lit);
         return root;
-    }
-
-    private static void AddMesh(SceneObject obj, Mesh mesh, Material material)
-    {
-        obj.AddComponent<MeshFilter>().sharedMesh = mesh;
-        obj.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

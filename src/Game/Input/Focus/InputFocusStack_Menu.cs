@@ -32,6 +32,7 @@ public class InputFocusStack_Menu : InputFocusStack_Base
     [NonSerialized] public SelectedInputActionButtonBinding? currentButtonBinding;
 
     private readonly List<ScreenPosButton> registeredButtons = [];
+    private Candidate[] _candidates = [];
     private InputActionButton? currentWithoutBinding;
     private Camera? _cam;
     private bool subscribed;
@@ -123,28 +124,35 @@ public class InputFocusStack_Menu : InputFocusStack_Base
         Vector2 origin = registeredButtons[at].ScreenPos;
         float width = Screen.width;
         int rounds = digitalNavigationInput ? 4 : 1;
+
+        // Each candidate's alignment and score are worked out once; the later, more lenient rounds only lower the bar.
+        int count = 0;
+        if (_candidates.Length < registeredButtons.Count) System.Array.Resize(ref _candidates, registeredButtons.Count);
+        for (int i = 0; i < registeredButtons.Count; i++)
+        {
+            InputActionButton candidate = registeredButtons[i].button;
+            if (ReferenceEquals(candidate, current) || !candidate.CanBePressed) continue;
+            Vector2 d = registeredButtons[i].ScreenPos - origin;
+            float distance = d.magnitude;
+            Vector2 u = distance > 1e-5f ? d / distance : Vector2.zero;
+            float h = distance / width;
+            float needed = 0.75f + AlignmentFactor * MathUtil.Clamp01((h - 0.2f) / 0.3f);
+            _candidates[count++] = new Candidate(candidate, Vector2.Dot(direction, u), needed, h * (1f - needed / 3f));
+        }
+
         InputActionButton? best = null;
-        float bestScore = float.PositiveInfinity;
         for (int round = 0; round < rounds && best is null; round++)
         {
-            for (int i = 0; i < registeredButtons.Count; i++)
+            float bestScore = float.PositiveInfinity;
+            for (int i = 0; i < count; i++)
             {
-                InputActionButton candidate = registeredButtons[i].button;
-                if (ReferenceEquals(candidate, current) || !candidate.CanBePressed) continue;
-                Vector2 d = registeredButtons[i].ScreenPos - origin;
-                float distance = d.magnitude;
-                Vector2 u = distance > 1e-5f ? d / distance : Vector2.zero;
-                float h = distance / width;
-                float needed = 0.75f + AlignmentFactor * MathUtil.Clamp01((h - 0.2f) / 0.3f);
-                if (Vector2.Dot(direction, u) <= needed - 0.05f * round) continue;
-                float score = h * (1f - needed / 3f);
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    best = candidate;
-                }
+                ref readonly Candidate c = ref _candidates[i];
+                if (c.Alignment <= c.Needed - 0.05f * round || !(c.Score < bestScore)) continue;
+                bestScore = c.Score;
+                best = c.Button;
             }
         }
+        System.Array.Clear(_candidates, 0, count);
         if (best is null) return false;
         currentButton = best;
         return true;
@@ -220,6 +228,8 @@ public class InputFocusStack_Menu : InputFocusStack_Base
         digitalNavigationInput = true;
         NavigationInput(direction);
     }
+
+    private readonly record struct Candidate(InputActionButton Button, float Alignment, float Needed, float Score);
 
     private int IndexOf(InputActionButton button)
     {

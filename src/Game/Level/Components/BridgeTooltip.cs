@@ -50,7 +50,7 @@ public sealed class BridgeTooltip : Tooltip<BridgeTooltip.Tip>, IBridgeTooltip
 
     public TextMesh? backgroundLabel => _background;
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
         ReferenceChecker.Check(this, tooltipTemplate);
         if (tooltipTemplate is null) return;

@@ -31,6 +31,15 @@ public sealed class LevelData
 
     public required Vector2 VehicleStart { get; init; }
 
+    /// <summary>
+    /// Further start markers ("Vehicle Start Position 2" and "3"), at most two; the summer world starts one vehicle
+    /// of the run at each. Empty in most levels.
+    /// </summary>
+    public IReadOnlyList<Vector2> MoreVehicleStarts { get; init; } = [];
+
+    /// <summary>The summer world's water speed for this level; 0 keeps the world's own.</summary>
+    public float OverrideSummerWaterSpeed { get; init; }
+
     /// <summary>The budget; 0 means unlimited.</summary>
     public required int Budget { get; init; }
 

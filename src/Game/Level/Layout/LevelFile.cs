@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Storage;
 
@@ -28,6 +30,10 @@ public static class LevelFile
     public const int MaxSurfacePoints = 256;
     public const int MaxZones = 32;
     public const float MaxCameraExtent = 400f;
+    public const int MaxMoreVehicleStarts = 2;
+
+    /// <summary>Water faster than this would carry a boat through a channel in a few frames.</summary>
+    public const float MaxSummerWaterSpeed = 20f;
 
     public static string FolderPath => Path.Combine(DataPaths.StreamingAssetsPath, FolderName);
 
@@ -98,14 +104,17 @@ public static class LevelFile
         Identifier.ExtractRegionAndLevel(Path.GetFileNameWithoutExtension(fileName), out int region, out int level);
         if (data.Region != region || data.Level != level)
             throw new LevelFileException($"{fileName}: field 'region'/'level': the file describes Region{data.Region}Level{data.Level}, not the level its name says.");
-        if (data.World != CurrentWorld.WorldOfRegion(data.Region))
-            throw new LevelFileException($"{fileName}: field 'world': region {data.Region} belongs to the world {CurrentWorld.WorldOfRegion(data.Region)}, not {data.World}.");
         if (data.Anchors.Count < 2) throw new LevelFileException($"{fileName}: field 'anchors': a level needs at least two anchors.");
         for (int i = 0; i < data.Anchors.Count; i++)
             if (data.IsInsideTerrain(data.Anchors[i].Position))
                 throw new LevelFileException($"{fileName}: field 'anchors[{i}]': the anchor at {data.Anchors[i].Position} lies inside the terrain.");
         if (data.IsInsideTerrain(data.VehicleStart))
             throw new LevelFileException($"{fileName}: field 'vehicleStart': the start lies inside the terrain.");
+        for (int i = 0; i < data.MoreVehicleStarts.Count; i++)
+            if (data.IsInsideTerrain(data.MoreVehicleStarts[i]))
+                throw new LevelFileException($"{fileName}: field 'moreVehicleStarts[{i}]': the start lies inside the terrain.");
+        if (data.Anchors.Count(a => a.FlowerJoint) > 1)
+            throw new LevelFileException($"{fileName}: field 'anchors': at most one anchor may be the flower joint.");
         if (data.Checkpoints.Count == 0) throw new LevelFileException($"{fileName}: field 'checkpoints': a level needs at least the final checkpoint.");
         int finals = data.Checkpoints.Count(c => c.IsFinish);
         if (finals != 1 || !data.Checkpoints[^1].IsFinish)
@@ -122,18 +131,26 @@ public static class LevelFile
             if (format != CurrentFormat) throw Fail("format", $"format {format} is not known (this game reads format {CurrentFormat}).");
             JsonElement budgets = Object(root, "budgets");
             JsonElement materials = Object(root, "materials");
+            int region = Int(root, "region", 0, RegionLoader.regionCount - 1);
             return new LevelData
             {
-                Region = Int(root, "region", 0, RegionLoader.regionCount - 1),
+                Region = region,
                 Level = Int(root, "level", 0, RegionLoader.levelCount - 1),
-                World = Enum<SpanwrightWorld>(root, "world"),
+                World = World(root, region),
                 LengthText = String(root, "length"),
                 Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
-                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false)), maximum: MaxAnchors),
+                Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))
+                    { FlowerJoint = Bool(e, "flowerJoint", path, false) }, maximum: MaxAnchors),
                 DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path), maximum: MaxZones),
                 WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path), maximum: MaxZones),
                 Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false)), maximum: MaxCheckpoints),
                 VehicleStart = Point(Object(root, "vehicleStart"), "vehicleStart"),
+                MoreVehicleStarts = root.TryGetProperty("moreVehicleStarts", out _)
+                    ? Array(root, "moreVehicleStarts", (e, path) => Point(e, path), maximum: MaxMoreVehicleStarts)
+                    : [],
+                OverrideSummerWaterSpeed = root.TryGetProperty("overrideSummerWaterSpeed", out _)
+                    ? FloatInRange(root, "overrideSummerWaterSpeed", 0f, MaxSummerWaterSpeed)
+                    : 0f,
                 Budget = Int(budgets, "budget", 0, int.MaxValue, "budgets."),
                 JuggernautBudget = Int(budgets, "juggernautBudget", 0, int.MaxValue, "budgets."),
                 Materials = new MaterialSet(Bool(materials, "wood", "materials"), Bool(materials, "steel", "materials"),
@@ -211,6 +228,13 @@ public static class LevelFile
             return value;
         }
 
+        private float FloatInRange(JsonElement parent, string name, float min, float max)
+        {
+            float value = Finite(Field(parent, name, ""), name);
+            if (value < min || value > max) throw Fail(name, $"{value.ToString(CultureInfo.InvariantCulture)} lies outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}.");
+            return value;
+        }
+
         private float Float(JsonElement parent, string name, string path) => Finite(Field(parent, name, path + "."), $"{path}.{name}");
 
         private float Finite(JsonElement element, string path)
@@ -239,12 +263,21 @@ public static class LevelFile
             return element.GetString()!;
         }
 
-        private T Enum<T>(JsonElement parent, string name) where T : struct, System.Enum
+        /// <summary>
+        /// The level's world. A region belongs to one world, so the region decides: a world the file names wrongly, or
+        /// one this game does not know, costs one line in the log and the level is played in its region's world.
+        /// </summary>
+        private SpanwrightWorld World(JsonElement root, int region)
         {
-            string text = String(parent, name);
-            if (!System.Enum.TryParse(text, ignoreCase: false, out T value) || !System.Enum.IsDefined(value) || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
-                throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}.");
-            return value;
+            SpanwrightWorld ofRegion = CurrentWorld.WorldOfRegion(region);
+            string text = String(root, "world");
+            bool known = System.Enum.TryParse(text, ignoreCase: false, out SpanwrightWorld named) && System.Enum.IsDefined(named)
+                && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+            if (known && named == ofRegion) return named;
+            KVDebug.LogWarning(known
+                ? $"{fileName}: field 'world': region {region} belongs to the world {ofRegion}, not {named}; the level is played in {ofRegion}."
+                : $"{fileName}: field 'world': \"{LogText.Escape(text)}\" is not one of {string.Join(", ", System.Enum.GetNames<SpanwrightWorld>())}; the level is played in its region's world {ofRegion}.");
+            return ofRegion;
         }
 
         private JsonElement Field(JsonElement parent, string name, string prefix)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Menus.Widgets;
@@ -25,6 +26,8 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
     private List<TutorialElement> _followUpTutorialElements = [];
     private Camera? _GUICamera;
     private readonly List<SceneObject> tutorialGlows = [];
+    private Korvent.Spanwright.IIngame? _ingame;
+    private IPointerTypeChanges? _pointerTypes;
 
     public SceneObject? messageBoxPrefab => _messageBoxPrefab;
 
@@ -36,10 +39,53 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
 
     public MessageBox? messageBox => _messageBox;
 
+    /// <summary>A sequence runs: a message is shown or about to be.</summary>
+    public bool IsRunning => current is not null;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out _ingame, null, false, true, false));
+        // A sequence may already have started in the frames the level took to wake; its remaining messages stay.
+        if (current is null) _followUpTutorialElements.Clear();
+        // The pointer-type manager may be made after this handler in the same scene: by now the scene is there.
+        ListenToPointerTypes();
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        ListenToPointerTypes();
+    }
+
+    private void ListenToPointerTypes()
+    {
+        if (_pointerTypes is not null) return;
+        _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
+        if (_pointerTypes is not null) _pointerTypes.OnInputTypeChanged += OnPointerTypeChanged;
+    }
+
+    protected override void OnDisableEx()
+    {
+        if (_pointerTypes is not null && !(_pointerTypes is EngineObject gone && gone.IsNull())) _pointerTypes.OnInputTypeChanged -= OnPointerTypeChanged;
+        _pointerTypes = null;
+        base.OnDisableEx();
+    }
+
+    // The texts may name the keys or buttons of the pointer in use: a change of pointer reads the message again.
+    private void OnPointerTypeChanged()
+    {
+        if (!IsShowingMessage()) return;
+        string text = Text();
+        if (string.IsNullOrWhiteSpace(text)) ConfirmTutorialStep();
+        else _messageBox!.text = text;
+    }
+
     public void ShowTutorial(IReadOnlyList<TutorialElement> elements, Camera? guiCamera, SceneObject? messageBoxTemplate)
     {
         ArgumentNullException.ThrowIfNull(elements);
         DestroyGlows();
+        // A new sequence replaces one still showing: its box would otherwise stay on screen with an OK that leads nowhere.
+        CloseMessageBox();
         _GUICamera = guiCamera;
         if (elements.Count == 0)
         {
@@ -84,8 +130,7 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
 
     public void ConfirmTutorialStep()
     {
-        if (_messageBox is not null) EngineObject.Destroy(_messageBox.sceneObject);
-        _messageBox = null;
+        CloseMessageBox();
         if (_followUpTutorialElements.Count > 0)
         {
             ShowTutorial(_followUpTutorialElements, _GUICamera, _messageBoxPrefab);
@@ -94,11 +139,19 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
         Finish();
     }
 
+    private void CloseMessageBox()
+    {
+        if (_messageBox is not null && _messageBox.IsAlive()) EngineObject.Destroy(_messageBox.sceneObject);
+        _messageBox = null;
+    }
+
     private void Finish()
     {
         DestroyGlows();
         current = null;
-        Korvent.Spanwright.IIngame? ingame = EngineObject.FindObjectOfType<Korvent.Spanwright.IIngame>();
+        Korvent.Spanwright.IIngame? ingame = _ingame is not null && !(_ingame is EngineObject gone && gone.IsNull())
+            ? _ingame
+            : EngineObject.FindObjectOfType<Korvent.Spanwright.IIngame>();
         if (_nextMode == TutorialNextMode.Simulate) ingame?.SetSimulateState();
         else if (_nextMode == TutorialNextMode.Edit) ingame?.SetEditState();
     }

@@ -5,53 +5,78 @@ namespace Spanwright.Game.Menus.Widgets;
 
 /// <summary>
 /// A tooltip with a hover timer: a widget reports the tip under the pointer; when the pointer has rested on it for
-/// <see cref="triggerTime"/> seconds, <see cref="OnTrigger"/> runs. One per scene.
+/// <see cref="triggerTime"/> seconds, <see cref="OnTrigger"/> shows it, and it stays until <see cref="Reset"/>.
+/// One per scene.
 /// </summary>
 public abstract class Tooltip<TIP> : Behaviour where TIP : struct, Enum
 {
     public float triggerTime = 1f;
 
-    private TIP? _pending;
-    private float _timer;
-    private bool _running;
+    private Timer? _timer;
+    private TIP _tip;
 
     /// <summary>The tooltip of the loaded scenes, if any.</summary>
     public static Tooltip<TIP>? DoesInstanceExist() => EngineObject.FindObjectOfType<Tooltip<TIP>>();
 
-    public TIP? pendingTip => _pending;
+    /// <summary>The tip of the element under the pointer; the default value when none.</summary>
+    public TIP tip => _tip;
 
-    /// <summary>The pointer entered a widget with this tip.</summary>
-    public void Enter(TIP tip)
+    /// <summary>The tip still waiting for its time, if any.</summary>
+    public TIP? pendingTip => _timer is { isActive: true } ? _tip : null;
+
+    public Timer GetTimer() => _timer ??= new Timer(triggerTime > 0f ? triggerTime : float.Epsilon);
+
+    protected override void Awake()
     {
-        _pending = tip;
-        _timer = 0f;
-        _running = true;
+        GetTimer();
+        OnAwake();
+    }
+
+    /// <summary>The pointer entered an element with this tip: the wait starts over for it.</summary>
+    public void NotifyMouseEnter(TIP tip)
+    {
+        _tip = tip;
+        Timer timer = GetTimer();
+        // The rest time may be set after the component was made (scenes are built in code).
+        if (triggerTime > 0f && timer.duration != triggerTime) timer.duration = triggerTime;
+        timer.Reset();
+        timer.Start();
         OnEnter();
     }
 
-    /// <summary>The pointer left the widget with this tip.</summary>
-    public void Exit(TIP tip)
+    /// <summary>
+    /// The pointer left an element with this tip. When the pointer went straight from one element to another, the
+    /// first one's exit may come after the second one's enter; it is not the element waiting now and changes nothing.
+    /// </summary>
+    public void NotifyMouseExit(TIP tip)
     {
-        if (_pending.HasValue && EqualityComparer<TIP>.Default.Equals(_pending.Value, tip)) Reset();
+        if (!EqualityComparer<TIP>.Default.Equals(tip, _tip)) return;
+        Reset();
         OnExit();
     }
 
-    /// <summary>Clears the pending tip, stops and rewinds the timer.</summary>
+    /// <summary>No tip: the timer stops and rewinds, and whatever was shown goes.</summary>
     public void Reset()
     {
-        _pending = null;
-        _running = false;
-        _timer = 0f;
+        _tip = default;
+        GetTimer().Stop();
         OnReset();
     }
 
     protected override void Update()
     {
-        if (!_running || !_pending.HasValue) return;
-        _timer += GameTime.unscaledDeltaTime;
-        if (_timer < triggerTime) return;
-        _running = false;
-        OnTrigger(_pending.Value);
+        Timer timer = GetTimer();
+        timer.Update(GameTime.unscaledDeltaTime);
+        if (timer.IsTriggered())
+        {
+            timer.Stop();
+            OnTrigger(_tip);
+        }
+        OnUpdate();
+    }
+
+    protected virtual void OnAwake()
+    {
     }
 
     protected abstract void OnTrigger(TIP tip);
@@ -63,6 +88,10 @@ public abstract class Tooltip<TIP> : Behaviour where TIP : struct, Enum
     }
 
     protected virtual void OnExit()
+    {
+    }
+
+    protected virtual void OnUpdate()
     {
     }
 }

@@ -4,6 +4,9 @@ using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes.LevelHud;
 
@@ -13,6 +16,11 @@ namespace Spanwright.Game.Scenes.LevelHud;
 /// </summary>
 public sealed class EditMapButtonHandler : ButtonHandler
 {
+    public const string ClearBridgeMenuName = "ClearBridgeMenu";
+
+    /// <summary>The "clear the bridge?" dialog, made over the frozen screen when Reset is pressed.</summary>
+    public SceneObject? clearBridgeMenuTemplate;
+
     [NonSerialized] private Ingame? _ingame;
 
     private Ingame? Level => _ingame is not null && !_ingame.IsNull() ? _ingame : _ingame = sceneObject.GetComponentInParent<Ingame>(true);
@@ -62,12 +70,29 @@ public sealed class EditMapButtonHandler : ButtonHandler
                 level.SetSimulateState();
                 break;
             case "ResetButton":
-                level.ResetEdit();
+                OpenClearBridgeMenu(level);
                 break;
             default:
                 LogUnhandledButtonPress(button);
                 break;
         }
+    }
+
+    private void OpenClearBridgeMenu(Ingame level)
+    {
+        if (clearBridgeMenuTemplate is null)
+        {
+            Log.Error(sceneObject.name + ": set the clear-bridge dialog's template on the edit controls");
+            return;
+        }
+        // What is frozen is taken before the dialog exists, so the dialog's own buttons stay alive.
+        var background = new BackgroundGuiState(level);
+        background.RetrieveElements();
+        SceneObject dialog = Instantiate(clearBridgeMenuTemplate, transform, instantiateInWorldSpace: true);
+        background.DisableElements();
+        if (dialog.GetComponent<ClearBridgeMenuButtonHandler>() is { } handler) handler.backgroundGuiState = background;
+        dialog.transform.localPosition = new Vector3(0f, 0f, 5f);
+        dialog.name = ClearBridgeMenuName;
     }
 
     public override void OnButtonEntered(Button button)

@@ -1,4 +1,5 @@
 using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input;
@@ -39,9 +40,8 @@ public static class LevelHudBuilder
         SpriteButton cable = Material(materials, "CableButton", "LC_Material_Cable", 3, Key.Digit4);
         SpriteButton track = Material(materials, "TrackButton", "LC_Material_Track", 4, Key.Digit5);
         group._buttons = [wood, steel, concrete, cable, track];
-        MaterialButtonsEnabler enabler = materials.AddComponent<MaterialButtonsEnabler>();
-        (enabler.woodButton, enabler.steelButton, enabler.concreteButton, enabler.cableButton, enabler.trackButton, enabler.group) =
-            (wood, steel, concrete, cable, track, group);
+        materials.AddComponent<MaterialButtonsEnabler>();
+        AddFreeBuildMarkers(wood, steel, concrete, cable);
         MenuKit.Button(editButtons.transform, "UndoButton", "LC_Hud_Undo", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.Z, 1.7f);
         MenuKit.Button(editButtons.transform, "GridButton", "LC_Hud_Grid", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.G, 1.7f);
         MenuKit.Button(editButtons.transform, "ResetButton", "LC_Hud_Clear", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
@@ -50,6 +50,10 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
         MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(0f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
+        AddClearBridgeMenu(editButtons);
+        AddLinkCounter(edit);
+        AddMapButtons(hud, edit);
+        HintPanelBuilder.Add(controller, edit, origin);
 
         SceneObject simulate = MenuKit.Node("SimulateHud", hud.transform, Vector3.zero);
         simulate.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Simulate];
@@ -62,9 +66,81 @@ public static class LevelHudBuilder
         MenuKit.Button(simulateButtons.transform, "ResetButton", "LC_Hud_Reset", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.R, 1.7f);
         MenuKit.Button(simulateButtons.transform, "EditButton", "LC_Hud_Edit", SimulatePosition, 1.6f, Key.Space, 1.9f);
         MenuKit.Button(simulateButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
-        if (controller.GetComponent<Ingame>() is { } ingame) ingame.pauseButtonObject = pause.sceneObject;
+        AddJuggernautButton(simulateButtons);
+        SceneObject stress = MenuKit.Button(simulateButtons.transform, "StressButton", "LC_Hud_Stress", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f).sceneObject;
+        stress.GetComponent<SpriteButton>()!.isToggleButton = true;
+        stress.AddComponent<StressButton>();
+        if (controller.GetComponent<Ingame>() is { } ingame)
+        {
+            ingame.pauseButtonObject = pause.sceneObject;
+            ingame.stressButtonObject = stress;
+        }
 
         AddScoreHud(hud);
+    }
+
+    public static readonly Vector3 JuggernautPosition = new(5.2f, -0.4f, 0f);
+
+    /// <summary>
+    /// The view buttons (zoom, the controls screen, free build) on the in-level menu's two edge strips, which the
+    /// level switches off while a message shows. The hint panel's button belongs on the left strip beside them.
+    /// </summary>
+    private static void AddMapButtons(SceneObject hud, SceneObject edit)
+    {
+        SceneObject mapButtons = MenuKit.Node("MapButtons", edit.transform, Vector3.zero);
+        mapButtons.AddComponent<MapButtonHandler>();
+        SceneObject left = MenuKit.Node("Left", mapButtons.transform, Vector3.zero);
+        MenuKit.Button(left.transform, "ShowControlsButton", "LC_Hud_Controls", new Vector3(-5.5f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
+        MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f);
+        SceneObject right = MenuKit.Node("Right", mapButtons.transform, Vector3.zero);
+        MenuKit.Button(right.transform, "ZoomInButton", "LC_Hud_ZoomIn", new Vector3(5.5f, 1.2f, 0f), 1.2f, Key.None, 1.2f);
+        MenuKit.Button(right.transform, "ZoomOutButton", "LC_Hud_ZoomOut", new Vector3(5.5f, 0.5f, 0f), 1.2f, Key.None, 1.2f);
+        Menu menu = hud.AddComponent<Menu>();
+        (menu.left, menu.right) = (left.transform, right.transform);
+    }
+
+    /// <summary>The small mark on a material button that only free build offers in this level.</summary>
+    private static void AddFreeBuildMarkers(params SpriteButton[] materials)
+    {
+        SceneObject icon = SceneObject.CreateTemplate("FreeBuildIcon");
+        icon.layer = MenuKit.GuiLayer;
+        MenuKit.Panel(icon.transform, "Star", Vector3.zero, new Vector2(0.16f, 0.16f), "panel", new Color(0.95f, 0.75f, 0.1f, 1f));
+        foreach (SpriteButton button in materials)
+            button.sceneObject.AddComponent<MaterialFreeBuildModeVisualization>().unlockedIcon = icon;
+    }
+
+    /// <summary>"placed / cap", under the budget line, shown in free-build mode only.</summary>
+    private static void AddLinkCounter(SceneObject edit)
+    {
+        TextMesh counter = MenuKit.Text(edit.transform, "LinkCounter", "", new Vector3(0f, 2.8f, 0f), 0.18f, MenuKit.TextDark);
+        counter.enabled = false;
+        counter.sceneObject.AddComponent<BuildElementsCounter>();
+    }
+
+    /// <summary>The "clear the bridge?" dialog the edit HUD's Reset opens over a frozen screen.</summary>
+    private static void AddClearBridgeMenu(SceneObject editButtons)
+    {
+        SceneObject dialog = SceneObject.CreateTemplate(EditMapButtonHandler.ClearBridgeMenuName);
+        dialog.layer = MenuKit.GuiLayer;
+        dialog.AddComponent<ClearBridgeMenuButtonHandler>();
+        MenuKit.Panel(dialog.transform, "Panel", new Vector3(0f, 0f, 0.05f), new Vector2(5.2f, 2.4f));
+        MenuKit.Text(dialog.transform, "Question", "LC_Hud_ClearBridge", new Vector3(0f, 0.5f, 0f), 0.24f, MenuKit.TextDark);
+        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.YesButtonName, "LC_Menu_Yes", new Vector3(-1.2f, -0.5f, 0f), 1.3f, Key.Enter, 1.7f);
+        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.NoButtonName, "LC_Menu_No", new Vector3(1.2f, -0.5f, 0f), 1.3f, Key.Escape, 1.7f);
+        editButtons.GetComponent<EditMapButtonHandler>()!.clearBridgeMenuTemplate = dialog;
+    }
+
+    /// <summary>The heavy vehicle's button in its three looks; only the one under "On" starts a run.</summary>
+    private static void AddJuggernautButton(SceneObject simulateButtons)
+    {
+        SceneObject holder = MenuKit.Node("Juggernaut", simulateButtons.transform, Vector3.zero);
+        JuggernautButton looks = holder.AddComponent<JuggernautButton>();
+        looks.on = MenuKit.Node(JuggernautButton.OnLookName, holder.transform, Vector3.zero);
+        MenuKit.Button(looks.on.transform, JuggernautButton.ButtonName, "LC_Hud_Juggernaut", JuggernautPosition, 1.4f, Key.None, 1.9f);
+        looks.off = MenuKit.Node("Off", holder.transform, Vector3.zero);
+        SpriteButton locked = MenuKit.Button(looks.off.transform, JuggernautButton.ButtonName, "LC_Hud_Juggernaut", JuggernautPosition, 1.4f, Key.None, 1.9f);
+        locked.sceneObject.GetComponent<Sprite>()!.color = new Color(0.6f, 0.6f, 0.6f, 1f);
+        looks.hidden = MenuKit.Node("Hidden", holder.transform, Vector3.zero);
     }
 
     /// <summary>The score screen: a panel with the headline, the three scores, the stamps, retry and go on.</summary>
@@ -79,15 +155,18 @@ public static class LevelHudBuilder
         handler.content = content;
         MenuKit.Panel(content.transform, "Panel", new Vector3(0f, 0f, 0.05f), new Vector2(7.2f, 4.8f));
         Color dark = MenuKit.TextDark;
-        handler.headlineLabel = MenuKit.Text(content.transform, "Headline", "", new Vector3(0f, 1.7f, 0f), 0.3f, dark);
-        handler.headlineLabel_penalty = MenuKit.Text(content.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
-        handler.baseScoreLabel = MenuKit.Text(content.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.bonusScoreLabel = MenuKit.Text(content.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.totalScoreLabel = MenuKit.Text(content.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
-        handler.baseScoreValueLabel = MenuKit.Text(content.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.bonusScoreValueLabel = MenuKit.Text(content.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
-        handler.totalScoreValueLabel = MenuKit.Text(content.transform, "TotalScoreValue", "", new Vector3(1.9f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
+        SceneObject text = MenuKit.Node("TextBlock", content.transform, Vector3.zero);
+        handler.textBlock = text.transform;
+        handler.headlineLabel = MenuKit.Text(text.transform, "Headline", "", new Vector3(0f, 1.7f, 0f), 0.3f, dark);
+        handler.headlineLabel_penalty = MenuKit.Text(text.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
+        handler.baseScoreLabel = MenuKit.Text(text.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreLabel = MenuKit.Text(text.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.totalScoreLabel = MenuKit.Text(text.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
+        handler.baseScoreValueLabel = MenuKit.Text(text.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreValueLabel = MenuKit.Text(text.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.totalScoreValueLabel = MenuKit.Text(text.transform, "TotalScoreValue", "", new Vector3(1.9f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
         SceneObject stamps = MenuKit.Node("Stamps", content.transform, Vector3.zero);
+        handler.stamps = stamps.transform;
         handler.truckStamp = MenuKit.Text(stamps.transform, "TruckStamp", "LC_Hud_Trucks", new Vector3(2.6f, 0.35f, 0f), 0.18f, new Color(0.85f, 0.45f, 0.05f, 1f)).sceneObject;
         handler.juggernautStamp = MenuKit.Text(stamps.transform, "JuggernautStamp", "LC_Score_Stamp_Juggernaut", new Vector3(2.6f, 0.35f, 0f), 0.18f, new Color(0.75f, 0.1f, 0.1f, 1f)).sceneObject;
         handler.newHighScoreStamp = MenuKit.Node("NewHighScoreStamp", stamps.transform, new Vector3(0f, -0.85f, 0f));
@@ -95,9 +174,37 @@ public static class LevelHudBuilder
         handler.truckStamp.SetActive(false);
         handler.juggernautStamp.SetActive(false);
         handler.newHighScoreStamp.SetActive(false);
-        MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.6f, -1.75f, 0f), 1.3f, Key.R, 1.9f);
-        MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.6f, -1.75f, 0f), 1.3f, Key.Enter, 1.9f);
+        handler.retryButton = MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.R, 1.6f);
+        handler.facebookButton = MenuKit.Button(content.transform, "FacebookButton", "LC_Score_Share", new Vector3(0f, -1.75f, 0f), 1.3f, Key.None, 1.6f);
+        handler.nextButton = MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.9f, -1.75f, 0f), 1.3f, Key.Enter, 1.6f);
+        AddRatingRequest(handler, content);
+        handler.facebookDialogPrefab = ShareDialogTemplate();
         content.SetActive(false);
+    }
+
+    /// <summary>The rating request shown in place of the score after the passes that ask for one; hidden until then.</summary>
+    private static void AddRatingRequest(ScoreButtonHandler handler, SceneObject content)
+    {
+        SceneObject rating = MenuKit.Node("Rating", content.transform, Vector3.zero);
+        handler.rateText = MenuKit.Text(rating.transform, "RateText", "LC_Score_RateText", new Vector3(0f, 0.4f, 0f), 0.24f, MenuKit.TextDark).transform;
+        handler.rateButton = MenuKit.Button(rating.transform, "BewertenButton", "LC_Score_Rate", new Vector3(0f, -0.5f, 0f), 1.3f, Key.None, 1.9f).transform;
+        handler.rateCloseButton = MenuKit.Button(rating.transform, "ReturnButton", "LC_Score_Next", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.None, 1.6f).transform;
+    }
+
+    /// <summary>The share dialog: its message and a "CancelButton".</summary>
+    private static SceneObject ShareDialogTemplate()
+    {
+        SceneObject dialog = SceneObject.CreateTemplate("ShareDialog");
+        dialog.layer = MenuKit.GuiLayer;
+        Sprite panel = MenuKit.Panel(dialog.transform, "Background", new Vector3(0f, 0f, -0.2f), new Vector2(4.8f, 2f));
+        MessageBox box = dialog.AddComponent<MessageBox>();
+        box.label = MenuKit.Text(dialog.transform, "Text", "", new Vector3(0f, 0.35f, -0.3f), 0.22f, MenuKit.TextDark);
+        box.backgroundSprite = panel.transform;
+        box.lineWidth = 36;
+        box.isUsingScaleWorkaround = false;
+        box.messageLabelOffset = new Vector3(0f, 0.35f, -0.3f);
+        MenuKit.Button(dialog.transform, "CancelButton", "LC_Menu_Back", new Vector3(0f, -0.5f, -0.3f), 1.2f, Key.Escape, 1.7f);
+        return dialog;
     }
 
     /// <summary>How long the seasonal worlds let their own vehicle be watched before the score screen covers it.</summary>

@@ -4,6 +4,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
@@ -26,6 +27,11 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     public TextMesh? headlineLabel, headlineLabel_penalty, newHighScoreLabel;
     public SceneObject? newHighScoreStamp, truckStamp, juggernautStamp;
 
+    /// <summary>The share dialog: a message box with a "CancelButton".</summary>
+    public SceneObject? facebookDialogPrefab;
+    public SpriteButton? retryButton, nextButton, facebookButton;
+    public Transform? textBlock, rateButton, rateText, rateCloseButton, stamps;
+
     /// <summary>The object holding everything shown; it appears when the screen opens, not when the pass is noticed.</summary>
     public SceneObject? content;
 
@@ -39,6 +45,9 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     [NonSerialized] private int _isNewHighScore;
     [NonSerialized] private AudioObject? _countScoreAudio;
     [NonSerialized] private bool _isEnabled;
+    [NonSerialized] private bool _mustShowRatingRequest;
+    [NonSerialized] private MessageBox? _facebookDialog;
+    [NonSerialized] private byte[] _facebookScreenshot = [];
 
     private Ingame? Level => _ingame is not null && !_ingame.IsNull() ? _ingame : _ingame = sceneObject.GetComponentInParent<Ingame>(true);
 
@@ -50,8 +59,43 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
     public bool IsCounting => _isEnabled;
 
+    public bool mustShowRatingRequest => _mustShowRatingRequest;
+
+    public MessageBox? facebookDialog => _facebookDialog.IsAlive() ? _facebookDialog : null;
+
+    /// <summary>The share picture taken last (JPEG), empty before any.</summary>
+    public byte[] facebookScreenshot => _facebookScreenshot;
+
+    private static IApplicationSettings? Settings => FindObjectOfType<IApplicationSettings>(includeInactive: true);
+
+    /// <summary>The two passes after which the player is asked for a rating, when there is somewhere to rate.</summary>
+    public static bool IsRatingRequestRequired(int region, int level, IApplicationSettings? settings) =>
+        settings is { showRateMeDialog: true } && !string.IsNullOrEmpty(settings.rateMeURL)
+        && ((region == 0 && level == 4) || (region == 1 && level == 5));
+
+    public bool IsRatingRequestRequired() =>
+        IsRatingRequestRequired(WorldRegions.CurrentRegion(), LevelLoader.DoesInstanceExist()?.currentLevel ?? -1, Settings);
+
+    public void ShowRatingElements(bool visible)
+    {
+        foreach (Transform? branch in new[] { rateButton, rateText, rateCloseButton })
+        {
+            if (branch is not null) Widget.SetEnabledBranchAll(branch, visible);
+        }
+    }
+
+    public void HideScoreElements()
+    {
+        if (textBlock is not null) Widget.SetEnabledBranch(textBlock, Widget.ComponentMask.Renderer, false);
+        foreach (Transform? branch in new[] { retryButton?.transform, facebookButton?.transform, stamps })
+        {
+            if (branch is not null) Widget.SetEnabledBranchAll(branch, false);
+        }
+    }
+
     public void OnEnter()
     {
+        _isLeaving = false;
         if (!sceneObject.activeSelf) sceneObject.SetActive(true);
         if (content is not null && !content.activeSelf) content.SetActive(true);
         _isEnabled = true;
@@ -74,6 +118,8 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
         _isNewHighScore = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance!.IsNewHighScoreAndReset() : 0;
         ClearNewHighScore();
+        _mustShowRatingRequest = IsRatingRequestRequired();
+        ShowRatingElements(false);
     }
 
     /// <summary>Stops the count and its sound and clears the new-high-score display.</summary>
@@ -108,11 +154,85 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
                 break;
             case "ReturnButton":
             case "NextButton":
-                Level?.ProceedToNextLevel();
+                GoOn();
+                break;
+            case "BewertenButton":
+                if (Settings?.rateMeURL is { Length: > 0 } url) Spanwright.Framework.KorventEssentials.General.LinkOpener.Open(url);
+                break;
+            case "FacebookButton":
+                if (facebookDialog is null) StartRoutine(Share());
+                break;
+            case "CancelButton":
+                CloseFacebookDialog();
                 break;
             default:
                 LogUnhandledButtonPress(button);
                 break;
+        }
+    }
+
+    // The first press after a pass that asks for a rating shows the request in place of the score; the next goes on.
+    private void GoOn()
+    {
+        if (_mustShowRatingRequest)
+        {
+            _mustShowRatingRequest = false;
+            OnExit();
+            HideScoreElements();
+            ShowRatingElements(true);
+            return;
+        }
+        // One press leaves: a second one while the level is already on its way would leave twice.
+        if (!_isLeaving && Level is { } level)
+        {
+            _isLeaving = true;
+            level.ProceedToNextLevel();
+        }
+    }
+
+    [NonSerialized] private bool _isLeaving;
+
+    /// <summary>
+    /// Opens the share dialog, takes the picture at the end of the frame and builds the text. This game has no social
+    /// network to post to: the dialog stays in progress until the player cancels, and the log says what would go.
+    /// </summary>
+    private System.Collections.IEnumerator Share()
+    {
+        if (facebookDialogPrefab is null) yield break;
+        SceneObject dialog = Instantiate(facebookDialogPrefab, transform.position, Quaternion.identity, transform);
+        _facebookDialog = dialog.GetComponent<MessageBox>();
+        if (_facebookDialog is not null) _facebookDialog.text = Localize("LC_Facebook_In_Progress");
+        SetShareButtonsEnabled(false);
+        yield return new Spanwright.Platform.Routines.WaitForEndOfFrame();
+        _facebookScreenshot = Level?.TakeScreenshotFacebookJPEG() ?? [];
+        string text = ShareText(_totalScore);
+        Spanwright.Platform.Logging.Log.Info("Sharing is not offered here; it would post a " + _facebookScreenshot.Length
+            + "-byte picture with: " + text);
+    }
+
+    /// <summary>The share text with the score, the level's and the region's names put in.</summary>
+    public static string ShareText(int totalScore)
+    {
+        string level = LevelLoader.DoesInstanceExist()?.GetLocalizedCurrentLevelName() ?? "";
+        string region = RegionLoader.DoesInstanceExist()?.GetLocalizedRegionName(WorldRegions.CurrentRegion()) ?? "";
+        return Localize("LC_feeddescription")
+            .Replace("{score}", totalScore.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{bridgename}", level, StringComparison.Ordinal)
+            .Replace("{regionname}", region, StringComparison.Ordinal);
+    }
+
+    private void CloseFacebookDialog()
+    {
+        if (facebookDialog is { } dialog) Destroy(dialog.sceneObject);
+        _facebookDialog = null;
+        SetShareButtonsEnabled(true);
+    }
+
+    private void SetShareButtonsEnabled(bool enabled)
+    {
+        foreach (SpriteButton? button in new[] { retryButton, nextButton, facebookButton })
+        {
+            if (button is not null) button.isEnabled = enabled;
         }
     }
 

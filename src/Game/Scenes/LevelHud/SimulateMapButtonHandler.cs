@@ -1,4 +1,6 @@
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
 
 namespace Spanwright.Game.Scenes.LevelHud;
@@ -24,7 +26,8 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
                 level.AddTrucks();
                 break;
             case "JuggernautButton":
-                if (button.transform.parent?.sceneObject.name == "On") level.AddJuggernaut();
+                if (button.transform.parent?.sceneObject.name == JuggernautButton.OnLookName) level.AddJuggernaut();
+                else ExplainLockedJuggernaut(level);
                 break;
             case "PauseButton":
                 if (bridge is not null) bridge.isSimulationPaused = !bridge.isSimulationPaused;
@@ -36,6 +39,7 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
                 break;
             case "EditButton":
                 level.SetEditState();
+                level.GetComponentInChildren<MaterialButtonsEnabler>(true)?.UpdateSelectionForCurrentBuildType();
                 if (bridge is not null) bridge.isSimulationPaused = false;
                 break;
             case "BackButton":
@@ -48,6 +52,25 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
                 LogUnhandledButtonPress(button);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The locked heavy vehicle says what opens it: first finishing the default world (in its regions), then a truck
+    /// pass of this level. Confirming the message returns to the run.
+    /// </summary>
+    private static void ExplainLockedJuggernaut(Ingame level)
+    {
+        int region = WorldRegions.CurrentRegion();
+        int levelIndex = LevelLoader.DoesInstanceExist()?.currentLevel ?? -1;
+        PlayerProfile? profile = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance : null;
+        if (profile is not null)
+        {
+            if (!Dlc1.IsJuggernautEnablementWorldConditionFulfilled(region, profile) && RegionLoader.IsDefaultWorldRegion(region))
+                level.ShowJuggernautDisabledBecauseDefaultWorldNotFinishedMessageBox();
+            else if (!Dlc1.IsJuggernautEnablementTruckConditionFulfilled(region, levelIndex, profile))
+                level.ShowJuggernautDisabledBecauseTruckNotAccomplishedMessageBox();
+        }
+        if (level.GetComponentInChildren<ITutorialMessages>(true) is { } messages) messages.nextMode = TutorialNextMode.Simulate;
     }
 
     public override void OnButtonEntered(Button button)

@@ -18,7 +18,7 @@ namespace Spanwright.Game.Scenes.Menus;
 /// vehicle overlay), the chosen level's name, length, materials and high score, and the big button that plays it,
 /// or continues it from its autosave. Clicking the chosen node again within 0.4 s starts it too.
 /// </summary>
-public sealed class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel, IRegionScreen
+public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel, IRegionScreen
 {
     public const string PlayButtonName = "PlayButton";
     public const string ContinueButtonName = "ContinueButton";
@@ -69,6 +69,7 @@ public sealed class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel, IRe
         Transform? play = transform.Find("CenterCenter/" + PlayButtonName);
         _playContinueButton = play?.sceneObject.GetComponent<SpriteButton>();
         _playContinueButtonLabel = play?.Find("Text")?.sceneObject.GetComponent<TextMesh>();
+        LoadScreenshots();
         ShowLevel();
     }
 
@@ -219,6 +220,7 @@ public sealed class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel, IRe
         int highScore = PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance!.GetHighScore(_region, _level) : 0;
         if (levelInfoHighScore is not null) SetText(levelInfoHighScore, highScore > 0 ? highScore.ToString(CultureInfo.InvariantCulture) : "");
         levelInfoHighScoreIcon?.SetActive(highScore > 0);
+        ShowScreenshot();
         if (levels is null) return;
         if (levelInfoLengthLabel is not null) SetText(levelInfoLengthLabel, levels.GetLocalizedLevelInfoLength(_region, _level));
         SetMaterial(levelInfoMaterialWoodButton, levels.IsWoodAvailable(_region, _level));

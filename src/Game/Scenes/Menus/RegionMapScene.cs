@@ -3,6 +3,7 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
@@ -54,17 +55,20 @@ public static class RegionMapScene
         SceneObject handlerObject = MenuKit.Node("RegionMap", screen.transform, Vector3.zero);
         RegionMapButtonHandler handler = handlerObject.AddComponent<RegionMapButtonHandler>();
 
-        MenuKit.Panel(handlerObject.transform, "InfoPanel", new Vector3(-4.1f, 0.05f, 0.3f), new Vector2(4f, 6.6f));
-        handler.regionNameLabel = MenuKit.Text(handlerObject.transform, "RegionName", "LC_Overview_Region" + region, new Vector3(-4.1f, 2.9f, 0f), 0.34f, MenuKit.TextDark);
-        handler.levelNameLabel = MenuKit.Text(handlerObject.transform, "LevelName", "", new Vector3(-4.1f, 2.2f, 0f), 0.28f, MenuKit.TextDark);
-        handler.levelInfoLengthLabel = MenuKit.Text(handlerObject.transform, "LevelLength", "", new Vector3(-4.1f, 1.6f, 0f), 0.24f, MenuKit.TextDark);
-        MenuKit.Text(handlerObject.transform, "MaterialsLabel", "LC_Region_Info_Materials", new Vector3(-4.1f, 1.05f, 0f), 0.22f, MenuKit.TextDark);
-        handler.levelInfoMaterialWoodButton = MenuKit.Button(handlerObject.transform, "WoodButton", "LC_Material_Wood", new Vector3(-5.0f, 0.5f, 0f), 1.05f, widthFactor: 2f);
-        handler.levelInfoMaterialSteelButton = MenuKit.Button(handlerObject.transform, "SteelButton", "LC_Material_Steel", new Vector3(-3.2f, 0.5f, 0f), 1.05f, widthFactor: 2f);
-        handler.levelInfoMaterialConcreteButton = MenuKit.Button(handlerObject.transform, "ConcreteButton", "LC_Material_Concrete", new Vector3(-5.0f, -0.05f, 0f), 1.05f, widthFactor: 2f);
-        handler.levelInfoMaterialCableButton = MenuKit.Button(handlerObject.transform, "CableButton", "LC_Material_Cable", new Vector3(-3.2f, -0.05f, 0f), 1.05f, widthFactor: 2f);
-        handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-4.1f, -0.75f, 0f), 0.26f, MenuKit.TextDark);
-        handler.levelInfoHighScoreIcon = MenuKit.Text(handlerObject.transform, "HighScoreIcon", "LC_Region_HighScore", new Vector3(-4.1f, -1.15f, 0f), 0.2f, MenuKit.TextDark).sceneObject;
+        // The info panel is drawn as meshes, like the picture on it: sprites are drawn over every mesh.
+        SceneObject panel = MeshQuad(handlerObject.transform, "InfoPanel", new Vector3(-4.1f, 0.05f, 0.4f), new Vector2(4f, 6.6f), new Color(0.47f, 0.4f, 0.3f, 1f));
+        MeshQuad(panel.transform, "Fill", new Vector3(0f, 0f, -0.05f), new Vector2(3.8f, 6.4f), new Color(0.96f, 0.945f, 0.894f, 1f));
+        handler.regionNameLabel = MenuKit.Text(handlerObject.transform, "RegionName", "LC_Overview_Region" + region, new Vector3(-4.1f, 3.0f, 0f), 0.34f, MenuKit.TextDark);
+        handler.levelNameLabel = MenuKit.Text(handlerObject.transform, "LevelName", "", new Vector3(-4.1f, 2.5f, 0f), 0.28f, MenuKit.TextDark);
+        handler.levelInfoLengthLabel = MenuKit.Text(handlerObject.transform, "LevelLength", "", new Vector3(-4.1f, 2.05f, 0f), 0.22f, MenuKit.TextDark);
+        handler.screenshotPane = ScreenshotPane(handlerObject.transform, new Vector3(-4.1f, 0.88f, 0.2f));
+        MenuKit.Text(handlerObject.transform, "MaterialsLabel", "LC_Region_Info_Materials", new Vector3(-4.1f, -0.22f, 0f), 0.2f, MenuKit.TextDark);
+        handler.levelInfoMaterialWoodButton = MenuKit.Button(handlerObject.transform, "WoodButton", "LC_Material_Wood", new Vector3(-5.0f, -0.55f, 0f), 1.0f, widthFactor: 2f);
+        handler.levelInfoMaterialSteelButton = MenuKit.Button(handlerObject.transform, "SteelButton", "LC_Material_Steel", new Vector3(-3.2f, -0.55f, 0f), 1.0f, widthFactor: 2f);
+        handler.levelInfoMaterialConcreteButton = MenuKit.Button(handlerObject.transform, "ConcreteButton", "LC_Material_Concrete", new Vector3(-5.0f, -1.05f, 0f), 1.0f, widthFactor: 2f);
+        handler.levelInfoMaterialCableButton = MenuKit.Button(handlerObject.transform, "CableButton", "LC_Material_Cable", new Vector3(-3.2f, -1.05f, 0f), 1.0f, widthFactor: 2f);
+        handler.levelInfoHighScoreIcon = MenuKit.Text(handlerObject.transform, "HighScoreIcon", "LC_Region_HighScore", new Vector3(-4.7f, -1.55f, 0f), 0.2f, MenuKit.TextDark).sceneObject;
+        handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-3.2f, -1.55f, 0f), 0.24f, MenuKit.TextDark);
         SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
         MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
@@ -108,6 +112,18 @@ public static class RegionMapScene
         }
         MenuFocus.AddTo(handlerObject);
         screen.SetActive(true);
+    }
+
+    /// <summary>The picture of the chosen level: a quad whose material shows the level's image.</summary>
+    private static SceneObject ScreenshotPane(Transform parent, Vector3 localPosition) =>
+        MeshQuad(parent, "ScreenshotPane", localPosition, new Vector2(2.7f, 1.8f), Color.white);
+
+    private static SceneObject MeshQuad(Transform parent, string name, Vector3 localPosition, Vector2 size, Color colour)
+    {
+        SceneObject quad = MenuKit.Node(name, parent, localPosition);
+        quad.AddComponent<MeshFilter>().sharedMesh = SaveSlotDialogs.Quad(size);
+        quad.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = name, color = colour };
+        return quad;
     }
 
     private static SceneObject LinkTemplate()

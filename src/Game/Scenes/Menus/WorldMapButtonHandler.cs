@@ -11,10 +11,10 @@ namespace Spanwright.Game.Scenes.Menus;
 
 /// <summary>
 /// The world map: one board per world on a hook that slides the chosen world into view in 0.5 s, the world buttons
-/// (the world on show disabled; a seasonal world out of its season only says so), the overview box on a first visit
-/// (every region button untouchable until its "OKButton"), and "BackButton" to the start menu.
+/// (the world on show disabled; a seasonal world out of its season only says so), the messages of the map (see the
+/// other half of this class) and "BackButton" to the start menu.
 /// </summary>
-public sealed class WorldMapButtonHandler : ButtonHandler
+public sealed partial class WorldMapButtonHandler : ButtonHandler
 {
     public const float SlideSeconds = 0.5f;
 
@@ -24,9 +24,8 @@ public sealed class WorldMapButtonHandler : ButtonHandler
     public Transform? worldMovementHook;
     public Transform? worldNameMovementHook;
     public SceneObject? messageBoxPrefab;
+    public SceneObject? finishedMessageBoxPrefab;
 
-    [NonSerialized] private SceneObject? _openBox;
-    [NonSerialized] private bool _isShowingOverviewTutorial;
     [NonSerialized] private float _slideFrom;
     [NonSerialized] private float _slideTo;
     [NonSerialized] private float _slideTime = SlideSeconds;
@@ -41,7 +40,8 @@ public sealed class WorldMapButtonHandler : ButtonHandler
 
     public static string WorldButtonName(PersistentProfile.World world) => world + "WorldButton";
 
-    public bool IsBoxOpen => _openBox is not null && !EngineObject.IsNull(_openBox);
+    /// <summary>True while the board slides.</summary>
+    public bool moving => _slideTime < SlideSeconds;
 
     protected override void Update()
     {
@@ -51,12 +51,10 @@ public sealed class WorldMapButtonHandler : ButtonHandler
             PersistentProfile.World world = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
             if (!IsAvailable(world)) world = PersistentProfile.World.Default;
             JumpTo(world);
+            Profile?.SetCurrentWorld(world);
+            OnWorldSet(world);
+            ShowCompletionMessages();
             UpdateWorldButtons();
-            if (world == PersistentProfile.World.Default && Profile is { IsOverviewTutorialPassed: false })
-            {
-                ShowBox("LC_Info_Game_Start");
-                _isShowingOverviewTutorial = true;
-            }
         }
         if (_slideTime < SlideSeconds)
         {
@@ -76,7 +74,7 @@ public sealed class WorldMapButtonHandler : ButtonHandler
                 ScreenController.Instance?.GoToStartMenu();
                 return;
             case "OKButton":
-                CloseBox();
+                ConfirmBox();
                 return;
         }
         foreach (PersistentProfile.World world in Worlds)
@@ -93,6 +91,7 @@ public sealed class WorldMapButtonHandler : ButtonHandler
                 profile.SetCurrentWorld(world);
                 profile.HasPressedWorldMapMoveButton = true;
             }
+            OnWorldSet(world);
             UpdateWorldButtons();
             return;
         }
@@ -137,7 +136,7 @@ public sealed class WorldMapButtonHandler : ButtonHandler
         _ => "LC_Summerworld_Splash_Unavailable",
     };
 
-    private static PlayerProfile? Profile => PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance : null;
+    internal static PlayerProfile? Profile => PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance : null;
 
     private static float BoardX(PersistentProfile.World world) => -Array.IndexOf(Worlds, world) * BoardSpacing;
 
@@ -159,32 +158,6 @@ public sealed class WorldMapButtonHandler : ButtonHandler
     {
         if (worldMovementHook is not null) worldMovementHook.localPosition = new Vector3(x, worldMovementHook.localPosition.y, 0f);
         if (worldNameMovementHook is not null) worldNameMovementHook.localPosition = new Vector3(x, worldNameMovementHook.localPosition.y, 0f);
-    }
-
-    // One box at a time: the region buttons are untouchable while it is open.
-    private void ShowBox(string textId)
-    {
-        if (IsBoxOpen || messageBoxPrefab is null) return;
-        SetButtonsTouchable(false);
-        _openBox = Instantiate(messageBoxPrefab, transform);
-        _openBox.SetActive(true);
-        if (_openBox.transform.Find("Text")?.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>() is { } text)
-        {
-            text.text = Spanwright.Game.Level.Localization.LocalizerOld.Text(textId);
-            text.Commit();
-        }
-    }
-
-    private void CloseBox()
-    {
-        if (IsBoxOpen) Destroy(_openBox!);
-        _openBox = null;
-        if (_isShowingOverviewTutorial)
-        {
-            _isShowingOverviewTutorial = false;
-            if (Profile is { } profile) profile.IsOverviewTutorialPassed = true;
-        }
-        SetButtonsTouchable(true);
     }
 
     private void SetButtonsTouchable(bool touchable)

@@ -1,6 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -48,6 +49,8 @@ public static class WorldMapScene
         handler.worldMovementHook = hook.transform;
         handler.worldNameMovementHook = nameHook.transform;
         handler.messageBoxPrefab = MessageBoxTemplate();
+        handler.finishedMessageBoxPrefab = MessageBoxTemplate(new Color(0.98f, 0.86f, 0.42f, 1f));
+        SeasonalTimeFrames.PlaceWorlds(root.transform);
 
         for (int b = 0; b < Boards.Length; b++)
         {
@@ -84,18 +87,24 @@ public static class WorldMapScene
         }
         MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", new Vector3(-5.2f, 3.0f, 0f), 1.2f, Key.Escape);
         MenuFocus.AddTo(root);
+        root.AddComponent<WorldMapMoverPreventAutosearchNewControllerButton>().mover = handler;
         root.SetActive(true);
     }
 
     /// <summary>A box with a wrapped text and its "OKButton", opened over the map.</summary>
-    public static SceneObject MessageBoxTemplate()
+    public static SceneObject MessageBoxTemplate(Color? tint = null)
     {
         SceneObject box = SceneObject.CreateTemplate("MessageBox");
         box.layer = MenuKit.GuiLayer;
         box.transform.localPosition = new Vector3(0f, 0f, -1f);
-        MenuKit.Panel(box.transform, "Background", Vector3.zero, new Vector2(8f, 3.4f));
+        Sprite background = MenuKit.Panel(box.transform, "Background", Vector3.zero, new Vector2(8f, 3.4f), tint: tint);
         TextMesh text = MenuKit.Text(box.transform, "Text", "", new Vector3(0f, 0.45f, -0.05f), 0.26f, MenuKit.TextDark);
         text.maxChars = 600;
+        Spanwright.Game.Menus.Popups.MessageBox message = box.AddComponent<Spanwright.Game.Menus.Popups.MessageBox>();
+        message.label = text;
+        message.backgroundSprite = background.transform;
+        message.centerLabel = false;
+        message.lineWidth = 44;
         MenuKit.Button(box.transform, "OKButton", "LC_Menu_OK", new Vector3(0f, -1.1f, -0.05f), 1.4f);
         MenuFocus.AddTo(box);
         return box;

@@ -1,4 +1,5 @@
 using System.Collections;
+using KV.Essentials.Coroutines.CustomCoroutines;
 
 namespace KV.Essentials;
 
@@ -40,7 +41,7 @@ public class BindingToBinding<TSource, TData> : Binding<TData>
 
     protected override IEnumerable AwakeEx()
     {
-        yield return WaitAll(base.AwakeEx(), GetService(out Source, SourceName, false, true, true));
+        yield return WaitAll(base.AwakeEx(), FindSource());
         if (!UpdateImmediateOnSourceDataChanged) yield break;
         IBinding<TSource> source = Source ?? throw ChainedBindingErrors.NoSource(this, SourceName);
         source.DataChanged += delegate_OnSourceDataChanged;
@@ -50,6 +51,14 @@ public class BindingToBinding<TSource, TData> : Binding<TData>
     {
         base.OnDestroyEx();
         if (UpdateImmediateOnSourceDataChanged && Source != null) Source.DataChanged -= delegate_OnSourceDataChanged;
+    }
+
+    /// <summary>Looks the source up from this object; a converter to its own type would find itself there, so it
+    /// then starts at the parent.</summary>
+    private IYield FindSource()
+    {
+        bool findsItself = this is IBinding<TSource> && ReferenceEquals(Injection.Get<IBinding<TSource>>(this, SourceName, false), this);
+        return GetService(out Source, SourceName, findsItself, true, true);
     }
 
     private void OnSourceDataChanged(TSource before, TSource after) => UpdateBindingImmediate();

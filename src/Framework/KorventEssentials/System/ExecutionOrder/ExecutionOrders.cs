@@ -26,6 +26,9 @@ public static class ExecutionOrders
 
     public const int LoadingManagerLayerStateHandler = -1;
 
+    /// <summary>The scene fader announces its change before the change queue's late drain, so the overlay follows in the same frame.</summary>
+    public const int SceneFader = -1;
+
     public const int CheatGUIEntryContentCreator = 1;
 
     public const int AnimatorDataBinder = 30000;

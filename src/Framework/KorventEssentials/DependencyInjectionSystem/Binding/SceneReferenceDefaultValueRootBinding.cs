@@ -1,0 +1,4 @@
+namespace KV.Essentials;
+
+/// <summary>A root binding scenes place to hold one value of this type.</summary>
+public class SceneReferenceDefaultValueRootBinding : DefaultValueRootBinding<SceneReference>;

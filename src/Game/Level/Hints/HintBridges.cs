@@ -1,0 +1,46 @@
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Level.Hints;
+
+/// <summary>The level's solution bridges: up to three for the truck and three for the heavy vehicle.</summary>
+public sealed class HintBridges : Behaviour
+{
+    public SerializedHintBridges truckHints = new();
+    public SerializedHintBridges juggernautHints = new();
+
+    /// <summary>
+    /// Reads the shipped hint files of a level into its slots. A missing file leaves its slot empty; a file that cannot
+    /// be read is logged and left out, so the level plays on without that hint.
+    /// </summary>
+    public void LoadShipped(int region, int level)
+    {
+        for (int slot = 0; slot < HintBridgeFiles.SlotCount; slot++)
+        {
+            truckHints[slot] = Read(HintBridgeFiles.PathOf(region, level, VehicleId.Truck, slot + 1));
+            juggernautHints[slot] = Read(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut, slot + 1));
+        }
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            if (new FileInfo(path).Length > BridgeFile.MaximumSize)
+            {
+                KVDebug.LogError("The hint bridge " + path + " is larger than a bridge file may be and is left out");
+                return null;
+            }
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KVDebug.LogError("The hint bridge " + path + " cannot be read: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes.LevelHud;
+
+/// <summary>
+/// The edit HUD's view buttons: zoom in and out about the screen centre, the controls screen, and the free-build
+/// switch, which lifts the level's budget and material limits for good.
+/// </summary>
+public sealed class MapButtonHandler : ButtonHandler
+{
+    public const string ZoomInButtonName = "ZoomInButton";
+    public const string ZoomOutButtonName = "ZoomOutButton";
+    public const string ShowControlsButtonName = "ShowControlsButton";
+    public const string FreeBuildModeButton = "FreeBuildModeButton";
+
+    [NonSerialized] private CameraMover? _cameraMover;
+
+    private CameraMover? Mover => _cameraMover.IsAlive() ? _cameraMover : _cameraMover = FindObjectOfType<CameraMover>();
+
+    private Ingame? Level => sceneObject.GetComponentInParent<Ingame>(true);
+
+    public override void OnButtonPressed(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        switch (button.sceneObject.name)
+        {
+            case ZoomInButtonName:
+                if (Mover is { } zoomIn) zoomIn.ZoomCenter(-zoomIn.button_Zoom_Step);
+                break;
+            case ZoomOutButtonName:
+                if (Mover is { } zoomOut) zoomOut.ZoomCenter(zoomOut.button_Zoom_Step);
+                break;
+            case ShowControlsButtonName:
+                if (Level is { } level) level.showControls = true;
+                break;
+            case FreeBuildModeButton:
+                SwitchFreeBuildModeOn();
+                break;
+            default:
+                LogUnhandledButtonPress(button);
+                break;
+        }
+    }
+
+    // The level's rules do the switch: they store it in the level's record, enable the materials, show the message
+    // and play the fanfare. A level already in free-build mode has nothing to switch.
+    private static void SwitchFreeBuildModeOn()
+    {
+        if (LevelController.DoesInstanceExist() is not { } rules || rules.isFreeBuildModeEnabledInCurrentLevel) return;
+        rules.EnableFreeBuildModeInCurrentLevel();
+    }
+
+    public override void OnButtonEntered(Button button)
+    {
+    }
+
+    public override void OnButtonExited(Button button)
+    {
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using KV.Essentials;
+using Spanwright.Game.Common;
+using Spanwright.Game.Level.Seams;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes.LevelHud;
+
+/// <summary>
+/// The in-level menu: its two edge strips of buttons, which the level switches off while it is not editing or a
+/// message shows, and whether the menu is shown at all (always with a controller, else as its binding says).
+/// </summary>
+public sealed class Menu : InitializationBehaviour, IMenu
+{
+    public BoolRootBinding? showMenuBinding;
+    public string showMenuBindingName = "";
+    public Transform? left;
+    public Transform? right;
+
+    [NonSerialized] private IPointerTypeSource? _pointerTypes;
+    [NonSerialized] private IPointerTypeChanges? _pointerTypeChanges;
+
+    /// <summary>Shown: with a controller the menu is the way around the level, so it always is.</summary>
+    public bool IsVisible => _pointerTypes?.lastPointerType == PointerType.CONTROLLER || (showMenuBinding?.Data ?? true);
+
+    protected override IEnumerable AwakeEx()
+    {
+        if (showMenuBinding is null && !string.IsNullOrEmpty(showMenuBindingName))
+            yield return GetService(out showMenuBinding, showMenuBindingName, false, true, true);
+        yield return base.AwakeEx();
+        ListenToPointerTypes();
+    }
+
+    protected override void OnEnableEx()
+    {
+        base.OnEnableEx();
+        ListenToPointerTypes();
+    }
+
+    protected override void OnDisableEx()
+    {
+        if (_pointerTypeChanges is not null && !(_pointerTypeChanges is EngineObject gone && gone.IsNull())) _pointerTypeChanges.OnInputTypeChanged -= SetChanged;
+        _pointerTypeChanges = null;
+        base.OnDisableEx();
+    }
+
+    private void ListenToPointerTypes()
+    {
+        _pointerTypes ??= FindObjectOfType<IPointerTypeSource>(includeInactive: true);
+        if (_pointerTypeChanges is not null) return;
+        _pointerTypeChanges = FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
+        if (_pointerTypeChanges is not null) _pointerTypeChanges.OnInputTypeChanged += SetChanged;
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        SetChanged();
+    }
+
+    /// <summary>Shows the menu at once (the scripted tutorials open it to point at its buttons).</summary>
+    public void Show() => showMenuBinding?.SetImmediate(true);
+
+    public void SetEdgeButtonsEnabled(bool enabled)
+    {
+        SetEnabled(left, enabled);
+        SetEnabled(right, enabled);
+    }
+
+    private static void SetEnabled(Transform? strip, bool enabled)
+    {
+        if (strip is null) return;
+        foreach (SpriteButton button in strip.GetComponentsInChildren<SpriteButton>(true))
+        {
+            if (button.isEnabled != enabled) button.isEnabled = enabled;
+        }
+    }
+}

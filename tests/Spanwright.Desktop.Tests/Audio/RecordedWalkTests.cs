@@ -1,0 +1,312 @@
+using System.Globalization;
+using KV.Tonewerk;
+using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Audio;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using Scenes = Spanwright.Platform.Scene.Scenes;
+
+namespace Spanwright.Desktop.Tests.Audio;
+
+/// <summary>
+/// A player's way from the first start into the first level by X pointer clicks, heard through the sound library's
+/// wave driver: the start menu's music, the level's music after the crossfade, and the link a click builds there. The
+/// probe notes the mixer's clock at each moment; the test finds those moments in the recording (by the onset of the
+/// menu music) and measures RMS per 100 ms against the shipped clips. With the music switched off in the stored
+/// preferences the same walk records silence until the link's sound.
+/// </summary>
+[Trait("Category", "Window")]
+[Collection(RealTimeAudio.Name)]
+public sealed class RecordedWalkTests
+{
+    private const string OutputVariable = "SPANWRIGHT_RECORDED_WALK_DIR";
+    private const int Rate = 48000;
+    private const int Window = Rate / 10;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_walk_records_the_menu_music_the_level_music_after_the_crossfade_and_a_click(bool musicEnabled)
+    {
+        WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), OutputVariable, "spanwright-walk", TimeSpan.FromMinutes(4),
+            folder =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(folder);
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
+                long menu = long.Parse(facts["menu music"], CultureInfo.InvariantCulture);
+                long level = long.Parse(facts["level"], CultureInfo.InvariantCulture);
+                long click = long.Parse(facts["link built"], CultureInfo.InvariantCulture);
+                float[] left = RecordedCrossfadeTests.ReadLeftChannel(File.ReadAllBytes(Path.Combine(folder, "mix.wav")));
+                if (musicEnabled) CheckWithMusic(left, menu, level, click);
+                else CheckWithoutMusic(left, click - menu);
+            },
+            folder =>
+            {
+                string data = Path.Combine(folder, "data");
+                Directory.CreateDirectory(data);
+                if (!musicEnabled)
+                    File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
+                string conf = Path.Combine(folder, "alsoft.conf");
+                File.WriteAllText(conf, $"[general]\ndrivers = wave\nfrequency = {Rate}\nchannels = stereo\n[wave]\nfile = {Path.Combine(folder, "mix.wav")}\n");
+                return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+            });
+    }
+
+    private static void CheckWithMusic(float[] left, long menu, long level, long click)
+    {
+        int onset = Array.FindIndex(left, s => Math.Abs(s) > 0.002f);
+        Assert.True(onset >= 0, "the recording is silent");
+        // The file starts when the device opens and the probe read the mixer's clock when the music started: the
+        // difference maps the noted moments into the file. The output may starve while a scene loads (the file then
+        // holds a gap), so the moments only come later in the file, never earlier: each stretch keeps a margin.
+        long shift = onset - menu;
+        double[] menuClip = Envelope(Clip("menu_music.wav"));
+        double[] levelClip = Envelope(Clip("ingame_music.wav"));
+
+        // Two and a half seconds of the start menu sound like the menu music, at its level (0.7 ^ 1.6), not the level's.
+        double[] heard = Envelope(left, onset + 3 * Rate / 2, 25);
+        (double asMenu, int menuAt) = BestMatch(heard, menuClip);
+        Assert.True(asMenu > 0.9 && asMenu > BestMatch(heard, levelClip).Correlation + 0.1,
+            $"the start menu does not sound like the menu music ({asMenu:F2}, as the level's {BestMatch(heard, levelClip).Correlation:F2})");
+        Assert.InRange(Gain(heard, menuClip, menuAt), 0.45, 0.7);
+
+        // From the end of the crossfade until a second before the click: the level's music.
+        int from = (int)(level + shift) + 5 * Rate / 2;
+        int to = (int)(click + shift) - Rate;
+        heard = Envelope(left, from, (to - from) / Window);
+        Assert.True(heard.Length >= 20, $"only {heard.Length} windows of the level before the click");
+        (double asLevel, int levelAt) = BestMatch(heard, levelClip);
+        Assert.True(asLevel > 0.85 && asLevel > BestMatch(heard, menuClip).Correlation + 0.1,
+            $"the level does not sound like its music ({asLevel:F2}, as the menu's {BestMatch(heard, menuClip).Correlation:F2})");
+        double gain = Gain(heard, levelClip, levelAt);
+        Assert.InRange(gain, 0.45, 0.7);
+
+        // Then the click's link sound stands out of what the music alone gives in the same windows.
+        double[] after = Envelope(left, from + heard.Length * Window, 40);
+        double loudest = 0;
+        for (int k = 0; k < after.Length; k++)
+        {
+            double music = gain * levelClip[(levelAt + heard.Length + k) % levelClip.Length];
+            loudest = Math.Max(loudest, after[k] * after[k] - music * music);
+        }
+        Assert.True(loudest > 0.005, $"no click over the level's music (at most {loudest:F4} above it)");
+    }
+
+    /// <summary>The window of the (looping) clip's envelope from which it matches <paramref name="heard"/> best.</summary>
+    private static (double Correlation, int At) BestMatch(double[] heard, double[] clip)
+    {
+        (double, int) best = (double.NegativeInfinity, 0);
+        var window = new double[heard.Length];
+        for (int at = 0; at < clip.Length; at++)
+        {
+            for (int k = 0; k < heard.Length; k++) window[k] = clip[(at + k) % clip.Length];
+            double c = Correlation(heard, window);
+            if (c > best.Item1) best = (c, at);
+        }
+        return best;
+    }
+
+    private static double Gain(double[] heard, double[] clip, int at)
+    {
+        double sum = 0;
+        for (int k = 0; k < heard.Length; k++) sum += clip[(at + k) % clip.Length];
+        return heard.Sum() / sum;
+    }
+
+    private static double Correlation(double[] a, double[] b)
+    {
+        double ma = a.Average(), mb = b.Average(), ab = 0, aa = 0, bb = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            ab += (a[i] - ma) * (b[i] - mb);
+            aa += (a[i] - ma) * (a[i] - ma);
+            bb += (b[i] - mb) * (b[i] - mb);
+        }
+        return ab / Math.Sqrt(aa * bb);
+    }
+
+    private static void CheckWithoutMusic(float[] left, long click)
+    {
+        int onset = Array.FindIndex(left, s => Math.Abs(s) > 0.002f);
+        Assert.True(onset >= 0, "not even the click was recorded");
+        // The whole walk is silent (the menu music plays on a muted bus) until the click's sound, which is short.
+        Assert.True(onset > 5 * Rate, $"something sounded {onset / (double)Rate:F2} s in, before the click");
+        Assert.True(click > 5 * Rate, "the walk was too short to tell");
+        double[] heard = Envelope(left, onset, 9);
+        Assert.True(heard.Take(3).Max() > 0.03, "the click is too quiet: " + Show(heard));
+        Assert.True(heard.Skip(4).All(r => r < 0.002), "something goes on sounding after the click: " + Show(heard));
+    }
+
+    private static string Show(double[] values) => string.Join(", ", values.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)));
+
+    private static float[] Clip(string name)
+    {
+        string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath, "sounds", name);
+        AudioClip clip = WavReader.Load(path) ?? throw new InvalidOperationException(path + " cannot be read");
+        var samples = new float[clip.samples * clip.channels];
+        Assert.True(clip.channels == 1 && clip.GetData(samples, 0), name + " is not a mono clip");
+        if (clip.frequency == Rate) return samples;
+        // The shipped music is at a lower rate: brought to the output's the way the mixer does it (linear steps).
+        int factor = Rate / clip.frequency;
+        Assert.Equal(Rate, factor * clip.frequency);
+        var resampled = new float[samples.Length * factor];
+        for (int i = 0; i < resampled.Length; i++)
+        {
+            int k = i / factor;
+            float t = (float)(i % factor) / factor;
+            float next = k + 1 < samples.Length ? samples[k + 1] : 0f;
+            resampled[i] = samples[k] + (next - samples[k]) * t;
+        }
+        return resampled;
+    }
+
+    private static double[] Envelope(float[] samples, int start = 0, int count = -1)
+    {
+        if (count < 0) count = (samples.Length - start) / Window;
+        count = Math.Min(count, (samples.Length - start) / Window);
+        var rms = new double[Math.Max(0, count)];
+        for (int k = 0; k < rms.Length; k++)
+        {
+            double sum = 0;
+            for (int i = 0; i < Window; i++)
+            {
+                double s = samples[start + k * Window + i];
+                sum += s * s;
+            }
+            rms[k] = Math.Sqrt(sum / Window);
+        }
+        return rms;
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        var facts = new List<string>();
+        void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
+        var screens = new List<string>();
+        XPointer? pointer = null;
+        const int height = 720;
+        string current = "";
+        int arrived = -1, clickFrame = -1, quitAt = -1;
+        long menuMusic = -1, waitUntil = -1;
+        string step = "menu";
+        long Clock() => AudioMixer.Current.FramesMixed;
+        void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            current = scene.name;
+            screens.Add(scene.name);
+            arrived = -1;
+            if (scene.name == "Region0Level0") Fact("level", Clock());
+        }
+
+        Vector2? ScreenOf(Vector3 world, Camera? camera)
+        {
+            if (camera is null) return null;
+            Vector3 s = camera.WorldToScreenPoint(world);
+            return new Vector2(s.x, s.y);
+        }
+
+        Vector2? Named(string name) =>
+            SceneObject.Find(name) is { } o
+                ? ScreenOf(o.transform.position, SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>())
+                : null;
+
+        Vector2? Plane(Vector2 plane) => ScreenOf(BridgeController.PlaneToWorldCoord(plane), Camera.main);
+
+        bool Click(int frame, Vector2? at)
+        {
+            if (clickFrame < 0)
+            {
+                if (at is not { } p) return false;
+                pointer!.MoveTo(p.x, p.y, height);
+                clickFrame = frame;
+                return false;
+            }
+            int t = frame - clickFrame;
+            if (t == 6) pointer!.Button(1, true);
+            if (t == 12) pointer!.Button(1, false);
+            if (t < 14) return false;
+            clickFrame = -1;
+            return true;
+        }
+
+        var (exit, _, _) = HostRun.Execute(["--frames", "6000"], frame =>
+        {
+            if (frame == 2)
+            {
+                pointer = new XPointer();
+                Scenes.sceneLoaded += OnLoaded;
+            }
+            if (menuMusic < 0 && AudioController.GetPlayingAudioObjectsCount("Menu_Music", true) > 0)
+            {
+                menuMusic = Clock();
+                Fact("menu music", menuMusic);
+            }
+            if (step is "link" or "built" && (BridgeController.instance?.GetLinks().Count ?? 0) > 0)
+            {
+                Fact("link built", Clock());
+                if (clickFrame >= 0) pointer!.Button(1, false);
+                clickFrame = -1;
+                step = "after";
+                waitUntil = Clock() + 2 * Rate;
+            }
+            if (current.Length == 0) return;
+            if (arrived < 0) arrived = frame;
+            if (frame - arrived < 40) return;
+            switch (step)
+            {
+                // Three seconds of the start menu (by the sound's own clock) before the first click.
+                case "menu" when current == "StartMenu":
+                    waitUntil = Clock() + 3 * Rate;
+                    step = "listen to the menu";
+                    break;
+                case "listen to the menu" when Clock() >= waitUntil:
+                    step = "play";
+                    break;
+                case "play" when current == "StartMenu":
+                    if (Click(frame, Named("PlayButton"))) step = "ok";
+                    break;
+                case "ok" when current == "WorldMap":
+                    if (Click(frame, Named("OKButton"))) step = "region button";
+                    break;
+                case "region button" when current == "WorldMap":
+                    if (Click(frame, Named("Region0Button"))) step = "region play";
+                    break;
+                case "region play" when current == "Region0":
+                    if (Click(frame, Named("PlayButton"))) step = "level";
+                    break;
+                // Six seconds of the level before the click that builds a link from the left anchor.
+                case "level" when current == "Region0Level0":
+                    waitUntil = Clock() + 6 * Rate;
+                    step = "listen to the level";
+                    break;
+                case "listen to the level" when Clock() >= waitUntil:
+                    step = "anchor";
+                    break;
+                case "anchor":
+                    if (Click(frame, Plane(new Vector2(-4f, 0f)))) step = "link";
+                    break;
+                case "link":
+                    if (Click(frame, Plane(new Vector2(-2f, 0f))) && step == "link") step = "built";
+                    break;
+                case "after" when Clock() >= waitUntil:
+                    Fact("screens", string.Join(">", screens));
+                    File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                    pointer?.Dispose();
+                    pointer = null;
+                    step = "quit";
+                    quitAt = frame + 5;
+                    break;
+                case "quit":
+                    if (frame == quitAt) Spanwright.Platform.App.Application.Quit();
+                    break;
+            }
+        });
+        Assert.Equal(0, exit);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Scenes;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+using StbImageSharp;
+using Scenes = Spanwright.Platform.Scene.Scenes;
+
+namespace Spanwright.Desktop.Tests.Level;
+
+/// <summary>
+/// One level of each seasonal and trains world in the real window, its truck hint built and the world's truck class
+/// driving: the screenshot is taken while the vehicle is on the bridge, and the vehicle is drawn there.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class WorldVehicleWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_WORLD_VEHICLE_PROBE_DIR";
+
+    public static readonly string[] Levels = ["Region8Level4", "Region9Level2", "Region11Level4", "Region13Level3", "Region14Level5"];
+
+    [Fact]
+    public void Each_worlds_vehicle_is_seen_on_its_bridge() =>
+        WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), OutputVariable, "spanwright-world-vehicles", TimeSpan.FromMinutes(4), folder =>
+        {
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            foreach (string scene in Levels)
+            {
+                Assert.Equal("yes", facts[scene + " on the bridge"]);
+                ImageResult image = WindowProbe.Image(folder, scene + ".png");
+                Color body = WindowProbe.PixelAt(image, WindowProbe.Point(facts[scene + " vehicle"]));
+                Color sky = LevelSceneBuilder.Sky;
+                float distance = MathF.Abs(body.r - sky.r) + MathF.Abs(body.g - sky.g) + MathF.Abs(body.b - sky.b);
+                Assert.True(distance > 0.2f, $"{scene}: the vehicle's place on the screen shows the sky ({body})");
+            }
+        });
+
+    [Fact]
+    public void Probe()
+    {
+        string? folder = WindowProbe.ChildFolder(OutputVariable);
+        if (folder is null) return; // only in the child process
+        var facts = new List<string>();
+        int index = -1, frameNow = 0, quitAt = -1, ready = -1;
+        bool driving = false;
+        void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
+        {
+            if (index < 0 || index >= Levels.Length) return;
+            if (scene.name == Levels[index]) ready = frameNow;
+            else if (ready < 0) Scenes.LoadScene(Levels[index]);
+        }
+
+        void Next()
+        {
+            index++;
+            ready = -1;
+            driving = false;
+            if (index == Levels.Length)
+            {
+                File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                quitAt = frameNow + 5;
+                return;
+            }
+            Scenes.LoadScene(Levels[index]);
+        }
+
+        var (exit, _, _) = HostRun.Execute(["--frames", "30000"], frame =>
+        {
+            frameNow = frame;
+            if (frame == quitAt) Spanwright.Platform.App.Application.Quit();
+            if (frame == 2)
+            {
+                Screen.SetResolution(1280, 720, false);
+                Scenes.sceneLoaded += OnLoaded;
+                Next();
+                return;
+            }
+            if (index < 0 || index >= Levels.Length || ready < 0 || frame - ready < 10) return;
+            BridgeController controller = BridgeController.instance!;
+            LevelData data = SceneObject.Find(LevelSceneBuilder.GameControllerName)!.GetComponent<LevelDefinition>()!.data!;
+            if (!driving)
+            {
+                Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(Levels[index], out int region, out int level);
+                BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), out _)!;
+                controller.LoadBridge(hint);
+                controller.StoreBridge();
+                Assert.True(controller.EnableSimulation());
+                controller.Add(VehicleId.Truck);
+                driving = true;
+                return;
+            }
+
+            // The frame the first vehicle is past the middle of the gap, or the run's end.
+            float start = data.Anchors.Min(a => a.Position.x), end = data.Anchors.Max(a => a.Position.x);
+            var lead = controller.GetVehicles().Where(v => v.RigidBody is not null).OrderBy(v => v.RigidBody!.position.x).FirstOrDefault();
+            float x = lead is null ? float.NaN : -0.5f * lead.RigidBody!.position.x;
+            if (!(x > (start + end) / 2) && frame - ready < 3000) return;
+            string scene = Levels[index];
+            facts.Add($"{scene} on the bridge={(x > start && x < end ? "yes" : "no: " + x.ToString(CultureInfo.InvariantCulture))}");
+            Vector3 body = lead is null ? Vector3.zero : lead.RigidBody!.position + new Vector3(0f, 1f, 0f);
+            Vector3 screen = Camera.main!.WorldToScreenPoint(body);
+            facts.Add(FormattableString.Invariant($"{scene} vehicle={screen.x};{screen.y}"));
+            Screenshots.Capture(Path.Combine(folder, scene + ".png"));
+            string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
+            if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, scene + ".png"), Path.Combine(keep, scene + ".png"), overwrite: true);
+            Next();
+        });
+        Assert.Equal(0, exit);
+    }
+}

@@ -1,0 +1,59 @@
+using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Menus.Popups;
+using Spanwright.Game.Tutorials;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Tests.Hud;
+
+/// <summary>The one-time help messages: once each, one at a time, only while editing a level of a player's run.</summary>
+public sealed class HelpMessageTests
+{
+    private static TutorialButtonHandler Handler() => EngineObject.FindObjectOfType<TutorialButtonHandler>()!;
+
+    [Fact]
+    public void The_first_slope_level_shows_the_fine_grid_first_and_the_slope_in_a_later_frame()
+    {
+        using var rig = new LevelHudRig(region: 5, level: 0);
+        TutorialButtonHandler handler = Handler();
+        Assert.True(handler.IsShowingMessage());
+        Assert.Equal(LocalizerOld.Text("LC_Message_FineGrid"), handler.Text());
+        Assert.True(rig.Profile.Profile!.IsFineGridTutorialPassed);
+        Assert.False(rig.Profile.Profile.IsSlopeTutorialPassed);
+        rig.Host.Frames(5);
+        Assert.Equal(LocalizerOld.Text("LC_Message_FineGrid"), handler.Text());
+
+        handler.ConfirmTutorialStep();
+        rig.Host.Frames(2);
+
+        Assert.True(handler.IsShowingMessage());
+        Assert.Equal(LocalizerOld.Text("LC_Message_Slope"), handler.Text());
+        Assert.True(rig.Profile.Profile.IsSlopeTutorialPassed);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_level_opened_on_its_own_shows_no_help()
+    {
+        using var rig = new LevelHudRig(region: 5, level: 0, fromEntryScene: false);
+        rig.Host.Frames(3);
+
+        Assert.False(Handler().IsShowingMessage());
+        Assert.False(rig.Profile.Profile!.IsFineGridTutorialPassed);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_hint_help_waits_for_a_broken_bridge_and_the_fourth_level(int level, bool shown)
+    {
+        using var rig = new LevelHudRig(region: 0, level: level, configure: p => p.IsCheckpointTutorialPassed = true);
+        Assert.False(Handler().IsShowingMessage(), Handler().Text());
+
+        LateUpdateTutorials.NotifyBridgeBroken();
+        rig.Host.Frames(2);
+
+        Assert.Equal(shown, Handler().IsShowingMessage());
+        Assert.Equal(shown, rig.Profile.Profile!.IsHintTutorialPassed);
+        if (shown) Assert.Equal(LocalizerOld.Text("LC_Message_Hint"), Handler().Text());
+    }
+}

@@ -1,0 +1,42 @@
+using Spanwright.Game.App;
+using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Tests.Level;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Hud;
+
+/// <summary>
+/// A shipped level entered with a fresh progress record, as the region map would open it; <c>configure</c> sets flags
+/// of the loaded record before the level opens.
+/// </summary>
+internal sealed class LevelHudRig : IDisposable
+{
+    public LevelHudRig(int region = 0, int level = 0, bool fromEntryScene = true, Action<PlayerProfile>? configure = null,
+        string? scene = null)
+    {
+        Host = new HeadlessHost(SceneList.Register);
+        Profile = new ProfileRig(Host, new MemoryStorage(), fromEntryScene, keptAcrossLoads: true);
+        PlayerProfile loaded = Profile.Start();
+        configure?.Invoke(loaded);
+        Profile.Regions.currentRegion = region;
+        Profile.Levels.currentLevel = level;
+        Host.LoadScene(scene ?? "Region" + region + "Level" + level);
+        Host.Frames(3);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ProfileRig Profile { get; }
+
+    public Ingame Ingame => Ingame.instance!;
+
+    /// <summary>The HUD object at a path below "LevelHud" (names repeat between the edit and the simulation HUD).</summary>
+    public SceneObject Hud(string path) =>
+        Ingame.transform.Find("LevelHud/" + path)?.sceneObject ?? throw new InvalidOperationException("no HUD object at " + path);
+
+    public Button Button(string path) => Hud(path).GetComponent<Button>()!;
+
+    public void Dispose() => Host.Dispose();
+}

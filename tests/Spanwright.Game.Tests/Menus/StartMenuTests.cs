@@ -1,0 +1,72 @@
+using KV.Essentials;
+using KV.FileSystem;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Scenes.Menus;
+using Spanwright.Platform.Input.Actions;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Tests.Menus;
+
+public sealed class StartMenuTests
+{
+    private static StartMenuButtonHandler Menu => EngineObject.FindObjectOfType<StartMenuButtonHandler>()!;
+
+    private static Collider ColliderOf(string button) => MenuRig.Button(button).GetComponent<Collider>()!;
+
+    [Theory]
+    [InlineData(false, "ExitConfirmation")]
+    [InlineData(true, "StartMenu")]
+    public void The_back_key_opens_the_exit_confirmation_unless_a_window_is_open(bool optionsOpen, string screen)
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        if (optionsOpen) rig.Press("OptionsWindowButton");
+
+        Menu.CancelClicked(default(InputActionEventData));
+        rig.Host.Frames(10);
+
+        Assert.Equal(screen, MenuRig.Active);
+    }
+
+    [Fact]
+    public void The_options_window_freezes_every_collider_behind_it_and_return_gives_each_its_former_state()
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        ColliderOf("ExitButton").enabled = false;
+        string[] behind = ["PlayButton", "OptionsWindowButton", "CreditsButton", "RestartGameButton"];
+
+        rig.Press("OptionsWindowButton");
+        Assert.All(behind, name => Assert.False(ColliderOf(name).enabled, name));
+        Assert.True(ColliderOf("ReturnButton").enabled);
+
+        rig.Press("ReturnButton");
+        Assert.All(behind, name => Assert.True(ColliderOf(name).enabled, name));
+        Assert.False(ColliderOf("ExitButton").enabled);
+        Assert.False(Menu.IsAnyWindowOpen);
+    }
+
+    [Theory]
+    [InlineData("YesButton", true)]
+    [InlineData("NoButton", false)]
+    public void The_restart_confirmation_forgets_every_saved_bridge_and_the_progress_only_on_yes(string answer, bool forgets)
+    {
+        using var rig = new MenuRig();
+        string autosave = SavegameController.GetAutosavePath(0, 0);
+        string slot = SavegameController.GetSavegamePath(1, 2, 3);
+        foreach (string path in new[] { autosave, slot })
+            Assert.Equal(CallResult.Ok, FileSystem.WriteAllBytesSync(path, [1, 2, 3], true));
+        MenuRig.Profile.NotifyLevelAccomplished(0, 0, VehicleId.Car, 50, false);
+        rig.Open("RestartConfirmation");
+
+        rig.Press(answer);
+        rig.Host.Frames(10);
+
+        Assert.Equal("StartMenu", MenuRig.Active);
+        Assert.Equal(!forgets, FileSystem.ExistsSync(autosave) == CallResult.Ok);
+        Assert.Equal(!forgets, FileSystem.ExistsSync(slot) == CallResult.Ok);
+        Assert.Equal(!forgets, MenuRig.Profile.IsAccomplished(0, 0, true));
+    }
+}
