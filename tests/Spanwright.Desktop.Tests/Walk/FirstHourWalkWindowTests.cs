@@ -63,13 +63,13 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal("True", facts["level 1 open after the first pass"]);
             Assert.Equal("True", facts["level 1 kept after the retry"]);
             Assert.Equal("True", facts["autosave of level 1"]);
-            foreach (string shot in new[] { "01-start.png", "02-world.png", "03-region.png", "04-level0-built.png", "05-level0-car.png",
-                         "06-level0-score.png", "07-region-after.png", "08-level1-built.png", "09-level1-score.png", "10-exit.png" })
+            foreach (string shot in new[] { "01-start.png", "02-world.png", "03-region.png", "04-level0-tutorial.png", "05-level0-tutorial-panel.png",
+                         "06-level0-built.png", "07-level0-car.png", "08-level0-score.png", "09-region-after.png", "10-level1-hint-panel.png", "10-level1-hint.png", "11-level1-built.png", "12-level1-score.png", "13-exit.png" })
                 Assert.True(Distinct(WindowProbe.Image(first, shot)) > 8, shot + " looks blank");
             AssertButtonAt(first, "01-start.png", facts["at StartMenu PlayButton"], "the start menu's Play");
             AssertButtonAt(first, "03-region.png", facts["at Region0 PlayButton"], "the region map's Play");
-            AssertButtonAt(first, "06-level0-score.png", facts["at Region0Level0 NextButton"], "the score screen's Next");
-            AssertButtonAt(first, "10-exit.png", facts["at ExitConfirmation YesButton"], "the exit confirmation's Yes");
+            AssertButtonAt(first, "08-level0-score.png", facts["at Region0Level0 NextButton"], "the score screen's Next");
+            AssertButtonAt(first, "13-exit.png", facts["at ExitConfirmation YesButton"], "the exit confirmation's Yes");
 
             byte[] saved = File.ReadAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename));
             Assert.True(PlayerProfile.DeserializeProfile(saved, out PersistentProfile? record));
@@ -203,29 +203,36 @@ public sealed class FirstHourWalkWindowTests
             .Note("level 0 open", () => LevelButton(0)?.isEnabled == true)
             .Note("level 1 open at first", () => LevelButton(1)?.isEnabled == true)
             .Click("PlayButton")
-            .Arrive("Region0Level0");
+            .Arrive("Region0Level0").Shot("04-level0-tutorial.png").ConfirmMessages();
+        // The tutorial shows the bridge to build over the level and waits for it; then its panel's Next.
         foreach (Vector2[] chain in ReferenceBridge) BuildChain(walk, chain);
-        walk.PointerAside().Shot("04-level0-built.png")
+        walk.PointerAside()
+            .Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600)
+            .Shot("05-level0-tutorial-panel.png").Click("NextButton").Wait(20)
+            .ConfirmMessages().PointerAside().Shot("06-level0-built.png")
             .Note("links built on level 0", () => BridgeController.instance?.GetLinks().Count)
             .Click("SimulateButton").Click("CarsButton")
-            .Until("a car over the gap", () => VehicleOverGap(-1f, 1f), 1200).Shot("05-level0-car.png")
+            .Until("a car over the gap", () => VehicleOverGap(-1f, 1f), 1200).Shot("07-level0-car.png")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000)
-            .Wait(240).Shot("06-level0-score.png").Click("NextButton")
-            .Arrive("Region0").Shot("07-region-after.png")
+            .Wait(240).Shot("08-level0-score.png").Click("NextButton")
+            .Arrive("Region0").Shot("09-region-after.png")
             .Note("selected after the first pass", () => EngineObject.FindObjectsByType<RegionMapButtonHandler>().FirstOrDefault()?.level)
             .Note("level 1 open after the first pass", () => LevelButton(1)?.isEnabled == true)
             .Click("PlayButton")
-            .Arrive("Region0Level1")
+            .Arrive("Region0Level1").ConfirmMessages()
+            .Click("ShowHintPanelButton").Wait(30).Shot("10-level1-hint-panel.png")
+            .Click("TruckHintButton1/TruckSelect").Wait(60).ConfirmMessages().PointerAside().Shot("10-level1-hint.png")
+            .Note("ghost links", () => EngineObject.FindObjectsByType<Spanwright.Platform.Rendering.LineRenderer>().Count(l => l.sceneObject.name.Contains("Ghost", StringComparison.Ordinal)))
             .Step("follow the truck hint", _ =>
             {
                 FollowHint(walk, 0, 1);
                 return true;
             });
-        walk.PointerAside().Shot("08-level1-built.png")
+        walk.PointerAside().Shot("11-level1-built.png")
             .Note("links on level 1 before the run", () => BridgeController.instance?.GetLinks().Count)
             .Click("SimulateButton").Click("TrucksButton")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 4000)
-            .Wait(240).Shot("09-level1-score.png")
+            .Wait(240).Shot("12-level1-score.png")
             .Click("BackButton").Wait(30)
             .Note("level 1 kept after the retry", () => SceneObject.Find("SimulateButton") is not null && BridgeController.instance?.GetLinks().Count > 0)
             .Note("links on level 1 at the end", () => BridgeController.instance?.GetLinks().Count)
@@ -235,7 +242,7 @@ public sealed class FirstHourWalkWindowTests
             .Click("BackButton")
             .Arrive("WorldMap").Click("BackButton")
             .Arrive("StartMenu").Click("ExitButton")
-            .Arrive("ExitConfirmation").Shot("10-exit.png");
+            .Arrive("ExitConfirmation").Shot("13-exit.png");
         walk.Step("save facts before leaving", _ =>
         {
             walk.Save();

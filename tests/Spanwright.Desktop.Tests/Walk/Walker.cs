@@ -212,6 +212,18 @@ internal sealed class Walker : IDisposable
         }
     }
 
+    /// <summary>
+    /// Confirms every message box that is open (its "OKButton"), the way a player reads a help message away; goes on
+    /// when none is left.
+    /// </summary>
+    public Walker ConfirmMessages(string name = "OKButton") => Step("confirm messages", t =>
+    {
+        if (t % 30 != 0) return false;
+        if (SceneObject.Find(name) is null) return true;
+        using (InsertingNext()) Click(name).ConfirmMessages(name);
+        return true;
+    });
+
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>
     public Walker PointerAside() => Step("pointer aside", t =>
     {
