@@ -46,20 +46,30 @@ public static class LevelPictures
         if (view.width <= 0f || view.height <= 0f) view = new Rect(-12f, -6f, 24f, 16f);
         var pixels = new Color32[Width * Height];
         Color32 sky = LevelSceneBuilder.Sky, water = LevelSceneBuilder.Water, earth = LevelSceneBuilder.Earth, grass = LevelSceneBuilder.Grass;
-        for (int y = 0; y < Height; y++)
+        // Column by column: the ground's surface is looked up once per column and piece, not once per pixel (every
+        // shipped level is drawn at start).
+        var surfaces = new float[data.Terrain.Count];
+        for (int x = 0; x < Width; x++)
         {
-            for (int x = 0; x < Width; x++)
+            float worldX = view.x + (x + 0.5f) / Width * view.width;
+            for (int p = 0; p < surfaces.Length; p++)
             {
-                var point = new Vector2(view.x + (x + 0.5f) / Width * view.width, view.y + (y + 0.5f) / Height * view.height);
+                TerrainPiece piece = data.Terrain[p];
+                surfaces[p] = worldX > piece.Left && worldX < piece.Right ? piece.HeightAt(worldX) : float.NegativeInfinity;
+            }
+            for (int y = 0; y < Height; y++)
+            {
+                float worldY = view.y + (y + 0.5f) / Height * view.height;
+                var point = new Vector2(worldX, worldY);
                 Color32 colour = sky;
                 foreach (Rect pool in data.WaterPools)
                 {
                     if (pool.Contains(point)) colour = water;
                 }
-                foreach (TerrainPiece piece in data.Terrain)
+                for (int p = 0; p < surfaces.Length; p++)
                 {
-                    if (!piece.Contains(point)) continue;
-                    colour = piece.HeightAt(point.x) - point.y < GrassDepth ? grass : earth;
+                    if (worldY >= surfaces[p] || worldY <= data.Terrain[p].Bottom) continue;
+                    colour = surfaces[p] - worldY < GrassDepth ? grass : earth;
                     break;
                 }
                 pixels[y * Width + x] = colour;
