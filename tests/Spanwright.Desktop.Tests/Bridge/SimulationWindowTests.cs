@@ -95,6 +95,13 @@ public sealed class SimulationWindowTests
             {
                 case "load":
                 {
+                    // The first level's help message (it has several flags) would cover the bridge: it is read away.
+                    var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+                    if (messages?.IsShowingMessage() == true)
+                    {
+                        messages.ConfirmTutorialStep();
+                        break;
+                    }
                     byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
                     controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
                     phase = "simulate";
