@@ -85,6 +85,8 @@ public sealed class SimulationWindowTests
             frameNow = frame;
             if (frame == 2)
             {
+                // The first level's scripted tutorial would put its window over the bridge: this probe only watches.
+                if (Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
                 Scenes.sceneLoaded += OnLoaded;
                 Scenes.LoadScene(LevelScene);
                 return;
