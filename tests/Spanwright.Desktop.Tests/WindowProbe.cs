@@ -37,9 +37,10 @@ internal static class WindowProbe
         }
     }
 
+    /// <summary>Runs the probe in a fresh process; its data root is <paramref name="dataFolder"/>, or the folder's "data".</summary>
     /// <param name="environment">Variables for the child on top of the usual ones (a sound driver, say).</param>
     public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("test");
@@ -48,7 +49,7 @@ internal static class WindowProbe
         start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
         start.Environment[folderVariable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = Path.Combine(folder, "data");
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder ?? Path.Combine(folder, "data");
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
@@ -60,6 +61,42 @@ internal static class WindowProbe
         }
         Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")),
             $"the probe failed:\n{output.Result}\n{errors.Result}");
+    }
+
+    /// <summary>
+    /// Runs the probe in a fresh process and kills it, with its whole tree, <paramref name="delay"/> after the probe
+    /// has written the file <paramref name="marker"/> to its folder: a player pulling the plug at that moment.
+    /// </summary>
+    public static void RunAndKill(Type testClass, string probeName, string folderVariable, string folder, string dataFolder,
+        string marker, TimeSpan delay, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("test");
+        start.ArgumentList.Add(testClass.Assembly.Location);
+        start.ArgumentList.Add("--filter");
+        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
+        start.Environment[folderVariable] = folder;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder;
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        string markerPath = Path.Combine(folder, marker);
+        while (!File.Exists(markerPath))
+        {
+            if (child.HasExited)
+                Assert.Fail($"the probe ended before it reached its kill point:\n{output.Result}\n{errors.Result}");
+            if (clock.Elapsed > timeout)
+            {
+                child.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The probe did not reach its kill point within {timeout.TotalMinutes} minutes.");
+            }
+            Thread.Sleep(2);
+        }
+        Thread.Sleep(delay);
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
     }
 
     /// <summary>The probe's facts, "name=value" per line.</summary>

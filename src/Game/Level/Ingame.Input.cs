@@ -289,7 +289,11 @@ public sealed partial class Ingame
     private void PollTutorialAbort()
     {
         if (!_tutorialAbortSubscribed || inputActions is not { } actions) return;
-        if (!actions.GetButtonDown(CancelAction) && !actions.GetButtonDown(EnterEditModeAction)) return;
+        bool edit = actions.GetButtonDown(EnterEditModeAction);
+        if (!actions.GetButtonDown(CancelAction) && !edit) return;
+        // The right mouse button is the building's cancel too: it ends a chain of links, which is just what the
+        // tutorial asks the player to build. Only a key's or a pad's cancel leaves the tutorial.
+        if (!edit && InputState.GetMouseButtonDown(1)) return;
         UnsubscribeTutorialAbort();
         // Leaving during the tutorial writes no autosave, so the tutorial runs again on the next visit.
         if (PlayerProfile.IsPersistentProfileLoaded()) PlayerProfile.instance!.SaveProfile();

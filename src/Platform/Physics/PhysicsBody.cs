@@ -45,6 +45,9 @@ public sealed class PhysicsBody : IPhysicsBody
     public const float DefaultFriction = 0.6f;
 
     public long Id { get; }
+
+    /// <summary>Where the body stands in its world's list.</summary>
+    internal int WorldIndex { get; set; }
     public object? Owner { get; }
     public PhysicsWorld World => _world;
     public BodyMotion Motion => _motion;

@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
     }
 
+    /// <summary>The bodies of the world, in no particular order.</summary>
     public IReadOnlyList<PhysicsBody> Bodies => _bodies;
 
     /// <summary>The collision reports of the last step, ordered by the colliders' creation.</summary>
@@ -79,6 +80,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     public PhysicsBody CreateBody(BodyMotion motion, object? owner = null)
     {
         var body = new PhysicsBody(this, _engine.CreateRigidBody(), motion, _nextId++, owner);
+        body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
         return body;
     }
@@ -101,7 +103,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
         foreach (var collider in body.Colliders.ToArray()) collider.AttachTo(null);
         body.MarkDestroyed();
-        _bodies.Remove(body);
+        // The last body takes the place of the one taken out: clearing a bridge of thousands of bodies stays linear.
+        // Nothing depends on the order of the list; each body's own step is independent of the others'.
+        PhysicsBody last = _bodies[^1];
+        _bodies[body.WorldIndex] = last;
+        last.WorldIndex = body.WorldIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
         _engine.Remove(body.Engine);
     }
 

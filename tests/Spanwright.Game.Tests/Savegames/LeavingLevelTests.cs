@@ -76,6 +76,22 @@ public sealed class LeavingLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_right_click_that_ends_a_chain_keeps_the_player_in_the_tutorial_and_Escape_leaves_it()
+    {
+        var rig = new SavegameRig(_host, 0, 0, configureIngame: holder => holder.AddComponent<ScriptedTutorials>());
+        Assert.True(rig.Ingame!.IsRunningTutorial);
+        string level = ActiveScene;
+
+        _host.Input.Click(1);
+        _host.Frames(3);
+        Assert.Equal(level, ActiveScene);
+
+        _host.Input.TapKey(Spanwright.Platform.Input.Key.Escape);
+        _host.Frames(3);
+        Assert.Equal("Region0", ActiveScene);
+    }
+
+    [Fact]
     public void Pausing_writes_the_autosave_and_its_picture_in_the_same_call_and_resuming_writes_nothing()
     {
         var rig = new SavegameRig(_host, 3, 5);

@@ -17,6 +17,7 @@ public sealed class CurrentWorld : Component, ILevelWorld
     private sealed class State
     {
         public SpanwrightWorld World = SpanwrightWorld.Regular;
+        public int Region;
     }
 
     /// <summary>The world of the level started last (Regular before any).</summary>
@@ -36,11 +37,18 @@ public sealed class CurrentWorld : Component, ILevelWorld
 
     SpanwrightWorld ILevelWorld.world => world;
 
-    bool ILevelWorld.IsCurrentRegionOfDlc2Trains => RegionLoader.IsDlc2TrainsRegion(WorldRegions.CurrentRegion());
+    // The region is taken once, when the level starts: every track link asks while it is built, and without the
+    // region loader (a level started on its own) each question would search the whole scene for it.
+    bool ILevelWorld.IsCurrentRegionOfDlc2Trains => RegionLoader.IsDlc2TrainsRegion(Engine.CurrentState<State>().Region);
 
     /// <summary>The trains pack's rail look, when the pack is placed in the scene.</summary>
     BridgeLinkMaterialSet? ILevelWorld.GetRailTrackMaterialSet(BridgeLinkType linkType, bool batchableLinks) =>
         Dlc2Trains.DoesInstanceExist()?.GetRailTrackMaterialSet(linkType, batchableLinks);
 
-    protected override void Awake() => Engine.CurrentState<State>().World = WorldOfRegion(WorldRegions.CurrentRegion());
+    protected override void Awake()
+    {
+        State state = Engine.CurrentState<State>();
+        state.Region = WorldRegions.CurrentRegion();
+        state.World = WorldOfRegion(state.Region);
+    }
 }
