@@ -206,6 +206,8 @@ public sealed class RecordedWalkTests
             screens.Add(scene.name);
             arrived = -1;
             if (scene.name == "Region0Level0") Fact("level", Clock());
+            // The first level's scripted tutorial would hold the building input: this walk only listens and builds a link.
+            if (scene.name == "StartMenu" && Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
         }
 
         Vector2? ScreenOf(Vector3 world, Camera? camera)
@@ -305,7 +307,13 @@ public sealed class RecordedWalkTests
                     }
                     break;
                 case "listen to the level" when Clock() >= waitUntil:
-                    step = "anchor";
+                    step = "help";
+                    break;
+                case "help":
+                    // The first level has several flags: its help message opens first, and the player clicks its OK.
+                    if (clickFrame >= 0 || EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>()?.IsShowingMessage() == true)
+                        Click(frame, Named("OKButton"));
+                    else step = "anchor";
                     break;
                 case "anchor":
                     if (Click(frame, Plane(new Vector2(-4f, 0f)))) step = "link";

@@ -85,6 +85,8 @@ public sealed class SimulationWindowTests
             frameNow = frame;
             if (frame == 2)
             {
+                // The first level's scripted tutorial would put its window over the bridge: this probe only watches.
+                if (Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
                 Scenes.sceneLoaded += OnLoaded;
                 Scenes.LoadScene(LevelScene);
                 return;
@@ -95,6 +97,13 @@ public sealed class SimulationWindowTests
             {
                 case "load":
                 {
+                    // The first level's help message (it has several flags) would cover the bridge: it is read away.
+                    var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+                    if (messages?.IsShowingMessage() == true)
+                    {
+                        messages.ConfirmTutorialStep();
+                        break;
+                    }
                     byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
                     controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
                     phase = "simulate";

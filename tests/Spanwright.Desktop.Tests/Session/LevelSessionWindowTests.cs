@@ -93,6 +93,9 @@ public sealed class LevelSessionWindowTests
             if (scene.name != "StartMenu") return;
             // The game reached its start menu the way a player starts it, with the run's services from the entry scene.
             RegionLoader.DoesInstanceExist()!.currentRegion = 0;
+            // The first level's scripted tutorial takes the right button, which ends a chain of links here, as
+            // leaving the level: this walk builds freely, so the tutorial is switched off.
+            if (Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
             recordAdded = true;
         }
 
