@@ -221,7 +221,7 @@ public sealed class FirstHourWalkWindowTests
             .Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages()
             .Click("ShowHintPanelButton").Wait(30).Shot("10-level1-hint-panel.png")
-            .Click("TruckHintButton1/TruckSelect").Wait(60).ConfirmMessages().PointerAside().Shot("10-level1-hint.png")
+            .Click("TruckHintButton3/" + Spanwright.Game.Level.Hints.HintSelectionPanel.selectTruckHintButtonNamePrefix + "0").Wait(60).ConfirmMessages().PointerAside().Shot("10-level1-hint.png")
             .Note("ghost links", () => EngineObject.FindObjectsByType<Spanwright.Platform.Rendering.LineRenderer>().Count(l => l.sceneObject.name.Contains("Ghost", StringComparison.Ordinal)))
             .Step("follow the truck hint", _ =>
             {

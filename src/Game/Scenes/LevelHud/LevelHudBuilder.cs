@@ -48,7 +48,7 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "SaveButton", "LC_SaveDialog_Save", new Vector3(3.3f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "LoadButton", "LC_SaveDialog_Load", new Vector3(1.1f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
-        MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(0f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
+        MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(-1.5f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
         AddClearBridgeMenu(editButtons);
         AddLinkCounter(edit);
@@ -113,7 +113,7 @@ public static class LevelHudBuilder
     /// <summary>"placed / cap", under the budget line, shown in free-build mode only.</summary>
     private static void AddLinkCounter(SceneObject edit)
     {
-        TextMesh counter = MenuKit.Text(edit.transform, "LinkCounter", "", new Vector3(0f, 2.8f, 0f), 0.18f, MenuKit.TextDark);
+        TextMesh counter = MenuKit.Text(edit.transform, "LinkCounter", "", new Vector3(-1.5f, 2.8f, 0f), 0.18f, MenuKit.TextDark);
         counter.enabled = false;
         counter.sceneObject.AddComponent<BuildElementsCounter>();
     }

@@ -111,6 +111,12 @@ public static class TutorialSceneBuilder
             MenuKit.Panel(panel.transform, "Background", new Vector3(0f, 0f, 0.05f), new Vector2(7.4f, 2.2f));
             TextMesh label = MenuKit.Text(panel.transform, "Text", text, new Vector3(0f, 0.35f, 0f), 0.15f, MenuKit.TextDark);
             label.maxChars = 400;
+            // The panel's texts run to a sentence or two: wrapped to the panel's width, never past its edges.
+            if (label.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>() is { } wrapped)
+            {
+                wrapped.isWordWrappingWithExplicitLinebreaks = true;
+                wrapped.wordWrappingLineWidth = 48;
+            }
             SpriteButton next = MenuKit.Button(panel.transform, NextButtonName, "LC_Tutorial_Next", new Vector3(0f, -0.6f, 0f), 1.2f, Key.Enter, 1.7f);
             next.sceneObject.AddComponent<Spanwright.Game.Tutorials.FireInstructionEventButton>().button = next;
         }
