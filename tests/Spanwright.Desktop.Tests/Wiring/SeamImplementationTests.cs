@@ -25,7 +25,6 @@ public sealed class SeamImplementationTests
         ["KV.GameSDK.IElementManipulator"] = "a tool in the manipulation lock; the game's joint mover keeps its own lock",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
         // The level's own screen: the in-level menu and its named buttons.
-        ["Spanwright.Game.Level.Seams.IMenu"] = "the in-level menu",
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
     };
 
