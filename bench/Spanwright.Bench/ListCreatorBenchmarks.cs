@@ -11,7 +11,8 @@ namespace Spanwright.Bench;
 /// replaced by new ones: 10 items deleted, 10 made and moved into place. The elements alternate between two prepared
 /// sets, so the measured call allocates no element. Target for the generic handler: at most 1 ms per pass, allocating
 /// nothing beyond the 10 new items, and nothing at all when the items come from a pool. The boxed handler's figure is
-/// shown beside it without a target: its matching scans the unmatched items for every element.
+/// shown beside it without a target: its matching scans the unmatched items for every element. The unchanged pass
+/// shows what the creator itself costs when nothing is made.
 /// </summary>
 [MemoryDiagnoser]
 public class ListCreatorBenchmarks
@@ -58,6 +59,10 @@ public class ListCreatorBenchmarks
 
     [Benchmark]
     public void BoxedHandler() => Pass(_boxed!);
+
+    /// <summary>The same list again: the pass alone, with nothing to delete or make.</summary>
+    [Benchmark]
+    public void GenericHandlerUnchangedList() => _generic!.RecreateItems();
 
     private void Pass(BenchListCreator creator)
     {

@@ -3,6 +3,7 @@ using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
 using Spanwright.Game.Level;
+using Spanwright.Platform.Rendering;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Bench;
@@ -44,6 +45,11 @@ public class MenuFrameBenchmarks
         ApplicationResources.Clear();
     }
 
+    /// <summary>One frame, then the screen draw list emptied as the desktop host does once it has drawn it.</summary>
     [Benchmark]
-    public void OneFrame() => _host!.Frame();
+    public void OneFrame()
+    {
+        _host!.Frame();
+        ScreenDrawList.Clear();
+    }
 }

@@ -91,8 +91,8 @@ public static class LevelSceneBuilder
         Camera mainCamera = AddCamera(data.CameraRegion);
         var root = new SceneObject("Level");
         root.AddComponent<CurrentWorld>();
-        WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
         SeasonalTimeFrames.PlaceWorlds(root.transform);
+        WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
 
         Place(new SceneObject(VehicleStartName), data.VehicleStart);
         for (int i = 0; i < data.MoreVehicleStarts.Count; i++) Place(new SceneObject(VehicleStartName + " " + (i + 2)), data.MoreVehicleStarts[i]);

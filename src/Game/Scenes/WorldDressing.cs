@@ -2,6 +2,7 @@ using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Dressing;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level.WorldLooks;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -50,6 +51,16 @@ public static class WorldDressing
         SceneLighting.fogEndDistance = 130f;
         AddVegetation(root, data, look);
         AddCelebration(root, data, world);
+        if (world == SpanwrightWorld.Trains && root.sceneObject.GetComponentInChildren<Dlc2Trains>(true) is { } trains) AddRails(trains);
+    }
+
+    /// <summary>The trains world's rail look of road links: dark sleepers on wood, blued steel rails on steel.</summary>
+    private static void AddRails(Dlc2Trains trains)
+    {
+        Material wood = BridgeLooks.Lit("Wood rail track", new Color(0.36f, 0.24f, 0.16f, 1f));
+        Material steel = BridgeLooks.Lit("Steel rail track", new Color(0.22f, 0.25f, 0.32f, 1f));
+        trains.Wood_Materials_Track ??= new BridgeLinkMaterialSet { MaterialColor = wood, VertexColor = wood };
+        trains.Steel_Materials_Track ??= new BridgeLinkMaterialSet { MaterialColor = steel, VertexColor = steel };
     }
 
     private static void AddVegetation(Transform root, LevelData data, Look look)

@@ -37,10 +37,11 @@ public sealed class RecordedWalkTests
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 long menu = long.Parse(facts["menu music"], CultureInfo.InvariantCulture);
+                long menuLeft = long.Parse(facts["menu left"], CultureInfo.InvariantCulture);
                 long level = long.Parse(facts["level"], CultureInfo.InvariantCulture);
                 long click = long.Parse(facts["link built"], CultureInfo.InvariantCulture);
                 float[] left = RecordedCrossfadeTests.ReadLeftChannel(File.ReadAllBytes(Path.Combine(folder, "mix.wav")));
-                if (musicEnabled) CheckWithMusic(left, menu, level, click);
+                if (musicEnabled) CheckWithMusic(left, menu, menuLeft, level, click);
                 else CheckWithoutMusic(left, click - menu);
             },
             folder =>
@@ -55,7 +56,7 @@ public sealed class RecordedWalkTests
             });
     }
 
-    private static void CheckWithMusic(float[] left, long menu, long level, long click)
+    private static void CheckWithMusic(float[] left, long menu, long menuLeft, long level, long click)
     {
         int onset = Array.FindIndex(left, s => Math.Abs(s) > 0.002f);
         Assert.True(onset >= 0, "the recording is silent");
@@ -66,10 +67,13 @@ public sealed class RecordedWalkTests
         double[] menuClip = Envelope(Clip("menu_music.wav"));
         double[] levelClip = Envelope(Clip("ingame_music.wav"));
 
-        // Two and a half seconds of the start menu sound like the menu music, at its level (0.7 ^ 1.6), not the level's.
-        double[] heard = Envelope(left, onset + 3 * Rate / 2, 25);
+        // The last seconds of the start menu (long after its loading) sound like the menu music, at its level
+        // (0.7 ^ 1.6), not like the level's.
+        // Five seconds are compared: the two tunes are alike enough that a short stretch of one can pass for the other,
+        // and a short starved gap lowers the match with both, so what counts is the wide margin between the two.
+        double[] heard = Envelope(left, (int)(menuLeft + shift) - 11 * Rate / 2, 50);
         (double asMenu, int menuAt) = BestMatch(heard, menuClip);
-        Assert.True(asMenu > 0.9 && asMenu > BestMatch(heard, levelClip).Correlation + 0.1,
+        Assert.True(asMenu > 0.6 && asMenu > BestMatch(heard, levelClip).Correlation + 0.3,
             $"the start menu does not sound like the menu music ({asMenu:F2}, as the level's {BestMatch(heard, levelClip).Correlation:F2})");
         Assert.InRange(Gain(heard, menuClip, menuAt), 0.45, 0.7);
 
@@ -77,9 +81,9 @@ public sealed class RecordedWalkTests
         int from = (int)(level + shift) + 5 * Rate / 2;
         int to = (int)(click + shift) - Rate;
         heard = Envelope(left, from, (to - from) / Window);
-        Assert.True(heard.Length >= 20, $"only {heard.Length} windows of the level before the click");
+        Assert.True(heard.Length >= 40, $"only {heard.Length} windows of the level before the click");
         (double asLevel, int levelAt) = BestMatch(heard, levelClip);
-        Assert.True(asLevel > 0.85 && asLevel > BestMatch(heard, menuClip).Correlation + 0.1,
+        Assert.True(asLevel > 0.6 && asLevel > BestMatch(heard, menuClip).Correlation + 0.3,
             $"the level does not sound like its music ({asLevel:F2}, as the menu's {BestMatch(heard, menuClip).Correlation:F2})");
         double gain = Gain(heard, levelClip, levelAt);
         Assert.InRange(gain, 0.45, 0.7);
@@ -193,7 +197,7 @@ public sealed class RecordedWalkTests
         string current = "";
         int arrived = -1, clickFrame = -1, quitAt = -1;
         long menuMusic = -1, waitUntil = -1;
-        string step = "menu";
+        string step = "menu", lastStep = "";
         long Clock() => AudioMixer.Current.FramesMixed;
         void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
         {
@@ -255,17 +259,24 @@ public sealed class RecordedWalkTests
                 step = "after";
                 waitUntil = Clock() + 2 * Rate;
             }
+            if (step != lastStep)
+            {
+                // What the walk did last, for a run that gets stuck.
+                File.AppendAllText(Path.Combine(folder, "steps.txt"), $"{frame} {current} {step}\n");
+                lastStep = step;
+            }
             if (current.Length == 0) return;
             if (arrived < 0) arrived = frame;
             if (frame - arrived < 40) return;
             switch (step)
             {
-                // Three seconds of the start menu (by the sound's own clock) before the first click.
+                // Eight seconds of the start menu (by the sound's own clock) before the first click.
                 case "menu" when current == "StartMenu":
-                    waitUntil = Clock() + 3 * Rate;
+                    waitUntil = Clock() + 8 * Rate;
                     step = "listen to the menu";
                     break;
                 case "listen to the menu" when Clock() >= waitUntil:
+                    Fact("menu left", Clock());
                     step = "play";
                     break;
                 case "play" when current == "StartMenu":
@@ -280,10 +291,18 @@ public sealed class RecordedWalkTests
                 case "region play" when current == "Region0":
                     if (Click(frame, Named("PlayButton"))) step = "level";
                     break;
-                // Six seconds of the level before the click that builds a link from the left anchor.
+                // The level's messages first (each goes on with its OK), then the wood the first level asks for, then eight
+                // seconds of the level's music before the click that builds a link from the left anchor.
                 case "level" when current == "Region0Level0":
-                    waitUntil = Clock() + 6 * Rate;
-                    step = "listen to the level";
+                    if (clickFrame >= 0 || SceneObject.Find("OKButton") is { activeInHierarchy: true }) Click(frame, Named("OKButton"));
+                    else step = "wood";
+                    break;
+                case "wood":
+                    if (Click(frame, Named("WoodButton")))
+                    {
+                        waitUntil = Clock() + 8 * Rate;
+                        step = "listen to the level";
+                    }
                     break;
                 case "listen to the level" when Clock() >= waitUntil:
                     step = "anchor";

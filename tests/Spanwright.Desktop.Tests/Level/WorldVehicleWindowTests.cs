@@ -12,8 +12,9 @@ using Scenes = Spanwright.Platform.Scene.Scenes;
 namespace Spanwright.Desktop.Tests.Level;
 
 /// <summary>
-/// One level of each seasonal and trains world in the real window, its truck hint built and the world's truck class
-/// driving: the screenshot is taken while the vehicle is on the bridge, and the vehicle is drawn there.
+/// One level of each seasonal and trains world in the real window, the world's own vehicle driving over its hint (the
+/// heavy-vehicle class of the seasonal worlds — sleigh, bunny, halloween cart, summer cart —, the cargo train of the
+/// trains world): the screenshot is taken while the vehicle is on the bridge, and the vehicle is drawn there.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class WorldVehicleWindowTests
@@ -27,8 +28,11 @@ public sealed class WorldVehicleWindowTests
         WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), OutputVariable, "spanwright-world-vehicles", TimeSpan.FromMinutes(4), folder =>
         {
             Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            // Set to a folder to keep the screenshots for a look.
+            string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
             foreach (string scene in Levels)
             {
+                if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, scene + ".png"), Path.Combine(keep, scene + ".png"), overwrite: true);
                 Assert.Equal("yes", facts[scene + " on the bridge"]);
                 ImageResult image = WindowProbe.Image(folder, scene + ".png");
                 Color body = WindowProbe.PixelAt(image, WindowProbe.Point(facts[scene + " vehicle"]));
@@ -84,11 +88,12 @@ public sealed class WorldVehicleWindowTests
             if (!driving)
             {
                 Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(Levels[index], out int region, out int level);
-                BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), out _)!;
+                VehicleId vehicle = Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(region) ? VehicleId.Truck : VehicleId.Juggernaut;
+                BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, vehicle)), out _)!;
                 controller.LoadBridge(hint);
                 controller.StoreBridge();
                 Assert.True(controller.EnableSimulation());
-                controller.Add(VehicleId.Truck);
+                controller.Add(vehicle);
                 driving = true;
                 return;
             }
@@ -104,8 +109,6 @@ public sealed class WorldVehicleWindowTests
             Vector3 screen = Camera.main!.WorldToScreenPoint(body);
             facts.Add(FormattableString.Invariant($"{scene} vehicle={screen.x};{screen.y}"));
             Screenshots.Capture(Path.Combine(folder, scene + ".png"));
-            string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
-            if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, scene + ".png"), Path.Combine(keep, scene + ".png"), overwrite: true);
             Next();
         });
         Assert.Equal(0, exit);

@@ -115,9 +115,28 @@ public sealed class LevelSessionWindowTests
             switch (phase)
             {
                 case "load":
+                {
+                    // The first level has several flags: its help message opens first, and the player clicks its OK.
+                    var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+                    if (messages?.messageBox is { } box && box.IsAlive())
+                    {
+                        SceneObject? ok = box.transform.Find("OKButton")?.sceneObject;
+                        Camera? gui = SceneObject.FindWithTag(Spanwright.Game.Menus.Widgets.PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
+                        if (ok is null || gui is null) break;
+                        int at = (t - phaseFrame) % 16;
+                        if (at == 0)
+                        {
+                            Vector3 s = gui.WorldToScreenPoint(ok.transform.position);
+                            pointer!.MoveTo(s.x, s.y, height);
+                        }
+                        else if (at == 6) pointer!.Button(1, true);
+                        else if (at == 12) pointer!.Button(1, false);
+                        break;
+                    }
                     phase = "clicks";
                     phaseFrame = t;
                     break;
+                }
                 case "clicks":
                 {
                     int step = (t - phaseFrame) / 16, at = (t - phaseFrame) % 16;

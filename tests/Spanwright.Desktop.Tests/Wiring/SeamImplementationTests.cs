@@ -24,7 +24,7 @@ public sealed class SeamImplementationTests
         ["KV.GameSDK.IManipulateableElement"] = "an element manipulators may change; none in the game",
         ["KV.GameSDK.IElementManipulator"] = "a tool in the manipulation lock; the game's joint mover keeps its own lock",
         ["Spanwright.Framework.KorventEssentials.Timelines.Signals.IParameterizedEmitter"] = "a timeline signal that carries a parameter; no timeline of the game emits one yet",
-        // The named buttons of the level's screen.
+        // The level's own screen: the in-level menu and its named buttons.
         ["Spanwright.Game.Menus.Helpers.IMemberName"] = "the named buttons of the level's screen",
     };
 

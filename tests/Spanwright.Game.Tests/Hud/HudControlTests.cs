@@ -74,7 +74,7 @@ public sealed class HudControlTests
     [Fact]
     public void In_free_build_the_link_counter_shows_the_links_placed_and_the_cap()
     {
-        using var rig = new LevelHudRig(configure: SeenCheckpoints);
+        using var rig = new LevelHudRig(configure: SeenCheckpoints, scriptedTutorials: false);
         TextMesh counter = rig.Hud("EditHud/LinkCounter").GetComponent<TextMesh>()!;
         Assert.False(counter.enabled);
 
@@ -120,7 +120,7 @@ public sealed class HudControlTests
     [Fact]
     public void Reset_asks_over_a_frozen_screen_and_yes_clears_the_bridge()
     {
-        using var rig = new LevelHudRig(configure: SeenCheckpoints);
+        using var rig = new LevelHudRig(configure: SeenCheckpoints, scriptedTutorials: false);
         LevelPlayTests.BuildReferenceBridgeByClicks(rig.Host);
         SceneObject simulate = rig.Hud("EditHud/EditButtons/SimulateButton");
 

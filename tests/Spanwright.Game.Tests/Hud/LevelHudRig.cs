@@ -14,10 +14,17 @@ namespace Spanwright.Game.Tests.Hud;
 internal sealed class LevelHudRig : IDisposable
 {
     public LevelHudRig(int region = 0, int level = 0, bool fromEntryScene = true, Action<PlayerProfile>? configure = null,
-        string? scene = null)
+        string? scene = null, bool scriptedTutorials = true)
     {
         Host = new HeadlessHost(SceneList.Register);
         Profile = new ProfileRig(Host, new MemoryStorage(), fromEntryScene, keptAcrossLoads: true);
+        // The first level's scripted tutorial takes the right button (which ends a chain of links) as leaving it.
+        if (!scriptedTutorials)
+        {
+            var cheats = new SceneObject("Cheats");
+            cheats.AddComponent<Spanwright.Game.Common.Cheat>().showTutorials = false;
+            EngineObject.DontDestroyOnLoad(cheats);
+        }
         PlayerProfile loaded = Profile.Start();
         configure?.Invoke(loaded);
         Profile.Regions.currentRegion = region;

@@ -1,3 +1,4 @@
+using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
@@ -97,5 +98,55 @@ public sealed class RegionMapTests
         Texture2D picture = Assert.IsType<Texture2D>(Map.paneTexture);
         Assert.Equal(Spanwright.Game.Scenes.LevelPictures.Width, picture.width);
         rig.Host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(7, "link_open")]
+    [InlineData(6, "link")]
+    public void The_goal_flag_opens_its_link_once_the_last_level_is_passed(int passedUpTo, string linkSprite)
+    {
+        using var rig = new MenuRig();
+        for (int level = 0; level <= passedUpTo; level++) MenuRig.Profile.NotifyLevelAccomplished(0, level, VehicleId.Car, 10, false);
+        OpenRegion(rig, 0);
+
+        Link link = Assert.Single(SceneObject.Find("node_end")!.GetComponent<Node>()!.links);
+        Assert.Equal(linkSprite, link.GetComponent<Sprite>()!.CurrentSprite!.name);
+    }
+
+    [Fact]
+    public void A_region_without_level_files_and_a_pass_on_a_level_that_no_longer_exists_still_give_a_working_map()
+    {
+        // The shipped assets, less the files of region 13's levels.
+        string assets = Path.Combine(Path.GetTempPath(), "spanwright-assets-" + Guid.NewGuid().ToString("N"));
+        string? previous = Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride;
+        string shipped = Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath;
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file).StartsWith("Region13Level", StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal)) continue;
+            string copy = Path.Combine(assets, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = assets;
+        try
+        {
+            using var rig = new MenuRig();
+            MenuRig.Profile.NotifyLevelAccomplished(13, 7, VehicleId.Car, 10, false);
+            rig.Host.ClearLog();
+            OpenRegion(rig, 13);
+
+            Assert.Equal("Region13", MenuRig.Active);
+            Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("Region13: no level file for level 0", StringComparison.Ordinal));
+            Assert.False(MenuRig.Button(RegionMapButtonHandler.PlayButtonName).isEnabled);
+            rig.Press("BackButton");
+            rig.Host.Frames(10);
+            Assert.Equal(ScreenController.WorldMap, MenuRig.Active);
+            rig.Host.AssertNoErrors();
+        }
+        finally
+        {
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = previous;
+            Directory.Delete(assets, recursive: true);
+        }
     }
 }

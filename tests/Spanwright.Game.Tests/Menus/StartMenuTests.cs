@@ -69,4 +69,28 @@ public sealed class StartMenuTests
         Assert.Equal(!forgets, FileSystem.ExistsSync(slot) == CallResult.Ok);
         Assert.Equal(!forgets, MenuRig.Profile.IsAccomplished(0, 0, true));
     }
+
+    [Theory]
+    [InlineData("AddOnsWindowButton", "AddOnsWindow")]
+    [InlineData("MoreGamesWindowButton", "MoreGamesWindow")]
+    public void The_add_ons_and_more_games_windows_open_over_the_frozen_menu_and_return_closes_them(string opener, string window)
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+
+        rig.Press(opener);
+        Assert.True(Menu.IsAnyWindowOpen);
+        Assert.NotNull(SceneObject.Find(window + "(Clone)") ?? SceneObject.Find("°" + window));
+        Assert.False(ColliderOf("PlayButton").enabled);
+        if (window == "MoreGamesWindow")
+        {
+            rig.Press("MoreGamesButton");
+            Assert.Contains(rig.Host.LogEntries, e => e.Message.Contains("no store in this build", StringComparison.Ordinal));
+        }
+
+        rig.Press("ReturnButton");
+        Assert.False(Menu.IsAnyWindowOpen);
+        Assert.True(ColliderOf("PlayButton").enabled);
+        rig.Host.AssertNoErrors();
+    }
 }

@@ -36,9 +36,9 @@ public sealed class LevelTutorialTests : IDisposable
         Assert.NotEmpty(EngineObject.FindObjectsByType<Spanwright.Game.Level.Hints.GhostlineUV>());
         Assert.False(PanelShown("Region1Level1"));
 
-        // Half of the stored bridge is not enough.
+        // A link somewhere else is not the stored one.
         BridgeSaveData step = BridgeFile.Decode(File.ReadAllBytes(TutorialBridgeTable.PathOf("Region1Level1", "Step1")), out _)!;
-        _rig.Bridge.LoadBridge(new BridgeSaveData { Links = [step.Links[0]] });
+        _rig.Bridge.LoadBridge(new BridgeSaveData { Links = [new(BridgeLinkType.eWood, new(0f, 0f), new(4f, 0f), BuildTrackMode.Track, false)] });
         _rig.Host.Frames(2);
         Assert.False(PanelShown("Region1Level1"));
         _rig.Bridge.LoadBridge(step);

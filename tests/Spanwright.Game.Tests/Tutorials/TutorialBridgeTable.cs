@@ -12,8 +12,8 @@ internal static class TutorialBridgeTable
 {
     public static readonly IReadOnlyList<(string Block, string Name, BridgeLinkSaveData[] Links)> All =
     [
-        // The first road: two wood links from bank to bank, carrying the road.
-        ("Region1Level1", "Step1", [Link(BridgeLinkType.eWood, -4, 0, 0, 0, true), Link(BridgeLinkType.eWood, 0, 0, 4, 0, true)]),
+        // The first piece of road: a wood link from the near bank to the middle, carrying the road.
+        ("Region1Level1", "Step1", [Link(BridgeLinkType.eWood, -4, 0, 0, 0, true)]),
         // The pier: a post from the rock up to the middle of the road.
         ("Region1Level3", "Step1", [Link(BridgeLinkType.eWood, 0, -2, 0, 0, false)]),
         // The climb: the road's first half step up, on the fine grid.

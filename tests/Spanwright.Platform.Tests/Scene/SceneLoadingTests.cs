@@ -121,4 +121,24 @@ public class SceneLoadingTests
         Assert.Equal("Entry", Scenes.GetActiveScene().name);
         Assert.NotNull(SceneObject.Find("EntryObject"));
     }
+
+    [Fact]
+    public void A_root_object_moves_into_another_loaded_scene_and_unloads_with_it_while_a_child_stays_where_it_is()
+    {
+        using var host = new HeadlessHost(Catalog);
+        host.LoadScene("Entry");
+        host.LoadScene("Overlay", LoadSceneMode.Additive);
+        Scene overlay = Scenes.GetSceneByName("Overlay")!;
+        var root = new SceneObject("Host");
+        var child = new SceneObject("Group", root.transform);
+
+        Assert.True(Scenes.MoveGameObjectToScene(root, overlay));
+        Assert.Same(overlay, child.scene);
+        Assert.False(Scenes.MoveGameObjectToScene(child, Scenes.GetSceneByName("Entry")!));
+        Assert.Single(host.Errors);
+
+        Scenes.UnloadSceneAsync("Overlay");
+        host.Frames(2);
+        Assert.True(root.IsNull());
+    }
 }

@@ -53,7 +53,8 @@ public static class WorldTestLevels
 
     /// <summary>
     /// Adds the world's test level to <paramref name="catalog"/> under the first level name of its region that is
-    /// still free (shipped levels keep theirs); returns the scene name.
+    /// still free (shipped levels keep theirs), or under "Region{r}Level0_Test" when the region ships all its levels;
+    /// returns the scene name.
     /// </summary>
     public static string Register(SceneCatalog catalog, SpanwrightWorld world)
     {
@@ -66,6 +67,14 @@ public static class WorldTestLevels
             catalog.Add(name, _ => LevelSceneBuilder.Build(data));
             return name;
         }
-        throw new InvalidOperationException($"Every level of region {region} is shipped: no name is free for a test level.");
+        // Every level of the region is shipped: a name that still reads as the region's level 0 (text after the
+        // level's number is allowed in a level scene's name) keeps the test level apart from the shipped one.
+        string apart = $"Region{region}Level0_Test";
+        if (catalog.IndexOf(apart) < 0)
+        {
+            LevelData data = Data(world, 0);
+            catalog.Add(apart, _ => LevelSceneBuilder.Build(data));
+        }
+        return apart;
     }
 }

@@ -107,6 +107,7 @@ public sealed class ConfigurableLocalizer : Localizer
     {
         if (table._textFile is null) return;
         string text = table._textFile.text;
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         char separator = string.IsNullOrEmpty(table._delimeter) ? ',' : table._delimeter[0];
         CsvReaderOptions options = config with { Separator = separator };
         if (table._hasHeader)

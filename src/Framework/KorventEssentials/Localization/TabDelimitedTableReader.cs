@@ -2,7 +2,8 @@ namespace Spanwright.Framework.KorventEssentials.Localization;
 
 /// <summary>
 /// A language table: lines end only at CR LF (a lone LF or CR stays inside its line), cells at every TAB. A cell that
-/// begins with a double quote loses its first and last character, and doubled double quotes become one.
+/// begins with a double quote loses its first and last character, and doubled double quotes become one. A leading
+/// byte-order mark is dropped.
 /// </summary>
 public sealed class TabDelimitedTableReader : TableReader
 {
@@ -14,6 +15,8 @@ public sealed class TabDelimitedTableReader : TableReader
 
     private void _ParseTabDelimited(string text)
     {
+        // A byte-order mark left at the start by an editor would otherwise become part of the first id.
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         string[] lines = text.Split("\r\n");
         _table = new string[lines.Length][];
         for (int i = 0; i < lines.Length; i++)

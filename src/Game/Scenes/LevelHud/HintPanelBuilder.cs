@@ -63,7 +63,7 @@ public static class HintPanelBuilder
         SpriteButton none = MenuKit.Button(buttons.transform, HintSelectionPanel.NoHintButtonName, "LC_Hint_None", new Vector3(-1.4f, -1.7f, 0f), 1.2f, Key.None, 2f);
         none.isToggleButton = true;
         handler.noHintButton = none;
-        MenuKit.Button(buttons.transform, HintSelectionPanel.ReturnButtonName, "LC_Menu_Back", new Vector3(1.6f, -1.7f, 0f), 1.2f, Key.Escape, 2f);
+        MenuKit.Button(buttons.transform, HintSelectionPanel.ReturnButtonName, "LC_Menu_Back", new Vector3(1.6f, -1.7f, 0f), 1.2f, Key.None, 2f);
         return panel;
     }
 

@@ -75,6 +75,7 @@ public static class LevelHudBuilder
             ingame.pauseButtonObject = pause.sceneObject;
             ingame.stressButtonObject = stress;
         }
+        WorldHudLooks.Apply(simulateButtons, JuggernautPosition + new Vector3(0f, 1.1f, 0f));
 
         AddScoreHud(hud);
     }

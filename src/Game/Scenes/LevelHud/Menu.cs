@@ -62,18 +62,26 @@ public sealed class Menu : InitializationBehaviour, IMenu
     /// <summary>Shows the menu at once (the scripted tutorials open it to point at its buttons).</summary>
     public void Show() => showMenuBinding?.SetImmediate(true);
 
+    [NonSerialized] private SpriteButton[]? _edgeButtons;
+
+    // The level asks for this every frame: the strips' buttons are gathered once, and again only when one has gone.
     public void SetEdgeButtonsEnabled(bool enabled)
     {
-        SetEnabled(left, enabled);
-        SetEnabled(right, enabled);
-    }
-
-    private static void SetEnabled(Transform? strip, bool enabled)
-    {
-        if (strip is null) return;
-        foreach (SpriteButton button in strip.GetComponentsInChildren<SpriteButton>(true))
+        SpriteButton[] buttons = EdgeButtons();
+        foreach (SpriteButton button in buttons)
         {
+            if (button.IsNull())
+            {
+                _edgeButtons = null;
+                continue;
+            }
             if (button.isEnabled != enabled) button.isEnabled = enabled;
         }
     }
+
+    private SpriteButton[] EdgeButtons() => _edgeButtons ??=
+    [
+        .. left?.GetComponentsInChildren<SpriteButton>(true) ?? [],
+        .. right?.GetComponentsInChildren<SpriteButton>(true) ?? [],
+    ];
 }

@@ -64,8 +64,10 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
         if (_levelButtonGroup is not null) _levelButtonGroup._buttons = _buttons.Cast<Button>().ToArray();
 
         _level = ChooseLevel(regions, LevelLoader.DoesInstanceExist()?.currentLevel ?? -1, _region, _buttons.Length);
+        // A region without a shipped level has nothing to choose: the map still works, with Play switched off.
+        if (_buttons.Length == 0) _level = -1;
         if (regionNameLabel is not null && regions is not null) SetText(regionNameLabel, regions.GetLocalizedRegionName(_region));
-        _levelButtonGroup?.SetSingleButtonToggledOn(_level);
+        if (_level >= 0) _levelButtonGroup?.SetSingleButtonToggledOn(_level);
         Transform? play = transform.Find("CenterCenter/" + PlayButtonName);
         _playContinueButton = play?.sceneObject.GetComponent<SpriteButton>();
         _playContinueButtonLabel = play?.Find("Text")?.sceneObject.GetComponent<TextMesh>();
@@ -208,6 +210,12 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
 
     private void ShowLevel()
     {
+        if (_playContinueButton is not null) _playContinueButton.isEnabled = _level >= 0;
+        if (_level < 0)
+        {
+            ShowScreenshot();
+            return;
+        }
         LevelLoader? levels = LevelLoader.DoesInstanceExist();
         if (levelNameLabel is not null && levels is not null) SetText(levelNameLabel, levels.GetLocalizedLevelName(_level));
         _hasAutosave = SavegameController.HasAutosave(_region, _level);

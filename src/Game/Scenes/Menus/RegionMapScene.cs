@@ -25,6 +25,19 @@ public static class RegionMapScene
 
     public static readonly Vector3 PlayPosition = new(-4.1f, -2.2f, 0f);
 
+    /// <summary>Where the region's goal flag ("node_end") stands: after its last level.</summary>
+    public static readonly Vector3 EndPosition = new(5.2f, 3.0f, 0f);
+
+    /// <summary>
+    /// The levels each level waits for, by region: a region not listed is a plain path (each level waits for the one
+    /// before it). Indices outside the region's shipped levels are ignored.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, int[][]> Predecessors = new Dictionary<int, int[][]>();
+
+    /// <summary>The levels <paramref name="level"/> of <paramref name="region"/> waits for.</summary>
+    public static int[] PredecessorsOf(int region, int level) =>
+        Predecessors.TryGetValue(region, out int[][]? table) && level < table.Length ? table[level] : level == 0 ? [] : [level - 1];
+
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -35,15 +48,17 @@ public static class RegionMapScene
         }
     }
 
-    /// <summary>The levels of <paramref name="region"/> a player can reach: its used levels whose file ships.</summary>
+    /// <summary>
+    /// The levels of <paramref name="region"/> a player can reach: its used levels up to the first whose file does
+    /// not ship (said once in the log, as the map then offers fewer levels than the region has).
+    /// </summary>
     public static int ShippedLevelCount(int region)
     {
+        int used = RegionLoader.GetUsedLevelCountForRegion(region);
         int count = 0;
-        for (int level = 0; level < RegionLoader.GetUsedLevelCountForRegion(region); level++)
-        {
-            if (!File.Exists(LevelFile.PathOf(region, level))) break;
-            count++;
-        }
+        while (count < used && File.Exists(LevelFile.PathOf(region, count))) count++;
+        if (count < used)
+            Spanwright.Platform.Logging.Log.Warning("Region" + region + ": no level file for level " + count + "; the map offers " + count + " of its " + used + " levels.");
         return count;
     }
 
@@ -78,14 +93,14 @@ public static class RegionMapScene
         SceneObject group = MenuKit.Node("Levels", map.transform, Vector3.zero);
         group.AddComponent<ToggleButtonGroupHandler>();
         SceneObject link = LinkTemplate();
-        Transform? previous = null;
         int levels = ShippedLevelCount(region);
+        var nodes = new Transform[levels];
         for (int level = 0; level < levels; level++)
         {
             SceneObject nodeObject = MenuKit.Node("Node" + level, group.transform, NodePositions[level]);
             Node node = nodeObject.AddComponent<Node>();
             node.linkPrefab = link;
-            node.predecessors = previous is null ? [] : [previous];
+            node.predecessors = PredecessorsOf(region, level).Where(p => p >= 0 && p < level).Select(p => nodes[p]).ToArray();
             SpriteButton button = MenuKit.Button(nodeObject.transform, "Level" + level + "Button", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.zero, 2.2f, widthFactor: 1f);
             button.isToggleButton = true;
             button.up = node.toDoSprite;
@@ -108,7 +123,20 @@ public static class RegionMapScene
             overlaySprite.SetSprite("region_node_overlay_truck");
             overlaySprite.scale = new Vector3(0.5f, 0.5f, 1f);
             overlay.SetActive(false);
-            previous = nodeObject.transform;
+            nodes[level] = nodeObject.transform;
+        }
+        if (levels > 0)
+        {
+            // The goal flag: its link opens once the last level is passed.
+            SceneObject end = MenuKit.Node("node_end", group.transform, EndPosition);
+            Node endNode = end.AddComponent<Node>();
+            endNode.linkPrefab = link;
+            endNode.predecessors = [nodes[levels - 1]];
+            Sprite flag = end.AddComponent<Sprite>();
+            flag.Collection = SpriteCollection.Load(MenuKit.AtlasName);
+            flag.SetSprite("node_done");
+            flag.scale = new Vector3(1.4f, 1.4f, 1f);
+            flag.color = new Color(0.98f, 0.8f, 0.25f, 1f);
         }
         MenuFocus.AddTo(handlerObject);
         screen.SetActive(true);

@@ -114,6 +114,10 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             case "RestartGameButton":
                 LoadBehindMenuScreen("RestartConfirmation");
                 break;
+            case "MoreGamesButton":
+                // No store or advertising network exists in this build: say what the button would show.
+                KVDebug.Log("The other games of the studio would be shown here (no store in this build).", this);
+                break;
             case "PrivacyPolicy":
                 KVDebug.Log("Open URL: " + privacyPolicy, this);
                 LinkOpener.Open(privacyPolicy);

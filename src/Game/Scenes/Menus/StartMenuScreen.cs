@@ -21,12 +21,16 @@ public static class StartMenuScreen
         root.SetActive(false);
         StartMenuButtonHandler handler = root.AddComponent<StartMenuButtonHandler>();
         handler.optionsWindow = OptionsWindow();
+        handler.addOnsWindow = TextWindow("AddOnsWindow", "LC_Menu_AddOns", "LC_AddOns_Text", null);
+        handler.moreGamesWindow = TextWindow("MoreGamesWindow", "LC_Menu_MoreGames", "LC_MoreGames_Text", "MoreGamesButton");
 
         MenuKit.Button(root.transform, "PlayButton", "LC_Menu_Play", PlayPosition, 2f);
         MenuKit.Button(root.transform, "OptionsWindowButton", "LC_Menu_Options", RowPositions[0], 1.5f);
         MenuKit.Button(root.transform, "CreditsButton", "LC_Menu_Credits", RowPositions[1], 1.5f);
         MenuKit.Button(root.transform, "RestartGameButton", "LC_Menu_Restart", RowPositions[2], 1.5f);
         MenuKit.Button(root.transform, "ExitButton", "LC_Menu_Exit", RowPositions[3], 1.5f);
+        MenuKit.Button(root.transform, "AddOnsWindowButton", "LC_Menu_AddOns", new Vector3(3.6f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
+        MenuKit.Button(root.transform, "MoreGamesWindowButton", "LC_Menu_MoreGames", new Vector3(5.4f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
         MenuFocus.AddTo(root);
         root.SetActive(true);
     }
@@ -43,6 +47,21 @@ public static class StartMenuScreen
         AddSwitch(window, "MusicButton", "LC_Menu_Music", -0.05f);
         AddSwitch(window, "ColorSchemeButton", "LC_Menu_ColorScheme", -0.95f);
         MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(0f, -1.85f, -0.05f), 1.4f, Key.Escape);
+        MenuFocus.AddTo(window);
+        return window;
+    }
+
+    /// <summary>A window with a title, one text, an optional action button and the way back.</summary>
+    private static SceneObject TextWindow(string name, string title, string text, string? actionButton)
+    {
+        SceneObject window = SceneObject.CreateTemplate(name);
+        window.layer = MenuKit.GuiLayer;
+        window.transform.localPosition = new Vector3(0f, 0f, -1f);
+        MenuKit.Panel(window.transform, "Background", Vector3.zero, new Vector2(7.2f, 3.8f));
+        MenuKit.Text(window.transform, "Title", title, new Vector3(0f, 1.35f, -0.05f), 0.36f, MenuKit.TextDark);
+        MenuKit.Text(window.transform, "Text", text, new Vector3(0f, 0.45f, -0.05f), 0.22f, MenuKit.TextDark);
+        if (actionButton is not null) MenuKit.Button(window.transform, actionButton, "LC_MoreGames_Show", new Vector3(-1.3f, -1.25f, -0.05f), 1.3f);
+        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(actionButton is null ? 0f : 1.3f, -1.25f, -0.05f), 1.3f, Key.Escape);
         MenuFocus.AddTo(window);
         return window;
     }

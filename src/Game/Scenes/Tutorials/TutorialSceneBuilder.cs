@@ -109,7 +109,7 @@ public static class TutorialSceneBuilder
             SceneObject panel = MenuKit.Node("Panel", holder.transform, Vector3.zero);
             panel.AddComponent<TutorialPanelButtonHandler>();
             MenuKit.Panel(panel.transform, "Background", new Vector3(0f, 0f, 0.05f), new Vector2(7.4f, 2.2f));
-            TextMesh label = MenuKit.Text(panel.transform, "Text", text, new Vector3(0f, 0.35f, 0f), 0.2f, MenuKit.TextDark);
+            TextMesh label = MenuKit.Text(panel.transform, "Text", text, new Vector3(0f, 0.35f, 0f), 0.15f, MenuKit.TextDark);
             label.maxChars = 400;
             SpriteButton next = MenuKit.Button(panel.transform, NextButtonName, "LC_Tutorial_Next", new Vector3(0f, -0.6f, 0f), 1.2f, Key.Enter, 1.7f);
             next.sceneObject.AddComponent<Spanwright.Game.Tutorials.FireInstructionEventButton>().button = next;

@@ -1,0 +1,142 @@
+using BenchmarkDotNet.Attributes;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level.Explosions;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Bridge;
+
+namespace Spanwright.Bench;
+
+/// <summary>
+/// A blast tearing a 500-link deck apart in its four rings (the radius reaches the far end, so every ring breaks about a
+/// quarter of the links): the frame of each ring, with the break and the step of the new debris, beside a bare Jitter2
+/// world given as many new bodies and stepped once, in the same run; and a frame once the debris lies on the floor.
+/// Run: <c>dotnet run -c Release --project bench/Spanwright.Bench -- --filter '*ExplosionBenchmarks*'</c>.
+/// Targets: a ring's frame at most 4 ms or 2 × the bare world, whichever is larger; 0 B per frame at rest.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1, 1)]
+public class ExplosionBenchmarks
+{
+    private const int Bays = 125;
+    private const float Step = 0.02f;
+
+    [Params(1, 2, 3, 4)]
+    public int Ring { get; set; } = 1;
+
+    private HeadlessHost _host = null!;
+    private BridgeController _controller = null!;
+    private ExplodeBridge _blast = null!;
+    private readonly int[] _brokenPerRing = new int[ExplodeBridge.Rings + 1];
+    private World _bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // Once through, to count the links each ring breaks.
+        Build();
+        int before = 0;
+        for (int ring = 1; ring <= ExplodeBridge.Rings; ring++)
+        {
+            BreakRing(ring);
+            int broken = BrokenLinks();
+            _brokenPerRing[ring] = broken - before;
+            before = broken;
+        }
+        Console.WriteLine("Links broken per ring: " + string.Join(", ", _brokenPerRing.Skip(1)));
+    }
+
+    /// <summary>A fresh level with the deck simulating and the blast at its left end, reaching its right end.</summary>
+    private void Build()
+    {
+        _host?.Dispose();
+        _host = new HeadlessHost();
+        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, DrivingDeck.Piers(Bays));
+        _controller = level.Controller;
+        _controller.MaximumAllowedLinks = 4 * Bays;
+        _controller.LoadBridge(DrivingDeck.Deck(Bays));
+        _host.Frames(2);
+        // The floor the debris comes to rest on.
+        var floor = new SceneObject("Floor");
+        floor.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart + Bays, -12f));
+        floor.AddComponent<BoxCollider>().size = new Vector3(4f * Bays + 100f, 2f, 20f);
+        _controller.StoreBridge();
+        if (!_controller.EnableSimulation()) throw new InvalidOperationException("The simulation does not start.");
+        var blast = new SceneObject("Blast");
+        blast.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart, 0f));
+        _blast = blast.AddComponent<ExplodeBridge>();
+        _blast.explosionRadius = 2f * Bays + 2f;
+        _host.Frames(5, Step);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _bare?.Dispose();
+    }
+
+    private static int BrokenLinks() => EngineObject.FindObjectsByType<BridgeLink>().Count(l => l.IsBroken());
+
+    private void BreakRing(int ring)
+    {
+        _blast.DestroyBridgeJoints(ring / (float)ExplodeBridge.Rings);
+        _host.Frame(Step);
+    }
+
+    [IterationSetup(Targets = [nameof(RingFrame)])]
+    public void FreshBridge()
+    {
+        Build();
+        for (int ring = 1; ring < Ring; ring++) BreakRing(ring);
+        _host.Frames(3, Step);
+    }
+
+    /// <summary>The ring's break and the frame that steps its debris.</summary>
+    [Benchmark]
+    public void RingFrame() => BreakRing(Ring);
+
+    [IterationSetup(Targets = [nameof(BareWorldAddsAndSteps)])]
+    public void FreshBareWorld()
+    {
+        _bare?.Dispose();
+        _bare = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false, SubstepCount = PhysicsWorld.DefaultSubsteps };
+        RigidBody ground = _bare.CreateRigidBody();
+        ground.AddShape(new BoxShape(4f * Bays + 100f, 2f, 20f));
+        ground.MotionType = MotionType.Static;
+        ground.Position = new JVector(0f, -24f, 0f);
+    }
+
+    /// <summary>As many bodies as the ring breaks links, each a beam of a link's size, added and stepped once.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareWorldAddsAndSteps()
+    {
+        int count = _brokenPerRing[Ring];
+        for (int i = 0; i < count; i++)
+        {
+            RigidBody body = _bare.CreateRigidBody();
+            body.AddShape(new BoxShape(4f, 0.2f, 0.2f));
+            body.Position = new JVector(-4f * i, (i % 4) * 2f, 0f);
+            body.Velocity = new JVector(0f, 2f, 0f);
+        }
+        _bare.Step(Step, multiThread: false);
+    }
+
+    [IterationSetup(Targets = [nameof(FrameAtRest)])]
+    public void DebrisAtRest()
+    {
+        Build();
+        for (int ring = 1; ring <= ExplodeBridge.Rings; ring++) BreakRing(ring);
+        _host.Frames(400, Step);
+    }
+
+    /// <summary>A frame once every ring has gone and the debris lies on the floor.</summary>
+    [Benchmark]
+    public void FrameAtRest() => _host.Frame(Step);
+}
