@@ -189,7 +189,13 @@ public sealed class TutorialWindowTests
                     if (walk.Click(frame, Walk.Gui("Region0Button"))) step = "level";
                     break;
                 case "level" when current == "Region0":
-                    if (walk.Click(frame, Walk.Gui("PlayButton"))) step = "wait";
+                    if (walk.Click(frame, Walk.Gui("PlayButton"))) step = "help";
+                    break;
+                case "help" when current == "Region0Level0":
+                    // The level's one-time help message (its flags) comes first: the player reads it away.
+                    if (frame - arrived < 80) break;
+                    if (Walk.Gui("OKButton") is { } ok) walk.Click(frame, ok);
+                    else step = "wait";
                     break;
                 case "wait" when current == "Region0Level0":
                     if (frame - arrived < 80) break;
