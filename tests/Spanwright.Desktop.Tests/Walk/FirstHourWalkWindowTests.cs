@@ -144,11 +144,13 @@ public sealed class FirstHourWalkWindowTests
         walk.Arrive("StartMenu").Click("PlayButton")
             .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
             .Arrive("Region0").Click("PlayButton")
-            .Arrive("Region0Level0");
+            .Arrive("Region0Level0").ConfirmMessages();
         BuildChain(walk, ReferenceBridge[0]);
-        walk.Click("BackButton")
+        // The tutorial's panel ends the tutorial; leaving before it would write no autosave.
+        walk.Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600).Click("NextButton").Wait(20)
+            .ConfirmMessages().Click("BackButton")
             .Arrive("Region0").Click(RegionMapButtonHandler.ContinueButtonName)
-            .Arrive("Region0Level0");
+            .Arrive("Region0Level0").ConfirmMessages();
         BuildChain(walk, ReferenceBridge[1]);
         walk.Step("mark the kill", _ =>
         {
@@ -223,6 +225,7 @@ public sealed class FirstHourWalkWindowTests
             .Click("ShowHintPanelButton").Wait(30).Shot("10-level1-hint-panel.png")
             .Click("TruckHintButton3/" + Spanwright.Game.Level.Hints.HintSelectionPanel.selectTruckHintButtonNamePrefix + "0").Wait(60).ConfirmMessages().PointerAside().Shot("10-level1-hint.png")
             .Note("ghost links", () => EngineObject.FindObjectsByType<Spanwright.Platform.Rendering.LineRenderer>().Count(l => l.sceneObject.name.Contains("Ghost", StringComparison.Ordinal)))
+            .Note("building unlocked after the hint", () => Spanwright.Game.Common.Input.ControllerMapHandler.ActionEnabled("Build"))
             .Step("follow the truck hint", _ =>
             {
                 FollowHint(walk, 0, 1);
@@ -364,6 +367,8 @@ public sealed class FirstHourWalkWindowTests
         var joints = new HashSet<Vector2>(BridgeController.instance!.GetJoints().Select(j => Round(BridgeController.WorldToPlaneCoord(j.transform.position))));
         var left = hint.Links.Select(l => (l.linkType, l.isTrack, From: Round(l.posFrom!.ToVector2()), To: Round(l.posTo!.ToVector2()))).ToList();
         var steps = new List<(string Button, Vector2 From, Vector2 To)>();
+        // Where the road button is not offered, a wood link along the road level becomes road by itself.
+        bool roadButton = SceneObject.Find("TrackButton")?.GetComponent<SpriteButton>()?.isEnabled == true;
         while (left.Count > 0)
         {
             int i = left.FindIndex(l => joints.Contains(l.From) || joints.Contains(l.To));
@@ -371,11 +376,13 @@ public sealed class FirstHourWalkWindowTests
             var link = left[i];
             left.RemoveAt(i);
             bool forward = joints.Contains(link.From);
-            steps.Add((MaterialButton(link.linkType, link.isTrack), forward ? link.From : link.To, forward ? link.To : link.From));
+            steps.Add((MaterialButton(link.linkType, link.isTrack, roadButton), forward ? link.From : link.To, forward ? link.To : link.From));
             joints.Add(link.From);
             joints.Add(link.To);
         }
-        string? chosen = null;
+        // The level starts with a material chosen; pressing its button again is not needed (and toggles nothing on).
+        string? chosen = new[] { "WoodButton", "SteelButton", "ConcreteButton", "CableButton", "TrackButton" }
+            .FirstOrDefault(b => SceneObject.Find(b)?.GetComponent<SpriteButton>()?._isToggledOn == true);
         using (walk.InsertingNext())
         {
             foreach (var (button, from, to) in steps)
@@ -387,11 +394,12 @@ public sealed class FirstHourWalkWindowTests
         }
     }
 
-    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.x * 2f) / 2f, MathF.Round(v.y * 2f) / 2f);
+    // Hint joints lie on the fine grid (quarter units); rounding to it only absorbs float noise.
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.x * 4f) / 4f, MathF.Round(v.y * 4f) / 4f);
 
-    private static string MaterialButton(BridgeLinkType type, BuildTrackMode track) => (type, track) switch
+    private static string MaterialButton(BridgeLinkType type, BuildTrackMode track, bool roadButton) => (type, track) switch
     {
-        (BridgeLinkType.eWood, BuildTrackMode.Track) => "TrackButton",
+        (BridgeLinkType.eWood, BuildTrackMode.Track) when roadButton => "TrackButton",
         (BridgeLinkType.eWood, _) => "WoodButton",
         (BridgeLinkType.eSteel, _) => "SteelButton",
         (BridgeLinkType.eConcrete, _) => "ConcreteButton",
