@@ -272,7 +272,8 @@ internal sealed class Walker : IDisposable
     {
         if (t == 0) Controls.Press(press);
         if (t == 6) Controls.Release();
-        return t >= (leaves ? 6 : 12);
+        // A press that closes the game counts as done once pressed: the next frame may be the last.
+        return leaves || t >= 12;
     });
 
     /// <summary>How the walk steers menus: the keyboard unless a pad is given.</summary>
@@ -328,6 +329,8 @@ internal sealed class Walker : IDisposable
     {
         // The engine is gone once the host has returned; the subscription went with it.
         if (Spanwright.Platform.Loop.Engine.Current is not null) Scenes.sceneLoaded -= OnLoaded;
+        // A key or pad button still held by the press that closed the game is let go, so the next run starts clean.
+        _controls?.Release();
         _pointer?.Dispose();
         _keyboard?.Dispose();
     }
