@@ -178,6 +178,13 @@ public static class WorldVehicles
             egg.AddComponent<RollEgg>();
         }
         VehicleParts.Couple(cart, front, 2.8f, 0.8f);
+        ExplodesAsHeavyVehicle(cart);
+        return root;
+    }
+
+    // The Easter and halloween carts blow up alike: the blast, and the burnt look afterwards.
+    private static void ExplodesAsHeavyVehicle(SceneObject cart)
+    {
         SceneObject blast = WorldVehicleKit.Blast();
         Material burnt = WorldVehicleKit.Burnt();
         WorldVehicleKit.Explosive(cart, obj =>
@@ -186,7 +193,6 @@ public static class WorldVehicles
             explode.templateObject = blast;
             explode.exploded = burnt;
         });
-        return root;
     }
 
     private static SceneObject HalloweenCart()
@@ -209,14 +215,7 @@ public static class WorldVehicles
         VehicleParts.Box(cart.transform, "Pumpkin", new Vector3(-0.6f, bed, -0.55f), new Vector3(0.7f, bed + 1.1f, 0.55f), orange, lit);
         VehicleParts.Box(cart.transform, "Stalk", new Vector3(-0.05f, bed + 1.1f, -0.1f), new Vector3(0.15f, bed + 1.35f, 0.1f), new Color(0.3f, 0.5f, 0.2f, 1f), lit);
         VehicleParts.Couple(cart, front, 3f, 0.9f);
-        SceneObject blast = WorldVehicleKit.Blast();
-        Material burnt = WorldVehicleKit.Burnt();
-        WorldVehicleKit.Explosive(cart, obj =>
-        {
-            ExplodeJuggernaut explode = obj.AddComponent<ExplodeJuggernaut>();
-            explode.templateObject = blast;
-            explode.exploded = burnt;
-        });
+        ExplodesAsHeavyVehicle(cart);
         return root;
     }
 
