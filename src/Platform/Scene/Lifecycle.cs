@@ -105,6 +105,7 @@ internal sealed class Lifecycle
     private void ActivateTree(SceneObject obj)
     {
         obj.ActiveInHierarchyInternal = true;
+        obj.Engine.SearchVersion++;
         List<Component> components = obj.ComponentsInternal;
         for (int i = 1; i < components.Count; i++) _pendingActivation.Add(components[i]);
         List<Transform> children = obj.transform.ChildrenInternal;
