@@ -29,6 +29,9 @@ public sealed class MenuRig : IDisposable
         Assert.Equal("StartMenu", Active);
     }
 
+    /// <summary>Frames a change of screen takes: the fade to black, the loading screen, the target's arrival.</summary>
+    public const int ScreenChangeFrames = 30;
+
     public HeadlessHost Host { get; }
 
     public ManualTimeProvider Calendar { get; }

@@ -139,7 +139,7 @@ public sealed class RegionMapTests
             Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("Region13: no level file for level 0", StringComparison.Ordinal));
             Assert.False(MenuRig.Button(RegionMapButtonHandler.PlayButtonName).isEnabled);
             rig.Press("BackButton");
-            rig.Host.Frames(10);
+            rig.Host.Frames(MenuRig.ScreenChangeFrames);
             Assert.Equal(ScreenController.WorldMap, MenuRig.Active);
             rig.Host.AssertNoErrors();
         }
