@@ -56,6 +56,14 @@ public sealed class MenuRig : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Presses the button at this path ("Dialog/BackButton"), for a name that two open screens share.</summary>
+    public void PressPath(string path)
+    {
+        Button button = SceneObject.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No active button at " + path);
+        button.sceneObject.GetComponentInParent<ButtonHandler>()!.OnButtonPressed(button);
+        Host.Frame();
+    }
+
     public static Button Button(string name) =>
         EngineObject.FindObjectsByType<Button>().Single(b => b.sceneObject.name == name && b.sceneObject.activeInHierarchy);
 
