@@ -93,12 +93,13 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", keys["screens"]);
             Assert.Equal("True", keys["trucks crossed"]);
 
-            // The pad steers the menus forward to a chosen level; its B does not yet go back, nor does it start a test run.
+            // The pad steers the menus to level 0's kept bridge, starts its test run with the right shoulder, and goes
+            // back with B to the region map and on to the world map.
             string pad = Path.Combine(root, "pad");
             Directory.CreateDirectory(pad);
             WindowProbe.Run(typeof(FirstHourWalkWindowTests), PadProbe, OutputVariable, pad, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> padded = WindowProbe.Facts(pad);
-            Assert.Equal("StartMenu>WorldMap>Region0", padded["screens"]);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap", padded["screens"]);
             Assert.Equal("Level1Button", padded["selected on the region map"]);
             passed = true;
         }
@@ -303,6 +304,15 @@ public sealed class FirstHourWalkWindowTests
             .Arrive("WorldMap").Shot("02-world.png").NavigateTo("Region0Button").Menu(MenuPress.Confirm)
             .Arrive("Region0").NavigateTo("Level1Button").Shot("03-region.png")
             .Note("selected on the region map", Walker.Selected)
+            .NavigateTo("Level0Button").Menu(MenuPress.Confirm).Wait(10)
+            .NavigateTo(RegionMapButtonHandler.ContinueButtonName).Menu(MenuPress.Confirm)
+            .Arrive("Region0Level0").Shot("04-level0.png")
+            .Note("message open", () => SceneObject.Find("OKButton") is not null)
+            .Hold(down => pad!.Hold(GamepadButton.RightShoulder, down), "the right shoulder")
+            .Until("the test run", () => SceneObject.Find("EditButton") is not null, 300).Shot("05-level0-run.png")
+            .Menu(MenuPress.Back)
+            .Arrive("Region0").Shot("06-region-back.png").Menu(MenuPress.Back)
+            .Arrive("WorldMap").Shot("07-world-back.png")
             .Quit();
         Run(walk);
     }
