@@ -1,6 +1,8 @@
 using Spanwright.Game.Level;
+using Spanwright.Game.Scenes.Menus;
 using Spanwright.Game.Tests.Hud;
 using Spanwright.Platform.Input;
+using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Menus;
@@ -55,6 +57,26 @@ public sealed class ShortcutActionTests
         rig.Host.Frames(40);
 
         Assert.Equal(after, MenuRig.Active);
+    }
+
+    [Fact]
+    public void B_closes_the_start_menu_s_window_first_and_only_the_next_B_asks_to_exit()
+    {
+        using var rig = new MenuRig();
+        ConnectPad(rig.Host);
+        StartMenuButtonHandler menu = EngineObject.FindObjectOfType<StartMenuButtonHandler>()!;
+        rig.Press("OptionsWindowButton");
+        rig.Host.Frames(5);
+        Assert.True(menu.IsAnyWindowOpen);
+
+        Give(rig.Host, "pad B");
+        rig.Host.Frames(40);
+        var afterFirst = (MenuRig.Active, menu.IsAnyWindowOpen);
+        Give(rig.Host, "pad B");
+        rig.Host.Frames(40);
+
+        Assert.Equal(("StartMenu", false), afterFirst);
+        Assert.Equal("ExitConfirmation", MenuRig.Active);
     }
 
     [Theory]
