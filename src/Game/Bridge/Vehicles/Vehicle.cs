@@ -136,6 +136,12 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         body.AddForce(BridgeController.PlaneToWorldVector(GetVehicleGravity() * body.mass));
         BridgeController? c = _bridgeController;
         c?.LimitVelocity(body, c.IsSummerWorld);
+        // Once the bridge's step and the body's gravity are handed out, no wheel may end the step through a road.
+        if (c is { isSimulationRunning: true })
+        {
+            for (int i = 0; i < _wheels.Count; i++)
+                if (!_wheels[i].IsDestroyed) _wheels[i].KeepOnTrackSides(c);
+        }
         if (c is null || !c.IsDefaultWorld || isExploded) return;
         maxHeight = MathF.Max(maxHeight, BridgeController.WorldToPlaneCoord(body.position).y);
         if (maxHeight >= 5f) Achievements.Current.VehicleFlyingAtLeast5GridUnitsHigh.Report(100f);
