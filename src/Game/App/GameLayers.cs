@@ -6,7 +6,9 @@ namespace Spanwright.Game.App;
 /// <summary>
 /// The game's layers and which of them collide, set up once at load time (and by tests that need them): the sky and
 /// the interface have layers of their own, bridge links sit on "Link" (fast-moving ones on "Link_fast"), and
-/// "No_collision" collides with nothing while queries still find it. Every other pair of layers collides.
+/// "No_collision" collides with nothing while queries still find it. A simulated bridge's free joints sit on "Joint",
+/// which meets the scenery ("Default") and nothing else: a joint on the road line would otherwise knock every wheel
+/// rolling over it. So vehicles have a layer of their own, "Vehicle". Every other pair of layers collides.
 /// </summary>
 public static class GameLayers
 {
@@ -15,6 +17,8 @@ public static class GameLayers
     public const int Link = 10;
     public const int LinkFast = 11;
     public const int NoCollision = 12;
+    public const int Joint = 13;
+    public const int Vehicle = 14;
 
     /// <summary>The game's layer names by index, in index order.</summary>
     public static readonly IReadOnlyList<(int Layer, string Name)> Names =
@@ -24,12 +28,17 @@ public static class GameLayers
         (Link, "Link"),
         (LinkFast, "Link_fast"),
         (NoCollision, "No_collision"),
+        (Joint, "Joint"),
+        (Vehicle, "Vehicle"),
     ];
 
-    /// <summary>Names the game's layers on the running engine and isolates "No_collision" in its physics.</summary>
+    /// <summary>Names the game's layers on the running engine and sets which of them collide in its physics.</summary>
     public static void Apply()
     {
         foreach ((int layer, string name) in Names) Layers.SetName(layer, name);
-        PhysicsSystem.world?.Layers.IsolateLayer(NoCollision);
+        if (PhysicsSystem.world?.Layers is not { } matrix) return;
+        matrix.IsolateLayer(NoCollision);
+        matrix.IsolateLayer(Joint);
+        matrix.SetCollides(Joint, Layers.Default, true);
     }
 }

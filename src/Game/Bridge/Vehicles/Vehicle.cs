@@ -74,14 +74,26 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         }
     }
 
+    /// <summary>The layer of vehicles: everything meets them but the simulated bridge's joints.</summary>
+    public const string LayerName = "Vehicle";
+
     protected override void Awake()
     {
+        PutOnVehicleLayer(transform, Layers.NameToLayer(LayerName));
         _body = GetComponent<Rigidbody>();
         if (_body is not null) _body.mass = WheelSuspension;
         _bridgeController = BridgeController.instance;
         _TotalMass = RigidbodyMass;
         _awakeTime = GameTime.time;
         maxHeight = 0f;
+    }
+
+    // The vehicle's parts left on the default layer move to the vehicles' one; parts on a layer of their own keep it.
+    private static void PutOnVehicleLayer(Transform t, int layer)
+    {
+        if (layer < 0) return;
+        if (t.sceneObject.layer == Layers.Default) t.sceneObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) PutOnVehicleLayer(t.GetChild(i), layer);
     }
 
     public void StopEngine() => _Acceleration = 0f;
