@@ -15,8 +15,8 @@ public sealed class GameLayersTests
         using var host = new HeadlessHost();
         GameLayers.Apply();
 
-        Assert.Equal(["Sky", "GUI", "Link", "Link_fast", "No_collision", "Joint", "Vehicle"],
-            Enumerable.Range(8, 7).Select(Layers.LayerToName));
+        Assert.Equal(["Sky", "GUI", "Link", "Link_fast", "No_collision", "GUI_Dialog", "Joint", "Vehicle"],
+            Enumerable.Range(8, 8).Select(Layers.LayerToName));
         Assert.Equal((1 << 10) | (1 << 11), Layers.GetMask("Link", "Link_fast"));
         for (int other = 0; other < Layers.Count; other++)
         {
