@@ -153,6 +153,26 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// The world velocity of the point <paramref name="worldPoint"/> of the body once the forces and impulses added in
+    /// this step are taken, over a step of <paramref name="stepSeconds"/> (before drag and contacts).
+    /// </summary>
+    public Vector3 GetPointVelocityAfterForces(Vector3 worldPoint, float stepSeconds)
+    {
+        if (SimulatedBody is { } simulated) return simulated.PointVelocityAfterPending(worldPoint, stepSeconds);
+        return velocity + Vector3.Cross(angularVelocity, worldPoint - position);
+    }
+
+    /// <summary>
+    /// How much an impulse of 1 at <paramref name="worldPoint"/> along the unit <paramref name="direction"/> changes the
+    /// velocity of that point along it, turning included (one over the mass a push there meets).
+    /// </summary>
+    public float GetInverseMassAtPoint(Vector3 worldPoint, Vector3 direction)
+    {
+        if (SimulatedBody is { } simulated) return simulated.InverseMassAt(worldPoint, direction);
+        return isKinematic || _body is null ? 0f : 1f / mass;
+    }
+
     /// <summary>How fast the body moves (the length of <see cref="velocity"/>).</summary>
     public float speed => _body?.Speed ?? 0f;
 
