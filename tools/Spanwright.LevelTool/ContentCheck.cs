@@ -20,7 +20,7 @@ public static class ContentCheck
     /// tried so far sags under the heavy vehicle until it passes below a checkpoint. They ship without one (the car
     /// and truck hint is proven); the list may only shrink.
     /// </summary>
-    public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = ["Region0Level5", "Region0Level6"];
+    public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = ["Region0Level6"];
 
     /// <summary>A heavy-vehicle budget of 0 reads as this much.</summary>
     public const int UnsetJuggernautBudget = 999_999;

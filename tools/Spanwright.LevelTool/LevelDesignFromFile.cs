@@ -15,7 +15,10 @@ public static partial class LevelDesignFromFile
     public static LevelDesign Read(int region, int level)
     {
         LevelData data = LevelFile.Load(region, level);
-        var ground = data.Terrain.Select(t => new Ground(t.Surface, [.. data.Anchors.Select(a => a.Position).Where(p => OnSurface(t, p)).OrderBy(p => p.x)])).ToList();
+        var ground = data.Terrain.Select(t => new Ground(t.Surface, [.. data.Anchors.Select(a => a.Position).Where(p => OnSurface(t, p)).OrderBy(p => p.x)])
+        {
+            ConcreteBase = data.Anchors.Any(a => a.ConcreteBase && OnSurface(t, a.Position)),
+        }).ToList();
         var extra = data.Anchors.Where(a => !ground.Any(g => g.Anchors.Contains(a.Position))).ToList();
         return new LevelDesign
         {
@@ -39,6 +42,14 @@ public static partial class LevelDesignFromFile
             new Hint { Truss = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
             new Hint { Truss = strong, Deck = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
             new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
+            // Deeper: panelled chords over and under the deck.
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f] },
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f, -1.5f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f, -2f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [1.5f, 3f, -1.5f, -3f] },
+            new Hint { Truss = strong, Deck = deck, Step = 2f, Layers = [2f, 4f, -1.5f] },
+            new Hint { Truss = strong, Deck = deck, Step = 3f, Layers = [2f, 4f, -2f] },
         ];
     }
 
@@ -63,6 +74,15 @@ public static partial class LevelDesignFromFile
         }
         File.WriteAllText(path, original);
         return $"{design.SceneName}: NO heavy hint passes";
+    }
+
+    /// <summary>One candidate driven by the heavy vehicle, nothing written: for trying designs.</summary>
+    public static string Try(int region, int level, int candidate)
+    {
+        LevelDesign design = Read(region, level);
+        IReadOnlyList<BridgeLinkSaveData> links = design.JuggernautHints[candidate].Build(design).Links;
+        int price = Pricing.Price(links, LevelAuthoring.AllAnchors(design));
+        return $"{links.Count} links, price {price}: {LevelRun.Run(region, level, links, VehicleId.Juggernaut, ContentCheck.UnsetJuggernautBudget)}";
     }
 
     private static bool OnSurface(TerrainPiece piece, Vector2 p) =>
