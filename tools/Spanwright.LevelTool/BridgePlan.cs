@@ -46,11 +46,12 @@ public sealed class BridgePlan
 
     /// <summary>
     /// Chords at each offset (vertical, from the deck; outwards in order, over or under it), a post at every deck joint
-    /// between one chord and the next and one diagonal per panel, falling towards the middle of the span. A joint the
+    /// between one chord and the next and one diagonal per panel, falling towards the middle of the span (or, with
+    /// <paramref name="risingFromEnds"/>, rising from each end, so an end joint leans straight on its anchor). A joint the
     /// <paramref name="blocked"/> test refuses is left out with its links (the panel takes its other diagonal), and so
     /// is a link through blocked ground. Returns the joints added.
     /// </summary>
-    public List<Vector2> Panels(BridgeLinkType type, IReadOnlyList<Vector2> deck, IReadOnlyList<float> offsets, Func<Vector2, bool> blocked)
+    public List<Vector2> Panels(BridgeLinkType type, IReadOnlyList<Vector2> deck, IReadOnlyList<float> offsets, Func<Vector2, bool> blocked, bool risingFromEnds = false)
     {
         var added = new List<Vector2>();
         foreach (var side in offsets.GroupBy(o => o > 0))
@@ -69,7 +70,7 @@ public sealed class BridgePlan
                 }
                 for (int i = 0; i + 1 < outer.Length; i++)
                 {
-                    bool leftHalf = (deck[i].x + deck[i + 1].x) / 2 < (deck[0].x + deck[^1].x) / 2;
+                    bool leftHalf = (deck[i].x + deck[i + 1].x) / 2 < (deck[0].x + deck[^1].x) / 2 != risingFromEnds;
                     (Vector2? a, Vector2? b) first = leftHalf ? (near[i + 1], outer[i]) : (near[i], outer[i + 1]);
                     (Vector2? a, Vector2? b) other = leftHalf ? (near[i], outer[i + 1]) : (near[i + 1], outer[i]);
                     if (!(first.a is { } fa && first.b is { } fb && Try(type, fa, fb, blocked)) && other.a is { } oa && other.b is { } ob) Try(type, oa, ob, blocked);
@@ -82,7 +83,8 @@ public sealed class BridgePlan
 
     private bool Try(BridgeLinkType type, Vector2 a, Vector2 b, Func<Vector2, bool> blocked)
     {
-        if (Through(a, b, blocked) || Vector2.Distance(a, b) > Hint.LongestLink + 1e-3f) return false;
+        float length = Vector2.Distance(a, b);
+        if (Through(a, b, blocked) || length > Hint.LongestLink + 1e-3f || length < 1f) return false;
         Add(type, a, b);
         return true;
     }

@@ -38,6 +38,9 @@ public sealed record Hint
     /// </summary>
     public IReadOnlyList<float> Layers { get; init; } = [];
 
+    /// <summary>The panels' diagonals rise from the ends instead of falling towards the middle.</summary>
+    public bool RisingDiagonals { get; init; }
+
     /// <summary>Deck joints to leave without the truss over them (the triangles whose segment starts there are left out).</summary>
     public Func<Vector2, bool>? NoTrussAt { get; init; }
 
@@ -53,7 +56,7 @@ public sealed record Hint
         plan.Road(deckType, deck);
         List<Vector2> trussed = deck;
         var joints = new List<Vector2>(deck);
-        if (Layers.Count > 0) joints.AddRange(plan.Panels(Truss, deck, Layers, p => InsideGround(design, p)));
+        if (Layers.Count > 0) joints.AddRange(plan.Panels(Truss, deck, Layers, p => InsideGround(design, p), RisingDiagonals));
         else
         {
             if (Rise != 0) plan.Truss(Truss, trussed, Rise);
@@ -79,7 +82,7 @@ public sealed record Hint
             }
             else
             {
-                foreach (Vector2 j in reachable.Where(j => Vector2.Distance(j, a) <= LongestLink + 1e-3f && !ThroughGround(design, a, j))) plan.Extra(Truss, a, j);
+                foreach (Vector2 j in reachable.Where(j => Vector2.Distance(j, a) is >= 1f and <= LongestLink + 1e-3f && !ThroughGround(design, a, j))) plan.Extra(Truss, a, j);
             }
         }
         return plan;

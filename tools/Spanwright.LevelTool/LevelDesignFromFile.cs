@@ -23,7 +23,7 @@ public static partial class LevelDesignFromFile
         return new LevelDesign
         {
             Region = region, Level = level, Idea = "", Ground = ground, ExtraAnchors = extra, Materials = data.Materials,
-            TruckHints = [], JuggernautHints = Candidates(data.Materials),
+            TruckHints = [], JuggernautHints = [.. Candidates(data.Materials), .. OwnCandidates(region, level)],
         };
     }
 
@@ -50,8 +50,35 @@ public static partial class LevelDesignFromFile
             new Hint { Truss = deck, Step = 3f, Layers = [1.5f, 3f, -1.5f, -3f] },
             new Hint { Truss = strong, Deck = deck, Step = 2f, Layers = [2f, 4f, -1.5f] },
             new Hint { Truss = strong, Deck = deck, Step = 3f, Layers = [2f, 4f, -2f] },
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f, -2f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [1.5f, 3f, -1.5f, -3f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [3f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [3f, -2f], RisingDiagonals = true },
         ];
     }
+
+    /// <summary>Candidates of one level only, tried after the common ones.</summary>
+    public static IReadOnlyList<Hint> OwnCandidates(int region, int level) => (region, level) switch
+    {
+        // The climb in steps of two on the grid: half a unit up, or level.
+        (0, 6) =>
+        [
+            .. ClimbLayers.SelectMany(layers => new[]
+            {
+                new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers, RisingDiagonals = true },
+                new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers },
+            }),
+        ],
+        _ => [],
+    };
+
+    private static readonly float[][] ClimbLayers =
+        [[2f, 4f], [1.5f, 3f, -1.5f, -3f], [2f, 3.5f, -2f], [1.5f, 3f, -1.5f], [1.5f, -1.5f, -3f], [2f, -2f], [1.5f, 3f, -3f], [3f, -3f]];
+
+    private static readonly IReadOnlyList<Vector2> ClimbOfSix = [new(-4, 0.5f), new(-2, 0.5f), new(0, 1), new(2, 1.5f), new(4, 1.5f)];
 
     public static string Tune(int region, int level)
     {

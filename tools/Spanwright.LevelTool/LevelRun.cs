@@ -62,7 +62,8 @@ public static class LevelRun
                 if (all.Count > 0)
                 {
                     BridgeLink worst = all.Where(l => !l.IsBroken()).DefaultIfEmpty(all[0]).MaxBy(l => l.GetBreakFactor())!;
-                    Console.Error.WriteLine($"    broken {all.Count(l => l.IsBroken())}, worst {worst.LinkType} {worst.GetJointOriginalPosition(0)}–{worst.GetJointOriginalPosition(1)} at {worst.GetBreakFactor():0.00}");
+                    BridgeLink sunk = all.MaxBy(l => l.GetJointOriginalPosition(0).y - l.GetJointPosition(0).y)!;
+                    Console.Error.WriteLine($"    broken {all.Count(l => l.IsBroken())}, worst {worst.LinkType} {worst.GetJointOriginalPosition(0)}–{worst.GetJointOriginalPosition(1)} at {worst.GetBreakFactor():0.00}, most sunk {sunk.GetJointOriginalPosition(0)} by {sunk.GetJointOriginalPosition(0).y - sunk.GetJointPosition(0).y:0.00}");
                 }
             }
             // Every vehicle at the goal without the pass: a checkpoint was missed, the run is lost.
