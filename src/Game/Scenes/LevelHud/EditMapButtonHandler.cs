@@ -4,6 +4,7 @@ using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -53,12 +54,15 @@ public sealed class EditMapButtonHandler : ButtonHandler
                 level.UndoLastConstructionStep();
                 break;
             case "SaveButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("SaveBridge");
                 level.SetSaveState();
                 break;
             case "LoadButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("LoadBridge");
                 level.SetLoadState();
                 break;
             case "GridButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("ChangeGrid");
                 if (FindObjectOfType<ConstructionPlane>() is { } plane)
                     plane.SetGrid(plane.GetCurrentGrid() == ConstructionPlane.Grid.Grid4x4 ? ConstructionPlane.Grid.Grid8x8 : ConstructionPlane.Grid.Grid4x4);
                 if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.HasPressedFineGridButton = true;

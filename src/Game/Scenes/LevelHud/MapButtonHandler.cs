@@ -1,6 +1,7 @@
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes.LevelHud;
@@ -28,9 +29,11 @@ public sealed class MapButtonHandler : ButtonHandler
         switch (button.sceneObject.name)
         {
             case ZoomInButtonName:
+                OnlineServices.Current.Analytics.LogButtonPressed("ZoomIn");
                 if (Mover is { } zoomIn) zoomIn.ZoomCenter(-zoomIn.button_Zoom_Step);
                 break;
             case ZoomOutButtonName:
+                OnlineServices.Current.Analytics.LogButtonPressed("ZoomOut");
                 if (Mover is { } zoomOut) zoomOut.ZoomCenter(zoomOut.button_Zoom_Step);
                 break;
             case ShowControlsButtonName:
