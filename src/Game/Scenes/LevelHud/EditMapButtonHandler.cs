@@ -32,7 +32,8 @@ public sealed class EditMapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         Ingame? level = Level;
-        if (level is null) return;
+        // A level on its way out takes no more presses: they would act on a screen that is going.
+        if (level is null || level.IsLeaving) return;
         switch (button.sceneObject.name)
         {
             case "WoodButton":

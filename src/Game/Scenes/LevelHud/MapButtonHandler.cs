@@ -26,6 +26,7 @@ public sealed class MapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
+        if (Level is { IsLeaving: true }) return;
         switch (button.sceneObject.name)
         {
             case ZoomInButtonName:

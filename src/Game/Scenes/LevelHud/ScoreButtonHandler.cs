@@ -147,6 +147,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
     public override void OnButtonPressed(Button button)
     {
+        if (Level is { IsLeaving: true }) return;
         switch (button.sceneObject.name)
         {
             case "BackButton":

@@ -16,7 +16,8 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         Ingame? level = Level;
-        if (level is null) return;
+        // A level on its way out takes no more presses: they would act on a screen that is going.
+        if (level is null || level.IsLeaving) return;
         var bridge = level.bridgeController;
         switch (button.sceneObject.name)
         {
