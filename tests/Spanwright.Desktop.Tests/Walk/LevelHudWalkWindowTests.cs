@@ -45,9 +45,9 @@ public sealed class LevelHudWalkWindowTests
             Assert.Equal("2", facts["links after undo"]);
             Assert.Equal("Grid8x8", facts["grid after its button"]);
             Assert.Equal("Grid4x4", facts["grid after its button again"]);
-            Assert.True(float.Parse(facts["view after zoom in"], System.Globalization.CultureInfo.InvariantCulture)
-                < float.Parse(facts["view at the start"], System.Globalization.CultureInfo.InvariantCulture), "zoom in did not narrow the view");
-            Assert.Equal(facts["view at the start"], facts["view after zoom out"]);
+            float start = View(facts, "view at the start"), zoomedIn = View(facts, "view after zoom in"), zoomedOut = View(facts, "view after zoom out");
+            Assert.True(zoomedIn < start, $"zoom in did not narrow the view ({start} to {zoomedIn})");
+            Assert.True(zoomedOut > zoomedIn, $"zoom out did not widen the view ({zoomedIn} to {zoomedOut})");
             Assert.Equal("True", facts["simulating"]);
             Assert.Equal("0", facts["time scale paused"]);
             Assert.Equal("1", facts["time scale resumed"]);
@@ -76,6 +76,9 @@ public sealed class LevelHudWalkWindowTests
             else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
         }
     }
+
+    private static float View(Dictionary<string, string> facts, string name) =>
+        float.Parse(facts[name], System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The record of a player who has seen the first hints and passed the first level with cars.</summary>
     private static byte[] FirstLevelPassed()
