@@ -375,7 +375,9 @@ public sealed partial class BridgeController
             }
             if (!allBelow) continue;
             Log.Info("The vehicle \"" + root.name + "\" fell below the level's bottom and was taken away.");
-            _vehicles.RemoveAll(v => EngineObject.IsNull(v) || v.transform.root.sceneObject == root);
+            // A loop, not a predicate: a lambda over root would be a new object for every vehicle every frame.
+            for (int j = _vehicles.Count - 1; j >= 0; j--)
+                if (EngineObject.IsNull(_vehicles[j]) || _vehicles[j].transform.root.sceneObject == root) _vehicles.RemoveAt(j);
             SceneObjectHelper.Destroy(root);
             i = _vehicles.Count;
         }
