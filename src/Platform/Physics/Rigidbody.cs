@@ -28,6 +28,23 @@ public sealed class Rigidbody : Component
     // The transform's change stamp when the pose was last synced: unchanged, the object was not moved since.
     internal int SyncedStamp = -1;
 
+    /// <summary>
+    /// The object's world position as the last sync with the body left it, read without working out the object's world
+    /// pose: false (and the caller reads the transform) when the object has a parent, or was moved since, or has no body.
+    /// A step that reads every body's object each time it runs saves the pose's matrix this way.
+    /// </summary>
+    public bool TryGetSyncedPosition(out Vector3 position)
+    {
+        Transform t = transform;
+        if (_body is null || SyncedStamp != t.ChangeStamp || t.parent is not null)
+        {
+            position = default;
+            return false;
+        }
+        position = SyncedPosition;
+        return true;
+    }
+
     /// <summary>The body while the object is active; null otherwise.</summary>
     public IPhysicsBody? body => _body;
 
