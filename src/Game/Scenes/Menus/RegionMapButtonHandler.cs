@@ -8,6 +8,7 @@ using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
@@ -171,7 +172,7 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
                 else LogUnhandledButtonPress(button);
                 return;
             case "ScoreButton":
-                Spanwright.Platform.Logging.Log.Info("The region's leaderboard would open here (no game services in this build).");
+                GamersNetwork.ShowLeaderboard(Leaderboards.GetRegionLevelLeaderboard(_region)?.ToString());
                 return;
         }
         if (name.StartsWith("Level", StringComparison.Ordinal) && name.EndsWith("Button", StringComparison.Ordinal))

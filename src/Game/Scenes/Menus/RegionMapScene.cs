@@ -94,6 +94,7 @@ public static class RegionMapScene
         MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
         MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f);
+        MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-1.6f, 0f, 0f), 1.2f);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
         handler.regionMap = map.transform;
