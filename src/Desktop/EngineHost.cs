@@ -43,8 +43,21 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         AudioDevice.Output = _audio;
         _audio.Start(_engine.State<AudioMixer>());
 
+        Work(true);
+        try
+        {
+            LoadFirstScene(sceneName);
+        }
+        finally
+        {
+            Work(false);
+        }
+    }
+
+    private void LoadFirstScene(string? sceneName)
+    {
         if (sceneName is null) Scenes.LoadScene(0);
-        else if (_engine.SceneCatalog.IndexOf(sceneName) < 0)
+        else if (_engine!.SceneCatalog.IndexOf(sceneName) < 0)
         {
             // The catalog logs the known names; the game still starts, in the entry scene.
             Scenes.LoadScene(sceneName);
@@ -55,8 +68,27 @@ public sealed class EngineHost : IPlatformHost, IDisposable
 
     public void RunFrame(double deltaSeconds)
     {
-        _engine?.RunFrame(deltaSeconds);
+        Work(true);
+        try
+        {
+            _engine?.RunFrame(deltaSeconds);
+        }
+        finally
+        {
+            Work(false);
+        }
         _audio?.Update();
+    }
+
+    public void OnDrawing(bool drawing) => Work(drawing);
+
+    // A scene that loads (or draws for the first time) can hold the main thread longer than the sound queued ahead
+    // lasts: inside these stretches the desktop output may keep the device supplied from its own thread.
+    private void Work(bool working)
+    {
+        if (_audio is not MonoGameAudioOutput device) return;
+        if (working) device.BeginWork();
+        else device.EndWork();
     }
 
     public void OnQuitRequested() => Application.Quit();

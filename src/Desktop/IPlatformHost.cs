@@ -21,6 +21,14 @@ public interface IPlatformHost
     /// <summary>The window gained (true) or lost (false) the input focus.</summary>
     void OnFocusChanged(bool focused);
 
+    /// <summary>
+    /// The window starts (true) or has finished (false) drawing a frame: work of the main thread, like a frame's
+    /// update, during which the platform may keep things running that cannot wait (the sound).
+    /// </summary>
+    void OnDrawing(bool drawing)
+    {
+    }
+
     /// <summary>The window was minimised (true: the application pauses) or restored (false).</summary>
     void OnPauseChanged(bool paused);
 }

@@ -113,8 +113,16 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _renderer!.DrawFrame(pp.BackBufferWidth, pp.BackBufferHeight);
-        ServiceScreenshots();
+        _platform.OnDrawing(true);
+        try
+        {
+            _renderer!.DrawFrame(pp.BackBufferWidth, pp.BackBufferHeight);
+            ServiceScreenshots();
+        }
+        finally
+        {
+            _platform.OnDrawing(false);
+        }
         _renderer.Present();
         FramesDrawn++;
 

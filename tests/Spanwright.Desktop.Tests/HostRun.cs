@@ -51,6 +51,8 @@ internal sealed class HostRun : IPlatformHost
         AfterFrame?.Invoke(++_frame);
     }
 
+    public void OnDrawing(bool drawing) => _inner.OnDrawing(drawing);
+
     public void OnQuitRequested() => _inner.OnQuitRequested();
 
     public void OnQuitting() => _inner.OnQuitting();

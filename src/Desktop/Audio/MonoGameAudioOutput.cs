@@ -13,6 +13,14 @@ namespace Spanwright.Desktop.Audio;
 /// counts audio that is still waiting in the queue. A device that fails mid-game (unplugged, its driver gone) is
 /// logged once and replaced by a silent output that carries the clock on in real time from where it stood, so
 /// scheduled sounds and fades keep their time and the game goes on.
+/// <para>
+/// One frame can hold the main thread far longer than the queue lasts: a scene loading, its first drawing. The
+/// host marks those stretches of its own work (<see cref="BeginWork"/> .. <see cref="EndWork"/>); when the main
+/// thread has not topped the queue up for <see cref="StallSeconds"/> inside one, a feeder thread takes over
+/// (<see cref="FeedWhileBusy"/>) and keeps the queue as deep, by real time, from the mix read detached, until the
+/// main thread is back. It never touches the device outside those stretches, so it never meets the framework's own
+/// handling of the queue, which runs on the main thread between them.
+/// </para>
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
@@ -22,14 +30,32 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     /// <summary>Blocks kept queued ahead of the listener.</summary>
     public const int QueuedBlocks = 4;
 
+    /// <summary>How long the main thread may leave the queue alone inside its own work before the feeder steps in: two blocks.</summary>
+    public const double StallSeconds = 2.0 * BlockFrames / AudioFormat.SampleRate;
+
+    // How often the feeder looks: well inside one block.
+    private const int FeederPeriodMilliseconds = 4;
+
     private const int BytesPerFrame = AudioFormat.Channels * sizeof(short);
 
     private readonly IPcmStream _stream;
     private readonly IFrameClock _clock;
     private readonly float[] _mix = new float[BlockFrames * AudioFormat.Channels];
 
-    // One spare beyond the queue depth, so a block is never refilled while the device may still read it.
-    private readonly byte[][] _blocks = new byte[QueuedBlocks + 2][];
+    // Spares beyond the queue depth, so a block is never refilled while the device may still read it (the feeder
+    // counts the queue by real time, which may run a little ahead of the device).
+    private readonly byte[][] _blocks = new byte[QueuedBlocks + 4][];
+
+    // Everything below, and every call on the device, is taken under this lock: the main thread and the feeder both
+    // top the queue up.
+    private readonly object _gate = new();
+    private readonly Thread? _feeder;
+    private volatile bool _feederQuits;
+    private bool _working;
+    private double _servedAt;
+    private long _heardWhenServed;
+    private Exception? _feederFailure;
+    private Exception? _detachedSourceFailure;
     private int _nextBlock;
     private IAudioSource? _source;
     private long _submitted;
@@ -40,18 +66,25 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     private bool _disposed;
 
     /// <exception cref="Microsoft.Xna.Framework.Audio.NoAudioHardwareException">There is no usable sound device.</exception>
-    public MonoGameAudioOutput() : this(new MonoGamePcmStream(), new StopwatchFrameClock())
+    public MonoGameAudioOutput() : this(new MonoGamePcmStream(), new StopwatchFrameClock(), feederThread: true)
     {
     }
 
     /// <param name="stream">The device queue.</param>
-    /// <param name="clock">Real time, followed by the silent stand-in should the device fail.</param>
-    public MonoGameAudioOutput(IPcmStream stream, IFrameClock clock)
+    /// <param name="clock">Real time, followed by the silent stand-in should the device fail, and by the feeder.</param>
+    /// <param name="feederThread">Runs the feeder on a thread of its own; without it, whoever drives the output (a
+    /// test) calls <see cref="FeedWhileBusy"/>.</param>
+    public MonoGameAudioOutput(IPcmStream stream, IFrameClock clock, bool feederThread = false)
     {
         _stream = stream ?? throw new ArgumentNullException(nameof(stream));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         for (var i = 0; i < _blocks.Length; i++) _blocks[i] = new byte[BlockFrames * BytesPerFrame];
         _stream.BufferNeeded += OnBufferNeeded;
+        if (feederThread)
+        {
+            _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound feeder" };
+            _feeder.Start();
+        }
     }
 
     public int SampleRate => AudioFormat.SampleRate;
@@ -80,14 +113,17 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             _fallback.Start(source);
             return;
         }
-        _source = source;
-        _sourceFailed = false;
-        _submitted = FramesPlayed;
-        Guard(() =>
+        lock (_gate)
         {
-            TopUp();
-            _stream.Play();
-        });
+            _source = source;
+            _sourceFailed = false;
+            _submitted = FramesPlayed;
+            Guard(() =>
+            {
+                TopUp();
+                _stream.Play();
+            });
+        }
     }
 
     public void Update()
@@ -97,13 +133,67 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             _fallback.Update();
             return;
         }
-        if (_source is null) return;
-        Guard(() =>
+        lock (_gate)
         {
-            TopUp();
-            // A queue that ran dry (a very long frame) can leave the instance stopped; the fresh blocks restart it.
-            if (!_stream.IsPlaying) _stream.Play();
-        });
+            ReportFeederTrouble();
+            if (_source is null || _fallback is not null) return;
+            Guard(() =>
+            {
+                TopUp();
+                // A queue that ran dry (a very long frame) can leave the instance stopped; the fresh blocks restart it.
+                if (!_stream.IsPlaying) _stream.Play();
+            });
+        }
+    }
+
+    /// <summary>
+    /// The main thread starts a stretch of its own work (a frame's update or its drawing), in which the feeder may
+    /// keep the device supplied should the stretch last. Main thread only; stretches do not nest.
+    /// </summary>
+    public void BeginWork()
+    {
+        lock (_gate) _working = true;
+    }
+
+    /// <summary>The stretch of work has ended: from here the feeder leaves the device alone.</summary>
+    public void EndWork()
+    {
+        // Taking the lock waits for a top-up the feeder may be in the middle of.
+        lock (_gate) _working = false;
+    }
+
+    /// <summary>
+    /// The feeder's turn, also callable directly (a test without the thread): inside a stretch of the main thread's
+    /// work that has left the queue alone for <see cref="StallSeconds"/> or more, tops the queue up to
+    /// <see cref="QueuedBlocks"/> blocks ahead of what the listener has heard by real time, mixed detached. Returns the
+    /// blocks submitted. A device or source that fails here is reported by the next <see cref="Update"/>.
+    /// </summary>
+    public int FeedWhileBusy()
+    {
+        lock (_gate)
+        {
+            if (!_working || _source is null || _fallback is not null || _feederFailure is not null) return 0;
+            var late = _clock.Now - _servedAt;
+            if (late < StallSeconds) return 0;
+            // The device's own count of finished blocks is only brought up to date on the main thread, so what has
+            // been heard is reckoned from real time since the main thread last looked.
+            var heard = _heardWhenServed + (long)(late * SampleRate);
+            var fed = 0;
+            try
+            {
+                while (_submitted - heard < (long)QueuedBlocks * BlockFrames)
+                {
+                    Submit(detached: true);
+                    fed++;
+                }
+                if (fed > 0 && !_stream.IsPlaying) _stream.Play();
+            }
+            catch (Exception e)
+            {
+                _feederFailure = e;
+            }
+            return fed;
+        }
     }
 
     public void Stop()
@@ -113,27 +203,32 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             _fallback.Stop();
             return;
         }
-        if (_source is null) return;
-        try
+        lock (_gate)
         {
-            RefreshClock();
+            if (_source is null) return;
+            try
+            {
+                RefreshClock();
+                _source = null;
+                _stream.Stop();
+            }
+            catch (ObjectDisposedException)
+            {
+                // At shutdown the framework closes its sound instances before the host lets go of the output.
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"The sound device did not stop cleanly ({e.GetType().Name}: {e.Message}).");
+            }
             _source = null;
-            _stream.Stop();
         }
-        catch (ObjectDisposedException)
-        {
-            // At shutdown the framework closes its sound instances before the host lets go of the output.
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"The sound device did not stop cleanly ({e.GetType().Name}: {e.Message}).");
-        }
-        _source = null;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
+        _feederQuits = true;
+        _feeder?.Join();
         Stop();
         _stream.BufferNeeded -= OnBufferNeeded;
         try
@@ -155,9 +250,37 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
     }
 
+    private void Feed()
+    {
+        while (!_feederQuits)
+        {
+            Thread.Sleep(FeederPeriodMilliseconds);
+            FeedWhileBusy();
+        }
+    }
+
     private void OnBufferNeeded(object? sender, EventArgs e)
     {
-        if (_source is not null && _fallback is null) Guard(TopUp);
+        lock (_gate)
+        {
+            if (_source is not null && _fallback is null) Guard(TopUp);
+        }
+    }
+
+    // What the feeder met is said (and acted on) on the main thread: the log's listeners expect it there.
+    private void ReportFeederTrouble()
+    {
+        if (_detachedSourceFailure is { } sourceFailure)
+        {
+            _detachedSourceFailure = null;
+            Log.Error("The audio source failed and the output plays silence from now on.");
+            Log.Exception(sourceFailure);
+        }
+        if (_feederFailure is { } deviceFailure)
+        {
+            _feederFailure = null;
+            LoseDevice(deviceFailure);
+        }
     }
 
     private void Guard(Action deviceWork)
@@ -185,32 +308,41 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     private void TopUp()
     {
         RefreshClock();
-        while (_source is not null && _stream.PendingBufferCount < QueuedBlocks)
-        {
-            var block = _blocks[_nextBlock];
-            _nextBlock = (_nextBlock + 1) % _blocks.Length;
-            Fill(block);
-            _stream.SubmitBuffer(block);
-            _submitted += BlockFrames;
-        }
+        while (_source is not null && _stream.PendingBufferCount < QueuedBlocks) Submit(detached: false);
+        _servedAt = _clock.Now;
+        _heardWhenServed = Interlocked.Read(ref _framesPlayed);
     }
 
-    private void Fill(byte[] block)
+    private void Submit(bool detached)
+    {
+        var block = _blocks[_nextBlock];
+        _nextBlock = (_nextBlock + 1) % _blocks.Length;
+        Fill(block, detached);
+        _stream.SubmitBuffer(block);
+        _submitted += BlockFrames;
+    }
+
+    private void Fill(byte[] block, bool detached)
     {
         Array.Clear(_mix);
         if (!_sourceFailed)
         {
             try
             {
-                _source!.Read(_mix);
+                if (detached) _source!.ReadDetached(_mix);
+                else _source!.Read(_mix);
             }
             catch (Exception e)
             {
                 // Thrown inside the framework's own update, this would end the game; play silence instead.
                 _sourceFailed = true;
                 Array.Clear(_mix);
-                Log.Error("The audio source failed and the output plays silence from now on.");
-                Log.Exception(e);
+                if (detached) _detachedSourceFailure = e;
+                else
+                {
+                    Log.Error("The audio source failed and the output plays silence from now on.");
+                    Log.Exception(e);
+                }
             }
         }
         _framesRead += BlockFrames;

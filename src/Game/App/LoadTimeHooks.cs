@@ -34,6 +34,7 @@ public static class LoadTimeHooks
         if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());
         KVPlayerLoop.Init();
         KVSceneManager.RegisterCallbacks();
+        KV.GameSDK.SpriteAtlasRequestHandler.RegisterCallback();
         Config_Essentials.Init();
     }
 }

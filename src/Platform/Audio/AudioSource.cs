@@ -67,30 +67,43 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!CanStart()) return;
-        if (isPlaying) voice.Position = 0;
-        Start(Mixer.FramesMixed);
+        lock (Mixer.Gate)
+        {
+            if (isPlaying) voice.Position = 0;
+            Start(Mixer.FramesMixed);
+        }
     }
 
     /// <summary>Starts <paramref name="delay"/> seconds of audio clock from now.</summary>
     public void PlayDelayed(float delay)
     {
         if (!CanStart()) return;
-        if (isPlaying) voice.Position = 0;
-        Start(Mixer.FramesMixed + (long)System.Math.Round(System.Math.Max(0, delay) * (double)AudioFormat.SampleRate));
+        lock (Mixer.Gate)
+        {
+            if (isPlaying) voice.Position = 0;
+            Start(Mixer.FramesMixed + (long)System.Math.Round(System.Math.Max(0, delay) * (double)AudioFormat.SampleRate));
+        }
     }
 
     /// <summary>Starts at the audio clock time <paramref name="dspTime"/> (seconds), to the sample; a time past starts at once.</summary>
     public void PlayScheduled(double dspTime)
     {
         if (!CanStart()) return;
-        if (isPlaying) voice.Position = 0;
-        Start(ToFrame(dspTime));
+        lock (Mixer.Gate)
+        {
+            if (isPlaying) voice.Position = 0;
+            Start(ToFrame(dspTime));
+        }
     }
 
     /// <summary>Moves the start of a source that has been scheduled and has not started yet.</summary>
     public void SetScheduledStartTime(double dspTime)
     {
-        if (_voice is { InMixer: true } v && v.StartFrame > Mixer.FramesMixed) v.StartFrame = ToFrame(dspTime);
+        if (_voice is null) return;
+        lock (Mixer.Gate)
+        {
+            if (_voice is { InMixer: true } v && v.StartFrame > Mixer.FramesMixed) v.StartFrame = ToFrame(dspTime);
+        }
     }
 
     /// <summary>Plays <paramref name="oneShot"/> once on top of whatever this source plays, with this source's settings.</summary>
@@ -120,8 +133,16 @@ public sealed class AudioSource : Behaviour
         StopGeneration++;
         _paused = false;
         if (_voice is null) return;
-        if (_voice.InMixer) _mixer?.Remove(_voice);
-        _voice.Position = 0;
+        if (_mixer is null)
+        {
+            _voice.Position = 0;
+            return;
+        }
+        lock (_mixer.Gate)
+        {
+            if (_voice.InMixer) _mixer.Remove(_voice);
+            _voice.Position = 0;
+        }
     }
 
     /// <summary>Holds the source where it is; <see cref="UnPause"/> goes on from there (a scheduled start keeps its time).</summary>
@@ -171,6 +192,7 @@ public sealed class AudioSource : Behaviour
         return true;
     }
 
+    // Under the mixer's gate: the voice must not be mixed halfway through being set up.
     private void Start(long startFrame)
     {
         Voice v = voice;
@@ -185,7 +207,13 @@ public sealed class AudioSource : Behaviour
     private void SetPosition(double frames)
     {
         int length = clip?.samples ?? 0;
-        voice.Position = length == 0 || !double.IsFinite(frames) ? 0 : System.Math.Clamp(frames, 0, length - 1);
+        double position = length == 0 || !double.IsFinite(frames) ? 0 : System.Math.Clamp(frames, 0, length - 1);
+        // A voice the mixer may be mixing right now is moved between two of its blocks.
+        if (_mixer is null) voice.Position = position;
+        else
+        {
+            lock (_mixer.Gate) voice.Position = position;
+        }
     }
 
     private static long ToFrame(double dspTime) =>

@@ -7,7 +7,9 @@ namespace Spanwright.Platform.Audio;
 public sealed class TestTone : IAudioSource
 {
     private readonly double step;
+    private readonly object gate = new();
     private double phase;
+    private long framesRead;
 
     /// <param name="frequency">Hertz, above 0 and below half the sample rate.</param>
     /// <param name="gain">The peak amplitude, 0 .. 1.</param>
@@ -34,9 +36,19 @@ public sealed class TestTone : IAudioSource
     public float Gain { get; }
 
     /// <summary>The frames produced so far.</summary>
-    public long FramesRead { get; private set; }
+    public long FramesRead => Interlocked.Read(ref framesRead);
 
     public int Read(Span<float> buffer)
+    {
+        lock (gate)
+        {
+            return Fill(buffer);
+        }
+    }
+
+    public int ReadDetached(Span<float> buffer) => Read(buffer);
+
+    private int Fill(Span<float> buffer)
     {
         var frames = buffer.Length / AudioFormat.Channels;
         for (var i = 0; i < frames; i++)
@@ -51,7 +63,7 @@ public sealed class TestTone : IAudioSource
             }
         }
 
-        FramesRead += frames;
+        Interlocked.Add(ref framesRead, frames);
         return frames;
     }
 }

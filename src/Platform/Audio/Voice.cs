@@ -6,7 +6,8 @@ namespace Spanwright.Platform.Audio;
 /// <summary>
 /// One clip sounding in the mixer: its read position (in clip frames, fractional, so pitch can resample), the mixer
 /// frame it starts at, and the gains it was last mixed with, from which each block ramps to the new ones. The
-/// settings (volume, pitch, pan, position, bus) are read from its source at every block.
+/// settings (volume, pitch, pan, position, bus) are read from its source at every block; where it lies from the
+/// listener is read only in blocks mixed on the main thread, and kept for blocks mixed while the main thread is busy.
 /// </summary>
 internal sealed class Voice
 {
@@ -26,6 +27,11 @@ internal sealed class Voice
     private float _gainLeft, _gainRight;
     private bool _hasGain;
 
+    // What the listener made of the source when last looked at: a gain factor and the pan it moves towards.
+    // (Nothing when there was no listener: the source then plays as if flat.)
+    private float _spatialGain = 1f, _spatialSide;
+    private bool _heard;
+
     public Voice(AudioSource source) => Source = source;
 
     public bool InMixer => Index >= 0;
@@ -36,7 +42,9 @@ internal sealed class Voice
     /// Adds this voice's part of the block that starts at mixer frame <paramref name="blockStart"/> into
     /// <paramref name="mix"/>. Returns false when the voice has ended (and should leave the mixer).
     /// </summary>
-    public bool Mix(Span<float> mix, long blockStart, AudioListener? listener, float master)
+    /// <param name="live">Mixed on the main thread: the listener and the source's place may be read.</param>
+    /// <param name="owner">The mixer, which says (or keeps for later) what goes wrong.</param>
+    public bool Mix(Span<float> mix, long blockStart, AudioListener? listener, float master, bool live, AudioMixer owner)
     {
         AudioClip? clip = Clip;
         if (clip is null || clip.samples == 0) return false;
@@ -53,12 +61,13 @@ internal sealed class Voice
         float pitch = Source.pitch;
         if (!(pitch >= MinPitch && pitch <= MaxPitch))
         {
-            Log.Warning($"The sound '{clip.name}' on '{Source.name}' has a pitch of {pitch}, outside {MinPitch} .. {MaxPitch}; it is stopped.");
+            owner.Warn($"The sound '{clip.name}' on '{Source.name}' has a pitch of {pitch}, outside {MinPitch} .. {MaxPitch}; it is stopped.");
             return false;
         }
         double step = pitch * clip.frequency / (double)AudioFormat.SampleRate;
 
-        Gains(listener, master, out float targetLeft, out float targetRight);
+        if (live) CaptureSpatial(listener);
+        Gains(master, out float targetLeft, out float targetRight);
         if (!_hasGain)
         {
             _gainLeft = targetLeft;
@@ -126,20 +135,30 @@ internal sealed class Voice
         return !ended;
     }
 
-    private void Gains(AudioListener? listener, float master, out float left, out float right)
+    /// <summary>Notes where the source lies from <paramref name="listener"/>: main thread only.</summary>
+    public void CaptureSpatial(AudioListener? listener)
+    {
+        AudioSource s = Source;
+        _heard = false;
+        if (!(s.spatialBlend > 0f) || listener is null || listener.IsDestroyed || s.IsDestroyed) return;
+        Vector3 offset = s.transform.position - listener.transform.position;
+        float distance = offset.magnitude;
+        _spatialSide = distance > 1e-4f ? Vector3.Dot(offset, listener.transform.right) / distance : 0f;
+        _spatialGain = Attenuation(s, distance);
+        _heard = true;
+    }
+
+    private void Gains(float master, out float left, out float right)
     {
         AudioSource s = Source;
         float gain = s.mute ? 0f : s.volume * OneShotScale * master;
         if (s.outputAudioMixerGroup is { } group) gain *= group.EffectiveVolume;
         float pan = s.panStereo;
         float blend = System.Math.Clamp(s.spatialBlend, 0f, 1f);
-        if (blend > 0f && listener is not null && !listener.IsDestroyed)
+        if (blend > 0f && _heard)
         {
-            Vector3 offset = s.transform.position - listener.transform.position;
-            float distance = offset.magnitude;
-            float side = distance > 1e-4f ? Vector3.Dot(offset, listener.transform.right) / distance : 0f;
-            gain *= 1f + (Attenuation(s, distance) - 1f) * blend;
-            pan += (side - pan) * blend;
+            gain *= 1f + (_spatialGain - 1f) * blend;
+            pan += (_spatialSide - pan) * blend;
         }
         if (!float.IsFinite(gain) || gain < 0f) gain = 0f;
         pan = float.IsFinite(pan) ? System.Math.Clamp(pan, -1f, 1f) : 0f;

@@ -5,12 +5,27 @@ using Spanwright.Platform.Storage;
 
 namespace Spanwright.Platform.Sprites;
 
-/// <summary>The sprite collections loaded in this run, by name (one load per name, failures remembered).</summary>
+/// <summary>
+/// The sprite collections loaded in this run, by name (one load per name, failures remembered). A collection the game
+/// does not ship is offered to <see cref="atlasRequested"/> first: whoever listens may answer with the collection
+/// (then or later), which is kept for that name from then on.
+/// </summary>
 public sealed class SpriteAssets
 {
     private readonly Dictionary<string, SpriteCollection?> _loaded = new(StringComparer.Ordinal);
+    private Action<string, Action<SpriteCollection>>? _requested;
 
     public static SpriteAssets Current => Engine.CurrentState<SpriteAssets>();
+
+    /// <summary>
+    /// Raised once per name when a collection is asked for that is not loaded and not shipped: the collection's name
+    /// and the answer, which takes the collection to use for it.
+    /// </summary>
+    public static event Action<string, Action<SpriteCollection>>? atlasRequested
+    {
+        add => Current._requested += value;
+        remove => Current._requested -= value;
+    }
 
     public SpriteCollection? Load(string collectionName)
     {
@@ -19,7 +34,14 @@ public sealed class SpriteAssets
         try
         {
             string folder = SafePath.Combine(DataPaths.StreamingAssetsPath, "sprites");
-            string json = File.ReadAllText(SafePath.Combine(folder, collectionName + ".json"));
+            string description = SafePath.Combine(folder, collectionName + ".json");
+            if (!File.Exists(description) && _requested is { } requested)
+            {
+                _loaded[collectionName] = null;
+                requested(collectionName, answer => Answer(collectionName, answer));
+                if (_loaded[collectionName] is { } answered) return answered;
+            }
+            string json = File.ReadAllText(description);
             collection = SpriteCollection.FromJson(json);
             string picture = SafePath.Combine(folder, collectionName + ".png");
             if (ImageCodecs.Current is not null && File.Exists(picture))
@@ -36,5 +58,11 @@ public sealed class SpriteAssets
 
         _loaded[collectionName] = collection;
         return collection;
+    }
+
+    private void Answer(string collectionName, SpriteCollection collection)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        _loaded[collectionName] = collection;
     }
 }
