@@ -69,7 +69,8 @@ public class SpriteDrawingBenchmarks
         return _builder.QuadCount;
     }
 
-    private sealed class FixedGlyphs : IGlyphSource
+    /// <summary>Stands in for the font renderer: twelve glyphs per label.</summary>
+    internal sealed class FixedGlyphs : IGlyphSource
     {
         private static readonly object GlyphTexture = new();
         private readonly GlyphQuad[] _quads = Enumerable.Range(0, 12)
