@@ -69,7 +69,6 @@ public class SpriteDrawingBenchmarks
         return _builder.QuadCount;
     }
 
-    /// <summary>Stands in for the font renderer: twelve glyphs per label.</summary>
     internal sealed class FixedGlyphs : IGlyphSource
     {
         private static readonly object GlyphTexture = new();

@@ -1,10 +1,12 @@
+using Spanwright.Framework.AdProvider;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 
 namespace Spanwright.Game.Online;
 
 /// <summary>
-/// The advertising facade. No advertising network or store exists in this build: each request says in the log what
-/// it would show, unless adverts are switched off.
+/// The advertising facade's other-games page and promotions (the fullscreen adverts go through <see cref="AdTrigger"/>).
+/// No advertising network or store exists in this build: each request says in the log what it would show, unless
+/// adverts are switched off.
 /// </summary>
 public static class AdProvider
 {
@@ -25,13 +27,6 @@ public static class AdProvider
     {
         if (AdsDisabled) return;
         KVDebug.Log("[Ads] A promotion would be shown at " + location + " (no advertising network in this build).");
-    }
-
-    /// <summary>A fullscreen advert at <paramref name="location"/>.</summary>
-    public static void ShowFullscreen(AdLocation location)
-    {
-        if (AdsDisabled) return;
-        KVDebug.Log("[Ads] A fullscreen advert would be shown at " + location + " (no advertising network in this build).");
     }
 
     private sealed class AdSettings
