@@ -1,3 +1,4 @@
+using Spanwright.Framework.AdProvider;
 using System.Collections;
 using KV.Essentials;
 using KV.Tonewerk;

@@ -1,3 +1,4 @@
+using Spanwright.Framework.AdProvider;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
