@@ -73,6 +73,10 @@ public class SpanwrightApplication : KorventApplication, IGameApplication, IAppl
 
     string IApplicationSettings.rateMeURL => rateMeURL;
 
+    string IApplicationSettings.webURL => webURL;
+
+    string IApplicationSettings.privacyPolicyURL => privacyPolicyURL;
+
     /// <summary>The frame rate asked for at start-up, once it was set.</summary>
     public int TargetFrameRate { get; private set; }
 

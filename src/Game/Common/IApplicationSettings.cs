@@ -17,4 +17,10 @@ public interface IApplicationSettings
 
     /// <summary>Where the player rates the game; empty when nowhere.</summary>
     string rateMeURL => "";
+
+    /// <summary>The game's web address (shown and opened by the link labels); empty when there is none.</summary>
+    string webURL => "";
+
+    /// <summary>The privacy policy's address; empty hides its button.</summary>
+    string privacyPolicyURL => "";
 }

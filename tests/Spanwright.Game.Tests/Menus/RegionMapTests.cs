@@ -83,6 +83,46 @@ public sealed class RegionMapTests
         Assert.False(Button(5).isEnabled);
     }
 
+    [Theory]
+    [InlineData(8, VehicleId.Juggernaut, "RegionOverlays", "region_node_overlay_santaclaus")]
+    [InlineData(9, VehicleId.Juggernaut, "RegionOverlays", "region_node_overlay_easterbunny")]
+    [InlineData(13, VehicleId.Juggernaut, "RegionOverlays", "region_node_overlay_skull")]
+    [InlineData(14, VehicleId.Juggernaut, "RegionOverlays", "bg_score_summer3")]
+    [InlineData(14, VehicleId.Truck, "RegionOverlays", "bg_score_summer2")]
+    [InlineData(10, VehicleId.Truck, "RegionOverlays", "region_node_overlay_cargotrain")]
+    [InlineData(8, VehicleId.Truck, "Interface", "region_node_overlay_truck")]
+    [InlineData(5, VehicleId.Juggernaut, "Interface", "region_node_overlay_juggernaut")]
+    public void A_node_passed_with_a_big_vehicle_wears_the_overlay_of_its_world(int region, VehicleId vehicle, string atlas, string sprite)
+    {
+        using var rig = new MenuRig();
+        MenuRig.Profile.NotifyLevelAccomplished(region, 0, vehicle, 100, false);
+        OpenRegion(rig, region);
+
+        Sprite overlay = SceneObject.Find("Node0")!.transform.Find("TruckOverlay")!.sceneObject.GetComponent<Sprite>()!;
+        Assert.True(overlay.sceneObject.activeSelf);
+        Assert.Equal(atlas, overlay.Collection!.name);
+        Assert.Equal(sprite, overlay.CurrentSprite!.name);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_world_without_its_overlay_collection_shows_the_plain_overlay_and_says_so_once()
+    {
+        using var rig = new MenuRig();
+        MenuRig.Profile.NotifyLevelAccomplished(8, 0, VehicleId.Juggernaut, 100, false);
+        MenuRig.Profile.NotifyLevelAccomplished(8, 1, VehicleId.Juggernaut, 100, false);
+        OpenRegion(rig, 8);
+        Map.winterCollection = null;
+        rig.Host.ClearLog();
+
+        Map.UpdateNodes();
+
+        Sprite overlay = SceneObject.Find("Node1")!.transform.Find("TruckOverlay")!.sceneObject.GetComponent<Sprite>()!;
+        Assert.Equal("region_node_overlay_juggernaut", overlay.CurrentSprite!.name);
+        Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("no winter overlay collection", StringComparison.Ordinal));
+        rig.Host.AssertNoErrors();
+    }
+
     [Fact]
     public void Selecting_a_level_shows_its_name_length_materials_and_its_picture_drawn_from_its_file()
     {

@@ -38,6 +38,8 @@ public static class ConfirmationScenes
         body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>()!.isWordWrappingWithExplicitLinebreaks = true;
         body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>()!.wordWrappingLineWidth = 52;
         MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", BackPosition, 1.5f, Key.Escape);
+        SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(0f, -1.7f, 0f), 1.0f, widthFactor: 2.4f);
+        link._label?.sceneObject.AddComponent<URLLabel>();
         MenuFocus.AddTo(root);
         root.SetActive(true);
     }

@@ -7,8 +7,6 @@ namespace Spanwright.Game.Scenes.Menus;
 /// <summary>The credits: "BackButton" returns to the start menu, "URLButton" opens the game's web page when one is set.</summary>
 public sealed class CreditsButtonHandler : ButtonHandler
 {
-    public string webUrl = "";
-
     public override void OnButtonPressed(Button button)
     {
         switch (button.sceneObject.name)
@@ -17,7 +15,8 @@ public sealed class CreditsButtonHandler : ButtonHandler
                 ScreenController.Instance?.GoToStartMenu();
                 break;
             case "URLButton":
-                if (webUrl.Length > 0) LinkOpener.Open(webUrl);
+                string url = URLLabel.GetURL();
+                if (url.Length > 0) LinkOpener.Open(url);
                 break;
             default:
                 LogUnhandledButtonPress(button);

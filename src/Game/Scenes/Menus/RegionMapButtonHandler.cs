@@ -8,6 +8,7 @@ using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
@@ -34,6 +35,16 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
     public SpriteButton? levelInfoMaterialConcreteButton;
     public SpriteButton? levelInfoMaterialCableButton;
     public Transform? regionMap;
+
+    // The node overlays of the worlds with their own vehicles; the others use the overlay's own collection.
+    public SpriteCollection? winterCollection;
+    public SpriteCollection? easterCollection;
+    public SpriteCollection? trainsCollection;
+    public SpriteCollection? halloweenCollection;
+    public SpriteCollection? summerCollection;
+    public string cargoTrainSpriteName = "region_node_overlay_cargotrain";
+
+    [NonSerialized] private bool _reportedMissingOverlay;
 
     [NonSerialized] private int _region = -1;
     [NonSerialized] private int _level;
@@ -126,10 +137,38 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
                 bool trucks = profile.IsTruckAccomplished(_region, i, false) ||
                               (profile.IsTruckAccomplished(_region, i, true) && !profile.IsAccomplished(_region, i, false));
                 overlay.sceneObject.SetActive(heavy || trucks);
-                overlay.sceneObject.GetComponent<Sprite>()?.SetSprite(heavy ? "region_node_overlay_juggernaut" : "region_node_overlay_truck");
+                if ((heavy || trucks) && overlay.sceneObject.GetComponent<Sprite>() is { } sprite) ShowOverlay(sprite, heavy);
             }
         }
         if (SceneObject.Find("node_end")?.GetComponent<Node>() is { } end) OpenLinks(end, profile);
+    }
+
+    /// <summary>The overlay of a node passed with the heavy vehicle or with trucks, in the look of the region's world.</summary>
+    private void ShowOverlay(Sprite sprite, bool heavy)
+    {
+        (SpriteCollection? collection, string name, string world) = heavy switch
+        {
+            true when RegionLoader.IsWinterworldRegion(_region) => (winterCollection, "region_node_overlay_santaclaus", "winter"),
+            true when RegionLoader.IsEasterworldRegion(_region) => (easterCollection, "region_node_overlay_easterbunny", "Easter"),
+            true when RegionLoader.IsHalloweenworldRegion(_region) => (halloweenCollection, "region_node_overlay_skull", "Halloween"),
+            true when RegionLoader.IsSummerworldRegion(_region) => (summerCollection, "bg_score_summer3", "summer"),
+            false when RegionLoader.IsDlc2TrainsRegion(_region) => (trainsCollection, cargoTrainSpriteName, "trains"),
+            false when RegionLoader.IsSummerworldRegion(_region) => (summerCollection, "bg_score_summer2", "summer"),
+            _ => (null, "", ""),
+        };
+        if (collection is null && world.Length > 0 && !_reportedMissingOverlay)
+        {
+            // The plain overlay still says how the level was passed.
+            _reportedMissingOverlay = true;
+            Spanwright.Platform.Logging.Log.Warning("The region map has no " + world + " overlay collection; its nodes show the plain overlay.");
+        }
+        if (collection is null)
+        {
+            collection = SpriteCollection.Load(MenuKit.AtlasName);
+            name = heavy ? "region_node_overlay_juggernaut" : "region_node_overlay_truck";
+        }
+        sprite.Collection = collection;
+        sprite.SetSprite(name);
     }
 
     // Opens the node's links in order while their levels are passed; true when every predecessor is passed.
@@ -171,7 +210,7 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
                 else LogUnhandledButtonPress(button);
                 return;
             case "ScoreButton":
-                Spanwright.Platform.Logging.Log.Info("The region's leaderboard would open here (no game services in this build).");
+                GamersNetwork.ShowLeaderboard(Leaderboards.GetRegionLevelLeaderboard(_region)?.ToString());
                 return;
         }
         if (name.StartsWith("Level", StringComparison.Ordinal) && name.EndsWith("Button", StringComparison.Ordinal))

@@ -25,6 +25,9 @@ public static class RegionMapScene
 
     public static readonly Vector3 PlayPosition = new(-4.1f, -2.2f, 0f);
 
+    /// <summary>The node overlays of the seasonal and trains worlds, drawn by the atlas script beside the interface's.</summary>
+    public const string OverlayAtlasName = "RegionOverlays";
+
     /// <summary>The layer of the saved-bridge dialog, drawn by its own camera over the whole map.</summary>
     public const string DialogLayerName = "GUI_Dialog";
 
@@ -87,6 +90,9 @@ public static class RegionMapScene
         screen.SetActive(false);
         SceneObject handlerObject = MenuKit.Node("RegionMap", screen.transform, Vector3.zero);
         RegionMapButtonHandler handler = handlerObject.AddComponent<RegionMapButtonHandler>();
+        SpriteCollection? overlays = SpriteCollection.Load(OverlayAtlasName);
+        handler.winterCollection = handler.easterCollection = handler.trainsCollection =
+            handler.halloweenCollection = handler.summerCollection = overlays;
 
         // The info panel is drawn as meshes, like the picture on it: sprites are drawn over every mesh.
         SceneObject panel = MeshQuad(handlerObject.transform, "InfoPanel", new Vector3(-4.1f, 0.05f, 0.4f), new Vector2(4f, 6.6f), new Color(0.47f, 0.4f, 0.3f, 1f));
@@ -106,6 +112,7 @@ public static class RegionMapScene
         MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
         MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f);
+        MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-1.6f, 0f, 0f), 1.2f);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
         handler.regionMap = map.transform;
@@ -136,11 +143,12 @@ public static class RegionMapScene
             SceneObject done = MenuKit.Node("done", nodeObject.transform, new Vector3(0.2f, 0.2f, -0.02f));
             MenuKit.Text(done.transform, "Tick", "✓", Vector3.zero, 0.2f, new Color(0.1f, 0.4f, 0.1f, 1f));
             done.SetActive(false);
-            SceneObject overlay = MenuKit.Node("TruckOverlay", nodeObject.transform, new Vector3(-0.22f, 0.22f, -0.02f));
+            SceneObject overlay = MenuKit.Node("TruckOverlay", nodeObject.transform, new Vector3(-0.27f, 0.27f, -0.02f));
             Sprite overlaySprite = overlay.AddComponent<Sprite>();
             overlaySprite.Collection = SpriteCollection.Load(MenuKit.AtlasName);
             overlaySprite.SetSprite("region_node_overlay_truck");
-            overlaySprite.scale = new Vector3(0.5f, 0.5f, 1f);
+            // Big enough to tell the badges apart at the node's top-left corner.
+            overlaySprite.scale = new Vector3(1.2f, 1.2f, 1f);
             overlay.SetActive(false);
             nodes[level] = nodeObject.transform;
         }

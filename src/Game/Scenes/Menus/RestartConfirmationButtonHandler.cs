@@ -2,12 +2,14 @@ using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 
 namespace Spanwright.Game.Scenes.Menus;
 
 /// <summary>
 /// The restart confirmation: "YesButton" deletes every saved bridge and starts a fresh progress record, then returns
-/// to the start menu; "NoButton" returns and changes nothing.
+/// to the start menu (the game service forgets the achievements too when the player is signed in); "NoButton" returns
+/// and changes nothing.
 /// </summary>
 public sealed class RestartConfirmationButtonHandler : ButtonHandler
 {
@@ -18,6 +20,9 @@ public sealed class RestartConfirmationButtonHandler : ButtonHandler
             case "YesButton":
                 SavegameController.DeleteAllSavegames();
                 if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.Reset();
+                GamersNetwork services = GamersNetwork.Current;
+                if (services.state == KV.Essentials.SystemState.Initialized && services.Supports(GamersNetworkFeatures.ResetAchievements))
+                    GamersNetwork.ResetAchievements();
                 ScreenController.Instance?.GoToStartMenu();
                 break;
             case "NoButton":

@@ -1,4 +1,6 @@
+using Spanwright.Framework.AdProvider;
 using System.Collections;
+using KV.Essentials;
 using KV.Tonewerk;
 using KV.PlayerPreferences;
 using Spanwright.Framework.KorventEssentials.Audio;
@@ -6,9 +8,11 @@ using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Game.Scenes.Menus;
 
@@ -16,12 +20,18 @@ namespace Spanwright.Game.Scenes.Menus;
 /// The start menu's buttons: Play opens the world map; the options window switches sound, music and colour scheme;
 /// credits, restart and exit open their screens. While a window is open the menu behind it is frozen (its colliders
 /// saved and switched off) and "ReturnButton" gives every collider its former state back. The back key opens the exit
-/// confirmation when no window is open.
+/// confirmation when no window is open. The achievement and leaderboard buttons show only while the player is signed in
+/// to a game service that has those views; the sign-in button signs in.
 /// </summary>
 public sealed class StartMenuButtonHandler : ButtonHandler
 {
     public const string ColorSchemeKey = "colorScheme";
     public const string CancelAction = "Cancel";
+    public const string AchievementButtonName = "AchievementButton";
+    public const string LeaderboardButtonName = "LeaderboardButton";
+    public const string GamersNetworkButtonName = "GamersNetworkButton";
+
+    public TextMesh? versionLabel;
 
     public string privacyPolicy = "";
     public SceneObject? optionsWindow;
@@ -34,6 +44,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SceneObject? moreGamesWindowInstance;
     [NonSerialized] private InputPlayer? player;
     [NonSerialized] private bool firstFrameDone;
+    [NonSerialized] private SpriteButton? achievementButton;
+    [NonSerialized] private SpriteButton? leaderboardButton;
 
     public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance);
 
@@ -58,11 +70,37 @@ public sealed class StartMenuButtonHandler : ButtonHandler
 
     protected override void Update()
     {
-        if (firstFrameDone) return;
-        firstFrameDone = true;
-        SetMusicChannelFromPreference();
-        Music.PlayMusicIfEnabled();
-        UpdateSwitchButtons();
+        if (!firstFrameDone)
+        {
+            firstFrameDone = true;
+            if (versionLabel is not null)
+            {
+                versionLabel.text = Config_Essentials.Instance.ApplicationVersion;
+                versionLabel.Commit();
+            }
+            achievementButton = FindChildButton(AchievementButtonName);
+            leaderboardButton = FindChildButton(LeaderboardButtonName);
+            SetMusicChannelFromPreference();
+            Music.PlayMusicIfEnabled();
+            AdTrigger.TriggerAd(AdLocation.GameStart);
+            UpdateSwitchButtons();
+        }
+        // Checked every frame: a sign-in (or a scene that switches them on) must not show views the service cannot open.
+        bool online = GamersNetwork.Current.CanShowNativeViews;
+        SetActive(achievementButton, online);
+        SetActive(leaderboardButton, online);
+    }
+
+    private SpriteButton? FindChildButton(string name)
+    {
+        SpriteButton? button = transform.FindChild(name, true)?.sceneObject.GetComponent<SpriteButton>();
+        if (button is null) KVDebug.LogWarning("Child button not found: " + name, this);
+        return button;
+    }
+
+    private static void SetActive(SpriteButton? button, bool active)
+    {
+        if (button is not null && button.sceneObject.activeSelf != active) button.sceneObject.SetActive(active);
     }
 
     /// <summary>The back key: the exit confirmation, unless a window is open.</summary>
@@ -114,9 +152,17 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             case "RestartGameButton":
                 LoadBehindMenuScreen("RestartConfirmation");
                 break;
+            case AchievementButtonName:
+                GamersNetwork.ShowAchievements();
+                break;
+            case LeaderboardButtonName:
+                GamersNetwork.ShowLeaderboard(null);
+                break;
+            case GamersNetworkButtonName:
+                GamersNetwork.Current.Initialize();
+                break;
             case "MoreGamesButton":
-                // No store or advertising network exists in this build: say what the button would show.
-                KVDebug.Log("The other games of the studio would be shown here (no store in this build).", this);
+                AdProvider.ShowMoreApps();
                 break;
             case "PrivacyPolicy":
                 KVDebug.Log("Open URL: " + privacyPolicy, this);

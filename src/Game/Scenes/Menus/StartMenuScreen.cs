@@ -1,6 +1,9 @@
+using Spanwright.Game.Common;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Game.Scenes.Menus;
 
@@ -13,6 +16,8 @@ public static class StartMenuScreen
     public static readonly Vector3 PlayPosition = new(0f, -2.05f, 0f);
     public static readonly Vector3[] RowPositions =
         [new(-4.2f, -3.1f, 0f), new(-1.4f, -3.1f, 0f), new(1.4f, -3.1f, 0f), new(4.2f, -3.1f, 0f)];
+    public static readonly Vector3[] ServicePositions =
+        [new(-5.4f, 3.1f, 0f), new(-5.4f, 2.6f, 0f), new(-5.4f, 2.1f, 0f), new(-5.4f, 1.6f, 0f)];
 
     public static void AddTo(Scene scene)
     {
@@ -31,6 +36,16 @@ public static class StartMenuScreen
         MenuKit.Button(root.transform, "ExitButton", "LC_Menu_Exit", RowPositions[3], 1.5f);
         MenuKit.Button(root.transform, "AddOnsWindowButton", "LC_Menu_AddOns", new Vector3(3.6f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
         MenuKit.Button(root.transform, "MoreGamesWindowButton", "LC_Menu_MoreGames", new Vector3(5.4f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
+
+        // The game services down the left: sign in, then (only while signed in) achievements and leaderboards.
+        MenuKit.Button(root.transform, StartMenuButtonHandler.GamersNetworkButtonName, "LC_Menu_SignIn", ServicePositions[0], 1.1f, widthFactor: 1.6f);
+        MenuKit.Button(root.transform, StartMenuButtonHandler.AchievementButtonName, "LC_Menu_Achievements", ServicePositions[1], 1.1f, widthFactor: 1.6f);
+        MenuKit.Button(root.transform, StartMenuButtonHandler.LeaderboardButtonName, "LC_Menu_Leaderboards", ServicePositions[2], 1.1f, widthFactor: 1.6f);
+        SpriteButton privacy = MenuKit.Button(root.transform, "PrivacyPolicy", "LC_Menu_PrivacyPolicy", ServicePositions[3], 1.1f, widthFactor: 1.6f);
+        privacy.sceneObject.AddComponent<PrivacyPolicyButton>();
+        handler.privacyPolicy = EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.privacyPolicyURL ?? "";
+        handler.versionLabel = MenuKit.Text(root.transform, "VersionLabel", "", new Vector3(6.25f, -3.5f, 0f), 0.12f, MenuKit.TextLight,
+            TextAnchor.MiddleRight);
         MenuFocus.AddTo(root);
         root.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using Spanwright.Framework.AdProvider;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
@@ -6,6 +7,9 @@ using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Game.Online;
 
 namespace Spanwright.Game.Scenes.Menus;
 
@@ -48,6 +52,7 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
         if (!_started)
         {
             _started = true;
+            AdProvider.ShowPromotion(AdLocation.Custom1);
             PersistentProfile.World world = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
             if (!IsAvailable(world)) world = PersistentProfile.World.Default;
             JumpTo(world);
@@ -75,6 +80,13 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
                 return;
             case "OKButton":
                 ConfirmBox();
+                return;
+            case "URLButton":
+                string url = URLLabel.GetURL();
+                if (url.Length > 0) LinkOpener.Open(url);
+                return;
+            case "ScoreButton":
+                GamersNetwork.ShowLeaderboard(Leaderboard.Overall.ToString());
                 return;
         }
         foreach (PersistentProfile.World world in Worlds)

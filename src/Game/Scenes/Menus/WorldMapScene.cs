@@ -1,6 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
@@ -86,6 +87,10 @@ public static class WorldMapScene
                 new Vector3(x, -3.05f, 0f), 1.05f, widthFactor: 2f);
         }
         MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", new Vector3(-5.2f, 3.0f, 0f), 1.2f, Key.Escape);
+        MenuKit.Button(root.transform, "ScoreButton", "LC_Menu_Scores", new Vector3(5.2f, 3.0f, 0f), 1.2f);
+        // The web link shows the game's address, and hides itself when the game has none.
+        SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(5.2f, 2.45f, 0f), 1.0f, widthFactor: 2.4f);
+        link._label?.sceneObject.AddComponent<URLLabel>();
         MenuFocus.AddTo(root);
         root.AddComponent<WorldMapMoverPreventAutosearchNewControllerButton>().mover = handler;
         root.SetActive(true);
