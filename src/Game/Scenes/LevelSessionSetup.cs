@@ -6,6 +6,8 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Scenes.Menus;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
@@ -165,7 +167,10 @@ public static class LevelSessionSetup
         caption.anchor = TextAnchor.MiddleCenter;
         caption.text = "OK";
         caption.Commit();
-        ok.AddComponent<SpriteButton>();
+        // Enter and the pad's confirm button close the box too; the level does not build on that press.
+        SpriteButton okButton = ok.AddComponent<SpriteButton>();
+        okButton.key = Key.Enter;
+        okButton.shortcutAction = MenuKit.SubmitAction;
         return box;
     }
 }

@@ -5,6 +5,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Game.Tests.Session;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -67,6 +68,30 @@ public sealed class ScoreScreenTests
         Assert.Equal("Region0", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
         // The headless rig has no screenshot service or file system for the autosave; the press itself must be known.
         Assert.False(host.Logged(LogLevel.Error, "Unhandled button press"));
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    public void Next_answers_enter_and_the_pad_s_confirm_button(string input)
+    {
+        using HeadlessHost host = PassFirstLevel().host;
+        host.Input.ConnectGamepad(0);
+        host.Frames(2);
+
+        if (input == "Enter")
+        {
+            host.Input.TapKey(Key.Enter);
+        }
+        else
+        {
+            host.Input.PressButton(0, GamepadButton.South);
+            host.Frame();
+            host.Input.ReleaseButton(0, GamepadButton.South);
+        }
+        for (int i = 0; i < 600 && Spanwright.Platform.Scene.Scenes.GetActiveScene().name != "Region0"; i++) host.Frame();
+
+        Assert.Equal("Region0", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
     }
 
     [Fact]

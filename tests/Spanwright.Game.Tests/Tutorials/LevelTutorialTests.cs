@@ -8,6 +8,9 @@ using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Tutorials;
 using Spanwright.Game.Tutorials.Highlights;
 using Spanwright.Game.Tutorials.Inputs;
+using Spanwright.Platform.Input;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tests.Tutorials;
@@ -52,6 +55,40 @@ public sealed class LevelTutorialTests : IDisposable
 
         Assert.False(PanelShown("Region1Level1"));
         Assert.Empty(ControllerMapHandler.disabledActionMaps);
+        _rig.Host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    public void The_tutorial_panel_goes_on_from_the_keyboard_or_the_pad_and_that_press_builds_nothing(string input)
+    {
+        _rig.Host.Input.ConnectGamepad(0);
+        _rig.Enter(0, 0);
+        _rig.Bridge.LoadBridge(BridgeFile.Decode(File.ReadAllBytes(TutorialBridgeTable.PathOf("Region1Level1", "Step1")), out _)!);
+        _rig.Host.Frames(3);
+        Assert.True(PanelShown("Region1Level1"));
+        int links = _rig.Bridge.GetLinks().Count;
+        // The pointer rests on the left anchor, where a press in the level would start a link.
+        Vector3 anchor = Camera.main!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(new Vector2(-4, 0)));
+        _rig.Host.Input.MoveMouse(anchor.x, anchor.y);
+        _rig.Host.Frames(2);
+
+        if (input == "Enter")
+        {
+            _rig.Host.Input.TapKey(Key.Enter);
+        }
+        else
+        {
+            _rig.Host.Input.PressButton(0, GamepadButton.South);
+            _rig.Host.Frame();
+            _rig.Host.Input.ReleaseButton(0, GamepadButton.South);
+        }
+        _rig.Host.Frames(3);
+
+        Assert.False(PanelShown("Region1Level1"));
+        Assert.Equal(links, _rig.Bridge.GetLinks().Count);
+        Assert.False(GameInputController.instance!.IsPlacingElement);
         _rig.Host.AssertNoErrors();
     }
 

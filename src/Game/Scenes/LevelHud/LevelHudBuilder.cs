@@ -181,6 +181,8 @@ public static class LevelHudBuilder
         handler.retryButton = MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.R, 1.6f);
         handler.facebookButton = MenuKit.Button(content.transform, "FacebookButton", "LC_Score_Share", new Vector3(0f, -1.75f, 0f), 1.3f, Key.None, 1.6f);
         handler.nextButton = MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.9f, -1.75f, 0f), 1.3f, Key.Enter, 1.6f);
+        // The pad's confirm button goes on as Enter does.
+        handler.nextButton.shortcutAction = MenuKit.SubmitAction;
         AddRatingRequest(handler, content);
         handler.facebookDialogPrefab = ShareDialogTemplate();
         content.SetActive(false);

@@ -87,6 +87,9 @@ public static class MenuKit
     public const string CancelAction = "Cancel";
     public const string SimulateAction = "Simulate";
 
+    /// <summary>The pad's confirm button (A) and Enter in menus; also raised by A while building.</summary>
+    public const string SubmitAction = "Submit";
+
     /// <summary>
     /// The input action that presses a button as its key does, so a pad reaches it too: Escape's is "Cancel" (B), Space's
     /// "Simulate" (the right shoulder); other keys have none.

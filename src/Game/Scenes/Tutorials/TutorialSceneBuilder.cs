@@ -118,6 +118,8 @@ public static class TutorialSceneBuilder
                 wrapped.wordWrappingLineWidth = 48;
             }
             SpriteButton next = MenuKit.Button(panel.transform, NextButtonName, "LC_Tutorial_Next", new Vector3(0f, -0.6f, 0f), 1.2f, Key.Enter, 1.7f);
+            // The pad's confirm button goes on as Enter does.
+            next.shortcutAction = MenuKit.SubmitAction;
             next.sceneObject.AddComponent<Spanwright.Game.Tutorials.FireInstructionEventButton>().button = next;
         }
     }
