@@ -69,6 +69,7 @@ public static class EntrySceneBuilder
         app.AddComponent<ControllerButtonTextManager>().platforms = [ControllerButtonTextManager.LoadShipped()];
         app.SetActive(true);
         GameTexts.EnsureLocalizer();
+        SceneFaderOverlay.Add();
 
         // Belongs to the entry scene alone: loading the start menu replaces it.
         new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();

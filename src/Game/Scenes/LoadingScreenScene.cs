@@ -1,3 +1,4 @@
+using Spanwright.Framework.GameSDK;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -6,7 +7,8 @@ namespace Spanwright.Game.Scenes;
 
 /// <summary>
 /// The two loading scenes ("MenuLoadingScreen" before menus and maps, "LevelLoadingScreen" before levels): a quiet
-/// dusk-blue screen with one line of text while the next scene loads behind it.
+/// dusk-blue screen with one line of text while the next scene loads behind it. Each carries the scene's loading
+/// manager: work that registers with it is done before the next scene replaces the loading screen.
 /// </summary>
 public static class LoadingScreenScene
 {
@@ -31,6 +33,9 @@ public static class LoadingScreenScene
     private static void Build(string text)
     {
         AddPlainCamera(Background);
+        // No pause after the loading screen arrives: nothing on this engine needs the screen to settle first, and
+        // every change of screen would wait for it.
+        new SceneObject("Loading manager").AddComponent<LoadingManager>().delayAfterSceneChange = 0f;
         var label = new SceneObject("Loading label").AddComponent<ScreenLabel>();
         label.text = text;
         label.fontSize = 36f;

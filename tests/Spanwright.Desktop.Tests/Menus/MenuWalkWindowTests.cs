@@ -18,6 +18,7 @@ namespace Spanwright.Desktop.Tests.Menus;
 public sealed class MenuWalkWindowTests
 {
     private const string OutputVariable = "SPANWRIGHT_MENU_WALK_DIR";
+    private const string RegionMapLoadButton = "LoadButton";
 
     [Fact]
     public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()
@@ -30,7 +31,13 @@ public sealed class MenuWalkWindowTests
                 Assert.Equal("False", facts["regions touchable under the box"]);
                 Assert.Equal("True", facts["level 0 open"]);
                 Assert.Equal("False", facts["level 1 open"]);
-                foreach (string shot in new[] { "start.png", "world.png", "region.png", "level.png" })
+                // The region map's load dialog opens over the whole map, which takes no clicks meanwhile, and closes.
+                Assert.Equal("True", facts["load dialog open"]);
+                Assert.Equal("True", facts["map frozen"]);
+                Assert.Equal("True", facts["load dialog closed"]);
+                Color under = WindowProbe.PixelAt(WindowProbe.Image(folder, "load.png"), WindowProbe.Point(facts["node under the dialog"]));
+                Assert.True(under.r > 0.85f && under.g > 0.85f && under.b > 0.8f, $"a map sprite shows through the load dialog: {under}");
+                foreach (string shot in new[] { "start.png", "world.png", "region.png", "load.png", "level.png" })
                 {
                     ImageResult image = WindowProbe.Image(folder, shot);
                     Assert.True(Distinct(image) > 8, shot + " looks blank");
@@ -124,7 +131,24 @@ public sealed class MenuWalkWindowTests
                     Fact("level 0 open", SceneObject.Find("Level0Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
                     Fact("level 1 open", SceneObject.Find("Level1Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
                     if (ScreenOf("PlayButton") is { } play) Fact("region play", FormattableString.Invariant($"{play.x:0.0};{play.y:0.0}"));
-                    step = "region play";
+                    step = "open load";
+                    break;
+                case "open load" when current == "Region0":
+                    if (Click(frame, "RegionMap/" + RegionMapLoadButton)) step = "load";
+                    break;
+                case "load" when current == "Region0":
+                    Screenshots.Capture(Path.Combine(folder, "load.png"));
+                    Fact("load dialog open", SceneObject.Find("LoadDialog") is not null);
+                    Fact("map frozen", SceneObject.Find("RegionMap/CenterCenter/PlayButton")?.GetComponent<Spanwright.Platform.Physics.Collider>()?.enabled == false);
+                    if (ScreenOf("Level1Button") is { } under) Fact("node under the dialog", FormattableString.Invariant($"{under.x:0.0};{under.y:0.0}"));
+                    step = "close load";
+                    break;
+                case "close load" when current == "Region0":
+                    if (Click(frame, "LoadDialog/BackButton"))
+                    {
+                        Fact("load dialog closed", SceneObject.Find("LoadDialog") is null);
+                        step = "region play";
+                    }
                     break;
                 case "region play" when current == "Region0":
                     if (Click(frame, "PlayButton")) step = "level";

@@ -29,6 +29,9 @@ public sealed class MenuRig : IDisposable
         Assert.Equal("StartMenu", Active);
     }
 
+    /// <summary>Frames a change of screen takes: the fade to black, the loading screen, the target's arrival.</summary>
+    public const int ScreenChangeFrames = 30;
+
     public HeadlessHost Host { get; }
 
     public ManualTimeProvider Calendar { get; }
@@ -50,6 +53,14 @@ public sealed class MenuRig : IDisposable
         Button button = Button(name);
         ButtonHandler handler = button.sceneObject.GetComponentInParent<ButtonHandler>()!;
         handler.OnButtonPressed(button);
+        Host.Frame();
+    }
+
+    /// <summary>Presses the button at this path ("Dialog/BackButton"), for a name that two open screens share.</summary>
+    public void PressPath(string path)
+    {
+        Button button = SceneObject.Find(path)?.GetComponent<Button>() ?? throw new InvalidOperationException("No active button at " + path);
+        button.sceneObject.GetComponentInParent<ButtonHandler>()!.OnButtonPressed(button);
         Host.Frame();
     }
 

@@ -139,7 +139,7 @@ public sealed class RegionMapTests
             Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("Region13: no level file for level 0", StringComparison.Ordinal));
             Assert.False(MenuRig.Button(RegionMapButtonHandler.PlayButtonName).isEnabled);
             rig.Press("BackButton");
-            rig.Host.Frames(10);
+            rig.Host.Frames(MenuRig.ScreenChangeFrames);
             Assert.Equal(ScreenController.WorldMap, MenuRig.Active);
             rig.Host.AssertNoErrors();
         }
@@ -149,4 +149,33 @@ public sealed class RegionMapTests
             Directory.Delete(assets, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_load_button_opens_the_chosen_levels_saved_bridges_over_a_frozen_map_and_back_gives_the_map_back()
+    {
+        using var rig = new MenuRig();
+        Assert.Equal(KV.Essentials.CallResult.Ok,
+            KV.FileSystem.FileSystem.WriteAllBytesSync(Spanwright.Game.Level.Savegames.SavegameController.GetSavegamePath(0, 0, 2), [1, 2, 3], true));
+        OpenRegion(rig, 0);
+        Spanwright.Platform.Physics.Collider play = MenuRig.Button(RegionMapButtonHandler.PlayButtonName).GetComponent<Spanwright.Platform.Physics.Collider>()!;
+
+        rig.PressPath("RegionMap/" + RegionMapButtonHandler.LoadButtonName);
+        SceneObject dialog = SceneObject.Find("LoadDialog")!;
+        Assert.NotNull(dialog);
+        Assert.False(play.enabled);
+        SpriteButton[] slots = dialog.transform.Find("Slots")!.sceneObject.GetComponentsInChildren<SpriteButton>();
+        Assert.Equal([false, false, true, false, false], slots.Select(s => s.isEnabled));
+        Assert.Equal(DialogLayer(), dialog.layer);
+
+        rig.PressPath("LoadDialog/BackButton");
+        Assert.Null(SceneObject.Find("LoadDialog"));
+        Assert.True(play.enabled);
+
+        rig.PressPath("RegionMap/" + RegionMapButtonHandler.LoadButtonName);
+        rig.PressPath("LoadDialog/LoadButton");
+        rig.Host.Frames(MenuRig.ScreenChangeFrames);
+        Assert.Equal("Region0Level0", MenuRig.Active);
+    }
+
+    private static int DialogLayer() => Layers.NameToLayer(RegionMapScene.DialogLayerName);
 }

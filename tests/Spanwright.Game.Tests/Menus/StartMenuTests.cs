@@ -25,7 +25,7 @@ public sealed class StartMenuTests
         if (optionsOpen) rig.Press("OptionsWindowButton");
 
         Menu.CancelClicked(default(InputActionEventData));
-        rig.Host.Frames(10);
+        rig.Host.Frames(MenuRig.ScreenChangeFrames);
 
         Assert.Equal(screen, MenuRig.Active);
     }
@@ -62,7 +62,7 @@ public sealed class StartMenuTests
         rig.Open("RestartConfirmation");
 
         rig.Press(answer);
-        rig.Host.Frames(10);
+        rig.Host.Frames(MenuRig.ScreenChangeFrames);
 
         Assert.Equal("StartMenu", MenuRig.Active);
         Assert.Equal(!forgets, FileSystem.ExistsSync(autosave) == CallResult.Ok);

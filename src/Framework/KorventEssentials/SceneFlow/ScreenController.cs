@@ -13,7 +13,9 @@ namespace Spanwright.Framework.KorventEssentials.SceneFlow;
 /// <remarks>
 /// A request made while a two-step load is under way waits until that load's target has arrived, then runs, so
 /// the loading scene never strands the player halfway. A scene that is not in the catalog is refused with one
-/// logged line and the current scene stays. Main thread only.
+/// logged line and the current scene stays. A game variant may put a fade in front of a load
+/// (<see cref="StartLoad"/>) and keep the target behind its loading scene until that scene's work is done
+/// (<see cref="MayActivateTarget"/>). Main thread only.
 /// </remarks>
 public class ScreenController : SingletonComponent<ScreenController>
 {
@@ -37,6 +39,7 @@ public class ScreenController : SingletonComponent<ScreenController>
     private LoadingScreenInfo loadingScreenInfo;
     private bool _twoStepUnderWay;
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
+    private AsyncOperation? _heldTarget;
 
     public event SecondSceneLoadedEventHandler? SecondSceneLoadedEvent;
 
@@ -62,10 +65,11 @@ public class ScreenController : SingletonComponent<ScreenController>
             return;
         }
         if (isDebugLoggingStatus) Log.Info("Loading scene '" + scene + "'");
-        previousScene = Scenes.GetActiveScene().name;
+        string previous = Scenes.GetActiveScene().name;
+        if (!StartLoad(scene)) return;
+        previousScene = previous;
         loadState = LoadState.LoadRequested;
         loadingScene = scene;
-        Scenes.LoadScene(scene);
     }
 
     /// <summary>Loads <paramref name="first"/>, then <paramref name="second"/> behind it as soon as the first is active.</summary>
@@ -78,13 +82,13 @@ public class ScreenController : SingletonComponent<ScreenController>
             return;
         }
         if (isDebugLoggingStatus) Log.Info("Loading loading screen '" + first + "' then scene '" + second + "'");
+        if (!StartLoad(first)) return;
         loadingScreenInfo.first = first;
         loadingScreenInfo.second = second;
         loadState = LoadState.LoadRequested;
         loadingScreenInfo.isLoadingLoadingScreen = true;
         _twoStepUnderWay = true;
         loadingScene = first;
-        Scenes.LoadScene(first);
     }
 
     public void GoToStartMenu() => LoadSceneWithLoadingScene(MenuLoadingScreen, StartMenu);
@@ -122,13 +126,46 @@ public class ScreenController : SingletonComponent<ScreenController>
     /// <summary>The second stage: once the loading scene is active, the target starts loading behind it.</summary>
     protected override void Update()
     {
+        if (_heldTarget is not null)
+        {
+            if (MayActivateTarget()) ReleaseTarget();
+            return;
+        }
         if (!loadingScreenInfo.isLoadingLoadingScreen || loadState != LoadState.SceneLoaded ||
             Scenes.GetActiveScene().name != loadingScreenInfo.first) return;
         loadingScreenInfo.isLoadingLoadingScreen = false;
         loadingScene = loadingScreenInfo.second;
         AsyncOperation? operation = Scenes.LoadSceneAsync(loadingScreenInfo.second);
-        if (operation is not null) operation.allowSceneActivation = true;
-        else FinishTwoStep();
+        if (operation is null)
+        {
+            FinishTwoStep();
+            return;
+        }
+        _heldTarget = operation;
+        if (MayActivateTarget()) ReleaseTarget();
+        else operation.allowSceneActivation = false;
+    }
+
+    /// <summary>
+    /// Starts loading <paramref name="scene"/> as the only scene; false when the load cannot start now (the request is
+    /// then dropped and nothing changes).
+    /// </summary>
+    protected virtual bool StartLoad(string scene)
+    {
+        Scenes.LoadScene(scene);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the target of a two-step load may replace its loading scene yet; asked in the frame the target starts
+    /// loading and in each frame after until it says yes.
+    /// </summary>
+    protected virtual bool MayActivateTarget() => true;
+
+    private void ReleaseTarget()
+    {
+        _heldTarget!.allowSceneActivation = true;
+        _heldTarget = null;
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

@@ -18,10 +18,11 @@ namespace Spanwright.Game.Scenes.Menus;
 /// vehicle overlay), the chosen level's name, length, materials and high score, and the big button that plays it,
 /// or continues it from its autosave. Clicking the chosen node again within 0.4 s starts it too.
 /// </summary>
-public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel, IRegionScreen
+public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLevel
 {
     public const string PlayButtonName = "PlayButton";
     public const string ContinueButtonName = "ContinueButton";
+    public const string LoadButtonName = "LoadButton";
 
     public TextMesh? regionNameLabel;
     public TextMesh? levelNameLabel;
@@ -164,6 +165,11 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
             case "BackButton":
                 ScreenController.Instance?.GoToWorldMap();
                 return;
+            case LoadButtonName:
+                // The screen root carries the region screen; the handler sits below it.
+                if (transform.parent?.sceneObject.GetComponent<RegionGUI>() is { } screen) screen.SetLoadState();
+                else LogUnhandledButtonPress(button);
+                return;
             case "ScoreButton":
                 Spanwright.Platform.Logging.Log.Info("The region's leaderboard would open here (no game services in this build).");
                 return;
@@ -194,10 +200,6 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
     }
 
     public override void OnButtonExited(Button button)
-    {
-    }
-
-    public void SetMapState()
     {
     }
 

@@ -25,6 +25,12 @@ public static class RegionMapScene
 
     public static readonly Vector3 PlayPosition = new(-4.1f, -2.2f, 0f);
 
+    /// <summary>The layer of the saved-bridge dialog, drawn by its own camera over the whole map.</summary>
+    public const string DialogLayerName = "GUI_Dialog";
+
+    /// <summary>The button that opens the chosen level's saved bridges, beside Back.</summary>
+    public static readonly Vector3 LoadPosition = new(3.3f, -3.05f, 0f);
+
     /// <summary>Where the region's goal flag ("node_end") stands: after its last level.</summary>
     public static readonly Vector3 EndPosition = new(5.2f, 3.0f, 0f);
 
@@ -87,6 +93,7 @@ public static class RegionMapScene
         SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
         MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
+        MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
         handler.regionMap = map.transform;
@@ -139,7 +146,37 @@ public static class RegionMapScene
             flag.color = new Color(0.98f, 0.8f, 0.25f, 1f);
         }
         MenuFocus.AddTo(handlerObject);
+        RegionGUI gui = screen.AddComponent<RegionGUI>();
+        gui._map = handlerObject;
+        gui._loadBridge = LoadDialog(screen.transform, handler);
         screen.SetActive(true);
+    }
+
+    /// <summary>
+    /// The saved-bridge dialog of the chosen level, in front of the map on a layer of its own with its own camera, drawn
+    /// after the whole map: the dialog is made of meshes, and the map's sprites would otherwise be drawn over them.
+    /// </summary>
+    private static SceneObject LoadDialog(Transform screen, RegionMapButtonHandler map)
+    {
+        int layer = Layers.NameToLayer(DialogLayerName);
+        Spanwright.Game.Level.Savegames.LoadBridgeButtonHandler dialog = SaveSlotDialogs.BuildLoadDialog(screen, layer);
+        dialog.transform.localPosition = new Vector3(0f, 0f, -1f);
+        dialog.isUsedInRegionScreen = true;
+        dialog.regionMapButtonHandler = map;
+
+        // Found by the dialog's buttons as their view: a camera child of the dialog looks where the interface camera looks.
+        var cameraObject = new SceneObject(PointableWidget.CameraChildName, dialog.transform) { layer = layer };
+        cameraObject.transform.localPosition = new Vector3(0f, 0f, -9f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = MenuKit.HalfHeight;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 50f;
+        camera.depth = 11f;
+        camera.cullingMask = 1 << layer;
+        camera.clearFlags = CameraClearFlags.Depth;
+        MenuFocus.AddTo(dialog.sceneObject);
+        return dialog.sceneObject;
     }
 
     /// <summary>The picture of the chosen level: a quad whose material shows the level's image.</summary>
