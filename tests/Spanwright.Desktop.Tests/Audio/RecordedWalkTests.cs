@@ -49,9 +49,7 @@ public sealed class RecordedWalkTests
                 Directory.CreateDirectory(data);
                 if (!musicEnabled)
                     File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
-                string conf = Path.Combine(folder, "alsoft.conf");
-                File.WriteAllText(conf, $"[general]\ndrivers = wave\nfrequency = {Rate}\nchannels = stereo\n[wave]\nfile = {Path.Combine(folder, "mix.wav")}\n");
-                return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+                return WaveDriver(folder);
             });
     }
 

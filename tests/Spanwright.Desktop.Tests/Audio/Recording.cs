@@ -14,6 +14,17 @@ internal static class Recording
     /// <summary>The loudness window: 100 ms.</summary>
     public const int Window = Rate / 10;
 
+    /// <summary>
+    /// The environment that makes the sound library record the mix to "mix.wav" in <paramref name="folder"/> (its
+    /// wave driver, named in a configuration file written there).
+    /// </summary>
+    public static Dictionary<string, string> WaveDriver(string folder)
+    {
+        string conf = Path.Combine(folder, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\nfrequency = {Rate}\nchannels = stereo\n[wave]\nfile = {Path.Combine(folder, "mix.wav")}\n");
+        return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+    }
+
     /// <summary>RMS per <see cref="Window"/> from <paramref name="start"/>, at most <paramref name="count"/> windows (all when −1).</summary>
     public static double[] Envelope(float[] samples, int start = 0, int count = -1)
     {

@@ -44,12 +44,7 @@ public sealed class RecordedFirstHourWalkTests
                     File.WriteAllLines(Path.Combine(Path.GetTempPath(), "spanwright-heard-walk-last.txt"), report);
                 }
             },
-            folder =>
-            {
-                string conf = Path.Combine(folder, "alsoft.conf");
-                File.WriteAllText(conf, $"[general]\ndrivers = wave\nfrequency = {Rate}\nchannels = stereo\n[wave]\nfile = {Path.Combine(folder, "mix.wav")}\n");
-                return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
-            });
+            WaveDriver);
     }
 
     private static void Check(float[] left, Dictionary<string, string> facts, List<string> report)
