@@ -80,6 +80,7 @@ public sealed partial class BridgeController
         foreach (BridgeJoint joint in _brJoints.ToList())
         {
             if (!joint.Grounded) joint.EnableRigidbody(false, false);
+            joint.EnableCollision(false);
         }
         SetHideInSimulationRenderers(true);
         _RemoveVehicles();
@@ -105,6 +106,7 @@ public sealed partial class BridgeController
         foreach (BridgeJoint joint in _brJoints.ToList())
         {
             if (!joint.Grounded) joint.EnableRigidbody(true, true);
+            joint.EnableCollision(true);
         }
     }
 
@@ -375,7 +377,9 @@ public sealed partial class BridgeController
             }
             if (!allBelow) continue;
             Log.Info("The vehicle \"" + root.name + "\" fell below the level's bottom and was taken away.");
-            _vehicles.RemoveAll(v => EngineObject.IsNull(v) || v.transform.root.sceneObject == root);
+            // A loop, not a predicate: a lambda over root would be a new object for every vehicle every frame.
+            for (int j = _vehicles.Count - 1; j >= 0; j--)
+                if (EngineObject.IsNull(_vehicles[j]) || _vehicles[j].transform.root.sceneObject == root) _vehicles.RemoveAt(j);
             SceneObjectHelper.Destroy(root);
             i = _vehicles.Count;
         }

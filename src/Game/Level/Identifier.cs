@@ -13,6 +13,24 @@ public static partial class Identifier
     public static void ExtractRegionAndLevel(string text, out int region, out int level)
     {
         ArgumentNullException.ThrowIfNull(text);
+        // The level's HUD asks for the active scene's numbers every frame when no loader knows them: the same name
+        // gives the same numbers without matching it again.
+        if (s_lastSceneName is { } last && string.Equals(last.Text, text, StringComparison.Ordinal))
+        {
+            region = last.Region;
+            level = last.Level;
+            return;
+        }
+        Parse(text, out region, out level);
+        s_lastSceneName = new ParsedName(text, region, level);
+    }
+
+    private sealed record ParsedName(string Text, int Region, int Level);
+
+    private static ParsedName? s_lastSceneName;
+
+    private static void Parse(string text, out int region, out int level)
+    {
         Match match = RegionAndLevelPattern().Match(text);
         if (match.Success
             && int.TryParse(match.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out region)

@@ -161,14 +161,14 @@ public sealed partial class Ingame
     {
         ArgumentNullException.ThrowIfNull(drag);
         Vector2 start = drag.startPosition, current = drag.position;
-        cursorPosition?.UpdatePosition(current);
+        buildingInput?.MoveCursor(current);
         if (jointMover?.isInControl == true) return;
         if (IsTouchPointer)
         {
             bool hold = false;
             if (CanBuild() && buildingInput is { } input && !input.IsPlacingElementInBuildMode() && !isPinching && ActionEnabled(BuildAction))
             {
-                cursorPosition?.UpdatePosition(start);
+                input.MoveCursor(start);
                 Vector2 snapped = Vector2.zero;
                 bool ok = cursorPosition is not null && input.PrepareStartBuildingElement(cursorPosition.cursorPosition_PS, out snapped);
                 if (Vector2.Distance(current, start) > minStartBuildingDistanceInCM * ScreenDimension.GetDotsPerCentimeter())
@@ -185,7 +185,7 @@ public sealed partial class Ingame
             if (CanBuild() && buildingInput is { } placing && placing.IsPlacingElementInBuildMode())
             {
                 Vector2 q = PointerPositionWithOffset(current);
-                cursorPosition?.UpdatePosition(q);
+                placing.MoveCursor(q);
                 placing.UpdateElementEndPoint(q);
                 return;
             }

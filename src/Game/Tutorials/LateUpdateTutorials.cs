@@ -48,10 +48,11 @@ public static class LateUpdateTutorials
 
     public static void CheckTutorials(LevelProfile? levelProfile)
     {
-        foreach (Action<LevelProfile?> check in tutorials)
+        // By index: asked every frame, and an enumerator of the read-only list would be a new object each time.
+        for (int i = 0; i < tutorials.Count; i++)
         {
             if (!CanShowTutorial()) return;
-            check(levelProfile);
+            tutorials[i](levelProfile);
         }
     }
 

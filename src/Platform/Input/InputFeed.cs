@@ -254,7 +254,11 @@ public sealed class InputFeed
             reported[touch.fingerId] = touch;
         }
 
-        rawTouches.RemoveAll(raw => reported[raw.FingerId].phase is TouchPhase.Ended or TouchPhase.Canceled);
+        // A loop rather than a predicate over the reported touches: that would be a new delegate every frame.
+        for (int i = rawTouches.Count - 1; i >= 0; i--)
+        {
+            if (reported[rawTouches[i].FingerId].phase is TouchPhase.Ended or TouchPhase.Canceled) rawTouches.RemoveAt(i);
+        }
         foreach (var touch in frameTouches)
         {
             if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)

@@ -17,6 +17,12 @@ public sealed class Engine : IDisposable
     /// <summary>Counts the changes of parent among this engine's objects; caches of the hierarchy compare it.</summary>
     internal int HierarchyVersion;
 
+    /// <summary>
+    /// Counts the changes that can let a scene search find what it did not find before: an object or component added,
+    /// moved into a scene or a new parent, switched on, a scene loaded. Remembered misses compare it.
+    /// </summary>
+    internal int SearchVersion;
+
     private readonly SynchronizationContext? _previousContext;
     private double _pendingDelta;
     private bool _disposed;

@@ -279,14 +279,29 @@ public sealed class PhysicsCollider
     /// </summary>
     private bool TryResizeInPlace()
     {
-        if (Kind != ColliderKind.Box || _parts.Count != 1 || _parts[0] is not BoxPart box || IsDestroyed || !_enabled) return false;
-        if (_body is not { Motion: BodyMotion.Static } body || !ReferenceEquals(box.RigidBody, body.Engine)) return false;
+        if (Kind != ColliderKind.Box || _parts.Count != 1 || IsDestroyed || !_enabled) return false;
+        if (_body is not { Motion: BodyMotion.Static } body || !ReferenceEquals(_parts[0].RigidBody, body.Engine)) return false;
+        if (_size.x < 0f || _size.y < 0f || _size.z < 0f) return false;
         var offset = _placementPosition + _placementRotation * Vector3.Scale(_placementScale, _center);
-        if (offset.sqrMagnitude != 0f || !IsIdentity(_placementRotation) || _size.x < 0f || _size.y < 0f || _size.z < 0f) return false;
+        bool plain = offset.sqrMagnitude == 0f && IsIdentity(_placementRotation);
         var scale = new Vector3(MathF.Abs(_placementScale.x), MathF.Abs(_placementScale.y), MathF.Abs(_placementScale.z));
         var size = Vector3.Scale(_size, scale);
         if (!(size.x > 0f && size.y > 0f && size.z > 0f)) return false;
-        box.Size = size.ToJitter();
+        switch (_parts[0])
+        {
+            case BoxPart box when plain:
+                box.Size = size.ToJitter();
+                break;
+            // A box that rides its carrier at an offset or turned (a link's pick box on the bridge's carrier) moves
+            // with every step of a running bridge: it is moved and resized where it stands, not built again.
+            case PlacedPart { OriginalShape: BoxShape inner } placed when !plain:
+                inner.Size = size.ToJitter();
+                placed.Translation = offset.ToJitter();
+                placed.Transformation = RotationMatrix(_placementRotation);
+                break;
+            default:
+                return false;
+        }
         body.RefreshBounds();
         return true;
     }

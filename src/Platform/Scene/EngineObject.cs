@@ -80,9 +80,12 @@ public abstract class EngineObject
     /// <summary>Every component of type (or interface) T on objects of the loaded scenes, in hierarchy order.</summary>
     public static T[] FindObjectsByType<T>(bool includeInactive = false) where T : class
     {
+        SceneSet scenes = Engine.RequireCurrent().SceneSet;
+        // A search that is known to find nothing costs nothing: services that only another scene provides are asked for every frame.
+        if (scenes.IsKnownMissing<T>(includeInactive)) return [];
         var results = new List<T>();
-        Engine.RequireCurrent().SceneSet.CollectComponents(results, includeInactive, firstOnly: false);
-        return results.ToArray();
+        scenes.CollectComponents(results, includeInactive, firstOnly: false);
+        return results.Count == 0 ? [] : results.ToArray();
     }
 
     /// <summary>The first component of type (or interface) T in the loaded scenes, or null.</summary>

@@ -105,6 +105,7 @@ internal sealed class Lifecycle
     private void ActivateTree(SceneObject obj)
     {
         obj.ActiveInHierarchyInternal = true;
+        obj.Engine.SearchVersion++;
         List<Component> components = obj.ComponentsInternal;
         for (int i = 1; i < components.Count; i++) _pendingActivation.Add(components[i]);
         List<Transform> children = obj.transform.ChildrenInternal;
@@ -145,23 +146,50 @@ internal sealed class Lifecycle
     {
         while (_pendingActivation.Count > 0)
         {
-            var batch = new List<Component>(_pendingActivation);
-            _pendingActivation.Clear();
-            SortStable(batch);
-            foreach (Component c in batch) Activate(c);
+            // Pooled like the deactivation lists: objects are switched on all the time (pooled copies, interface
+            // states), and an Awake or OnEnable may switch on more, which flushes with a list of its own.
+            List<Component> batch = _activationLists.Count > 0 ? _activationLists.Pop() : new List<Component>();
+            try
+            {
+                batch.AddRange(_pendingActivation);
+                _pendingActivation.Clear();
+                SortStable(batch);
+                for (int i = 0; i < batch.Count; i++) Activate(batch[i]);
+            }
+            finally
+            {
+                batch.Clear();
+                _activationLists.Push(batch);
+            }
         }
     }
+
+    private readonly Stack<List<Component>> _activationLists = new();
+
+    // The sort's keys and items, kept: no callback runs during a sort, so one pair serves every sort.
+    private long[] _sortKeys = [];
+    private Component[] _sortItems = [];
 
     /// <summary>Sorts by execution order, keeping the list's own order among equals.</summary>
     private void SortStable(List<Component> items)
     {
-        if (items.Count < 2) return;
-        var keys = new long[items.Count];
-        Component[] array = items.ToArray();
-        for (int i = 0; i < array.Length; i++) keys[i] = SortKey(GetOrder(array[i].TypeInfo), i);
-        Array.Sort(keys, array);
-        items.Clear();
-        items.AddRange(array);
+        int count = items.Count;
+        if (count < 2) return;
+        if (_sortKeys.Length < count)
+        {
+            _sortKeys = new long[System.Math.Max(count, 2 * _sortKeys.Length)];
+            _sortItems = new Component[_sortKeys.Length];
+        }
+        long[] keys = _sortKeys;
+        Component[] array = _sortItems;
+        for (int i = 0; i < count; i++)
+        {
+            array[i] = items[i];
+            keys[i] = SortKey(GetOrder(array[i].TypeInfo), i);
+        }
+        Array.Sort(keys, array, 0, count);
+        for (int i = 0; i < count; i++) items[i] = array[i];
+        Array.Clear(array, 0, count);
     }
 
     private void Activate(Component c)

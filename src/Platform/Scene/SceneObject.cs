@@ -64,6 +64,7 @@ public sealed class SceneObject : EngineObject
             SceneInternal = engine.SceneSet.CreationScene;
             SceneInternal.RootsInternal.Add(this);
         }
+        engine.SearchVersion++;
         ActiveInHierarchyInternal = ComputeActiveInHierarchy();
     }
 
@@ -174,6 +175,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this, Engine.Lifecycle.NextCreationIndex());
         _components.Add(component);
+        Engine.SearchVersion++;
     }
 
     internal void DetachComponent(Component component) => _components.Remove(component);

@@ -127,6 +127,7 @@ internal sealed class SceneSet
         }
         var scene = new Scene(Catalog.NameAt(buildIndex), buildIndex) { isLoaded = true };
         _loaded.Add(scene);
+        _engine.SearchVersion++;
         if (mode == LoadSceneMode.Single || Active.Unloaded) Active = scene;
 
         Scene? outer = _buildingScene;
@@ -144,6 +145,7 @@ internal sealed class SceneSet
         {
             _buildingScene = outer;
             _engine.Lifecycle.Resume();
+            _engine.SearchVersion++;
         }
 
         if (Active != previousActive) RaiseActiveChanged(previousActive, scene);
@@ -159,6 +161,7 @@ internal sealed class SceneSet
         scene.isLoaded = false;
         scene.Unloaded = true;
         _loaded.Remove(scene);
+        _engine.SearchVersion++;
         if (reassignActive && Active == scene && _loaded.Count > 0)
         {
             Active = _loaded[0];
@@ -232,14 +235,30 @@ internal sealed class SceneSet
         }
     }
 
+    // The search version at which a search for a type last found nothing, one table for searches of active objects
+    // and one for searches that include inactive ones. A service that only another scene provides is asked for every
+    // frame; until something is added, switched on or loaded, the answer stays "none" without walking the scenes.
+    private readonly Dictionary<Type, int> _missedActive = new();
+    private readonly Dictionary<Type, int> _missedAny = new();
+
+    /// <summary>True when a search for <typeparamref name="T"/> found nothing and nothing since could change that.</summary>
+    public bool IsKnownMissing<T>(bool includeInactive) where T : class =>
+        (includeInactive ? _missedAny : _missedActive).TryGetValue(typeof(T), out int version) && version == _engine.SearchVersion;
+
+    private void RememberMiss<T>(bool includeInactive) where T : class =>
+        (includeInactive ? _missedAny : _missedActive)[typeof(T)] = _engine.SearchVersion;
+
     /// <summary>The first component of type T in search order, found without allocating (a frame may ask every time).</summary>
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
+        if (IsKnownMissing<T>(includeInactive)) return null;
         for (int i = 0; i < _loaded.Count; i++)
         {
             if (FindFirstIn<T>(_loaded[i], includeInactive) is { } found) return found;
         }
-        return _keptScene is null ? null : FindFirstIn<T>(_keptScene, includeInactive);
+        T? kept = _keptScene is null ? null : FindFirstIn<T>(_keptScene, includeInactive);
+        if (kept is null) RememberMiss<T>(includeInactive);
+        return kept;
     }
 
     private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
@@ -270,6 +289,8 @@ internal sealed class SceneSet
 
     public void CollectComponents<T>(List<T> results, bool includeInactive, bool firstOnly) where T : class
     {
+        if (IsKnownMissing<T>(includeInactive)) return;
+        int before = results.Count;
         foreach (Scene scene in SearchScenes())
         {
             foreach (SceneObject root in scene.RootsInternal)
@@ -277,6 +298,7 @@ internal sealed class SceneSet
                 if (CollectComponents(root, results, includeInactive, firstOnly)) return;
             }
         }
+        if (results.Count == before) RememberMiss<T>(includeInactive);
     }
 
     private static bool CollectComponents<T>(SceneObject obj, List<T> results, bool includeInactive, bool firstOnly)

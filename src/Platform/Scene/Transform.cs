@@ -273,6 +273,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         else obj.SceneInternal?.RootsInternal.Remove(obj);
         ParentInternal = newParent;
         obj.Engine.HierarchyVersion++;
+        obj.Engine.SearchVersion++;
         if (newParent is not null)
         {
             newParent.ChildrenInternal.Add(this);
@@ -314,6 +315,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         obj.SceneInternal = scene;
         obj.IsTemplate = template;
+        obj.Engine.SearchVersion++;
         List<Transform> children = obj.transform.ChildrenInternal;
         for (int i = 0; i < children.Count; i++) MoveToScene(children[i].sceneObject, scene, template);
     }

@@ -24,6 +24,7 @@ internal sealed class IngameRig
         var holder = new SceneObject("Ingame", Level.Controller.transform);
         holder.SetActive(false);
         Pointer = holder.AddComponent<FakeLevelPointer>();
+        Input.CursorMoved = Pointer.UpdatePosition;
         Menu = holder.AddComponent<RecordingMenu>();
         Ingame = holder.AddComponent<Ingame>();
         Ingame.simulation = Simulation;

@@ -22,6 +22,11 @@ public sealed class RecordingBuildingInput : IBuildingInput
 
     public Vector2 UnalignedCursorPosOnPlane { get; set; }
 
+    /// <summary>Where a moved cursor goes (the rig's cursor stand-in); cursor moves are not recorded as calls.</summary>
+    public Action<Vector2>? CursorMoved { get; set; }
+
+    public void MoveCursor(Vector2 screenPoint) => CursorMoved?.Invoke(screenPoint);
+
     public Vector2 LastStart { get; private set; }
 
     public bool IsReadyToBuild => !Placing;

@@ -15,6 +15,8 @@ public sealed class GameInputBuilding(GameInputController input) : IBuildingInpu
 
     public bool IsReadyToBuild => input.currentState == GameInputController.State.ReadyToBuild;
 
+    public void MoveCursor(Vector2 screenPoint) => input.SetCursorPosition(screenPoint);
+
     public Vector2 UnalignedCursorPosOnPlane => input.UnalignedCursorPosOnPlane;
 
     public bool PrepareStartBuildingElement(Vector2 planePoint, out Vector2 snappedStart) => input.PrepareStartBuildingElement(planePoint, out snappedStart);

@@ -13,14 +13,11 @@ public sealed class InteractionNeighbours : IJointMover, ICameraMovement, ICurso
 {
     private JointMover? _mover;
     private CameraMovement? _movement;
-    private CursorPosition? _cursor;
     private CursorPositionSnapper? _snapper;
 
     private JointMover? Mover => Alive(ref _mover, JointMover.Find);
 
     private CameraMovement? Movement => Alive(ref _movement, () => EngineObject.FindObjectOfType<CameraMovement>());
-
-    private CursorPosition? Cursor => Alive(ref _cursor, () => CursorPosition.instance);
 
     private CursorPositionSnapper? Snapper => Alive(ref _snapper, CursorPositionSnapper.Find);
 
@@ -42,8 +39,6 @@ public sealed class InteractionNeighbours : IJointMover, ICameraMovement, ICurso
         Vector2 screen = mover.WorldToScreenPoint(worldPoint);
         return new Vector3(screen.x, screen.y, 0f);
     }
-
-    public void UpdatePosition(Vector2 screenPoint) => Cursor?.UpdatePosition(screenPoint);
 
     public Vector2 cursorPosition_PS => Snapper?.cursorPosition_PS ?? Vector2.zero;
 

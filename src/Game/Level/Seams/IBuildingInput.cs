@@ -14,6 +14,12 @@ public interface IBuildingInput
     /// <summary>Ready to build: no link is being placed.</summary>
     bool IsReadyToBuild { get; }
 
+    /// <summary>
+    /// Moves the level's one cursor to the screen point. The building input moves it itself from the mouse and the
+    /// controller's cursor axes; a finger or pen, which the level's gesture handling follows, feeds it here.
+    /// </summary>
+    void MoveCursor(Vector2 screenPoint);
+
     /// <summary>The cursor on the construction plane, not snapped (plane units).</summary>
     Vector2 UnalignedCursorPosOnPlane { get; }
 

@@ -2,12 +2,9 @@ using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Level.Seams;
 
-/// <summary>The building cursor and its snapper.</summary>
+/// <summary>The building cursor and its snapper, as the level reads them (the building input moves the cursor).</summary>
 public interface ICursorPosition
 {
-    /// <summary>Clamps the screen point to the screen, stores it as the cursor and refreshes the snapping.</summary>
-    void UpdatePosition(Vector2 screenPoint);
-
     /// <summary>The cursor on the plane (plane units).</summary>
     Vector2 cursorPosition_PS { get; }
 

@@ -137,19 +137,28 @@ public sealed class GestureInput
     {
         Refresh();
         float now = GameTime.unscaledTime;
-        foreach (Finger finger in downs) Raise(() => FingerDown?.Invoke(finger.index, finger.position));
-        foreach (Finger finger in ups) Raise(() => FingerUp?.Invoke(finger.index, finger.position, finger.TimeHeld(now)));
-    }
-
-    private static void Raise(Action action)
-    {
-        try
+        // No closures here: this runs every frame, and a captured variable is an object each time.
+        foreach (Finger finger in downs)
         {
-            action();
+            try
+            {
+                FingerDown?.Invoke(finger.index, finger.position);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
-        catch (Exception e)
+        foreach (Finger finger in ups)
         {
-            Log.Exception(e);
+            try
+            {
+                FingerUp?.Invoke(finger.index, finger.position, finger.TimeHeld(now));
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
     }
 }

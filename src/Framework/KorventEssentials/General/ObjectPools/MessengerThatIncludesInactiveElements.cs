@@ -44,9 +44,16 @@ public static class MessengerThatIncludesInactiveElements
         params object?[]? parameters)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var components = new List<Component>();
-        ScriptComponents.ObjectOf(target).GetComponentsInChildren(includeInactive, components);
-        foreach (Component c in components) InvokeOnComponent(c, methodName, includeInactive, parameters);
+        List<Component> components = ScriptComponents.RentList();
+        try
+        {
+            ScriptComponents.ObjectOf(target).GetComponentsInChildren(includeInactive, components);
+            for (int i = 0; i < components.Count; i++) InvokeOnComponent(components[i], methodName, includeInactive, parameters);
+        }
+        finally
+        {
+            ScriptComponents.ReturnList(components);
+        }
     }
 
     /// <summary>The same on the target's object, then its parent, grandparent and so on up to the root.</summary>
@@ -60,13 +67,27 @@ public static class MessengerThatIncludesInactiveElements
 
     private static void InvokeOn(SceneObject obj, string methodName, bool includeInactive, object?[]? parameters)
     {
-        foreach (Component c in obj.GetComponents<Component>()) InvokeOnComponent(c, methodName, includeInactive, parameters);
+        List<Component> components = ScriptComponents.RentList();
+        try
+        {
+            obj.GetComponents(components);
+            for (int i = 0; i < components.Count; i++) InvokeOnComponent(components[i], methodName, includeInactive, parameters);
+        }
+        finally
+        {
+            ScriptComponents.ReturnList(components);
+        }
     }
 
     private static void InvokeOnComponent(Component c, string methodName, bool includeInactive, object?[]? parameters)
     {
         if (c.IsDestroyed || !ScriptComponents.IsScript(c)) return;
-        if (includeInactive || (ScriptComponents.IsEnabled(c) && c.sceneObject.activeInHierarchy))
-            InvokeIfExists(c, methodName, parameters);
+        if (!includeInactive && !(ScriptComponents.IsEnabled(c) && c.sceneObject.activeInHierarchy)) return;
+        if (parameters is null || parameters.Length == 0)
+        {
+            if (ScriptComponents.ParameterlessMethod(c.GetType(), methodName) is { } method) ScriptComponents.Call(method, c);
+            return;
+        }
+        InvokeIfExists(c, methodName, parameters);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 
@@ -13,22 +12,29 @@ internal static class NamedMessages
 {
     public static void Send(SceneObject obj, string methodName, bool includeChildren)
     {
-        var components = new List<Component>();
-        if (includeChildren) obj.GetComponentsInChildren(false, components);
-        else if (obj.activeInHierarchy) obj.GetComponents(components);
-        foreach (Component c in components)
+        List<Component> components = ScriptComponents.RentList();
+        try
         {
-            if (c.IsDestroyed || !ScriptComponents.IsScript(c) || !ScriptComponents.IsEnabled(c)) continue;
-            MethodInfo? method = ScriptComponents.FindMethod(c.GetType(), methodName, 0);
-            if (method is null) continue;
-            try
+            if (includeChildren) obj.GetComponentsInChildren(false, components);
+            else if (obj.activeInHierarchy) obj.GetComponents(components);
+            for (int i = 0; i < components.Count; i++)
             {
-                method.Invoke(method.IsStatic ? null : c, null);
+                Component c = components[i];
+                if (c.IsDestroyed || !ScriptComponents.IsScript(c) || !ScriptComponents.IsEnabled(c)) continue;
+                if (ScriptComponents.ParameterlessMethod(c.GetType(), methodName) is not { } method) continue;
+                try
+                {
+                    ScriptComponents.Call(method, c);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                Log.Exception(e.InnerException ?? e);
-            }
+        }
+        finally
+        {
+            ScriptComponents.ReturnList(components);
         }
     }
 }

@@ -114,20 +114,33 @@ public static partial class ObjectPoolController
         if (!obj.IsNull()) _DetachChildrenAndDestroy(obj.transform, true);
     }
 
+    [ThreadStatic] private static Stack<List<PoolableObject>>? t_descendantLists;
+
     private static bool _DetachChildrenAndDestroy(Transform transform, bool immediate)
     {
         SceneObject obj = transform.sceneObject;
         PoolableObject? own = obj.GetComponent<PoolableObject>();
         if (transform.childCount > 0)
         {
-            var poolables = new List<PoolableObject>();
-            obj.GetComponentsInChildren(true, poolables);
-            if (own is not null) poolables.Remove(own);
-            foreach (PoolableObject p in poolables)
+            // Copies go back to their pools all the time: the list of pooled descendants is reused, one per nesting.
+            Stack<List<PoolableObject>> lists = t_descendantLists ??= new Stack<List<PoolableObject>>();
+            List<PoolableObject> poolables = lists.Count > 0 ? lists.Pop() : new List<PoolableObject>();
+            try
             {
-                if (p.IsNull() || p._isInPool) continue;
-                if (immediate) DestroyImmediate(p.sceneObject);
-                else Destroy(p.sceneObject);
+                obj.GetComponentsInChildren(true, poolables);
+                if (own is not null) poolables.Remove(own);
+                for (int i = 0; i < poolables.Count; i++)
+                {
+                    PoolableObject p = poolables[i];
+                    if (p.IsNull() || p._isInPool) continue;
+                    if (immediate) DestroyImmediate(p.sceneObject);
+                    else Destroy(p.sceneObject);
+                }
+            }
+            finally
+            {
+                poolables.Clear();
+                lists.Push(poolables);
             }
         }
         if (own is not null && own._pool is not null)

@@ -60,9 +60,15 @@ public sealed class PoolableObject : Behaviour
     /// <summary>Parks every handed-out copy of this copy's template.</summary>
     public void DeactivateAllPoolableObjectsOfMyKind() => _pool?._SetAllAvailable(null);
 
+    [NonSerialized] private bool _listensForQuitting;
+
     protected override void Awake()
     {
         _awakeJustCalledByEngine = true;
+        // The pool replays Awake and OnDestroy on this component too, each time the copy is handed out and parked:
+        // the copy listens from its first creation until it is really destroyed, not once per use.
+        if (_listensForQuitting) return;
+        _listensForQuitting = true;
         Application.quitting += OnApplicationQuitting;
     }
 
@@ -75,8 +81,10 @@ public sealed class PoolableObject : Behaviour
 
     protected override void OnDestroy()
     {
-        Application.quitting -= OnApplicationQuitting;
-        if (!_justInvokingOnDestroy) _pool?.Remove(this);
+        if (_justInvokingOnDestroy) return;
+        if (_listensForQuitting) Application.quitting -= OnApplicationQuitting;
+        _listensForQuitting = false;
+        _pool?.Remove(this);
     }
 
     private void OnApplicationQuitting() => applicationQuitting = true;
