@@ -9,7 +9,8 @@ namespace Spanwright.Bench;
 /// <summary>
 /// One 20 ms buffer (960 frames, 48 kHz stereo) mixed from 64 looping voices, each at its own pitch (so every voice
 /// resamples), its own stereo pan, half of them positional (panned and attenuated by the listener) and all routed
-/// through a bus; the target is at most 1 ms per buffer and nothing allocated.
+/// through a bus; the target is at most 1 ms per buffer and nothing allocated, also for the detached pull of the
+/// feeder thread.
 /// </summary>
 [MemoryDiagnoser]
 public class MixerBenchmarks
@@ -53,6 +54,10 @@ public class MixerBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark(Description = "mix one 20 ms buffer, 64 voices")]
+    [Benchmark(Baseline = true, Description = "mix one 20 ms buffer, 64 voices")]
     public int MixBuffer() => _mixer.Read(_buffer);
+
+    // The same mix as the output's feeder pulls it while the main thread is busy: the listener's last positions.
+    [Benchmark(Description = "mix one 20 ms buffer detached, 64 voices")]
+    public int MixBufferDetached() => _mixer.ReadDetached(_buffer);
 }

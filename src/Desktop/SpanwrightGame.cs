@@ -118,12 +118,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         {
             _renderer!.DrawFrame(pp.BackBufferWidth, pp.BackBufferHeight);
             ServiceScreenshots();
+            _renderer.Present();
         }
         finally
         {
             _platform.OnDrawing(false);
         }
-        _renderer.Present();
         FramesDrawn++;
 
         if (_options.Frames > 0 && FramesDrawn >= _options.Frames) Quit();

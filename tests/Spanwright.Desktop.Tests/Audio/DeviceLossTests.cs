@@ -8,36 +8,12 @@ namespace Spanwright.Desktop.Tests.Audio;
 
 public sealed class DeviceLossTests
 {
-    /// <summary>A device queue that finishes blocks when told to and can be made to fail.</summary>
-    private sealed class FakeStream : IPcmStream
-    {
-        public int PendingBufferCount { get; set; }
-        public bool IsPlaying { get; private set; }
-        public bool Broken { get; set; }
-        public int Submitted { get; private set; }
-        public event EventHandler<EventArgs>? BufferNeeded;
-
-        public void SubmitBuffer(byte[] block)
-        {
-            if (Broken) throw new InvalidOperationException("device unplugged");
-            PendingBufferCount++;
-            Submitted++;
-        }
-
-        public void Finish(int blocks) => PendingBufferCount -= blocks;
-
-        public void Play() => IsPlaying = !Broken ? true : throw new InvalidOperationException("device unplugged");
-        public void Stop() => IsPlaying = false;
-        public void Dispose() { }
-        public void RaiseNeeded() => BufferNeeded?.Invoke(this, EventArgs.Empty);
-    }
-
     [Fact]
     public void A_device_that_disappears_is_logged_once_and_the_clock_and_the_mix_go_on_in_real_time()
     {
         using var host = new HeadlessHost();
         var clock = new ManualFrameClock();
-        var stream = new FakeStream();
+        var stream = new FakePcmStream();
         var tone = new TestTone(220, 0.1f);
         using var output = new MonoGameAudioOutput(stream, clock);
         output.Start(tone);

@@ -14,31 +14,6 @@ public sealed class LongFrameFeederTests
 {
     private const int Block = MonoGameAudioOutput.BlockFrames;
 
-    /// <summary>
-    /// A device queue like the framework's: it counts finished blocks only when the main thread lets it
-    /// (<see cref="Finish"/>), never on its own.
-    /// </summary>
-    private sealed class FakeStream : IPcmStream
-    {
-        public int PendingBufferCount { get; private set; }
-        public bool IsPlaying { get; private set; }
-        public bool Broken { get; set; }
-        public int Submitted { get; private set; }
-        public event EventHandler<EventArgs>? BufferNeeded { add { } remove { } }
-
-        public void SubmitBuffer(byte[] block)
-        {
-            if (Broken) throw new InvalidOperationException("device unplugged");
-            PendingBufferCount++;
-            Submitted++;
-        }
-
-        public void Finish(int blocks) => PendingBufferCount -= blocks;
-        public void Play() => IsPlaying = true;
-        public void Stop() => IsPlaying = false;
-        public void Dispose() { }
-    }
-
     /// <summary>A source that counts how it was read.</summary>
     private sealed class CountingSource : IAudioSource
     {
@@ -66,7 +41,7 @@ public sealed class LongFrameFeederTests
     public void The_feeder_keeps_the_queue_four_blocks_ahead_of_real_time_only_inside_a_long_stretch_of_work(bool working, double away, int fed)
     {
         var clock = new ManualFrameClock();
-        var stream = new FakeStream();
+        var stream = new FakePcmStream();
         var source = new CountingSource();
         using var output = new MonoGameAudioOutput(stream, clock);
         output.Start(source);
@@ -85,7 +60,7 @@ public sealed class LongFrameFeederTests
     public void Once_the_main_thread_is_back_it_tops_up_from_the_device_count_and_the_clock_has_counted_every_block()
     {
         var clock = new ManualFrameClock();
-        var stream = new FakeStream();
+        var stream = new FakePcmStream();
         var source = new CountingSource();
         using var output = new MonoGameAudioOutput(stream, clock);
         output.Start(source);
@@ -116,7 +91,7 @@ public sealed class LongFrameFeederTests
     {
         using var host = new HeadlessHost();
         var clock = new ManualFrameClock();
-        var stream = new FakeStream();
+        var stream = new FakePcmStream();
         var tone = new TestTone(220, 0.1f);
         using var output = new MonoGameAudioOutput(stream, clock);
         output.Start(tone);

@@ -8,6 +8,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Scenes = Spanwright.Platform.Scene.Scenes;
+using static Spanwright.Desktop.Tests.Audio.Recording;
 
 namespace Spanwright.Desktop.Tests.Audio;
 
@@ -23,8 +24,6 @@ namespace Spanwright.Desktop.Tests.Audio;
 public sealed class RecordedWalkTests
 {
     private const string OutputVariable = "SPANWRIGHT_RECORDED_WALK_DIR";
-    private const int Rate = 48000;
-    private const int Window = Rate / 10;
 
     [Theory]
     [InlineData(true)]
@@ -50,9 +49,7 @@ public sealed class RecordedWalkTests
                 Directory.CreateDirectory(data);
                 if (!musicEnabled)
                     File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
-                string conf = Path.Combine(folder, "alsoft.conf");
-                File.WriteAllText(conf, $"[general]\ndrivers = wave\nfrequency = {Rate}\nchannels = stereo\n[wave]\nfile = {Path.Combine(folder, "mix.wav")}\n");
-                return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+                return WaveDriver(folder);
             });
     }
 
@@ -99,39 +96,6 @@ public sealed class RecordedWalkTests
         Assert.True(loudest > 0.005, $"no click over the level's music (at most {loudest:F4} above it)");
     }
 
-    /// <summary>The window of the (looping) clip's envelope from which it matches <paramref name="heard"/> best.</summary>
-    private static (double Correlation, int At) BestMatch(double[] heard, double[] clip)
-    {
-        (double, int) best = (double.NegativeInfinity, 0);
-        var window = new double[heard.Length];
-        for (int at = 0; at < clip.Length; at++)
-        {
-            for (int k = 0; k < heard.Length; k++) window[k] = clip[(at + k) % clip.Length];
-            double c = Correlation(heard, window);
-            if (c > best.Item1) best = (c, at);
-        }
-        return best;
-    }
-
-    private static double Gain(double[] heard, double[] clip, int at)
-    {
-        double sum = 0;
-        for (int k = 0; k < heard.Length; k++) sum += clip[(at + k) % clip.Length];
-        return heard.Sum() / sum;
-    }
-
-    private static double Correlation(double[] a, double[] b)
-    {
-        double ma = a.Average(), mb = b.Average(), ab = 0, aa = 0, bb = 0;
-        for (int i = 0; i < a.Length; i++)
-        {
-            ab += (a[i] - ma) * (b[i] - mb);
-            aa += (a[i] - ma) * (a[i] - ma);
-            bb += (b[i] - mb) * (b[i] - mb);
-        }
-        return ab / Math.Sqrt(aa * bb);
-    }
-
     private static void CheckWithoutMusic(float[] left, long click)
     {
         int onset = Array.FindIndex(left, s => Math.Abs(s) > 0.002f);
@@ -145,45 +109,6 @@ public sealed class RecordedWalkTests
     }
 
     private static string Show(double[] values) => string.Join(", ", values.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)));
-
-    private static float[] Clip(string name)
-    {
-        string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath, "sounds", name);
-        AudioClip clip = WavReader.Load(path) ?? throw new InvalidOperationException(path + " cannot be read");
-        var samples = new float[clip.samples * clip.channels];
-        Assert.True(clip.channels == 1 && clip.GetData(samples, 0), name + " is not a mono clip");
-        if (clip.frequency == Rate) return samples;
-        // The shipped music is at a lower rate: brought to the output's the way the mixer does it (linear steps).
-        int factor = Rate / clip.frequency;
-        Assert.Equal(Rate, factor * clip.frequency);
-        var resampled = new float[samples.Length * factor];
-        for (int i = 0; i < resampled.Length; i++)
-        {
-            int k = i / factor;
-            float t = (float)(i % factor) / factor;
-            float next = k + 1 < samples.Length ? samples[k + 1] : 0f;
-            resampled[i] = samples[k] + (next - samples[k]) * t;
-        }
-        return resampled;
-    }
-
-    private static double[] Envelope(float[] samples, int start = 0, int count = -1)
-    {
-        if (count < 0) count = (samples.Length - start) / Window;
-        count = Math.Min(count, (samples.Length - start) / Window);
-        var rms = new double[Math.Max(0, count)];
-        for (int k = 0; k < rms.Length; k++)
-        {
-            double sum = 0;
-            for (int i = 0; i < Window; i++)
-            {
-                double s = samples[start + k * Window + i];
-                sum += s * s;
-            }
-            rms[k] = Math.Sqrt(sum / Window);
-        }
-        return rms;
-    }
 
     [Fact]
     public void Probe()

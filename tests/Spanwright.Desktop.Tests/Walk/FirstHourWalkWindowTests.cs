@@ -34,7 +34,7 @@ public sealed class FirstHourWalkWindowTests
     private const string PadProbe = nameof(PadProbe_);
 
     // The first level's reference bridge: two triangles' chains, each ended by the right button.
-    private static readonly Vector2[][] ReferenceBridge =
+    internal static readonly Vector2[][] ReferenceBridge =
     [
         [new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0)],
         [new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3)],
@@ -198,7 +198,7 @@ public sealed class FirstHourWalkWindowTests
         Run(walk);
     }
 
-    private static void BuildChain(Walker walk, Vector2[] chain)
+    internal static void BuildChain(Walker walk, Vector2[] chain)
     {
         foreach (Vector2 point in chain) walk.ClickPlane(point);
         walk.ClickPlane(chain[^1], 3);
