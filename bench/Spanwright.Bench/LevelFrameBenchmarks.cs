@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Game.App;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Game;
 
@@ -22,6 +23,10 @@ public class LevelFrameBenchmarks
 
     [Params(true, false)]
     public bool FromEntryScene { get; set; }
+
+    // The game's layer names, as the program sets them at load time (the game's test assembly does the same).
+    [GlobalSetup]
+    public void NameLayers() => HeadlessHost.RunOnEveryStart(GameLayers.Apply);
 
     [IterationSetup]
     public void StartRun()
