@@ -93,13 +93,20 @@ public sealed class FirstHourWalkWindowTests
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", keys["screens"]);
             Assert.Equal("True", keys["trucks crossed"]);
 
-            // The pad steers the menus forward to a chosen level; its B does not yet go back, nor does it start a test run.
+            // The pad steers the menus to level 0's kept bridge, starts its test run with the right shoulder, and goes
+            // back with B to the region map and on to the world map.
             string pad = Path.Combine(root, "pad");
             Directory.CreateDirectory(pad);
             WindowProbe.Run(typeof(FirstHourWalkWindowTests), PadProbe, OutputVariable, pad, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> padded = WindowProbe.Facts(pad);
-            Assert.Equal("StartMenu>WorldMap>Region0", padded["screens"]);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap", padded["screens"]);
             Assert.Equal("Level1Button", padded["selected on the region map"]);
+            // The first start read the level's help messages away; the in-level message box has no pad button.
+            Assert.Equal("False", padded["message open"]);
+            foreach (string shot in new[] { "04-level0.png", "05-level0-run.png", "06-region-back.png", "07-world-back.png" })
+                Assert.True(Distinct(WindowProbe.Image(pad, shot)) > 8, shot + " looks blank");
+            AssertButtonAt(pad, "05-level0-run.png", padded["run's edit button"], "the test run's Build");
+            AssertButtonAt(pad, "06-region-back.png", padded["region back"], "the region map's Back");
             passed = true;
         }
         finally
@@ -303,6 +310,16 @@ public sealed class FirstHourWalkWindowTests
             .Arrive("WorldMap").Shot("02-world.png").NavigateTo("Region0Button").Menu(MenuPress.Confirm)
             .Arrive("Region0").NavigateTo("Level1Button").Shot("03-region.png")
             .Note("selected on the region map", Walker.Selected)
+            .NavigateTo("Level0Button").Menu(MenuPress.Confirm).Wait(10)
+            .NavigateTo(RegionMapButtonHandler.ContinueButtonName).Menu(MenuPress.Confirm)
+            .Arrive("Region0Level0").Shot("04-level0.png")
+            .Note("message open", () => SceneObject.Find("OKButton") is not null)
+            .Hold(down => pad!.Hold(GamepadButton.RightShoulder, down), "the right shoulder")
+            .Until("the test run", () => SceneObject.Find("EditButton") is not null, 300).Shot("05-level0-run.png")
+            .Note("run's edit button", () => OnScreen("EditButton"))
+            .Menu(MenuPress.Back)
+            .Arrive("Region0").Shot("06-region-back.png").Note("region back", () => OnScreen("BackButton")).Menu(MenuPress.Back)
+            .Arrive("WorldMap").Shot("07-world-back.png")
             .Quit();
         Run(walk);
     }
@@ -415,6 +432,8 @@ public sealed class FirstHourWalkWindowTests
         (BridgeLinkType.eCable, _) => "CableButton",
         _ => throw new InvalidDataException("a hint link without material"),
     };
+
+    private static string OnScreen(string button) => Walker.ButtonOnScreen(button) is { } at ? Walker.Text(at) : "";
 
     private static SpriteButton? LevelButton(int level) =>
         SceneObject.Find("Level" + level + "Button")?.GetComponent<SpriteButton>();

@@ -1,6 +1,8 @@
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Menus.Text;
 using Spanwright.Platform.Animations;
 using Spanwright.Platform.Input;
+using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
@@ -53,6 +55,9 @@ public abstract class Button : Behaviour, KV.Essentials.IClickableControl, KV.Es
     public bool _isToggledOn;
     public Key key = Key.None;
     public string inputAxisName = "";
+
+    /// <summary>An input action that presses the button as its key does, when a key or a pad raises it.</summary>
+    public string shortcutAction = "";
     public bool hasVisualFeedbackOnPress = true;
     public bool isLabelCentered = true;
     public Color enabledLabelColor = new(0f, 0f, 0f, 1f);
@@ -313,10 +318,22 @@ public abstract class Button : Behaviour, KV.Essentials.IClickableControl, KV.Es
     {
         if (IsDestroyed || !_isEnabled || !canBePressed) return;
         bool fired = (key != Key.None && InputFacade.GetKeyDown(key)) ||
-                     (!string.IsNullOrEmpty(inputAxisName) && InputFacade.GetButtonDown(inputAxisName));
+                     (!string.IsNullOrEmpty(inputAxisName) && InputFacade.GetButtonDown(inputAxisName)) ||
+                     ShortcutActionDown();
         if (!fired || !IsAccessible()) return;
         if (isToggleButton) FlipToggle();
         NotifyPress();
+    }
+
+    // Only a key or a pad presses a button through its action: the mouse presses a button by pointing at it, and its
+    // right button raises "Cancel" to end a chain of links, which must not also leave the level.
+    private bool ShortcutActionDown()
+    {
+        if (string.IsNullOrEmpty(shortcutAction)) return false;
+        InputPlayer player = InputMapInstaller.Player0;
+        return player.GetButtonDown(shortcutAction) &&
+               (player.IsHeldBy(shortcutAction, ControllerType.Keyboard) || player.IsHeldBy(shortcutAction, ControllerType.Joystick) ||
+                player.IsHeldBy(shortcutAction, ControllerType.Custom));
     }
 
     private void NotifyPress()

@@ -47,7 +47,9 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "ResetButton", "LC_Hud_Clear", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "SaveButton", "LC_SaveDialog_Save", new Vector3(3.3f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "LoadButton", "LC_SaveDialog_Load", new Vector3(1.1f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
-        MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f);
+        // While building, a pad's B is the building's own button (it ends a chain of links, or removes the link under
+        // the cursor): going back on it would throw the player out mid-chain. Escape still goes back from here.
+        MenuKit.Button(editButtons.transform, "BackButton", "LC_Menu_Back", new Vector3(5.5f, 3.05f, 0f), 1.2f, Key.Escape, 1.7f).shortcutAction = "";
         MenuKit.Text(edit.transform, "MoneyLabel", "", new Vector3(-1.5f, 3.2f, 0f), 0.2f, MoneyLabel.WithinBudget).sceneObject.AddComponent<MoneyLabel>();
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
         AddClearBridgeMenu(editButtons);

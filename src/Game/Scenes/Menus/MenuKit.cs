@@ -63,7 +63,8 @@ public static class MenuKit
     /// <summary>
     /// A sprite button named <paramref name="name"/> with a label: <paramref name="caption"/> is a text id ("LC_…",
     /// shown in the player's language) or a plain text. The button is 0.32 high at scale 1 and
-    /// <paramref name="widthFactor"/> × 0.8 wide.
+    /// <paramref name="widthFactor"/> × 0.8 wide. <paramref name="key"/> presses it, and so does that key's action
+    /// from a pad (<see cref="ShortcutActionOf"/>).
     /// </summary>
     public static SpriteButton Button(Transform parent, string name, string caption, Vector3 localPosition, float scale = 1.2f,
         Key key = Key.None, float widthFactor = 1.6f)
@@ -79,8 +80,23 @@ public static class MenuKit
         SpriteButton button = obj.AddComponent<SpriteButton>();
         button._label = label;
         button.key = key;
+        button.shortcutAction = ShortcutActionOf(key);
         return button;
     }
+
+    public const string CancelAction = "Cancel";
+    public const string SimulateAction = "Simulate";
+
+    /// <summary>
+    /// The input action that presses a button as its key does, so a pad reaches it too: Escape's is "Cancel" (B), Space's
+    /// "Simulate" (the right shoulder); other keys have none.
+    /// </summary>
+    public static string ShortcutActionOf(Key key) => key switch
+    {
+        Key.Escape => CancelAction,
+        Key.Space => SimulateAction,
+        _ => "",
+    };
 
     /// <summary>A text mesh; a caption starting with "LC_" is looked up in the player's language.</summary>
     public static TextMesh Text(Transform parent, string name, string caption, Vector3 localPosition, float em, Color colour,

@@ -24,6 +24,7 @@ public sealed class InputPlayer
     private float[] amount = [];
     private bool[] relative = [];
     private bool[] enabled = [];
+    private int[] heldBy = [];
     private readonly List<ControllerMap> maps = [];
     private readonly List<Joystick> joysticks = [];
     private readonly List<CustomController> customControllers = [];
@@ -83,6 +84,14 @@ public sealed class InputPlayer
     public float GetAxis(string actionName) => Index(actionName) is var i and >= 0 ? GetAxis(i) : 0f;
 
     public float GetAxisPrev(string actionName) => Index(actionName) is var i and >= 0 ? GetAxisPrev(i) : 0f;
+
+    /// <summary>
+    /// Whether a controller of kind <paramref name="type"/> moves the action this frame (an enabled element of one of
+    /// its enabled maps reads other than zero). Tells a cancel from a key or a pad apart from the same action raised
+    /// by a mouse button.
+    /// </summary>
+    public bool IsHeldBy(string actionName, ControllerType type) =>
+        Index(actionName) is var i and >= 0 && (heldBy[i] & (1 << (int)type)) != 0;
 
     public AxisCoordinateMode GetAxisCoordinateMode(string actionName)
     {
@@ -234,6 +243,7 @@ public sealed class InputPlayer
         absolute = new float[count];
         amount = new float[count];
         relative = new bool[count];
+        heldBy = new int[count];
         enabled = newEnabled;
         reportedUnknown.Clear();
         foreach (Handler handler in handlers) handler.actionIndex = current.IndexOf(handler.actionName);
@@ -299,6 +309,7 @@ public sealed class InputPlayer
             previous[i] = value[i];
             absolute[i] = 0f;
             amount[i] = 0f;
+            heldBy[i] = 0;
         }
         for (int m = 0; m < maps.Count; m++)
         {
@@ -314,6 +325,7 @@ public sealed class InputPlayer
                 if (v == 0f) continue;
                 if (binding.isRelative) amount[element.actionId] += v;
                 else absolute[element.actionId] += v;
+                heldBy[element.actionId] |= 1 << (int)controllerMap.controllerType;
                 if (controllerMap.controller is Joystick joystick) lastActiveJoystick = joystick;
             }
         }
@@ -323,6 +335,7 @@ public sealed class InputPlayer
             {
                 value[i] = 0f;
                 relative[i] = false;
+                heldBy[i] = 0;
                 continue;
             }
             relative[i] = amount[i] != 0f;

@@ -67,6 +67,28 @@ public sealed class InputActionTests
     }
 
     [Fact]
+    public void An_action_tells_which_kinds_of_controller_hold_it_this_frame()
+    {
+        using var host = new HeadlessHost();
+        InputPlayer player = Player(host);
+        string Held() => $"{player.IsHeldBy("Select", ControllerType.Mouse)} {player.IsHeldBy("Select", ControllerType.Joystick)}";
+
+        host.Input.PressMouseButton();
+        host.Frame();
+        string mouse = Held();
+        host.Input.ReleaseMouseButton().ConnectGamepad(0).PressButton(0, GamepadButton.South);
+        host.Frame();
+        string pad = Held();
+        host.Input.PressMouseButton();
+        host.Frame();
+        string both = Held();
+        player.SetActionEnabled("Select", false);
+        host.Frame();
+
+        Assert.Equal(["True False", "False True", "True True", "False False"], new[] { mouse, pad, both, Held() });
+    }
+
+    [Fact]
     public void A_disabled_action_reads_released_raises_nothing_and_comes_back_when_enabled()
     {
         using var host = new HeadlessHost();
