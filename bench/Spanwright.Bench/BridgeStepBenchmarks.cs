@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Physics;
@@ -33,6 +34,8 @@ public class BridgeStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The layers the game names at load time: an intact link sits on the layer that collides with nothing.
+        HeadlessHost.RunOnEveryStart(GameLayers.Apply);
         _host = new HeadlessHost();
         _deck = DrivingDeck.Start(_host, Links / 4);
         _controller = _deck.Controller;

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Explosions;
 using Spanwright.Platform.Math;
@@ -17,6 +18,7 @@ namespace Spanwright.Bench;
 /// A blast tearing a 500-link deck apart in its four rings (the radius reaches the far end, so every ring breaks about a
 /// quarter of the links): the frame of each ring, with the break and the step of the new debris, beside a bare Jitter2
 /// world given as many new bodies and stepped once, in the same run; and a frame once the debris lies on the floor.
+/// The level and its engine are built once; each iteration rebuilds only the bridge, as a retry does in the game.
 /// Run: <c>dotnet run -c Release --project bench/Spanwright.Bench -- --filter '*ExplosionBenchmarks*'</c>.
 /// Targets: a ring's frame at most 4 ms or 2 × the bare world, whichever is larger; 0 B per frame at rest.
 /// </summary>
@@ -26,6 +28,7 @@ public class ExplosionBenchmarks
 {
     private const int Bays = 125;
     private const float Step = 0.02f;
+    private const int WarmRuns = 32;
 
     [Params(1, 2, 3, 4)]
     public int Ring { get; set; } = 1;
@@ -39,8 +42,9 @@ public class ExplosionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // Once through, to count the links each ring breaks.
         Build();
+        // Once through, to count the links each ring breaks; this also runs every path of a ring once in this engine.
+        Restart();
         int before = 0;
         for (int ring = 1; ring <= ExplodeBridge.Rings; ring++)
         {
@@ -50,12 +54,23 @@ public class ExplosionBenchmarks
             before = broken;
         }
         Console.WriteLine("Links broken per ring: " + string.Join(", ", _brokenPerRing.Skip(1)));
+        // A ring runs once per iteration: without this its code would still be at its first, slow compilation when
+        // the first ring is measured. Thirty runs and a pause let every method of the path reach its final one.
+        for (int run = 0; run < WarmRuns; run++)
+        {
+            Restart();
+            for (int ring = 1; ring <= ExplodeBridge.Rings; ring++) BreakRing(ring);
+        }
+        Thread.Sleep(500);
+        Restart();
+        for (int ring = 1; ring <= ExplodeBridge.Rings; ring++) BreakRing(ring);
     }
 
-    /// <summary>A fresh level with the deck simulating and the blast at its left end, reaching its right end.</summary>
+    /// <summary>The level, once: its piers, the deck stored as the edited bridge, the floor and the blast at the deck's left end.</summary>
     private void Build()
     {
-        _host?.Dispose();
+        // The layers the game names at load time: a broken link goes onto the link layer and falls onto the floor.
+        HeadlessHost.RunOnEveryStart(GameLayers.Apply);
         _host = new HeadlessHost();
         BridgeLevelFixture level = BridgeLevelFixture.Create(_host, DrivingDeck.Piers(Bays));
         _controller = level.Controller;
@@ -67,11 +82,22 @@ public class ExplosionBenchmarks
         floor.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart + Bays, -12f));
         floor.AddComponent<BoxCollider>().size = new Vector3(4f * Bays + 100f, 2f, 20f);
         _controller.StoreBridge();
-        if (!_controller.EnableSimulation()) throw new InvalidOperationException("The simulation does not start.");
         var blast = new SceneObject("Blast");
         blast.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart, 0f));
         _blast = blast.AddComponent<ExplodeBridge>();
         _blast.explosionRadius = 2f * Bays + 2f;
+    }
+
+    /// <summary>
+    /// The bridge as the player retries it: the run stops, the edited deck is rebuilt in place of the debris, and a new
+    /// run starts. The engine, the level and the physics world stay, as they do in the game.
+    /// </summary>
+    private void Restart()
+    {
+        if (_controller.isSimulationRunning) _controller.DisableSimulation();
+        _controller.RestoreBridge();
+        _host.Frames(2);
+        if (!_controller.EnableSimulation()) throw new InvalidOperationException("The simulation does not start.");
         _host.Frames(5, Step);
     }
 
@@ -93,7 +119,7 @@ public class ExplosionBenchmarks
     [IterationSetup(Targets = [nameof(RingFrame)])]
     public void FreshBridge()
     {
-        Build();
+        Restart();
         for (int ring = 1; ring < Ring; ring++) BreakRing(ring);
         _host.Frames(3, Step);
     }
@@ -131,7 +157,7 @@ public class ExplosionBenchmarks
     [IterationSetup(Targets = [nameof(FrameAtRest)])]
     public void DebrisAtRest()
     {
-        Build();
+        Restart();
         for (int ring = 1; ring <= ExplodeBridge.Rings; ring++) BreakRing(ring);
         _host.Frames(400, Step);
     }

@@ -25,27 +25,37 @@ public class LevelHudBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // The level as a player opens it: the run's services come from the entry scene (the localiser, the loaders,
-        // the progress record), then the level loader opens the first level.
-        _host = new HeadlessHost(SceneList.Register);
-        _host.LoadScene(SceneList.EntrySceneName);
-        WaitFor("StartMenu");
-        (LevelLoader.DoesInstanceExist() ?? throw new InvalidOperationException("no level loader")).LoadLevel(0, 0);
-        WaitFor("Region0Level0");
-        _host.Frames(3);
-        BridgeController bridge = BridgeController.instance ?? throw new InvalidOperationException("no bridge in the level");
-        bridge.MaximumAllowedLinks = 100;
-        bridge.LoadBridge(BridgeModelBenchmarks.Truss(25));
-        if (bridge.GetTotalLinkCount() != 100) throw new InvalidOperationException("the bridge has " + bridge.GetTotalLinkCount() + " links");
+        _host = OpenLevelWithBridge();
         _hud = Ingame.instance!.transform.Find("LevelHud")!.sceneObject;
         _hud.SetActive(HudShown);
         // Warm the caches the first frames fill (labels, strips, looks).
         _host.Frames(10);
     }
 
-    private void WaitFor(string scene)
+    /// <summary>
+    /// The first level as a player opens it, with a 100-link bridge: the run's services come from the entry scene (the
+    /// localiser, the loaders, the progress record), then the level loader opens the level.
+    /// </summary>
+    internal static HeadlessHost OpenLevelWithBridge()
     {
-        for (int i = 0; i < 2000 && Spanwright.Platform.Scene.Scenes.GetActiveScene().name != scene; i++) _host.Frame(0.02);
+        // The game's layers are named as the program names them, so the interface camera sees the screen's layer.
+        HeadlessHost.RunOnEveryStart(GameLayers.Apply);
+        var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene(SceneList.EntrySceneName);
+        WaitFor(host, "StartMenu");
+        (LevelLoader.DoesInstanceExist() ?? throw new InvalidOperationException("no level loader")).LoadLevel(0, 0);
+        WaitFor(host, "Region0Level0");
+        host.Frames(3);
+        BridgeController bridge = BridgeController.instance ?? throw new InvalidOperationException("no bridge in the level");
+        bridge.MaximumAllowedLinks = 100;
+        bridge.LoadBridge(BridgeModelBenchmarks.Truss(25));
+        if (bridge.GetTotalLinkCount() != 100) throw new InvalidOperationException("the bridge has " + bridge.GetTotalLinkCount() + " links");
+        return host;
+    }
+
+    private static void WaitFor(HeadlessHost host, string scene)
+    {
+        for (int i = 0; i < 2000 && Spanwright.Platform.Scene.Scenes.GetActiveScene().name != scene; i++) host.Frame(0.02);
         if (Spanwright.Platform.Scene.Scenes.GetActiveScene().name != scene) throw new InvalidOperationException("never reached " + scene);
     }
 

@@ -69,7 +69,7 @@ public class SpriteDrawingBenchmarks
         return _builder.QuadCount;
     }
 
-    private sealed class FixedGlyphs : IGlyphSource
+    internal sealed class FixedGlyphs : IGlyphSource
     {
         private static readonly object GlyphTexture = new();
         private readonly GlyphQuad[] _quads = Enumerable.Range(0, 12)

@@ -44,6 +44,53 @@ public sealed class BridgePlan
         return this;
     }
 
+    /// <summary>
+    /// Chords at each offset (vertical, from the deck; outwards in order, over or under it), a post at every deck joint
+    /// between one chord and the next and one diagonal per panel, falling towards the middle of the span (or, with
+    /// <paramref name="risingFromEnds"/>, rising from each end, so an end joint leans straight on its anchor). A joint the
+    /// <paramref name="blocked"/> test refuses is left out with its links (the panel takes its other diagonal), and so
+    /// is a link through blocked ground. Returns the joints added.
+    /// </summary>
+    public List<Vector2> Panels(BridgeLinkType type, IReadOnlyList<Vector2> deck, IReadOnlyList<float> offsets, Func<Vector2, bool> blocked, bool risingFromEnds = false)
+    {
+        var added = new List<Vector2>();
+        foreach (var side in offsets.GroupBy(o => o > 0))
+        {
+            Vector2?[] near = [.. deck.Select(j => (Vector2?)j)];
+            foreach (float offset in side.OrderBy(MathF.Abs))
+            {
+                Vector2?[] outer = [.. deck.Select(j => (Vector2?)new Vector2(j.x, j.y + offset))];
+                for (int i = 0; i < outer.Length; i++) if (blocked(outer[i]!.Value)) outer[i] = null;
+                for (int i = 0; i < outer.Length; i++)
+                {
+                    if (outer[i] is not { } o) continue;
+                    bool held = near[i] is { } n && Try(type, n, o, blocked);
+                    if (i + 1 < outer.Length && outer[i + 1] is { } o2) held |= Try(type, o, o2, blocked);
+                    if (held) added.Add(o);
+                }
+                for (int i = 0; i + 1 < outer.Length; i++)
+                {
+                    bool leftHalf = (deck[i].x + deck[i + 1].x) / 2 < (deck[0].x + deck[^1].x) / 2 != risingFromEnds;
+                    (Vector2? a, Vector2? b) first = leftHalf ? (near[i + 1], outer[i]) : (near[i], outer[i + 1]);
+                    (Vector2? a, Vector2? b) other = leftHalf ? (near[i], outer[i + 1]) : (near[i + 1], outer[i]);
+                    if (!(first.a is { } fa && first.b is { } fb && Try(type, fa, fb, blocked)) && other.a is { } oa && other.b is { } ob) Try(type, oa, ob, blocked);
+                }
+                near = outer;
+            }
+        }
+        return added;
+    }
+
+    private bool Try(BridgeLinkType type, Vector2 a, Vector2 b, Func<Vector2, bool> blocked)
+    {
+        float length = Vector2.Distance(a, b);
+        if (Through(a, b, blocked) || length > Hint.LongestLink + 1e-3f || length < 1f) return false;
+        Add(type, a, b);
+        return true;
+    }
+
+    private static bool Through(Vector2 a, Vector2 b, Func<Vector2, bool> blocked) => Enumerable.Range(1, 19).Any(i => blocked(Vector2.Lerp(a, b, i / 20f)));
+
     /// <summary>A straight link, not carrying the road.</summary>
     public BridgePlan Link(BridgeLinkType type, Vector2 a, Vector2 b)
     {

@@ -16,11 +16,10 @@ namespace Spanwright.Tools.Levels;
 public static class ContentCheck
 {
     /// <summary>
-    /// Region 0 levels whose heavy-vehicle hint is still to be found: on their long unsupported spans every bridge
-    /// tried so far sags under the heavy vehicle until it passes below a checkpoint. They ship without one (the car
-    /// and truck hint is proven); the list may only shrink.
+    /// Levels allowed to ship without their heavy-vehicle hint while one is still being found (the car and truck hint
+    /// still proven). Every level has one now; the list may only shrink.
     /// </summary>
-    public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = ["Region0Level5", "Region0Level6"];
+    public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = [];
 
     /// <summary>A heavy-vehicle budget of 0 reads as this much.</summary>
     public const int UnsetJuggernautBudget = 999_999;

@@ -31,6 +31,16 @@ public sealed record Hint
     /// <summary>How many deck joints each high anchor's cables reach (the nearest ones).</summary>
     public int CablesPerAnchor { get; init; } = 3;
 
+    /// <summary>
+    /// Chords at these heights over (positive) or under (negative) the deck, in order outwards from it, joined into
+    /// panels at every deck joint; when set, it takes the place of <see cref="Rise"/> and <see cref="Lens"/>. Joints
+    /// inside the ground are left out, and so is every link through it.
+    /// </summary>
+    public IReadOnlyList<float> Layers { get; init; } = [];
+
+    /// <summary>The panels' diagonals rise from the ends instead of falling towards the middle.</summary>
+    public bool RisingDiagonals { get; init; }
+
     /// <summary>Deck joints to leave without the truss over them (the triangles whose segment starts there are left out).</summary>
     public Func<Vector2, bool>? NoTrussAt { get; init; }
 
@@ -45,11 +55,17 @@ public sealed record Hint
         for (int i = 0; i + 1 < road.Count; i++) deck.AddRange(DeckJoints(road[i], road[i + 1], Step).Skip(1));
         plan.Road(deckType, deck);
         List<Vector2> trussed = deck;
-        if (Rise != 0) plan.Truss(Truss, trussed, Rise);
-        if (Lens) plan.Truss(Truss, trussed, -Rise);
+        var joints = new List<Vector2>(deck);
+        if (Layers.Count > 0) joints.AddRange(plan.Panels(Truss, deck, Layers, p => InsideGround(design, p), RisingDiagonals));
+        else
+        {
+            if (Rise != 0) plan.Truss(Truss, trussed, Rise);
+            if (Lens) plan.Truss(Truss, trussed, -Rise);
+        }
 
         // The other anchors hold the deck from below or above.
         List<Vector2> free = [.. deck.Where(j => !IsAnchor(design, j))];
+        List<Vector2> reachable = Layers.Count > 0 ? [.. joints.Where(j => !IsAnchor(design, j))] : free;
         foreach (AnchorData anchor in design.ExtraAnchors.Concat(design.Ground.SelectMany(g => g.Anchors.Select(a => new AnchorData(a, g.ConcreteBase, false)))))
         {
             Vector2 a = anchor.Position;
@@ -66,7 +82,7 @@ public sealed record Hint
             }
             else
             {
-                foreach (Vector2 j in free.Where(j => Vector2.Distance(j, a) <= LongestLink + 1e-3f)) plan.Extra(Truss, a, j);
+                foreach (Vector2 j in reachable.Where(j => Vector2.Distance(j, a) is >= 1f and <= LongestLink + 1e-3f && !ThroughGround(design, a, j))) plan.Extra(Truss, a, j);
             }
         }
         return plan;
@@ -86,6 +102,23 @@ public sealed record Hint
         }
         throw new InvalidOperationException($"no deck on the grid from {a} to {b}");
     }
+
+    /// <summary>Whether the point lies inside a piece of ground (not on its surface).</summary>
+    public static bool InsideGround(LevelDesign design, Vector2 p) => design.Ground.Any(g =>
+    {
+        if (p.x <= g.Left + 0.01f || p.x >= g.Right - 0.01f) return false;
+        for (int i = 0; i + 1 < g.Surface.Count; i++)
+        {
+            Vector2 a = g.Surface[i], b = g.Surface[i + 1];
+            if (p.x < a.x || p.x > b.x || b.x <= a.x) continue;
+            return p.y < a.y + (b.y - a.y) * (p.x - a.x) / (b.x - a.x) - 0.01f;
+        }
+        return false;
+    });
+
+    /// <summary>Whether the straight link between the points passes through the ground.</summary>
+    public static bool ThroughGround(LevelDesign design, Vector2 a, Vector2 b) =>
+        Enumerable.Range(1, 19).Any(i => InsideGround(design, Vector2.Lerp(a, b, i / 20f)));
 
     private static bool IsAnchor(LevelDesign design, Vector2 p) => LevelAuthoring.AllAnchors(design).Any(a => Vector2.Distance(a, p) < 0.01f);
 

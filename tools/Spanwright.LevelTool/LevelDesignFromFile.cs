@@ -15,12 +15,15 @@ public static partial class LevelDesignFromFile
     public static LevelDesign Read(int region, int level)
     {
         LevelData data = LevelFile.Load(region, level);
-        var ground = data.Terrain.Select(t => new Ground(t.Surface, [.. data.Anchors.Select(a => a.Position).Where(p => OnSurface(t, p)).OrderBy(p => p.x)])).ToList();
+        var ground = data.Terrain.Select(t => new Ground(t.Surface, [.. data.Anchors.Select(a => a.Position).Where(p => OnSurface(t, p)).OrderBy(p => p.x)])
+        {
+            ConcreteBase = data.Anchors.Any(a => a.ConcreteBase && OnSurface(t, a.Position)),
+        }).ToList();
         var extra = data.Anchors.Where(a => !ground.Any(g => g.Anchors.Contains(a.Position))).ToList();
         return new LevelDesign
         {
             Region = region, Level = level, Idea = "", Ground = ground, ExtraAnchors = extra, Materials = data.Materials,
-            TruckHints = [], JuggernautHints = Candidates(data.Materials),
+            TruckHints = [], JuggernautHints = [.. Candidates(data.Materials), .. OwnCandidates(region, level)],
         };
     }
 
@@ -39,8 +42,43 @@ public static partial class LevelDesignFromFile
             new Hint { Truss = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
             new Hint { Truss = strong, Deck = deck, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
             new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, CablesPerAnchor = 5 },
+            // Deeper: panelled chords over and under the deck.
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f] },
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f, -1.5f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f, -2f] },
+            new Hint { Truss = deck, Step = 3f, Layers = [1.5f, 3f, -1.5f, -3f] },
+            new Hint { Truss = strong, Deck = deck, Step = 2f, Layers = [2f, 4f, -1.5f] },
+            new Hint { Truss = strong, Deck = deck, Step = 3f, Layers = [2f, 4f, -2f] },
+            new Hint { Truss = deck, Step = 2f, Layers = [2f, 4f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f, 4f, -2f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [1.5f, 3f, -1.5f, -3f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [2f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [3f], RisingDiagonals = true },
+            new Hint { Truss = deck, Step = 3f, Layers = [3f, -2f], RisingDiagonals = true },
         ];
     }
+
+    /// <summary>Candidates of one level only, tried after the common ones.</summary>
+    public static IReadOnlyList<Hint> OwnCandidates(int region, int level) => (region, level) switch
+    {
+        // The climb in steps of two on the grid: half a unit up, or level.
+        (0, 6) =>
+        [
+            .. ClimbLayers.SelectMany(layers => new[]
+            {
+                new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers, RisingDiagonals = true },
+                new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers },
+            }),
+        ],
+        _ => [],
+    };
+
+    private static readonly float[][] ClimbLayers =
+        [[2f, 4f], [1.5f, 3f, -1.5f, -3f], [2f, 3.5f, -2f], [1.5f, 3f, -1.5f], [1.5f, -1.5f, -3f], [2f, -2f], [1.5f, 3f, -3f], [3f, -3f]];
+
+    private static readonly IReadOnlyList<Vector2> ClimbOfSix = [new(-4, 0.5f), new(-2, 0.5f), new(0, 1), new(2, 1.5f), new(4, 1.5f)];
 
     public static string Tune(int region, int level)
     {
@@ -63,6 +101,15 @@ public static partial class LevelDesignFromFile
         }
         File.WriteAllText(path, original);
         return $"{design.SceneName}: NO heavy hint passes";
+    }
+
+    /// <summary>One candidate driven by the heavy vehicle, nothing written: for trying designs.</summary>
+    public static string Try(int region, int level, int candidate)
+    {
+        LevelDesign design = Read(region, level);
+        IReadOnlyList<BridgeLinkSaveData> links = design.JuggernautHints[candidate].Build(design).Links;
+        int price = Pricing.Price(links, LevelAuthoring.AllAnchors(design));
+        return $"{links.Count} links, price {price}: {LevelRun.Run(region, level, links, VehicleId.Juggernaut, ContentCheck.UnsetJuggernautBudget)}";
     }
 
     private static bool OnSurface(TerrainPiece piece, Vector2 p) =>

@@ -56,7 +56,16 @@ public static class LevelRun
             host.Frame(Step);
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
+            {
                 Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0}" : "-")));
+                List<BridgeLink> all = controller.GetLinks();
+                if (all.Count > 0)
+                {
+                    BridgeLink worst = all.Where(l => !l.IsBroken()).DefaultIfEmpty(all[0]).MaxBy(l => l.GetBreakFactor())!;
+                    BridgeLink sunk = all.MaxBy(l => l.GetJointOriginalPosition(0).y - l.GetJointPosition(0).y)!;
+                    Console.Error.WriteLine($"    broken {all.Count(l => l.IsBroken())}, worst {worst.LinkType} {worst.GetJointOriginalPosition(0)}–{worst.GetJointOriginalPosition(1)} at {worst.GetBreakFactor():0.00}, most sunk {sunk.GetJointOriginalPosition(0)} by {sunk.GetJointOriginalPosition(0).y - sunk.GetJointPosition(0).y:0.00}");
+                }
+            }
             // Every vehicle at the goal without the pass: a checkpoint was missed, the run is lost.
             if (!passed && Checkpoint.GetFinalCheckpoint(controller) is { } goal && controller.VehicleRunCount > 0
                 && goal.GetVehicleTriggeredCount() >= controller.VehicleRunCount && !controller.AllCheckpointsPassed()) break;

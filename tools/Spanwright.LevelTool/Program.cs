@@ -7,6 +7,7 @@ using Spanwright.Tools.Levels;
 //   probe Scene…            writes the levels, then drives car, truck and heavy vehicle over the hints and the car over the naive bridge
 //   tune Scene…            tries each level's hints in turn, keeps the first that carries its vehicles (tuning.txt), writes the level
 //   heavy Scene…           for a level laid out by hand: the first heavy-vehicle hint that carries the heavy vehicle, budget raised to fit
+//   try Scene N…           drives the heavy vehicle over the level's heavy-vehicle candidates N… without writing anything
 //   table                  prints the design table (markdown) of the shipped levels
 //   check [--jobs N] [Scene…]   the content check over the shipped levels, on N worker processes
 //   worker Scene…           the content check of the named levels in this process (one line per level)
@@ -36,6 +37,12 @@ switch (command)
             Console.WriteLine(LevelDesignFromFile.Tune(region, level));
         }
         return 0;
+    case "try":
+        {
+            Identifier(rest[0], out int region, out int level);
+            foreach (string n in rest.Skip(1)) Console.WriteLine($"#{n}: {LevelDesignFromFile.Try(region, level, int.Parse(n, System.Globalization.CultureInfo.InvariantCulture))}");
+            return 0;
+        }
     case "table":
         Console.Write(DesignTable.Markdown());
         return 0;

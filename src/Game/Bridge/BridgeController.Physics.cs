@@ -18,6 +18,8 @@ public sealed partial class BridgeController
     private readonly List<VehicleWheel> _wheels = [];
     private readonly List<BridgeFixedUpdateEvent> _dueEvents = [];
     private readonly BridgeStepSnapshot _stepSnapshot = new();
+    private readonly List<BridgeJoint> _blastJoints = [];
+    private readonly List<BridgeLink> _blastLinks = [], _blastJointLinks = [];
 
     /// <summary>The store of the bridge's step state: every link's slot, and the step's order over them.</summary>
     internal BridgeStepSnapshot StepStore => _stepSnapshot;
@@ -149,21 +151,28 @@ public sealed partial class BridgeController
     /// </summary>
     public void DestroyAllJointsWithinRadius(Vector2 center, float radius)
     {
-        foreach (BridgeJoint joint in _brJoints.ToList())
+        // Breaking changes the registries and the joints' lists, so each is walked over a copy, kept between blasts.
+        _brJoints.CopyTo(_blastJoints);
+        foreach (BridgeJoint joint in _blastJoints)
         {
             if (joint.IsDestroyed || !joint.IsInit || joint.Grounded) continue;
             if (Vector2.Distance(joint.GetCurrentPos(), center) > radius) continue;
-            foreach (BridgeLink link in joint.GetLinks())
+            joint.CopyLinksTo(_blastJointLinks);
+            foreach (BridgeLink link in _blastJointLinks)
             {
                 if (link.IsValid && !link.IsBroken()) link.Break();
             }
         }
+        _blastJoints.Clear();
+        _blastJointLinks.Clear();
         Vector3 x = PlaneToWorldCoord(center);
-        foreach (BridgeLink link in _brLinks.ToList())
+        _brLinks.CopyTo(_blastLinks);
+        foreach (BridgeLink link in _blastLinks)
         {
             if (link.IsDestroyed || !link.isValid || link.rigidbody is not { } body) continue;
             link.ApplyExplosionImpulse(body, x, explosionStrength);
         }
+        _blastLinks.Clear();
     }
 
     /// <summary>The first break of a run: the bridge is no longer intact, which the level counts once.</summary>

@@ -80,6 +80,7 @@ public sealed partial class BridgeController
         foreach (BridgeJoint joint in _brJoints.ToList())
         {
             if (!joint.Grounded) joint.EnableRigidbody(false, false);
+            joint.EnableCollision(false);
         }
         SetHideInSimulationRenderers(true);
         _RemoveVehicles();
@@ -105,6 +106,7 @@ public sealed partial class BridgeController
         foreach (BridgeJoint joint in _brJoints.ToList())
         {
             if (!joint.Grounded) joint.EnableRigidbody(true, true);
+            joint.EnableCollision(true);
         }
     }
 

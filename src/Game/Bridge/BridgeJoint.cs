@@ -119,7 +119,16 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     /// <summary>Detaches <paramref name="link"/>; a free joint left without links goes with it.</summary>
     public void DetachLink(BridgeLink link)
     {
-        int index = _brLinks.FindIndex(d => ReferenceEquals(d.link, link));
+        // A plain search: a predicate over the link made a closure on every break.
+        int index = -1;
+        for (int i = 0; i < _brLinks.Count; i++)
+        {
+            if (ReferenceEquals(_brLinks[i].link, link))
+            {
+                index = i;
+                break;
+            }
+        }
         if (index < 0)
         {
             Log.Warning("Tried to detach unknown link from joint");
@@ -150,12 +159,19 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     public List<BridgeLink> GetLinks()
     {
         var links = new List<BridgeLink>(_brLinks.Count);
+        CopyLinksTo(links);
+        return links;
+    }
+
+    /// <summary>The live attached links, newest first, into a list the caller keeps (which is cleared first).</summary>
+    internal void CopyLinksTo(List<BridgeLink> into)
+    {
+        into.Clear();
         for (int i = _brLinks.Count - 1; i >= 0; i--)
         {
             BridgeLink link = _brLinks[i].link;
-            if (!link.IsDestroyed) links.Add(link);
+            if (!link.IsDestroyed) into.Add(link);
         }
-        return links;
     }
 
     /// <summary>The attached entries, newest first (for the physics step, which needs the end index).</summary>

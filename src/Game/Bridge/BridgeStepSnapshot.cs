@@ -68,8 +68,11 @@ internal sealed partial class BridgeStepSnapshot
         for (int i = 0; i < _builtJoints; i++)
         {
             ref JointStepState joint = ref joints[i];
-            joint.Position = BridgeController.WorldToPlaneCoord(transforms[i].position);
             Rigidbody? body = bodies[i];
+            // A joint the physics moved last is where its body left it; only one moved by code since needs its transform.
+            joint.Position = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
+                ? synced
+                : transforms[i].position);
             Vector3 world = joint.Grounded || EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
             joint.BodyVelocity = world;
             joint.Velocity = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);

@@ -51,15 +51,8 @@ internal struct LinkStepState
     /// dropping off: a force that jumps at the edge of the dead band kicks a joint resting there every step, and an
     /// idle bridge would never come to rest.
     /// </summary>
-    public static float SpringForce(BridgeLinkType type, float rest, float length, float stiffness, float minDelta)
-    {
-        float d = rest - length;
-        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
-        float stretch = MathF.Abs(d);
-        float root = stretch >= minDelta ? MathF.Sqrt(stretch) : minDelta > 0f ? MathF.Sqrt(minDelta) * (stretch / minDelta) : 0f;
-        float magnitude = root * stiffness * 0.1f;
-        return d >= 0f ? magnitude : -magnitude;
-    }
+    public static float SpringForce(BridgeLinkType type, float rest, float length, float stiffness, float minDelta) =>
+        SpringLaw(type, rest, length, stiffness, minDelta, out _);
 
     /// <summary>
     /// How fast <see cref="SpringForce"/> changes with the length there (force per plane unit): the root law is
@@ -68,11 +61,36 @@ internal struct LinkStepState
     /// </summary>
     public static float SpringStiffness(BridgeLinkType type, float rest, float length, float stiffness, float minDelta)
     {
+        SpringLaw(type, rest, length, stiffness, minDelta, out float slope);
+        return slope;
+    }
+
+    /// <summary>
+    /// The law's force and its slope (<see cref="SpringStiffness"/>) in one: the pass over every link takes the
+    /// stretch's root once.
+    /// </summary>
+    public static float SpringLaw(BridgeLinkType type, float rest, float length, float stiffness, float minDelta, out float slope)
+    {
         float d = rest - length;
-        if (type == BridgeLinkType.eCable && d > 0f) return 0f;
+        if (type == BridgeLinkType.eCable && d > 0f)
+        {
+            slope = 0f;
+            return 0f;
+        }
         float stretch = MathF.Abs(d);
-        if (stretch < minDelta) return 0.1f * stiffness / MathF.Sqrt(minDelta);
-        return 0.05f * stiffness / MathF.Sqrt(MathF.Max(stretch, 1e-6f));
+        float root;
+        if (stretch >= minDelta)
+        {
+            root = MathF.Sqrt(stretch);
+            slope = 0.05f * stiffness / (stretch >= 1e-6f ? root : MathF.Sqrt(1e-6f));
+        }
+        else
+        {
+            root = minDelta > 0f ? MathF.Sqrt(minDelta) * (stretch / minDelta) : 0f;
+            slope = 0.1f * stiffness / MathF.Sqrt(minDelta);
+        }
+        float magnitude = root * stiffness * 0.1f;
+        return d >= 0f ? magnitude : -magnitude;
     }
 
     /// <summary>
@@ -91,9 +109,8 @@ internal struct LinkStepState
             Stiffness = 0f;
             return false;
         }
-        float q = SpringForce(Type, Rest, length, stiffness, minDelta) / length;
+        float q = SpringLaw(Type, Rest, length, stiffness, minDelta, out Stiffness) / length;
         Force = new Vector2(along.x * q, along.y * q);
-        Stiffness = SpringStiffness(Type, Rest, length, stiffness, minDelta);
         return true;
     }
 

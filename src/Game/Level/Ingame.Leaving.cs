@@ -23,9 +23,17 @@ public sealed partial class Ingame
     private IGameApplication? _application;
     private bool _autosaveScreenshotPending;
 
+    /// <summary>
+    /// True once the level has begun to leave (back to the region map, or on after a pass): its screen takes no more
+    /// presses, and a second request to leave is ignored rather than writing the record and the autosave again.
+    /// </summary>
+    public bool IsLeaving { get; private set; }
+
     /// <summary>Leaves to the region map, saving the record and (unless a scripted tutorial runs) the autosave first.</summary>
     public void ReturnToRegionScreen()
     {
+        if (IsLeaving) return;
+        IsLeaving = true;
         SaveProfile();
         if (IsRunningTutorial)
         {
@@ -38,7 +46,12 @@ public sealed partial class Ingame
         StartRoutine(AutosaveScreenshotThen(LoadCurrentRegion));
     }
 
-    public void ProceedToNextLevel() => StartRoutine(_ProceedToNextLevel());
+    public void ProceedToNextLevel()
+    {
+        if (IsLeaving) return;
+        IsLeaving = true;
+        StartRoutine(_ProceedToNextLevel());
+    }
 
     /// <summary>After a pass: record, autosave and its screenshot, then the world map or the region map.</summary>
     public IEnumerator _ProceedToNextLevel()

@@ -32,20 +32,20 @@ public sealed partial class Ingame
     public TutorialElement slopeMessage = new() { text = "LC_Message_Slope" };
     public TutorialElement checkpointMessage = new() { text = "LC_Message_Checkpoint" };
     public TutorialElement crazyLevelMessage = new() { text = "LC_Message_CrazyLevel" };
-    public TutorialElement checkpointMissedMessage = new();
+    public TutorialElement checkpointMissedMessage = new() { text = "LC_Message_CheckpointMissed" };
     public TutorialElement winterworldSlopeMessage = new() { text = "LC_Message_WinterSlope" };
     public TutorialElement winterworldCheckpointMessage = new() { text = "LC_Message_WinterCheckpoint" };
-    public TutorialElement winterworldCheckpointMissedMessage = new();
-    public TutorialElement winterworldSantaClausMessage = new();
+    public TutorialElement winterworldCheckpointMissedMessage = new() { text = "LC_Message_WinterCheckpointMissed" };
+    public TutorialElement winterworldSantaClausMessage = new() { text = "LC_Message_SantaClausIntro" };
     public TutorialElement easterworldSlopeMessage = new() { text = "LC_Message_EasterSlope" };
     public TutorialElement easterworldCheckpointMessage = new() { text = "LC_Message_EasterCheckpoint" };
-    public TutorialElement easterworldCheckpointMissedMessage = new();
-    public TutorialElement easterworldEasterBunnyMessage = new();
+    public TutorialElement easterworldCheckpointMissedMessage = new() { text = "LC_Message_EasterCheckpointMissed" };
+    public TutorialElement easterworldEasterBunnyMessage = new() { text = "LC_Message_EasterBunnyIntro" };
     public TutorialElement easterworldFlowerJointMessage = new() { text = "LC_Message_EasterFlowerJoint" };
     public TutorialElement halloweenworldSlopeMessage = new() { text = "LC_Message_HalloweenSlope" };
     public TutorialElement halloweenworldCheckpointMessage = new() { text = "LC_Message_HalloweenCheckpoint" };
-    public TutorialElement halloweenworldCheckpointMissedMessage = new();
-    public TutorialElement halloweenworldHalloweenCartMessage = new();
+    public TutorialElement halloweenworldCheckpointMissedMessage = new() { text = "LC_Message_HalloweenCheckpointMissed" };
+    public TutorialElement halloweenworldHalloweenCartMessage = new() { text = "LC_Message_HalloweenCartIntro" };
     public TutorialElement halloweenworldFlowerJointMessage = new() { text = "LC_Message_HalloweenFlowerJoint" };
     public TutorialElement summerworldIntroMessage = new() { text = "LC_Message_SummerIntro" };
 

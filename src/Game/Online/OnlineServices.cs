@@ -1,3 +1,5 @@
+using Spanwright.Framework.AdProvider;
+using Spanwright.Framework.KorventEssentials.Analytics;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
 
@@ -6,7 +8,7 @@ namespace Spanwright.Game.Online;
 /// <summary>
 /// The online services of this run. No game-service back end exists here, so the defaults are local stand-ins that
 /// only log what they would send; tests install recording fakes. Leaderboards may be none (no board service), and
-/// then nothing reports to them.
+/// then nothing reports to them. No advert network exists either: every advert is reported as not shown.
 /// </summary>
 public sealed class OnlineServices
 {
@@ -16,10 +18,14 @@ public sealed class OnlineServices
 
     public IProgressTracker Tracker { get; set; } = new LoggingStandIn();
 
+    public IAnalyticsEvents Analytics { get; set; } = new LoggingStandIn();
+
+    public IFullscreenAds Ads { get; set; } = new LoggingStandIn();
+
     /// <summary>The services of the running engine.</summary>
     public static OnlineServices Current => Engine.CurrentState<OnlineServices>();
 
-    private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker
+    private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker, IAnalyticsEvents, IFullscreenAds
     {
         public void ReportGameStat(string context, int value) =>
             KVDebug.Log("[GameStats] " + context + " = " + value + " (kept locally: no statistics service)");
@@ -30,6 +36,17 @@ public sealed class OnlineServices
         // The analytics facade sends nothing in this product.
         public void TrackProgress(string status, string firstContext, string secondContext)
         {
+        }
+
+        // The events are built and go no further, as every analytics event of this product.
+        public void LogButtonPressed(string name) => AnalyticsEventHelper.LogButtonPressed(name);
+
+        public void LogFacebookEvent(string from, string state) => AnalyticsEventHelper.LogFacebookEvent(from, state);
+
+        public bool ShowFullscreenAd(AdLocation location)
+        {
+            KVDebug.Log("[Ads] " + location + ": not shown (no advert network on this machine)");
+            return false;
         }
     }
 }

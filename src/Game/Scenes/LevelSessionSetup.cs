@@ -39,6 +39,7 @@ public static class LevelSessionSetup
         rules.isConcreteAvailable = data.Materials.Concrete;
         rules.isCableAvailable = data.Materials.Cable;
         rules.overrideSummerWaterSpeed = data.OverrideSummerWaterSpeed;
+        rules.isCrazyLevel = data.IsCrazyLevel;
         // The level file gives the camera region outright.
         rules._autoSetCameraRegion = false;
         rules.CameraRegion = data.CameraRegion;

@@ -365,6 +365,50 @@ public sealed class PhysicsBody : IPhysicsBody
         _body.SetMassInertia(_mass);
     }
 
+    /// <summary>
+    /// The world velocity the point <paramref name="point"/> of the body moves at once this step's pending forces,
+    /// torques and impulses are taken (a step of <paramref name="dt"/> seconds), before drag and contacts; the frozen
+    /// axes are left out as the engine leaves them out.
+    /// </summary>
+    public Vector3 PointVelocityAfterPending(Vector3 point, float dt)
+    {
+        Vector3 v = Velocity, w = AngularVelocity;
+        if (_motion == BodyMotion.Dynamic && _pending)
+        {
+            v += (_force / _mass + _acceleration) * dt + _impulse / _mass + _velocityChange;
+            w += Turn(_torque * dt + _angularImpulse) + _angularAcceleration * dt + _angularVelocityChange;
+        }
+        (v, w) = (Restrict(v, FreezeAxes.PositionX, FreezeAxes.PositionY, FreezeAxes.PositionZ),
+            Restrict(w, FreezeAxes.RotationX, FreezeAxes.RotationY, FreezeAxes.RotationZ));
+        return v + Vector3.Cross(w, point - Position);
+    }
+
+    /// <summary>
+    /// How much the velocity of the point <paramref name="point"/> along the unit <paramref name="direction"/> changes
+    /// per unit of impulse given there along it: the body's linear and turning response together (one over the mass a
+    /// push there meets). None for a body that is not dynamic.
+    /// </summary>
+    public float InverseMassAt(Vector3 point, Vector3 direction)
+    {
+        if (_motion != BodyMotion.Dynamic) return 0f;
+        Vector3 r = point - Position;
+        Vector3 linear = Restrict(direction / _mass, FreezeAxes.PositionX, FreezeAxes.PositionY, FreezeAxes.PositionZ);
+        Vector3 angular = Restrict(Turn(Vector3.Cross(r, direction)), FreezeAxes.RotationX, FreezeAxes.RotationY, FreezeAxes.RotationZ);
+        return Vector3.Dot(direction, linear + Vector3.Cross(angular, r));
+    }
+
+    // A world angular impulse turned into the change of angular velocity it makes, through the body's own frame.
+    private Vector3 Turn(Vector3 angular)
+    {
+        if (angular.x == 0f && angular.y == 0f && angular.z == 0f) return Vector3.zero;
+        var local = JVector.ConjugatedTransform(angular.ToJitter(), _body.Orientation);
+        var turned = JVector.Transform(local, _body.InverseInertia);
+        return JVector.Transform(turned, _body.Orientation).ToEngine();
+    }
+
+    private Vector3 Restrict(Vector3 v, FreezeAxes x, FreezeAxes y, FreezeAxes z) => new(
+        (_freeze & x) != 0 ? 0f : v.x, (_freeze & y) != 0 ? 0f : v.y, (_freeze & z) != 0 ? 0f : v.z);
+
     private void ClearPending()
     {
         if (!_pending) return;

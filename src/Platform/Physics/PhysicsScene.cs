@@ -81,16 +81,29 @@ internal sealed partial class PhysicsScene
     {
         _rigidbodies.Add(rigidbody);
         _rigidbodiesVersion++;
-        // Every collider at or below the object that is not under a nearer body moves onto this one.
-        foreach (var collider in rigidbody.sceneObject.GetComponentsInChildren<Collider>())
-            if (collider.isActiveAndEnabled && NearestBody(collider) == rigidbody) Bind(collider);
+        // Every collider at or below the object that is not under a nearer body moves onto this one. The list is kept:
+        // a blast gives a hundred broken links a body in one step.
+        List<Collider> found = _foundColliders;
+        rigidbody.sceneObject.GetComponentsInChildren(false, found);
+        try
+        {
+            foreach (var collider in found)
+                if (collider.isActiveAndEnabled && NearestBody(collider) == rigidbody) Bind(collider);
+        }
+        finally
+        {
+            found.Clear();
+        }
     }
+
+    private readonly List<Collider> _foundColliders = new();
 
     public void RemoveRigidbody(Rigidbody rigidbody, IPhysicsBody body)
     {
         _rigidbodies.Remove(rigidbody);
         _rigidbodiesVersion++;
-        foreach (var collider in _colliders.ToArray())
+        // Binding moves a collider between bodies and leaves the set as it is, so the set is walked without a copy.
+        foreach (var collider in _colliders)
             if (collider.attachedRigidbody == rigidbody) Bind(collider);
         Simulation.RemoveBody(body);
     }

@@ -28,6 +28,23 @@ public sealed class Rigidbody : Component
     // The transform's change stamp when the pose was last synced: unchanged, the object was not moved since.
     internal int SyncedStamp = -1;
 
+    /// <summary>
+    /// The object's world position as the last sync with the body left it, read without working out the object's world
+    /// pose: false (and the caller reads the transform) when the object has a parent, or was moved since, or has no body.
+    /// A step that reads every body's object each time it runs saves the pose's matrix this way.
+    /// </summary>
+    public bool TryGetSyncedPosition(out Vector3 position)
+    {
+        Transform t = transform;
+        if (_body is null || SyncedStamp != t.ChangeStamp || t.parent is not null)
+        {
+            position = default;
+            return false;
+        }
+        position = SyncedPosition;
+        return true;
+    }
+
     /// <summary>The body while the object is active; null otherwise.</summary>
     public IPhysicsBody? body => _body;
 
@@ -151,6 +168,26 @@ public sealed class Rigidbody : Component
         {
             if (_body is not null) _body.AngularVelocity = value;
         }
+    }
+
+    /// <summary>
+    /// The world velocity of the point <paramref name="worldPoint"/> of the body once the forces and impulses added in
+    /// this step are taken, over a step of <paramref name="stepSeconds"/> (before drag and contacts).
+    /// </summary>
+    public Vector3 GetPointVelocityAfterForces(Vector3 worldPoint, float stepSeconds)
+    {
+        if (SimulatedBody is { } simulated) return simulated.PointVelocityAfterPending(worldPoint, stepSeconds);
+        return velocity + Vector3.Cross(angularVelocity, worldPoint - position);
+    }
+
+    /// <summary>
+    /// How much an impulse of 1 at <paramref name="worldPoint"/> along the unit <paramref name="direction"/> changes the
+    /// velocity of that point along it, turning included (one over the mass a push there meets).
+    /// </summary>
+    public float GetInverseMassAtPoint(Vector3 worldPoint, Vector3 direction)
+    {
+        if (SimulatedBody is { } simulated) return simulated.InverseMassAt(worldPoint, direction);
+        return isKinematic || _body is null ? 0f : 1f / mass;
     }
 
     /// <summary>How fast the body moves (the length of <see cref="velocity"/>).</summary>

@@ -1,3 +1,4 @@
+using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Tutorials;
@@ -55,5 +56,44 @@ public sealed class HelpMessageTests
         Assert.Equal(shown, Handler().IsShowingMessage());
         Assert.Equal(shown, rig.Profile.Profile!.IsHintTutorialPassed);
         if (shown) Assert.Equal(LocalizerOld.Text("LC_Message_Hint"), Handler().Text());
+    }
+
+    [Theory]
+    [InlineData(8, "LC_Message_SantaClausIntro")]
+    [InlineData(9, "LC_Message_EasterBunnyIntro")]
+    [InlineData(13, "LC_Message_HalloweenCartIntro")]
+    public void The_first_run_of_a_seasonal_world_introduces_its_vehicle_in_words(int region, string id)
+    {
+        using var rig = new LevelHudRig(region: region, level: 4);
+        for (int i = 0; i < 10 && Handler().IsShowingMessage(); i++)
+        {
+            Handler().ConfirmTutorialStep();
+            rig.Host.Frames(2);
+        }
+
+        rig.Ingame.SetSimulateState();
+        rig.Host.Frames(3);
+
+        Assert.Equal(LocalizerOld.Text(id), Handler().Text());
+        Assert.DoesNotContain("ERR:", Handler().Text(), StringComparison.Ordinal);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Every_message_of_the_level_has_a_text_in_each_language()
+    {
+        using var rig = new LevelHudRig(region: 0, level: 1);
+        var missing = new List<string>();
+        foreach (var field in typeof(Spanwright.Game.Level.Ingame).GetFields().Where(f => f.FieldType == typeof(TutorialElement)))
+        {
+            var element = (TutorialElement)field.GetValue(rig.Ingame)!;
+            foreach (string language in Spanwright.Game.Level.Localization.TextTables.ShippedLanguages)
+            {
+                Assert.True(LocalizerOld.Instance!.SetLanguage(language));
+                if (string.IsNullOrEmpty(element.text) || LocalizerOld.Text(element.text).StartsWith("ERR:", StringComparison.Ordinal))
+                    missing.Add(field.Name + " in " + language);
+            }
+        }
+        Assert.Empty(missing);
     }
 }

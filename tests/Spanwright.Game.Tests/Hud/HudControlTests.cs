@@ -99,6 +99,22 @@ public sealed class HudControlTests
             Assert.Equal(name == look, rig.Hud("SimulateHud/SimulateButtons/Juggernaut/" + name).activeSelf);
     }
 
+    [Theory]
+    [InlineData(11, "TrainPicture")]
+    [InlineData(8, "SantaClausPicture")]
+    public void The_worlds_vehicle_picture_is_drawn_by_the_interface_camera(int region, string picture)
+    {
+        using var rig = new LevelHudRig(region: region, level: 4, configure: SeenCheckpoints);
+        rig.Ingame.SetSimulateState();
+        rig.Host.Frames(2);
+
+        SceneObject shown = rig.Hud("SimulateHud/SimulateButtons/" + WorldHudLooks.PictureName);
+        Sprite sprite = shown.GetComponent<Sprite>()!;
+        Assert.True(shown.activeInHierarchy && sprite.enabled);
+        Assert.Equal(picture, sprite.CurrentSprite?.name);
+        Assert.True(rig.Ingame.GUICamera!.DrawsLayer(shown.layer), "the picture is on layer " + shown.layer);
+    }
+
     [Fact]
     public void The_locked_heavy_vehicle_explains_itself_and_confirming_returns_to_the_run()
     {

@@ -17,7 +17,8 @@ internal sealed class LevelHudRig : IDisposable
         string? scene = null, bool scriptedTutorials = true)
     {
         Host = new HeadlessHost(SceneList.Register);
-        Profile = new ProfileRig(Host, new MemoryStorage(), fromEntryScene, keptAcrossLoads: true);
+        Storage = new MemoryStorage();
+        Profile = new ProfileRig(Host, Storage, fromEntryScene, keptAcrossLoads: true);
         // The first level's scripted tutorial takes the right button (which ends a chain of links) as leaving it.
         if (!scriptedTutorials)
         {
@@ -36,6 +37,9 @@ internal sealed class LevelHudRig : IDisposable
     public HeadlessHost Host { get; }
 
     public ProfileRig Profile { get; }
+
+    /// <summary>The run's storage: what was written, and how often.</summary>
+    public MemoryStorage Storage { get; }
 
     public Ingame Ingame => Ingame.instance!;
 

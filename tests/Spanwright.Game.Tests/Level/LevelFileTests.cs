@@ -32,6 +32,7 @@ public sealed class LevelFileTests
     [InlineData("\"vehicleStart\"", "\"overrideSummerWaterSpeed\": -1, \"vehicleStart\"", "field 'overrideSummerWaterSpeed': -1 lies outside 0..20")]
     [InlineData("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": 0, \"y\": 1 }, { \"x\": 1, \"y\": 1 }, { \"x\": 2, \"y\": 1 }], \"vehicleStart\"", "field 'moreVehicleStarts': 3 entries, at most 2 are allowed")]
     [InlineData("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": -10, \"y\": -3 }], \"vehicleStart\"", "field 'moreVehicleStarts[0]': the start lies inside the terrain")]
+    [InlineData("\"vehicleStart\"", "\"crazyLevel\": \"yes\", \"vehicleStart\"", "field 'crazyLevel': expected true or false")]
     public void A_malformed_level_is_refused_naming_the_file_and_the_line_or_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Valid);
@@ -103,10 +104,10 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void The_optional_markers_become_the_flower_joint_the_further_start_markers_and_the_water_speed()
+    public void The_optional_markers_become_the_flower_joint_the_further_start_markers_the_water_speed_and_the_crazy_flag()
     {
         string json = Valid.Replace("{ \"x\": 4, \"y\": 0 }", "{ \"x\": 4, \"y\": 0, \"flowerJoint\": true }", StringComparison.Ordinal)
-            .Replace("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": -14, \"y\": 3 }, { \"x\": -14, \"y\": 5 }], \"overrideSummerWaterSpeed\": 1.5, \"vehicleStart\"", StringComparison.Ordinal);
+            .Replace("\"vehicleStart\"", "\"moreVehicleStarts\": [{ \"x\": -14, \"y\": 3 }, { \"x\": -14, \"y\": 5 }], \"overrideSummerWaterSpeed\": 1.5, \"crazyLevel\": true, \"vehicleStart\"", StringComparison.Ordinal);
         LevelData data = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(json));
         Assert.Equal([false, true], data.Anchors.Select(a => a.FlowerJoint));
         Assert.Equal(1.5f, data.OverrideSummerWaterSpeed);
@@ -117,10 +118,11 @@ public sealed class LevelFileTests
         Assert.Equal(6f, SceneObject.Find(LevelSceneBuilder.VehicleStartName + " 2")!.transform.position.y);
         Assert.Equal(10f, SceneObject.Find(LevelSceneBuilder.VehicleStartName + " 3")!.transform.position.y);
         Assert.Equal(1.5f, Spanwright.Game.Level.LevelController.DoesInstanceExist()!.overrideSummerWaterSpeed);
+        Assert.True(Spanwright.Game.Level.LevelController.DoesInstanceExist()!.isCrazyLevel);
 
         // Without them a level has no flower joint, one start and the world's own water speed.
         LevelData plain = LevelFile.Parse("Region0Level0.json", Encoding.UTF8.GetBytes(Valid));
-        Assert.Equal((0, 0f), (plain.MoreVehicleStarts.Count, plain.OverrideSummerWaterSpeed));
+        Assert.Equal((0, 0f, false), (plain.MoreVehicleStarts.Count, plain.OverrideSummerWaterSpeed, plain.IsCrazyLevel));
         Assert.DoesNotContain(plain.Anchors, a => a.FlowerJoint);
     }
 

@@ -17,7 +17,7 @@ namespace Spanwright.Game.Tests.Level;
 /// </summary>
 public sealed class RideTests(ITestOutputHelper output)
 {
-    /// <summary>How far a wheel may rise above the road or ground under it before it counts as thrown.</summary>
+    /// <summary>How far a vehicle's lowest wheel may rise above the road or ground under it before it counts as thrown.</summary>
     public const float LaunchHeight = 1f;
 
     /// <summary>How far past the road line a wheel centre may end a step and still count as on the line (plane units).</summary>
@@ -84,26 +84,32 @@ public sealed class RideTests(ITestOutputHelper output)
                 if (Frame(road, wheel) is { } f && f.V < -OnTheLine)
                     through.Add($"step {frame}: a wheel went {-f.V:0.000} below the road {road.GetJoint(0)?.GetCurrentPos()}-{road.GetJoint(1)?.GetCurrentPos()}");
             }
-            // A bridge that breaks flings what is on it; thrown off an intact deck is what must never happen.
-            foreach (VehicleWheel wheel in controller.isBridgeIntact ? wheels : [])
+            // A bridge that breaks flings what is on it; thrown off an intact deck is what must never happen. A vehicle
+            // is thrown when all its wheels are off the deck: on a road sagging into a V a long body rests on one wheel at
+            // the bottom while its others hang high over the slope, which is a vehicle in a dip, not one in the air.
+            foreach (Vehicle body in controller.isBridgeIntact ? controller.GetVehicles() : [])
             {
-                if (wheel.IsDestroyed) continue;
-                Vector2 p = BridgeController.WorldToPlaneCoord(wheel.GetWheelForceCenter());
-                // Only a wheel on its way up is thrown; one falling into the gap is not.
-                if (wheel.GetWheelVelocity().y <= 0f || SurfaceBelow(p, wheel.Radius, roads, data) is not { } surface) continue;
-                highest = MathF.Max(highest, p.y - wheel.Radius - surface);
+                if (body.IsDestroyed || body.RigidBody is not { } rigid || rigid.velocity.y <= 0f) continue;
+                float? lowest = null;
+                foreach (VehicleWheel wheel in body.wheels)
+                {
+                    if (wheel.IsDestroyed) continue;
+                    Vector2 p = BridgeController.WorldToPlaneCoord(wheel.GetWheelForceCenter());
+                    if (SurfaceBelow(p, wheel.Radius, roads, data) is not { } surface) continue;
+                    float clearance = p.y - wheel.Radius - surface;
+                    if (lowest is null || clearance < lowest) lowest = clearance;
+                }
+                if (lowest is { } clear) highest = MathF.Max(highest, clear);
             }
         }
 
         output.WriteLine($"level {level}, {vehicle}, {(solution ? "solution" : "road only")}: passed {passed}, intact {controller.isBridgeIntact}, " +
             $"highest {highest:0.00}, {through.Count} steps ending below the road");
         foreach (string line in through.Take(3)) output.WriteLine(line);
-        // The road alone under a truck or the heavy vehicle is overloaded until it breaks: there a sagging road can still
-        // slip over a wheel by a hundredth of a unit, or toss it a little, in the steps before it gives way (written
-        // out above). Everywhere else the road holds every wheel and keeps every vehicle on the deck.
-        if (!solution && vehicle != VehicleId.Car) return;
+        // The road alone is overloaded under a truck or the heavy vehicle and may give way: while it holds, it holds
+        // every wheel and keeps every vehicle on it, as a built bridge does.
         Assert.True(through.Count == 0, string.Join("\n", through.Take(10)));
-        Assert.True(highest <= LaunchHeight, $"a wheel rose {highest:0.00} above the deck");
+        Assert.True(highest <= LaunchHeight, $"a vehicle rose {highest:0.00} above the deck");
         if (solution && vehicle != VehicleId.Juggernaut) Assert.True(passed, "the solution no longer carries the vehicle through");
     }
 

@@ -113,6 +113,45 @@ public sealed class RegionMapTests
         Assert.Equal(linkSprite, link.GetComponent<Sprite>()!.CurrentSprite!.name);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 3, 6 })]
+    [InlineData(2, new[] { 1, 5 })]
+    [InlineData(3, new[] { 3, 6 })]
+    [InlineData(4, new[] { 1, 5 })]
+    public void The_optional_levels_open_beside_the_path_and_the_goal_is_reached_without_them(int region, int[] optional)
+    {
+        using var rig = new MenuRig();
+        for (int level = 0; level < 8; level++)
+        {
+            if (!optional.Contains(level)) MenuRig.Profile.NotifyLevelAccomplished(region, level, VehicleId.Car, 10, false);
+        }
+        OpenRegion(rig, region);
+
+        for (int level = 0; level < 8; level++) Assert.True(MenuRig.Button("Level" + level + "Button").GetComponent<SpriteButton>()!.isEnabled, "Level" + level);
+        Link goal = Assert.Single(SceneObject.Find("node_end")!.GetComponent<Node>()!.links);
+        Assert.Equal("link_open", goal.GetComponent<Sprite>()!.CurrentSprite!.name);
+        // Each optional level hangs off the level before it, and nothing waits for it.
+        foreach (int level in optional)
+        {
+            Assert.Equal([level - 1], RegionMapScene.PredecessorsOf(region, level));
+            Assert.DoesNotContain(Enumerable.Range(0, 8), l => RegionMapScene.PredecessorsOf(region, l).Contains(level));
+        }
+    }
+
+    [Fact]
+    public void An_optional_level_stays_closed_until_the_level_before_it_is_passed()
+    {
+        using var rig = new MenuRig();
+        MenuRig.Profile.NotifyLevelAccomplished(1, 0, VehicleId.Car, 10, false);
+        MenuRig.Profile.NotifyLevelAccomplished(1, 1, VehicleId.Car, 10, false);
+        OpenRegion(rig, 1);
+
+        SpriteButton Button(int level) => MenuRig.Button("Level" + level + "Button").GetComponent<SpriteButton>()!;
+        Assert.True(Button(2).isEnabled);
+        Assert.False(Button(3).isEnabled);
+        Assert.False(Button(4).isEnabled);
+    }
+
     [Fact]
     public void A_region_without_level_files_and_a_pass_on_a_level_that_no_longer_exists_still_give_a_working_map()
     {

@@ -431,4 +431,26 @@ public sealed class PhysicsComponentTests
         Assert.Equal(2f, wheel.transform.position.y, 3); // the wheel floats where its body is
         Assert.Equal(0f, wheel.transform.position.x, 3);
     }
+
+    [Fact]
+    public void The_synced_position_is_the_objects_own_after_a_step_and_is_refused_once_code_moved_it_or_under_a_parent()
+    {
+        using var host = new HeadlessHost();
+        var (ball, body) = Ball("Ball", new Vector3(0.3f, 5f, 0.1f));
+        host.Frames(7, Step);
+
+        Assert.True(body.TryGetSyncedPosition(out Vector3 synced));
+        Assert.Equal(ball.transform.position, synced);
+        Assert.True(ball.transform.position.y < 5f, "the ball fell");
+
+        ball.transform.position = new Vector3(2f, 2f, 0f);
+        Assert.False(body.TryGetSyncedPosition(out _));
+
+        var parent = new SceneObject("Parent");
+        parent.transform.position = new Vector3(1f, 0f, 0f);
+        var (child, childBody) = Ball("Child", new Vector3(4f, 5f, 0f));
+        child.transform.SetParent(parent.transform);
+        host.Frames(3, Step);
+        Assert.False(childBody.TryGetSyncedPosition(out _));
+    }
 }

@@ -74,14 +74,26 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         }
     }
 
+    /// <summary>The layer of vehicles: everything meets them but the simulated bridge's joints.</summary>
+    public const string LayerName = "Vehicle";
+
     protected override void Awake()
     {
+        PutOnVehicleLayer(transform, Layers.NameToLayer(LayerName));
         _body = GetComponent<Rigidbody>();
         if (_body is not null) _body.mass = WheelSuspension;
         _bridgeController = BridgeController.instance;
         _TotalMass = RigidbodyMass;
         _awakeTime = GameTime.time;
         maxHeight = 0f;
+    }
+
+    // The vehicle's parts left on the default layer move to the vehicles' one; parts on a layer of their own keep it.
+    private static void PutOnVehicleLayer(Transform t, int layer)
+    {
+        if (layer < 0) return;
+        if (t.sceneObject.layer == Layers.Default) t.sceneObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) PutOnVehicleLayer(t.GetChild(i), layer);
     }
 
     public void StopEngine() => _Acceleration = 0f;
@@ -136,6 +148,12 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         body.AddForce(BridgeController.PlaneToWorldVector(GetVehicleGravity() * body.mass));
         BridgeController? c = _bridgeController;
         c?.LimitVelocity(body, c.IsSummerWorld);
+        // Once the bridge's step and the body's gravity are handed out, no wheel may end the step through a road.
+        if (c is { isSimulationRunning: true })
+        {
+            for (int i = 0; i < _wheels.Count; i++)
+                if (!_wheels[i].IsDestroyed) _wheels[i].KeepOnTrackSides(c);
+        }
         if (c is null || !c.IsDefaultWorld || isExploded) return;
         maxHeight = MathF.Max(maxHeight, BridgeController.WorldToPlaneCoord(body.position).y);
         if (maxHeight >= 5f) Achievements.Current.VehicleFlyingAtLeast5GridUnitsHigh.Report(100f);

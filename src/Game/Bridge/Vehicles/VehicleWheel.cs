@@ -12,7 +12,7 @@ namespace Spanwright.Game.Bridge.Vehicles;
 /// with the road.
 /// </summary>
 [ExecutionOrder(100)]
-public sealed class VehicleWheel : Behaviour, ICollisionReceiver
+public sealed partial class VehicleWheel : Behaviour, ICollisionReceiver
 {
     public const string Tag = "VehicleWheel";
 

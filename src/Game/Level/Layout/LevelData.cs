@@ -37,6 +37,9 @@ public sealed class LevelData
     /// </summary>
     public IReadOnlyList<Vector2> MoreVehicleStarts { get; init; } = [];
 
+    /// <summary>The level is a crazy one: it opens with the crazy-level help message. False unless the file says so.</summary>
+    public bool IsCrazyLevel { get; init; }
+
     /// <summary>The summer world's water speed for this level; 0 keeps the world's own.</summary>
     public float OverrideSummerWaterSpeed { get; init; }
 

@@ -156,6 +156,7 @@ public static class LevelFile
                 Materials = new MaterialSet(Bool(materials, "wood", "materials"), Bool(materials, "steel", "materials"),
                     Bool(materials, "concrete", "materials"), Bool(materials, "cable", "materials")),
                 LinkCap = Int(root, "linkCap", 1, 1000),
+                IsCrazyLevel = Bool(root, "crazyLevel", "", false),
                 CameraRegion = CameraZone(Object(root, "cameraRegion")),
             };
         }
@@ -246,13 +247,14 @@ public static class LevelFile
 
         private bool Bool(JsonElement parent, string name, string path, bool? fallback = null)
         {
+            string field = path.Length == 0 ? name : $"{path}.{name}";
             if (!parent.TryGetProperty(name, out JsonElement element))
             {
                 if (fallback is { } value) return value;
-                throw Fail($"{path}.{name}", "the field is missing.");
+                throw Fail(field, "the field is missing.");
             }
 
-            if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail($"{path}.{name}", "expected true or false.");
+            if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(field, "expected true or false.");
             return element.GetBoolean();
         }
 

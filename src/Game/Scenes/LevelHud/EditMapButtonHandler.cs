@@ -4,6 +4,7 @@ using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -31,7 +32,8 @@ public sealed class EditMapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         Ingame? level = Level;
-        if (level is null) return;
+        // A level on its way out takes no more presses: they would act on a screen that is going.
+        if (level is null || level.IsLeaving) return;
         switch (button.sceneObject.name)
         {
             case "WoodButton":
@@ -53,12 +55,15 @@ public sealed class EditMapButtonHandler : ButtonHandler
                 level.UndoLastConstructionStep();
                 break;
             case "SaveButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("SaveBridge");
                 level.SetSaveState();
                 break;
             case "LoadButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("LoadBridge");
                 level.SetLoadState();
                 break;
             case "GridButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("ChangeGrid");
                 if (FindObjectOfType<ConstructionPlane>() is { } plane)
                     plane.SetGrid(plane.GetCurrentGrid() == ConstructionPlane.Grid.Grid4x4 ? ConstructionPlane.Grid.Grid8x8 : ConstructionPlane.Grid.Grid4x4);
                 if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.HasPressedFineGridButton = true;

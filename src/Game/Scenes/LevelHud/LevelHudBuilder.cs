@@ -92,6 +92,7 @@ public static class LevelHudBuilder
     {
         SceneObject mapButtons = MenuKit.Node("MapButtons", edit.transform, Vector3.zero);
         mapButtons.AddComponent<MapButtonHandler>();
+        mapButtons.AddComponent<MenuVisibility>();
         SceneObject left = MenuKit.Node("Left", mapButtons.transform, Vector3.zero);
         MenuKit.Button(left.transform, "ShowControlsButton", "LC_Hud_Controls", new Vector3(-5.5f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f);

@@ -1,6 +1,7 @@
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes.LevelHud;
@@ -25,12 +26,15 @@ public sealed class MapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
+        if (Level is { IsLeaving: true }) return;
         switch (button.sceneObject.name)
         {
             case ZoomInButtonName:
+                OnlineServices.Current.Analytics.LogButtonPressed("ZoomIn");
                 if (Mover is { } zoomIn) zoomIn.ZoomCenter(-zoomIn.button_Zoom_Step);
                 break;
             case ZoomOutButtonName:
+                OnlineServices.Current.Analytics.LogButtonPressed("ZoomOut");
                 if (Mover is { } zoomOut) zoomOut.ZoomCenter(zoomOut.button_Zoom_Step);
                 break;
             case ShowControlsButtonName:

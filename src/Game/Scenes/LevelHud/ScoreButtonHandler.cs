@@ -1,4 +1,5 @@
 using KV.Tonewerk;
+using Spanwright.Framework.AdProvider;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Localization;
@@ -6,6 +7,7 @@ using Spanwright.Game.Level.Seams;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Sprites;
@@ -145,6 +147,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
     public override void OnButtonPressed(Button button)
     {
+        if (Level is { IsLeaving: true }) return;
         switch (button.sceneObject.name)
         {
             case "BackButton":
@@ -157,12 +160,15 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
                 GoOn();
                 break;
             case "BewertenButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("ReviewApp");
                 if (Settings?.rateMeURL is { Length: > 0 } url) Spanwright.Framework.KorventEssentials.General.LinkOpener.Open(url);
                 break;
             case "FacebookButton":
+                OnlineServices.Current.Analytics.LogFacebookEvent(ShareEventSource, "try");
                 if (facebookDialog is null) StartRoutine(Share());
                 break;
             case "CancelButton":
+                OnlineServices.Current.Analytics.LogFacebookEvent(ShareEventSource, "cancel");
                 CloseFacebookDialog();
                 break;
             default:
@@ -186,11 +192,15 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         if (!_isLeaving && Level is { } level)
         {
             _isLeaving = true;
+            // No advert network answers here; the level goes on whether an advert showed or not.
+            AdTrigger.TriggerAd(AdLocation.LevelFinished);
             level.ProceedToNextLevel();
         }
     }
 
     [NonSerialized] private bool _isLeaving;
+
+    private const string ShareEventSource = "scorescreen";
 
     /// <summary>
     /// Opens the share dialog, takes the picture at the end of the frame and builds the text. This game has no social

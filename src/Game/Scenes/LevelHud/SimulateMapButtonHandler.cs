@@ -2,6 +2,7 @@ using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 
 namespace Spanwright.Game.Scenes.LevelHud;
 
@@ -15,25 +16,31 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
     public override void OnButtonPressed(Button button)
     {
         Ingame? level = Level;
-        if (level is null) return;
+        // A level on its way out takes no more presses: they would act on a screen that is going.
+        if (level is null || level.IsLeaving) return;
         var bridge = level.bridgeController;
         switch (button.sceneObject.name)
         {
             case "CarsButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("RunCars");
                 level.AddCars();
                 break;
             case "TrucksButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("RunTrucks");
                 level.AddTrucks();
                 break;
             case "JuggernautButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("RunJuggernaut");
                 if (button.transform.parent?.sceneObject.name == JuggernautButton.OnLookName) level.AddJuggernaut();
                 else ExplainLockedJuggernaut(level);
                 break;
             case "PauseButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("PauseSimulation");
                 if (bridge is not null) bridge.isSimulationPaused = !bridge.isSimulationPaused;
                 level.SetPauseButtonState(bridge?.isSimulationPaused == true);
                 break;
             case "ResetButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("ResetSimulation");
                 bridge?.ResetSimulation();
                 level.SetPauseButtonState(false);
                 break;
@@ -46,6 +53,7 @@ public sealed class SimulateMapButtonHandler : ButtonHandler
                 level.ReturnToRegionScreen();
                 break;
             case "StressButton":
+                OnlineServices.Current.Analytics.LogButtonPressed("ToggleStress");
                 bridge?.ToggleShowStress();
                 break;
             default:

@@ -35,6 +35,8 @@ public static class WorldHudLooks
             if (buttons.Find(name) is { } vehicleButton) vehicleButton.sceneObject.AddComponent<TrainSimulateButton>().spriteCollectionData = atlas;
 
         var picture = new SceneObject(PictureName, buttons);
+        // On the buttons' layer, or the interface camera never draws it.
+        picture.layer = simulateButtons.layer;
         picture.transform.localPosition = picturePosition;
         Sprite sprite = picture.AddComponent<Sprite>();
         sprite.enabled = false;

@@ -36,9 +36,21 @@ public static class RegionMapScene
 
     /// <summary>
     /// The levels each level waits for, by region: a region not listed is a plain path (each level waits for the one
-    /// before it). Indices outside the region's shipped levels are ignored.
+    /// before it). Indices outside the region's shipped levels are ignored. The optional levels (3 and 6 of regions 1
+    /// and 3, 1 and 5 of regions 2 and 4) branch off the path: they open with the level before them, and the level
+    /// after them waits for that one instead, so the road to the region's last level never runs through them.
     /// </summary>
-    public static readonly IReadOnlyDictionary<int, int[][]> Predecessors = new Dictionary<int, int[][]>();
+    public static readonly IReadOnlyDictionary<int, int[][]> Predecessors = new Dictionary<int, int[][]>
+    {
+        [1] = OptionalThreeAndSix,
+        [2] = OptionalOneAndFive,
+        [3] = OptionalThreeAndSix,
+        [4] = OptionalOneAndFive,
+    };
+
+    private static int[][] OptionalThreeAndSix => [[], [0], [1], [2], [2], [4], [5], [5]];
+
+    private static int[][] OptionalOneAndFive => [[], [0], [0], [2], [3], [4], [4], [6]];
 
     /// <summary>The levels <paramref name="level"/> of <paramref name="region"/> waits for.</summary>
     public static int[] PredecessorsOf(int region, int level) =>

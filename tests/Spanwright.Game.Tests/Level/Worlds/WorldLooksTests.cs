@@ -242,6 +242,37 @@ public sealed class WorldLooksTests : IDisposable
         Assert.Equal(rate, RollEgg.Rate(speed, target, factor), 5);
 
     [Theory]
+    [InlineData(0f, 0.5f, 0.5f, 360f - 180f / MathF.PI)] // one radius to the right: one radian clockwise
+    [InlineData(0f, -0.125f * MathF.PI, 0.5f, 45f)] // an eighth of the circumference to the left
+    [InlineData(350f, -0.1f * MathF.PI, 0.1f, 170f)] // past a whole turn it wraps
+    [InlineData(10f, 1f, 0f, 10f)] // no radius: no turning
+    [InlineData(10f, float.NaN, 0.5f, 10f)]
+    [InlineData(10f, float.PositiveInfinity, 0.5f, 10f)]
+    public void An_egg_turns_by_its_travel_over_its_radius(float angle, float distance, float radius, float turned) =>
+        Assert.Equal(turned, RollEgg.Turn(angle, distance, radius), 3);
+
+    [Fact]
+    public void An_egg_on_a_tilted_cart_rolls_a_quarter_turn_over_a_quarter_of_its_circumference()
+    {
+        var cart = new SceneObject("EggCart");
+        cart.transform.rotation = Quaternion.Euler(0f, 0f, 20f);
+        var egg = new SceneObject("Egg 0", cart.transform);
+        egg.transform.localPosition = new Vector3(0.3f, 0.5f, 0f);
+        egg.AddComponent<RollEgg>().radius = 0.4f;
+        _host.Frames(2);
+        Assert.True(Quaternion.Angle(Quaternion.identity, egg.transform.localRotation) < 0.01f);
+
+        // Uphill to the left along the cart's length, in two frames.
+        Vector3 step = cart.transform.right * (-0.4f * MathF.PI / 4f);
+        for (int i = 0; i < 2; i++)
+        {
+            cart.transform.position += step;
+            _host.Frames(1);
+        }
+        Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 0f, 90f), egg.transform.localRotation) < 0.1f);
+    }
+
+    [Theory]
     [InlineData(1000f, VehicleThrow.MaxSpin)]
     [InlineData(4000f, VehicleThrow.MaxSpin)]
     [InlineData(5f, 5f)]

@@ -173,9 +173,11 @@ public static class WorldVehicles
         var eggs = new[] { new Color(0.95f, 0.85f, 0.3f, 1f), new Color(0.45f, 0.65f, 0.95f, 1f), new Color(0.95f, 0.45f, 0.55f, 1f) };
         for (int i = 0; i < 3; i++)
         {
-            float x = -0.9f + i * 0.85f;
-            SceneObject egg = VehicleParts.Box(cart.transform, "Egg " + i, new Vector3(x, bed, -0.3f), new Vector3(x + 0.6f, bed + 0.85f, 0.3f), eggs[i], lit);
-            egg.AddComponent<RollEgg>();
+            // The egg turns about its own middle, so its look hangs from a pivot there.
+            var egg = new SceneObject("Egg " + i, cart.transform);
+            egg.transform.localPosition = new Vector3(-0.6f + i * 0.85f, bed + 0.425f, 0f);
+            VehicleParts.Box(egg.transform, "Shell", new Vector3(-0.3f, -0.425f, -0.3f), new Vector3(0.3f, 0.425f, 0.3f), eggs[i], lit);
+            egg.AddComponent<RollEgg>().radius = 0.4f;
         }
         VehicleParts.Couple(cart, front, 2.8f, 0.8f);
         ExplodesAsHeavyVehicle(cart);
