@@ -162,7 +162,12 @@ public class ExplosionBenchmarks
         _host.Frames(400, Step);
     }
 
-    /// <summary>A frame once every ring has gone and the debris lies on the floor.</summary>
-    [Benchmark]
-    public void FrameAtRest() => _host.Frame(Step);
+    private const int FramesAtRest = 30;
+
+    /// <summary>A frame once every ring has gone and the debris lies on the floor (30 in a row, figures per frame).</summary>
+    [Benchmark(OperationsPerInvoke = FramesAtRest)]
+    public void FrameAtRest()
+    {
+        for (int i = 0; i < FramesAtRest; i++) _host.Frame(Step);
+    }
 }

@@ -16,6 +16,7 @@ public static class Application
         public Func<bool>? WantsToQuit;
         public Action? Quitting;
         public bool IsQuitting;
+        public bool QuittingRaised;
     }
 
     private static RunState Run => Engine.CurrentState<RunState>();
@@ -60,6 +61,9 @@ public static class Application
     /// <summary>True once a request to end the application was granted (false while no engine runs).</summary>
     public static bool isQuitting => Engine.TryCurrentState(out RunState? run) && run.IsQuitting;
 
+    /// <summary>True once <see cref="quitting"/> was raised: the application is ending (false while no engine runs).</summary>
+    public static bool quittingRaised => Engine.TryCurrentState(out RunState? run) && run.QuittingRaised;
+
     /// <summary>Asks to end the application; the listeners of <see cref="wantsToQuit"/> may refuse.</summary>
     public static void Quit()
     {
@@ -72,7 +76,9 @@ public static class Application
     /// <summary>Host side: raises <see cref="quitting"/> (once) as the application ends.</summary>
     public static void NotifyQuitting()
     {
-        if (!Engine.TryCurrentState(out RunState? run)) return;
+        if (Engine.Current is null) return;
+        RunState run = Run;
+        run.QuittingRaised = true;
         var handlers = run.Quitting;
         run.Quitting = null;
         if (handlers is null) return;
@@ -96,6 +102,7 @@ public static class Application
         run.WantsToQuit = null;
         run.Quitting = null;
         run.IsQuitting = false;
+        run.QuittingRaised = false;
     }
 
     private static bool AskListeners(Func<bool>? listeners)

@@ -8,6 +8,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Game;
 
 namespace Spanwright.Game.Tests.Session;
 
@@ -86,41 +87,13 @@ public sealed class LevelPlayTests
         host.AssertNoErrors();
     }
 
-    /// <summary>The player reads the help messages the level opens with (the first level has several flags) and presses OK.</summary>
-    internal static void CloseHelpMessages(HeadlessHost host)
-    {
-        var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
-        for (int i = 0; i < 5 && messages is not null && messages.IsShowingMessage(); i++)
-        {
-            messages.ConfirmTutorialStep();
-            host.Frames(2);
-        }
-    }
+    /// <summary>The player reads the help messages the level opens with and presses OK.</summary>
+    internal static void CloseHelpMessages(HeadlessHost host) => FirstLevelRun.CloseHelpMessages(host);
 
     /// <summary>Mouse clicks on the plane build the truss link by link, each finished link starting the next.</summary>
-    internal static void BuildReferenceBridgeByClicks(HeadlessHost host)
-    {
-        Vector2[][] chains =
-        [
-            [new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0)],
-            [new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3)],
-        ];
-        foreach (Vector2[] chain in chains)
-        {
-            foreach (Vector2 point in chain) Click(host, point, 0);
-            // The chain goes on from the last joint: the right button ends it.
-            Click(host, chain[^1], 1);
-        }
-    }
+    internal static void BuildReferenceBridgeByClicks(HeadlessHost host) => FirstLevelRun.BuildReferenceBridgeByClicks(host);
 
-    internal static void Click(HeadlessHost host, Vector2 plane, int button)
-    {
-        Vector3 screen = Camera.main!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
-        host.Input.MoveMouse(screen.x, screen.y);
-        host.Frames(2);
-        host.Input.Click(button);
-        host.Frames(3);
-    }
+    internal static void Click(HeadlessHost host, Vector2 plane, int button) => FirstLevelRun.Click(host, plane, button);
 
     private static void Append(IncrementalHash hash, Vector3 p)
     {

@@ -44,7 +44,12 @@ public sealed class PoolableObject : Behaviour
     [NonSerialized] internal bool _handleAcivateMessagesInOnEnable;
     [NonSerialized] internal bool _wasInstantiatedByObjectPoolController;
     [NonSerialized] internal bool _justInvokingOnDestroy;
-    [NonSerialized] internal bool applicationQuitting;
+
+    /// <summary>
+    /// The application is ending: copies are no longer parked. Read from the application rather than heard per copy:
+    /// a thousand copies each listening would make every listener added or removed copy the whole list.
+    /// </summary>
+    internal static bool applicationQuitting => Application.quittingRaised;
 
     /// <summary>True for copies that belong to a pool (not for templates, nor for plain copies made when a pool was full).</summary>
     public bool IsPooledInstance => _pool is not null;
@@ -60,17 +65,7 @@ public sealed class PoolableObject : Behaviour
     /// <summary>Parks every handed-out copy of this copy's template.</summary>
     public void DeactivateAllPoolableObjectsOfMyKind() => _pool?._SetAllAvailable(null);
 
-    [NonSerialized] private bool _listensForQuitting;
-
-    protected override void Awake()
-    {
-        _awakeJustCalledByEngine = true;
-        // The pool replays Awake and OnDestroy on this component too, each time the copy is handed out and parked:
-        // the copy listens from its first creation until it is really destroyed, not once per use.
-        if (_listensForQuitting) return;
-        _listensForQuitting = true;
-        Application.quitting += OnApplicationQuitting;
-    }
+    protected override void Awake() => _awakeJustCalledByEngine = true;
 
     protected override void OnEnable()
     {
@@ -81,13 +76,8 @@ public sealed class PoolableObject : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_justInvokingOnDestroy) return;
-        if (_listensForQuitting) Application.quitting -= OnApplicationQuitting;
-        _listensForQuitting = false;
-        _pool?.Remove(this);
+        if (!_justInvokingOnDestroy) _pool?.Remove(this);
     }
-
-    private void OnApplicationQuitting() => applicationQuitting = true;
 
     /// <summary>Hands this parked copy out: under <paramref name="parent"/> (world pose kept) or at the root of the active scene.</summary>
     public void TakeFromPool(Transform? parent, bool activate)

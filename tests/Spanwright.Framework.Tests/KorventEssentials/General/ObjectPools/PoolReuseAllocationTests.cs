@@ -38,6 +38,9 @@ public sealed class PoolReuseAllocationTests : PoolTestBase
         poolable.sendPoolableActivateDeactivateMessages = true;
         template.AddComponent<Counter>();
         new SceneObject("Part", template.transform).AddComponent<Counter>();
+        poolable.maxPoolSize = 300;
+        // A long list of copies in use beside the one that comes and goes, as a list of pooled items has.
+        for (int i = 0; i < 200; i++) ObjectPoolController.Instantiate(template);
 
         SceneObject copy = ObjectPoolController.Instantiate(template);
         for (int i = 0; i < 5; i++)
