@@ -72,20 +72,7 @@ public class ExplosionBenchmarks
         // The layers the game names at load time: a broken link goes onto the link layer and falls onto the floor.
         HeadlessHost.RunOnEveryStart(GameLayers.Apply);
         _host = new HeadlessHost();
-        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, DrivingDeck.Piers(Bays));
-        _controller = level.Controller;
-        _controller.MaximumAllowedLinks = 4 * Bays;
-        _controller.LoadBridge(DrivingDeck.Deck(Bays));
-        _host.Frames(2);
-        // The floor the debris comes to rest on.
-        var floor = new SceneObject("Floor");
-        floor.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart + Bays, -12f));
-        floor.AddComponent<BoxCollider>().size = new Vector3(4f * Bays + 100f, 2f, 20f);
-        _controller.StoreBridge();
-        var blast = new SceneObject("Blast");
-        blast.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart, 0f));
-        _blast = blast.AddComponent<ExplodeBridge>();
-        _blast.explosionRadius = 2f * Bays + 2f;
+        (_controller, _blast) = BlastDeck.Create(_host, Bays);
     }
 
     /// <summary>

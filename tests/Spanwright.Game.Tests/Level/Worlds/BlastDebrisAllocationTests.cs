@@ -18,19 +18,8 @@ public sealed class BlastDebrisAllocationTests
     public void A_frame_once_the_debris_lies_still_allocates_nothing()
     {
         using var host = new HeadlessHost();
-        BridgeController controller = BridgeLevelFixture.Create(host, DrivingDeck.Piers(Bays)).Controller;
-        controller.MaximumAllowedLinks = 4 * Bays;
-        controller.LoadBridge(DrivingDeck.Deck(Bays));
-        host.Frames(2);
-        var floor = new SceneObject("Floor");
-        floor.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart + Bays, -12f));
-        floor.AddComponent<BoxCollider>().size = new Vector3(4f * Bays + 100f, 2f, 20f);
-        controller.StoreBridge();
+        (BridgeController controller, ExplodeBridge blast) = BlastDeck.Create(host, Bays);
         Assert.True(controller.EnableSimulation());
-        var blastObject = new SceneObject("Blast");
-        blastObject.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(DrivingDeck.DeckStart, 0f));
-        ExplodeBridge blast = blastObject.AddComponent<ExplodeBridge>();
-        blast.explosionRadius = 2f * Bays + 2f;
         host.Frames(5, Step);
         for (int ring = 1; ring <= ExplodeBridge.Rings; ring++)
         {
