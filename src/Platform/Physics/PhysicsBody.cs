@@ -27,6 +27,8 @@ public sealed class PhysicsBody : IPhysicsBody
     private Vector3 _force, _acceleration, _impulse, _velocityChange;
     private Vector3 _torque, _angularAcceleration, _angularImpulse, _angularVelocityChange;
     private bool _pending;
+    // Whether a turning term was added since the last step: without one they all stay zero.
+    private bool _turnPending;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody body, BodyMotion motion, long id, object? owner)
     {
@@ -70,6 +72,14 @@ public sealed class PhysicsBody : IPhysicsBody
             if (!Accept(value, "position")) return;
             _body.Position = value.ToJitter();
         }
+    }
+
+    /// <summary>Position and rotation together, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
+    internal void ReadPose(out Vector3 position, out Quaternion rotation)
+    {
+        ref RigidBodyData data = ref _body.Data;
+        position = data.Position.ToEngine();
+        rotation = data.Orientation.ToEngine();
     }
 
     public Quaternion Rotation
@@ -225,10 +235,54 @@ public sealed class PhysicsBody : IPhysicsBody
             default: Refuse($"force mode {mode}"); return;
         }
         _pending = true;
+        _turnPending = true;
     }
 
     /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
     internal void BeforeStep(float dt)
+    {
+        // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
+        // enough to be compiled without a call, which the whole sum below is not.
+        if (_motion == BodyMotion.Dynamic && _pending && !_turnPending) TakeLinearPending(dt);
+        else TakePending(dt);
+    }
+
+    // The sum below without its turning terms, which are all zero while nothing turned the body this step.
+    private void TakeLinearPending(float dt)
+    {
+        bool given = _velocityGiven;
+        _velocityGiven = false;
+        var v = given ? _givenVelocity : _body.Velocity.ToEngine();
+        var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
+        v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
+        bool dragged = false;
+        if (v.IsFinite())
+        {
+            if (_drag > 0f)
+            {
+                v *= MathF.Max(0f, 1f - _drag * dt);
+                dragged = true;
+            }
+            _body.Velocity = v.ToJitter();
+        }
+        else
+        {
+            if (given) _body.Velocity = _givenVelocity.ToJitter();
+            Refuse("velocity that is not a number after this step's forces; they are dropped");
+        }
+        _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
+        _pending = false;
+        if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_angularDrag > 0f)
+        {
+            JVector turning = _body.AngularVelocity;
+            if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f)
+                _body.AngularVelocity = turning * MathF.Max(0f, 1f - _angularDrag * dt);
+        }
+        VelocityBeforeStep = _body.Velocity.ToEngine();
+    }
+
+    private void TakePending(float dt)
     {
         bool given = _velocityGiven;
         _velocityGiven = false;
@@ -415,6 +469,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
         _torque = _angularAcceleration = _angularImpulse = _angularVelocityChange = Vector3.zero;
         _pending = false;
+        _turnPending = false;
     }
 
     private bool Accept(Vector3 value, string what)

@@ -23,6 +23,9 @@ internal sealed partial class PhysicsScene
     private readonly List<(int Depth, int Index)> _writeOrder = new();
     private int _writeOrderHierarchy = -1, _writeOrderBodies = -1;
     private bool _writeNested;
+    // The bodies in that order, so the pull after every step walks one array.
+    private Rigidbody[] _writeBodies = [];
+    private int _writeCount;
 
     private void StepHook()
     {
@@ -101,13 +104,20 @@ internal sealed partial class PhysicsScene
         bool nested = _writeNested;
         // The synced pose is the body's own, and the transform's stamp after the write says the object sits there; in
         // this order nothing written later is one of its parents. Its world pose is left to be worked out when read.
-        foreach (var (_, index) in _writeOrder)
+        Rigidbody[] order = _writeBodies;
+        for (int i = 0; i < _writeCount; i++)
         {
-            var rigidbody = _rigidbodies[index];
-            if (rigidbody.body is not { } body) continue;
-            var t = rigidbody.transform;
-            var position = body.Position;
-            var rotation = body.Rotation;
+            var rigidbody = order[i];
+            Vector3 position;
+            Quaternion rotation;
+            if (rigidbody.SimulatedBody is { } simulated) simulated.ReadPose(out position, out rotation);
+            else if (rigidbody.body is { } body)
+            {
+                position = body.Position;
+                rotation = body.Rotation;
+            }
+            else continue;
+            var t = rigidbody.SyncedTransform;
             if (nested || !position.Equals(rigidbody.SyncedPosition) || !rotation.Equals(rigidbody.SyncedRotation))
                 t.SetPositionAndRotation(position, rotation);
             rigidbody.SyncedPosition = position;
@@ -136,6 +146,10 @@ internal sealed partial class PhysicsScene
         }
         if (!ordered) _writeOrder.Sort();
         _writeNested = nested;
+        if (_writeBodies.Length < _writeOrder.Count) _writeBodies = new Rigidbody[System.Math.Max(_writeOrder.Count, 2 * _writeBodies.Length)];
+        for (int i = 0; i < _writeOrder.Count; i++) _writeBodies[i] = _rigidbodies[_writeOrder[i].Index];
+        for (int i = _writeOrder.Count; i < _writeCount; i++) _writeBodies[i] = null!;
+        _writeCount = _writeOrder.Count;
     }
 
     private void NotifyHook()
