@@ -230,6 +230,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
         Vector2 plane = BridgeController.WorldToPlaneVector(force);
         if (_pushedTime == now) _pushed += plane;
         else (_pushed, _pushedTime) = (plane, now);
+        bridgeController?.StepStore.NotePush(now);
     }
 
     private Vector2 _pushed;

@@ -8,6 +8,12 @@ namespace Spanwright.Game.Bridge;
 // handed to its body without its own object being visited. The others take the joint's own path.
 internal sealed partial class BridgeStepSnapshot
 {
+    /// <summary>The physics time of the last push a joint of this bridge took from outside (NaN before any).</summary>
+    public float LastPushTime { get; private set; } = float.NaN;
+
+    /// <summary>A joint was pushed from outside at <paramref name="time"/>: its step takes the push into account.</summary>
+    public void NotePush(float time) => LastPushTime = time;
+
     /// <summary>The step of every joint, in the order of the step's joint list.</summary>
     public void StepJoints(BridgeController c, List<BridgeJoint> joints)
     {
@@ -17,6 +23,29 @@ internal sealed partial class BridgeStepSnapshot
         LinkStepState[] links = _links;
         AdjacentLink[] adjacent = _adjacent;
         Rigidbody?[] bodies = _jointBody;
+        float now = Time;
+        bool anyPushed = LastPushTime == now;
+        // First every regular joint's sum of forces, which the other joints' new velocities do not change; then, in the
+        // joints' order, the damping and the velocities, which do: a joint sees the ones set before it. Apart, each
+        // half is short enough for the processor to work on several joints at once.
+        for (int j = 0; j < _builtJoints; j++)
+        {
+            ref JointStepState joint = ref states[j];
+            if (!joint.Regular || joint.Grounded || pinned || EngineObject.IsNull(bodies[j])) continue;
+            Vector2 force = Vector2.zero;
+            int n = 0;
+            for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
+            {
+                AdjacentLink next = adjacent[entry];
+                ref LinkStepState link = ref links[next.Link];
+                if (!link.Counts) continue;
+                force += next.Sign * link.Force;
+                n++;
+            }
+            BridgeJoint.AddDragAndGravity(c, joint.MassSum, joint.BodyVelocity, ref force);
+            joint.Force = force;
+            joint.Count = n;
+        }
         for (int j = 0; j < _builtJoints; j++)
         {
             ref JointStepState joint = ref states[j];
@@ -37,26 +66,26 @@ internal sealed partial class BridgeStepSnapshot
             }
 
             Vector2 velocity = joint.Velocity;
-            Vector2 force = Vector2.zero, dV = Vector2.zero;
+            Vector2 dV = Vector2.zero;
             var stiff = new ImplicitLinkSum(joint.MassSum, dt);
-            int n = 0;
             for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
             {
                 AdjacentLink next = adjacent[entry];
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
                 ref JointStepState other = ref states[next.Other];
-                BridgeJoint.AddLink(ref force, ref dV, ref n, next.Sign * link.Force, velocity, other.Velocity, link.Length, e);
+                dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
                 stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
-            // What the body took, which the joints after this one in the step see.
-            BridgeJoint self = joints[j];
-            if (self.Settle(body, c, joint.MassSum, velocity, joint.BodyVelocity, force, dV, n, in stiff, self.PushedAt(Time), out Vector2 taken,
-                    out Vector2 moving))
+            // What the body took, which the joints after this one in the step see. Only a joint pushed in this step
+            // (the wheels' reactions) has its own object read.
+            Vector2 pushed = anyPushed ? joints[j].PushedAt(now) : Vector2.zero;
+            if (BridgeJoint.SettleDragged(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
             {
                 joint.Velocity = taken;
                 joint.Moving = moving;
             }
+            else joints[j].ReportNotANumber();
         }
     }
 }

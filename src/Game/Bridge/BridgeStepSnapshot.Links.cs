@@ -34,6 +34,15 @@ internal sealed partial class BridgeStepSnapshot
         LinkStepState[] states = _links;
         int[] order = _linkOrder;
         int m = links.Count;
+        // First every regular link's length and force, then the load and all that reaches beyond the arrays, in the
+        // links' order. The two halves are each a long chain of roots and divisions per link: apart, the processor
+        // works on several links at once, which one loop with both is too long to let it.
+        for (int k = 0; k < m; k++)
+        {
+            ref LinkStepState link = ref states[order[k]];
+            if (!link.Regular) continue;
+            link.Measure(joints[link.End1].Position - joints[link.End0].Position, now, springOf[(int)link.Type], minDelta);
+        }
         for (int k = 0; k < m; k++)
         {
             ref LinkStepState link = ref states[order[k]];
@@ -47,9 +56,8 @@ internal sealed partial class BridgeStepSnapshot
             }
 
             BridgeLinkType type = link.Type;
-            Vector2 a = joints[link.End0].Position, b = joints[link.End1].Position;
             // Joints that coincide give no direction to push along: the link is left out of this step.
-            if (!link.Measure(b - a, now, springOf[(int)type], minDelta) && type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
+            if (!link.Measured && type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
             float fx = link.Force.x, fy = link.Force.y;
 
             if (running)
@@ -69,7 +77,7 @@ internal sealed partial class BridgeStepSnapshot
             }
 
             link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
-            if (link.Track && WheelNear(a, b)) links[k].PushWheelsInStep(c, this);
+            if (link.Track && WheelNear(joints[link.End0].Position, joints[link.End1].Position)) links[k].PushWheelsInStep(c, this);
         }
     }
 

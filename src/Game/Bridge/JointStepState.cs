@@ -14,6 +14,11 @@ internal struct JointStepState
     /// <summary>The body's world velocity at the start of the step, which the drag uses.</summary>
     public Vector3 BodyVelocity;
 
+    /// <summary>The sum of the forces on the joint this step (its links', drag and gravity), and how many links count.</summary>
+    public Vector2 Force;
+
+    public int Count;
+
     /// <summary>The joint's mass: half of each of its links'.</summary>
     public float MassSum;
 

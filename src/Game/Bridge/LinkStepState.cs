@@ -25,6 +25,9 @@ internal struct LinkStepState
     /// <summary>Whether the joints count the link this step: false for a broken link or a slack cable.</summary>
     public bool Counts;
 
+    /// <summary>Whether the last <see cref="Measure"/> found a direction (its ends apart).</summary>
+    public bool Measured;
+
     public BridgeLinkType Type;
 
     /// <summary>The rest length.</summary>
@@ -90,7 +93,10 @@ internal struct LinkStepState
             slope = 0.1f * stiffness / MathF.Sqrt(minDelta);
         }
         float magnitude = root * stiffness * 0.1f;
-        return d >= 0f ? magnitude : -magnitude;
+        // The sign by its bit rather than a branch: whether a link is pushed or pulled follows no pattern the processor
+        // could guess, and the flip is the same negation.
+        int flip = d >= 0f ? 0 : int.MinValue;
+        return BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(magnitude) ^ flip);
     }
 
     /// <summary>
@@ -107,11 +113,11 @@ internal struct LinkStepState
         {
             Force = Vector2.zero;
             Stiffness = 0f;
-            return false;
+            return Measured = false;
         }
         float q = SpringLaw(Type, Rest, length, stiffness, minDelta, out Stiffness) / length;
         Force = new Vector2(along.x * q, along.y * q);
-        return true;
+        return Measured = true;
     }
 
     /// <summary>The load of <paramref name="force"/> against the share of its strength the link holds.</summary>

@@ -47,6 +47,7 @@ internal sealed partial class PhysicsScene
             var t = rigidbody.transform;
             // Not touched since the last sync: nothing to hand over, and no world pose to work out.
             if (t.ChangeStamp == rigidbody.SyncedStamp) continue;
+            rigidbody.RotationPulled = false;
             var position = t.position;
             var rotation = t.rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
@@ -118,13 +119,35 @@ internal sealed partial class PhysicsScene
             }
             else continue;
             var t = rigidbody.SyncedTransform;
-            if (nested || !position.Equals(rigidbody.SyncedPosition) || !rotation.Equals(rigidbody.SyncedRotation))
+            if (nested || !rotation.Equals(rigidbody.SyncedRotation))
+            {
                 t.SetPositionAndRotation(position, rotation);
+                rigidbody.RotationPulled = !nested;
+            }
+            else if (!position.Equals(rigidbody.SyncedPosition))
+            {
+                // A body that does not turn (every joint of a bridge) keeps the rotation already normalised into its
+                // object, when it is the very same one to the bit.
+                if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionKeepingRotation(position);
+                else
+                {
+                    t.SetPositionAndRotation(position, rotation);
+                    rigidbody.RotationPulled = true;
+                }
+            }
+            // Left as it is, the object keeps what was normalised from the rotation synced before.
+            else if (!SameBits(rotation, rigidbody.SyncedRotation)) rigidbody.RotationPulled = false;
             rigidbody.SyncedPosition = position;
             rigidbody.SyncedRotation = rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
         }
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) &&
+        BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y) &&
+        BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z) &&
+        BitConverter.SingleToInt32Bits(a.w) == BitConverter.SingleToInt32Bits(b.w);
 
     // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies are
     // usually listed parents first already, which saves the sort; the order holds until a body or a parent changes.

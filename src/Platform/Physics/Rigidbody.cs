@@ -30,6 +30,9 @@ public sealed class Rigidbody : Component
     internal Quaternion SyncedRotation;
     // The transform's change stamp when the pose was last synced: unchanged, the object was not moved since.
     internal int SyncedStamp = -1;
+    // The object has no parent and its rotation is the synced one as the pull last normalised it into the transform,
+    // untouched since: a pull that finds the same rotation again need not normalise it again.
+    internal bool RotationPulled;
 
     /// <summary>
     /// The object's world position as the last sync with the body left it, read without working out the object's world
@@ -272,6 +275,7 @@ public sealed class Rigidbody : Component
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
         SyncedStamp = transform.ChangeStamp;
+        RotationPulled = false;
         _scene.AddRigidbody(this);
     }
 
