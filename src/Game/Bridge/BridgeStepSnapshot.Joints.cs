@@ -8,11 +8,18 @@ namespace Spanwright.Game.Bridge;
 // handed to its body without its own object being visited. The others take the joint's own path.
 internal sealed partial class BridgeStepSnapshot
 {
-    /// <summary>The physics time of the last push a joint of this bridge took from outside (NaN before any).</summary>
-    public float LastPushTime { get; private set; } = float.NaN;
-
-    /// <summary>A joint was pushed from outside at <paramref name="time"/>: its step takes the push into account.</summary>
-    public void NotePush(float time) => LastPushTime = time;
+    /// <summary>
+    /// A joint was pushed from outside (a wheel's reaction) and holds <paramref name="pushed"/> from the step at
+    /// <paramref name="time"/>: kept in its slot too, so the pass needs no visit to the joint's object to find it.
+    /// </summary>
+    public void NotePush(BridgeJoint joint, Vector2 pushed, float time)
+    {
+        // Before the first step nothing is gathered (and every joint's serial is still the store's first).
+        int slot = SlotOf(joint);
+        if (slot < 0 || slot >= _builtJoints) return;
+        _joints[slot].Pushed = pushed;
+        _joints[slot].PushedTime = time;
+    }
 
     /// <summary>The step of every joint, in the order of the step's joint list.</summary>
     public void StepJoints(BridgeController c, List<BridgeJoint> joints)
@@ -24,7 +31,6 @@ internal sealed partial class BridgeStepSnapshot
         AdjacentLink[] adjacent = _adjacent;
         Rigidbody?[] bodies = _jointBody;
         float now = Time;
-        bool anyPushed = LastPushTime == now;
         // First every regular joint's sum of forces, which the other joints' new velocities do not change; then, in the
         // joints' order, the damping and the velocities, which do: a joint sees the ones set before it. Apart, each
         // half is short enough for the processor to work on several joints at once.
@@ -77,9 +83,8 @@ internal sealed partial class BridgeStepSnapshot
                 dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
                 stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
-            // What the body took, which the joints after this one in the step see. Only a joint pushed in this step
-            // (the wheels' reactions) has its own object read.
-            Vector2 pushed = anyPushed ? joints[j].PushedAt(now) : Vector2.zero;
+            // What the body took, which the joints after this one in the step see.
+            Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;
             if (BridgeJoint.SettleDragged(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
             {
                 joint.Velocity = taken;

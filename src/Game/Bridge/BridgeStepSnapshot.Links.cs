@@ -34,14 +34,32 @@ internal sealed partial class BridgeStepSnapshot
         LinkStepState[] states = _links;
         int[] order = _linkOrder;
         int m = links.Count;
-        // First every regular link's length and force, then the load and all that reaches beyond the arrays, in the
-        // links' order. The two halves are each a long chain of roots and divisions per link: apart, the processor
-        // works on several links at once, which one loop with both is too long to let it.
+        // Three passes, in the links' order: every regular link's length and force; then its load; then all that
+        // reaches beyond the arrays. The first two are each a long chain of roots and divisions per link: apart, the
+        // processor works on several links at once, which one loop with all of it is too long to let it.
         for (int k = 0; k < m; k++)
         {
             ref LinkStepState link = ref states[order[k]];
             if (!link.Regular) continue;
             link.Measure(joints[link.End1].Position - joints[link.End0].Position, now, springOf[(int)link.Type], minDelta);
+        }
+        for (int k = 0; k < m; k++)
+        {
+            ref LinkStepState link = ref states[order[k]];
+            if (!link.Regular) continue;
+            BridgeLinkType type = link.Type;
+            if (running)
+            {
+                // The first evaluation of the run holds the full strength; the last pass decides the share for the next ones.
+                float share = link.Share;
+                if (float.IsNaN(share)) share = 1f;
+                link.Smooth(LinkStepState.LoadFactor(link.Force.magnitude, share, strengthOf[(int)type]), w, wc);
+            }
+            else
+            {
+                link.ClearFactors();
+            }
+            link.Counts = !(type == BridgeLinkType.eCable && link.Force.x == 0f && link.Force.y == 0f);
         }
         for (int k = 0; k < m; k++)
         {
@@ -54,29 +72,9 @@ internal sealed partial class BridgeStepSnapshot
                 if (!other.IsDestroyed) other.Step(this);
                 continue;
             }
-
-            BridgeLinkType type = link.Type;
             // Joints that coincide give no direction to push along: the link is left out of this step.
-            if (!link.Measured && type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
-            float fx = link.Force.x, fy = link.Force.y;
-
-            if (running)
-            {
-                float share = link.Share;
-                if (float.IsNaN(share))
-                {
-                    // The first evaluation of the run holds the full strength and decides the share for the next ones.
-                    link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
-                    share = 1f;
-                }
-                link.Smooth(LinkStepState.LoadFactor(link.Force.magnitude, share, strengthOf[(int)type]), w, wc);
-            }
-            else
-            {
-                link.ClearFactors();
-            }
-
-            link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
+            if (!link.Measured && link.Type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
+            if (running && float.IsNaN(link.Share)) link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
             if (link.Track && WheelNear(joints[link.End0].Position, joints[link.End1].Position)) links[k].PushWheelsInStep(c, this);
         }
     }

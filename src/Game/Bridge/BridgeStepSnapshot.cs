@@ -127,6 +127,7 @@ internal sealed partial class BridgeStepSnapshot
             _jointTransform[j] = joint.transform;
             _jointBody[j] = joint.rigidbody;
             _joints[j] = new JointStepState { Grounded = joint.Grounded, MassSum = joint.GetMass() };
+            (_joints[j].Pushed, _joints[j].PushedTime) = joint.PushedState;
         }
         for (int j = n; j < oldJoints; j++)
         {

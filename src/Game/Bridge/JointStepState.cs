@@ -19,6 +19,11 @@ internal struct JointStepState
 
     public int Count;
 
+    /// <summary>What pushed the joint from outside in the step at <see cref="PushedTime"/>, as the joint holds it.</summary>
+    public Vector2 Pushed;
+
+    public float PushedTime;
+
     /// <summary>The joint's mass: half of each of its links'.</summary>
     public float MassSum;
 

@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Physics;
@@ -15,6 +16,9 @@ public sealed class PhysicsBody : IPhysicsBody
 {
     private readonly PhysicsWorld _world;
     private readonly RigidBody _body;
+    // The engine's own block of the body's state, reached without the body object: the step reads every body's pose
+    // and velocity through it.
+    private readonly JHandle<RigidBodyData> _data;
     private BodyMotion _motion;
     private float _mass = 1f;
     private float _drag;
@@ -34,6 +38,7 @@ public sealed class PhysicsBody : IPhysicsBody
     {
         _world = world;
         _body = body;
+        _data = body.Handle;
         Id = id;
         Owner = owner;
         body.Tag = this;
@@ -77,7 +82,7 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>Position and rotation together, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
     internal void ReadPose(out Vector3 position, out Quaternion rotation)
     {
-        ref RigidBodyData data = ref _body.Data;
+        ref RigidBodyData data = ref _data.Data;
         position = data.Position.ToEngine();
         rotation = data.Orientation.ToEngine();
     }
@@ -103,7 +108,7 @@ public sealed class PhysicsBody : IPhysicsBody
     /// </summary>
     public Vector3 Velocity
     {
-        get => _velocityGiven ? _givenVelocity : _body.Velocity.ToEngine();
+        get => _velocityGiven ? _givenVelocity : _data.Data.Velocity.ToEngine();
         set
         {
             if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
@@ -252,7 +257,7 @@ public sealed class PhysicsBody : IPhysicsBody
     {
         bool given = _velocityGiven;
         _velocityGiven = false;
-        var v = given ? _givenVelocity : _body.Velocity.ToEngine();
+        var v = given ? _givenVelocity : _data.Data.Velocity.ToEngine();
         var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
         v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
         bool dragged = false;
@@ -275,11 +280,11 @@ public sealed class PhysicsBody : IPhysicsBody
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
         if (_angularDrag > 0f)
         {
-            JVector turning = _body.AngularVelocity;
+            JVector turning = _data.Data.AngularVelocity;
             if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f)
                 _body.AngularVelocity = turning * MathF.Max(0f, 1f - _angularDrag * dt);
         }
-        VelocityBeforeStep = _body.Velocity.ToEngine();
+        VelocityBeforeStep = _data.Data.Velocity.ToEngine();
     }
 
     private void TakePending(float dt)
