@@ -79,10 +79,20 @@ public sealed class PhysicsBody : IPhysicsBody
         }
     }
 
-    /// <summary>Position and rotation together, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
-    internal void ReadPose(out Vector3 position, out Quaternion rotation)
+    /// <summary>
+    /// <see cref="Velocity"/> with the body's block reached through a handle the caller keeps (its <see cref="DataHandle"/>):
+    /// both are then read at once rather than one through the other.
+    /// </summary>
+    internal static Vector3 VelocityOf(PhysicsBody body, JHandle<RigidBodyData> data) =>
+        body._velocityGiven ? body._givenVelocity : data.Data.Velocity.ToEngine();
+
+    /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
+    internal JHandle<RigidBodyData> DataHandle => _data;
+
+    /// <summary>Position and rotation together from a body's block, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
+    internal static void ReadPose(JHandle<RigidBodyData> handle, out Vector3 position, out Quaternion rotation)
     {
-        ref RigidBodyData data = ref _data.Data;
+        ref RigidBodyData data = ref handle.Data;
         position = data.Position.ToEngine();
         rotation = data.Orientation.ToEngine();
     }

@@ -44,7 +44,7 @@ internal sealed partial class PhysicsScene
         foreach (var rigidbody in _rigidbodies)
         {
             if (rigidbody.body is not { } body) continue;
-            var t = rigidbody.transform;
+            var t = rigidbody.SyncedTransform;
             // Not touched since the last sync: nothing to hand over, and no world pose to work out.
             if (t.ChangeStamp == rigidbody.SyncedStamp) continue;
             rigidbody.RotationPulled = false;
@@ -109,15 +109,12 @@ internal sealed partial class PhysicsScene
         for (int i = 0; i < _writeCount; i++)
         {
             var rigidbody = order[i];
-            Vector3 position;
-            Quaternion rotation;
-            if (rigidbody.SimulatedBody is { } simulated) simulated.ReadPose(out position, out rotation);
-            else if (rigidbody.body is { } body)
+            if (!rigidbody.TryReadSimulatedPose(out Vector3 position, out Quaternion rotation))
             {
+                if (rigidbody.body is not { } body) continue;
                 position = body.Position;
                 rotation = body.Rotation;
             }
-            else continue;
             var t = rigidbody.SyncedTransform;
             if (nested || !rotation.Equals(rigidbody.SyncedRotation))
             {

@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -15,6 +17,7 @@ public sealed class Rigidbody : Component
     private IPhysicsBody? _body;
     // The same body when it is the simulation's own, and the object's transform: the step reaches both for every body.
     private PhysicsBody? _simulated;
+    private JHandle<RigidBodyData> _simulatedData;
     private Transform? _transform;
     private PhysicsScene? _scene;
     private float _mass = 1f;
@@ -60,6 +63,22 @@ public sealed class Rigidbody : Component
     public IPhysicsBody? body => _body;
 
     internal PhysicsBody? SimulatedBody => _simulated;
+
+    /// <summary>
+    /// The simulation's own body's pose, read straight from the engine's block of its state (false for another
+    /// simulation's body, or none): the pull after every step reads every body's this way.
+    /// </summary>
+    internal bool TryReadSimulatedPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (_simulated is null)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+        PhysicsBody.ReadPose(_simulatedData, out position, out rotation);
+        return true;
+    }
 
     /// <summary>The object's transform, kept while the body exists.</summary>
     internal Transform SyncedTransform => _transform ??= transform;
@@ -169,7 +188,7 @@ public sealed class Rigidbody : Component
     // The simulation's own body is reached without the interface: the bridge's step goes through here for every joint.
     public Vector3 velocity
     {
-        get => _simulated is { } simulated ? simulated.Velocity : _body?.Velocity ?? Vector3.zero;
+        get => _simulated is { } simulated ? PhysicsBody.VelocityOf(simulated, _simulatedData) : _body?.Velocity ?? Vector3.zero;
         set
         {
             if (_simulated is { } simulated) simulated.Velocity = value;
@@ -271,6 +290,7 @@ public sealed class Rigidbody : Component
         if (created is PhysicsBody simulatedBody) simulatedBody.Friction = _friction;
         _body = created;
         _simulated = created as PhysicsBody;
+        _simulatedData = _simulated?.DataHandle ?? default;
         _transform = transform;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
@@ -285,6 +305,7 @@ public sealed class Rigidbody : Component
         var leaving = _body;
         _body = null;
         _simulated = null;
+        _simulatedData = default;
         _scene.RemoveRigidbody(this, leaving);
     }
 }
