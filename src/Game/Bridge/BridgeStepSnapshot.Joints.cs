@@ -30,6 +30,7 @@ internal sealed partial class BridgeStepSnapshot
         LinkStepState[] links = _links;
         AdjacentLink[] adjacent = _adjacent;
         Rigidbody?[] bodies = _jointBody;
+        JointMotion[] motion = _motion;
         float now = Time;
         // First every regular joint's sum of forces, which the other joints' new velocities do not change; then, in the
         // joints' order, the damping and the velocities, which do: a joint sees the ones set before it. Apart, each
@@ -67,11 +68,11 @@ internal sealed partial class BridgeStepSnapshot
             if (joint.Grounded || pinned)
             {
                 body.velocity = Vector3.zero;
-                joint.Velocity = joints[j].GetVelocity();
+                motion[j].Velocity = joints[j].GetVelocity();
                 continue;
             }
 
-            Vector2 velocity = joint.Velocity;
+            Vector2 velocity = motion[j].Velocity;
             Vector2 dV = Vector2.zero;
             var stiff = new ImplicitLinkSum(joint.MassSum, dt);
             for (int entry = joint.AdjacentStart, end = states[j + 1].AdjacentStart; entry < end; entry++)
@@ -79,7 +80,7 @@ internal sealed partial class BridgeStepSnapshot
                 AdjacentLink next = adjacent[entry];
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
-                ref JointStepState other = ref states[next.Other];
+                ref JointMotion other = ref motion[next.Other];
                 dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
                 stiff.Add(link.Stiffness, link.Length, other.Moving);
             }
@@ -87,8 +88,8 @@ internal sealed partial class BridgeStepSnapshot
             Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;
             if (BridgeJoint.SettleDragged(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
             {
-                joint.Velocity = taken;
-                joint.Moving = moving;
+                motion[j].Velocity = taken;
+                motion[j].Moving = moving;
             }
             else joints[j].ReportNotANumber();
         }

@@ -30,7 +30,7 @@ internal sealed partial class BridgeStepSnapshot
         bool running = c.isSimulationRunning;
         float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor, minDelta = c.MinDeltaLength;
         float[] springOf = _springOf, strengthOf = _strengthOf;
-        JointStepState[] joints = _joints;
+        Vector2[] positions = _jointPosition;
         LinkStepState[] states = _links;
         int[] order = _linkOrder;
         int m = links.Count;
@@ -41,7 +41,7 @@ internal sealed partial class BridgeStepSnapshot
         {
             ref LinkStepState link = ref states[order[k]];
             if (!link.Regular) continue;
-            link.Measure(joints[link.End1].Position - joints[link.End0].Position, now, springOf[(int)link.Type], minDelta);
+            link.Measure(positions[link.End1] - positions[link.End0], now, springOf[(int)link.Type], minDelta);
         }
         for (int k = 0; k < m; k++)
         {
@@ -75,7 +75,7 @@ internal sealed partial class BridgeStepSnapshot
             // Joints that coincide give no direction to push along: the link is left out of this step.
             if (!link.Measured && link.Type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
             if (running && float.IsNaN(link.Share)) link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
-            if (link.Track && WheelNear(joints[link.End0].Position, joints[link.End1].Position)) links[k].PushWheelsInStep(c, this);
+            if (link.Track && WheelNear(positions[link.End0], positions[link.End1])) links[k].PushWheelsInStep(c, this);
         }
     }
 
