@@ -12,6 +12,7 @@ namespace Spanwright.Bench;
 /// that destroys the loaded one runs outside the measurement.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public abstract class BridgeFileLoadBenchmarkBase
 {
     private static bool s_layersNamed;

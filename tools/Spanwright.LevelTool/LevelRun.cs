@@ -1,3 +1,4 @@
+using KV.Essentials.Math;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
@@ -21,12 +22,20 @@ public static class LevelRun
 
     private const float Step = 0.02f;
 
+    /// <summary>
+    /// The seed of every run's random generator. A blast (a tank waggon hit hard by the train behind it, say) throws
+    /// vehicles in random directions, and the game seeds its generator from the clock: seeded alike, a run of a level
+    /// gives the same result in every process, so the check never passes or fails by chance.
+    /// </summary>
+    public const int RunSeed = 1;
+
     // The game names its layers at load time; every host of this process does the same.
     static LevelRun() => HeadlessHost.RunOnEveryStart(GameLayers.Apply);
 
     public static RunResult Run(int region, int level, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget)
     {
         using var host = new HeadlessHost(SceneList.Register);
+        RandomHelper.InitState(RunSeed);
         string scene = LevelLoader.GetLevelSceneName(region, level);
         host.LoadScene(scene);
         host.Frames(2);

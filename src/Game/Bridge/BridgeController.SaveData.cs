@@ -220,7 +220,7 @@ public sealed partial class BridgeController
     {
         var accepted = new List<BridgeLinkSaveData>(links.Count);
         var points = new PlanePointIndex<int>(JointIdentityTolerance);
-        var pairs = new HashSet<long>();
+        var pairs = new HashSet<long>(links.Count, PackedPairComparer.Instance);
         int unnamed = 0;
         for (int i = 0; i < links.Count; i++)
         {

@@ -27,7 +27,7 @@ public sealed partial class BridgeLink
     /// <summary>The colour shown now (stress colour with its opacity, or transparent): what the renderer mixes in.</summary>
     public Color shownColor { get; private set; }
 
-    /// <summary>The look the link wears (its own copy), or the batched look of its kind.</summary>
+    /// <summary>The look of the link's kind, shared by its links (a summer channel wears its own copy).</summary>
     public Material? drawnMaterial { get; private set; }
 
     private void _InitDrawing()
@@ -65,19 +65,18 @@ public sealed partial class BridgeLink
         bool summer = c.IsSummerWorld && set.Summer is not null;
         Material? chosen = summer ? set.Summer : _isBatchableElement ? set.VertexColor : set.MaterialColor;
         if (chosen is null) return;
-        if (_isBatchableElement && !summer)
+        if (!summer)
         {
-            // Batched links share their kind's look; the colour lives in the vertex colours.
+            // Links share their kind's look: the bridge's renderer reads only its colour, and each link's stress colour,
+            // stretch and texture scale live on the link. A copy per link was most of what loading a long bridge made.
             drawnMaterial = chosen;
             return;
         }
+        // A summer channel's water flows its own way, which is a setting of its look.
         firstMaterial = new Material(chosen);
         drawnMaterial = firstMaterial;
-        if (summer)
-        {
-            float speed = c.SummerWaterSpeed;
-            firstMaterial.SetFloat(SecondAniSpeedMultiplierProperty, ReverseWaterDirection ? -speed : speed);
-        }
+        float speed = c.SummerWaterSpeed;
+        firstMaterial.SetFloat(SecondAniSpeedMultiplierProperty, ReverseWaterDirection ? -speed : speed);
     }
 
     /// <summary>The link follows its joints (rewritten only when an end moved by 0.01 or more).</summary>
@@ -267,7 +266,7 @@ public sealed partial class BridgeLink
             return;
         }
 
-        if (firstMaterial is null)
+        if (drawnMaterial is null)
         {
             if (_linkType != BridgeLinkType.eConcrete && !_reportedMissingMaterial)
             {
@@ -276,6 +275,8 @@ public sealed partial class BridgeLink
             }
             return;
         }
+        // A shared look is not written: the renderer mixes shownColor into its colour.
+        if (firstMaterial is null) return;
         firstMaterial.SetColor(LerpColorProperty, color);
         firstMaterial.SetFloat(LerpFactorProperty, color.a);
         if (_linkType == BridgeLinkType.eCable)

@@ -20,7 +20,9 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     public bool ReverseWaterDirection;
     internal bool _IsInit;
     internal BridgeLinkType _linkType;
-    private readonly BridgeJoint?[] _joints = new BridgeJoint?[2];
+    // Never copied from a template: a copy starts without joints.
+    [NonSerialized]
+    private LinkEnds _joints;
     internal float _length;
     public float Mass;
     public int MaterialTileCount = 1;

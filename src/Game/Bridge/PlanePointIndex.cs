@@ -10,7 +10,7 @@ namespace Spanwright.Game.Bridge;
 public sealed class PlanePointIndex<T>
 {
     private readonly float _tolerance;
-    private readonly Dictionary<long, int> _firstInCell = new();
+    private readonly Dictionary<long, int> _firstInCell = new(PackedPairComparer.Instance);
     private Vector2[] _points = new Vector2[16];
     private T[] _values = new T[16];
     private int[] _next = new int[16];

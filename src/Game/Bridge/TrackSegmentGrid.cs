@@ -18,7 +18,7 @@ public sealed class TrackSegmentGrid
     // Boxes spanning more cells than this (damaged data) are kept aside and always offered.
     private const int MaxCellsPerLink = 64;
 
-    private readonly Dictionary<long, List<BridgeLink>> _cells = new();
+    private readonly Dictionary<long, List<BridgeLink>> _cells = new(PackedPairComparer.Instance);
     private readonly List<BridgeLink> _wide = [];
     private readonly HashSet<BridgeLink> _seen = [];
 

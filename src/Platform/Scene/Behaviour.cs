@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
 
     internal bool StartCalled;
     internal bool StartQueued;
-    internal readonly int[] ListSlots = { -1, -1, -1 };
+    internal ListSlotArray ListSlots = ListSlotArray.None;
     internal List<Routine>? RoutinesOwned;
 
     /// <summary>

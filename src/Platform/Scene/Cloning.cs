@@ -37,7 +37,7 @@ internal static class Cloning
         try
         {
             SceneObject copy = CopyTree(source, null, map);
-            copy.name = source.name + "(Clone)";
+            copy.name = (t_cloneNames ??= new DerivedNameCache(static name => name + "(Clone)")).Get(source.name);
             CopyAllFields(source, copy, map);
             Place(engine, copy, source, parent, worldSpace, position, rotation);
             engine.Lifecycle.RefreshActive(copy);
@@ -53,6 +53,9 @@ internal static class Cloning
 
     [ThreadStatic]
     private static CloneMap? t_spareMap;
+
+    [ThreadStatic]
+    private static DerivedNameCache? t_cloneNames;
 
     /// <summary>Builds the copy's objects and empty components as a detached template, so nothing wakes up yet.</summary>
     private static SceneObject CopyTree(SceneObject source, Transform? copyParent, CloneMap map)

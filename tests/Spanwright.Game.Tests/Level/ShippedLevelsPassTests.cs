@@ -102,6 +102,21 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
         Assert.Contains(reason, run.ToString());
     }
 
+    /// <summary>
+    /// The trains world's two trains can meet: the one behind rams the tank waggon ahead, which blows up and is thrown
+    /// at random. Every run of the check is seeded alike, so the same run ends the same way in any process.
+    /// </summary>
+    [Fact]
+    public void A_run_with_a_blast_in_it_ends_the_same_way_every_time()
+    {
+        IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintBridgeFiles.PathOf(10, 3, VehicleId.Truck));
+        int budget = LevelFile.Load(10, 3).Budget;
+        RunResult first = LevelRun.Run(10, 3, links, VehicleId.Truck, budget);
+        RunResult second = LevelRun.Run(10, 3, links, VehicleId.Truck, budget);
+        Assert.True(first.Passed && first.Intact, first.ToString());
+        Assert.Equal(first, second);
+    }
+
     [Fact]
     public void A_level_that_cannot_be_loaded_is_reported_with_its_file_and_field()
     {

@@ -143,10 +143,16 @@ public static partial class SceneObjectHelper
     public static void FixInstanceName(SceneObject instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        string name = instance.name;
+        instance.name = (t_instanceNames ??= new DerivedNameCache(InstanceName)).Get(instance.name);
+    }
+
+    [ThreadStatic]
+    private static DerivedNameCache? t_instanceNames;
+
+    private static string InstanceName(string name)
+    {
         if (name.EndsWithFast(EngineClonePostfix)) name = name[..^EngineClonePostfix.Length];
-        if (!name.StartsWithFast(InstanceNamePrefix)) name = InstanceNamePrefix + name;
-        instance.name = name;
+        return name.StartsWithFast(InstanceNamePrefix) ? name : InstanceNamePrefix + name;
     }
 
     public static string GetInstanceName(SceneObject template)
