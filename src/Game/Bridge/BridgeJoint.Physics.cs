@@ -65,9 +65,12 @@ public sealed partial class BridgeJoint
     }
 
     // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
-    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e)
+    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e) =>
+        Damping(velocity, other, along, along.sqrMagnitude, e);
+
+    /// <summary><see cref="Damping(Vector2, Vector2, Vector2, float)"/> along a link whose square length is known.</summary>
+    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float sqr, float e)
     {
-        float sqr = along.sqrMagnitude;
         Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
         return (e - 1f) * projected;
     }

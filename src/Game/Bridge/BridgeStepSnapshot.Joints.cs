@@ -81,8 +81,8 @@ internal sealed partial class BridgeStepSnapshot
                 ref LinkStepState link = ref links[next.Link];
                 if (!link.Counts) continue;
                 ref JointMotion other = ref motion[next.Other];
-                dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, e);
-                stiff.Add(link.Stiffness, link.Length, other.Moving);
+                dV += BridgeJoint.Damping(velocity, other.Velocity, link.Length, link.LengthSqr, e);
+                stiff.Add(link.Stiffness, link.Length, link.LengthSqr, other.Moving);
             }
             // What the body took, which the joints after this one in the step see.
             Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;

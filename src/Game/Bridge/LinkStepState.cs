@@ -36,8 +36,24 @@ internal struct LinkStepState
     /// <summary>The share of its strength the link holds; NaN until the run's first evaluation decides it.</summary>
     public float Share;
 
-    /// <summary>End 1 minus end 0 and the force on end 1, with the physics times they were found at.</summary>
-    public Vector2 Length, Force;
+    /// <summary>End 1 minus end 0, with the physics time it was found at (<see cref="LengthTime"/>).</summary>
+    public Vector2 Length
+    {
+        readonly get => _length;
+        set
+        {
+            _length = value;
+            LengthSqr = value.sqrMagnitude;
+        }
+    }
+
+    /// <summary>The square of <see cref="Length"/>'s magnitude, which both joints of the link divide by every step.</summary>
+    public float LengthSqr { readonly get; private set; }
+
+    private Vector2 _length;
+
+    /// <summary>The force on end 1, with the physics time it was found at.</summary>
+    public Vector2 Force;
 
     public float LengthTime, ForceTime;
 
@@ -108,7 +124,7 @@ internal struct LinkStepState
         Length = along;
         LengthTime = now;
         ForceTime = now;
-        float length = along.magnitude;
+        float length = MathF.Sqrt(LengthSqr);
         if (!(length > 0f) || !float.IsFinite(length))
         {
             Force = Vector2.zero;
