@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -254,6 +255,7 @@ public sealed class PhysicsBody : IPhysicsBody
     }
 
     /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void BeforeStep(float dt)
     {
         // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
@@ -262,7 +264,9 @@ public sealed class PhysicsBody : IPhysicsBody
         else TakePending(dt);
     }
 
-    // The sum below without its turning terms, which are all zero while nothing turned the body this step.
+    // The sum below without its turning terms, which are all zero while nothing turned the body this step. Compiled
+    // into the world's loop over its bodies: a call or two per body is a good part of what it costs.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TakeLinearPending(float dt)
     {
         bool given = _velocityGiven;
