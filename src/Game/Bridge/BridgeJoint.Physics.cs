@@ -117,17 +117,6 @@ public sealed partial class BridgeJoint
         return true;
     }
 
-    /// <summary>
-    /// Adds drag and gravity to <paramref name="force"/> and gives the velocity after the damping; false when either
-    /// is not a number, and then nothing may reach the body.
-    /// </summary>
-    internal static bool Integrate(BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, ref Vector2 force, Vector2 dV,
-        int n, out Vector2 next)
-    {
-        AddDragAndGravity(c, massSum, bodyVelocity, ref force);
-        return Damped(velocity, force, dV, n, out next);
-    }
-
     /// <summary>Adds drag (from the body's world velocity) and gravity to the links' sum.</summary>
     internal static void AddDragAndGravity(BridgeController c, float massSum, Vector3 bodyVelocity, ref Vector2 force)
     {
