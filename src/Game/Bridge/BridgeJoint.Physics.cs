@@ -65,9 +65,12 @@ public sealed partial class BridgeJoint
     }
 
     // The change of velocity the damping makes along one link: the relative velocity's part along it, decayed.
-    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e)
+    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float e) =>
+        Damping(velocity, other, along, along.sqrMagnitude, e);
+
+    /// <summary><see cref="Damping(Vector2, Vector2, Vector2, float)"/> along a link whose square length is known.</summary>
+    internal static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float sqr, float e)
     {
-        float sqr = along.sqrMagnitude;
         Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
         return (e - 1f) * projected;
     }
@@ -81,9 +84,31 @@ public sealed partial class BridgeJoint
     internal bool Settle(Rigidbody body, BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, Vector2 force,
         Vector2 dV, int n, in ImplicitLinkSum stiff, Vector2 pushed, out Vector2 taken, out Vector2 moving)
     {
-        if (!Integrate(c, massSum, velocity, bodyVelocity, ref force, dV, n, out Vector2 next))
+        if (SettleBody(body, c, massSum, velocity, bodyVelocity, force, dV, n, in stiff, pushed, out taken, out moving)) return true;
+        ReportNotANumber();
+        return false;
+    }
+
+    /// <summary>
+    /// <see cref="Settle"/> without the report, which is the caller's: the pass over the store reaches the joint's
+    /// own object only when something is wrong with it.
+    /// </summary>
+    internal static bool SettleBody(Rigidbody body, BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, Vector2 force,
+        Vector2 dV, int n, in ImplicitLinkSum stiff, Vector2 pushed, out Vector2 taken, out Vector2 moving)
+    {
+        AddDragAndGravity(c, massSum, bodyVelocity, ref force);
+        return SettleDragged(body, velocity, force, dV, n, in stiff, pushed, out taken, out moving);
+    }
+
+    /// <summary>
+    /// <see cref="SettleBody"/> for a <paramref name="force"/> that already holds drag and gravity: the pass over the
+    /// store sums every joint's forces before it works out the velocities, which the joints pass on to each other.
+    /// </summary>
+    internal static bool SettleDragged(Rigidbody body, Vector2 velocity, Vector2 force, Vector2 dV, int n, in ImplicitLinkSum stiff,
+        Vector2 pushed, out Vector2 taken, out Vector2 moving)
+    {
+        if (!Damped(velocity, force, dV, n, out Vector2 next))
         {
-            ReportNotANumber();
             taken = moving = velocity;
             return false;
         }
@@ -99,6 +124,13 @@ public sealed partial class BridgeJoint
     internal static bool Integrate(BridgeController c, float massSum, Vector2 velocity, Vector3 bodyVelocity, ref Vector2 force, Vector2 dV,
         int n, out Vector2 next)
     {
+        AddDragAndGravity(c, massSum, bodyVelocity, ref force);
+        return Damped(velocity, force, dV, n, out next);
+    }
+
+    /// <summary>Adds drag (from the body's world velocity) and gravity to the links' sum.</summary>
+    internal static void AddDragAndGravity(BridgeController c, float massSum, Vector3 bodyVelocity, ref Vector2 force)
+    {
         // A drag against the plane velocity that stops growing at a small speed.
         Vector3 w = bodyVelocity * 0.5f;
         float speed = w.magnitude;
@@ -110,7 +142,11 @@ public sealed partial class BridgeJoint
         force.x += massSum * c.ConstantDragStrength * w.x;
         force.y -= massSum * c.ConstantDragStrength * w.y;
         force.y -= c.PhysicsSpeedup * c.Gravity * massSum;
+    }
 
+    // The velocity after the damping of its n links; false when it or the force is not a number.
+    private static bool Damped(Vector2 velocity, Vector2 force, Vector2 dV, int n, out Vector2 next)
+    {
         next = velocity + (n > 0 ? dV / n : dV);
         return float.IsFinite(force.x) && float.IsFinite(force.y) && float.IsFinite(next.x) && float.IsFinite(next.y);
     }

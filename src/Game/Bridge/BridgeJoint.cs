@@ -230,6 +230,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
         Vector2 plane = BridgeController.WorldToPlaneVector(force);
         if (_pushedTime == now) _pushed += plane;
         else (_pushed, _pushedTime) = (plane, now);
+        bridgeController?.StepStore.NotePush(this, _pushed, _pushedTime);
     }
 
     private Vector2 _pushed;
@@ -237,6 +238,9 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
 
     /// <summary>The plane force others put on the joint in the step at <paramref name="now"/>.</summary>
     internal Vector2 PushedAt(float now) => _pushedTime == now ? _pushed : Vector2.zero;
+
+    /// <summary>The push held and the step it is from, for the step's store.</summary>
+    internal (Vector2 Pushed, float Time) PushedState => (_pushed, _pushedTime);
 
     /// <summary>A free joint between exactly two track links: the road hangs there with nothing under it.</summary>
     public bool isFreeHangingTrackJoint()

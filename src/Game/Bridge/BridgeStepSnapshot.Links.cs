@@ -30,10 +30,37 @@ internal sealed partial class BridgeStepSnapshot
         bool running = c.isSimulationRunning;
         float w = c.LinkForceSmoothFactor, wc = c.LinkForceSmoothFactorColor, minDelta = c.MinDeltaLength;
         float[] springOf = _springOf, strengthOf = _strengthOf;
-        JointStepState[] joints = _joints;
+        Vector2[] positions = _jointPosition;
         LinkStepState[] states = _links;
         int[] order = _linkOrder;
         int m = links.Count;
+        // Three passes, in the links' order: every regular link's length and force; then its load; then all that
+        // reaches beyond the arrays. The first two are each a long chain of roots and divisions per link: apart, the
+        // processor works on several links at once, which one loop with all of it is too long to let it.
+        for (int k = 0; k < m; k++)
+        {
+            ref LinkStepState link = ref states[order[k]];
+            if (!link.Regular) continue;
+            link.Measure(positions[link.End1] - positions[link.End0], now, springOf[(int)link.Type], minDelta);
+        }
+        for (int k = 0; k < m; k++)
+        {
+            ref LinkStepState link = ref states[order[k]];
+            if (!link.Regular) continue;
+            BridgeLinkType type = link.Type;
+            if (running)
+            {
+                // The first evaluation of the run holds the full strength; the last pass decides the share for the next ones.
+                float share = link.Share;
+                if (float.IsNaN(share)) share = 1f;
+                link.Smooth(LinkStepState.LoadFactor(link.Force.magnitude, share, strengthOf[(int)type]), w, wc);
+            }
+            else
+            {
+                link.ClearFactors();
+            }
+            link.Counts = !(type == BridgeLinkType.eCable && link.Force.x == 0f && link.Force.y == 0f);
+        }
         for (int k = 0; k < m; k++)
         {
             ref LinkStepState link = ref states[order[k]];
@@ -45,31 +72,10 @@ internal sealed partial class BridgeStepSnapshot
                 if (!other.IsDestroyed) other.Step(this);
                 continue;
             }
-
-            BridgeLinkType type = link.Type;
-            Vector2 a = joints[link.End0].Position, b = joints[link.End1].Position;
             // Joints that coincide give no direction to push along: the link is left out of this step.
-            if (!link.Measure(b - a, now, springOf[(int)type], minDelta) && type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
-            float fx = link.Force.x, fy = link.Force.y;
-
-            if (running)
-            {
-                float share = link.Share;
-                if (float.IsNaN(share))
-                {
-                    // The first evaluation of the run holds the full strength and decides the share for the next ones.
-                    link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
-                    share = 1f;
-                }
-                link.Smooth(LinkStepState.LoadFactor(link.Force.magnitude, share, strengthOf[(int)type]), w, wc);
-            }
-            else
-            {
-                link.ClearFactors();
-            }
-
-            link.Counts = !(type == BridgeLinkType.eCable && fx == 0f && fy == 0f);
-            if (link.Track && WheelNear(a, b)) links[k].PushWheelsInStep(c, this);
+            if (!link.Measured && link.Type != BridgeLinkType.eCable) c.ReportLinkWithLengthZero();
+            if (running && float.IsNaN(link.Share)) link.Share = links[k].DecideExploitLink() ? BridgeLink.ExploitLinkStrengthShare : 1f;
+            if (link.Track && WheelNear(positions[link.End0], positions[link.End1])) links[k].PushWheelsInStep(c, this);
         }
     }
 

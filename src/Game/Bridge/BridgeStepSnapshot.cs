@@ -25,6 +25,10 @@ internal sealed partial class BridgeStepSnapshot
     // Per joint and per link, in the step lists' order; per joint its links newest first. Kept with the topology,
     // which is rebuilt only when the bridge changes, together with each joint's transform and body.
     private JointStepState[] _joints = [];
+    // Every joint's plane position, apart from the rest: the link pass reads two for every link, and all of them fit
+    // in the processor's nearest cache this way.
+    private Vector2[] _jointPosition = [];
+    private JointMotion[] _motion = [];
     private Transform[] _jointTransform = [];
     private Rigidbody?[] _jointBody = [];
     // Per link slot: its state, and the link holding it (none for a free slot). Slots given back are reused.
@@ -65,18 +69,20 @@ internal sealed partial class BridgeStepSnapshot
         JointStepState[] joints = _joints;
         Transform[] transforms = _jointTransform;
         Rigidbody?[] bodies = _jointBody;
+        Vector2[] positions = _jointPosition;
+        JointMotion[] motion = _motion;
         for (int i = 0; i < _builtJoints; i++)
         {
             ref JointStepState joint = ref joints[i];
             Rigidbody? body = bodies[i];
             // A joint the physics moved last is where its body left it; only one moved by code since needs its transform.
-            joint.Position = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
+            positions[i] = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
                 ? synced
                 : transforms[i].position);
             Vector3 world = joint.Grounded || EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
             joint.BodyVelocity = world;
-            joint.Velocity = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
-            joint.Moving = joint.Velocity;
+            Vector2 velocity = joint.Grounded ? Vector2.zero : BridgeController.WorldToPlaneVector(world);
+            motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };
         }
     }
 
@@ -115,6 +121,8 @@ internal sealed partial class BridgeStepSnapshot
         {
             int size = Math.Max(n + 1, 2 * _joints.Length);
             _joints = new JointStepState[size];
+            _jointPosition = new Vector2[size];
+            _motion = new JointMotion[size];
             _jointTransform = new Transform[size];
             _jointBody = new Rigidbody?[size];
         }
@@ -127,6 +135,7 @@ internal sealed partial class BridgeStepSnapshot
             _jointTransform[j] = joint.transform;
             _jointBody[j] = joint.rigidbody;
             _joints[j] = new JointStepState { Grounded = joint.Grounded, MassSum = joint.GetMass() };
+            (_joints[j].Pushed, _joints[j].PushedTime) = joint.PushedState;
         }
         for (int j = n; j < oldJoints; j++)
         {
@@ -222,18 +231,18 @@ internal sealed partial class BridgeStepSnapshot
     /// <summary>The joint's slot in this step, or -1 when it was not gathered.</summary>
     public int SlotOf(BridgeJoint joint) => joint._stepSerial == _buildSerial ? joint._stepSlot : -1;
 
-    public Vector2 Velocity(int slot) => _joints[slot].Velocity;
+    public Vector2 Velocity(int slot) => _motion[slot].Velocity;
 
     public Vector3 BodyVelocity(int slot) => _joints[slot].BodyVelocity;
 
     /// <summary>The velocity the joint's body was just given, for the joints that come after it in this step.</summary>
-    public void SetVelocity(int slot, Vector2 velocity) => _joints[slot].Velocity = _joints[slot].Moving = velocity;
+    public void SetVelocity(int slot, Vector2 velocity) => _motion[slot].Velocity = _motion[slot].Moving = velocity;
 
     /// <summary>The velocity given with the step's force, and the one the joint moves at once the force is taken.</summary>
     public void SetVelocity(int slot, Vector2 velocity, Vector2 moving)
     {
-        _joints[slot].Velocity = velocity;
-        _joints[slot].Moving = moving;
+        _motion[slot].Velocity = velocity;
+        _motion[slot].Moving = moving;
     }
 
     /// <summary>What the implicit links see of a link end: the velocity it moves at through this step.</summary>
@@ -241,7 +250,7 @@ internal sealed partial class BridgeStepSnapshot
     {
         if (joint is null) return Vector2.zero;
         int slot = SlotOf(joint);
-        return slot >= 0 ? _joints[slot].Moving : joint.GetVelocity();
+        return slot >= 0 ? _motion[slot].Moving : joint.GetVelocity();
     }
 
     /// <summary>A link end's position: from the snapshot when gathered, else from the joint itself.</summary>
@@ -249,7 +258,7 @@ internal sealed partial class BridgeStepSnapshot
     {
         if (joint is null) return Vector2.zero;
         int slot = SlotOf(joint);
-        return slot >= 0 ? _joints[slot].Position : joint.GetCurrentPos();
+        return slot >= 0 ? _jointPosition[slot] : joint.GetCurrentPos();
     }
 
     /// <summary>A link end's velocity: from the snapshot when gathered, else from the joint itself.</summary>
@@ -257,6 +266,6 @@ internal sealed partial class BridgeStepSnapshot
     {
         if (joint is null) return Vector2.zero;
         int slot = SlotOf(joint);
-        return slot >= 0 ? _joints[slot].Velocity : joint.GetVelocity();
+        return slot >= 0 ? _motion[slot].Velocity : joint.GetVelocity();
     }
 }

@@ -29,9 +29,11 @@ internal struct ImplicitLinkSum
     }
 
     /// <summary>A link of <paramref name="stiffness"/> along <paramref name="along"/> whose other end moves at <paramref name="other"/>.</summary>
-    public void Add(float stiffness, Vector2 along, Vector2 other)
+    public void Add(float stiffness, Vector2 along, Vector2 other) => Add(stiffness, along, along.x * along.x + along.y * along.y, other);
+
+    /// <summary><see cref="Add(float, Vector2, Vector2)"/> for a link whose square length <paramref name="sqr"/> is known.</summary>
+    public void Add(float stiffness, Vector2 along, float sqr, Vector2 other)
     {
-        float sqr = along.x * along.x + along.y * along.y;
         float k = stiffness - _explicit;
         if (!(k > 0f) || !(sqr > 0f)) return;
         float s = k / sqr;

@@ -5,14 +5,18 @@ namespace Spanwright.Game.Bridge;
 /// <summary>One joint's part of the step's arrays: what the passes read and write of it.</summary>
 internal struct JointStepState
 {
-    /// <summary>The plane position and velocity read at the start of the step; the velocity is updated as the joint is.</summary>
-    public Vector2 Position, Velocity;
-
-    /// <summary>The velocity the joint moves at through this step once the physics took its force: the implicit links' view of it.</summary>
-    public Vector2 Moving;
-
     /// <summary>The body's world velocity at the start of the step, which the drag uses.</summary>
     public Vector3 BodyVelocity;
+
+    /// <summary>The sum of the forces on the joint this step (its links', drag and gravity), and how many links count.</summary>
+    public Vector2 Force;
+
+    public int Count;
+
+    /// <summary>What pushed the joint from outside in the step at <see cref="PushedTime"/>, as the joint holds it.</summary>
+    public Vector2 Pushed;
+
+    public float PushedTime;
 
     /// <summary>The joint's mass: half of each of its links'.</summary>
     public float MassSum;

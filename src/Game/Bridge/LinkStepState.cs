@@ -25,6 +25,9 @@ internal struct LinkStepState
     /// <summary>Whether the joints count the link this step: false for a broken link or a slack cable.</summary>
     public bool Counts;
 
+    /// <summary>Whether the last <see cref="Measure"/> found a direction (its ends apart).</summary>
+    public bool Measured;
+
     public BridgeLinkType Type;
 
     /// <summary>The rest length.</summary>
@@ -33,8 +36,24 @@ internal struct LinkStepState
     /// <summary>The share of its strength the link holds; NaN until the run's first evaluation decides it.</summary>
     public float Share;
 
-    /// <summary>End 1 minus end 0 and the force on end 1, with the physics times they were found at.</summary>
-    public Vector2 Length, Force;
+    /// <summary>End 1 minus end 0, with the physics time it was found at (<see cref="LengthTime"/>).</summary>
+    public Vector2 Length
+    {
+        readonly get => _length;
+        set
+        {
+            _length = value;
+            LengthSqr = value.sqrMagnitude;
+        }
+    }
+
+    /// <summary>The square of <see cref="Length"/>'s magnitude, which both joints of the link divide by every step.</summary>
+    public float LengthSqr { readonly get; private set; }
+
+    private Vector2 _length;
+
+    /// <summary>The force on end 1, with the physics time it was found at.</summary>
+    public Vector2 Force;
 
     public float LengthTime, ForceTime;
 
@@ -90,7 +109,10 @@ internal struct LinkStepState
             slope = 0.1f * stiffness / MathF.Sqrt(minDelta);
         }
         float magnitude = root * stiffness * 0.1f;
-        return d >= 0f ? magnitude : -magnitude;
+        // The sign by its bit rather than a branch: whether a link is pushed or pulled follows no pattern the processor
+        // could guess, and the flip is the same negation.
+        int flip = d >= 0f ? 0 : int.MinValue;
+        return BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(magnitude) ^ flip);
     }
 
     /// <summary>
@@ -102,16 +124,16 @@ internal struct LinkStepState
         Length = along;
         LengthTime = now;
         ForceTime = now;
-        float length = along.magnitude;
+        float length = MathF.Sqrt(LengthSqr);
         if (!(length > 0f) || !float.IsFinite(length))
         {
             Force = Vector2.zero;
             Stiffness = 0f;
-            return false;
+            return Measured = false;
         }
         float q = SpringLaw(Type, Rest, length, stiffness, minDelta, out Stiffness) / length;
         Force = new Vector2(along.x * q, along.y * q);
-        return true;
+        return Measured = true;
     }
 
     /// <summary>The load of <paramref name="force"/> against the share of its strength the link holds.</summary>

@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Physics;
@@ -15,6 +16,9 @@ public sealed class PhysicsBody : IPhysicsBody
 {
     private readonly PhysicsWorld _world;
     private readonly RigidBody _body;
+    // The engine's own block of the body's state, reached without the body object: the step reads every body's pose
+    // and velocity through it.
+    private readonly JHandle<RigidBodyData> _data;
     private BodyMotion _motion;
     private float _mass = 1f;
     private float _drag;
@@ -27,11 +31,14 @@ public sealed class PhysicsBody : IPhysicsBody
     private Vector3 _force, _acceleration, _impulse, _velocityChange;
     private Vector3 _torque, _angularAcceleration, _angularImpulse, _angularVelocityChange;
     private bool _pending;
+    // Whether a turning term was added since the last step: without one they all stay zero.
+    private bool _turnPending;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody body, BodyMotion motion, long id, object? owner)
     {
         _world = world;
         _body = body;
+        _data = body.Handle;
         Id = id;
         Owner = owner;
         body.Tag = this;
@@ -72,6 +79,24 @@ public sealed class PhysicsBody : IPhysicsBody
         }
     }
 
+    /// <summary>
+    /// <see cref="Velocity"/> with the body's block reached through a handle the caller keeps (its <see cref="DataHandle"/>):
+    /// both are then read at once rather than one through the other.
+    /// </summary>
+    internal static Vector3 VelocityOf(PhysicsBody body, JHandle<RigidBodyData> data) =>
+        body._velocityGiven ? body._givenVelocity : data.Data.Velocity.ToEngine();
+
+    /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
+    internal JHandle<RigidBodyData> DataHandle => _data;
+
+    /// <summary>Position and rotation together from a body's block, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
+    internal static void ReadPose(JHandle<RigidBodyData> handle, out Vector3 position, out Quaternion rotation)
+    {
+        ref RigidBodyData data = ref handle.Data;
+        position = data.Position.ToEngine();
+        rotation = data.Orientation.ToEngine();
+    }
+
     public Quaternion Rotation
     {
         get => _body.Orientation.ToEngine();
@@ -93,7 +118,7 @@ public sealed class PhysicsBody : IPhysicsBody
     /// </summary>
     public Vector3 Velocity
     {
-        get => _velocityGiven ? _givenVelocity : _body.Velocity.ToEngine();
+        get => _velocityGiven ? _givenVelocity : _data.Data.Velocity.ToEngine();
         set
         {
             if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
@@ -225,10 +250,54 @@ public sealed class PhysicsBody : IPhysicsBody
             default: Refuse($"force mode {mode}"); return;
         }
         _pending = true;
+        _turnPending = true;
     }
 
     /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
     internal void BeforeStep(float dt)
+    {
+        // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
+        // enough to be compiled without a call, which the whole sum below is not.
+        if (_motion == BodyMotion.Dynamic && _pending && !_turnPending) TakeLinearPending(dt);
+        else TakePending(dt);
+    }
+
+    // The sum below without its turning terms, which are all zero while nothing turned the body this step.
+    private void TakeLinearPending(float dt)
+    {
+        bool given = _velocityGiven;
+        _velocityGiven = false;
+        var v = given ? _givenVelocity : _data.Data.Velocity.ToEngine();
+        var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
+        v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
+        bool dragged = false;
+        if (v.IsFinite())
+        {
+            if (_drag > 0f)
+            {
+                v *= MathF.Max(0f, 1f - _drag * dt);
+                dragged = true;
+            }
+            _body.Velocity = v.ToJitter();
+        }
+        else
+        {
+            if (given) _body.Velocity = _givenVelocity.ToJitter();
+            Refuse("velocity that is not a number after this step's forces; they are dropped");
+        }
+        _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
+        _pending = false;
+        if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_angularDrag > 0f)
+        {
+            JVector turning = _data.Data.AngularVelocity;
+            if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f)
+                _body.AngularVelocity = turning * MathF.Max(0f, 1f - _angularDrag * dt);
+        }
+        VelocityBeforeStep = _data.Data.Velocity.ToEngine();
+    }
+
+    private void TakePending(float dt)
     {
         bool given = _velocityGiven;
         _velocityGiven = false;
@@ -415,6 +484,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
         _torque = _angularAcceleration = _angularImpulse = _angularVelocityChange = Vector3.zero;
         _pending = false;
+        _turnPending = false;
     }
 
     private bool Accept(Vector3 value, string what)

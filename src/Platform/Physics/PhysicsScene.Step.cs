@@ -23,6 +23,9 @@ internal sealed partial class PhysicsScene
     private readonly List<(int Depth, int Index)> _writeOrder = new();
     private int _writeOrderHierarchy = -1, _writeOrderBodies = -1;
     private bool _writeNested;
+    // The bodies in that order, so the pull after every step walks one array.
+    private Rigidbody[] _writeBodies = [];
+    private int _writeCount;
 
     private void StepHook()
     {
@@ -41,9 +44,10 @@ internal sealed partial class PhysicsScene
         foreach (var rigidbody in _rigidbodies)
         {
             if (rigidbody.body is not { } body) continue;
-            var t = rigidbody.transform;
+            var t = rigidbody.SyncedTransform;
             // Not touched since the last sync: nothing to hand over, and no world pose to work out.
             if (t.ChangeStamp == rigidbody.SyncedStamp) continue;
+            rigidbody.RotationPulled = false;
             var position = t.position;
             var rotation = t.rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
@@ -101,20 +105,46 @@ internal sealed partial class PhysicsScene
         bool nested = _writeNested;
         // The synced pose is the body's own, and the transform's stamp after the write says the object sits there; in
         // this order nothing written later is one of its parents. Its world pose is left to be worked out when read.
-        foreach (var (_, index) in _writeOrder)
+        Rigidbody[] order = _writeBodies;
+        for (int i = 0; i < _writeCount; i++)
         {
-            var rigidbody = _rigidbodies[index];
-            if (rigidbody.body is not { } body) continue;
-            var t = rigidbody.transform;
-            var position = body.Position;
-            var rotation = body.Rotation;
-            if (nested || !position.Equals(rigidbody.SyncedPosition) || !rotation.Equals(rigidbody.SyncedRotation))
+            var rigidbody = order[i];
+            if (!rigidbody.TryReadSimulatedPose(out Vector3 position, out Quaternion rotation))
+            {
+                if (rigidbody.body is not { } body) continue;
+                position = body.Position;
+                rotation = body.Rotation;
+            }
+            var t = rigidbody.SyncedTransform;
+            if (nested || !rotation.Equals(rigidbody.SyncedRotation))
+            {
                 t.SetPositionAndRotation(position, rotation);
+                rigidbody.RotationPulled = !nested;
+            }
+            else if (!position.Equals(rigidbody.SyncedPosition))
+            {
+                // A body that does not turn (every joint of a bridge) keeps the rotation already normalised into its
+                // object, when it is the very same one to the bit.
+                if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionKeepingRotation(position);
+                else
+                {
+                    t.SetPositionAndRotation(position, rotation);
+                    rigidbody.RotationPulled = true;
+                }
+            }
+            // Left as it is, the object keeps what was normalised from the rotation synced before.
+            else if (!SameBits(rotation, rigidbody.SyncedRotation)) rigidbody.RotationPulled = false;
             rigidbody.SyncedPosition = position;
             rigidbody.SyncedRotation = rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
         }
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) &&
+        BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y) &&
+        BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z) &&
+        BitConverter.SingleToInt32Bits(a.w) == BitConverter.SingleToInt32Bits(b.w);
 
     // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies are
     // usually listed parents first already, which saves the sort; the order holds until a body or a parent changes.
@@ -136,6 +166,10 @@ internal sealed partial class PhysicsScene
         }
         if (!ordered) _writeOrder.Sort();
         _writeNested = nested;
+        if (_writeBodies.Length < _writeOrder.Count) _writeBodies = new Rigidbody[System.Math.Max(_writeOrder.Count, 2 * _writeBodies.Length)];
+        for (int i = 0; i < _writeOrder.Count; i++) _writeBodies[i] = _rigidbodies[_writeOrder[i].Index];
+        for (int i = _writeOrder.Count; i < _writeCount; i++) _writeBodies[i] = null!;
+        _writeCount = _writeOrder.Count;
     }
 
     private void NotifyHook()

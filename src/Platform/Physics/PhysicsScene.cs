@@ -114,6 +114,7 @@ internal sealed partial class PhysicsScene
         if (rigidbody.body is not { } body) return;
         var t = rigidbody.transform;
         t.SetPositionAndRotation(body.Position, body.Rotation);
+        rigidbody.RotationPulled = false;
         rigidbody.SyncedPosition = t.position;
         rigidbody.SyncedRotation = t.rotation;
         rigidbody.SyncedStamp = t.ChangeStamp;

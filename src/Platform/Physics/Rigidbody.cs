@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -13,6 +15,10 @@ namespace Spanwright.Platform.Physics;
 public sealed class Rigidbody : Component
 {
     private IPhysicsBody? _body;
+    // The same body when it is the simulation's own, and the object's transform: the step reaches both for every body.
+    private PhysicsBody? _simulated;
+    private JHandle<RigidBodyData> _simulatedData;
+    private Transform? _transform;
     private PhysicsScene? _scene;
     private float _mass = 1f;
     private float _drag;
@@ -27,6 +33,9 @@ public sealed class Rigidbody : Component
     internal Quaternion SyncedRotation;
     // The transform's change stamp when the pose was last synced: unchanged, the object was not moved since.
     internal int SyncedStamp = -1;
+    // The object has no parent and its rotation is the synced one as the pull last normalised it into the transform,
+    // untouched since: a pull that finds the same rotation again need not normalise it again.
+    internal bool RotationPulled;
 
     /// <summary>
     /// The object's world position as the last sync with the body left it, read without working out the object's world
@@ -35,8 +44,13 @@ public sealed class Rigidbody : Component
     /// </summary>
     public bool TryGetSyncedPosition(out Vector3 position)
     {
-        Transform t = transform;
-        if (_body is null || SyncedStamp != t.ChangeStamp || t.parent is not null)
+        if (_body is null)
+        {
+            position = default;
+            return false;
+        }
+        Transform t = SyncedTransform;
+        if (SyncedStamp != t.ChangeStamp || t.parent is not null)
         {
             position = default;
             return false;
@@ -48,7 +62,26 @@ public sealed class Rigidbody : Component
     /// <summary>The body while the object is active; null otherwise.</summary>
     public IPhysicsBody? body => _body;
 
-    internal PhysicsBody? SimulatedBody => _body as PhysicsBody;
+    internal PhysicsBody? SimulatedBody => _simulated;
+
+    /// <summary>
+    /// The simulation's own body's pose, read straight from the engine's block of its state (false for another
+    /// simulation's body, or none): the pull after every step reads every body's this way.
+    /// </summary>
+    internal bool TryReadSimulatedPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (_simulated is null)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+        PhysicsBody.ReadPose(_simulatedData, out position, out rotation);
+        return true;
+    }
+
+    /// <summary>The object's transform, kept while the body exists.</summary>
+    internal Transform SyncedTransform => _transform ??= transform;
 
     public float mass
     {
@@ -152,12 +185,14 @@ public sealed class Rigidbody : Component
         set => constraints = value ? _constraints | FreezeAxes.Rotation : _constraints & ~FreezeAxes.Rotation;
     }
 
+    // The simulation's own body is reached without the interface: the bridge's step goes through here for every joint.
     public Vector3 velocity
     {
-        get => _body?.Velocity ?? Vector3.zero;
+        get => _simulated is { } simulated ? PhysicsBody.VelocityOf(simulated, _simulatedData) : _body?.Velocity ?? Vector3.zero;
         set
         {
-            if (_body is not null) _body.Velocity = value;
+            if (_simulated is { } simulated) simulated.Velocity = value;
+            else if (_body is not null) _body.Velocity = value;
         }
     }
 
@@ -223,7 +258,11 @@ public sealed class Rigidbody : Component
     /// </summary>
     public Vector3 worldCenterOfMass => position;
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => _body?.AddForce(force, mode);
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (_simulated is { } simulated) simulated.AddForce(force, mode);
+        else _body?.AddForce(force, mode);
+    }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
@@ -250,9 +289,13 @@ public sealed class Rigidbody : Component
         created.Freeze = _constraints;
         if (created is PhysicsBody simulatedBody) simulatedBody.Friction = _friction;
         _body = created;
+        _simulated = created as PhysicsBody;
+        _simulatedData = _simulated?.DataHandle ?? default;
+        _transform = transform;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
         SyncedStamp = transform.ChangeStamp;
+        RotationPulled = false;
         _scene.AddRigidbody(this);
     }
 
@@ -261,6 +304,8 @@ public sealed class Rigidbody : Component
         if (_body is null || _scene is null) return;
         var leaving = _body;
         _body = null;
+        _simulated = null;
+        _simulatedData = default;
         _scene.RemoveRigidbody(this, leaving);
     }
 }

@@ -178,6 +178,16 @@ public sealed class Transform : Component, IEnumerable<Transform>
         MarkChanged();
     }
 
+    /// <summary>
+    /// Moves an object without a parent whose rotation the caller knows to be the normalised one it would set again:
+    /// the same as <see cref="SetPositionAndRotation"/> with that rotation, without normalising it once more.
+    /// </summary>
+    internal void SetRootPositionKeepingRotation(Vector3 worldPosition)
+    {
+        _localPosition = worldPosition;
+        MarkChanged();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
     {
         _localPosition = newLocalPosition;
