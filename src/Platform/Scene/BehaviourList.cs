@@ -3,7 +3,9 @@ namespace Spanwright.Platform.Scene;
 /// <summary>
 /// The behaviours that receive one per-frame callback. Members join and leave in O(1); the call order
 /// (execution order, then creation order) is rebuilt into a plain array only when membership or orders
-/// changed, so a steady frame walks an array without allocating.
+/// changed, so a steady frame walks an array without allocating. A removal lets go of the call order at once unless
+/// it is being walked (then at the end of the walk): a destroyed behaviour must not stay reachable from it until the
+/// next frame, or a cleared bridge outlives the load that replaces it and every collection in that load copies it.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -13,6 +15,7 @@ internal sealed class BehaviourList
     private long[] _keys = Array.Empty<long>();
     private int _sortedCount;
     private bool _dirty;
+    private int _walks;
 
     public BehaviourList(int slot)
     {
@@ -40,13 +43,18 @@ internal sealed class BehaviourList
         _members.RemoveAt(last);
         behaviour.ListSlots[_slot] = -1;
         _dirty = true;
+        if (_walks == 0) DropOrder();
     }
 
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>The members in call order; entries past <paramref name="count"/> are stale. Valid until the next call.</summary>
+    /// <summary>
+    /// The members in call order; entries past <paramref name="count"/> are stale. Valid until the next call; the walk
+    /// ends with <see cref="EndWalk"/>.
+    /// </summary>
     public Behaviour[] GetOrdered(Lifecycle lifecycle, out int count)
     {
+        _walks++;
         if (_dirty)
         {
             int n = _members.Count;
@@ -69,5 +77,18 @@ internal sealed class BehaviourList
         }
         count = _sortedCount;
         return _sorted;
+    }
+
+    public void EndWalk()
+    {
+        if (--_walks == 0 && _dirty) DropOrder();
+    }
+
+    // The order is rebuilt from the members before its next walk anyway.
+    private void DropOrder()
+    {
+        if (_sortedCount == 0) return;
+        Array.Clear(_sorted, 0, _sortedCount);
+        _sortedCount = 0;
     }
 }

@@ -283,7 +283,20 @@ internal sealed class Lifecycle
 
     public void RunList(int slot)
     {
-        Behaviour[] ordered = _lists[slot].GetOrdered(this, out int count);
+        BehaviourList list = _lists[slot];
+        Behaviour[] ordered = list.GetOrdered(this, out int count);
+        try
+        {
+            RunOrdered(slot, ordered, count);
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private static void RunOrdered(int slot, Behaviour[] ordered, int count)
+    {
         for (int i = 0; i < count; i++)
         {
             Behaviour b = ordered[i];

@@ -15,6 +15,39 @@ public class DestroyAndApplicationTests
         protected override void OnApplicationQuit() => Heard.Add("quit");
     }
 
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+
+        protected override void Update() => Ticks++;
+    }
+
+    [Fact]
+    public void A_destroyed_behaviour_is_let_go_by_the_frame_that_destroys_it_and_the_others_keep_ticking()
+    {
+        using var host = new HeadlessHost();
+        Ticker stays = new SceneObject("Stays").AddComponent<Ticker>();
+        WeakReference gone = TickOnceThenDestroy(host);
+        host.Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "a destroyed behaviour stayed reachable from the update list");
+        host.Frame();
+        Assert.Equal(3, stays.Ticks);
+    }
+
+    // Apart, so no local of the test keeps the destroyed behaviour alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference TickOnceThenDestroy(HeadlessHost host)
+    {
+        var obj = new SceneObject("Goes");
+        obj.AddComponent<Ticker>();
+        host.Frame();
+        EngineObject.Destroy(obj);
+        return new WeakReference(obj.GetComponent<Ticker>());
+    }
+
     [Fact]
     public void A_delayed_destroy_waits_for_game_time_and_a_destroyed_component_leaves_its_object()
     {
