@@ -3,10 +3,22 @@ using BenchmarkDotNet.Engines;
 
 namespace Spanwright.Bench;
 
-/// <summary>Long bridge files loaded into a level: the time should grow in proportion to the links up to 20,000.</summary>
+/// <summary>
+/// Long bridge files loaded into a level: the time should grow in proportion to the links up to 20,000 (2,000 is here
+/// again so the two sit in one table). The second method adds the young collection that follows a load and moves
+/// what it built to an older generation: every load pays that sooner or later, a short one only after it returned.
+/// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 20, iterationCount: 20, invocationCount: 1)]
 public class LongBridgeFileLoadBenchmarks : BridgeFileLoadBenchmarkBase
 {
-    [Params(5000, 20000)]
+    [Params(2000, 5000, 20000)]
     public override int Links { get; set; }
+
+    [Benchmark]
+    public int LoadBridgeFileAndCollect()
+    {
+        int links = LoadBridgeFile();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        return links;
+    }
 }

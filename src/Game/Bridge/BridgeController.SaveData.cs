@@ -150,8 +150,15 @@ public sealed partial class BridgeController
         return true;
     }
 
+    /// <summary>
+    /// About what rebuilding one link allocates, with its joint's share and some room (measured: 2.4 KB on a level with
+    /// pick colliders), so a long load is held from the collector as one burst (see <see cref="CollectionHold"/>).
+    /// </summary>
+    internal const long BytesPerLoadedLink = 3 * 1024;
+
     private void BuildLoadedLinks(List<BridgeLinkSaveData> links, Vector2 offset, bool tracksFirst)
     {
+        using CollectionHold hold = CollectionHold.For(links.Count * BytesPerLoadedLink);
         using LoadingLookup lookup = BeginLoadingLookup();
         if (!tracksFirst)
         {
