@@ -22,6 +22,8 @@ public abstract class BridgeFileLoadBenchmarkBase
 
     public abstract int Links { get; set; }
 
+    private protected HeadlessHost Host => _host;
+
     [GlobalSetup]
     public void Setup()
     {

@@ -27,7 +27,7 @@ public sealed class LinkPickCollider : Behaviour
         if (link?.GetJoint(0) is not { } a || link.GetJoint(1) is not { } b) return;
         Vector3 from = a.transform.position, to = b.transform.position;
         if (placed && from == lastFrom && to == lastTo) return;
-        EnsurePick();
+        EnsurePickObject();
         placed = true;
         lastFrom = from;
         lastTo = to;
@@ -41,15 +41,24 @@ public sealed class LinkPickCollider : Behaviour
         // its world size is the link's own, also when the broken link falls with it as its body's collider.
         float stretch = MathF.Abs(transform.lossyScale.x);
         pick.localScale = new Vector3(MathF.Max(length, 1e-3f) / (stretch > 1e-6f ? stretch : 1f), thickness, depth);
+        EnsureCollider();
     }
 
-    private void EnsurePick()
+    private void EnsurePickObject()
     {
         if (pick is not null) return;
         SceneObject child = transform.Find("Pick")?.sceneObject ?? new SceneObject("Pick", transform);
         child.layer = sceneObject.layer;
         pick = child.transform;
-        BoxCollider collider = child.GetComponent<BoxCollider>() ?? child.AddComponent<BoxCollider>();
+    }
+
+    // The box joins the physics world once its object stands where it belongs, so it is placed there once instead of
+    // at the link's own pose first and moved in the next step.
+    private void EnsureCollider()
+    {
+        SceneObject child = pick!.sceneObject;
+        if (child.GetComponent<BoxCollider>() is not null) return;
+        BoxCollider collider = child.AddComponent<BoxCollider>();
         collider.size = Vector3.one;
         collider.center = new Vector3(0.5f, 0f, 0f);
     }
