@@ -14,6 +14,7 @@ public sealed class LinkPickCollider : Behaviour
     public float depth = 0.4f;
 
     private Transform? pick;
+    private BoxCollider? box;
     private Vector3 lastFrom, lastTo;
     private bool placed;
 
@@ -56,10 +57,10 @@ public sealed class LinkPickCollider : Behaviour
     // at the link's own pose first and moved in the next step.
     private void EnsureCollider()
     {
+        if (box is not null) return;
         SceneObject child = pick!.sceneObject;
-        if (child.GetComponent<BoxCollider>() is not null) return;
-        BoxCollider collider = child.AddComponent<BoxCollider>();
-        collider.size = Vector3.one;
-        collider.center = new Vector3(0.5f, 0f, 0f);
+        box = child.GetComponent<BoxCollider>() ?? child.AddComponent<BoxCollider>();
+        box.size = Vector3.one;
+        box.center = new Vector3(0.5f, 0f, 0f);
     }
 }
