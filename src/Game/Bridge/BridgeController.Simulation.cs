@@ -219,6 +219,40 @@ public sealed partial class BridgeController
         }
     }
 
+    /// <summary>World units above a later vehicle's place from which the ground under it is looked for.</summary>
+    private const float SpawnProbeHeight = 4f;
+
+    /// <summary>
+    /// How far above its ground a later vehicle is set: one set with its wheels exactly on the ground stays put (its
+    /// wheels never meet the ground as a new contact), one a tenth of a unit above settles in a step and drives.
+    /// </summary>
+    private static readonly Vector3 SpawnDrop = new(0f, 0.1f, 0f);
+
+    /// <summary>World units a later vehicle's place may lie off the ground before it is set onto the ground.</summary>
+    private const float SpawnGroundTolerance = 0.05f;
+
+    /// <summary>
+    /// The ground under a later vehicle of a run. The run lines up behind the first vehicle along the road's slope at
+    /// the start; where the ground bends behind the start (the top of a ramp, a dip), that line leaves the ground, and
+    /// a train dropped from a metre above its rails lands hard enough to blow its tank. Such a vehicle is set onto the
+    /// ground under its own place, along that ground. A place already on the ground (every straight start) keeps its
+    /// position and the first vehicle's heading, so nothing changes there. Only trains are set down so far: the cars
+    /// and trucks of the sloped-road levels drop the same way, harmlessly, and their hint bridges are tuned to the
+    /// later arrival that drop gives the second vehicle.
+    /// </summary>
+    private bool _OnGroundBelow(Vector3 place, out Vector3 ground, out Vector3 along)
+    {
+        ground = place;
+        along = Vector3.zero;
+        int mask = Layers.GetMask("Default", "Sky");
+        var from = new Vector3(place.x, place.y + SpawnProbeHeight, place.z);
+        if (!PhysicsSystem.Raycast(from, Vector3.down, out RaycastHit hit, float.PositiveInfinity, mask, TriggerQuery.Ignore)) return false;
+        if (MathF.Abs(hit.point.y - place.y) <= SpawnGroundTolerance) return false;
+        ground = hit.point;
+        along = new Vector3(-hit.normal.y, hit.normal.x, 0f);
+        return true;
+    }
+
     public void SpawnVehicles(VehicleId vehicleId, Vector3 position, Vector3 direction)
     {
         VehicleSpecs? specs = GetVehicleSpecs(vehicleId);
@@ -239,6 +273,11 @@ public sealed partial class BridgeController
             {
                 at = position + offset + shift;
                 rotation = r0;
+                if (i > 0 && IsTrainsRegion && _OnGroundBelow(position + shift, out Vector3 ground, out Vector3 along))
+                {
+                    at = ground + offset + SpawnDrop;
+                    rotation = Quaternion.FromToRotation(new Vector3(-1f, 0f, 0f), along);
+                }
             }
             else
             {
