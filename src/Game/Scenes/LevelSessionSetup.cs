@@ -58,11 +58,7 @@ public static class LevelSessionSetup
         handlerObject.transform.position = InterfaceOrigin + new Vector3(0f, 0.6f, 0f);
         TutorialButtonHandler handler = handlerObject.AddComponent<TutorialButtonHandler>();
         handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
-        // The slot dialogs, shown in the Save and Load states over the level.
-        var dialogs = new SceneObject("SaveSlotDialogs") { layer = gui.sceneObject.layer };
-        dialogs.transform.position = InterfaceOrigin + new Vector3(0f, 0f, 1f);
-        SaveSlotDialogs.BuildSaveDialog(dialogs.transform, gui.sceneObject.layer);
-        SaveSlotDialogs.BuildLoadDialog(dialogs.transform, gui.sceneObject.layer);
+        SaveSlotDialogs.AddToLevel(controller, InterfaceOrigin + new Vector3(0f, 0f, 1f), gui.sceneObject.layer);
         LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
