@@ -62,7 +62,16 @@ public sealed class SaveLoadWalkWindowTests
             Assert.Equal("False False True False False", facts["slots offered on the region map"]);
             Assert.Equal("True", facts["region load enabled"]);
             Assert.Equal("3", facts["links after load"]);
-            foreach (string shot in new[] { "01-built.png", "02-save-dialog.png", "03-saved.png", "04-load-dialog-resized.png", "05-save-failed.png", "06-region-load.png", "07-loaded.png" })
+            Assert.Equal("True Grid8x8", facts["grid toggle after its press"]);
+            Assert.Equal("False Grid4x4", facts["grid toggle after its second press"]);
+            Assert.Equal("True", facts["controls shown"]);
+            Assert.Equal("True", facts["no pad said"]);
+            Assert.Equal("False", facts["hud covered"]);
+            Assert.Equal("ActionBottomRow1 ActionBottomRow2 ActionBottomRow2 ActionTopRow1 RightShoulder1 RightShoulder2", facts["glyphs on the controls screen"]);
+            Assert.Equal("True", facts["controls closed in the level"]);
+            Assert.Equal("RightShoulder1", facts["glyph on the test button"]);
+            Assert.Equal("none", facts["glyph on the test button after the mouse"]);
+            foreach (string shot in new[] { "01-built.png", "02-save-dialog.png", "03-saved.png", "04-load-dialog-resized.png", "05-save-failed.png", "06-region-load.png", "07-loaded.png", "08-controls.png", "09-controls-pad.png", "10-pad-glyphs.png" })
             {
                 if (shot == "05-save-failed.png" && facts["folder refuses writes"] != "True") continue;
                 Assert.True(Distinct(WindowProbe.Image(walk, shot)) > 8, shot + " looks blank");
@@ -91,6 +100,7 @@ public sealed class SaveLoadWalkWindowTests
         string levelFolder = Path.Combine(DataPaths.PersistentDataPath, "Region0", "Level0");
         string slotFile = Path.Combine(DataPaths.PersistentDataPath, SavegameController.GetSavegamePath(0, 0, Slot));
         byte[]? keptBridge = null, keptPicture = null;
+        PadMenuControls? pad = null;
         walk.Arrive("StartMenu").Click("PlayButton")
             .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
             .Arrive("Region0").Click("PlayButton")
@@ -161,6 +171,37 @@ public sealed class SaveLoadWalkWindowTests
             .Until("the slot's bridge", () => BridgeController.instance?.GetLinks().Count > 0, 300)
             .ConfirmMessages().PointerAside().Shot("07-loaded.png")
             .Note("links after load", Links)
+            // The grid toggle shows the grid in force.
+            .Click("GridButton").Wait(5).Note("grid toggle after its press", () => GridToggle() + " " + Grid())
+            .Click("GridButton").Wait(5).Note("grid toggle after its second press", () => GridToggle() + " " + Grid())
+            // The controls screen, first without a pad, then with one connected while it shows; Escape closes it.
+            .Click(MapButtonHandler.ShowControlsButtonName).Wait(20).PointerAside().Shot("08-controls.png")
+            .Note("controls shown", () => SceneObject.Find(ControlsScreenBuilder.ScreenName + "/Screen") is not null)
+            .Note("no pad said", () => SceneObject.Find("NoPad") is not null)
+            .Note("hud covered", () => Spanwright.Game.Menus.Widgets.Button.IsAccessible(GuiCamera()!, SceneObject.Find("SimulateButton")!.GetComponent<Spanwright.Platform.Physics.Collider>()!))
+            .Step("connect a pad", _ =>
+            {
+                walk.Controls = pad = new PadMenuControls();
+                return true;
+            })
+            .Wait(20).Shot("09-controls-pad.png")
+            .Note("glyphs on the controls screen", () => EngineObject.FindObjectsByType<Spanwright.Platform.Rendering.MeshRenderer>()
+                .Where(r => r.sceneObject.name == "Glyph" && r.sceneObject.activeInHierarchy && r.transform.parent?.parent?.name == "Screen")
+                .Select(r => r.sharedMaterial?.mainTexture?.name ?? "?").Order(StringComparer.Ordinal).Aggregate("", (a, b) => a + b + " ").Trim())
+            .Key(XKeyboard.Escape, "escape").Wait(20)
+            .Note("controls closed in the level", () => SceneObject.Find(ControlsScreenBuilder.ScreenName + "/Screen") is null
+                                                       && Ingame.instance?.currentState == Ingame.State.Edit && walk.Current == "Region0Level0")
+            // The pad used last: the buttons a pad button presses show its glyph; the mouse moved, they show none.
+            .Hold(down => pad!.Hold(Spanwright.Platform.Input.GamepadButton.DPadUp, down), "the pad's d-pad").Wait(10).Shot("10-pad-glyphs.png")
+            .Note("glyph on the test button", () => ShortcutGlyph("SimulateButton"))
+            .PointerAside().Step("move the mouse", t =>
+            {
+                if (t != 0) return t >= 10;
+                using var mouse = new Spanwright.Desktop.Tests.Bridge.XPointer();
+                mouse.MoveTo(200f, 300f, Walker.WindowHeight);
+                return false;
+            })
+            .Note("glyph on the test button after the mouse", () => ShortcutGlyph("SimulateButton"))
             .Quit();
         int exit;
         try
@@ -177,6 +218,17 @@ public sealed class SaveLoadWalkWindowTests
     }
 
     private static object? Links() => BridgeController.instance?.GetLinks().Count;
+
+    private static object? Grid() => EngineObject.FindObjectOfType<ConstructionPlane>()?.GetCurrentGrid();
+
+    private static bool? GridToggle() => SceneObject.Find("GridButton")?.GetComponent<SpriteButton>()?._isToggledOn;
+
+    private static Spanwright.Platform.Rendering.Camera? GuiCamera() =>
+        SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Spanwright.Platform.Rendering.Camera>();
+
+    /// <summary>The picture the glyph beside a button shows, or "none" while it is hidden.</summary>
+    private static string ShortcutGlyph(string button) =>
+        SceneObject.Find(button + "/" + ShortcutGlyphs.GlyphName + "/Glyph")?.GetComponent<Spanwright.Platform.Rendering.MeshRenderer>()?.sharedMaterial?.mainTexture?.name ?? "none";
 
     private static int Open<T>() where T : SavegameButtonHandler => EngineObject.FindObjectsByType<T>().Count(d => d.sceneObject.activeInHierarchy);
 
