@@ -17,4 +17,10 @@ public sealed class ComponentCensus
     {
         if (IsRecording) _types.Add(type);
     }
+
+    internal void RecordAll(List<Component> components)
+    {
+        if (!IsRecording) return;
+        for (int i = 0; i < components.Count; i++) _types.Add(components[i].GetType());
+    }
 }

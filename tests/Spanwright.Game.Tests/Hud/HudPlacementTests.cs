@@ -109,6 +109,27 @@ public sealed class HudPlacementTests
         rig.Host.AssertNoErrors();
     }
 
+    [Fact]
+    public void A_notice_shows_at_the_top_of_the_level_for_a_while_and_the_next_one_follows()
+    {
+        using var rig = new LevelHudRig(level: 1, configure: Seen, scriptedTutorials: false);
+        Spanwright.Game.Menus.Widgets.InfoPopup.ShowInfoPopup("Achievement", "First bridge");
+        Spanwright.Game.Menus.Widgets.InfoPopup.ShowInfoPopup("", "Second notice");
+        rig.Host.Frames(2);
+        Spanwright.Game.Menus.Widgets.InfoPopup popups = Spanwright.Game.Menus.Widgets.InfoPopup.instance!;
+        Assert.True(popups.IsInfoPopupShowing());
+        Assert.Equal("First bridge", popups.currentPopupGUI!.transform.Find(Spanwright.Game.Menus.Widgets.InfoPopup.MessageMeshName)!
+            .GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text);
+
+        for (int i = 0; i < 300 && popups.QueuedCount > 0; i++) rig.Host.Frame(0.02);
+        rig.Host.Frames(2);
+        Assert.Equal("Second notice", popups.currentPopupGUI!.transform.Find(Spanwright.Game.Menus.Widgets.InfoPopup.MessageMeshName)!
+            .GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text);
+        for (int i = 0; i < 300 && popups.IsInfoPopupShowing(); i++) rig.Host.Frame(0.02);
+        Assert.False(popups.IsInfoPopupShowing());
+        rig.Host.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData("Escape")]
     [InlineData("Back")]

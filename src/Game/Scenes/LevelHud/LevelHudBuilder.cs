@@ -194,6 +194,7 @@ public static class LevelHudBuilder
         handler.headlineLabel_penalty = MenuKit.Text(text.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
         handler.baseScoreLabel = MenuKit.Text(text.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
         handler.bonusScoreLabel = MenuKit.Text(text.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreLabel.sceneObject.AddComponent<BonusScoreGradient>();
         handler.totalScoreLabel = MenuKit.Text(text.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
         handler.baseScoreValueLabel = MenuKit.Text(text.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
         handler.bonusScoreValueLabel = MenuKit.Text(text.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
