@@ -37,6 +37,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         // is off), is said at start and not at quit.
         _ = Preferences.Current;
         _engine = new Engine();
+        // Only the game's own scenes count: a host with test scenes of its own would credit what a test built.
+        _engine.ComponentCensus.IsRecording = _extraScenes is null && ComponentCensusFile.Folder is not null;
         PhysicsSystem.Install(_engine);
         GameComposition.Install(_engine, _extraScenes);
         _audio = AudioOutputFactory.Create();
@@ -110,6 +112,7 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         _quitGranted = QuitRequested;
         _audio?.Dispose();
         AudioDevice.Reset();
+        if (_engine is { ComponentCensus.IsRecording: true }) ComponentCensusFile.Write(_engine.ComponentCensus.Types);
         _engine?.Dispose();
         _audio = null;
         _engine = null;

@@ -77,6 +77,10 @@ public class SpanwrightApplication : KorventApplication, IGameApplication, IAppl
 
     string IApplicationSettings.privacyPolicyURL => privacyPolicyURL;
 
+    bool IApplicationSettings.disableTiltvale => disableTiltvale;
+
+    bool IApplicationSettings.disableDlc2Trains => disableDlc2Trains;
+
     /// <summary>The frame rate asked for at start-up, once it was set.</summary>
     public int TargetFrameRate { get; private set; }
 

@@ -23,4 +23,10 @@ public interface IApplicationSettings
 
     /// <summary>The privacy policy's address; empty hides its button.</summary>
     string privacyPolicyURL => "";
+
+    /// <summary>Keeps the Tiltvale world's button on the world map disabled.</summary>
+    bool disableTiltvale => false;
+
+    /// <summary>Keeps the trains world's button on the world map disabled.</summary>
+    bool disableDlc2Trains => false;
 }

@@ -41,6 +41,8 @@ public sealed class Achievements
 
     public BridgeAchievement LevelDoneButAtLeastOneElementBroke { get; } = new(nameof(LevelDoneButAtLeastOneElementBroke));
 
+    public BridgeAchievement LevelPostedOnSocialMedia { get; } = new(nameof(LevelPostedOnSocialMedia));
+
     private readonly Dictionary<string, BridgeAchievement> _lands = new(StringComparer.Ordinal);
 
     /// <summary>The region's achievement for being completed with cars; the default world's five regions have one.</summary>

@@ -22,10 +22,13 @@ public sealed class OnlineServices
 
     public IFullscreenAds Ads { get; set; } = new LoggingStandIn();
 
+    /// <summary>No social network exists here: the stand-in answers every post with an error at once.</summary>
+    public ISharing Sharing { get; set; } = new LoggingStandIn();
+
     /// <summary>The services of the running engine.</summary>
     public static OnlineServices Current => Engine.CurrentState<OnlineServices>();
 
-    private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker, IAnalyticsEvents, IFullscreenAds
+    private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker, IAnalyticsEvents, IFullscreenAds, ISharing
     {
         public void ReportGameStat(string context, int value) =>
             KVDebug.Log("[GameStats] " + context + " = " + value + " (kept locally: no statistics service)");
@@ -42,6 +45,16 @@ public sealed class OnlineServices
         public void LogButtonPressed(string name) => AnalyticsEventHelper.LogButtonPressed(name);
 
         public void LogFacebookEvent(string from, string state) => AnalyticsEventHelper.LogFacebookEvent(from, state);
+
+        public const string NoNetwork = "no social network on this machine";
+
+        public void PostImage(byte[] jpeg, string text, Action<string?, string?> done)
+        {
+            ArgumentNullException.ThrowIfNull(jpeg);
+            ArgumentNullException.ThrowIfNull(done);
+            KVDebug.Log("[Sharing] would post a " + jpeg.Length + "-byte picture with: " + text + " (" + NoNetwork + ")");
+            done(NoNetwork, null);
+        }
 
         public bool ShowFullscreenAd(AdLocation location)
         {

@@ -58,11 +58,8 @@ public static class LevelSessionSetup
         handlerObject.transform.position = InterfaceOrigin + new Vector3(0f, 0.6f, 0f);
         TutorialButtonHandler handler = handlerObject.AddComponent<TutorialButtonHandler>();
         handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
-        // The slot dialogs, shown in the Save and Load states over the level.
-        var dialogs = new SceneObject("SaveSlotDialogs") { layer = gui.sceneObject.layer };
-        dialogs.transform.position = InterfaceOrigin + new Vector3(0f, 0f, 1f);
-        SaveSlotDialogs.BuildSaveDialog(dialogs.transform, gui.sceneObject.layer);
-        SaveSlotDialogs.BuildLoadDialog(dialogs.transform, gui.sceneObject.layer);
+        SaveSlotDialogs.AddToLevel(controller, InterfaceOrigin + new Vector3(0f, 0f, 1f), gui.sceneObject.layer);
+        AddInfoPopup(controller, gui.sceneObject.layer);
         LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
@@ -119,6 +116,28 @@ public static class LevelSessionSetup
         camera.clearFlags = CameraClearFlags.Depth;
         camera.cullingMask = 1 << layer;
         return camera;
+    }
+
+    /// <summary>
+    /// The notices of the level (an achievement unlocked, a progress message): <see cref="InfoPopup.ShowInfoPopup"/>
+    /// queues one; each shows as a bar at the top of the screen for three seconds and removes itself.
+    /// </summary>
+    private static void AddInfoPopup(SceneObject controller, int layer)
+    {
+        var holder = new SceneObject("InfoPopup", controller.transform) { layer = layer };
+        holder.SetActive(false);
+        InfoPopup popups = holder.AddComponent<InfoPopup>();
+        SceneObject bar = SceneObject.CreateTemplate("InfoPopupBar");
+        bar.layer = layer;
+        bar.transform.position = InterfaceOrigin + new Vector3(0f, 2.35f, -0.5f);
+        SceneObject panel = MenuKit.Node("Panel", bar.transform, new Vector3(0f, 0f, 0.05f));
+        panel.layer = layer;
+        MenuKit.Panel(panel.transform, "Background", Vector3.zero, new Vector2(4.4f, 0.9f), "panel", new Color(0.98f, 0.8f, 0.25f, 1f));
+        MenuKit.Text(bar.transform, "Text_Header", "", new Vector3(0f, 0.17f, 0f), 0.2f, MenuKit.TextDark);
+        MenuKit.Text(bar.transform, InfoPopup.MessageMeshName, "", new Vector3(0f, -0.17f, 0f), 0.17f, MenuKit.TextDark);
+        bar.AddComponent<PopupGUI>();
+        popups.infoPopupGUI = bar;
+        holder.SetActive(true);
     }
 
     /// <summary>The tooltip's label with its background label as first child.</summary>

@@ -1,6 +1,7 @@
 using Spanwright.Game.Menus.Text;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
@@ -24,6 +25,25 @@ public static class SaveSlotDialogs
     public static readonly Vector2 PaneSize = new(4.5f, 3f);
     public static readonly Color Panel = new(0.96f, 0.94f, 0.89f, 1f);
     public static readonly Color Border = new(0.48f, 0.4f, 0.3f, 1f);
+
+    public const string DialogsName = "SaveSlotDialogs";
+
+    /// <summary>
+    /// The level's two dialogs under its state holder, each under a holder that shows it exactly in its state: the
+    /// level's Save and Load buttons enter the state, and the dialog's Back (or Escape, or the pad's back) leaves it.
+    /// </summary>
+    public static void AddToLevel(SceneObject controller, Vector3 position, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var dialogs = new SceneObject(DialogsName, controller.transform) { layer = layer };
+        dialogs.transform.position = position;
+        var save = new SceneObject("SaveState", dialogs.transform) { layer = layer };
+        save.AddComponent<Spanwright.Game.Scenes.LevelHud.LevelStateVisibility>().visibleOn = [Spanwright.Game.Level.Ingame.State.Save];
+        BuildSaveDialog(save.transform, layer);
+        var load = new SceneObject("LoadState", dialogs.transform) { layer = layer };
+        load.AddComponent<Spanwright.Game.Scenes.LevelHud.LevelStateVisibility>().visibleOn = [Spanwright.Game.Level.Ingame.State.Load];
+        BuildLoadDialog(load.transform, layer);
+    }
 
     public static SaveBridgeButtonHandler BuildSaveDialog(Transform? parent, int layer)
     {
@@ -73,7 +93,11 @@ public static class SaveSlotDialogs
             slot.GetComponent<SpriteButton>()!.isToggleButton = true;
         }
 
-        AddButton(root.transform, "BackButton", "LC_SaveDialog_Back", new Vector3(-2.2f, -2.1f, -0.1f), layer);
+        // Escape and the pad's back button always get out of a dialog.
+        SpriteButton back = AddButton(root.transform, "BackButton", "LC_SaveDialog_Back", new Vector3(-2.2f, -2.1f, -0.1f), layer)
+            .GetComponent<SpriteButton>()!;
+        back.key = Key.Escape;
+        back.shortcutAction = Menus.MenuKit.ShortcutActionOf(Key.Escape);
         return root;
     }
 

@@ -82,6 +82,9 @@ public sealed class Engine : IDisposable
 
     public SceneCatalog SceneCatalog { get; } = new();
 
+    /// <summary>Which component types this run has attached, once the host switches the count on.</summary>
+    public ComponentCensus ComponentCensus { get; } = new();
+
     public MainThreadContext MainThreadContext { get; }
 
     /// <summary>True while <see cref="RunFrame(double)"/> runs.</summary>

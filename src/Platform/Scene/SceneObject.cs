@@ -175,6 +175,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this, Engine.Lifecycle.NextCreationIndex());
         _components.Add(component);
+        if (!IsTemplate) Engine.ComponentCensus.Record(component.GetType());
         Engine.SearchVersion++;
     }
 

@@ -324,6 +324,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
     internal static void MoveToScene(SceneObject obj, Scene? scene, bool template)
     {
         obj.SceneInternal = scene;
+        // A template's object placed into a scene (an instantiated copy, a reparented part): its components now count.
+        if (obj.IsTemplate && !template) obj.Engine.ComponentCensus.RecordAll(obj.ComponentsInternal);
         obj.IsTemplate = template;
         obj.Engine.SearchVersion++;
         List<Transform> children = obj.transform.ChildrenInternal;

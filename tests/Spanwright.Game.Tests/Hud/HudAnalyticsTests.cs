@@ -59,7 +59,8 @@ public sealed class HudAnalyticsTests
         score.facebookDialog!.transform.Find("CancelButton")!.sceneObject.GetComponent<Button>()!.PressExt();
         rig.Host.Frame();
 
-        Assert.Equal(["share scorescreen try", "share scorescreen cancel"], analytics.Calls);
+        // No social network here: the post fails at once, and the dialog says so until Back.
+        Assert.Equal(["share scorescreen try", "share scorescreen fail", "share scorescreen cancel"], analytics.Calls);
     }
 
     [Fact]

@@ -68,6 +68,8 @@ public sealed class RatingRequestTests
     public void Share_opens_a_dialog_in_progress_that_cancel_closes()
     {
         using var rig = new LevelHudRig(configure: p => p.IsCheckpointTutorialPassed = true);
+        // A network that has not answered yet: the dialog stays in progress.
+        Spanwright.Game.Online.OnlineServices.Current.Sharing = new SilentNetwork();
         ScoreButtonHandler score = rig.Ingame.GetComponentInChildren<ScoreButtonHandler>(true)!;
         rig.Ingame.SetScoreState();
         rig.Host.Frames(2);
@@ -82,5 +84,12 @@ public sealed class RatingRequestTests
         rig.Host.Frame();
         Assert.Null(score.facebookDialog);
         Assert.True(score.nextButton.isEnabled);
+    }
+
+    private sealed class SilentNetwork : Spanwright.Game.Online.ISharing
+    {
+        public void PostImage(byte[] jpeg, string text, Action<string?, string?> done)
+        {
+        }
     }
 }

@@ -55,6 +55,25 @@ public sealed class WorldMapTests
         rig.Host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_pack_switches_keep_their_world_buttons_disabled_and_the_global_score_shows(bool tiltvaleOff, bool trainsOff)
+    {
+        using MenuRig rig = Rig(Winter);
+        var application = EngineObject.FindObjectOfType<Spanwright.Game.App.SpanwrightApplication>(includeInactive: true)!;
+        application.disableTiltvale = tiltvaleOff;
+        application.disableDlc2Trains = trainsOff;
+        MenuRig.Profile.NotifyLevelAccomplished(0, 0, Spanwright.Framework.SaveFormats.VehicleId.Car, 12345, false);
+        MenuRig.Profile.NotifyLevelAccomplished(0, 1, Spanwright.Framework.SaveFormats.VehicleId.Truck, 20000, false);
+        rig.Open(ScreenController.WorldMap);
+
+        Assert.Equal(!tiltvaleOff, Enabled(World.Dlc1));
+        Assert.Equal(!trainsOff, Enabled(World.Dlc2Trains));
+        Assert.Equal("32345", Map.globalScoreLabel!.text);
+    }
+
     [Fact]
     public void An_unavailable_seasonal_world_shows_its_unavailable_text_and_does_not_slide()
     {

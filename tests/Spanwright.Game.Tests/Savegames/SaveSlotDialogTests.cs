@@ -78,6 +78,38 @@ public sealed class SaveSlotDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_answered_after_the_player_moved_on_to_a_test_run_is_still_heard(bool fails)
+    {
+        var rig = new SavegameRig(_host, 3, 5);
+        rig.BuildLinks(3);
+        SaveBridgeButtonHandler dialog = Open(SaveSlotDialogs.BuildSaveDialog(null, 0));
+        rig.Ingame!.SetSaveState();
+        rig.Storage.HoldWrites = true;
+        Press(dialog, "Savegame4Button");
+        Press(dialog, "SaveButton");
+        // The level stops its routines on every change of state; the answer must not hang on one of them.
+        rig.Ingame.SetSimulateState();
+        _host.Frames(3);
+        rig.Storage.FailWrites = fails;
+        rig.Storage.HoldWrites = false;
+        rig.Storage.ReleaseWrites();
+        _host.Frames(3);
+
+        if (fails)
+        {
+            Assert.Equal(["LC_Message_SaveFailed"], rig.Messages!.Sequences.Single());
+            Assert.False(File.Exists(rig.DiskPath(rig.SlotPath(4) + ".jpeg")));
+        }
+        else
+        {
+            // The picture shows the bridge as it was saved, not as the test run has it.
+            Assert.Equal("JPEG 75 352x240 links=3", rig.ReadPicture("Region3/Level5/Savegame4.bridge.jpeg"));
+        }
+    }
+
+    [Theory]
     [InlineData("English", "The bridge could not be saved.")]
     [InlineData("German", "Die Brücke konnte nicht gespeichert werden.")]
     [InlineData("Japanese", "橋を保存できませんでした。")]

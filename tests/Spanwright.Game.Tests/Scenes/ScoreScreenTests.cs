@@ -94,6 +94,49 @@ public sealed class ScoreScreenTests
         Assert.Equal("Region0", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("no social network on this machine")]
+    public void Sharing_ends_with_the_networks_answer_and_never_stays_in_progress(string? error)
+    {
+        (HeadlessHost host, Ingame ingame, ScoreButtonHandler score) = PassFirstLevel();
+        using var _ = host;
+        var network = new AnsweringNetwork(error);
+        Spanwright.Game.Online.OnlineServices.Current.Sharing = network;
+        host.Frames(200, 0.02);
+
+        score.facebookButton!.PressExt();
+        host.Frames(3);
+
+        Assert.Equal(1, network.Posts);
+        if (error is null)
+        {
+            Assert.Null(score.facebookDialog);
+            Assert.False(score.facebookButton.isEnabled);
+            Assert.True(score.nextButton!.isEnabled);
+        }
+        else
+        {
+            Assert.Equal(Spanwright.Game.Level.Localization.LocalizerOld.Text("LC_Facebook_Error"), score.facebookDialog!.text.TrimEnd());
+            Assert.True(host.Logged(Spanwright.Platform.Logging.LogLevel.Error, "Facebook image post failed: " + error));
+            score.facebookDialog.transform.Find("CancelButton")!.sceneObject.GetComponent<Spanwright.Game.Menus.Widgets.Button>()!.PressExt();
+            host.Frames(2);
+            Assert.Null(score.facebookDialog);
+            Assert.True(score.nextButton!.isEnabled);
+        }
+    }
+
+    private sealed class AnsweringNetwork(string? error) : Spanwright.Game.Online.ISharing
+    {
+        public int Posts { get; private set; }
+
+        public void PostImage(byte[] jpeg, string text, Action<string?, string?> done)
+        {
+            Posts++;
+            done(error, error is null ? "posted" : null);
+        }
+    }
+
     [Fact]
     public void Retry_closes_the_screen_and_returns_to_editing_the_bridge()
     {

@@ -59,7 +59,9 @@ public abstract class InputActionButton : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return GetService(out inputFocuser, null, false, true, false);
+        // Only a button that is navigated to needs a menu layer; one that stands for an action on a screen without menu
+        // navigation (the level's buttons, for their locks and pad glyphs) goes without.
+        yield return GetService(out inputFocuser, null, false, (buttonType & ButtonType.Navigateable) != 0, false);
         foreach (string layerName in additionalAllowedInputFocuserForAction.ToArray())
         {
             if (string.IsNullOrEmpty(layerName)) continue;

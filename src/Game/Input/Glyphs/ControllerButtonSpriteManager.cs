@@ -57,6 +57,9 @@ public sealed class ControllerButtonSpriteManager : SingletonInitializationBehav
 
     public static PlatformContainer? selectedContainer => Run.selectedContainer;
 
+    /// <summary>Whether any glyph picture was read (a run without an image codec has none, and shows no glyphs).</summary>
+    public static bool HasGlyphs => DoesSingletonInstanceExist(true) && instance!.platforms.Exists(p => p.elements.Count > 0);
+
     /// <summary>The glyph of the element <paramref name="actionName"/> is bound to on player 0's joystick, or none.</summary>
     public static SpriteAndMaterial? GetSprite(string actionName)
     {

@@ -12,17 +12,23 @@ public sealed class SetControllerButtonSprite : InitializationBehaviour
 
     [NonSerialized] public Image? image;
 
+    /// <summary>Where there is no canvas image (a glyph beside a sprite button), the renderer whose picture the glyph becomes.</summary>
+    [NonSerialized] public Spanwright.Platform.Rendering.Renderer? glyphRenderer;
+
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
         if (actionButton is null) yield return GetService(out actionButton, null, false, true, false);
         image = GetComponent<Image>();
+        if (image is null) glyphRenderer = GetComponent<Spanwright.Platform.Rendering.Renderer>();
     }
 
     protected override void OnServiceChanged()
     {
-        if (actionButton is null || image is null || (actionButton.buttonType & ButtonType.ListenOnAction) == 0) return;
+        if (actionButton is null || (image is null && glyphRenderer is null) || (actionButton.buttonType & ButtonType.ListenOnAction) == 0) return;
+        if (ControllerButtonSpriteManager.GetSprite(actionButton.action) is not { sprite: { } sprite }) return;
         // The canvas draws every sprite with its one built-in look, so a glyph's material has nothing to change.
-        if (ControllerButtonSpriteManager.GetSprite(actionButton.action) is { sprite: { } sprite }) image.sprite = sprite;
+        if (image is not null) image.sprite = sprite;
+        else if (glyphRenderer?.sharedMaterial is { } material) material.mainTexture = sprite.texture;
     }
 }

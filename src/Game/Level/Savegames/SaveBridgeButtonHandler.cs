@@ -1,4 +1,7 @@
 using KV.Essentials;
+using KV.FileSystem;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Scene;
 using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Widgets;
 
@@ -46,27 +49,52 @@ public sealed class SaveBridgeButtonHandler : SavegameButtonHandler
 
     private void Save()
     {
-        int slot = _savegame;
+        int slot = _savegame, region = _GetRegion(), level = _GetLevel();
         Ingame? ingame = Ingame;
-        Task<CallResult> write = SavegameController.Instance?.CreateSavegame(_GetRegion(), _GetLevel(), slot)
+        // The picture is taken now, while the bridge looks as it is saved; the level camera does not see the dialog.
+        byte[] picture = ingame?.TakeScreenshot() ?? [];
+        Task<CallResult> write = SavegameController.Instance?.CreateSavegame(region, level, slot)
                                  ?? Task.FromResult(CallResult.Error);
         ingame?.SetEditState();
-        if (ingame is null) return;
-        if (write.IsCompleted) AfterWrite(ingame, slot, write.Result);
-        // The dialog closes now; the level holds the wait, so its answer is heard however long the storage takes.
-        else ingame.StartRoutine(WaitForWrite(ingame, slot, write));
+        if (write.IsCompleted) AfterWrite(ingame, region, level, slot, picture, Result(write));
+        else AwaitWrite(ingame, region, level, slot, picture, write);
     }
 
-    private System.Collections.IEnumerator WaitForWrite(Ingame ingame, int slot, Task<CallResult> write)
+    // The answer is awaited on the main thread, not in a routine of the level or of this dialog: both stop their
+    // routines when the player moves on (a test run, the dialog closing), and the answer must still be heard.
+    private async void AwaitWrite(Ingame? ingame, int region, int level, int slot, byte[] picture, Task<CallResult> write)
     {
-        while (!write.IsCompleted) yield return null;
-        AfterWrite(ingame, slot, write.IsCompletedSuccessfully ? write.Result : CallResult.Error);
+        try
+        {
+            await write;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            KVDebug.LogWarning("The save of slot " + slot + " failed: " + e.Message);
+        }
+
+        AfterWrite(ingame, region, level, slot, picture, Result(write));
     }
+
+    private static CallResult Result(Task<CallResult> write) => write.IsCompletedSuccessfully ? write.Result : CallResult.Error;
 
     // The picture is written only beside a bridge that was: a failed save keeps the slot's old bridge and picture.
-    private void AfterWrite(Ingame ingame, int slot, CallResult result)
+    private void AfterWrite(Ingame? ingame, int region, int level, int slot, byte[] picture, CallResult result)
     {
-        if (result == CallResult.Ok) ingame.SaveScreenshot(slot);
-        else ingame.ShowMessageBox(messageSaveFailed);
+        bool levelHere = ingame is not null && !ingame.IsNull();
+        if (result == CallResult.Ok)
+        {
+            string path = SavegameController.GetScreenshotPath(SavegameController.GetSavegamePath(region, level, slot));
+            if (picture.Length > 0) FileSystem.WriteAllBytes(path, picture, null, ensureDirectoryExists: false);
+            else KVDebug.LogWarning("No screenshot could be taken for '" + path + "'");
+        }
+        else if (levelHere)
+        {
+            ingame!.ShowMessageBox(messageSaveFailed);
+        }
+        else
+        {
+            KVDebug.LogError("Slot " + slot + " of level " + level + " could not be saved; the level was left before the answer came");
+        }
     }
 }

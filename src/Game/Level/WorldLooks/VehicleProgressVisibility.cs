@@ -21,7 +21,8 @@ public sealed class VehicleProgressVisibility : Behaviour
     protected override void Awake()
     {
         _transform = transform;
-        _profile = PlayerProfile.instance;
+        // A level started without the entry scene has no record: no pass to show, and nothing to complain about.
+        _profile = PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance : null;
         if (_profile is not null)
         {
             _profile.VehiclePassedIDChanged += OnVehiclePassIdChanged;

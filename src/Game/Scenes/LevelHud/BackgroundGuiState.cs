@@ -25,16 +25,27 @@ public sealed class BackgroundGuiState
         _ingame = ingame;
     }
 
-    public void RetrieveElements()
+    public void RetrieveElements() => RetrieveElements(null);
+
+    /// <summary>Collects what to freeze, leaving out whatever lies under <paramref name="keep"/> (a dialog already shown).</summary>
+    public void RetrieveElements(Transform? keep)
     {
         _colliders.Clear();
         _objects.Clear();
         _buttons.Clear();
-        _colliders.AddRange(_ingame.GetComponentsInChildren<BoxCollider>(false).Where(c => c.enabled));
-        _buttons.AddRange(_ingame.GetComponentsInChildren<Selectable>(true).Where(b => b.interactable));
+        _colliders.AddRange(_ingame.GetComponentsInChildren<BoxCollider>(false).Where(c => c.enabled && !Under(c.transform, keep)));
+        _buttons.AddRange(_ingame.GetComponentsInChildren<Selectable>(true).Where(b => b.interactable && !Under(b.transform, keep)));
         // Pooled objects come and go with their pool; hiding them here would fight it.
         _objects.AddRange(SceneObject.FindAllWithTag(BridgeController.HideInSimulationTag)
             .Where(o => o.activeInHierarchy && o.GetComponent<PoolableObject>() is null));
+    }
+
+    private static bool Under(Transform t, Transform? keep)
+    {
+        if (keep is null) return false;
+        for (Transform? at = t; at is not null; at = at.parent)
+            if (at == keep) return true;
+        return false;
     }
 
     public void DisableElements()

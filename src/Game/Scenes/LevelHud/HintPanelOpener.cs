@@ -1,3 +1,4 @@
+using Spanwright.Game.Level;
 using Spanwright.Game.Level.Hints;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Math;
@@ -24,12 +25,30 @@ public sealed class HintPanelOpener : ButtonHandler
         Open();
     }
 
+    /// <summary>Raised once the hint panel has opened.</summary>
+    public event EventHandler? HintButtonPressed;
+
+    /// <summary>
+    /// Opens the panel over a frozen level: what is frozen is taken before the panel exists, so its own buttons stay
+    /// alive, and the panel gives the level back when it closes. The record notes that the hint button was pressed.
+    /// </summary>
     public HintSelectionPanel? Open()
     {
         if (OpenPanel is { } open) return open;
         if (panelTemplate is null) return null;
+        BackgroundGuiState? background = sceneObject.GetComponentInParent<Ingame>(true) is { } ingame ? new BackgroundGuiState(ingame) : null;
+        background?.RetrieveElements();
         _open = Instantiate(panelTemplate, panelPosition, Quaternion.identity, null);
-        return _open.GetComponent<HintSelectionPanel>();
+        HintSelectionPanel? panel = _open.GetComponent<HintSelectionPanel>();
+        if (background is not null)
+        {
+            background.DisableElements();
+            if (panel is not null) panel.backgroundGuiState = background.EnableElements;
+            else background.EnableElements();
+        }
+        if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.HasPressedHintButton = true;
+        HintButtonPressed?.Invoke(this, EventArgs.Empty);
+        return panel;
     }
 
     public override void OnButtonEntered(Button button)

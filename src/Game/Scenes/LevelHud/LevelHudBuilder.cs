@@ -1,3 +1,4 @@
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
@@ -43,7 +44,9 @@ public static class LevelHudBuilder
         materials.AddComponent<MaterialButtonsEnabler>();
         AddFreeBuildMarkers(wood, steel, concrete, cable);
         MenuKit.Button(editButtons.transform, "UndoButton", "LC_Hud_Undo", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.Z, 1.7f);
-        MenuKit.Button(editButtons.transform, "GridButton", "LC_Hud_Grid", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.G, 1.7f);
+        SpriteButton grid = MenuKit.Button(editButtons.transform, "GridButton", "LC_Hud_Grid", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.G, 1.7f);
+        grid.isToggleButton = true;
+        grid.sceneObject.AddComponent<GridButton>();
         MenuKit.Button(editButtons.transform, "ResetButton", "LC_Hud_Clear", new Vector3(0.8f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "SaveButton", "LC_SaveDialog_Save", new Vector3(3.3f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
         MenuKit.Button(editButtons.transform, "LoadButton", "LC_SaveDialog_Load", new Vector3(1.1f, 3.05f, 0f), 1.2f, Key.None, 1.7f);
@@ -54,6 +57,7 @@ public static class LevelHudBuilder
         MenuKit.Button(editButtons.transform, "SimulateButton", "LC_Hud_Simulate", SimulatePosition, 1.6f, Key.Space, 1.9f);
         AddClearBridgeMenu(editButtons);
         AddLinkCounter(edit);
+        AddBestVehicleMarkers(edit);
         AddMapButtons(hud, edit);
         HintPanelBuilder.Add(controller, edit, origin);
 
@@ -80,6 +84,9 @@ public static class LevelHudBuilder
         WorldHudLooks.Apply(simulateButtons, JuggernautPosition + new Vector3(0f, 1.1f, 0f));
 
         AddScoreHud(hud);
+        ControlsScreenBuilder.Add(hud);
+        ShortcutGlyphs.AddToButtons(hud);
+        HudButtonLocks.AddTo(hud);
     }
 
     public static readonly Vector3 JuggernautPosition = new(5.2f, -0.4f, 0f);
@@ -111,6 +118,28 @@ public static class LevelHudBuilder
         MenuKit.Panel(icon.transform, "Star", Vector3.zero, new Vector2(0.16f, 0.16f), "panel", new Color(0.95f, 0.75f, 0.1f, 1f));
         foreach (SpriteButton button in materials)
             button.sceneObject.AddComponent<MaterialFreeBuildModeVisualization>().unlockedIcon = icon;
+    }
+
+    /// <summary>
+    /// Under the level's name, a gold badge for each vehicle class this level has been passed with (the better of the
+    /// normal and the free-build pass); a new best pass adds its badge at once.
+    /// </summary>
+    private static void AddBestVehicleMarkers(SceneObject edit)
+    {
+        SceneObject markers = MenuKit.Node("BestVehicles", edit.transform, Vector3.zero);
+        (VehicleId Vehicle, string Caption)[] badges = [(VehicleId.Car, "LC_Hud_Cars"), (VehicleId.Truck, "LC_Hud_Trucks"), (VehicleId.Juggernaut, "LC_Hud_Juggernaut")];
+        for (int i = 0; i < badges.Length; i++)
+        {
+            SceneObject holder = MenuKit.Node("Best" + badges[i].Vehicle, markers.transform, Vector3.zero);
+            holder.SetActive(false);
+            var visibility = holder.AddComponent<Spanwright.Game.Level.WorldLooks.VehicleProgressVisibility>();
+            visibility.vehicleId = badges[i].Vehicle;
+            visibility.mode = Spanwright.Game.Level.WorldLooks.VehicleProgressVisibility.Mode.GreaterThanOrEqual;
+            SceneObject badge = MenuKit.Node("Badge", holder.transform, new Vector3(-6.05f + i * 0.78f, 2.55f, 0f));
+            MenuKit.Panel(badge.transform, "Star", new Vector3(0f, 0f, 0.01f), new Vector2(0.74f, 0.3f), "panel", new Color(0.98f, 0.8f, 0.25f, 1f));
+            MenuKit.Text(badge.transform, "Text", badges[i].Caption, Vector3.zero, 0.12f, MenuKit.TextDark);
+            holder.SetActive(true);
+        }
     }
 
     /// <summary>"placed / cap", under the budget line, shown in free-build mode only.</summary>
@@ -165,6 +194,7 @@ public static class LevelHudBuilder
         handler.headlineLabel_penalty = MenuKit.Text(text.transform, "HeadlinePenalty", "", new Vector3(0f, 1.7f, 0f), 0.22f, new Color(0.7f, 0.1f, 0.1f, 1f));
         handler.baseScoreLabel = MenuKit.Text(text.transform, "BaseScoreLabel", "", new Vector3(-0.3f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
         handler.bonusScoreLabel = MenuKit.Text(text.transform, "BonusScoreLabel", "", new Vector3(-0.3f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
+        handler.bonusScoreLabel.sceneObject.AddComponent<BonusScoreGradient>();
         handler.totalScoreLabel = MenuKit.Text(text.transform, "TotalScoreLabel", "", new Vector3(-0.3f, -0.3f, 0f), 0.26f, dark, TextAnchor.MiddleRight);
         handler.baseScoreValueLabel = MenuKit.Text(text.transform, "BaseScoreValue", "", new Vector3(1.9f, 0.9f, 0f), 0.22f, dark, TextAnchor.MiddleRight);
         handler.bonusScoreValueLabel = MenuKit.Text(text.transform, "BonusScoreValue", "", new Vector3(1.9f, 0.35f, 0f), 0.22f, dark, TextAnchor.MiddleRight);

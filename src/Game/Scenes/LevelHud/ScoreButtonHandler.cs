@@ -115,7 +115,15 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
         truckStamp?.SetActive(_isTruckProven && !_isJuggernautProven);
         juggernautStamp?.SetActive(_isJuggernautProven);
-        if (bonusScoreLabel is not null) bonusScoreLabel.color = _isJuggernautProven ? JuggernautColour : TruckColour;
+        if (bonusScoreLabel?.sceneObject.GetComponent<BonusScoreGradient>() is { } gradient)
+        {
+            if (_isJuggernautProven) gradient.SetJuggernautGradient();
+            else gradient.SetTruckGradient();
+        }
+        else if (bonusScoreLabel is not null)
+        {
+            bonusScoreLabel.color = _isJuggernautProven ? JuggernautColour : TruckColour;
+        }
         ShowHeadline(levels);
 
         _isNewHighScore = PlayerProfile.IsPersistentProfileLoaded() ? PlayerProfile.instance!.IsNewHighScoreAndReset() : 0;
@@ -203,8 +211,8 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     private const string ShareEventSource = "scorescreen";
 
     /// <summary>
-    /// Opens the share dialog, takes the picture at the end of the frame and builds the text. This game has no social
-    /// network to post to: the dialog stays in progress until the player cancels, and the log says what would go.
+    /// Opens the share dialog, takes the picture at the end of the frame, builds the text and posts both through the
+    /// sharing service; its answer (<see cref="OnImagePosted"/>) closes the dialog on success or shows the error in it.
     /// </summary>
     private System.Collections.IEnumerator Share()
     {
@@ -216,9 +224,42 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         yield return new Spanwright.Platform.Routines.WaitForEndOfFrame();
         _facebookScreenshot = Level?.TakeScreenshotFacebookJPEG() ?? [];
         string text = ShareText(_totalScore);
-        Spanwright.Platform.Logging.Log.Info("Sharing is not offered here; it would post a " + _facebookScreenshot.Length
-            + "-byte picture with: " + text);
+        OnlineServices.Current.Sharing.PostImage(_facebookScreenshot, text, OnImagePosted);
     }
+
+    /// <summary>A post's answer: no error is a success, anything else a failure the dialog shows.</summary>
+    public void OnImagePosted(string? error, string? result)
+    {
+        if (string.IsNullOrEmpty(error))
+        {
+            OnSuccess();
+            return;
+        }
+        Spanwright.Platform.Logging.Log.Error("Facebook image post failed: " + error);
+        OnFail();
+    }
+
+    public void OnSuccess()
+    {
+        OnlineServices.Current.Analytics.LogFacebookEvent(ShareEventSource, "success");
+        CloseFacebookDialog();
+        if (facebookButton is not null) facebookButton.isEnabled = false;
+        Achievements.Current.LevelPostedOnSocialMedia.Report(100f);
+    }
+
+    public void OnFail()
+    {
+        OnlineServices.Current.Analytics.LogFacebookEvent(ShareEventSource, "fail");
+        if (facebookDialog is not { } dialog) return;
+        dialog.text = Localize("LC_Facebook_Error");
+        if (dialog.label is not null)
+        {
+            dialog.label.color = ShareErrorColour;
+            dialog.label.Commit();
+        }
+    }
+
+    public static readonly Color ShareErrorColour = new(0.8f, 0.1f, 0.1f, 1f);
 
     /// <summary>The share text with the score, the level's and the region's names put in.</summary>
     public static string ShareText(int totalScore)

@@ -6,6 +6,7 @@ using KV.PlayerPreferences;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.KorventEssentials.General.Screen;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
@@ -73,6 +74,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
         if (!firstFrameDone)
         {
             firstFrameDone = true;
+            // Back in the menus the screen may sleep again as the player's system has it.
+            PreventSleeping.duration = 0f;
             if (versionLabel is not null)
             {
                 versionLabel.text = Config_Essentials.Instance.ApplicationVersion;
@@ -110,8 +113,26 @@ public sealed class StartMenuButtonHandler : ButtonHandler
         LoadBehindMenuScreen("ExitConfirmation");
     }
 
+    /// <summary>The analytics name of each start-menu button that has one.</summary>
+    public static string? AnalyticsEventOf(string buttonName) => buttonName switch
+    {
+        "PlayButton" => "PlayGame",
+        "OptionsWindowButton" => "Options",
+        "AddOnsWindowButton" => "AddOns",
+        "MoreGamesWindowButton" or "MoreGamesWindowButtonForBiggerColliderWithZeroAlpha" => "MoreGames",
+        "SFXButton" => "ToggleSFX",
+        "MusicButton" => "ToggleMusic",
+        AchievementButtonName => "ShowAchievements",
+        LeaderboardButtonName => "ShowLeaderboards",
+        "MoreGamesButton" => "ThirdPartyMoreGames",
+        "CreditsButton" => "Credits",
+        "RestartGameButton" => "RestartGame",
+        _ => null,
+    };
+
     public override void OnButtonPressed(Button button)
     {
+        if (AnalyticsEventOf(button.sceneObject.name) is { } analyticsName) OnlineServices.Current.Analytics.LogButtonPressed(analyticsName);
         switch (button.sceneObject.name)
         {
             case "PlayButton":

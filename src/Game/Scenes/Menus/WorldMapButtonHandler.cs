@@ -7,6 +7,8 @@ using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+using Spanwright.Game.Common;
 
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Game.Online;
@@ -29,6 +31,9 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
     public Transform? worldNameMovementHook;
     public SceneObject? messageBoxPrefab;
     public SceneObject? finishedMessageBoxPrefab;
+
+    /// <summary>The player's global score: the sum of every level's best score.</summary>
+    public TextMesh? globalScoreLabel;
 
     [NonSerialized] private float _slideFrom;
     [NonSerialized] private float _slideTo;
@@ -53,6 +58,11 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
         {
             _started = true;
             AdProvider.ShowPromotion(AdLocation.Custom1);
+            if (globalScoreLabel is not null)
+            {
+                globalScoreLabel.text = (Profile?.GetGlobalScore() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                globalScoreLabel.Commit();
+            }
             PersistentProfile.World world = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
             if (!IsAvailable(world)) world = PersistentProfile.World.Default;
             JumpTo(world);
@@ -118,18 +128,30 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
     {
     }
 
-    /// <summary>Every world button usable but the one of the world on show.</summary>
+    /// <summary>
+    /// Every world button usable but the one of the world on show, and but a pack the application's settings switch
+    /// off (the Tiltvale or the trains world).
+    /// </summary>
     public void UpdateWorldButtons()
     {
         PersistentProfile.World current = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
+        IApplicationSettings? settings = FindObjectOfType<IApplicationSettings>(includeInactive: true);
         foreach (Button button in sceneObject.GetComponentsInChildren<Button>(true))
         {
             foreach (PersistentProfile.World world in Worlds)
             {
-                if (button.sceneObject.name == WorldButtonName(world)) button.isEnabled = world != current && !IsBoxOpen;
+                if (button.sceneObject.name == WorldButtonName(world))
+                    button.isEnabled = CanButtonBeEnabled(world, settings) && world != current && !IsBoxOpen;
             }
         }
     }
+
+    public static bool CanButtonBeEnabled(PersistentProfile.World world, IApplicationSettings? settings) => world switch
+    {
+        PersistentProfile.World.Dlc1 => settings?.disableTiltvale != true,
+        PersistentProfile.World.Dlc2Trains => settings?.disableDlc2Trains != true,
+        _ => true,
+    };
 
     public static bool IsAvailable(PersistentProfile.World world) => world switch
     {

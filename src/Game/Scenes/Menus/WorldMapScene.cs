@@ -88,6 +88,9 @@ public static class WorldMapScene
         }
         MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", new Vector3(-5.2f, 3.0f, 0f), 1.2f, Key.Escape);
         MenuKit.Button(root.transform, "ScoreButton", "LC_Menu_Scores", new Vector3(5.2f, 3.0f, 0f), 1.2f);
+        // The player's global score, left of the leaderboard's button.
+        handler.globalScoreLabel = MenuKit.Text(root.transform, "GlobalScore", "0", new Vector3(3.75f, 3.0f, 0f), 0.24f, MenuKit.TextLight,
+            TextAnchor.MiddleRight);
         // The web link shows the game's address, and hides itself when the game has none.
         SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(5.2f, 2.45f, 0f), 1.0f, widthFactor: 2.4f);
         link._label?.sceneObject.AddComponent<URLLabel>();
