@@ -1,4 +1,6 @@
 using KV.Essentials;
+using KV.GameSDK;
+using KV.GameSDK.Profiles;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
@@ -9,6 +11,7 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes;
+using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -57,6 +60,7 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
@@ -84,6 +88,20 @@ public static class EntrySceneBuilder
         var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
         progress.color = LoadingScreenScene.TextColor;
         progress.shaders = shaders;
+    }
+
+    /// <summary>
+    /// The game services' own profile: one slot in its own folder (the progress record above is another file), with
+    /// the primitive values bound to the interface. The slot-selection scene is named so that a configuration with
+    /// more slots can show it; with one slot it never appears.
+    /// </summary>
+    private static void AddGameServicesProfile(SceneObject app)
+    {
+        Config_GameSDK config = app.AddComponent<Config_GameSDK>();
+        config.profileSlotsAmount = 1;
+        config.saveSlotSelectionScene = new SceneReference { scenePath = ProfileSlotSelectionScene.SceneName };
+        app.AddComponent<ProfilesHandler>();
+        app.AddComponent<KVPrimitivesProfile>();
     }
 
     /// <summary>
