@@ -32,6 +32,7 @@ using Spanwright.Game.Common;
 public static class EntrySceneBuilder
 {
     public const string ApplicationObjectName = "Application";
+    public const string GameServicesProfileName = "GameServicesProfile";
 
     public static void Build(Scene scene)
     {
@@ -97,11 +98,15 @@ public static class EntrySceneBuilder
     /// </summary>
     private static void AddGameServicesProfile(SceneObject app)
     {
-        Config_GameSDK config = app.AddComponent<Config_GameSDK>();
+        // Its own object, offered to every scene by a provider, so the data handlers are found by type without
+        // making the rest of the application object a service to anyone who asks.
+        var profile = new SceneObject(GameServicesProfileName, app.transform);
+        profile.AddComponent<HierarchyServicesProvider>();
+        Config_GameSDK config = profile.AddComponent<Config_GameSDK>();
         config.profileSlotsAmount = 1;
         config.saveSlotSelectionScene = new SceneReference { scenePath = ProfileSlotSelectionScene.SceneName };
-        app.AddComponent<ProfilesHandler>();
-        app.AddComponent<KVPrimitivesProfile>();
+        profile.AddComponent<ProfilesHandler>();
+        profile.AddComponent<KVPrimitivesProfile>();
     }
 
     /// <summary>

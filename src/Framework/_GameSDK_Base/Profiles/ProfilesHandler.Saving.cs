@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats.Compact;
@@ -160,7 +161,7 @@ public sealed partial class ProfilesHandler
         if (ProfileState != State.Loaded) return;
         ClearProfileDataHandlers();
         preventProfileSelectionOnNextStart = preventProfileSelectionOnResetGameProgress;
-        while (ProfileState == State.Saving) await Task.Yield();
+        while (ProfileState == State.Saving) await NextFrame.Wait();
         if (Config_GameSDK.MultipleProfiles) await ProfileStorage.ResetSaveSlotAdditionalMetaData(SelectedSaveSlot);
         AppRestarter.Restart(0f, null);
     }
@@ -177,7 +178,7 @@ public sealed partial class ProfilesHandler
         }
 
         WriteProfileData(bytes);
-        while (ProfileState == State.Saving) await Task.Yield();
+        while (ProfileState == State.Saving) await NextFrame.Wait();
         AppRestarter.Restart(0f, null);
     }
 }

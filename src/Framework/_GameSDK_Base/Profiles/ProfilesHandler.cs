@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -209,7 +210,7 @@ public sealed partial class ProfilesHandler : SingletonInitializationBehaviour<P
             finally
             {
                 KVSceneManager.UnloadSceneContainer unload = KVSceneManager.StartUnloadScene(loaded, true);
-                while (unload.UnloadSceneOperation is { isDone: false }) await Task.Yield();
+                while (unload.UnloadSceneOperation is { isDone: false }) await NextFrame.Wait();
             }
             return slot;
         }

@@ -96,6 +96,7 @@ public static class ProfileSlotSelectionScene
     private static void AddSlotText(Transform parent, string name, string key, Vector2 centre, string binding, TextAnchor alignment)
     {
         Text text = SdkCanvasKit.Label(parent, name, "", centre, new Vector2(RowSize.x - 60f, RowSize.y), 24f, alignment);
+        text.wrap = false;
         ProfileSlotMetaTextWildcardsUpdater updater = text.sceneObject.AddComponent<ProfileSlotMetaTextWildcardsUpdater>();
         updater.slotMetaBindingName = binding;
         SlotMetaText slotText = text.sceneObject.AddComponent<SlotMetaText>();

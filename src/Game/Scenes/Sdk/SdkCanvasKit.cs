@@ -38,7 +38,7 @@ public static class SdkCanvasKit
     /// <summary>An event system for the screen, unless one exists already.</summary>
     public static void EnsureEventSystem()
     {
-        if (EventSystem.current is not null) return;
+        if (EventSystem.current is { } existing && !EngineObject.IsNull(existing)) return;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
     }
 

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 
@@ -20,7 +21,7 @@ public sealed class ApplicationRestartButton : KVButton
             if (saveProfileBeforeRestart && ProfilesHandler.instance is { } handler)
             {
                 handler.SaveProfile();
-                while (handler.ProfileState == ProfilesHandler.State.Saving) await Task.Yield();
+                while (handler.ProfileState == ProfilesHandler.State.Saving) await NextFrame.Wait();
             }
             AppRestarter.Restart(0f, startSceneOverride);
         }
