@@ -32,6 +32,9 @@ public sealed class SdkProfileRig : IDisposable
 
     public int Slots { get; set; }
 
+    /// <summary>The storage the rig's file service uses (the same object at every start).</summary>
+    public FullDiskStorage Storage { get; } = new();
+
     public string Version { get; set; }
 
     public HeadlessHost Host { get; }
@@ -114,7 +117,7 @@ public sealed class SdkProfileRig : IDisposable
         services.SetActive(false);
         services.AddComponent<HierarchyServicesProvider>();
         services.AddComponent<AppStateHandler>();
-        services.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        services.AddComponent<FileSystem>().implementation = Storage;
         Config_GameSDK config = services.AddComponent<Config_GameSDK>();
         config.profileSlotsAmount = Slots;
         config.appProfileVersion = Version;
