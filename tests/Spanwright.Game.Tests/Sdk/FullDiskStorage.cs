@@ -10,9 +10,15 @@ public sealed class FullDiskStorage : FileSystemImplementationBase
 
     public bool Full { get; set; }
 
+    /// <summary>While set, the storage never answers its start, so the file service stays not ready.</summary>
+    public bool Unready { get; set; }
+
     public override string UserSpecificPath => _local.UserSpecificPath;
 
-    public override void Initialize(Response response) => _local.Initialize(response);
+    public override void Initialize(Response response)
+    {
+        if (!Unready) _local.Initialize(response);
+    }
 
     public override void DeInitialize(Response response) => _local.DeInitialize(response);
 

@@ -113,4 +113,18 @@ public sealed class ProfilesHandlerTests : IDisposable
         Assert.True(_rig.Primitives.GlobalPrimitives.GetInt(Key, out int stored));
         Assert.Equal(5, stored);
     }
+
+    [Fact]
+    public void A_save_before_the_profile_is_loaded_is_logged_and_reported_as_not_saved()
+    {
+        _rig.Storage.Unready = true;
+        _rig.Host.LoadScene(SdkProfileRig.SceneName);
+        _rig.Host.Frames(5);
+        ProfilesHandler handler = ProfilesHandler.instance!;
+        Assert.Equal(ProfilesHandler.State.Unloaded, handler.ProfileState);
+
+        Assert.False(handler.SaveProfile());
+        Assert.True(_rig.Host.Logged(LogLevel.Error, "Status is Unloaded. Saving profile is not allowed and will be skipped"));
+        Assert.False(File.Exists(_rig.SlotFile(0)));
+    }
 }
