@@ -1,5 +1,6 @@
 using KV.Essentials;
 using KV.GameSDK;
+using KV.GameSDK.Options;
 using KV.GameSDK.Profiles;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
@@ -93,7 +94,7 @@ public static class EntrySceneBuilder
 
     /// <summary>
     /// The game services' own profile: one slot in its own folder (the progress record above is another file), with
-    /// the primitive values bound to the interface. The slot-selection scene is named so that a configuration with
+    /// the primitive values bound to the interface and the options block. The slot-selection scene is named so that a configuration with
     /// more slots can show it; with one slot it never appears.
     /// </summary>
     private static void AddGameServicesProfile(SceneObject app)
@@ -107,6 +108,7 @@ public static class EntrySceneBuilder
         config.saveSlotSelectionScene = new SceneReference { scenePath = ProfileSlotSelectionScene.SceneName };
         profile.AddComponent<ProfilesHandler>();
         profile.AddComponent<KVPrimitivesProfile>();
+        profile.AddComponent<OptionsProfile>();
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using KV.Essentials;
 using KV.FileSystem;
 using KV.GameSDK;
+using KV.GameSDK.Options;
 using KV.GameSDK.Profiles;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Scenes.Sdk;
@@ -19,8 +20,9 @@ public sealed class SdkProfileRig : IDisposable
 {
     public const string SceneName = "SdkProfileRig";
 
-    public SdkProfileRig(int slots = 1, string version = "1.0", HeadlessHost? host = null)
+    public SdkProfileRig(int slots = 1, string version = "1.0", HeadlessHost? host = null, bool options = true)
     {
+        WithOptions = options;
         Slots = slots;
         Version = version;
         Host = host ?? new HeadlessHost(catalog =>
@@ -31,6 +33,9 @@ public sealed class SdkProfileRig : IDisposable
     }
 
     public int Slots { get; set; }
+
+    /// <summary>Whether the options block is in the slot beside the primitives (as in the game).</summary>
+    public bool WithOptions { get; }
 
     /// <summary>The storage the rig's file service uses (the same object at every start).</summary>
     public FullDiskStorage Storage { get; } = new();
@@ -124,6 +129,7 @@ public sealed class SdkProfileRig : IDisposable
         config.saveSlotSelectionScene = new SceneReference { scenePath = ProfileSlotSelectionScene.SceneName };
         services.AddComponent<ProfilesHandler>();
         services.AddComponent<KVPrimitivesProfile>();
+        if (WithOptions) services.AddComponent<OptionsProfile>();
         services.SetActive(true);
         AlsoBuild?.Invoke();
     }

@@ -8,7 +8,8 @@ namespace Spanwright.Game.Tests.Sdk;
 /// <summary>The slot file's bytes, and what happens to a slot file that cannot be used or written.</summary>
 public sealed class SlotFileTests : IDisposable
 {
-    private readonly SdkProfileRig _rig = new();
+    // The primitives block alone, so the golden file shows one block.
+    private readonly SdkProfileRig _rig = new(options: false);
 
     public void Dispose() => _rig.Dispose();
 
@@ -93,7 +94,7 @@ public sealed class SlotFileTests : IDisposable
     {
         byte[] good = SaveGolden();
         _rig.Dispose();
-        using var rig = new SdkProfileRig();
+        using var rig = new SdkProfileRig(options: false);
         byte[] bad = UnusableBytes(kind, good);
         Directory.CreateDirectory(Path.GetDirectoryName(rig.SlotFile(0))!);
         File.WriteAllBytes(rig.SlotFile(0), bad);
