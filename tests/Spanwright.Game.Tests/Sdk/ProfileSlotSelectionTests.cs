@@ -48,6 +48,7 @@ public sealed class ProfileSlotSelectionTests : IDisposable
     public void Choosing_slot_2_writes_its_file_and_a_meta_file_naming_it_and_the_next_start_shows_its_save_time()
     {
         AskForSlotAtStart();
+        _rig.UseEngineContext();
         _rig.Host.LoadScene(SdkProfileRig.SceneName);
         List<SceneObject> rows = WaitForRows();
         Assert.Equal(["Slot 1    last saved n/a", "Slot 2    last saved n/a", "Slot 3    last saved n/a"], rows.Select(RowText));
@@ -75,12 +76,19 @@ public sealed class ProfileSlotSelectionTests : IDisposable
         folder = Path.Combine(_rig.Host.DataFolder.Path, ProfileStorage.Folder);
         Directory.CreateDirectory(folder);
         foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        _rig.UseEngineContext();
         _rig.Host.LoadScene(SdkProfileRig.SceneName);
         rows = WaitForRows();
         string saved = new DateTime(ticks, DateTimeKind.Utc).ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(["Slot 1    last saved n/a", "Slot 2    last saved n/a", "Slot 3    last saved " + saved], rows.Select(RowText));
         // The last used slot is marked when the panel opens.
         Assert.Equal("Chosen: slot 3", SceneObject.Find("Marked")!.GetComponent<Text>()!.text);
+
+        // Confirmed and restarted within the same run, the selection comes again with the same rows.
+        Click<ProfilesHandlerProfileSlotSelectionConfirmButton>(SceneObject.Find("ConfirmButton")!);
+        _rig.WaitUntilLoaded();
+        _rig.Restart();
+        Assert.Equal(3, WaitForRows().Count);
         _rig.Host.AssertNoErrors();
     }
 

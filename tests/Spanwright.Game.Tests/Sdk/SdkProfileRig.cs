@@ -60,12 +60,14 @@ public sealed class SdkProfileRig : IDisposable
     /// <summary>Loads the rig scene and pumps until the profile is loaded and its handlers registered.</summary>
     public ProfilesHandler Start()
     {
+        UseEngineContext();
         Host.LoadScene(SceneName);
         return WaitUntilLoaded();
     }
 
     public ProfilesHandler WaitUntilLoaded()
     {
+        UseEngineContext();
         for (int i = 0; i < 30; i++)
         {
             Host.Frame();
@@ -90,6 +92,13 @@ public sealed class SdkProfileRig : IDisposable
         }
         throw new InvalidOperationException("The restart did not bring a loaded profile back within 60 frames.");
     }
+
+    /// <summary>
+    /// Puts the engine's main-thread context on the test's thread, as the game's thread has it, so that work the
+    /// profile awaits resumes in the engine's frames. The test framework may have put its own there since the rig
+    /// was made.
+    /// </summary>
+    public void UseEngineContext() => SynchronizationContext.SetSynchronizationContext(Host.Engine.MainThreadContext);
 
     /// <summary>
     /// Runs <paramref name="action"/> as the game would, on the engine's main-thread context, so that what it starts
