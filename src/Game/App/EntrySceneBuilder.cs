@@ -1,4 +1,7 @@
 using KV.Essentials;
+using KV.GameSDK;
+using KV.GameSDK.Options;
+using KV.GameSDK.Profiles;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
@@ -9,6 +12,7 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes;
+using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -29,6 +33,7 @@ using Spanwright.Game.Common;
 public static class EntrySceneBuilder
 {
     public const string ApplicationObjectName = "Application";
+    public const string GameServicesProfileName = "GameServicesProfile";
 
     public static void Build(Scene scene)
     {
@@ -57,6 +62,7 @@ public static class EntrySceneBuilder
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
+        AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();
@@ -84,6 +90,25 @@ public static class EntrySceneBuilder
         var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
         progress.color = LoadingScreenScene.TextColor;
         progress.shaders = shaders;
+    }
+
+    /// <summary>
+    /// The game services' own profile: one slot in its own folder (the progress record above is another file), with
+    /// the primitive values bound to the interface and the options block. The slot-selection scene is named so that a configuration with
+    /// more slots can show it; with one slot it never appears.
+    /// </summary>
+    private static void AddGameServicesProfile(SceneObject app)
+    {
+        // Its own object, offered to every scene by a provider, so the data handlers are found by type without
+        // making the rest of the application object a service to anyone who asks.
+        var profile = new SceneObject(GameServicesProfileName, app.transform);
+        profile.AddComponent<HierarchyServicesProvider>();
+        Config_GameSDK config = profile.AddComponent<Config_GameSDK>();
+        config.profileSlotsAmount = 1;
+        config.saveSlotSelectionScene = new SceneReference { scenePath = ProfileSlotSelectionScene.SceneName };
+        profile.AddComponent<ProfilesHandler>();
+        profile.AddComponent<KVPrimitivesProfile>();
+        profile.AddComponent<OptionsProfile>();
     }
 
     /// <summary>

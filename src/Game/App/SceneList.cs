@@ -1,6 +1,7 @@
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Menus;
+using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.App;
@@ -21,6 +22,7 @@ public static class SceneList
         catalog.Add(ConfirmationScenes.ExitConfirmation, ConfirmationScenes.BuildExitConfirmation);
         catalog.Add(ConfirmationScenes.RestartConfirmation, ConfirmationScenes.BuildRestartConfirmation);
         catalog.Add(ConfirmationScenes.Credits, ConfirmationScenes.BuildCredits);
+        catalog.Add(ProfileSlotSelectionScene.SceneName, ProfileSlotSelectionScene.Build);
         RegionMapScene.Register(catalog);
         LevelSceneBuilder.Register(catalog);
     }

@@ -15,7 +15,6 @@ public sealed class SeamImplementationTests
     {
         // The framework's and the platform's extension points: a game class implements one when it needs to, and the
         // framework copes with none.
-        ["KV.Essentials.IAppStateListener"] = "a listener of pauses and quits; the game listens through its application object",
         ["KV.Essentials.IProvidedBindingData"] = "the data items a binding provider hands out; no provider of the game hands out items yet",
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
         ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",

@@ -31,6 +31,25 @@ public sealed class StartMenuTests
     }
 
     [Fact]
+    public void Each_options_switch_names_its_state_and_follows_a_press()
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        rig.Press("OptionsWindowButton");
+        rig.Host.Frames(2);
+        Assert.Equal(["On", "On", "Standard"], new[] { "SFXButton", "MusicButton", "ColorSchemeButton" }.Select(Caption));
+
+        rig.Press("SFXButton");
+        rig.Press("ColorSchemeButton");
+        rig.Host.Frame();
+
+        Assert.Equal(["Off", "On", "Colour-blind"], new[] { "SFXButton", "MusicButton", "ColorSchemeButton" }.Select(Caption));
+    }
+
+    private static string Caption(string button) =>
+        MenuRig.Button(button).transform.FindChild("Text", false)!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text;
+
+    [Fact]
     public void The_options_window_freezes_every_collider_behind_it_and_return_gives_each_its_former_state()
     {
         using var rig = new MenuRig();

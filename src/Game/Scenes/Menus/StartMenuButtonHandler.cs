@@ -8,6 +8,7 @@ using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.General.Screen;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Input.Actions;
@@ -223,17 +224,32 @@ public sealed class StartMenuButtonHandler : ButtonHandler
         if (AudioController.GetAudioChannel(AudioChannelType.Music) is { } channel) channel.enabled = on;
     }
 
-    /// <summary>The switches show their "off" state as toggled on; absent while the options window is closed.</summary>
+    /// <summary>
+    /// The switches show their "off" state as toggled on, and each names its state in words ("On", "Off", the colour
+    /// scheme in use); absent while the options window is closed.
+    /// </summary>
     private static void UpdateSwitchButtons()
     {
-        SetToggled("SFXButton", !SFXVolume.IsSFXEnabled());
-        SetToggled("MusicButton", !IsMusicChannelEnabled());
-        SetToggled("ColorSchemeButton", new Int(ColorSchemeKey, 0).Value != 0);
+        bool sound = SFXVolume.IsSFXEnabled();
+        bool music = IsMusicChannelEnabled();
+        bool colourBlind = new Int(ColorSchemeKey, 0).Value != 0;
+        SetSwitch("SFXButton", !sound, sound ? OnText : OffText);
+        SetSwitch("MusicButton", !music, music ? OnText : OffText);
+        SetSwitch("ColorSchemeButton", colourBlind, colourBlind ? "LC_Menu_SchemeColourBlind" : "LC_Menu_SchemeStandard");
     }
 
-    private static void SetToggled(string name, bool on)
+    public const string OnText = "LC_Menu_On";
+    public const string OffText = "LC_Menu_Off";
+
+    private static void SetSwitch(string name, bool toggled, string stateTextId)
     {
-        if (SceneObject.Find(name)?.GetComponent<Button>() is { } button) button.SetToggledOn(on);
+        if (SceneObject.Find(name) is not { } obj) return;
+        obj.GetComponent<Button>()?.SetToggledOn(toggled);
+        if (obj.transform.FindChild("Text", false)?.sceneObject.GetComponent<TextMesh>() is { } label)
+        {
+            label.text = LocalizerOld.Text(stateTextId);
+            label.Commit();
+        }
     }
 
     private SceneObject? OpenWindow(SceneObject? template)

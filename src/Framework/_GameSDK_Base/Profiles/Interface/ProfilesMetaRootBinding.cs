@@ -1,0 +1,8 @@
+using KV.Essentials;
+
+namespace KV.GameSDK.Profiles;
+
+/// <summary>A settable binding of the whole slot meta.</summary>
+public class ProfilesMetaRootBinding : RootBinding<ProfilesMeta>
+{
+}

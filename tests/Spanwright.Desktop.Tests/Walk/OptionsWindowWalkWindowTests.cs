@@ -1,0 +1,70 @@
+using KV.Essentials;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Desktop.Tests.Walk;
+
+/// <summary>The start menu's options window in the real window, by real X clicks from the first start.</summary>
+[Trait("Category", "Window")]
+public sealed class OptionsWindowWalkWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_OPTIONS_WALK_DIR";
+
+    [Fact]
+    public void Every_switch_of_the_options_window_names_its_state_and_a_click_changes_the_words()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-walk-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        bool passed = false;
+        try
+        {
+            WindowProbe.Run(typeof(OptionsWindowWalkWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(4), dataFolder: data);
+            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+            Assert.Equal("On|On|Standard", facts["switches when opened"]);
+            Assert.Equal("Off|Off|Colour-blind", facts["switches after clicks"]);
+            foreach (string shot in new[] { "01-options.png", "02-switched.png" })
+                Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "options");
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    private static object? Switches() => string.Join("|", new[] { "SFXButton", "MusicButton", "ColorSchemeButton" }
+        .Select(n => SceneObject.Find(n)?.transform.FindChild("Text", false)?.sceneObject.GetComponent<TextMesh>()?.text));
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu").Click("OptionsWindowButton").Wait(10).PointerAside().Shot("01-options.png")
+            .Note("switches when opened", Switches)
+            .Click("SFXButton").Wait(5).Click("MusicButton").Wait(5).Click("ColorSchemeButton").Wait(5)
+            .PointerAside().Shot("02-switched.png")
+            .Note("switches after clicks", Switches)
+            .Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}
