@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Glyphs;
+using Spanwright.Platform.Input.Actions;
 using Spanwright.Game.Tests.Savegames;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
@@ -48,6 +50,33 @@ public sealed class ShippedInputTableTests
         Assert.Contains(texts.elements, e => e.id == "5");
         Assert.Single(host.LogEntries, e => e.Message.StartsWith($"The table {ControllerButtonTextManager.TableFile}, entry 1, field", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("\"-1\"")]
+    public void A_binding_whose_scale_is_no_finite_number_is_left_out_in_one_line_and_every_other_binding_holds(string scale)
+    {
+        const string binding = "{ \"action\": \"Zoom\", \"key\": \"PageDown\", \"scale\": -1 }";
+        var shippedMap = InputActionMap.FromJson(File.ReadAllText(Path.Combine(Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath, InputMapInstaller.MapFile)));
+        Assert.Contains(shippedMap.controllerMaps.SelectMany(m => m.elements), e => e.binding.ToString().Contains("PageDown", StringComparison.Ordinal));
+        int shipped = Elements(shippedMap);
+        using var assets = new AssetsWithOneFileChanged(InputMapInstaller.MapFile,
+            table => table.Replace(binding, binding.Replace("-1", scale, StringComparison.Ordinal), StringComparison.Ordinal));
+        using var host = new Spanwright.Tests.Support.HeadlessHost();
+
+        InputMapInstaller.EnsureInstalled();
+
+        Assert.Equal(shipped, Elements(InputActions.map));
+        Assert.DoesNotContain(InputActions.map.controllerMaps.SelectMany(m => m.elements), e => e.binding.ToString().Contains("PageDown", StringComparison.Ordinal));
+        Assert.Single(host.LogEntries, e => e.Level == LogLevel.Warning &&
+            e.Message.StartsWith($"The input bindings {InputMapInstaller.MapFile}: Map ", StringComparison.Ordinal) &&
+            e.Message.EndsWith("\"scale\" must be a finite number; the entry is left out.", StringComparison.Ordinal));
+    }
+
+    // Every binding but the one under test.
+    private static int Elements(InputActionMap map) =>
+        map.controllerMaps.Sum(m => m.elements.Count(e => !e.binding.ToString().Contains("PageDown", StringComparison.Ordinal)));
 
     [Fact]
     public void A_glyph_table_replaced_by_a_named_pipe_is_refused_at_once_and_the_game_starts()
