@@ -63,6 +63,14 @@ public sealed partial class BridgeController
                 done?.Invoke(BridgeFileLoad.NotOpened);
                 return;
             }
+            if (loaded.Links.Count == 0)
+            {
+                // A whole file of no links (a level left before anything was built) is opened: the bridge is empty.
+                ResetBridge();
+                FireBridgeChangedEvent(true);
+                done?.Invoke(BridgeFileLoad.Opened);
+                return;
+            }
             if (!ReplaceBridge(loaded.Links, Vector2.zero, "The bridge file " + fileName, out int built))
             {
                 done?.Invoke(BridgeFileLoad.NotOpened);

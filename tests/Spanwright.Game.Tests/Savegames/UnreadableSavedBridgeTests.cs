@@ -45,6 +45,23 @@ public sealed class UnreadableSavedBridgeTests
     }
 
     [Fact]
+    public void A_whole_autosave_of_no_links_opens_as_an_empty_bridge_and_is_kept()
+    {
+        using var rig = new MenuRig();
+        byte[] empty = Encode([]);
+        string disk = Write(rig, SavegameController.GetAutosavePath(0, 1), empty);
+        OpenRegion(rig);
+
+        rig.Press(RegionMapButtonHandler.ContinueButtonName);
+        rig.Host.Frames(MenuRig.ScreenChangeFrames);
+
+        Assert.Equal(Level, MenuRig.Active);
+        Assert.False(SavegameController.Instance!.isAutosaveHeld);
+        Assert.Equal(empty, File.ReadAllBytes(disk));
+        Assert.Empty(Backups(disk));
+    }
+
+    [Fact]
     public void Loading_an_unreadable_slot_from_the_region_map_leaves_the_levels_good_autosave_as_it_was()
     {
         using var rig = new MenuRig();
