@@ -1,4 +1,5 @@
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Desktop;
 
@@ -28,6 +29,14 @@ public sealed class HostLogWriter : ILogWriter, IDisposable
         string path = Path.Combine(dataFolder, FileName);
         try
         {
+            // Only the game that holds the folder keeps its log; the host refuses a second game before this point, so
+            // the check is what keeps another game's live log from being renamed under it should that order change.
+            if (DataFolderLock.IsHeldByAnotherGame(dataFolder))
+            {
+                _error.WriteLine($"Warning: no log file: the data folder \"{dataFolder}\" is held by another game.");
+                return;
+            }
+
             if (File.Exists(path)) File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             FilePath = path;

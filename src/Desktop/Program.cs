@@ -25,7 +25,17 @@ public static class Program
             return 0;
         }
 
-        using var log = new HostLogWriter(DataPaths.TryGetPersistentDataPath(out string folder, out _) ? folder : null);
+        bool usable = DataPaths.TryGetPersistentDataPath(out string folder, out _);
+        // Taken before the log file is touched: a second game on the same folder must not rotate the first one's log.
+        DataFolderLock? folderLock = null;
+        if (usable && !DataFolderLock.TryAcquire(folder, out folderLock, out string inUse))
+        {
+            Console.Error.WriteLine("spanwright: the game does not start: " + inUse);
+            return 3;
+        }
+
+        using var heldLock = folderLock;
+        using var log = new HostLogWriter(usable ? folder : null);
         Log.Writer = log;
         try
         {

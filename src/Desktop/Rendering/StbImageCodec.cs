@@ -40,6 +40,24 @@ public sealed class StbImageCodec : IImageCodec
         return new DecodedImage(image.Width, image.Height, pixels);
     }
 
+    public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length == 0) return false;
+        try
+        {
+            // Only the header is read: the frame's declared size, nothing decoded.
+            using var stream = new MemoryStream(data.ToArray(), writable: false);
+            if (ImageInfo.FromStream(stream) is not { } info) return false;
+            (width, height) = (info.Width, info.Height);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
     public byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height, ImageFormat format, int quality = 75)
     {
         if (width <= 0 || height <= 0 || pixels.Length != width * height)

@@ -1,4 +1,5 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Saving;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
@@ -38,16 +39,20 @@ public sealed partial class BridgeController
     /// </summary>
     public void LoadBridge(BridgeSaveData saveData)
     {
-        if (!ReplaceBridge(saveData.Links, Vector2.zero, "The saved bridge")) return;
+        if (!ReplaceBridge(saveData.Links, Vector2.zero, "The saved bridge", out _)) return;
         FireBridgeChangedEvent(true);
     }
 
-    /// <summary>Reads the file through the level's bridge serializer; an unreadable file leaves the bridge as it is.</summary>
-    public void LoadBridge(string fileName)
+    /// <summary>
+    /// Reads the file through the level's bridge serializer; an unreadable file leaves the bridge as it is.
+    /// <paramref name="done"/> hears how it went, so the caller can keep a file the level could not show whole.
+    /// </summary>
+    public void LoadBridge(string fileName, Action<BridgeFileLoad>? done = null)
     {
         if (Serializer is not { } serializer)
         {
             Log.Error("No bridge serializer to load " + fileName);
+            done?.Invoke(BridgeFileLoad.NotOpened);
             return;
         }
         serializer.DeserializeBridge(fileName, loaded =>
@@ -55,9 +60,24 @@ public sealed partial class BridgeController
             if (loaded is null)
             {
                 Log.Error("Loaded Bridge is null!");
+                done?.Invoke(BridgeFileLoad.NotOpened);
                 return;
             }
-            if (ReplaceBridge(loaded.Links, Vector2.zero, "The bridge file " + fileName)) FireBridgeChangedEvent(true);
+            if (loaded.Links.Count == 0)
+            {
+                // A whole file of no links (a level left before anything was built) is opened: the bridge is empty.
+                ResetBridge();
+                FireBridgeChangedEvent(true);
+                done?.Invoke(BridgeFileLoad.Opened);
+                return;
+            }
+            if (!ReplaceBridge(loaded.Links, Vector2.zero, "The bridge file " + fileName, out int built))
+            {
+                done?.Invoke(BridgeFileLoad.NotOpened);
+                return;
+            }
+            FireBridgeChangedEvent(true);
+            done?.Invoke(built == loaded.Links.Count ? BridgeFileLoad.Opened : BridgeFileLoad.OpenedInPart);
         });
     }
 
@@ -141,9 +161,10 @@ public sealed partial class BridgeController
 
     // Saved data from outside the running level replaces the bridge only once all of it has been checked and at least
     // one link can be built: a file of refused links must not wipe what the player has on screen.
-    private bool ReplaceBridge(IReadOnlyList<BridgeLinkSaveData> saved, Vector2 offset, string source)
+    private bool ReplaceBridge(IReadOnlyList<BridgeLinkSaveData> saved, Vector2 offset, string source, out int built)
     {
         List<BridgeLinkSaveData>? links = LoadableLinks(saved, source);
+        built = links?.Count ?? 0;
         if (links is null) return false;
         ResetBridge();
         BuildLoadedLinks(links, offset, tracksFirst: true);

@@ -92,7 +92,15 @@ public sealed partial class Ingame
             return;
         }
 
-        if (SavegameController.DoesInstanceExist() is { } savegames) _ = savegames.CreateAutosave(region, level);
+        if (SavegameController.DoesInstanceExist() is { } savegames)
+        {
+            if (savegames.isAutosaveHeld)
+            {
+                KVDebug.Log("The autosave is left as it was: the level shows no bridge of the player's since a saved bridge failed to open");
+                return;
+            }
+            _ = savegames.CreateAutosave(region, level);
+        }
         else _ = SavegameController.SaveBridge(SavegameController.GetAutosavePath(region, level), false);
     }
 
@@ -150,6 +158,7 @@ public sealed partial class Ingame
     public void _TakeAndSaveAutosaveScreenshot()
     {
         if (!EntrySceneCheck.IsRunningFromEntryScene()) return;
+        if (SavegameController.DoesInstanceExist()?.isAutosaveHeld == true) return;
         int region = WorldRegionsCurrent(), level = CurrentLevel();
         if (region < 0 || level < 0) return;
         _TakeAndSaveScreenshot(SavegameController.GetScreenshotPath(SavegameController.GetAutosavePath(region, level)));

@@ -85,13 +85,43 @@ public sealed class JsonPreferenceStore : PreferenceStore
             return;
         }
 
+        var skipped = new List<string>();
         try
         {
-            LoadEntries(PreferenceFile.Read(bytes));
+            LoadEntries(PreferenceFile.Read(bytes, skipped));
         }
         catch (FormatException e)
         {
             MoveUnreadableFileAside(e.Message);
+            return;
+        }
+
+        if (skipped.Count > 0)
+        {
+            KeepCopyOfFileWithSkippedEntries(skipped);
+        }
+    }
+
+    /// <summary>
+    /// The next save writes the file without the entries that could not be read; a copy beside it keeps them for
+    /// whoever wants to mend them by hand.
+    /// </summary>
+    private void KeepCopyOfFileWithSkippedEntries(List<string> skipped)
+    {
+        foreach (var problem in skipped)
+        {
+            Log.Warning($"The preferences file \"{FilePath}\": {problem}. The entry is left out.");
+        }
+
+        try
+        {
+            var backup = FileBackup.CopyAside(FilePath);
+            Log.Warning($"The preferences file \"{FilePath}\" had {skipped.Count} unreadable entr{(skipped.Count == 1 ? "y" : "ies")}; " +
+                        $"a copy was kept as \"{Path.GetFileName(backup)}\" and the other entries were read.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences file \"{FilePath}\" had unreadable entries, and copying it aside failed: {e.Message}.");
         }
     }
 

@@ -68,10 +68,20 @@ internal static class PreferenceFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the file's entries.</summary>
+    /// <summary>
+    /// Reads the file's entries. An entry that cannot be used (a wrong type, a number out of range, text that is not
+    /// valid Unicode) is left out and named in <paramref name="skipped"/>; the others are kept, so one damaged setting
+    /// does not cost the player every other one.
+    /// </summary>
     /// <exception cref="FormatException">The bytes are not a preferences file this version understands.</exception>
-    public static List<KeyValuePair<string, PreferenceValue>> Read(ReadOnlyMemory<byte> bytes)
+    public static List<KeyValuePair<string, PreferenceValue>> Read(ReadOnlyMemory<byte> bytes, List<string> skipped)
     {
+        // Editors on some systems start a UTF-8 file with a byte order mark; the JSON reader refuses it.
+        if (bytes.Span.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
+
         JsonDocument document;
         try
         {
@@ -90,7 +100,10 @@ internal static class PreferenceFile
                 throw new FormatException("its top level is not an object");
             }
 
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != Version)
+            // The kind is checked before the number is asked for: the reader throws for a string, true, null, an
+            // object or an array where it expects a number, and that must be a file moved aside, not a failed start.
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var number) || number != Version)
             {
                 throw new FormatException($"it has no \"version\" of {Version}");
             }
@@ -101,20 +114,42 @@ internal static class PreferenceFile
             }
 
             var result = new List<KeyValuePair<string, PreferenceValue>>();
-            try
+            var index = 0;
+            foreach (var entry in entries.EnumerateObject())
             {
-                foreach (var entry in entries.EnumerateObject())
+                index++;
+                try
                 {
-                    result.Add(new(CheckText(entry.Name, "a key"), ReadEntry(entry)));
+                    result.Add(new(CheckText(entry.Name, "its key"), ReadEntry(entry)));
                 }
-            }
-            catch (InvalidOperationException e)
-            {
-                // Text that cannot be turned into UTF-16: bytes that are not UTF-8, or an escaped lone surrogate.
-                throw new FormatException($"it holds text that is not valid Unicode ({e.Message})", e);
+                catch (FormatException e)
+                {
+                    skipped.Add($"entry {index} ({Printable(entry)}): {e.Message}");
+                }
+                catch (InvalidOperationException e)
+                {
+                    // Text that cannot be turned into UTF-16: bytes that are not UTF-8, or an escaped lone surrogate.
+                    skipped.Add($"entry {index}: it holds text that is not valid Unicode ({e.Message})");
+                }
             }
 
             return result;
+        }
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The entry's key for a log line, when it can be read as text at all.</summary>
+    private static string Printable(JsonProperty entry)
+    {
+        try
+        {
+            var name = entry.Name;
+            return HasLoneSurrogate(name) ? "a key that is not valid Unicode" : $"\"{name}\"";
+        }
+        catch (InvalidOperationException)
+        {
+            return "a key that is not valid Unicode";
         }
     }
 
@@ -201,5 +236,5 @@ internal static class PreferenceFile
         return false;
     }
 
-    private static FormatException BadEntry(string key, string problem) => new($"its entry \"{key}\" {problem}");
+    private static FormatException BadEntry(string key, string problem) => new($"it {problem}");
 }

@@ -103,6 +103,79 @@ public sealed class Texture2D : Texture
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="LoadImage(byte[])"/>, for pictures that come from outside the shipped content (saved screenshots):
+    /// the size the picture declares is checked before decoding, and one over <paramref name="maxPixels"/> is refused
+    /// (logged, the texture unchanged) without being decoded.
+    /// </summary>
+    public bool LoadImage(byte[] data, int maxPixels)
+    {
+        var image = DecodeWithin(data, maxPixels, name, out var problem);
+        if (image is null)
+        {
+            Log.Error($"Texture \"{name}\": {problem}.");
+            return false;
+        }
+
+        SetDecoded(image);
+        return true;
+    }
+
+    /// <summary>
+    /// Decodes <paramref name="data"/> when its declared size is at most <paramref name="maxPixels"/>, else null with the
+    /// reason. Touches no texture and no engine state, so it may run on a worker thread, off the frame.
+    /// </summary>
+    public static DecodedImage? DecodeWithin(byte[] data, int maxPixels, string what, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var codec = ImageCodecs.Current;
+        if (codec is null)
+        {
+            problem = "no image codec is installed, the image cannot be read";
+            return null;
+        }
+
+        if (!codec.TryReadSize(data, out int width, out int height))
+        {
+            problem = "the image could not be read (its header is not a PNG or JPEG one)";
+            return null;
+        }
+
+        if (width <= 0 || height <= 0 || (long)width * height > maxPixels)
+        {
+            problem = $"the image claims {width} x {height} pixels, more than the {maxPixels} a picture of \"{what}\" may have; it is not decoded";
+            return null;
+        }
+
+        try
+        {
+            var image = codec.Decode(data);
+            if ((long)image.Width * image.Height > maxPixels)
+            {
+                problem = $"the image holds {image.Width} x {image.Height} pixels, more than the {maxPixels} its header promised";
+                return null;
+            }
+
+            problem = string.Empty;
+            return image;
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException)
+        {
+            problem = $"the image could not be read ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>Replaces size and pixels by an image decoded earlier (see <see cref="DecodeWithin"/>).</summary>
+    public void SetDecoded(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        _width = image.Width;
+        _height = image.Height;
+        _pixels = image.Pixels;
+        version++;
+    }
+
     public byte[] EncodeToPNG() => Encode(ImageFormat.Png, 100);
 
     /// <summary>JPEG bytes at <paramref name="quality"/> (1 to 100; 75 unless asked otherwise).</summary>

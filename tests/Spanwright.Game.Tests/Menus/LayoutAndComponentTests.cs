@@ -207,6 +207,12 @@ public sealed class LayoutAndComponentTests : IDisposable
 
         public DecodedImage Decode(ReadOnlySpan<byte> data) => throw new InvalidDataException();
 
+        public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+        {
+            width = height = 0;
+            return false;
+        }
+
         public byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height, ImageFormat format, int quality = 75)
         {
             (Width, Height, Format, Quality, Pixels) = (width, height, format, quality, pixels.ToArray());

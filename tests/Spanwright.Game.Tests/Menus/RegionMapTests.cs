@@ -140,6 +140,40 @@ public sealed class RegionMapTests
         rig.Host.AssertNoErrors();
     }
 
+    [Fact]
+    public void Only_the_shown_levels_picture_is_decoded_off_the_frame_and_one_claiming_16384_squared_never_is()
+    {
+        using var pictures = new Spanwright.Game.Tests.Savegames.PictureFakes();
+        using var rig = new MenuRig();
+        // Three levels with autosave pictures: level 0's claims a size no screenshot has, the others are whole.
+        WritePicture(rig, 0, "JPEG 75 16384x16384 links=1");
+        WritePicture(rig, 1, "JPEG 75 352x240 links=2");
+        WritePicture(rig, 2, "JPEG 75 352x240 links=3");
+        OpenRegion(rig, 0);
+        rig.Press("Level1Button");
+
+        // Only the shown level's picture is decoded, on a worker; the frame goes on meanwhile.
+        Spanwright.Game.Level.Savegames.SavedPictures.WaitForDecodes();
+        Assert.Equal(1, pictures.Codec.Decodes);
+        rig.Host.Frame();
+        Assert.Equal(2, ((Texture2D)Map.paneTexture!).GetPixels32()[0].r);
+
+        rig.Press("Level0Button");
+        Spanwright.Game.Level.Savegames.SavedPictures.WaitForDecodes();
+        rig.Host.Frame();
+
+        Assert.Equal(1, pictures.Codec.Decodes);
+        Assert.Same(Spanwright.Game.Level.Savegames.DefaultScreenshots.DoesInstanceExist()!.slotPlaceholderScreenshot, Map.paneTexture);
+        Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("claims 16384 x 16384 pixels", StringComparison.Ordinal));
+    }
+
+    private static void WritePicture(MenuRig rig, int level, string picture)
+    {
+        string path = rig.Host.DataFolder.File((Spanwright.Game.Level.Savegames.SavegameController.GetAutosavePath(0, level) + ".jpeg").Split('/'));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, picture);
+    }
+
     [Theory]
     [InlineData(7, "link_open")]
     [InlineData(6, "link")]

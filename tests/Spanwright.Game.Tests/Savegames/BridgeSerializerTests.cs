@@ -45,6 +45,9 @@ public sealed class BridgeSerializerTests : IDisposable
 
         Assert.Equal(modes, delivered.Single()!.Links.Select(l => l.isTrack));
         Assert.Equal(Hex(promoted), File.ReadAllBytes(rig.DiskPath(path)));
+        // The file as it was is kept beside the rewrite: one damaged version byte must not cost the player the original.
+        string kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(rig.DiskPath(path))!, Path.GetFileName(path) + ".bak-*"));
+        Assert.Equal(Hex(Version4File), File.ReadAllBytes(kept));
         Assert.True(_host.Logged(LogLevel.Log, "Promoting savegame from version Old to version ExplicitTracks"));
         Assert.True(_host.Logged(LogLevel.Log, region < 5 ? "Is a Default World savegame, setting tracks." : "Data already valid, just incrementing the version."));
 
@@ -71,6 +74,23 @@ public sealed class BridgeSerializerTests : IDisposable
         Assert.True(BridgeSerializer.DeserializeBridge(bytes, out BridgeSaveData? read, out bool promoted));
         Assert.False(promoted);
         Assert.Equal(bridge.Links.Single().ToString(), read!.Links.Single().ToString());
+    }
+
+    [Theory]
+    [InlineData("a byte after the bridge")]
+    [InlineData("a length cut to the first link")]
+    public void A_file_that_is_more_than_one_bridge_is_refused_as_the_strict_decoder_refuses_it(string kind)
+    {
+        byte[] good = Hex(PromotedInDefaultWorld);
+        byte[] bad = (byte[])good.Clone();
+        if (kind == "a byte after the bridge") bad = [.. good, 0x00];
+        else BitConverter.TryWriteBytes(bad.AsSpan(11, 4), 2 + 0x12);
+
+        Assert.True(BridgeSerializer.DeserializeBridge(good, out _, out _));
+        Assert.False(BridgeSerializer.DeserializeBridge(bad, out BridgeSaveData? read, out _));
+        Assert.Null(read);
+        Assert.Null(Spanwright.Game.Bridge.BridgeFile.Decode(bad, out _));
+        Assert.Contains(_host.Errors, e => e.Message.Contains("bytes after the bridge", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -100,7 +120,7 @@ public sealed class BridgeSerializerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_file_that_is_no_bridge_gives_the_waiting_caller_no_bridge_and_leaves_the_level_and_the_file_as_they_were(
+    public void A_file_that_is_no_bridge_gives_the_waiting_caller_no_bridge_and_leaves_the_level_as_it_was_and_the_file_kept_aside(
         string kind, string logged)
     {
         var rig = new SavegameRig(_host, withIngame: false);
@@ -120,8 +140,12 @@ public sealed class BridgeSerializerTests : IDisposable
         Assert.Equal([null], delivered);
         Assert.Contains(_host.Errors, e => e.Message.Contains(logged, StringComparison.Ordinal));
         Assert.Equal(3, rig.Bridge.GetTotalLinkCount());
-        if (content is not null) Assert.Equal(content, File.ReadAllBytes(disk));
-        if (kind == "a gigabyte") Assert.Equal(1L << 30, new FileInfo(disk).Length);
+        // The file the level could not open is renamed aside byte for byte; nothing takes its place.
+        string[] backups = Directory.GetFiles(Path.GetDirectoryName(disk)!, Path.GetFileName(disk) + ".bak-*");
+        if (content is not null) Assert.Equal(content, File.ReadAllBytes(Assert.Single(backups)));
+        if (kind == "a gigabyte") Assert.Equal(1L << 30, new FileInfo(Assert.Single(backups)).Length);
+        if (content is not null || kind == "a gigabyte") Assert.False(File.Exists(disk));
+        if (kind == "a folder") Assert.True(Directory.Exists(disk));
     }
 
     // The file system keeps the gigabyte as a hole: it costs no disk space.

@@ -49,11 +49,17 @@ internal sealed class PictureFakes : IDisposable
     /// <summary>Pictures as a line of text, "JPEG 75 352x240 links=13", readable back.</summary>
     internal sealed class TextCodec : IImageCodec
     {
+        private int _decodes;
+
+        /// <summary>How many test pictures (not the game's own PNGs) were decoded, from any thread.</summary>
+        public int Decodes => Volatile.Read(ref _decodes);
+
         public DecodedImage Decode(ReadOnlySpan<byte> data)
         {
             // The game's own PNG pictures (the interface atlas) load as a blank image.
             if (data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']))
                 return new DecodedImage(1, 1, [new Color32(0, 0, 0, 0)]);
+            Interlocked.Increment(ref _decodes);
             string text = Encoding.ASCII.GetString(data);
             string[] parts = text.Split(' ');
             if (parts.Length != 4 || !parts[2].Contains('x')) throw new InvalidDataException("not a test picture");
@@ -61,6 +67,15 @@ internal sealed class PictureFakes : IDisposable
             int w = int.Parse(size[0]), h = int.Parse(size[1]);
             byte links = byte.Parse(parts[3]["links=".Length..]);
             return new DecodedImage(w, h, Enumerable.Repeat(new Color32(links, 0, 0, 255), w * h).ToArray());
+        }
+
+        public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+        {
+            width = height = 0;
+            if (data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G'])) return (width = height = 1) == 1;
+            string[] parts = Encoding.ASCII.GetString(data).Split(' ');
+            if (parts.Length != 4 || parts[2].Split('x') is not [var w, var h]) return false;
+            return int.TryParse(w, out width) && int.TryParse(h, out height);
         }
 
         public byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height, ImageFormat format, int quality = 75) =>

@@ -239,6 +239,9 @@ public sealed class SaveSlotDialogTests : IDisposable
     {
         dialog.sceneObject.SetActive(true);
         _host.Frames(2);
+        // The pictures are decoded off the frame: wait for them, then give them the frame that hands them over.
+        SavedPictures.WaitForDecodes();
+        _host.Frame();
         return dialog;
     }
 

@@ -21,6 +21,13 @@ public class RenderDataTests
             return new DecodedImage(w, h, pixels);
         }
 
+        public bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height)
+        {
+            width = height = 0;
+            var parts = System.Text.Encoding.ASCII.GetString(data).Split(',');
+            return parts.Length >= 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height);
+        }
+
         public byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height, ImageFormat format, int quality = 75)
         {
             var parts = new List<string> { width.ToString(), height.ToString() };

@@ -121,12 +121,13 @@ public sealed class PreferenceStoreTests
     [InlineData("[]")]
     [InlineData("""{"entries": {}}""")]
     [InlineData("""{"version": 2, "entries": {}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"int": "1"}}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"int": 1.5}}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"float": 1e39}}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"float": "one"}}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"int": 1, "string": "x"}}}""")]
-    [InlineData("""{"version": 1, "entries": {"a": {"bool": true}}}""")]
+    [InlineData("""{"version": "1", "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": null, "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": true, "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": {}, "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": [1], "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": 1.0, "entries": {"a": {"int": 1}}}""")]
+    [InlineData("""{"version": 1, "entries": [{"a": {"int": 1}}]}""")]
     [InlineData("""{"version": 1, "entries": {"a": {"int": 1}""")]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
@@ -150,6 +151,48 @@ public sealed class PreferenceStoreTests
     }
 
     [Theory]
+    [InlineData("""{"a": {"int": "1"}}""")]
+    [InlineData("""{"a": {"int": 1.5}}""")]
+    [InlineData("""{"a": {"int": 99999999999}}""")]
+    [InlineData("""{"a": {"float": 1e39}}""")]
+    [InlineData("""{"a": {"float": "one"}}""")]
+    [InlineData("""{"a": {"int": 1, "string": "x"}}""")]
+    [InlineData("""{"a": {"bool": true}}""")]
+    [InlineData("""{"a": {}}""")]
+    [InlineData("""{"a": null}""")]
+    [InlineData("""{"a": [1]}""")]
+    [InlineData("""{"a": {"string": 5}}""")]
+    public void A_bad_entry_is_skipped_with_a_line_naming_it_and_the_others_are_kept(string badEntry)
+    {
+        using var host = new HeadlessHost();
+        var path = host.DataFolder.File(JsonPreferenceStore.FileName);
+        var content = """{"version": 1, "entries": {"before": {"int": 3}, """ + badEntry[1..^1] + """, "after": {"string": "kept"}}}""";
+        File.WriteAllText(path, content);
+
+        var store = new JsonPreferenceStore(host.DataFolder.Path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(3, store.GetInt("before"));
+        Assert.Equal("kept", store.GetString("after"));
+        Assert.True(host.Logged(LogLevel.Warning, "entry 2 (\"a\")"));
+        // The next save drops the bad entry from the file; the copy beside it keeps it.
+        var backup = Assert.Single(Directory.GetFiles(host.DataFolder.Path, "preferences.json.bak-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+        Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        using var host = new HeadlessHost();
+        var path = host.DataFolder.File(JsonPreferenceStore.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{"version": 1, "entries": {"a": {"int": 7}}}""")]);
+
+        Assert.Equal(7, new JsonPreferenceStore(host.DataFolder.Path).GetInt("a"));
+        Assert.Empty(Directory.GetFiles(host.DataFolder.Path, "preferences.json.bak-*"));
+    }
+
+    [Theory]
     [InlineData("{\"version\": 1, \"entries\": {\"k\u00FF\": {\"string\": \"v\"}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"v\u00C0\u00AF\"}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"\u00ED\u00A0\u0080\"}}}")]
@@ -157,7 +200,7 @@ public sealed class PreferenceStoreTests
     [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"string\": \"\\ud800\"}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"\\udc00\": {\"int\": 1}}}")]
     [InlineData("{\"version\": 1, \"entries\": {\"k\": {\"float\": \"\\ud800\"}}}")]
-    public void A_file_with_text_that_is_not_valid_unicode_is_moved_aside_and_the_next_save_works(string latin1)
+    public void A_file_with_text_that_is_not_valid_unicode_is_kept_aside_and_the_next_save_works(string latin1)
     {
         // Each char of the case is one byte of the file, so the bytes can be invalid UTF-8.
         byte[] content = latin1.Select(c => (byte)c).ToArray();

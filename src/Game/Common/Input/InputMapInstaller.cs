@@ -33,7 +33,9 @@ public static class InputMapInstaller
         try
         {
             // Only a regular file: a pipe in its place must not hang the first frame that reads input.
-            InputActions.map = InputActionMap.FromJson(RegularFile.ReadAllText(path, MaxMapBytes));
+            // Entry by entry: one bad binding costs that binding and one line, not every binding of the game.
+            InputActions.map = InputActionMap.FromJson(RegularFile.ReadAllText(path, MaxMapBytes),
+                problem => Log.Warning("The input bindings " + MapFile + ": " + problem.TrimEnd('.') + "; the entry is left out."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputActionMapException)
         {

@@ -46,29 +46,25 @@ public sealed class ControllerButtonTextManager : SingletonInitializationBehavio
 
     string? IControllerButtonTexts.GetText(string id) => GetText(id);
 
-    /// <summary>The shipped table; one that cannot be read is logged and gives no texts.</summary>
+    /// <summary>
+    /// The shipped table; one that cannot be read is logged and gives no texts, an entry with a field that cannot be
+    /// used is one line naming it and is left out.
+    /// </summary>
     public static PlatformTextContainer LoadShipped()
     {
         var container = new PlatformTextContainer();
         string path = Path.Combine(DataPaths.StreamingAssetsPath, TableFile);
-        try
+        if (!ShippedTable.TryRead(path, TableFile, MaxTableBytes, "texts", out JsonDocument? table, out var entries)) return container;
+        using (table)
         {
-            if (new FileInfo(path).Length > MaxTableBytes) throw new IOException("the table is larger than " + MaxTableBytes + " bytes");
-            using JsonDocument table = JsonDocument.Parse(File.ReadAllText(path));
-            if (Enum.TryParse(table.RootElement.GetProperty("platform").GetString(), out PlatformHelper.Platform platform)) container.platform = platform;
-            foreach (JsonElement e in table.RootElement.GetProperty("texts").EnumerateArray())
+            if (Enum.TryParse(ShippedTable.TopText(table!, "platform"), out PlatformHelper.Platform platform)) container.platform = platform;
+            foreach (ShippedTableEntry entry in entries)
             {
-                container.elements.Add(new PlatformTextElement
-                {
-                    id = e.GetProperty("id").GetString() ?? "",
-                    text = e.GetProperty("text").GetString() ?? "",
-                    localize = e.TryGetProperty("localize", out JsonElement l) && l.ValueKind == JsonValueKind.True,
-                });
+                if (!entry.TryText("id", out string id) || !entry.TryText("text", out string text) ||
+                    !entry.TryFlag("localize", false, out bool localize))
+                    continue;
+                container.elements.Add(new PlatformTextElement { id = id, text = text, localize = localize });
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            Log.Error("The controller texts " + TableFile + " cannot be used: " + e.Message);
         }
         return container;
     }

@@ -9,12 +9,17 @@ namespace Spanwright.Game.Input.Glyphs;
 
 /// <summary>
 /// Reads the shipped glyph table ("input/controller_glyphs.json" and its pictures) into a platform table for the glyph
-/// manager. A table or picture that cannot be read is logged and left out; the game goes on without those glyphs.
+/// manager. A table that cannot be read is one error line and no glyphs; an entry
+/// whose field or picture cannot be used is one line naming it and is left out; the game goes on without those glyphs.
 /// </summary>
 public static class ControllerGlyphTable
 {
     public const string TableFile = "input/controller_glyphs.json";
     private const int MaxTableBytes = 1 << 20;
+
+    /// <summary>The largest glyph picture read: a button glyph is a small icon.</summary>
+    private const int MaxPictureBytes = 1 << 20;
+    private const int MaxPicturePixels = 512 * 512;
 
     public static PlatformContainer Load()
     {
@@ -25,35 +30,45 @@ public static class ControllerGlyphTable
             Log.Info("No image codec is installed: the controller glyphs are left out.");
             return container;
         }
-        string path = Path.Combine(DataPaths.StreamingAssetsPath, TableFile);
-        try
+        string root = DataPaths.StreamingAssetsPath;
+        if (!ShippedTable.TryRead(Path.Combine(root, TableFile), TableFile, MaxTableBytes, "glyphs", out JsonDocument? table, out var entries))
+            return container;
+        using (table)
         {
-            if (new FileInfo(path).Length > MaxTableBytes) throw new IOException("the table is larger than " + MaxTableBytes + " bytes");
-            using JsonDocument table = JsonDocument.Parse(File.ReadAllText(path));
-            JsonElement root = table.RootElement;
-            if (Enum.TryParse(root.GetProperty("platform").GetString(), out PlatformHelper.Platform platform)) container.platform = platform;
-            foreach (JsonElement entry in root.GetProperty("glyphs").EnumerateArray())
+            if (Enum.TryParse(ShippedTable.TopText(table!, "platform"), out PlatformHelper.Platform platform)) container.platform = platform;
+            foreach (ShippedTableEntry entry in entries)
             {
-                int id = entry.GetProperty("id").GetInt32();
-                string file = entry.GetProperty("file").GetString() ?? "";
-                if (id < 0 || id > (int)ControllerButtonSpriteManager.ElementIdentifiers.DPad_Left || file.Contains("..", StringComparison.Ordinal)
-                    || Path.IsPathRooted(file))
+                if (!entry.TryInt("id", 0, (int)ControllerButtonSpriteManager.ElementIdentifiers.DPad_Left, out int id) ||
+                    !entry.TryText("file", out string file))
+                    continue;
+                if (file.Length == 0 || file.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(file))
                 {
-                    Log.Error($"The controller glyph table {TableFile} has an entry that cannot be used (id {id}, \"{file}\"); it is left out.");
+                    entry.Refuse("file", $"\"{file}\" is not a picture inside the game's assets");
+                    continue;
+                }
+                var identifier = (ControllerButtonSpriteManager.ElementIdentifiers)id;
+                if (container.elements.Exists(e => e.identifier == identifier))
+                {
+                    entry.Refuse("id", $"{id} has a glyph already");
                     continue;
                 }
                 var texture = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(file) };
-                if (!texture.LoadImage(File.ReadAllBytes(Path.Combine(DataPaths.StreamingAssetsPath, file)))) continue;
+                try
+                {
+                    // Only a regular file of an icon's size: a pipe or a device in its place must not hold the start.
+                    if (!texture.LoadImage(RegularFile.ReadAllBytes(Path.Combine(root, file), MaxPictureBytes), MaxPicturePixels)) continue;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    entry.Refuse("file", e.Message);
+                    continue;
+                }
                 container.elements.Add(new PlatformElements
                 {
-                    identifier = (ControllerButtonSpriteManager.ElementIdentifiers)id,
+                    identifier = identifier,
                     spriteAndMaterial = new SpriteAndMaterial { sprite = CanvasSprite.Create(texture) },
                 });
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            Log.Error("The controller glyph table " + TableFile + " cannot be used: " + e.Message);
         }
         return container;
     }

@@ -3,6 +3,7 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Storage;
 
 namespace Spanwright.Game.Level.Hints;
 
@@ -30,12 +31,8 @@ public sealed class HintBridges : Behaviour
         try
         {
             if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > BridgeFile.MaximumSize)
-            {
-                KVDebug.LogError("The hint bridge " + path + " is larger than a bridge file may be and is left out");
-                return null;
-            }
-            return File.ReadAllBytes(path);
+            // Only a regular file of a bridge file's size: a pipe or a device in its place must not hold the level.
+            return RegularFile.ReadAllBytes(path, BridgeFile.MaximumSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,8 +11,8 @@ using KV.FileSystem;
 
 /// <summary>
 /// Bridge files: a length-prefixed header (always written as the current version), then the length-prefixed bridge.
-/// Files of the two older versions are promoted when read, and a promoted file is written back at once, so each file
-/// is promoted only once.
+/// Files of the two older versions are promoted when read, and a promoted file is written back at once (the file as it
+/// was kept beside it), so each file is promoted only once. A file must hold one bridge and nothing after it.
 /// </summary>
 public static class BridgeSerializer
 {
@@ -113,6 +113,14 @@ public static class BridgeSerializer
                 return false;
             }
 
+            // A damaged length prefix reads as a shorter bridge followed by leftovers: the file is one bridge and
+            // nothing else, as the strict decoder has it, or a later save would write the shortened bridge for good.
+            if (offset != data.Length)
+            {
+                KVDebug.LogError("Exception during DeSerializeBridge: the bridge file holds " + (data.Length - offset) + " bytes after the bridge");
+                return false;
+            }
+
             bridgeData = bridge.Record;
             serializeAfterConversion = FixBridgeSaveDataVersion(header.Record, bridgeData);
             return true;
@@ -149,7 +157,7 @@ public static class BridgeSerializer
                     return;
                 }
 
-                if (promoted) _ = SerializeBridge(fileName, bridge);
+                if (promoted) _ = KeepThenRewrite(fileName, bridge);
                 callback?.Invoke(bridge);
             });
         }
@@ -158,6 +166,19 @@ public static class BridgeSerializer
             KVDebug.LogError("Can not open bridge file:" + fileName + " " + e.Message);
             callback?.Invoke(null);
         }
+    }
+
+    // One damaged bit in the version byte makes a file "old"; the rewrite in the current version must not be the only
+    // copy left, so the file as it was is kept beside it first.
+    private static async Task KeepThenRewrite(string fileName, BridgeSaveData? bridge)
+    {
+        if (await FileSystemExtensions.CopyAsideAsync(fileName) != CallResult.Ok)
+        {
+            KVDebug.LogWarning("The older bridge file " + fileName + " could not be copied aside; it is not rewritten");
+            return;
+        }
+
+        await SerializeBridge(fileName, bridge);
     }
 
     /// <summary>Brings an older bridge up to the current version; true when anything was promoted.</summary>

@@ -148,7 +148,11 @@ public abstract class SavegameButtonHandler : ButtonHandler
                     return;
                 }
 
-                FileSystem.ReadAllBytes(path, read => Deliver(generation, slot, read.Result == CallResult.Ok ? Decode(path, read.Data) : null));
+                FileSystem.ReadAllBytes(path, read =>
+                {
+                    if (read.Result == CallResult.Ok) DecodeAndDeliver(generation, slot, path, read.Data);
+                    else Deliver(generation, slot, null);
+                });
             });
         }
     }
@@ -170,19 +174,20 @@ public abstract class SavegameButtonHandler : ButtonHandler
         if (slot == _savegame) _SetScreenshot(slot);
     }
 
-    private static Texture2D? Decode(string path, byte[]? bytes)
+    private void DecodeAndDeliver(int generation, int slot, string path, byte[]? bytes)
     {
         if (bytes is null || bytes.Length == 0 || bytes.Length > MaximumScreenshotBytes)
         {
             KVDebug.LogWarning("The screenshot '" + path + "' is empty or too large; the placeholder is shown");
-            return null;
+            Deliver(generation, slot, null);
+            return;
         }
 
-        Vector2 size = DefaultScreenshots.screenshotSize;
-        var picture = new Texture2D((int)size.x, (int)size.y) { name = path };
-        if (picture.LoadImage(bytes)) return picture;
-        KVDebug.LogWarning("The screenshot '" + path + "' cannot be read; the placeholder is shown");
-        return null;
+        // Off the frame, its declared size checked before any pixel is decoded.
+        SavedPictures.Decode(path, bytes, picture =>
+        {
+            if (!IsNull(this)) Deliver(generation, slot, picture);
+        });
     }
 
     private void SetPane(Texture? picture)

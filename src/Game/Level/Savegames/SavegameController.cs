@@ -16,7 +16,7 @@ using KV.FileSystem;
 /// it. Names the files, writes and reads them for the level's bridge, loads a save together with its level scene,
 /// and deletes them all on a progress reset. Kept for the whole run.
 /// </summary>
-public sealed class SavegameController : SingletonComponent<SavegameController>
+public sealed partial class SavegameController : SingletonComponent<SavegameController>
 {
     public const int SAVEGAME_COUNT = 5;
     public const string SAVEGAME_PREFIX = "Savegame";
@@ -81,7 +81,7 @@ public sealed class SavegameController : SingletonComponent<SavegameController>
             return;
         }
 
-        bridge.LoadBridge(path);
+        bridge.LoadBridge(path, outcome => AfterLoad(path, bridge, outcome));
     }
 
     public void LoadSavegame(int region, int level, int savegame) => LoadSavegame(GetSavegamePath(region, level, savegame));
@@ -133,6 +133,7 @@ public sealed class SavegameController : SingletonComponent<SavegameController>
 
     protected override void OnDestroy()
     {
+        ReleaseAutosaveHold();
         if (_subscribed is not null && _subscribed.IsAlive()) _subscribed.SecondSceneLoadedEvent -= OnSecondSceneLoaded;
         if (_onSceneLoaded is not null) Spanwright.Platform.Scene.Scenes.sceneLoaded -= _onSceneLoaded;
         base.OnDestroy();
@@ -140,6 +141,7 @@ public sealed class SavegameController : SingletonComponent<SavegameController>
 
     protected override void Update()
     {
+        ShowPendingLoadMessage();
         if (!isSceneLoaded || BridgeController.instance is null) return;
         isSceneLoaded = false;
         if (_savegameToLoad is null) return;

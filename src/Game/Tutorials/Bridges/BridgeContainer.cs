@@ -74,16 +74,13 @@ public sealed class BridgeContainer : IBridgeContainer
             string name = Path.GetFileNameWithoutExtension(file);
             try
             {
-                if (new FileInfo(file).Length > maximumBytes)
-                {
-                    KVDebug.LogError("The tutorial bridge " + file + " is larger than " + maximumBytes + " bytes and is left out");
-                    continue;
-                }
-                container.bridges.Add(new SerializedBridge(name, File.ReadAllBytes(SafePath.Combine(folder, Path.GetFileName(file)))));
+                // Only a regular file within the size: a pipe in its place would hold the level's load for good, a
+                // link to a device would be read until the memory runs out.
+                container.bridges.Add(new SerializedBridge(name, RegularFile.ReadAllBytes(SafePath.Combine(folder, Path.GetFileName(file)), maximumBytes)));
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                KVDebug.LogError("The tutorial bridge " + file + " cannot be read: " + e.Message);
+                KVDebug.LogError("The tutorial bridge " + file + " cannot be read and is left out: " + e.Message);
             }
         }
         container.OnAfterDeserialize();

@@ -80,7 +80,14 @@ public sealed class InputActionMap
     public int IndexOf(string name) => name is not null && byName.TryGetValue(name, out int index) ? index : -1;
 
     /// <summary>Reads a map; anything malformed throws <see cref="InputActionMapException"/> naming the place.</summary>
-    public static InputActionMap FromJson(string json)
+    public static InputActionMap FromJson(string json) => FromJson(json, skip: null);
+
+    /// <summary>
+    /// Reads a map the game ships, entry by entry: an action, binding, map or map element that is malformed is left out
+    /// and <paramref name="skip"/> hears the place and the reason, so one bad entry costs that entry and not every
+    /// binding of the game. Only a file that is no action map at all (not JSON, no "actions" array) throws.
+    /// </summary>
+    public static InputActionMap FromJson(string json, Action<string>? skip)
     {
         ArgumentNullException.ThrowIfNull(json);
         JsonDocument document;
@@ -100,33 +107,69 @@ public sealed class InputActionMap
                 || list.ValueKind != JsonValueKind.Array)
                 throw new InputActionMapException("The action map needs an \"actions\" array.");
 
-            CheckUniqueEntries(document.RootElement, "The action map");
+            Entry(skip, () => CheckUniqueEntries(document.RootElement, "The action map"));
             var definitions = new List<InputActionDefinition>();
+            var names = new Dictionary<string, int>(StringComparer.Ordinal);
             int index = 0;
             foreach (JsonElement action in list.EnumerateArray())
             {
-                definitions.Add(ReadAction(action, index++));
-            }
-
-            var names = new Dictionary<string, int>(StringComparer.Ordinal);
-            for (int i = 0; i < definitions.Count; i++)
-            {
-                if (!names.TryAdd(definitions[i].name, i))
-                    throw new InputActionMapException($"The action \"{definitions[i].name}\" is defined twice.");
+                int at = index++;
+                Entry(skip, () =>
+                {
+                    InputActionDefinition definition = ReadAction(action, at, skip);
+                    if (names.ContainsKey(definition.name))
+                        throw new InputActionMapException($"The action \"{definition.name}\" is defined twice.");
+                    names.Add(definition.name, definitions.Count);
+                    definitions.Add(definition);
+                });
             }
 
             var controllerMaps = new List<ControllerMapDefinition>();
             if (document.RootElement.TryGetProperty("maps", out JsonElement mapList))
             {
-                if (mapList.ValueKind != JsonValueKind.Array) throw new InputActionMapException("\"maps\" is not an array.");
-                int m = 0;
-                foreach (JsonElement map in mapList.EnumerateArray()) ReadMap(map, m++, names, controllerMaps);
+                if (mapList.ValueKind != JsonValueKind.Array)
+                {
+                    Entry(skip, () => throw new InputActionMapException("\"maps\" is not an array."));
+                }
+                else
+                {
+                    int m = 0;
+                    foreach (JsonElement map in mapList.EnumerateArray())
+                    {
+                        int at = m++;
+                        Entry(skip, () => ReadMap(map, at, names, controllerMaps, skip));
+                    }
+                }
             }
             return new InputActionMap(definitions, controllerMaps);
         }
     }
 
-    private static InputActionDefinition ReadAction(JsonElement action, int index)
+    // Strict reading lets the refusal through; lenient reading reports it and goes on with the next entry.
+    private static void Entry(Action<string>? skip, Action read)
+    {
+        if (skip is null)
+        {
+            read();
+            return;
+        }
+
+        try
+        {
+            read();
+        }
+        catch (InputActionMapException e)
+        {
+            skip(e.Message);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid Unicode.
+            skip("an entry holds text that is not valid Unicode (" + e.Message + ")");
+        }
+    }
+
+    private static InputActionDefinition ReadAction(JsonElement action, int index, Action<string>? skip)
     {
         string where = "Action " + index.ToString(CultureInfo.InvariantCulture);
         if (action.ValueKind != JsonValueKind.Object) throw new InputActionMapException(where + " is not an object.");
@@ -145,12 +188,17 @@ public sealed class InputActionMap
         {
             if (list.ValueKind != JsonValueKind.Array) throw new InputActionMapException(where + ": \"bindings\" is not an array.");
             int b = 0;
-            foreach (JsonElement binding in list.EnumerateArray()) bindings.Add(ReadBinding(binding, $"{where}, binding {b++}", null));
+            foreach (JsonElement binding in list.EnumerateArray())
+            {
+                string at = $"{where}, binding {b++}";
+                Entry(skip, () => bindings.Add(ReadBinding(binding, at, null)));
+            }
         }
         return new InputActionDefinition(name, kind, bindings);
     }
 
-    private static void ReadMap(JsonElement map, int index, Dictionary<string, int> actionIds, List<ControllerMapDefinition> into)
+    private static void ReadMap(JsonElement map, int index, Dictionary<string, int> actionIds, List<ControllerMapDefinition> into,
+                                Action<string>? skip)
     {
         string where = "Map " + index.ToString(CultureInfo.InvariantCulture);
         if (map.ValueKind != JsonValueKind.Object) throw new InputActionMapException(where + " is not an object.");
@@ -202,16 +250,19 @@ public sealed class InputActionMap
             foreach (JsonElement element in elements.EnumerateArray())
             {
                 string at = $"{where}, element {e++}";
-                if (element.ValueKind != JsonValueKind.Object) throw new InputActionMapException(at + " is not an object.");
-                string actionName = ReadString(element, "action", at) ?? throw new InputActionMapException(at + " names no \"action\".");
-                if (!actionIds.TryGetValue(actionName, out int actionId))
-                    throw new InputActionMapException($"{at}: the action \"{actionName}\" is not defined.");
-                InputBinding binding = ReadBinding(element, at, "action");
-                if (binding.controllerType != type)
-                    throw new InputActionMapException($"{at}: {binding} is not an element of a {type.ToString().ToLowerInvariant()}.");
-                if (!seen.Add((actionId, binding.source, binding.code)))
-                    throw new InputActionMapException($"{at}: {binding} is bound to \"{actionName}\" twice in this map.");
-                lines.Add(new ElementMapDefinition(actionId, binding));
+                Entry(skip, () =>
+                {
+                    if (element.ValueKind != JsonValueKind.Object) throw new InputActionMapException(at + " is not an object.");
+                    string actionName = ReadString(element, "action", at) ?? throw new InputActionMapException(at + " names no \"action\".");
+                    if (!actionIds.TryGetValue(actionName, out int actionId))
+                        throw new InputActionMapException($"{at}: the action \"{actionName}\" is not defined.");
+                    InputBinding binding = ReadBinding(element, at, "action");
+                    if (binding.controllerType != type)
+                        throw new InputActionMapException($"{at}: {binding} is not an element of a {type.ToString().ToLowerInvariant()}.");
+                    if (!seen.Add((actionId, binding.source, binding.code)))
+                        throw new InputActionMapException($"{at}: {binding} is bound to \"{actionName}\" twice in this map.");
+                    lines.Add(new ElementMapDefinition(actionId, binding));
+                });
             }
         }
         foreach (string category in categories) into.Add(new ControllerMapDefinition(category, type, lines, enabled, tag));
@@ -315,7 +366,9 @@ public sealed class InputActionMap
     private static float? ReadNumber(JsonElement element, string name, string where)
     {
         if (!element.TryGetProperty(name, out JsonElement value)) return null;
-        if (value.ValueKind != JsonValueKind.Number) throw new InputActionMapException($"{where}: \"{name}\" must be a number.");
+        // 1e400 reads as an infinity without a word; a binding scaled by it would drive its action to no end.
+        if (value.ValueKind != JsonValueKind.Number || !float.IsFinite(value.GetSingle()))
+            throw new InputActionMapException($"{where}: \"{name}\" must be a finite number.");
         return value.GetSingle();
     }
 }
