@@ -27,6 +27,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput _input = new();
     private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
+    private readonly QuitSignals _signals = new();
+    private double _signalQuitSeconds = -1;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -57,7 +59,14 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
+        DisplayLoss.Watch(OnDisplayLost);
     }
+
+    /// <summary>How long a minimised window sleeps between looks at its events: long enough to cost nearly nothing.</summary>
+    public const int MinimizedRestMilliseconds = 50;
+
+    /// <summary>How long a quit asked for by a signal waits for the game's own quit steps before the window closes anyway.</summary>
+    public const double SignalQuitSeconds = 3.0;
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -90,18 +99,29 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
         _fonts?.Dispose();
         _cursor?.Dispose();
+        _signals.Dispose();
         base.UnloadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        bool signalled = HandleQuitSignal(gameTime);
+        UpdatePause();
+        if (_minimized && !signalled)
+        {
+            // A minimised game rests: no frame runs and nothing is drawn until the window is back.
+            SuppressDraw();
+            Thread.Sleep(MinimizedRestMilliseconds);
+            base.Update(gameTime);
+            return;
+        }
+
         HandleFullScreenKeys();
         _display.Apply();
         _display.Pace();
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        UpdatePause();
 
         Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
@@ -153,6 +173,32 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         _platform.OnFocusChanged(false);
         base.OnDeactivated(sender, args);
+    }
+
+    /// <summary>
+    /// A SIGTERM or SIGINT asks to quit as the Exit button does; the game's quit steps get a few seconds of frames
+    /// (even minimised) before the window closes regardless. True while such a quit is under way.
+    /// </summary>
+    private bool HandleQuitSignal(GameTime gameTime)
+    {
+        if (_signals.Received is not { } signal || _exitAllowed) return false;
+        if (_signalQuitSeconds < 0)
+        {
+            Log.Info($"{signal} received: the game saves and quits.");
+            _signalQuitSeconds = gameTime.TotalGameTime.TotalSeconds;
+            _platform.OnQuitRequested();
+        }
+
+        if (_platform.QuitRequested || gameTime.TotalGameTime.TotalSeconds - _signalQuitSeconds >= SignalQuitSeconds) Quit();
+        return true;
+    }
+
+    // The X connection is gone: nothing can be drawn any more (the autosave goes without its picture), but the
+    // game's quit steps still write what they hold.
+    private void OnDisplayLost()
+    {
+        RenderBackend.Current = null;
+        if (!_exitAllowed) _platform.OnQuitting();
     }
 
     /// <summary>Ends the run at the end of this frame, writing the <c>--screenshot</c> file first.</summary>
