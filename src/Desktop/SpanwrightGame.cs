@@ -24,7 +24,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly IPlatformHost _platform;
-    private readonly MonoGameInput _input = new();
+    private readonly MonoGameInput _input;
     private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
     private readonly QuitSignals _signals = new();
@@ -32,7 +32,6 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
-    private bool _fullScreenKeyHeld;
     private bool _minimized;
     private int _windowedWidth = DefaultWidth;
     private int _windowedHeight = DefaultHeight;
@@ -53,6 +52,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // SDL is up once the base game exists: its event queue can be watched from here on.
+        _input = new MonoGameInput(new SdlInputEvents());
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = Title;
@@ -116,12 +117,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             return;
         }
 
-        HandleFullScreenKeys();
         _display.Apply();
         _display.Pace();
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
         Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
@@ -241,16 +242,6 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (minimized == _minimized) return;
         _minimized = minimized;
         _platform.OnPauseChanged(minimized);
-    }
-
-    private void HandleFullScreenKeys()
-    {
-        if (!IsActive) return;
-        var keys = Keyboard.GetState();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool pressed = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
-        if (pressed && !_fullScreenKeyHeld) SetFullScreen(!_graphics.IsFullScreen);
-        _fullScreenKeyHeld = pressed;
     }
 
     private void ApplyResolutionRequest()
