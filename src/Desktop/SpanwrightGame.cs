@@ -18,8 +18,9 @@ namespace Spanwright.Desktop;
 public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Spanwright";
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+
+    // Before the base game makes the window: its class is read when SDL creates it.
+    static SpanwrightGame() => WindowState.NameWindowClass(Title);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
@@ -33,17 +34,22 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
     private bool _minimized;
-    private int _windowedWidth = DefaultWidth;
-    private int _windowedHeight = DefaultHeight;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _startFullScreen;
 
     public SpanwrightGame(HostOptions options, IPlatformHost platform)
     {
         _options = options;
         _platform = platform;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (1280, 720);
+        (_windowedWidth, _windowedHeight, _startFullScreen) =
+            WindowPlacement.Initial(usable.Width, usable.Height, Environment.GetEnvironmentVariable(WindowPlacement.SizeVariable));
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
             // Multisampling of the back buffer crashes under Xvfb; anti-aliasing comes from the frame target instead.
             PreferMultiSampling = false,
             // 32-bit indices for large meshes need the HiDef profile.
@@ -80,6 +86,11 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         ImageCodecs.Current = new StbImageCodec();
         DisplaySettings.Current = _display;
         base.Initialize();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (_windowedWidth, _windowedHeight);
+        var minimum = WindowPlacement.Minimum(usable.Width, usable.Height);
+        WindowState.SetMinimumSize(Window.Handle, minimum.Width, minimum.Height);
+        if (_startFullScreen) SetFullScreen(true);
     }
 
     protected override void LoadContent()
@@ -207,6 +218,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         if (_exitAllowed) return;
         WriteExitScreenshot();
+        bool full = _graphics.IsFullScreen;
+        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full);
         _platform.OnQuitting();
         _exitAllowed = true;
         Exit();

@@ -17,17 +17,13 @@ public sealed class QuitWindowTests : IDisposable
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
 
-    private string Log => File.Exists(Path.Combine(_data, HostLogWriter.FileName)) ? File.ReadAllText(Path.Combine(_data, HostLogWriter.FileName)) : "";
-
-    private bool AtStartMenu() => Log.Contains("SceneLoadedEvent: 'StartMenu'", StringComparison.Ordinal) || Log.Contains("Loading StartMenu", StringComparison.Ordinal);
-
     [Theory]
     [InlineData(RunningGame.SigTerm, "SIGTERM")]
     [InlineData(RunningGame.SigInt, "SIGINT")]
     public void Two_signals_run_one_orderly_quit_that_saves_and_exits_0(int signal, string name)
     {
         using var game = RunningGame.Start(_data);
-        game.WaitFor(AtStartMenu, TimeSpan.FromMinutes(1), "the start menu");
+        game.WaitForStartMenu();
         Thread.Sleep(1000);
 
         game.Signal(signal);
@@ -44,7 +40,7 @@ public sealed class QuitWindowTests : IDisposable
     public void A_window_killed_from_outside_saves_says_so_and_exits_1()
     {
         using var game = RunningGame.Start(_data);
-        game.WaitFor(AtStartMenu, TimeSpan.FromMinutes(1), "the start menu");
+        game.WaitForStartMenu();
         string window = game.Window();
         File.Delete(Path.Combine(_data, PlayerProfile.persistentProfileFilename));
 
@@ -59,13 +55,13 @@ public sealed class QuitWindowTests : IDisposable
     public void A_window_taken_off_the_screen_for_10_s_pauses_and_uses_almost_no_CPU()
     {
         using var game = RunningGame.Start(_data);
-        game.WaitFor(AtStartMenu, TimeSpan.FromMinutes(1), "the start menu");
+        game.WaitForStartMenu();
         string window = game.Window();
         Thread.Sleep(1000);
 
         // An X window manager iconifies a window by unmapping it; there is no window manager under the test display.
         RunningGame.Tool("xdotool", "windowunmap", window);
-        game.WaitFor(() => Log.Contains("ApplicationPause: True", StringComparison.Ordinal), TimeSpan.FromSeconds(20), "the pause");
+        game.WaitFor(() => game.Log.Contains("ApplicationPause: True", StringComparison.Ordinal), TimeSpan.FromSeconds(20), "the pause");
         TimeSpan before = game.CpuTime();
         Thread.Sleep(TimeSpan.FromSeconds(10));
         TimeSpan used = game.CpuTime() - before;

@@ -15,26 +15,52 @@ internal sealed class RunningGame : IDisposable
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
 
-    private RunningGame(Process process)
+    private readonly string _data;
+
+    private RunningGame(Process process, string data)
     {
+        _data = data;
         _process = process;
         _output = process.StandardOutput.ReadToEndAsync();
         _errors = process.StandardError.ReadToEndAsync();
     }
 
-    public static RunningGame Start(string dataFolder, params string[] args)
+    public static RunningGame Start(string dataFolder, params string[] args) => Start(dataFolder, new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with these variables changed (null removes one).</summary>
+    public static RunningGame Start(string dataFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Spanwright.dll"));
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["ALSOFT_DRIVERS"] = "null";
         info.Environment[DataPaths.DataDirVariable] = dataFolder;
-        return new RunningGame(Process.Start(info) ?? throw new InvalidOperationException("The game could not be started."));
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+
+        return new RunningGame(Process.Start(info) ?? throw new InvalidOperationException("The game could not be started."), dataFolder);
     }
 
     public int Id => _process.Id;
 
-    public string LogPath(string dataFolder) => Path.Combine(dataFolder, HostLogWriter.FileName);
+    /// <summary>The game's log file so far.</summary>
+    public string Log
+    {
+        get
+        {
+            string path = Path.Combine(_data, HostLogWriter.FileName);
+            if (!File.Exists(path)) return "";
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            return reader.ReadToEnd();
+        }
+    }
+
+    /// <summary>Waits until the start menu has loaded.</summary>
+    public void WaitForStartMenu() =>
+        WaitFor(() => Log.Contains("SceneLoadedEvent: 'StartMenu'", StringComparison.Ordinal), TimeSpan.FromMinutes(1), "the start menu");
 
     /// <summary>Waits until <paramref name="condition"/> holds, failing with the game's output after <paramref name="timeout"/>.</summary>
     public void WaitFor(Func<bool> condition, TimeSpan timeout, string what)
@@ -59,7 +85,8 @@ internal sealed class RunningGame : IDisposable
         string found = "";
         WaitFor(() => (found = Tool("xdotool", "search", "--pid", Id.ToString(CultureInfo.InvariantCulture)).Trim()).Length > 0,
             TimeSpan.FromMinutes(1), "an open window");
-        return found.Split('\n')[0];
+        // SDL's last window is the game's: one made and dropped while the drawing context starts may still be listed.
+        return found.Split('\n')[^1];
     }
 
     /// <summary>User and system CPU time the game has used so far, read from /proc.</summary>
