@@ -42,6 +42,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _platform = platform;
+        RefuseHiddenDisplay();
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (1280, 720);
         (_windowedWidth, _windowedHeight, _startFullScreen) =
@@ -67,6 +68,17 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
         DisplayLoss.Watch(OnDisplayLost);
+    }
+
+    // Without a display SDL falls back to drawing nowhere: a game nobody can see is not started, unless that
+    // driver was asked for by name.
+    private static void RefuseHiddenDisplay()
+    {
+        string? driver = WindowState.VideoDriver();
+        if (driver is not ("offscreen" or "dummy")) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), driver, StringComparison.OrdinalIgnoreCase)) return;
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } name ? $"DISPLAY=\"{name}\" cannot be opened" : "DISPLAY is not set";
+        throw new DisplayUnavailableException($"no display for the window: {display}, and no Wayland display either.");
     }
 
     /// <summary>How long a minimised window sleeps between looks at its events: long enough to cost nearly nothing.</summary>

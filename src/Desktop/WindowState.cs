@@ -74,6 +74,22 @@ internal static class WindowState
         }
     }
 
+    /// <summary>The name of the video driver SDL runs on ("x11", "wayland", "offscreen"…), or null when it cannot say.</summary>
+    public static string? VideoDriver()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
     [StructLayout(LayoutKind.Sequential)]
     private struct SdlRect
     {
