@@ -128,6 +128,12 @@ internal sealed class RunningGame : IDisposable
         _process.Dispose();
     }
 
+    /// <summary>Sends a signal to this very process (a probe's game ended from outside, as a desktop would).</summary>
+    public static void SignalSelf(int signal)
+    {
+        if (kill(Environment.ProcessId, signal) != 0) throw new InvalidOperationException("The signal was not delivered.");
+    }
+
     public const int SigInt = 2, SigKill = 9, SigTerm = 15;
 
     [DllImport("libc", SetLastError = true)]
