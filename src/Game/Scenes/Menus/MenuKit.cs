@@ -1,3 +1,4 @@
+using Spanwright.Game.Menus.Layout;
 using Spanwright.Game.Menus.Text;
 using Spanwright.Platform.Input;
 using Spanwright.Game.Menus.Widgets;
@@ -28,18 +29,17 @@ public static class MenuKit
     public static int GuiLayer => Layers.NameToLayer("GUI");
 
     /// <summary>The interface camera. Over a 3D backdrop it only clears depth; alone it clears to <paramref name="background"/>.</summary>
-    public static Camera AddCamera(Color? background, float depth = 10f)
+    public static Camera AddCamera(Color? background, float depth = 10f) => AddCamera(background, Vector3.zero, GuiLayer, depth);
+
+    /// <summary>
+    /// The interface camera of a screen centred on <paramref name="centre"/> that draws <paramref name="layer"/>, found by
+    /// its "GUICamera" tag; it keeps the screen's design area in view at any window shape.
+    /// </summary>
+    public static Camera AddCamera(Color? background, Vector3 centre, int layer, float depth = 10f)
     {
-        int gui = GuiLayer;
-        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = gui };
-        obj.transform.position = new Vector3(0f, 0f, -10f);
-        Camera camera = obj.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = HalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = depth;
-        camera.cullingMask = 1 << gui;
+        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = layer };
+        obj.transform.position = centre + new Vector3(0f, 0f, -10f);
+        Camera camera = ConfigureView(obj, layer, depth);
         if (background is { } colour)
         {
             camera.clearFlags = CameraClearFlags.SolidColor;
@@ -49,6 +49,34 @@ public static class MenuKit
         {
             camera.clearFlags = CameraClearFlags.Depth;
         }
+        obj.AddComponent<InterfaceCameraFit>();
+        return camera;
+    }
+
+    /// <summary>
+    /// The own view of a dialog or screen drawn over the interface: a camera child of <paramref name="owner"/>
+    /// <paramref name="distance"/> in front of it that draws only <paramref name="layer"/>, after the interface camera,
+    /// looking where it looks and fitted to the window as it is. The owner's buttons find it as their view.
+    /// </summary>
+    public static Camera AddOverlayCamera(Transform owner, int layer, float distance, float depth = 11f)
+    {
+        var obj = new SceneObject(PointableWidget.CameraChildName, owner) { layer = layer };
+        obj.transform.localPosition = new Vector3(0f, 0f, -distance);
+        Camera camera = ConfigureView(obj, layer, depth);
+        camera.clearFlags = CameraClearFlags.Depth;
+        obj.AddComponent<InterfaceCameraFit>();
+        return camera;
+    }
+
+    private static Camera ConfigureView(SceneObject obj, int layer, float depth)
+    {
+        Camera camera = obj.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = HalfHeight;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 50f;
+        camera.depth = depth;
+        camera.cullingMask = 1 << layer;
         return camera;
     }
 

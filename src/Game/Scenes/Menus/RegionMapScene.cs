@@ -185,16 +185,7 @@ public static class RegionMapScene
         dialog.regionMapButtonHandler = map;
 
         // Found by the dialog's buttons as their view: a camera child of the dialog looks where the interface camera looks.
-        var cameraObject = new SceneObject(PointableWidget.CameraChildName, dialog.transform) { layer = layer };
-        cameraObject.transform.localPosition = new Vector3(0f, 0f, -9f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = MenuKit.HalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = 11f;
-        camera.cullingMask = 1 << layer;
-        camera.clearFlags = CameraClearFlags.Depth;
+        MenuKit.AddOverlayCamera(dialog.transform, layer, 9f);
         MenuFocus.AddTo(dialog.sceneObject);
         return dialog.sceneObject;
     }
