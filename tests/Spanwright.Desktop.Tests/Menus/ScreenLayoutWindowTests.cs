@@ -96,6 +96,8 @@ public sealed class ScreenLayoutWindowTests
             child.Kill(entireProcessTree: true);
             throw new TimeoutException("The layout walk did not finish within 6 minutes.");
         }
+        // The game's log stays beside the screenshots, for a look at what the walk saw.
+        File.WriteAllText(Path.Combine(folder, "output.txt"), output.Result + "\n" + errors.Result);
         Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")), $"the walk failed:\n{output.Result}\n{errors.Result}");
     }
 
