@@ -55,6 +55,10 @@ public sealed class ScreenLayoutWindowTests
                 ImageResult shot = WindowProbe.Image(walk, screen + ".png");
                 Assert.Equal((width, height), (shot.Width, shot.Height));
             }
+            // The edge controls keep to the window's edges whatever its shape.
+            Assert.InRange(double.Parse(facts["back's gap to the top"], CultureInfo.InvariantCulture), 0.0, 0.08);
+            Assert.InRange(double.Parse(facts["controls' gap to the left"], CultureInfo.InvariantCulture), 0.0, 0.05);
+            Assert.InRange(double.Parse(facts["test's gap to the bottom"], CultureInfo.InvariantCulture), 0.0, 0.08);
             Assert.Equal("True", facts["hint panel open"]);
             Assert.Equal("3", facts["links built"]);
             Assert.Equal("True", facts["clear asks first"]);
@@ -118,7 +122,11 @@ public sealed class ScreenLayoutWindowTests
         Look(walk, "world-map").Click("Region0Button").Arrive("Region0");
         Look(walk, "region-map").Click("Level1Button").Wait(10).Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages().PointerAside();
-        Look(walk, "level").Click(HintPanelOpener.ShowHintPanelButtonName).Wait(30)
+        Look(walk, "level")
+            .Note("back's gap to the top", () => Gap("BackButton", 3) / height)
+            .Note("controls' gap to the left", () => Gap("ShowControlsButton", 0) / width)
+            .Note("test's gap to the bottom", () => Gap("SimulateButton", 2) / height)
+            .Click(HintPanelOpener.ShowHintPanelButtonName).Wait(30)
             .Note("hint panel open", () => SceneObject.Find(Spanwright.Game.Level.Hints.HintSelectionPanel.NoHintButtonName) is not null);
         Look(walk, "hint-panel").Click(Spanwright.Game.Level.Hints.HintSelectionPanel.ReturnButtonName).Wait(30).ConfirmMessages();
         foreach (Vector2 point in new Vector2[] { new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0) }) walk.ClickPlane(point);
@@ -163,22 +171,33 @@ public sealed class ScreenLayoutWindowTests
         return x < 0f || x > Screen.width;
     }
 
+    // How far the named button's box stays from one window edge (0 left, 1 right, 2 bottom, 3 top), in pixels.
+    private static float Gap(string name, int edge)
+    {
+        SpriteButton button = SceneObject.Find(name)!.GetComponent<SpriteButton>()!;
+        Vector3[] corners = Corners(button);
+        return edge switch
+        {
+            0 => corners.Min(c => c.x),
+            1 => Screen.width - corners.Max(c => c.x),
+            2 => corners.Min(c => c.y),
+            _ => Screen.height - corners.Max(c => c.y),
+        };
+    }
+
     // The button's box, corner by corner, through the camera that draws its layer.
-    private static bool Inside(SpriteButton button)
+    private static bool Inside(SpriteButton button) =>
+        Corners(button).All(s => s.x >= -0.5f && s.y >= -0.5f && s.x <= Screen.width + 0.5f && s.y <= Screen.height + 0.5f);
+
+    private static Vector3[] Corners(SpriteButton button)
     {
         Camera? camera = EngineObject.FindObjectsByType<Camera>()
             .Where(c => c.isActiveAndEnabled && (c.cullingMask & (1 << button.sceneObject.layer)) != 0)
             .OrderByDescending(c => c.depth).FirstOrDefault();
-        if (camera is null) return false;
+        if (camera is null) return [new Vector3(float.NaN, float.NaN, 0f)];
         BoxCollider box = button.GetComponent<BoxCollider>()!;
         Transform t = button.transform;
-        foreach (float sx in new[] { -0.5f, 0.5f })
-        foreach (float sy in new[] { -0.5f, 0.5f })
-        {
-            Vector3 corner = t.TransformPoint(box.center + new Vector3(box.size.x * sx, box.size.y * sy, 0f));
-            Vector3 s = camera.WorldToScreenPoint(corner);
-            if (s.x < -0.5f || s.y < -0.5f || s.x > Screen.width + 0.5f || s.y > Screen.height + 0.5f) return false;
-        }
-        return true;
+        return [.. from sx in new[] { -0.5f, 0.5f } from sy in new[] { -0.5f, 0.5f }
+            select camera.WorldToScreenPoint(t.TransformPoint(box.center + new Vector3(box.size.x * sx, box.size.y * sy, 0f)))];
     }
 }

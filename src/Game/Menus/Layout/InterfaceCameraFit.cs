@@ -31,7 +31,8 @@ public sealed class InterfaceCameraFit : Behaviour
         if (Screen.width == _width && Screen.height == _height) return;
         Fit();
         if (EngineObject.IsNull(_camera)) return;
-        foreach (ScreenEdgeLayout layout in EngineObject.FindObjectsByType<ScreenEdgeLayout>())
+        // Hidden groups too (the other level state's buttons), so they are right when they show.
+        foreach (ScreenEdgeLayout layout in EngineObject.FindObjectsByType<ScreenEdgeLayout>(includeInactive: true))
             if (ReferenceEquals(layout.GUICamera, _camera)) layout.Apply(_camera!);
     }
 

@@ -80,6 +80,55 @@ public static class MenuKit
         return camera;
     }
 
+    public const string ScreenEdgesName = "ScreenEdges";
+
+    /// <summary>
+    /// Pins <paramref name="control"/> to a screen edge or corner (<paramref name="anchor"/>: "UpperLeft" … "LowerRight",
+    /// as <see cref="ScreenEdgeLayout"/> names them): it keeps its designed distance from that edge of the 16:9 design,
+    /// and so stays at the window's edge at any shape. The anchors belong to the control's own parent, which stays its
+    /// group (shown, hidden and switched off with it); the parent is expected at the centre of the camera's view.
+    /// </summary>
+    public static void Pin(Component control, string anchor)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Transform t = control.transform;
+        Transform group = t.parent ?? throw new ArgumentException("A pinned control needs a parent.", nameof(control));
+        Transform edges = group.Find(ScreenEdgesName) ?? AddScreenEdges(group);
+        Transform target = edges.Find(anchor) ?? throw new ArgumentException("No screen-edge anchor " + anchor + ".", nameof(anchor));
+        Vector3 design = t.localPosition;
+        t.SetParent(target, false);
+        t.localPosition = design - DesignAnchor(anchor);
+    }
+
+    /// <summary>Where an anchor lies on the 16:9 design, around its centre.</summary>
+    public static Vector3 DesignAnchor(string anchor)
+    {
+        float halfWidth = HalfHeight * 16f / 9f;
+        float x = anchor.EndsWith("Left", StringComparison.Ordinal) ? -halfWidth : anchor.EndsWith("Right", StringComparison.Ordinal) ? halfWidth : 0f;
+        float y = anchor.StartsWith("Upper", StringComparison.Ordinal) ? HalfHeight : anchor.StartsWith("Lower", StringComparison.Ordinal) ? -HalfHeight : 0f;
+        return new Vector3(x, y, 0f);
+    }
+
+    // The layout places "Left" at positive x, for a view that sees the interface mirrored. Ours does not: the anchors'
+    // object is turned half round so its "Left" lies at the left, and each anchor turned back, so what hangs on an
+    // anchor faces the camera as before. Until the layout has its camera the anchors stand on the design's edges.
+    private static Transform AddScreenEdges(Transform group)
+    {
+        SceneObject edges = Node(ScreenEdgesName, group, Vector3.zero);
+        edges.layer = group.sceneObject.layer;
+        edges.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        foreach (string row in ScreenEdgeLayout.Rows)
+        foreach (string column in new[] { "Left", "Center", "Right" })
+        {
+            Vector3 design = DesignAnchor(row + column);
+            SceneObject anchor = Node(row + column, edges.transform, new Vector3(-design.x, design.y, 0f));
+            anchor.layer = group.sceneObject.layer;
+            anchor.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        }
+        edges.AddComponent<ScreenEdgeLayout>().isLocatedAtOffsetPosition = false;
+        return edges.transform;
+    }
+
     /// <summary>An empty object on the "GUI" layer.</summary>
     public static SceneObject Node(string name, Transform? parent, Vector3 localPosition)
     {

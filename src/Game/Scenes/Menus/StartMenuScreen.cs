@@ -53,8 +53,27 @@ public static class StartMenuScreen
         handler.privacyPolicy = EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.privacyPolicyURL ?? "";
         handler.versionLabel = MenuKit.Text(root.transform, "VersionLabel", "", new Vector3(6.25f, -3.5f, 0f), 0.12f, MenuKit.TextLight,
             TextAnchor.MiddleRight);
+        PinToScreenEdges(root);
         MenuFocus.AddTo(root);
         root.SetActive(true);
+    }
+
+    // Play stays in the middle; the rows and columns around it keep to the window's edges.
+    private static void PinToScreenEdges(SceneObject root)
+    {
+        foreach (string name in new[] { "OptionsWindowButton", "CreditsButton", "RestartGameButton", "ExitButton" })
+            Pin(root, name, "LowerCenter");
+        foreach (string name in new[] { StartMenuButtonHandler.GamersNetworkButtonName, StartMenuButtonHandler.AchievementButtonName,
+                     StartMenuButtonHandler.LeaderboardButtonName, "PrivacyPolicy" })
+            Pin(root, name, "UpperLeft");
+        foreach (string name in new[] { GuideWindow.OpenButtonName, "AddOnsWindowButton", "MoreGamesWindowButton" })
+            Pin(root, name, "UpperRight");
+        Pin(root, "VersionLabel", "LowerRight");
+    }
+
+    private static void Pin(SceneObject root, string name, string anchor)
+    {
+        if (root.transform.Find(name) is { } control) MenuKit.Pin(control, anchor);
     }
 
     /// <summary>The options window: the sound, music and colour-scheme switches and the way back.</summary>
