@@ -122,7 +122,7 @@ public static class GUI
         float range = rightValue - leftValue;
         float usable = MathF.Max(1f, position.width - knobW);
         GuiPass pass = Pass;
-        if (enabled && pass.MouseDown && !pass.MouseDownUsed && pass.IsMouseOver(position))
+        if (enabled && pass.IsMouseOverControl(position) && pass.MouseDown && !pass.MouseDownUsed)
         {
             pass.HotControl = id;
             pass.MouseDownUsed = true;
@@ -197,6 +197,15 @@ public static class GUI
         if (!Pass.PopClip()) Logging.Log.Error("EndScrollView was called without an open scroll view.");
     }
 
+    /// <summary>
+    /// Keeps the pointer, the wheel and the keyboard from the game in the next frame: for a screen drawn over
+    /// everything. Call it in every pass the screen is shown.
+    /// </summary>
+    public static void TakeAllInput()
+    {
+        if (isRepaint) Pass.TakesAllInput = true;
+    }
+
     /// <summary>A line in the current drawing space.</summary>
     public static void DrawLine(Vector2 from, Vector2 to, Color lineColor, float thickness = 1f) =>
         Pass.AddLine(from, to, Tinted(lineColor), thickness);
@@ -222,7 +231,7 @@ public static class GUI
     private static bool Press(int id, Rect position, out bool hover, out bool held)
     {
         GuiPass pass = Pass;
-        hover = enabled && pass.IsMouseOver(position);
+        hover = enabled && pass.IsMouseOverControl(position);
         bool clicked = false;
         if (hover && pass.MouseDown && !pass.MouseDownUsed)
         {
@@ -247,7 +256,7 @@ public static class GUI
         int id = Pass.NextControlId();
         if (!isRepaint) return text;
         GuiPass pass = Pass;
-        bool hover = enabled && pass.IsMouseOver(position);
+        bool hover = enabled && pass.IsMouseOverControl(position);
         if (pass.MouseDown && !pass.MouseDownUsed)
         {
             if (hover)
@@ -304,7 +313,7 @@ public static class GUI
         float length = vertical ? track.height : track.width;
         float thumbLength = content <= 0f ? length : MathF.Max(MathF.Min(length, 20f), length * MathF.Min(1f, visible / content));
         float travel = MathF.Max(1f, length - thumbLength);
-        if (enabled && pass.MouseDown && !pass.MouseDownUsed && pass.IsMouseOver(track))
+        if (enabled && pass.IsMouseOverControl(track) && pass.MouseDown && !pass.MouseDownUsed)
         {
             pass.HotControl = id;
             pass.MouseDownUsed = true;

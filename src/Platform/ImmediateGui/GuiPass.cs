@@ -32,6 +32,12 @@ public sealed class GuiPass
     public bool Backspace { get; private set; }
     public bool Enter { get; private set; }
 
+    /// <summary>The pointer is over an interactive control in this frame's repaint passes.</summary>
+    public bool PointerOverControl { get; internal set; }
+
+    /// <summary>A handler asked for all input in this frame's repaint pass (a screen over everything).</summary>
+    public bool TakesAllInput { get; internal set; }
+
     /// <summary>The press of this frame was taken by a control.</summary>
     public bool MouseDownUsed { get; internal set; }
 
@@ -51,10 +57,12 @@ public sealed class GuiPass
         DrawList.Clear();
         ScreenWidth = Screen.width;
         ScreenHeight = Screen.height;
-        Vector3 m = Input.Input.mousePosition;
-        SetInput(new Vector2(m.x, ScreenHeight - m.y), Input.Input.GetMouseButtonDown(0), Input.Input.GetMouseButtonUp(0),
-            Input.Input.GetMouseButton(0), Input.Input.mouseScrollDelta.y, Input.Input.inputString,
-            Input.Input.GetKeyDown(Key.Backspace), Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.KeypadEnter));
+        // The devices as they are: what the interface takes is hidden from the game, not from the interface.
+        InputState s = Input.Input.State;
+        Vector3 m = s.mousePosition;
+        SetInput(new Vector2(m.x, ScreenHeight - m.y), s.GetRawMouseButtonDown(0), s.GetRawMouseButtonUp(0),
+            s.GetRawMouseButton(0), s.rawMouseScrollDelta.y, s.rawInputString,
+            s.GetRawKeyDown(Key.Backspace), s.GetRawKeyDown(Key.Enter) || s.GetRawKeyDown(Key.KeypadEnter));
         // A control that held the pointer and is gone (its screen closed) must not keep it past the release.
         if (!MouseHeld && !MouseUp) HotControl = 0;
     }
@@ -71,6 +79,8 @@ public sealed class GuiPass
         Enter = enter;
         MouseDownUsed = false;
         ScrollUsed = false;
+        PointerOverControl = false;
+        TakesAllInput = false;
     }
 
     /// <summary>Starts one pass of one handler: no open scroll views, control ids from the start.</summary>
@@ -103,6 +113,14 @@ public sealed class GuiPass
     {
         Vector2 local = LocalMouse;
         return rect.Contains(local) && Clip.Contains(MousePosition);
+    }
+
+    /// <summary><see cref="IsMouseOver"/> for a control that reacts to the pointer, which then keeps it from the game.</summary>
+    public bool IsMouseOverControl(Rect rect)
+    {
+        bool over = IsMouseOver(rect);
+        if (over && EventType == GuiEventType.Repaint) PointerOverControl = true;
+        return over;
     }
 
     internal void PushClip(Rect screenClip, Vector2 offset)

@@ -82,6 +82,7 @@ public sealed class ImmediateGuiSystem
         if (_handlers.Count == 0)
         {
             if (Pass.DrawList.Count > 0) Pass.DrawList.Clear();
+            if (readInput) HandInput(false, false);
             return;
         }
 
@@ -105,6 +106,19 @@ public sealed class ImmediateGuiSystem
 
         RunPass(GuiEventType.Layout);
         RunPass(GuiEventType.Repaint);
+        if (readInput)
+        {
+            GuiPass p = Pass;
+            HandInput(p.TakesAllInput || p.PointerOverControl || p.HotControl != 0, p.TakesAllInput || p.KeyboardControl != 0);
+        }
+    }
+
+    /// <summary>What the interface keeps from the game in the next frame.</summary>
+    private static void HandInput(bool pointer, bool keyboard)
+    {
+        var state = Input.Input.State;
+        if (state.interfaceTakesPointer != pointer) state.interfaceTakesPointer = pointer;
+        if (state.interfaceTakesKeyboard != keyboard) state.interfaceTakesKeyboard = keyboard;
     }
 
     private void RunPass(GuiEventType type)

@@ -138,6 +138,8 @@ public sealed partial class CheatGui : SingletonInitializationBehaviour<CheatGui
             UpdateStyling(Shared, alpha, this);
         }
 
+        // The screen covers the game: nothing of the pointer or the keyboard reaches it while the screen is open.
+        GUI.TakeAllInput();
         ShowGui();
         DrawSideButtons();
     }
