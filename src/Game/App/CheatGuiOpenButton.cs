@@ -9,8 +9,8 @@ namespace Spanwright.Game.App;
 
 /// <summary>
 /// The small "Cheats" button in the upper left corner of every screen of a debug build, drawn in the interface pass
-/// while the cheat screen is closed; a click opens the screen. A build that is not a debug build draws nothing, and
-/// a click there leaves the screen closed.
+/// while the cheat screen is closed; a click opens the screen. A build that is not a debug build has no button: the
+/// interface pass is not even run for it, and a click there leaves the screen closed.
 /// </summary>
 public sealed class CheatGuiOpenButton : Behaviour, IGuiHandler
 {
@@ -23,7 +23,7 @@ public sealed class CheatGuiOpenButton : Behaviour, IGuiHandler
     protected override void OnEnable()
     {
         base.OnEnable();
-        ImmediateGuiSystem.Register(this);
+        if (Config_Essentials.DebugBuild) ImmediateGuiSystem.Register(this);
     }
 
     protected override void OnDisable()
@@ -35,17 +35,8 @@ public sealed class CheatGuiOpenButton : Behaviour, IGuiHandler
     public void OnGUI()
     {
         if (CheatScreen.instance is not { } screen || screen.enabled) return;
-        Rect area = Area(Screen.width, Screen.height);
-        bool debug = Config_Essentials.DebugBuild;
         // In front of the game's own interface drawing, behind the cheat screen.
         GUI.depth = 10;
-        if (debug ? GUI.Button(area, Caption) : Pressed(area)) screen.enabled = debug;
-    }
-
-    /// <summary>A press in the area without a drawn button, for the builds that show none.</summary>
-    private static bool Pressed(Rect area)
-    {
-        GuiPass pass = GuiPass.Current;
-        return GUI.isRepaint && pass.MouseUp && pass.IsMouseOver(area);
+        if (GUI.Button(Area(Screen.width, Screen.height), Caption)) screen.enabled = Config_Essentials.DebugBuild;
     }
 }

@@ -197,3 +197,42 @@ public sealed class Answerer : Component
 
     [CheatGuiInvokable] public int Answer() => 42;
 }
+
+public sealed class CheatGuiManyComponentsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        BuildInfo.Reset();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Components_of_one_type_stay_behind_their_group_header_until_it_is_folded_out()
+    {
+        BuildInfo.IsDebugBuild = true;
+        for (int i = 0; i < 50; i++) new SceneObject("Sample " + i) { tag = "Cheatable" }.AddComponent<Answerer>();
+        var holder = new SceneObject("Cheat screen");
+        holder.SetActive(false);
+        var screen = holder.AddComponent<CheatGui>();
+        screen.cheatableSceneObjectTags = ["Cheatable"];
+        holder.SetActive(true);
+        screen.enabled = true;
+        _host.Frames(2);
+        foreach (var c in screen.ComponentPanel.Components!)
+            screen.ComponentPanel.SetFoldedOut(CheatGuiComponentPanel.Key(c, string.Empty), true);
+        var gui = ImmediateGuiSystem.Current;
+        int Invokes()
+        {
+            gui.SetInput(new Vector2(-10f, -10f));
+            gui.RunPasses();
+            return gui.Pass.DrawList.Commands.Count(c => c.kind == GuiDrawKind.Text && c.text == "Invoke int Answer (  )");
+        }
+
+        Assert.Equal(0, Invokes());
+        Assert.Contains(gui.Pass.DrawList.Commands, c => c.kind == GuiDrawKind.Text && c.text == "►\t" + typeof(Answerer).FullName);
+        screen.ComponentPanel.SetFoldedOut(typeof(Answerer).FullName!, true);
+        Assert.Equal(50, Invokes());
+    }
+}
