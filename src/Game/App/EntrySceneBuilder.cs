@@ -66,6 +66,8 @@ public static class EntrySceneBuilder
         app.AddComponent<Cheat>();
         app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
         app.AddComponent<CheatGuiOpenButton>();
+        app.AddComponent<Spanwright.Game.Common.Debug.CheatGuiSceneLoader>();
+        app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();
