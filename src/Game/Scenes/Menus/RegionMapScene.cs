@@ -96,6 +96,7 @@ public static class RegionMapScene
         screen.SetActive(false);
         SceneObject handlerObject = MenuKit.Node("RegionMap", screen.transform, Vector3.zero);
         RegionMapButtonHandler handler = handlerObject.AddComponent<RegionMapButtonHandler>();
+        handlerObject.AddComponent<RegionMapCheatPanel>();
         SpriteCollection? overlays = SpriteCollection.Load(OverlayAtlasName);
         handler.winterCollection = handler.easterCollection = handler.trainsCollection =
             handler.halloweenCollection = handler.summerCollection = overlays;

@@ -45,6 +45,7 @@ public static class WorldMapScene
         SceneObject root = MenuKit.Node(ScreenController.WorldMap, null, Vector3.zero);
         root.SetActive(false);
         WorldMapButtonHandler handler = root.AddComponent<WorldMapButtonHandler>();
+        root.AddComponent<WorldMapCheatPanel>();
         SceneObject hook = MenuKit.Node("WorldMovementHook", root.transform, Vector3.zero);
         SceneObject nameHook = MenuKit.Node("WorldNameMovementHook", root.transform, new Vector3(0f, 2.6f, 0f));
         handler.worldMovementHook = hook.transform;
