@@ -235,10 +235,9 @@ public sealed partial class BridgeController
     /// The ground under a later vehicle of a run. The run lines up behind the first vehicle along the road's slope at
     /// the start; where the ground bends behind the start (the top of a ramp, a dip), that line leaves the ground, and
     /// a train dropped from a metre above its rails lands hard enough to blow its tank. Such a vehicle is set onto the
-    /// ground under its own place, along that ground. A place already on the ground (every straight start) keeps its
-    /// position and the first vehicle's heading, so nothing changes there. Only trains are set down so far: the cars
-    /// and trucks of the sloped-road levels drop the same way, harmlessly, and their hint bridges are tuned to the
-    /// later arrival that drop gives the second vehicle.
+    /// ground under its own place, along that ground; so is a car or truck behind the knee of a sloped road, which
+    /// would otherwise fall onto it and reach the bridge later than it should. A place already on the ground (every
+    /// straight start) keeps its position and the first vehicle's heading, so nothing changes there.
     /// </summary>
     private bool _OnGroundBelow(Vector3 place, out Vector3 ground, out Vector3 along)
     {
@@ -273,7 +272,7 @@ public sealed partial class BridgeController
             {
                 at = position + offset + shift;
                 rotation = r0;
-                if (i > 0 && IsTrainsRegion && _OnGroundBelow(position + shift, out Vector3 ground, out Vector3 along))
+                if (i > 0 && _OnGroundBelow(position + shift, out Vector3 ground, out Vector3 along))
                 {
                     at = ground + offset + SpawnDrop;
                     rotation = Quaternion.FromToRotation(new Vector3(-1f, 0f, 0f), along);
