@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Tools.Levels;
 
@@ -39,6 +40,8 @@ public static class ContentCheck
             return new LevelReport(scene, [e.Message], []);
         }
 
+        if (StartRefusal(data) is { } start) return new LevelReport(scene, [start], []);
+
         Drive(region, level, VehicleId.Truck, [VehicleId.Car, VehicleId.Truck], data.Budget, problems, notes);
         if (RegionLoader.IsDlc2TrainsRegion(region))
         {
@@ -73,6 +76,33 @@ public static class ContentCheck
         }
 
         return new LevelReport(scene, problems, notes);
+    }
+
+    /// <summary>Plane units above its road a start marker is authored: the first vehicle is set down onto the road below it.</summary>
+    public const float StartHeight = 1f;
+
+    /// <summary>How far a start marker may lie from <see cref="StartHeight"/> above the ground below it.</summary>
+    public const float StartTolerance = 0.5f;
+
+    /// <summary>
+    /// Why the level's vehicle start cannot stand as authored, naming the level and the marker, or null. A start in the
+    /// air would drop its vehicles onto the road, one in the ground would set them inside it; the game puts either on
+    /// the ground and says so in its log, but a shipped level has its start where it means it. Summer boats start over
+    /// the water, with no ground below them.
+    /// </summary>
+    public static string? StartRefusal(LevelData data)
+    {
+        if (RegionLoader.IsSummerworldRegion(data.Region)) return null;
+        Vector2 start = data.VehicleStart;
+        string marker = $"{data.SceneName}.json: the vehicle start (\"Vehicle Start Position\") at {start}";
+        float ground = float.NegativeInfinity;
+        foreach (TerrainPiece piece in data.Terrain)
+            if (start.x >= piece.Left && start.x <= piece.Right) ground = MathF.Max(ground, piece.HeightAt(start.x));
+        if (float.IsNegativeInfinity(ground)) return $"{marker} has no ground below it";
+        float above = start.y - ground;
+        if (above < 0f || data.IsInsideTerrain(start)) return $"{marker} lies in the ground, {-above:0.##} below its surface";
+        if (above > StartHeight + StartTolerance) return $"{marker} lies in the air, {above:0.##} above the ground";
+        return null;
     }
 
     private static void Drive(int region, int level, VehicleId hint, VehicleId[] vehicles, int budget, List<string> problems, List<string> notes)
