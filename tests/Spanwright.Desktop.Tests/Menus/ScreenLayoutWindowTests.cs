@@ -64,8 +64,8 @@ public sealed class ScreenLayoutWindowTests
             Assert.Equal("True", facts["hint panel open"]);
             Assert.Equal("3", facts["links built"]);
             Assert.Equal("True", facts["clear asks first"]);
-            // At 800×600 the press of Test opens the hint panel instead (an open fault, followed up apart); every
-            // other window shape starts the run.
+            // At 800×600 the first press of Test after the hint panel was closed opens the hint panel again (an open
+            // fault of the level's buttons, followed up apart); at every other window shape it starts the run.
             if (width > 800) Assert.Equal("True", facts["simulating"]);
             passed = true;
         }
