@@ -16,6 +16,10 @@ internal sealed class XKeyboard : IDisposable
     {
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
+        // A key held over a few slow frames must stay one press: with the server's auto-repeat on, a busy machine
+        // turns a held digit into two typed characters. The display is the test's own, so nothing else depends on it.
+        XAutoRepeatOff(display);
+        XFlush(display);
     }
 
     public void Key(ulong keysym, bool down)
@@ -31,6 +35,9 @@ internal sealed class XKeyboard : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XAutoRepeatOff(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
