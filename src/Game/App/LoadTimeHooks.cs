@@ -28,7 +28,8 @@ public static class LoadTimeHooks
 
     public static void Run()
     {
-        // First of all, so the debug screens' log lists every message of the run.
+        // First of all, so the log files and the debug screens' log hold every message of the run.
+        Spanwright.Framework.SendLog.SendLog.OnLoad();
         KV.Essentials.CheatGui.CheatGui.InitializeLogging();
         GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
