@@ -77,7 +77,8 @@ public sealed class SendLogConnectionClient
             if (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out int portNumber) || portNumber is < 1 or > 65535)
                 throw new FormatException("The log server's port \"" + port + "\" is not a port number.");
             Task connect = client.ConnectAsync(ip, portNumber, cancel).AsTask();
-            bool finished = connect.Wait(ConnectWait);
+            // A refused connection finishes at once: it is the server's absence too, not a wrong password.
+            bool finished = ((IAsyncResult)connect).AsyncWaitHandle.WaitOne(ConnectWait);
             response = string.Empty;
             if (!finished || connect.IsFaulted)
             {

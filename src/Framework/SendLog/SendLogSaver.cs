@@ -163,12 +163,16 @@ public sealed class SendLogSaver
         stream.Write(LineFeed);
     }
 
+    /// <summary>
+    /// A file failure goes to the log's writer as a warning, kept out of the file; the logger adds it to its list
+    /// (a message logged while the log raises one is not raised again).
+    /// </summary>
     private static void Report(Shared s, Exception e)
     {
         s.DontWriteToFile = true;
         try
         {
-            Log.Warning(e.Message);
+            Log.Writer.Write(LogLevel.Warning, e.Message, string.Empty);
         }
         finally
         {
