@@ -115,6 +115,9 @@ public sealed partial class SendLog : SingletonComponent<SendLog>, IGuiHandler
     /// <summary>Whether the previous run's log is shown (else this run's).</summary>
     public bool ShowPreviousLog { get => _showPreviousLog; set => _showPreviousLog = value; }
 
+    /// <summary>The running upload, if any; its outcome is shown from the frame after it ends.</summary>
+    public Task<string?>? Upload => _upload;
+
     /// <summary>Whether an upload is running.</summary>
     public bool IsSending => _upload is { IsCompleted: false };
 

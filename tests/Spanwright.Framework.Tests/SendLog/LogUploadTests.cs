@@ -61,7 +61,7 @@ public sealed class LogUploadTests : IDisposable
     private static SendLogConnectionClient PlainClient() => new() { UseTls = false, PlainAllowed = () => true };
 
     [Fact]
-    public async Task Send_delivers_the_version_a_block_per_existing_file_and_the_end_marker()
+    public void Send_delivers_the_version_a_block_per_existing_file_and_the_end_marker()
     {
         var (port, lines) = Server(Answer.Received);
         string extra = Path.Combine(_folder, "extra.txt");
@@ -70,7 +70,9 @@ public sealed class LogUploadTests : IDisposable
             [new SendLogFile(extra), new SendLogFile(Path.Combine(_folder, "missing.txt"))]);
 
         Assert.Equal("Received", reply);
-        List<string> got = await lines;
+        // The server's task, waited for without the host's main-thread context (it runs only when a frame is pumped).
+        Assert.True(((IAsyncResult)lines).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the server did not finish");
+        List<string> got = lines.GetAwaiter().GetResult();
         Assert.Equal("V2.0", got[0]);
         Assert.Equal(1 + 3 * 5 + 1, got.Count);
         Assert.Equal(SendLogConnectionClient.DefaultMarkStreamEnd, got[^1]);
