@@ -58,6 +58,13 @@ public sealed class LogUploadTests : IDisposable
         return (port, lines);
     }
 
+    /// <summary>The server's task, waited for without the host's main-thread context (it runs only when a frame is pumped).</summary>
+    private static T Finish<T>(Task<T> task)
+    {
+        Assert.True(((IAsyncResult)task).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the server did not finish");
+        return task.GetAwaiter().GetResult();
+    }
+
     private static SendLogConnectionClient PlainClient() => new() { UseTls = false, PlainAllowed = () => true };
 
     [Fact]
@@ -70,9 +77,7 @@ public sealed class LogUploadTests : IDisposable
             [new SendLogFile(extra), new SendLogFile(Path.Combine(_folder, "missing.txt"))]);
 
         Assert.Equal("Received", reply);
-        // The server's task, waited for without the host's main-thread context (it runs only when a frame is pumped).
-        Assert.True(((IAsyncResult)lines).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the server did not finish");
-        List<string> got = lines.GetAwaiter().GetResult();
+        List<string> got = Finish(lines);
         Assert.Equal("V2.0", got[0]);
         Assert.Equal(1 + 3 * 5 + 1, got.Count);
         Assert.Equal(SendLogConnectionClient.DefaultMarkStreamEnd, got[^1]);
