@@ -71,6 +71,8 @@ public static class EntrySceneBuilder
         app.AddComponent<Spanwright.Framework.SendLog.EnableSendLog>();
         app.AddComponent<Spanwright.Game.Common.Debug.CheatGuiSceneLoader>();
         app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
+        // Hidden until the cheat screen shows it (its isVisible switch).
+        app.AddComponent<DisplayFPS>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();

@@ -36,6 +36,7 @@ public static class LoadTimeHooks
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());
         KVPlayerLoop.Init();
+        KVFrameStats.Initialize();
         KVSceneManager.RegisterCallbacks();
         KV.GameSDK.SpriteAtlasRequestHandler.RegisterCallback();
         Config_Essentials.Init();
