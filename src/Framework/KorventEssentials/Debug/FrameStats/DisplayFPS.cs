@@ -33,6 +33,8 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
         EndOfRender = 1,
     }
 
+    public const int MaxDiagramSamples = 4096;
+
     public Position position = Position.LeftTop;
     public Gradient colorGradient = new();
     public Color color = Color.white;
@@ -40,6 +42,14 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
     public float updateInterval = 0.2f;
     public int entries = 1;
     public bool startVisible;
+    [CheatGuiDisplayable(true)] public KVDebugLineDiagram lineDiagramSettings = new();
+    [CheatGuiDisplayable(true)] public KVDebugLineDiagramLine fpsLineSettings = new();
+    [CheatGuiDisplayable(true)] public KVDebugLineDiagramLine smoothedFpsLineSettings = new();
+    [CheatGuiDisplayable(true)] public bool showFPSDiagram;
+    [CheatGuiDisplayable(true)] public bool showSmoothedDiagram;
+    public float smoothMS;
+    public float smoothMSVelocity;
+    public float smoothMSSmoothTime = 1f;
     [CheatGuiDisplayable(true)] public Readings reading = Readings.DeltaTime;
     [CheatGuiDisplayable(true)] public bool roundToInt;
     [CheatGuiDisplayable(true)] public bool displayWithColorGradient;
@@ -108,8 +118,20 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
     public void Sample(double t, float now)
     {
         if (t == 0.0) return;
+        if (showSmoothedDiagram)
+        {
+            smoothMS = smoothMS == 0f
+                ? (float)t
+                : MathUtil.SmoothDamp(smoothMS, (float)t, ref smoothMSVelocity, smoothMSSmoothTime, float.PositiveInfinity, GameTime.deltaTime);
+        }
+
         if (updateInterval > 0f && now - _lastUpdateTime <= updateInterval) return;
         _lastUpdateTime = now;
+        if (t > 0.00001) fpsLineSettings.Line.AddLast((float)(1.0 / t));
+        if (smoothMS > 0.00001f) smoothedFpsLineSettings.Line.AddLast(1f / smoothMS);
+        // The diagrams trim what they drew; while none is drawn (the read-out disabled) the lists stay bounded.
+        while (fpsLineSettings.Line.Count > MaxDiagramSamples) fpsLineSettings.Line.RemoveFirst();
+        while (smoothedFpsLineSettings.Line.Count > MaxDiagramSamples) smoothedFpsLineSettings.Line.RemoveFirst();
         if (entries <= 0) return;
         if (frameTimes.Count <= curIdx) frameTimes.Add(t);
         else frameTimes[curIdx] = t;
@@ -141,6 +163,20 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
         }
 
         DrawEntries(rec);
+        DrawDiagram(showFPSDiagram, fpsLineSettings);
+        DrawDiagram(showSmoothedDiagram, smoothedFpsLineSettings);
+    }
+
+    private void DrawDiagram(bool shown, KVDebugLineDiagramLine line)
+    {
+        if (!shown)
+        {
+            line.Line.Clear();
+            return;
+        }
+
+        lineDiagramSettings.OnGUI_DrawLine(line, out int skipped);
+        line.RemoveSkippedEntries(skipped);
     }
 
     /// <summary>The history lines: the newest first at full opacity, each older one fainter by 0.8 / n.</summary>
