@@ -73,6 +73,7 @@ public static class EntrySceneBuilder
         app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
         // Hidden until the cheat screen shows it (its isVisible switch).
         app.AddComponent<DisplayFPS>();
+        app.AddComponent<SystemInfoInCheatGUI>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();

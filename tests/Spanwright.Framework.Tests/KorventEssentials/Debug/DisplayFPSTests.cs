@@ -58,3 +58,17 @@ public sealed class DisplayFPSTests : IDisposable
         Assert.Equal([0.016, 0.020], display.FrameTimes);
     }
 }
+
+public sealed class SystemInfoInCheatGUITests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_memory_read_out_has_its_five_lines_of_whole_numbers()
+    {
+        string text = new SceneObject("Info").AddComponent<SystemInfoInCheatGUI>().MemoryInfoText;
+        Assert.Matches(@"^RAM: \d+ MB\nHeap: \d+ KB\nVideoMem: \d+ MB\nEngineTotal: \d+ KB\nEngineAlloc: \d+ KB$", text);
+    }
+}
