@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Reportable;
@@ -140,7 +141,7 @@ public class Achievement : DependencyObject, IBackendReportable<IGamersNetworkIm
 
     private async Task ResetAsync()
     {
-        while (IsReporting) await Task.Yield();
+        while (IsReporting) await NextFrame.Wait();
         firstTimeAchievedCalled = false;
         invalid = false;
         _percent = -1f;

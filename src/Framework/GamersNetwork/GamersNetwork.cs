@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Reportable;
@@ -96,7 +97,7 @@ public class GamersNetwork : SingletonSystem<GamersNetwork>
             case SystemState.NotInitialized:
                 break;
             case SystemState.Initializing:
-                while (State == SystemState.Initializing) await Task.Yield();
+                while (State == SystemState.Initializing) await NextFrame.Wait();
                 return;
             case SystemState.Disabled:
             case SystemState.Initialized:
@@ -119,7 +120,7 @@ public class GamersNetwork : SingletonSystem<GamersNetwork>
         if (UserContext.DoesSingletonInstanceExist(false) && UserContext.instance is { } users)
         {
             users.Initialize();
-            while (users.State == SystemState.Initializing) await Task.Yield();
+            while (users.State == SystemState.Initializing) await NextFrame.Wait();
         }
 
         var response = new Response_Initialize();
@@ -289,7 +290,7 @@ public class GamersNetwork : SingletonSystem<GamersNetwork>
     private async Task DeInitializeAsync()
     {
         if (_implementation is not { } implementation) return;
-        while (State == SystemState.Initializing) await Task.Yield();
+        while (State == SystemState.Initializing) await NextFrame.Wait();
         State = SystemState.Deinitializing;
         ReportQueue<IGamersNetworkImplementation>.Reset();
         var response = new Response();

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.Reportable;
 using Spanwright.Framework.KorventEssentials.Common;
@@ -131,7 +132,7 @@ public class Leaderboard : DependencyObject, IBackendReportable<IGamersNetworkIm
 
     private async Task ResetAsync()
     {
-        while (IsReporting) await Task.Yield();
+        while (IsReporting) await NextFrame.Wait();
         invalid = false;
         _score = -1;
         RemoteScore = -1;

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Platform.Logging;
 
@@ -61,7 +62,7 @@ public sealed class UserContext : SingletonSystem<UserContext>
             case SystemState.NotInitialized:
                 break;
             case SystemState.Initializing:
-                while (State == SystemState.Initializing) await Task.Yield();
+                while (State == SystemState.Initializing) await NextFrame.Wait();
                 return;
             case SystemState.Disabled:
             case SystemState.Initialized:

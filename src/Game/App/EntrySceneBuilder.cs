@@ -11,6 +11,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Online;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
@@ -63,6 +64,9 @@ public static class EntrySceneBuilder
         app.AddComponent<Cheat>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
+        app.AddComponent<Achievements>();
+        app.AddComponent<Leaderboards>();
+        app.AddComponent<GamersNetworkInstantiator>().gamersNetworkTemplate = GameServicesTemplate.Create();
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();

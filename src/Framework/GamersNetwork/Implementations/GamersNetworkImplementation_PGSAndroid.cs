@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.UserHandling;
@@ -171,7 +172,7 @@ public class GamersNetworkImplementation_PGSAndroid : GamersNetworkImplementatio
         while (list.Count == 0)
         {
             double end = GameTime.realtimeSinceStartupAsDouble + 1.0;
-            while (GameTime.realtimeSinceStartupAsDouble < end) await Task.Yield();
+            while (GameTime.realtimeSinceStartupAsDouble < end) await NextFrame.Wait();
             loadTries++;
             if (loadTries > maxAchievementsLoadTries - 1) break;
             list = Platform.GetAchievements();
@@ -256,7 +257,7 @@ public class GamersNetworkImplementation_PGSAndroid : GamersNetworkImplementatio
     private async Task TimeOut(Response response, Func<bool> stillAwaited, Action forget)
     {
         double end = GameTime.realtimeSinceStartupAsDouble + callbackTimeoutSeconds;
-        while (response.Result == CallResult.Working && GameTime.realtimeSinceStartupAsDouble < end) await Task.Yield();
+        while (response.Result == CallResult.Working && GameTime.realtimeSinceStartupAsDouble < end) await NextFrame.Wait();
         if (response.Result != CallResult.Working || !stillAwaited()) return;
         forget();
         KVDebug.LogWarning(Tag + "No answer from the platform in " + callbackTimeoutSeconds.ToString(CultureInfo.InvariantCulture) + " s; the request counts as failed.");

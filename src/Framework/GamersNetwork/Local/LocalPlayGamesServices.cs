@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using System.Globalization;
 using System.Text.Json;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -156,7 +157,7 @@ public sealed class LocalPlayGamesServices : IPlayGamesServices
     {
         try
         {
-            for (int i = 0; i < Math.Max(1, AnswerDelayFrames); i++) await Task.Yield();
+            for (int i = 0; i < Math.Max(1, AnswerDelayFrames); i++) await NextFrame.Wait();
             answer();
         }
         catch (Exception e)

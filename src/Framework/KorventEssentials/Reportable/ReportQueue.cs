@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
 
@@ -102,6 +103,6 @@ public static class ReportQueue<T> where T : class, IBackendReporter
     private static async Task WaitRealMilliseconds(int milliseconds, CancellationToken token)
     {
         double end = GameTime.realtimeSinceStartupAsDouble + milliseconds / 1000.0;
-        while (!token.IsCancellationRequested && GameTime.realtimeSinceStartupAsDouble < end) await Task.Yield();
+        while (!token.IsCancellationRequested && GameTime.realtimeSinceStartupAsDouble < end) await NextFrame.Wait();
     }
 }
