@@ -24,7 +24,7 @@ public sealed class LocalGameServicesViews : Behaviour
     public const int SortingOrder = 21000;
     public static readonly Vector2 CellSize = new(390f, 24f);
 
-    [NonSerialized] public LocalPlayGamesServices? backEnd;
+    public LocalPlayGamesServices? backEnd;
     private LocalPlayGamesServices? _subscribed;
 
     private sealed class OpenView
@@ -61,7 +61,9 @@ public sealed class LocalGameServicesViews : Behaviour
     {
         OpenView view = Current;
         if (EngineObject.IsNull(view.Canvas)) return;
-        EngineObject.Destroy(view.Canvas!);
+        // Off first, so the canvas leaves the pointer's raycast at once rather than at the end of the frame.
+        view.Canvas!.SetActive(false);
+        EngineObject.Destroy(view.Canvas);
         view.Canvas = null;
         view.ClosedFrame = Spanwright.Platform.Loop.GameTime.frameCount;
     }
@@ -101,7 +103,7 @@ public sealed class LocalGameServicesViews : Behaviour
                 text.Append(' ');
                 continue;
             }
-            if (i > 0 && char.IsUpper(c) && char.IsLower(id[i - 1])) text.Append(' ');
+            if (i > 0 && char.IsUpper(c) && char.IsLetterOrDigit(id[i - 1]) && !char.IsUpper(id[i - 1])) text.Append(' ');
             text.Append(c);
         }
         return text.ToString();
