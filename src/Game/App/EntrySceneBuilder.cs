@@ -11,7 +11,9 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
@@ -67,6 +69,7 @@ public static class EntrySceneBuilder
         app.AddComponent<Achievements>();
         app.AddComponent<Leaderboards>();
         app.AddComponent<GamersNetworkInstantiator>().gamersNetworkTemplate = GameServicesTemplate.Create();
+        BridgeAchievement.UnlockNotice = () => InfoPopup.ShowInfoPopup("", LocalizerOld.Text(BridgeAchievement.UnlockedTextId));
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
         app.AddComponent<BridgeGameCfgFile>();

@@ -1,6 +1,5 @@
 using KV.Essentials;
-using Spanwright.Game.Level;
-using Spanwright.Game.Menus.Helpers;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Online;
 
@@ -76,7 +75,8 @@ public sealed class Achievements : SingletonComponent<Achievements>
     /// <summary>Explosions of the winter world's special vehicle that earn <see cref="Winterworld_ParcelRain"/>.</summary>
     public int winterworld_ParcelRain_SantaClausExplosionCount = 20;
 
-    private PlayerProfile? _watched;
+    private IWinterworldExplosions? _watched;
+    private List<BridgeAchievement> _entries = [];
 
     /// <summary>The running game's entries, or none when no game-services object is in the game (a level opened on its own).</summary>
     public static Achievements? Current => DoesInstanceExist();
@@ -84,12 +84,12 @@ public sealed class Achievements : SingletonComponent<Achievements>
     protected override void Awake()
     {
         base.Awake();
-        MemberNames.Set(this);
+        _entries = EntryNames.NameAndList<BridgeAchievement>(this, (entry, name) => entry.MemberName = name);
     }
 
     protected override void OnEnable()
     {
-        _watched = PlayerProfile.DoesSingletonInstanceExist(true) ? PlayerProfile.instance : null;
+        _watched = EngineObject.FindObjectOfType<IWinterworldExplosions>(includeInactive: true);
         if (_watched != null) _watched.WinterworldSantaClausExplosionCountChanged += OnExplosionCountChanged;
     }
 
@@ -165,7 +165,7 @@ public sealed class Achievements : SingletonComponent<Achievements>
     };
 
     /// <summary>Every entry in declaration order.</summary>
-    public List<BridgeAchievement> GetAchievementList() => MemberList.GetPublicMembersOfType<BridgeAchievement>(this);
+    public List<BridgeAchievement> GetAchievementList() => [.. _entries];
 
     /// <summary>Unlocks the social-media achievement, to try the unlock notice.</summary>
     public void UnlockTestAchievement() => LevelPostedOnSocialMedia.Report(100f);

@@ -2,9 +2,6 @@ using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using KV.Tonewerk;
-using Spanwright.Game.Level.Localization;
-using Spanwright.Game.Menus.Helpers;
-using Spanwright.Game.Menus.Widgets;
 using Network = KV.GamersNetwork.GamersNetwork;
 
 namespace Spanwright.Game.Online;
@@ -14,7 +11,7 @@ namespace Spanwright.Game.Online;
 /// the game-services facade and shows the unlock notice with its sound; a record starts each run below 0 and rises
 /// to what the platform holds once it is loaded, so the notice shows at most once per achievement and run.
 /// </summary>
-public sealed class BridgeAchievement : IMemberName
+public sealed class BridgeAchievement
 {
     public const string UnlockedTextId = "LC_Achievement_Unlocked";
     public const string UnlockedSound = "AchievementUnlocked";
@@ -30,10 +27,24 @@ public sealed class BridgeAchievement : IMemberName
         if (!(percent > record.Percent)) return;
         Network.ReportAchievement(MemberName, percent);
         if (AudioController.DoesInstanceExist() is not null) AudioController.Play(UnlockedSound);
-        // A level opened on its own has no text table; the notice then names its text id.
-        InfoPopup.ShowInfoPopup("", LocalizerOld.DoesInstanceExist() is null ? UnlockedTextId : LocalizerOld.Text(UnlockedTextId));
+        Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke();
         KVDebug.Log(string.Format(CultureInfo.InvariantCulture, "Achievement: {0} {1}%", MemberName, (int)Math.Round(percent, MidpointRounding.ToEven)));
     }
 
     public override string ToString() => MemberName;
+
+    private sealed class UnlockNoticeHook
+    {
+        public Action? Show;
+    }
+
+    /// <summary>
+    /// What shows the unlock notice (the menus' popup with the text of <see cref="UnlockedTextId"/>); set by the
+    /// running game, none in a level opened on its own.
+    /// </summary>
+    public static Action? UnlockNotice
+    {
+        get => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show;
+        set => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show = value;
+    }
 }

@@ -1,10 +1,9 @@
-using Spanwright.Game.Menus.Helpers;
 using Network = KV.GamersNetwork.GamersNetwork;
 
 namespace Spanwright.Game.Online;
 
 /// <summary>One of the game's leaderboards, named after the field that holds it.</summary>
-public sealed class BridgeLeaderboard : IMemberName
+public sealed class BridgeLeaderboard
 {
     public string MemberName { get; set; } = "";
 

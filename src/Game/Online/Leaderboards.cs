@@ -1,5 +1,4 @@
 using KV.Essentials;
-using Spanwright.Game.Menus.Helpers;
 
 namespace Spanwright.Game.Online;
 
@@ -29,10 +28,12 @@ public sealed class Leaderboards : SingletonComponent<Leaderboards>
     /// <summary>The running game's entries, or none when no game-services object is in the game.</summary>
     public static Leaderboards? Current => DoesInstanceExist();
 
+    private List<BridgeLeaderboard> _entries = [];
+
     protected override void Awake()
     {
         base.Awake();
-        MemberNames.Set(this);
+        _entries = EntryNames.NameAndList<BridgeLeaderboard>(this, (entry, name) => entry.MemberName = name);
     }
 
     /// <summary>The total board of region 0..14; none for any other number.</summary>
@@ -57,7 +58,7 @@ public sealed class Leaderboards : SingletonComponent<Leaderboards>
     };
 
     /// <summary>Every entry in declaration order.</summary>
-    public List<BridgeLeaderboard> GetLeaderboardList() => MemberList.GetPublicMembersOfType<BridgeLeaderboard>(this);
+    public List<BridgeLeaderboard> GetLeaderboardList() => [.. _entries];
 
     /// <summary>The total board of region 0..14 by its id, without an instance (the progress record's seam names boards so).</summary>
     public static Leaderboard? RegionBoard(int region) =>

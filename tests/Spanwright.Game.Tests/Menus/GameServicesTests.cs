@@ -5,7 +5,7 @@ using Spanwright.Game.App;
 using Spanwright.Game.Level;
 using KV.GamersNetwork;
 using Spanwright.Game.Online;
-using Spanwright.Game.Online.Views;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;

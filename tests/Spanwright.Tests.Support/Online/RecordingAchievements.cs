@@ -1,6 +1,7 @@
 using KV.Essentials;
 using KV.GamersNetwork;
 using Spanwright.Game.Online;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Tests.Support.Online;

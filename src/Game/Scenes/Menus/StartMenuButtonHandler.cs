@@ -50,7 +50,7 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SpriteButton? leaderboardButton;
 
     public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance) ||
-        Online.Views.LocalGameServicesViews.IsOpen;
+        OnlineViews.LocalGameServicesViews.IsOpen;
 
     protected override IEnumerable AwakeEx()
     {

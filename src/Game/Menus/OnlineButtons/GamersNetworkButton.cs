@@ -3,10 +3,11 @@ using KV.GamersNetwork;
 using KV.UserHandling;
 using Spanwright.Platform.Scene;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Sprites;
 using Network = KV.GamersNetwork.GamersNetwork;
 
-namespace Spanwright.Game.Online;
+namespace Spanwright.Game.Menus.OnlineButtons;
 
 /// <summary>
 /// The start menu's sign-in button for the play-games implementation: hidden while the player is signed in, shown

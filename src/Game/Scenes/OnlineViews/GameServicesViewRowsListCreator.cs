@@ -1,6 +1,6 @@
 using KV.Essentials;
 
-namespace Spanwright.Game.Online.Views;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>One list item per row of the open view.</summary>
 public sealed class GameServicesViewRowsListCreator : AListCreator<GameServicesViewRow>

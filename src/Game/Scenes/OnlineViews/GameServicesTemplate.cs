@@ -1,9 +1,9 @@
 using KV.GamersNetwork;
-using Spanwright.Game.Online.Views;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 
-namespace Spanwright.Game.Online;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>
 /// The game-services template of the desktop game: the facade with one record per achievement and leaderboard, each

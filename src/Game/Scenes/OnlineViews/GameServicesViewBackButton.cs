@@ -3,7 +3,7 @@ using KV.Essentials;
 using Spanwright.Game.Common.Input;
 using Spanwright.Platform.Input.Actions;
 
-namespace Spanwright.Game.Online.Views;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>Closes the open game-services view, on a click or on "Cancel".</summary>
 public sealed class GameServicesViewBackButton : KVButton

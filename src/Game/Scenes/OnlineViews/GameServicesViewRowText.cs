@@ -1,6 +1,6 @@
 using KV.Essentials;
 
-namespace Spanwright.Game.Online.Views;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>A row's name or its value, as the row binding holds it.</summary>
 public sealed class GameServicesViewRowText : UIText<IBinding<GameServicesViewRow>>

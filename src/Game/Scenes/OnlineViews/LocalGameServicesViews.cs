@@ -3,13 +3,14 @@ using System.Text;
 using KV.Essentials;
 using KV.GamersNetwork;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Game.Online;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 using Spanwright.Platform.UI;
 
-namespace Spanwright.Game.Online.Views;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>
 /// Draws the local back end's own views when the game asks for them: the achievements with the player's progress,

@@ -1,6 +1,6 @@
 using KV.Essentials;
 
-namespace Spanwright.Game.Online.Views;
+namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>The row a view's list item shows.</summary>
 public sealed class GameServicesViewRowRootBinding : RootBinding<GameServicesViewRow>
