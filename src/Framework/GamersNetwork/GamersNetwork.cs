@@ -88,7 +88,13 @@ public class GamersNetwork : SingletonSystem<GamersNetwork>
     /// Signs out and drops the queue. A de-initialisation asked for while a sign-in runs waits for that sign-in to
     /// end first, so the two never race over the state.
     /// </summary>
-    public override void DeInitialize() => _ = DeInitializeAsync();
+    public override void DeInitialize() => _ = DeInitializeAsync(keepQueue: false);
+
+    /// <summary>
+    /// Signs the player out as <see cref="DeInitialize"/> does, but keeps what is waiting to be reported, so nothing
+    /// earned before a sign-out is lost: it goes out after the next sign-in.
+    /// </summary>
+    public void SignOut() => _ = DeInitializeAsync(keepQueue: true);
 
     private async Task InitializeAsync(bool userAction)
     {
@@ -287,12 +293,12 @@ public class GamersNetwork : SingletonSystem<GamersNetwork>
         State = SystemState.NotInitialized;
     }
 
-    private async Task DeInitializeAsync()
+    private async Task DeInitializeAsync(bool keepQueue)
     {
         if (_implementation is not { } implementation) return;
         while (State == SystemState.Initializing) await NextFrame.Wait();
         State = SystemState.Deinitializing;
-        ReportQueue<IGamersNetworkImplementation>.Reset();
+        if (!keepQueue) ReportQueue<IGamersNetworkImplementation>.Reset();
         var response = new Response();
         try
         {

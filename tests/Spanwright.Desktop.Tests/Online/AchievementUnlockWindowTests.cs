@@ -17,7 +17,7 @@ namespace Spanwright.Desktop.Tests.Online;
 
 /// <summary>
 /// A first start in the real window: the first level passed by X pointer clicks with a bridge of the player's own
-/// (the reference truss and one link more) unlocks its achievement. The unlock notice shows once with its text, its
+/// (the tutorial's truss and one link more) unlocks its achievement. The unlock notice shows once with its text, its
 /// sound is in the recorded mix (the 1175 Hz of its second note, which nothing else of the level sounds), the start
 /// menu's Achievements view lists it as unlocked and closes with Escape, and a second start finds it still unlocked.
 /// </summary>
@@ -46,6 +46,7 @@ public sealed class AchievementUnlockWindowTests
                 WaveDriver(first), data);
             Dictionary<string, string> facts = WindowProbe.Facts(first);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
+            Assert.Equal("8", facts["links built"]);
             Assert.Equal("1", facts["notices"]);
             Assert.Equal("Achievement unlocked!", facts["notice text"]);
             Assert.Equal("Unlocked", facts["listed"]);
@@ -116,18 +117,18 @@ public sealed class AchievementUnlockWindowTests
         bool showing = false, heard = false;
         long firstSound = -1;
 
-        walk.Arrive("StartMenu").Step("tutorials off", _ =>
-        {
-            // The first level's tutorial waits for its own bridge; this player builds another.
-            if (Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
-            return true;
-        }).Click("PlayButton")
+        walk.Arrive("StartMenu").Click("PlayButton")
             .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
             .Arrive("Region0").Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages().PointerAside();
+        // The tutorial's truss first, as it asks, then one link more of the player's own.
         foreach (Vector2[] chain in FirstHourWalkWindowTests.ReferenceBridge) FirstHourWalkWindowTests.BuildChain(walk, chain);
+        walk.PointerAside()
+            .Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600)
+            .Click("NextButton").Wait(20).ConfirmMessages().PointerAside();
         FirstHourWalkWindowTests.BuildChain(walk, [new(2, 3), new(3, 4)]);
-        walk.PointerAside().ConfirmMessages().Click("SimulateButton").Click("CarsButton")
+        walk.PointerAside().Note("links built", () => Spanwright.Game.Bridge.BridgeController.instance?.GetLinks().Count)
+            .Click("SimulateButton").Click("CarsButton")
             .Until("the unlock notice", () => showing, 3000).Wait(10).Shot("01-unlock-notice.png")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000).Wait(120)
             .Click("NextButton")
