@@ -63,6 +63,11 @@ public sealed class AchievementUnlockWindowTests
         }
         finally
         {
+            // The screenshots of the last run, for whoever looks at what the walk saw.
+            string last = Path.Combine(Path.GetTempPath(), "spanwright-achievement-last");
+            Directory.CreateDirectory(last);
+            foreach (string shot in Directory.GetFiles(root, "*.png", SearchOption.AllDirectories))
+                File.Copy(shot, Path.Combine(last, Path.GetFileName(Path.GetDirectoryName(shot)) + "-" + Path.GetFileName(shot)), overwrite: true);
             if (passed) Directory.Delete(root, recursive: true);
             else Console.Error.WriteLine("The achievement walk's screenshots and facts are kept in " + root);
         }
@@ -78,7 +83,7 @@ public sealed class AchievementUnlockWindowTests
         // (the first link's click) maps the noted moments into the file; a starved output only delays them.
         long shift = onset - long.Parse(facts["first sound"], CultureInfo.InvariantCulture);
         int at = (int)(long.Parse(facts["unlock sound"], CultureInfo.InvariantCulture) + shift);
-        double before = Tone(left, SecondNoteHz, at - Rate, 2 * Rate / (Window / 2)).DefaultIfEmpty(0).Max();
+        double before = Tone(left, SecondNoteHz, at - Rate, Rate / (Window / 2)).DefaultIfEmpty(0).Max();
         double heard = Tone(left, SecondNoteHz, at, 2 * Rate / (Window / 2)).DefaultIfEmpty(0).Max();
         Assert.True(heard > 0.01 && heard > 3 * before,
             FormattableString.Invariant($"the unlock's note is not heard ({heard:F4} after the moment, {before:F4} in the second before)"));

@@ -23,7 +23,7 @@ public sealed class LocalGameServicesViews : Behaviour
     public const string BackButtonName = "BackButton";
     public const string RowsName = "Rows";
     public const int SortingOrder = 21000;
-    public static readonly Vector2 CellSize = new(390f, 24f);
+    public static readonly Vector2 CellSize = new(400f, 24f);
 
     public LocalPlayGamesServices? backEnd;
     private LocalPlayGamesServices? _subscribed;
@@ -32,6 +32,7 @@ public sealed class LocalGameServicesViews : Behaviour
     {
         public SceneObject? Canvas;
         public int ClosedFrame = -1;
+        public List<ScreenLabel> Hidden = [];
     }
 
     private static OpenView Current => Spanwright.Platform.Loop.Engine.CurrentState<OpenView>();
@@ -67,6 +68,9 @@ public sealed class LocalGameServicesViews : Behaviour
         EngineObject.Destroy(view.Canvas);
         view.Canvas = null;
         view.ClosedFrame = Spanwright.Platform.Loop.GameTime.frameCount;
+        foreach (ScreenLabel label in view.Hidden)
+            if (!EngineObject.IsNull(label)) label.enabled = true;
+        view.Hidden.Clear();
     }
 
     private void Open(LocalGamesView request)
@@ -75,7 +79,15 @@ public sealed class LocalGameServicesViews : Behaviour
         Close();
         List<GameServicesViewRow> rows = request.Achievements ? AchievementRows(source) : LeaderboardRows(source, request.LeaderboardId);
         string title = LocalizerOld.Text(request.Achievements ? "LC_Menu_Achievements" : "LC_Menu_Leaderboards");
-        Current.Canvas = Build(title, rows);
+        // The screen's own labels are drawn over every canvas: they step aside while the view covers the screen.
+        OpenView view = Current;
+        foreach (ScreenLabel label in EngineObject.FindObjectsByType<ScreenLabel>())
+        {
+            if (!label.enabled) continue;
+            label.enabled = false;
+            view.Hidden.Add(label);
+        }
+        view.Canvas = Build(title, rows);
     }
 
     private static List<GameServicesViewRow> AchievementRows(LocalPlayGamesServices source) =>
@@ -120,10 +132,10 @@ public sealed class LocalGameServicesViews : Behaviour
         SceneObject panel = SdkCanvasKit.Panel(root, "Panel", Vector2.zero, new Vector2(1240f, 690f));
         SdkCanvasKit.Label(panel.transform, "Title", title, new Vector2(0f, 308f), new Vector2(1100f, 50f), 34f, TextAnchor.MiddleCenter);
 
-        SceneObject list = SdkCanvasKit.Box(panel.transform, RowsName, new Vector2(0f, 8f), new Vector2(3 * CellSize.x + 2 * 12f, 540f));
+        SceneObject list = SdkCanvasKit.Box(panel.transform, RowsName, new Vector2(0f, 8f), new Vector2(3 * CellSize.x + 2 * 8f, 540f));
         GridLayoutGroup grid = list.AddComponent<GridLayoutGroup>();
         grid.cellSize = CellSize;
-        grid.spacing = new Vector2(12f, 2f);
+        grid.spacing = new Vector2(8f, 2f);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = 3;
         grid.childAlignment = TextAnchor.UpperLeft;
@@ -144,14 +156,15 @@ public sealed class LocalGameServicesViews : Behaviour
         row.AddComponent<RectTransform>().sizeDelta = CellSize;
         row.AddComponent<Image>().color = SdkCanvasKit.ControlColour;
         row.AddComponent<GameServicesViewRowRootBinding>();
-        AddText(row.transform, "Name", new Vector2(-60f, 0f), new Vector2(CellSize.x - 140f, CellSize.y), false, TextAnchor.MiddleLeft);
-        AddText(row.transform, "Value", new Vector2(CellSize.x / 2f - 62f, 0f), new Vector2(116f, CellSize.y), true, TextAnchor.MiddleRight);
+        // The longest names run on under the value's left end, which stays clear: the values are short and set right.
+        AddText(row.transform, "Name", new Vector2(-40f, 0f), new Vector2(300f, CellSize.y), false, TextAnchor.MiddleLeft);
+        AddText(row.transform, "Value", new Vector2(CellSize.x / 2f - 45f, 0f), new Vector2(80f, CellSize.y), true, TextAnchor.MiddleRight);
         return row;
     }
 
     private static void AddText(Transform parent, string name, Vector2 centre, Vector2 size, bool value, TextAnchor alignment)
     {
-        Text text = SdkCanvasKit.Label(parent, name, "", centre, size, 15f, alignment);
+        Text text = SdkCanvasKit.Label(parent, name, "", centre, size, 14f, alignment);
         text.wrap = false;
         text.sceneObject.AddComponent<GameServicesViewRowText>().showValue = value;
     }
