@@ -42,23 +42,30 @@ public sealed class AchievementUnlockWindowTests
         {
             // The music off, so the mix holds the game's effects alone.
             File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
+            // The first start in German: the chart's numbers keep their invariant form whatever the language.
+            Dictionary<string, string> german = WaveDriver(first);
+            german["LANG"] = german["LC_ALL"] = "de_DE.UTF-8";
             WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(FirstStartProbe_), OutputVariable, first, TimeSpan.FromMinutes(8),
-                WaveDriver(first), data);
+                german, data);
             Dictionary<string, string> facts = WindowProbe.Facts(first);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
             Assert.Equal("8", facts["links built"]);
             Assert.Equal("1", facts["notices"]);
-            Assert.Equal("Achievement unlocked!", facts["notice text"]);
-            Assert.Equal("Unlocked", facts["listed"]);
+            Assert.Equal("Erfolg freigeschaltet!", facts["notice text"]);
+            Assert.Equal("Freigeschaltet", facts["listed"]);
+            Assert.NotEqual("-1", facts["chart chunk"]);
+            Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
+            Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
             Assert.Equal("61", facts["rows"]);
             Assert.Equal("False", facts["view open after Escape"]);
             CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
 
             WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(RestartProbe_), OutputVariable, second, TimeSpan.FromMinutes(4),
-                dataFolder: data);
+                new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" }, data);
             Dictionary<string, string> again = WindowProbe.Facts(second);
-            Assert.Equal("Unlocked", again["listed"]);
-            Assert.Equal("Locked", again["another"]);
+            // The language chosen at the first start may be kept: either table's words will do.
+            Assert.Contains(again["listed"], new[] { "Unlocked", "Freigeschaltet" });
+            Assert.Contains(again["another"], new[] { "Locked", "Gesperrt" });
             passed = true;
         }
         finally
@@ -103,6 +110,21 @@ public sealed class AchievementUnlockWindowTests
         return null;
     }
 
+    /// <summary>The chart's labels whose names start with <paramref name="prefix"/>, in order, space-separated.</summary>
+    private static string ChartTexts(string prefix)
+    {
+        Transform? bars = SceneObject.Find(LevelScoreChart.ChartName)?.transform.FindChild(LevelScoreChart.BarsName, true);
+        if (bars is null) return "";
+        var texts = new List<string>();
+        for (int i = 0; i < bars.childCount; i++)
+        {
+            Transform child = bars.GetChild(i);
+            if (child.sceneObject.name.StartsWith(prefix, StringComparison.Ordinal) && child.sceneObject.GetComponent<Text>() is { } text)
+                texts.Add(text.text);
+        }
+        return string.Join(" ", texts);
+    }
+
     private static int Rows() => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform.FindChild(LocalGameServicesViews.RowsName, true)?.childCount ?? 0;
 
     private static string? NoticeText() =>
@@ -136,16 +158,20 @@ public sealed class AchievementUnlockWindowTests
             .Click("SimulateButton").Click("CarsButton")
             .Until("the unlock notice", () => showing, 3000).Wait(10).Shot("01-unlock-notice.png")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000).Wait(120)
+            .PointerAside().Shot("02-score-chart.png")
+            .Note("chart chunk", () => EngineObject.FindObjectOfType<LevelScoreChart>()?.ScoreChunk)
+            .Note("chart shares", () => ChartTexts("Share"))
+            .Note("chart borders", () => ChartTexts("Border"))
             .Click("NextButton")
             .Arrive("Region0").Click("BackButton")
             .Arrive("WorldMap").Click("BackButton")
             .Arrive("StartMenu");
-        OpenAchievements(walk).Shot("02-achievements.png")
+        OpenAchievements(walk).Shot("03-achievements.png")
             .Note("listed", () => AchievementRow(Achievement))
             .Note("rows", () => Rows())
             .Key(XKeyboard.Escape, "Escape").Wait(20)
             .Note("view open after Escape", () => SceneObject.Find(LocalGameServicesViews.CanvasName) is not null)
-            .Note("notices", () => notices).Shot("03-start-menu.png").Quit();
+            .Note("notices", () => notices).Shot("04-start-menu.png").Quit();
 
         int exit;
         try
