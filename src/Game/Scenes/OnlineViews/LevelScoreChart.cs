@@ -63,6 +63,8 @@ public sealed class LevelScoreChart : Behaviour
         ScoreChunk = -1;
     }
 
+    private static float BarHeight(float relative) => Math.Max(2f, relative * (BarsSize.y - 24f));
+
     private static string Text(string id) => LocalizerOld.DoesInstanceExist() is null ? id : LocalizerOld.Text(id);
 
     /// <summary>The chart's canvas under <paramref name="parent"/>; <paramref name="scoreChunk"/> is −1 for a negative score.</summary>
@@ -88,38 +90,42 @@ public sealed class LevelScoreChart : Behaviour
         }
         float slot = BarsSize.x / chunks;
         float bottom = -BarsSize.y / 2f;
+        List<AppContextChunkBorder> borders = context.AppContextChunkBorders;
+        float BarX(int i) => -BarsSize.x / 2f + slot * (i + 0.5f);
         for (int i = 0; i < chunks; i++)
         {
-            float x = -BarsSize.x / 2f + slot * (i + 0.5f);
-            float height = Math.Max(2f, heights[i] * (BarsSize.y - 24f));
-            SceneObject bar = SdkCanvasKit.Box(bars.transform, "Bar" + i, new Vector2(x, bottom + height / 2f), new Vector2(slot - 4f, height));
+            float height = BarHeight(heights[i]);
+            SceneObject bar = SdkCanvasKit.Box(bars.transform, "Bar" + i, new Vector2(BarX(i), bottom + height / 2f), new Vector2(slot - 4f, height));
             Image image = bar.AddComponent<Image>();
             image.color = i == scoreChunk ? SdkCanvasKit.AccentColour : BarColour;
             image.raycastTarget = false;
-            Text share = SdkCanvasKit.Label(bars.transform, "Share" + i, ChartRules.ShareText(values[i], sum),
-                new Vector2(x, bottom + height + 9f), new Vector2(slot + 8f, 16f), 10f, TextAnchor.MiddleCenter);
-            share.wrap = false;
         }
-        List<AppContextChunkBorder> borders = context.AppContextChunkBorders;
-        for (int i = 0; i < borders.Count && i < chunks - 1; i++)
-        {
-            Text label = SdkCanvasKit.Label(bars.transform, "Border" + i,
-                ChartRules.BorderText(borders[i].BorderValue, true, 3, NumberSuffixes),
-                new Vector2(-BarsSize.x / 2f + slot * (i + 1), bottom - 12f), new Vector2(slot + 12f, 16f), 10f, TextAnchor.MiddleCenter);
-            label.wrap = false;
-        }
+        // The score line over the bars and under their labels, which stay readable.
         if (scoreChunk >= 0)
         {
             int lower = scoreChunk == 0 ? 0 : borders[scoreChunk - 1].BorderValue;
             int upper = scoreChunk < borders.Count ? borders[scoreChunk].BorderValue : lower;
             float f = ChartRules.ScoreFraction(score, lower, upper);
             float x = -BarsSize.x / 2f + slot * (scoreChunk + f);
-            SceneObject line = SdkCanvasKit.Box(bars.transform, ScoreLineName, new Vector2(x, 0f), new Vector2(3f, BarsSize.y));
+            SceneObject line = SdkCanvasKit.Box(bars.transform, ScoreLineName, new Vector2(x, bottom + (BarsSize.y - 20f) / 2f), new Vector2(3f, BarsSize.y - 20f));
             Image mark = line.AddComponent<Image>();
             mark.color = new Color(0.85f, 0.3f, 0.1f, 1f);
             mark.raycastTarget = false;
             SdkCanvasKit.Label(panel.transform, "Score", Text("LC_Score_Statistics_You") + ": " + score.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(0f, -PanelSize.y / 2f + 22f), new Vector2(PanelSize.x - 20f, 24f), 14f, TextAnchor.MiddleCenter).wrap = false;
+        }
+        for (int i = 0; i < chunks; i++)
+        {
+            Text share = SdkCanvasKit.Label(bars.transform, "Share" + i, ChartRules.ShareText(values[i], sum),
+                new Vector2(BarX(i), bottom + BarHeight(heights[i]) + 9f), new Vector2(slot + 8f, 16f), 10f, TextAnchor.MiddleCenter);
+            share.wrap = false;
+        }
+        for (int i = 0; i < borders.Count && i < chunks - 1; i++)
+        {
+            Text label = SdkCanvasKit.Label(bars.transform, "Border" + i,
+                ChartRules.BorderText(borders[i].BorderValue, true, 3, NumberSuffixes),
+                new Vector2(-BarsSize.x / 2f + slot * (i + 1), bottom - 12f), new Vector2(slot + 12f, 16f), 10f, TextAnchor.MiddleCenter);
+            label.wrap = false;
         }
         canvas.SetActive(true);
         return canvas;
