@@ -72,6 +72,7 @@ public static class EntrySceneBuilder
         BridgeAchievement.UnlockNotice = () => InfoPopup.ShowInfoPopup("", LocalizerOld.Text(BridgeAchievement.UnlockedTextId));
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
+        AddStatistics(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SetQualityLevel>();
@@ -97,6 +98,21 @@ public static class EntrySceneBuilder
         var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
         progress.color = LoadingScreenScene.TextColor;
         progress.shaders = shaders;
+    }
+
+    /// <summary>
+    /// The statistics: one context per level, reported through the statistics client once the game's settings name
+    /// a service ("GameStatsBaseUrl", read by the configuration file); without one (the default) nothing is sent and
+    /// the score screen shows the shipped statistics.
+    /// </summary>
+    private static void AddStatistics(SceneObject app)
+    {
+        app.AddComponent<KV.GameStats.GameStatsConfig>().gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        app.AddComponent<KV.GameStats.GameStatsSystemPersistentDataProvider_PlayerPrefs>();
+        KV.GameStats.GameStatsSystem system = app.AddComponent<KV.GameStats.GameStatsSystem>();
+        for (int region = 0; region < 15; region++)
+            for (int level = 0; level < 8; level++)
+                system.gameStats.Add(new KV.GameStats.GameStat(Scenes.OnlineViews.LevelStatistics.ContextName(region, level)));
     }
 
     /// <summary>

@@ -30,8 +30,8 @@ public sealed class OnlineServices
 
     private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker, IAnalyticsEvents, IFullscreenAds, ISharing
     {
-        public void ReportGameStat(string context, int value) =>
-            KVDebug.Log("[GameStats] " + context + " = " + value + " (kept locally: no statistics service)");
+        // To the statistics system, which sends it when the settings name a service and otherwise lets it go.
+        public void ReportGameStat(string context, int value) => KV.GameStats.GameStatsSystem.ReportGameStat(context, value);
 
         // Through the game's board entries to the game-services facade; a game without them has nowhere to send it.
         public void Report(Leaderboard leaderboard, int score)
