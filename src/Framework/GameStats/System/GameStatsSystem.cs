@@ -52,6 +52,13 @@ public sealed class GameStatsSystem : SingletonSystem<GameStatsSystem>, IBackend
         State = SystemState.Initializing;
         // One frame first, so the settings read at start-up are in place.
         await NextFrame.Wait();
+        if (string.IsNullOrWhiteSpace(gameStatsBaseUrl))
+        {
+            // No service named: nothing to report to, so the client is left alone.
+            if (DebugLog) KVDebug.Log("[GameStatsSystem] No statistics service set. Disabling system");
+            State = SystemState.Disabled;
+            return;
+        }
         while (_provider is { Ready: false }) await NextFrame.Wait();
         var request = new Request_GameStatsInit(gameStatsAppId, gameStatsApiKey, gameStatsBaseUrl, _provider?.Data);
         GameStats.InitResponse result = GameStats.Initialize(request, null, true);
