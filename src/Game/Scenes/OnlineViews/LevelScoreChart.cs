@@ -63,6 +63,8 @@ public sealed class LevelScoreChart : Behaviour
         ScoreChunk = -1;
     }
 
+    private static float ScoreLineHeight => BarsSize.y - 24f;
+
     private static float BarHeight(float relative) => Math.Max(2f, relative * (BarsSize.y - 24f));
 
     private static string Text(string id) => LocalizerOld.DoesInstanceExist() is null ? id : LocalizerOld.Text(id);
@@ -107,7 +109,7 @@ public sealed class LevelScoreChart : Behaviour
             int upper = scoreChunk < borders.Count ? borders[scoreChunk].BorderValue : lower;
             float f = ChartRules.ScoreFraction(score, lower, upper);
             float x = -BarsSize.x / 2f + slot * (scoreChunk + f);
-            SceneObject line = SdkCanvasKit.Box(bars.transform, ScoreLineName, new Vector2(x, bottom + (BarsSize.y - 20f) / 2f), new Vector2(3f, BarsSize.y - 20f));
+            SceneObject line = SdkCanvasKit.Box(bars.transform, ScoreLineName, new Vector2(x, bottom + ScoreLineHeight / 2f), new Vector2(3f, ScoreLineHeight));
             Image mark = line.AddComponent<Image>();
             mark.color = new Color(0.85f, 0.3f, 0.1f, 1f);
             mark.raycastTarget = false;
@@ -116,8 +118,10 @@ public sealed class LevelScoreChart : Behaviour
         }
         for (int i = 0; i < chunks; i++)
         {
+            // The player's chunk has its share above the score line, which would cross it otherwise.
+            float top = i == scoreChunk ? Math.Max(BarHeight(heights[i]), ScoreLineHeight) : BarHeight(heights[i]);
             Text share = SdkCanvasKit.Label(bars.transform, "Share" + i, ChartRules.ShareText(values[i], sum),
-                new Vector2(BarX(i), bottom + BarHeight(heights[i]) + 9f), new Vector2(slot + 8f, 16f), 10f, TextAnchor.MiddleCenter);
+                new Vector2(BarX(i), bottom + top + 9f), new Vector2(slot + 8f, 16f), 10f, TextAnchor.MiddleCenter);
             share.wrap = false;
         }
         for (int i = 0; i < borders.Count && i < chunks - 1; i++)
