@@ -10,7 +10,12 @@ public abstract class AUserHandlingImplementation : IUserHandlingImplementation
     /// <summary>The asset's name, shown in the user context's log lines.</summary>
     public string name { get; set; }
 
+    public virtual event Action? ActiveUserChanged;
+
     public abstract void Initialize(Response_User response);
+
+    /// <summary>For a concrete platform that has switched its active user.</summary>
+    protected void RaiseActiveUserChanged() => ActiveUserChanged?.Invoke();
 
     public virtual void Deinitialize(Response response)
     {

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Platform.Logging;
 
@@ -13,7 +14,22 @@ public sealed class UserContext : SingletonSystem<UserContext>
     /// <summary>The user-handling implementation; a scene setting, none by default.</summary>
     public AUserHandlingImplementation? _implementation;
 
+    /// <summary>Restart the application in-process when the platform's active user changes.</summary>
+    public bool restartAppOnActiveUserChange = true;
+
     private User? _currentUser;
+
+    private sealed class Listeners
+    {
+        public Action? UserChanged;
+    }
+
+    /// <summary>Raised whenever <see cref="CurrentUser"/> changes (kept per engine, so two games never hear each other).</summary>
+    public static event Action? UserChanged
+    {
+        add => Spanwright.Platform.Loop.Engine.CurrentState<Listeners>().UserChanged += value;
+        remove => Spanwright.Platform.Loop.Engine.CurrentState<Listeners>().UserChanged -= value;
+    }
 
     public AUserHandlingImplementation? Implementation => _implementation;
 
@@ -25,6 +41,7 @@ public sealed class UserContext : SingletonSystem<UserContext>
         {
             if (ReferenceEquals(value, _currentUser)) return;
             _currentUser = value;
+            Spanwright.Platform.Loop.Engine.CurrentState<Listeners>().UserChanged?.Invoke();
             SetChanged();
         }
     }
@@ -45,7 +62,7 @@ public sealed class UserContext : SingletonSystem<UserContext>
             case SystemState.NotInitialized:
                 break;
             case SystemState.Initializing:
-                while (State == SystemState.Initializing) await Task.Yield();
+                while (State == SystemState.Initializing) await NextFrame.Wait();
                 return;
             case SystemState.Disabled:
             case SystemState.Initialized:
@@ -81,6 +98,7 @@ public sealed class UserContext : SingletonSystem<UserContext>
 
         if (response.Result == CallResult.Ok)
         {
+            implementation.ActiveUserChanged += OnActiveUserChanged;
             CurrentUser = response.User;
             if (DebugLog) Log.Info("[UserContext] Initialized UserContextImplementation " + quoted + " successfully.");
             State = SystemState.Initialized;
@@ -95,6 +113,7 @@ public sealed class UserContext : SingletonSystem<UserContext>
     private async Task DeInitializeAsync(AUserHandlingImplementation implementation)
     {
         State = SystemState.Deinitializing;
+        implementation.ActiveUserChanged -= OnActiveUserChanged;
         var response = new Response();
         try
         {
@@ -108,5 +127,11 @@ public sealed class UserContext : SingletonSystem<UserContext>
 
         CurrentUser = null;
         State = SystemState.NotInitialized;
+    }
+
+    /// <summary>Every service starts again for the new user.</summary>
+    private void OnActiveUserChanged()
+    {
+        if (restartAppOnActiveUserChange) KV.Essentials.AppRestarter.Restart(0f, null);
     }
 }

@@ -11,6 +11,9 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
@@ -76,8 +79,13 @@ public static class EntrySceneBuilder
         app.AddComponent<SystemInfoInCheatGUI>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
+        app.AddComponent<Achievements>();
+        app.AddComponent<Leaderboards>();
+        app.AddComponent<GamersNetworkInstantiator>().gamersNetworkTemplate = GameServicesTemplate.Create();
+        BridgeAchievement.UnlockNotice = () => InfoPopup.ShowInfoPopup("", LocalizerOld.Text(BridgeAchievement.UnlockedTextId));
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
+        AddStatistics(app);
         app.AddComponent<BridgeGameCfgFile>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SetQualityLevel>();
@@ -103,6 +111,21 @@ public static class EntrySceneBuilder
         var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
         progress.color = LoadingScreenScene.TextColor;
         progress.shaders = shaders;
+    }
+
+    /// <summary>
+    /// The statistics: one context per level, reported through the statistics client once the game's settings name
+    /// a service ("GameStatsBaseUrl", read by the configuration file); without one (the default) nothing is sent and
+    /// the score screen shows the shipped statistics.
+    /// </summary>
+    private static void AddStatistics(SceneObject app)
+    {
+        app.AddComponent<KV.GameStats.GameStatsConfig>().gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        app.AddComponent<KV.GameStats.GameStatsSystemPersistentDataProvider_PlayerPrefs>();
+        KV.GameStats.GameStatsSystem system = app.AddComponent<KV.GameStats.GameStatsSystem>();
+        for (int region = 0; region < 15; region++)
+            for (int level = 0; level < 8; level++)
+                system.gameStats.Add(new KV.GameStats.GameStat(Scenes.OnlineViews.LevelStatistics.ContextName(region, level)));
     }
 
     /// <summary>

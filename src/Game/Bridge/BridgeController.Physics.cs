@@ -183,7 +183,7 @@ public sealed partial class BridgeController
         if (Levels is { } levels)
         {
             levels.simulatedCount++;
-            if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current.Simulated25TimesOnSameBrdige.Report(100f);
+            if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current?.Simulated25TimesOnSameBrdige.Report(100f);
         }
         tutorialNotices ??= FindInScene<Seams.ITutorialNotices>();
         tutorialNotices?.NotifyBridgeBroken();

@@ -158,7 +158,7 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
         {
             if (EngineObject.IsNull(part)) continue;
             if (0.5f * part.transform.position.y < 0.5f * y0 - 2f)
-                Achievements.Current.OneVehicleReachedTheGoalTheOtherFellApart.Report(100f);
+                Achievements.Current?.OneVehicleReachedTheGoalTheOtherFellApart.Report(100f);
         }
     }
 }

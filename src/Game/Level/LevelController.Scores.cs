@@ -77,7 +77,7 @@ public sealed partial class LevelController
         bool freeBuildPass = !wasLevelBuiltWithOriginalMaterials || MoneyLeft < 0;
         if (PlayerProfile.IsPersistentProfileLoaded())
             PlayerProfile.instance!.NotifyCurrentLevelAccomplished(vehicleId, GetTotalScore(baseScore, bonusScore), freeBuildPass);
-        CheckAchievements(Achievements.Current);
+        if (Achievements.Current is { } achievements) CheckAchievements(achievements);
         Accomplished?.Invoke(vehicleId);
     }
 }

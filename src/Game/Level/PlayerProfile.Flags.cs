@@ -3,7 +3,7 @@ using Spanwright.Framework.SaveFormats;
 
 namespace Spanwright.Game.Level;
 
-public sealed partial class PlayerProfile
+public sealed partial class PlayerProfile : Spanwright.Game.Online.IWinterworldExplosions
 {
     /// <summary>Raised with the new count when the winter world's special vehicle exploded once more.</summary>
     public event Action<int>? WinterworldSantaClausExplosionCountChanged;

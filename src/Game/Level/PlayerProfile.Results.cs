@@ -220,7 +220,7 @@ public sealed partial class PlayerProfile
 
     private void ReportLeaderboards(ILeaderboards boards, int region)
     {
-        if (Leaderboards.GetRegionLevelLeaderboard(region) is { } regionBoard) boards.Report(regionBoard, RegionScore(region, region));
+        if (Leaderboards.RegionBoard(region) is { } regionBoard) boards.Report(regionBoard, RegionScore(region, region));
         else KVDebug.LogError("Leaderboard for region " + region.ToString(CultureInfo.InvariantCulture) + " not found");
 
         boards.Report(Leaderboard.Overall, GetGlobalScore());

@@ -1,16 +1,50 @@
+using System.Globalization;
+using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using KV.Tonewerk;
+using Network = KV.GamersNetwork.GamersNetwork;
+
 namespace Spanwright.Game.Online;
 
-/// <summary>One achievement: progress is reported only when it rises above what was reported before; 100 completes it.</summary>
-public sealed class BridgeAchievement(string id)
+/// <summary>
+/// One of the game's achievements, named after the field that holds it. A report that raises its progress goes to
+/// the game-services facade and shows the unlock notice with its sound; a record starts each run below 0 and rises
+/// to what the platform holds once it is loaded, so the notice shows at most once per achievement and run.
+/// </summary>
+public sealed class BridgeAchievement
 {
-    public string id { get; } = id;
+    public const string UnlockedTextId = "LC_Achievement_Unlocked";
+    public const string UnlockedSound = "AchievementUnlocked";
 
-    public float progress { get; private set; }
+    public string MemberName { get; set; } = "";
+
+    public string achievementID => MemberName;
 
     public void Report(float percent)
     {
-        if (!(percent > progress)) return;
-        progress = percent;
-        Achievements.Current.Service?.ReportAchievement(id, percent);
+        if (!Network.DoesSingletonInstanceExist(false) || Network.instance is not { } facade || facade.State == SystemState.Disabled) return;
+        if (Network.GetAchievement(MemberName) is not { } record) return;
+        if (!(percent > record.Percent)) return;
+        Network.ReportAchievement(MemberName, percent);
+        if (AudioController.DoesInstanceExist() is not null) AudioController.Play(UnlockedSound);
+        Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke();
+        KVDebug.Log(string.Format(CultureInfo.InvariantCulture, "Achievement: {0} {1}%", MemberName, (int)Math.Round(percent, MidpointRounding.ToEven)));
+    }
+
+    public override string ToString() => MemberName;
+
+    private sealed class UnlockNoticeHook
+    {
+        public Action? Show;
+    }
+
+    /// <summary>
+    /// What shows the unlock notice (the menus' popup with the text of <see cref="UnlockedTextId"/>); set by the
+    /// running game, none in a level opened on its own.
+    /// </summary>
+    public static Action? UnlockNotice
+    {
+        get => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show;
+        set => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show = value;
     }
 }

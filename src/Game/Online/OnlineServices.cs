@@ -6,9 +6,9 @@ using Spanwright.Platform.Loop;
 namespace Spanwright.Game.Online;
 
 /// <summary>
-/// The online services of this run. No game-service back end exists here, so the defaults are local stand-ins that
-/// only log what they would send; tests install recording fakes. Leaderboards may be none (no board service), and
-/// then nothing reports to them. No advert network exists either: every advert is reported as not shown.
+/// The online services of this run. Leaderboard scores go to the game-services facade; the other defaults are local
+/// stand-ins that only log what they would send; tests install recording fakes. Leaderboards may be none (no board
+/// service), and then nothing reports to them. No advert network exists either: every advert is reported as not shown.
 /// </summary>
 public sealed class OnlineServices
 {
@@ -30,11 +30,15 @@ public sealed class OnlineServices
 
     private sealed class LoggingStandIn : IGameStats, ILeaderboards, IProgressTracker, IAnalyticsEvents, IFullscreenAds, ISharing
     {
-        public void ReportGameStat(string context, int value) =>
-            KVDebug.Log("[GameStats] " + context + " = " + value + " (kept locally: no statistics service)");
+        // To the statistics system, which sends it when the settings name a service and otherwise lets it go.
+        public void ReportGameStat(string context, int value) => KV.GameStats.GameStatsSystem.ReportGameStat(context, value);
 
-        public void Report(Leaderboard leaderboard, int score) =>
-            KVDebug.Log("[Leaderboards] " + leaderboard + ": " + score + " (kept locally: no leaderboard service)");
+        // Through the game's board entries to the game-services facade; a game without them has nowhere to send it.
+        public void Report(Leaderboard leaderboard, int score)
+        {
+            string id = leaderboard.ToString();
+            Online.Leaderboards.Current?.GetLeaderboardList().Find(board => board.MemberName == id)?.Report(score);
+        }
 
         // The analytics facade sends nothing in this product.
         public void TrackProgress(string status, string firstContext, string secondContext)

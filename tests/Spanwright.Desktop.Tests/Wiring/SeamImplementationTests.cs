@@ -17,7 +17,6 @@ public sealed class SeamImplementationTests
         // framework copes with none.
         ["KV.Essentials.IProvidedBindingData"] = "the data items a binding provider hands out; no provider of the game hands out items yet",
         ["KV.PlayerPreferences.IExternalPlayerPrefsHook`1"] = "a stand-in store for one preference type; none is installed in this game",
-        ["KV.UserHandling.IUserHandlingImplementation"] = "a platform's signed-in user; filled by subclasses of its abstract base",
         ["KV.GameSDK.IElementSelector"] = "a selector of scene elements; no screen of the game selects through the selection binding",
         ["KV.GameSDK.ISelectableElement"] = "a selectable scene element; none of the game's elements is selected through the binding",
         ["KV.GameSDK.IManipulateableElement"] = "an element manipulators may change; none in the game",

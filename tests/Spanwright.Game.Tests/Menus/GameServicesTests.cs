@@ -3,153 +3,124 @@ using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
 using Spanwright.Game.Level;
+using KV.GamersNetwork;
 using Spanwright.Game.Online;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
+using Spanwright.Platform.UI;
 
 namespace Spanwright.Game.Tests.Menus;
 
-/// <summary>The start menu's game-service buttons, the score buttons of the maps and the web links.</summary>
+/// <summary>The start menu's game-service buttons over the local back end, the score buttons of the maps and the web links.</summary>
 public sealed class GameServicesTests
 {
-    /// <summary>A game service that records what it was asked.</summary>
-    private sealed class RecordingService : IGamersNetworkImplementation
-    {
-        public readonly List<string> Calls = [];
-        public bool SignInWorks = true;
-        public string? SignedInAs = "Ada";
-
-        public GamersNetworkFeatures SupportedFeatures { get; set; } =
-            GamersNetworkFeatures.NativeShowAchievements | GamersNetworkFeatures.NativeShowLeaderboards | GamersNetworkFeatures.ResetAchievements;
-
-        public string? User { get; private set; }
-
-        public bool SignIn()
-        {
-            Calls.Add("sign in");
-            if (SignInWorks) User = SignedInAs;
-            return SignInWorks;
-        }
-
-        public void ShowAchievements() => Calls.Add("achievements");
-
-        public void ShowLeaderboard(string? leaderboardId) => Calls.Add("leaderboard " + (leaderboardId ?? "(all)"));
-
-        public void ResetAchievements() => Calls.Add("reset");
-    }
-
     private static bool Shown(string button) =>
         EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.transform.FindChild(button, true)!.sceneObject.activeSelf;
 
-    private static RecordingService Install(GamersNetworkFeatures? features = null, bool signInWorks = true, string? user = "Ada")
+    private static LocalPlayGamesServices BackEnd =>
+        (LocalPlayGamesServices)((GamersNetworkImplementation_PGSAndroid)GameServices.Facade!.Implementation!).Platform;
+
+    /// <summary>The rows of the open view, as "name: value", or none when no view is open.</summary>
+    private static string[]? ViewRows()
     {
-        var service = new RecordingService { SignInWorks = signInWorks, SignedInAs = user };
-        if (features is { } f) service.SupportedFeatures = f;
-        GamersNetwork.Current.implementation = service;
-        return service;
+        SceneObject? canvas = SceneObject.Find(LocalGameServicesViews.CanvasName);
+        if (canvas is null) return null;
+        Transform rows = canvas.transform.FindChild(LocalGameServicesViews.RowsName, true)!;
+        return [.. Enumerable.Range(0, rows.childCount).Select(i => rows.GetChild(i))
+            .Select(row => Label(row, "Name") + ": " + Label(row, "Value"))];
     }
 
-    [Theory]
-    [InlineData(true, GamersNetworkFeatures.NativeShowAchievements, true, "Ada", true)]
-    [InlineData(false, GamersNetworkFeatures.NativeShowAchievements, true, "Ada", false)]
-    [InlineData(true, GamersNetworkFeatures.NativeShowLeaderboards, true, "Ada", false)]
-    [InlineData(true, GamersNetworkFeatures.NativeShowAchievements, true, null, false)]
-    [InlineData(true, GamersNetworkFeatures.NativeShowAchievements, false, "Ada", false)]
-    public void The_achievement_and_leaderboard_buttons_show_only_while_signed_in_to_a_service_with_its_own_views(
-        bool signIn, GamersNetworkFeatures features, bool signInWorks, string? user, bool shown)
+    private static string Label(Transform row, string name) => row.FindChild(name, false)!.sceneObject.GetComponent<Text>()!.text;
+
+    private void CloseView(MenuRig rig)
     {
-        using var rig = new MenuRig();
-        Install(features, signInWorks, user);
+        SceneObject.Find(LocalGameServicesViews.CanvasName)!.transform.FindChild(LocalGameServicesViews.BackButtonName, true)!.sceneObject
+            .GetComponent<Spanwright.Platform.UI.Button>()!.onClick.Invoke();
         rig.Host.Frame();
-        Assert.False(Shown(StartMenuButtonHandler.AchievementButtonName));
-
-        if (signIn) rig.Press(StartMenuButtonHandler.GamersNetworkButtonName);
-        rig.Host.Frame();
-
-        Assert.Equal(shown, Shown(StartMenuButtonHandler.AchievementButtonName));
-        Assert.Equal(shown, Shown(StartMenuButtonHandler.LeaderboardButtonName));
+        Assert.Null(ViewRows());
     }
 
     [Fact]
-    public void A_scene_that_switches_the_buttons_on_does_not_show_them_to_a_player_who_is_not_signed_in()
+    public void The_first_start_signs_the_local_player_in_by_itself_so_the_views_are_offered_and_the_sign_in_button_hides()
     {
         using var rig = new MenuRig();
-        Install();
-        SceneObject achievements = EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.transform
-            .FindChild(StartMenuButtonHandler.AchievementButtonName, true)!.sceneObject;
+        rig.Host.Frames(3);
 
-        achievements.SetActive(true);
-        rig.Host.Frame();
-
-        Assert.False(achievements.activeSelf);
-    }
-
-    [Fact]
-    public void The_buttons_of_the_menus_and_maps_open_the_services_views_and_boards()
-    {
-        using var rig = new MenuRig();
-        RecordingService service = Install();
-        rig.Press(StartMenuButtonHandler.GamersNetworkButtonName);
-        rig.Host.Frame();
-
-        rig.Press(StartMenuButtonHandler.AchievementButtonName);
-        rig.Press(StartMenuButtonHandler.LeaderboardButtonName);
-        rig.Open(ScreenController.WorldMap);
-        rig.Press("ScoreButton");
-        RegionLoader.DoesInstanceExist()!.currentRegion = 3;
-        rig.Open("Region3");
-        rig.Press("ScoreButton");
-
-        Assert.Equal(["sign in", "achievements", "leaderboard (all)", "leaderboard Overall", "leaderboard Region3Total"], service.Calls);
+        Assert.Equal(1, rig.Host.Preferences.GetInt(GamersNetworkImplementation_PGSAndroid.autostartSettingRegistryKey, 0));
+        Assert.Equal(SystemState.Initialized, GameServices.Facade!.State);
+        Assert.True(Shown(StartMenuButtonHandler.AchievementButtonName));
+        Assert.True(Shown(StartMenuButtonHandler.LeaderboardButtonName));
+        Assert.False(Shown(StartMenuButtonHandler.GamersNetworkButtonName));
         rig.Host.AssertNoErrors();
     }
 
-    [Theory]
-    [InlineData(GamersNetworkFeatures.NativeShowAchievements, "achievements")]
-    [InlineData(GamersNetworkFeatures.NativeShowLeaderboards, "leaderboard (all)")]
-    public void A_view_signs_in_first_and_a_view_the_service_lacks_is_refused_with_one_warning(GamersNetworkFeatures features, string shown)
+    [Fact]
+    public void A_player_who_declined_signing_in_signs_in_with_the_button_and_is_then_offered_the_views()
     {
-        using var rig = new MenuRig();
-        RecordingService service = Install(features);
+        using var rig = new MenuRig(beforeStart: () =>
+            Spanwright.Platform.Preferences.Preferences.SetInt(GamersNetworkImplementation_PGSAndroid.autostartSettingRegistryKey, (int)AutostartState.DontStart));
+        rig.Host.Frames(3);
+        Assert.Equal(SystemState.NotInitialized, GameServices.Facade!.State);
+        Assert.False(Shown(StartMenuButtonHandler.AchievementButtonName));
+        Assert.True(Shown(StartMenuButtonHandler.GamersNetworkButtonName));
 
-        GamersNetwork.ShowAchievements();
-        GamersNetwork.ShowLeaderboard(null);
+        rig.Press(StartMenuButtonHandler.GamersNetworkButtonName);
+        rig.Host.Frames(3);
 
-        Assert.Equal(["sign in", shown], service.Calls);
-        Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("[GameServices] The game service has no", StringComparison.Ordinal));
+        Assert.Equal(SystemState.Initialized, GameServices.Facade.State);
+        Assert.True(Shown(StartMenuButtonHandler.AchievementButtonName));
+        Assert.False(Shown(StartMenuButtonHandler.GamersNetworkButtonName));
     }
 
     [Fact]
-    public void Without_any_game_service_the_views_do_nothing_and_say_so_once()
+    public void The_buttons_of_the_menus_and_maps_open_the_local_views_with_the_players_progress_and_Back_closes_them()
     {
         using var rig = new MenuRig();
-        GamersNetwork.Current.implementation = null;
-        rig.Host.ClearLog();
+        rig.Host.Frames(3);
+        GamersNetwork.ReportAchievement(nameof(Achievements.LandWestDoneWithCar), 100f);
+        GamersNetwork.ReportLeaderboardScore(nameof(Leaderboards.Region3Total), 12345);
+        rig.Host.Frames(3);
 
-        rig.Press(StartMenuButtonHandler.GamersNetworkButtonName);
-        GamersNetwork.ShowAchievements();
-        rig.Host.Frame();
+        rig.Press(StartMenuButtonHandler.AchievementButtonName);
+        string[] achievements = ViewRows()!;
+        Assert.Equal(61, achievements.Length);
+        Assert.Equal("Land West Done With Car: Unlocked", achievements[0]);
+        Assert.Equal("Land West Done With Truck: Locked", achievements[1]);
+        CloseView(rig);
 
-        Assert.Equal(SystemState.Disabled, GamersNetwork.Current.state);
-        Assert.Single(rig.Host.LogEntries, e => e.Message.Contains("No game service", StringComparison.Ordinal));
-        Assert.False(Shown(StartMenuButtonHandler.AchievementButtonName));
+        rig.Press(StartMenuButtonHandler.LeaderboardButtonName);
+        Assert.Equal(19, ViewRows()!.Length);
+        CloseView(rig);
+
+        rig.Open(ScreenController.WorldMap);
+        rig.Press("ScoreButton");
+        Assert.Equal(["Overall: No score yet"], ViewRows()!);
+        CloseView(rig);
+        RegionLoader.DoesInstanceExist()!.currentRegion = 3;
+        rig.Open("Region3");
+        rig.Press("ScoreButton");
+        Assert.Equal(["Region3 Total: " + 12345.ToString("N0", System.Globalization.CultureInfo.CurrentCulture)], ViewRows()!);
+        Assert.Equal(12345, BackEnd.GetBest(nameof(Leaderboards.Region3Total)));
+        rig.Host.AssertNoErrors();
     }
 
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Starting_over_forgets_the_achievements_only_for_a_player_who_is_signed_in(bool signedIn, bool reset)
+    [Fact]
+    public void Back_on_the_start_menu_closes_an_open_view_without_asking_to_exit()
     {
         using var rig = new MenuRig();
-        RecordingService service = Install();
-        if (signedIn) GamersNetwork.Current.Initialize();
-        rig.Open("RestartConfirmation");
+        rig.Host.Frames(3);
+        rig.Press(StartMenuButtonHandler.AchievementButtonName);
 
-        rig.Press("YesButton");
+        EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.CancelClicked(default);
+        LocalGameServicesViews.Close();
+        EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.CancelClicked(default);
+        rig.Host.Frames(3);
 
-        Assert.Equal(reset, service.Calls.Contains("reset"));
-        Assert.Equal(signedIn, service.Calls.Contains("sign in"));
+        Assert.Null(ViewRows());
+        Assert.Equal("StartMenu", MenuRig.Active);
+        Assert.Null(Platform.Scene.Scenes.GetSceneByName("ExitConfirmation"));
     }
 
     [Theory]

@@ -1,19 +1,39 @@
+using KV.Essentials;
+using KV.GamersNetwork;
 using Spanwright.Game.Online;
+using Spanwright.Game.Scenes.OnlineViews;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Tests.Support.Online;
 
-/// <summary>Writes down every achievement report as "Id percent".</summary>
-public sealed class RecordingAchievements : IAchievementService
+/// <summary>
+/// The game's achievement and leaderboard entries over a game-services facade whose implementation accepts every
+/// request at once and writes each achievement report down as "Id percent" and each score as "board Id = score".
+/// </summary>
+public sealed class RecordingAchievements : GamersNetworkImplementation_Debug
 {
     public List<string> Calls { get; } = [];
 
-    /// <summary>Makes a recorder the running engine's achievement service.</summary>
+    /// <summary>Puts the entries and a signed-in facade with a recorder into the running game.</summary>
     public static RecordingAchievements Install()
     {
         var recorder = new RecordingAchievements();
-        Achievements.Current.Service = recorder;
+        var entries = new SceneObject("Game services entries");
+        entries.AddComponent<Achievements>();
+        entries.AddComponent<Leaderboards>();
+        EngineObject.Instantiate(GameServicesTemplate.Create(recorder, null));
         return recorder;
     }
 
-    public void ReportAchievement(string achievementId, float percent) => Calls.Add(achievementId + " " + percent);
+    public override void ReportAchievement(string remoteAchievementId, float progress, Response response)
+    {
+        Calls.Add(remoteAchievementId + " " + progress.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        base.ReportAchievement(remoteAchievementId, progress, response);
+    }
+
+    public override void ReportLeaderboardScore(string remoteLeaderboardId, long score, Response response)
+    {
+        Calls.Add("board " + remoteLeaderboardId + " = " + score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        base.ReportLeaderboardScore(remoteLeaderboardId, score, response);
+    }
 }

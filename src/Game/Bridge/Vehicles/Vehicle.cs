@@ -156,7 +156,7 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         }
         if (c is null || !c.IsDefaultWorld || isExploded) return;
         maxHeight = MathF.Max(maxHeight, BridgeController.WorldToPlaneCoord(body.position).y);
-        if (maxHeight >= 5f) Achievements.Current.VehicleFlyingAtLeast5GridUnitsHigh.Report(100f);
+        if (maxHeight >= 5f) Achievements.Current?.VehicleFlyingAtLeast5GridUnitsHigh.Report(100f);
     }
 
     public void OnCollisionEnter(Collision collision)
@@ -165,7 +165,7 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         if (isExploded && !playCollisionSoundIfExploded) return;
         if (collision.impulse.magnitude / MathF.Max(_TotalMass, 1e-5f) <= MinVelocityForCollisionAudio) return;
         c.PlayCollisionSound(this, c.IsSummerWorld ? "VehicleCollision_Summer" : "VehicleCollision");
-        if (c.IsEmptyBridge()) Achievements.Current.EmptyLevelSimulated.Report(100f);
+        if (c.IsEmptyBridge()) Achievements.Current?.EmptyLevelSimulated.Report(100f);
     }
 
     /// <summary>Plays the splash of this vehicle's kind at most every half second.</summary>

@@ -244,7 +244,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         OnlineServices.Current.Analytics.LogFacebookEvent(ShareEventSource, "success");
         CloseFacebookDialog();
         if (facebookButton is not null) facebookButton.isEnabled = false;
-        Achievements.Current.LevelPostedOnSocialMedia.Report(100f);
+        Achievements.Current?.LevelPostedOnSocialMedia.Report(100f);
     }
 
     public void OnFail()

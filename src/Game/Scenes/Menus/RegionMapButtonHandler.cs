@@ -210,7 +210,7 @@ public sealed partial class RegionMapButtonHandler : ButtonHandler, IRegionMapLe
                 else LogUnhandledButtonPress(button);
                 return;
             case "ScoreButton":
-                GamersNetwork.ShowLeaderboard(Leaderboards.GetRegionLevelLeaderboard(_region)?.ToString());
+                GameServices.ShowLeaderboard(Leaderboards.RegionBoard(_region)?.ToString());
                 return;
         }
         if (name.StartsWith("Level", StringComparison.Ordinal) && name.EndsWith("Button", StringComparison.Ordinal))

@@ -20,9 +20,7 @@ public sealed class RestartConfirmationButtonHandler : ButtonHandler
             case "YesButton":
                 SavegameController.DeleteAllSavegames();
                 if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.Reset();
-                GamersNetwork services = GamersNetwork.Current;
-                if (services.state == KV.Essentials.SystemState.Initialized && services.Supports(GamersNetworkFeatures.ResetAchievements))
-                    GamersNetwork.ResetAchievements();
+                if (GameServices.CanResetAchievements) GameServices.ResetAchievements();
                 ScreenController.Instance?.GoToStartMenu();
                 break;
             case "NoButton":

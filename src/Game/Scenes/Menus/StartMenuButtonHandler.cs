@@ -51,7 +51,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SpriteButton? achievementButton;
     [NonSerialized] private SpriteButton? leaderboardButton;
 
-    public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance) || Alive(guideWindowInstance);
+    public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance) ||
+        Alive(guideWindowInstance) || OnlineViews.LocalGameServicesViews.IsOpen;
 
     protected override IEnumerable AwakeEx()
     {
@@ -92,7 +93,7 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             UpdateSwitchButtons();
         }
         // Checked every frame: a sign-in (or a scene that switches them on) must not show views the service cannot open.
-        bool online = GamersNetwork.Current.CanShowNativeViews;
+        bool online = GameServices.CanShowNativeViews;
         SetActive(achievementButton, online);
         SetActive(leaderboardButton, online);
     }
@@ -186,13 +187,13 @@ public sealed class StartMenuButtonHandler : ButtonHandler
                 LoadBehindMenuScreen("RestartConfirmation");
                 break;
             case AchievementButtonName:
-                GamersNetwork.ShowAchievements();
+                GameServices.ShowAchievements();
                 break;
             case LeaderboardButtonName:
-                GamersNetwork.ShowLeaderboard(null);
+                GameServices.ShowLeaderboard(null);
                 break;
             case GamersNetworkButtonName:
-                GamersNetwork.Current.Initialize();
+                GameServices.SignIn();
                 break;
             case "MoreGamesButton":
                 AdProvider.ShowMoreApps();

@@ -45,7 +45,8 @@ public static class StartMenuScreen
         MenuKit.Button(root.transform, "MoreGamesWindowButton", "LC_Menu_MoreGames", new Vector3(5.4f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
 
         // The game services down the left: sign in, then (only while signed in) achievements and leaderboards.
-        MenuKit.Button(root.transform, StartMenuButtonHandler.GamersNetworkButtonName, "LC_Menu_SignIn", ServicePositions[0], 1.1f, widthFactor: 1.6f);
+        MenuKit.Button(root.transform, StartMenuButtonHandler.GamersNetworkButtonName, "LC_Menu_SignIn", ServicePositions[0], 1.1f, widthFactor: 1.6f)
+            .sceneObject.AddComponent<Spanwright.Game.Menus.OnlineButtons.GamersNetworkButton>();
         MenuKit.Button(root.transform, StartMenuButtonHandler.AchievementButtonName, "LC_Menu_Achievements", ServicePositions[1], 1.1f, widthFactor: 1.6f);
         MenuKit.Button(root.transform, StartMenuButtonHandler.LeaderboardButtonName, "LC_Menu_Leaderboards", ServicePositions[2], 1.1f, widthFactor: 1.6f);
         SpriteButton privacy = MenuKit.Button(root.transform, "PrivacyPolicy", "LC_Menu_PrivacyPolicy", ServicePositions[3], 1.1f, widthFactor: 1.6f);

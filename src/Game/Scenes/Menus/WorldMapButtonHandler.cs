@@ -96,7 +96,7 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
                 if (url.Length > 0) LinkOpener.Open(url);
                 return;
             case "ScoreButton":
-                GamersNetwork.ShowLeaderboard(Leaderboard.Overall.ToString());
+                GameServices.ShowLeaderboard(Leaderboard.Overall.ToString());
                 return;
         }
         foreach (PersistentProfile.World world in Worlds)

@@ -1,8 +1,8 @@
-namespace Spanwright.Game.Online;
+namespace KV.GamersNetwork;
 
-/// <summary>What a game service can do beyond reporting.</summary>
+/// <summary>What a game-services implementation can do beyond reporting.</summary>
 [Flags]
-public enum GamersNetworkFeatures
+public enum GamersNetworkImplementationFeatures
 {
     None = 0,
     ResetAchievements = 1,

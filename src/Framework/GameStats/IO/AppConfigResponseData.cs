@@ -1,0 +1,8 @@
+using KV.Essentials;
+
+namespace KV.GameStats.IO;
+
+public class AppConfigResponseData : Response
+{
+    public AppConfig? appConfig { get; set; }
+}

@@ -1,0 +1,8 @@
+using KV.Essentials;
+
+namespace KV.GameStats.IO;
+
+public class AppContextDataResponseData : Response
+{
+    public AppConfigContextValuesData appContextData { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace KV.GameStats;
+
+public readonly record struct Request_UpdateData(string Context, int Value);

@@ -1,0 +1,232 @@
+using System.Globalization;
+using KV.Tonewerk;
+using Spanwright.Desktop.Tests.Audio;
+using Spanwright.Desktop.Tests.Input;
+using Spanwright.Desktop.Tests.Walk;
+using KV.Essentials;
+using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Scenes.OnlineViews;
+using Spanwright.Platform.Audio;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+using Spanwright.Platform.UI;
+using static Spanwright.Desktop.Tests.Audio.Recording;
+
+namespace Spanwright.Desktop.Tests.Online;
+
+/// <summary>
+/// A first start in the real window: the first level passed by X pointer clicks with a bridge of the player's own
+/// (the tutorial's truss and one link more) unlocks its achievement. The unlock notice shows once with its text, its
+/// sound is in the recorded mix (the 1175 Hz of its second note, which nothing else of the level sounds), the start
+/// menu's Achievements view lists it as unlocked and closes with Escape, and a second start finds it still unlocked.
+/// </summary>
+[Trait("Category", "Window")]
+[Collection(RealTimeAudio.Name)]
+public sealed class AchievementUnlockWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_ACHIEVEMENT_WALK_DIR";
+    private const string Achievement = "First Level Not Built For Requirements";
+    private const double SecondNoteHz = 1175;
+
+    [Fact]
+    public void Passing_the_first_level_unlocks_an_achievement_once_with_its_sound_and_it_is_listed_after_a_restart()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-achievement-" + Guid.NewGuid().ToString("N")[..8]);
+        string first = Path.Combine(root, "first"), second = Path.Combine(root, "second"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(first);
+        Directory.CreateDirectory(second);
+        Directory.CreateDirectory(data);
+        bool passed = false;
+        try
+        {
+            // The music off, so the mix holds the game's effects alone.
+            File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
+            // The first start in German: the chart's numbers keep their invariant form whatever the language.
+            Dictionary<string, string> german = WaveDriver(first);
+            german["LANG"] = german["LC_ALL"] = "de_DE.UTF-8";
+            WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(FirstStartProbe_), OutputVariable, first, TimeSpan.FromMinutes(8),
+                german, data);
+            Dictionary<string, string> facts = WindowProbe.Facts(first);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
+            Assert.Equal("8", facts["links built"]);
+            Assert.Equal("1", facts["notices"]);
+            Assert.Equal("Erfolg freigeschaltet!", facts["notice text"]);
+            Assert.Equal("Freigeschaltet", facts["listed"]);
+            Assert.NotEqual("-1", facts["chart chunk"]);
+            Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
+            Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
+            Assert.Equal("61", facts["rows"]);
+            Assert.Equal("False", facts["view open after Escape"]);
+            CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
+
+            WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(RestartProbe_), OutputVariable, second, TimeSpan.FromMinutes(4),
+                new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" }, data);
+            Dictionary<string, string> again = WindowProbe.Facts(second);
+            // The language chosen at the first start may be kept: either table's words will do.
+            Assert.Contains(again["listed"], new[] { "Unlocked", "Freigeschaltet" });
+            Assert.Contains(again["another"], new[] { "Locked", "Gesperrt" });
+            passed = true;
+        }
+        finally
+        {
+            // The screenshots of the last run, for whoever looks at what the walk saw.
+            string last = Path.Combine(Path.GetTempPath(), "spanwright-achievement-last");
+            Directory.CreateDirectory(last);
+            foreach (string shot in Directory.GetFiles(root, "*.png", SearchOption.AllDirectories))
+                File.Copy(shot, Path.Combine(last, Path.GetFileName(Path.GetDirectoryName(shot)) + "-" + Path.GetFileName(shot)), overwrite: true);
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The achievement walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    /// <summary>The notice's second note stands out at the moment the sound started, against the second before it.</summary>
+    private static void CheckSound(byte[] wave, Dictionary<string, string> facts)
+    {
+        float[] left = RecordedCrossfadeTests.ReadLeftChannel(wave);
+        int onset = Array.FindIndex(left, s => Math.Abs(s) > 0.002f);
+        Assert.True(onset >= 0, "the recording is silent");
+        // The file starts when the device opens, the clock when the mixer first mixes: the first sound of the walk
+        // (the first link's click) maps the noted moments into the file; a starved output only delays them.
+        long shift = onset - long.Parse(facts["first sound"], CultureInfo.InvariantCulture);
+        int at = (int)(long.Parse(facts["unlock sound"], CultureInfo.InvariantCulture) + shift);
+        double before = Tone(left, SecondNoteHz, at - Rate, Rate / (Window / 2)).DefaultIfEmpty(0).Max();
+        double heard = Tone(left, SecondNoteHz, at, 2 * Rate / (Window / 2)).DefaultIfEmpty(0).Max();
+        Assert.True(heard > 0.01 && heard > 3 * before,
+            FormattableString.Invariant($"the unlock's note is not heard ({heard:F4} after the moment, {before:F4} in the second before)"));
+    }
+
+    private static string? AchievementRow(string name)
+    {
+        SceneObject? canvas = SceneObject.Find(LocalGameServicesViews.CanvasName);
+        Transform? rows = canvas?.transform.FindChild(LocalGameServicesViews.RowsName, true);
+        if (rows is null) return null;
+        for (int i = 0; i < rows.childCount; i++)
+        {
+            Transform row = rows.GetChild(i);
+            if (row.FindChild("Name", false)?.sceneObject.GetComponent<Text>()?.text == name)
+                return row.FindChild("Value", false)?.sceneObject.GetComponent<Text>()?.text;
+        }
+        return null;
+    }
+
+    /// <summary>The chart's labels whose names start with <paramref name="prefix"/>, in order, space-separated.</summary>
+    private static string ChartTexts(string prefix)
+    {
+        Transform? bars = SceneObject.Find(LevelScoreChart.ChartName)?.transform.FindChild(LevelScoreChart.BarsName, true);
+        if (bars is null) return "";
+        var texts = new List<string>();
+        for (int i = 0; i < bars.childCount; i++)
+        {
+            Transform child = bars.GetChild(i);
+            if (child.sceneObject.name.StartsWith(prefix, StringComparison.Ordinal) && child.sceneObject.GetComponent<Text>() is { } text)
+                texts.Add(text.text);
+        }
+        return string.Join(" ", texts);
+    }
+
+    private static int Rows() => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform.FindChild(LocalGameServicesViews.RowsName, true)?.childCount ?? 0;
+
+    private static string? NoticeText() =>
+        SceneObject.Find(InfoPopup.MessageMeshName) is { activeInHierarchy: true } text ? text.GetComponent<TextMesh>()?.text : null;
+
+    private static Walker OpenAchievements(Walker walk) =>
+        walk.Click("AchievementButton")
+            .Until("the achievements view", () => Rows() > 0, 300).Wait(20).PointerAside();
+
+    [Fact]
+    public void FirstStartProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        long Now() => AudioMixer.Current.FramesMixed;
+        int notices = 0;
+        bool showing = false, heard = false;
+        long firstSound = -1;
+
+        walk.Arrive("StartMenu").Click("PlayButton")
+            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
+            .Arrive("Region0").Click("PlayButton")
+            .Arrive("Region0Level0").ConfirmMessages().PointerAside();
+        // The tutorial's truss first, as it asks, then one link more of the player's own.
+        foreach (Vector2[] chain in FirstHourWalkWindowTests.ReferenceBridge) FirstHourWalkWindowTests.BuildChain(walk, chain);
+        walk.PointerAside()
+            .Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600)
+            .Click("NextButton").Wait(20).ConfirmMessages().PointerAside();
+        FirstHourWalkWindowTests.BuildChain(walk, [new(2, 3), new(3, 4)]);
+        walk.PointerAside().Note("links built", () => Spanwright.Game.Bridge.BridgeController.instance?.GetLinks().Count)
+            .Click("SimulateButton").Click("CarsButton")
+            .Until("the unlock notice", () => showing, 3000).Wait(10).Shot("01-unlock-notice.png")
+            .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000).Wait(120)
+            .PointerAside().Shot("02-score-chart.png")
+            .Note("chart chunk", () => EngineObject.FindObjectOfType<LevelScoreChart>()?.ScoreChunk)
+            .Note("chart shares", () => ChartTexts("Share"))
+            .Note("chart borders", () => ChartTexts("Border"))
+            .Click("NextButton")
+            .Arrive("Region0").Click("BackButton")
+            .Arrive("WorldMap").Click("BackButton")
+            .Arrive("StartMenu");
+        OpenAchievements(walk).Shot("03-achievements.png")
+            .Note("listed", () => AchievementRow(Achievement))
+            .Note("rows", () => Rows())
+            .Key(XKeyboard.Escape, "Escape").Wait(20)
+            .Note("view open after Escape", () => SceneObject.Find(LocalGameServicesViews.CanvasName) is not null)
+            .Note("notices", () => notices).Shot("04-start-menu.png").Quit();
+
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "20000"], frame =>
+            {
+                if (frame > 2 && firstSound < 0 && AudioController.GetPlayingAudioObjectsCount("BuildLink", true) > 0)
+                {
+                    firstSound = Now();
+                    walk.Fact("first sound", firstSound);
+                }
+                if (!heard && frame > 2 && AudioController.GetPlayingAudioObjectsCount("AchievementUnlocked", true) > 0)
+                {
+                    heard = true;
+                    walk.Fact("unlock sound", Now());
+                }
+                string? text = NoticeText();
+                bool now = text is not null && text.Length > 0;
+                if (now && !showing)
+                {
+                    notices++;
+                    walk.Fact("notice text", text);
+                }
+                showing = now;
+                walk.AfterFrame(frame);
+            });
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+
+    [Fact]
+    public void RestartProbe_()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu");
+        OpenAchievements(walk).Shot("01-achievements-again.png")
+            .Note("listed", () => AchievementRow(Achievement))
+            .Note("another", () => AchievementRow("Land West Done With Car"))
+            .Key(XKeyboard.Escape, "Escape").Wait(20).Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}

@@ -1,0 +1,44 @@
+using KV.Essentials;
+using KV.GameStats.IO;
+using Spanwright.Platform.Logging;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Framework.Tests.GameStats;
+
+public sealed class OfflineStatisticsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_shipped_files_hold_a_context_and_a_tally_for_every_level()
+    {
+        var config = new AppConfigResponseData();
+        OfflineStatistics.ImportAppConfig(OfflineStatistics.Load(OfflineStatistics.AppConfigAsset), config);
+        var tallies = new AppContextDataResponseData();
+        OfflineStatistics.ImportAppContextData(OfflineStatistics.Load(OfflineStatistics.ContextDataAsset), tallies);
+
+        Assert.Equal((CallResult.Ok, CallResult.Ok), (config.Result, tallies.Result));
+        int levels = Directory.GetFiles(Path.Combine(Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath, "levels"), "Region*Level*.json").Length;
+        Assert.Equal(config.appConfig!.AppContexts.Keys.Order(), tallies.appContextData.appConfigContextValues!.Keys.Order());
+        foreach ((string name, KV.GameStats.AppContext context) in config.appConfig.AppContexts)
+            Assert.Equal(context.AppContextChunkBorders.Count + 1, tallies.appContextData.appConfigContextValues[name].ChunkValues.Count);
+        Assert.Equal(levels, config.appConfig.AppContexts.Count);
+        Assert.Contains("Level_3_5", config.appConfig.AppContexts.Keys);
+    }
+
+    [Theory]
+    [InlineData("{ \"AppContexts\": ", "Could not parse AppConfig text asset! Maybe wrongly formated JSON or wrong text asset?")]
+    [InlineData(null, "No app config text asset set to load app config, have you forgot to set one?!")]
+    public void A_damaged_or_missing_file_gives_one_line_and_an_error(string? text, string line)
+    {
+        var config = new AppConfigResponseData();
+        OfflineStatistics.ImportAppConfig(text is null ? null : new TextAsset("AppConfig", text), config);
+
+        Assert.Equal(CallResult.Error, config.Result);
+        Assert.Single(_host.Errors);
+        Assert.True(_host.Logged(LogLevel.Error, line));
+    }
+}
