@@ -1,0 +1,113 @@
+using System.Collections;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Platform.Display;
+
+namespace KV.GameSDK.Options;
+
+/// <summary>
+/// The window-mode row: windowed, borderless full screen and (where the display can switch its own mode) exclusive
+/// full screen; Apply gives the chosen mode to the resolution manager. Modes left out come after every offered one,
+/// so an item's index is its place in <see cref="screenModes"/>.
+/// </summary>
+public sealed class ScreenModeOptionEntry : AOptionEntry
+{
+    public sealed class ScreenModeEntry
+    {
+        public FullScreenMode _screenMode;
+        public string _lokaKey = "";
+
+        public FullScreenMode ScreenMode => _screenMode;
+
+        public string LokaKey => _lokaKey;
+    }
+
+    public List<ScreenModeEntry> screenModes = new()
+    {
+        new ScreenModeEntry { _screenMode = FullScreenMode.Windowed, _lokaKey = "LC_Options_Windowed" },
+        new ScreenModeEntry { _screenMode = FullScreenMode.FullScreenWindow, _lokaKey = "LC_Options_FullScreenWindow" },
+        new ScreenModeEntry { _screenMode = FullScreenMode.ExclusiveFullScreen, _lokaKey = "LC_Options_ExclusiveFullScreen" },
+    };
+
+    /// <summary>Whether exclusive full screen is offered; where the display cannot switch its mode, it is not.</summary>
+    public static Func<bool> OffersExclusiveFullScreen { get; set; } = () => PlatformHelper.runningPlatform is EnginePlatform.WindowsPlayer or EnginePlatform.WindowsEditor;
+
+    [NonSerialized] private IOptionDropdown? dropdown;
+    [NonSerialized] private ResolutionManager? resolutionManager;
+    [NonSerialized] private Action<int>? _onValueChanged;
+    [NonSerialized] private Action? _onLanguageChanged;
+
+    public IOptionDropdown? Dropdown => dropdown;
+
+    protected override IEnumerable AwakeEx()
+    {
+        yield return WaitAll(base.AwakeEx(), GetService(out resolutionManager, null, false, true, true));
+        dropdown = OptionControls.FindDropdown(sceneObject, false);
+        if (dropdown is null)
+        {
+            KVDebug.LogError("The window-mode row \"" + name + "\" has no list of choices", this);
+            yield break;
+        }
+        dropdown.ValueChanged += _onValueChanged ??= _ => SetChanged();
+    }
+
+    protected override void OnEnableEx()
+    {
+        OptionTexts.Changed += _onLanguageChanged ??= BuildItems;
+        BuildItems();
+        base.OnEnableEx();
+    }
+
+    protected override void OnDisableEx()
+    {
+        base.OnDisableEx();
+        if (_onLanguageChanged is not null) OptionTexts.Changed -= _onLanguageChanged;
+    }
+
+    protected override void OnDestroyEx()
+    {
+        base.OnDestroyEx();
+        if (dropdown is not null && _onValueChanged is not null) dropdown.ValueChanged -= _onValueChanged;
+    }
+
+    private void BuildItems()
+    {
+        if (dropdown is null) return;
+        dropdown.ClearItems();
+        bool exclusive = OffersExclusiveFullScreen();
+        foreach (ScreenModeEntry entry in screenModes)
+            if (entry._screenMode != FullScreenMode.ExclusiveFullScreen || exclusive) dropdown.AddItem(OptionTexts.Text(entry._lokaKey));
+        SetValueFromProfile();
+    }
+
+    protected override void OnServiceChanged()
+    {
+        base.OnServiceChanged();
+        SetValueFromProfile();
+    }
+
+    private int CurrentPosition()
+    {
+        FullScreenMode current = ScreenModes.Current.Mode;
+        int index = screenModes.FindIndex(e => e._screenMode == current);
+        return index < 0 ? 0 : index;
+    }
+
+    private FullScreenMode? Selected() => dropdown is not null && dropdown.Value >= 0 && dropdown.Value < screenModes.Count
+        ? screenModes[dropdown.Value]._screenMode
+        : null;
+
+    public override void ApplyOption()
+    {
+        if (resolutionManager is not null && Selected() is { } mode) resolutionManager.FullScreenMode = mode;
+    }
+
+    public override void SetValueFromProfile()
+    {
+        if (dropdown is null) return;
+        dropdown.SetValueWithoutNotify(Math.Min(CurrentPosition(), Math.Max(0, dropdown.ItemCount - 1)));
+        dropdown.RefreshShownValue();
+    }
+
+    public override bool SomethingToApply() => Selected() is { } mode && mode != ScreenModes.Current.Mode;
+}
