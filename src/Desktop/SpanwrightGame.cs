@@ -27,6 +27,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput _input = new();
     private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
+    private readonly DesktopScreenModes _screenModes;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -57,6 +58,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
+        _screenModes = new DesktopScreenModes(this, _graphics);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -69,6 +71,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         ImageCodecs.Current = new StbImageCodec();
         DisplaySettings.Current = _display;
+        ScreenModes.Current = _screenModes;
+        _screenModes.RestoreSaved();
+        KV.GameSDK.Options.CloudGamingOptionsHandler.SetupResolutionFromCommandLine();
         base.Initialize();
     }
 
@@ -87,6 +92,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         RenderBackend.Current = null;
         TextMetrics.Measurer = null;
         DisplaySettings.Current = null;
+        ScreenModes.Current = null;
         _renderer?.Dispose();
         _fonts?.Dispose();
         _cursor?.Dispose();
@@ -99,6 +105,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _display.Apply();
         _display.Pace();
         ApplyResolutionRequest();
+        _screenModes.Apply();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
         UpdatePause();
