@@ -88,7 +88,8 @@ public sealed class Slider : Behaviour, KV.Essentials.ISliderControl
 
     private void Drag()
     {
-        var camera = Camera.main;
+        // The track is drawn by the widget's own camera (the interface camera in menus), not always the main one.
+        var camera = _pointableWidget?.viewCamera ?? Camera.main;
         if (camera is null || handle is null) return;
         var mouse = InputFacade.mousePosition;
         float x = camera.ScreenPointToRay(new Vector3(mouse.x, mouse.y, 0f)).origin.x;

@@ -1,6 +1,7 @@
 using Spanwright.Framework.AdProvider;
 using System.Collections;
 using KV.Essentials;
+using KV.GameSDK.Options;
 using KV.Tonewerk;
 using KV.PlayerPreferences;
 using Spanwright.Framework.KorventEssentials.Audio;
@@ -153,6 +154,10 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             case "ReturnButton":
                 CloseWindows();
                 break;
+            case StartMenuScreen.ApplyButtonName:
+            case StartMenuScreen.CancelButtonName:
+                // The options window's own buttons act through their components.
+                break;
             case "SFXButton":
                 SFXVolume.SetSFXEnabled(!SFXVolume.IsSFXEnabled());
                 UpdateSwitchButtons();
@@ -272,7 +277,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
         if (Alive(moreGamesWindowInstance)) DestroyImmediate(moreGamesWindowInstance!);
         if (Alive(optionsWindowInstance))
         {
-            (AudioSettings.DoesSingletonInstanceExist(true) ? AudioSettings.instance : null)?.saveVolumeSettings();
+            // Leaving the window drops the choices not applied: only Apply changes what is kept.
+            if (OptionsManager.DoesSingletonInstanceExist(true)) OptionsManager.instance!.CancelOptions();
             DestroyImmediate(optionsWindowInstance!);
         }
         if (Alive(addOnsWindowInstance)) DestroyImmediate(addOnsWindowInstance!);
