@@ -116,6 +116,11 @@ public static class OptionsWindowRows
     private static void Arrow(SceneObject parent, string name, string caption, float x)
     {
         SpriteButton button = MenuKit.Button(parent.transform, name, caption, new Vector3(x, 0f, 0f), 1.0f, widthFactor: 0.5f);
+        if (button._label is { } label)
+        {
+            label.font = new TextFont(TextFont.DefaultFaceName, 0.3f);
+            label.Commit();
+        }
         button.sceneObject.AddComponent<ActionBindingButton>().buttonType = ButtonType.Navigateable;
     }
 }

@@ -47,6 +47,10 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SceneObject? moreGamesWindowInstance;
     [NonSerialized] private InputPlayer? player;
     [NonSerialized] private bool firstFrameDone;
+    [NonSerialized] private bool _titleShown = true;
+    [NonSerialized] private SceneObject[]? _titles;
+
+    private static readonly string[] TitleLabels = ["Title label", "Subtitle label"];
     [NonSerialized] private SpriteButton? achievementButton;
     [NonSerialized] private SpriteButton? leaderboardButton;
 
@@ -89,6 +93,15 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             Music.PlayMusicIfEnabled();
             AdTrigger.TriggerAd(AdLocation.GameStart);
             UpdateSwitchButtons();
+        }
+        // The game's title is drawn over everything; an open window (the options fill the screen) hides it.
+        bool titleShown = !IsAnyWindowOpen;
+        if (titleShown != _titleShown)
+        {
+            _titleShown = titleShown;
+            _titles ??= TitleLabels.Select(SceneObject.Find).OfType<SceneObject>().ToArray();
+            foreach (SceneObject label in _titles)
+                if (Alive(label)) label.SetActive(titleShown);
         }
         // Checked every frame: a sign-in (or a scene that switches them on) must not show views the service cannot open.
         bool online = GamersNetwork.Current.CanShowNativeViews;

@@ -23,6 +23,16 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     public float minRatio = 1.3333334f;
     public float maxRatio = 2.4f;
 
+    /// <summary>
+    /// Sizes a window may take besides the display's own modes, offered outside exclusive full screen when they fit
+    /// the display: a window is not bound to the modes the display can switch to.
+    /// </summary>
+    public List<Resolution> windowSizes = new()
+    {
+        new(1024, 768), new(1280, 720), new(1280, 800), new(1280, 1024), new(1366, 768), new(1440, 900), new(1600, 900),
+        new(1680, 1050), new(1920, 1080), new(1920, 1200), new(2560, 1080), new(2560, 1440), new(3440, 1440), new(3840, 2160),
+    };
+
     [NonSerialized] private readonly List<Resolution> supportedResolutions = new();
     [NonSerialized] private FullScreenMode lastFullScreenMode;
     [NonSerialized] private bool externalCheck;
@@ -103,7 +113,13 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     private void CreateSupportedResolutionsList(FullScreenMode mode)
     {
         supportedResolutions.Clear();
-        supportedResolutions.AddRange(BuildList(Screen.Resolutions, mode, minResX, minResY, minRatio, maxRatio));
+        IEnumerable<Resolution> reported = Screen.Resolutions;
+        if (mode != FullScreenMode.ExclusiveFullScreen)
+        {
+            Resolution display = Screen.CurrentDisplayMode;
+            reported = reported.Concat(windowSizes.Where(s => s.width <= display.width && s.height <= display.height));
+        }
+        supportedResolutions.AddRange(BuildList(reported, mode, minResX, minResY, minRatio, maxRatio));
         if (supportedResolutions.Count == 0) supportedResolutions.Add(CurrentAppResolution);
     }
 
