@@ -181,7 +181,7 @@ internal sealed class Walker : IDisposable
             {
                 _phase = 0;
                 _at = target();
-                pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                pointer.MoveTo(_at.x, _at.y, Screen.height);
                 _since = t;
             }
             switch (_phase)
@@ -191,7 +191,7 @@ internal sealed class Walker : IDisposable
                     bool arrived = MathF.Abs(seen.x - _at.x) < 1.5f && MathF.Abs(seen.y - _at.y) < 1.5f;
                     if (!arrived && t - _since < 60)
                     {
-                        if ((t - _since) % 10 == 9) pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                        if ((t - _since) % 10 == 9) pointer.MoveTo(_at.x, _at.y, Screen.height);
                         return false;
                     }
                     if (t - _since < 3) return false;
@@ -227,7 +227,7 @@ internal sealed class Walker : IDisposable
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>
     public Walker PointerAside() => Step("pointer aside", t =>
     {
-        if (t == 0) _pointer!.MoveTo(30f, WindowHeight - 150f, WindowHeight);
+        if (t == 0) _pointer!.MoveTo(30f, Screen.height - 150f, Screen.height);
         return t >= 3;
     });
 

@@ -50,6 +50,14 @@ public sealed class OptionsViewCreator : InitializationBehaviour
         return false;
     }
 
+    /// <summary>Every row shows its stored value again (after Cancel, the pending picks go).</summary>
+    public void ReloadRows()
+    {
+        foreach (AOptionEntry entry in createdOptions)
+            if (!entry.IsNull() && entry.isActiveAndEnabled) entry.SetValueFromProfile();
+        SetChanged();
+    }
+
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out optionsManager, null, false, true, true));

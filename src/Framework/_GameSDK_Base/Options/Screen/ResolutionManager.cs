@@ -37,6 +37,7 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     [NonSerialized] private FullScreenMode lastFullScreenMode;
     [NonSerialized] private bool externalCheck;
     [NonSerialized] private FullScreenMode? pendingMode;
+    [NonSerialized] private (int width, int height) lastWindowSize;
     [NonSerialized] private int pendingRequests;
 
     public event Action? ResolutionChanged;
@@ -126,9 +127,20 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     private void EnforceSupportedResolution(FullScreenMode mode)
     {
         if (!IsDesktopPlayer() || supportedResolutions.Count == 0) return;
-        Resolution chosen = supportedResolutions.FirstOrDefault(r => r.width <= Screen.WindowWidth && r.height <= Screen.WindowHeight,
+        // Back from full screen, a window takes the size it had before rather than the whole display.
+        (int width, int height) bounds = IsWindow(mode) && !IsWindow(Screen.Mode) && lastWindowSize.width > 0
+            ? lastWindowSize
+            : (Screen.WindowWidth, Screen.WindowHeight);
+        Resolution chosen = supportedResolutions.FirstOrDefault(r => r.width <= bounds.width && r.height <= bounds.height,
             supportedResolutions[^1]);
         SetResolution(chosen, mode);
+    }
+
+    private static bool IsWindow(FullScreenMode mode) => mode is FullScreenMode.Windowed or FullScreenMode.MaximizedWindow;
+
+    private void RememberWindowSize()
+    {
+        if (IsWindow(Screen.Mode)) lastWindowSize = (Screen.WindowWidth, Screen.WindowHeight);
     }
 
     private static bool IsDesktopPlayer() =>
@@ -147,8 +159,10 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
         int frame = GameTime.frameCount;
         pendingMode = mode;
         pendingRequests++;
+        RememberWindowSize();
         Screen.Request(res.width, res.height, mode, res.refreshRateRatio);
         while (GameTime.frameCount <= frame) yield return null;
+        RememberWindowSize();
         if (--pendingRequests == 0) pendingMode = null;
         if (Screen.RefusedRequests != refusedBefore)
         {
@@ -172,6 +186,7 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
+        RememberWindowSize();
         lastFullScreenMode = Screen.Mode;
         CreateSupportedResolutionsList(lastFullScreenMode);
         EnforceSupportedResolution(lastFullScreenMode);
