@@ -16,7 +16,7 @@ public sealed class AAOptionEntry : AOptionEntry
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out aAOptionManager, null, false, true, true));
-        dropdown = OptionControls.FindDropdown(sceneObject, false);
+        dropdown = OptionControls.FindDropdown(sceneObject, true);
         if (dropdown is null)
         {
             KVDebug.LogError("The anti-aliasing row \"" + name + "\" has no list of choices", this);

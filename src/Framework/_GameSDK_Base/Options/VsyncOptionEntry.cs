@@ -30,7 +30,7 @@ public sealed class VsyncOptionEntry : AOptionEntry
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out vSyncOptionHandler, null, false, true, true));
-        dropdown = OptionControls.FindDropdown(sceneObject, false);
+        dropdown = OptionControls.FindDropdown(sceneObject, true);
         if (dropdown is null)
         {
             KVDebug.LogError("The frame-rate row \"" + name + "\" has no list of choices", this);

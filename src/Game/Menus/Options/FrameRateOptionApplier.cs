@@ -6,9 +6,8 @@ using Spanwright.Platform.Display;
 namespace Spanwright.Game.Menus.Options;
 
 /// <summary>
-/// Gives the display the frame rate and vertical sync of the frame-rate option, at start and whenever it changes.
-/// Every refresh is paced by the display itself; every second or fourth by the rate the option gives; without
-/// vertical sync the game runs at the display's rate, or as fast as it can when unlimited.
+/// Gives the display the frame rate and vertical sync of the frame-rate option, at start and whenever it changes:
+/// the rate the option gives (the display's own by default, as the game has always run), and the vertical sync.
 /// </summary>
 public sealed class FrameRateOptionApplier : InitializationBehaviour
 {
@@ -33,19 +32,10 @@ public sealed class FrameRateOptionApplier : InitializationBehaviour
         if (optionsProfile is not null && _onOptionChanged is not null) optionsProfile.OptionChanged -= _onOptionChanged;
     }
 
-    /// <summary>The target frame rate and vertical-sync count for option value <paramref name="v"/>.</summary>
-    public static (int TargetFrameRate, int VSyncCount) SettingsFor(int v, float frameRate) => v switch
-    {
-        < 0 => (-1, 0),
-        0 => ((int)frameRate, 0),
-        1 => (-1, 1),
-        _ => ((int)frameRate, v),
-    };
-
     private void Apply()
     {
         if (handler is null) return;
-        (int rate, int count) = SettingsFor(handler.VSync, handler.FPS);
+        int rate = (int)MathF.Round(handler.FPS), count = (int)VsyncOptionHandler.VSyncFor(handler.VSync);
         IDisplaySettings display = DisplaySettings.Current;
         if (display.VSyncCount != count) display.VSyncCount = count;
         if (display.TargetFrameRate != rate) display.TargetFrameRate = rate;

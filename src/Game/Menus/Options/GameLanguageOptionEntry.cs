@@ -34,7 +34,7 @@ public sealed class GameLanguageOptionEntry : AOptionEntry
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        dropdown = OptionControls.FindDropdown(sceneObject, false);
+        dropdown = OptionControls.FindDropdown(sceneObject, true);
         if (dropdown is null)
         {
             KVDebug.LogError("The language row \"" + name + "\" has no list of choices", this);

@@ -42,7 +42,7 @@ public sealed class ScreenModeOptionEntry : AOptionEntry
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out resolutionManager, null, false, true, true));
-        dropdown = OptionControls.FindDropdown(sceneObject, false);
+        dropdown = OptionControls.FindDropdown(sceneObject, true);
         if (dropdown is null)
         {
             KVDebug.LogError("The window-mode row \"" + name + "\" has no list of choices", this);
