@@ -90,7 +90,7 @@ public sealed class GameLanguageOptionEntry : AOptionEntry
         {
             changing = false;
         }
-        // Rebuilt in the new language: the marks and names stay, the row's own caption follows the localiser.
-        BuildItems();
+        // Every row builds its items again in the new language (this one too: its marks and names stay).
+        OptionTexts.RaiseChanged();
     }
 }
