@@ -2,6 +2,7 @@ using System.Diagnostics;
 using KV.GameSDK.Options;
 using Spanwright.Desktop;
 using Spanwright.Game.Menus.Options;
+using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -45,6 +46,9 @@ public sealed class OptionsScreenWindowTests
             Assert.Equal("1024 x 768", facts["resolution shown"]);
             Assert.Equal("1920x1080|FullScreenWindow", facts["full screen"]);
             Assert.Equal("1024x768|Windowed", facts["back in a window"]);
+            Assert.Equal("30|True", facts["frame rate by the keyboard"]);
+            Assert.Equal("2x", facts["anti-aliasing by the pad"]);
+            Assert.Equal("False|4xMSAA", facts["after the pad's back"]);
 
             var pending = WindowProbe.Image(first, "01-pending.png");
             var applied = WindowProbe.Image(first, "02-applied.png");
@@ -123,6 +127,17 @@ public sealed class OptionsScreenWindowTests
                 .Until("back in a window", () => Screen.height == 768, 120).Wait(10).PointerAside().Wait(5)
                 .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode)
                 .Shot("04-back.png")
+                .NavigateTo("FrameRateRowNext").Menu(MenuPress.Confirm)
+                .Note("frame rate by the keyboard", () => Shown("FrameRateRow") + "|" + ApplyShown())
+                .Step("pad connected", _ =>
+                {
+                    walk.Controls = new PadMenuControls();
+                    return true;
+                })
+                .NavigateTo("AntiAliasingRowPrevious").Menu(MenuPress.Confirm)
+                .Note("anti-aliasing by the pad", () => Shown("AntiAliasingRow"))
+                .Menu(MenuPress.Back).Wait(5)
+                .Note("after the pad's back", () => EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.IsAnyWindowOpen + "|" + StoredPreset())
                 .Quit();
         }
         int exit;
