@@ -72,6 +72,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         ImageCodecs.Current = new StbImageCodec();
         DisplaySettings.Current = _display;
         ScreenModes.Current = _screenModes;
+        Spanwright.Platform.App.SystemClipboard.Writer = DesktopClipboard.SetText;
         _screenModes.RestoreSaved();
         KV.GameSDK.Options.CloudGamingOptionsHandler.SetupResolutionFromCommandLine();
         base.Initialize();
@@ -93,6 +94,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         TextMetrics.Measurer = null;
         DisplaySettings.Current = null;
         ScreenModes.Current = null;
+        Spanwright.Platform.App.SystemClipboard.Writer = null;
         _renderer?.Dispose();
         _fonts?.Dispose();
         _cursor?.Dispose();

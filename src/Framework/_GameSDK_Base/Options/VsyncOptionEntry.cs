@@ -10,7 +10,7 @@ namespace KV.GameSDK.Options;
 /// The frame-rate row: unlimited (where allowed), the display's own rate and its half and quarter, as far as they
 /// stay within the platform's bounds. Apply stores the chosen value through the frame-rate handler.
 /// </summary>
-public sealed class VsyncOptionEntry : AOptionEntry
+public sealed class VsyncOptionEntry : AListOptionEntry
 {
     public PlatformHelper.PlatformFlags allowUnlimitedFpsPlatforms = (PlatformHelper.PlatformFlags)(-1);
     public string unlimitedFPSEntryLokaKey = "LC_OFF";
@@ -19,44 +19,10 @@ public sealed class VsyncOptionEntry : AOptionEntry
     public (int min, int max) defaultMinMaxFpsSettings = (20, 999);
     public Dictionary<PlatformHelper.Platform, (int min, int max)> minMaxFpsSettingsOverrides = new();
 
-    [NonSerialized] private IOptionDropdown? dropdown;
     [NonSerialized] private VsyncOptionHandler? vSyncOptionHandler;
     [NonSerialized] private readonly List<(int value, int index)> mapping = new();
-    [NonSerialized] private Action<int>? _onValueChanged;
-    [NonSerialized] private Action? _onLanguageChanged;
 
-    public IOptionDropdown? Dropdown => dropdown;
-
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out vSyncOptionHandler, null, false, true, true));
-        dropdown = OptionControls.FindDropdown(sceneObject, true);
-        if (dropdown is null)
-        {
-            KVDebug.LogError("The frame-rate row \"" + name + "\" has no list of choices", this);
-            yield break;
-        }
-        dropdown.ValueChanged += _onValueChanged ??= _ => SetChanged();
-    }
-
-    protected override void OnEnableEx()
-    {
-        OptionTexts.Changed += _onLanguageChanged ??= BuildItems;
-        BuildItems();
-        base.OnEnableEx();
-    }
-
-    protected override void OnDisableEx()
-    {
-        base.OnDisableEx();
-        if (_onLanguageChanged is not null) OptionTexts.Changed -= _onLanguageChanged;
-    }
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        if (dropdown is not null && _onValueChanged is not null) dropdown.ValueChanged -= _onValueChanged;
-    }
+    protected override IEnumerable AwakeEx() => WaitAll(base.AwakeEx(), GetService(out vSyncOptionHandler, null, false, true, true));
 
     /// <summary>The items for a display of <paramref name="displayRate"/> Hz, with the option value of each.</summary>
     public List<(string text, int value)> Items(float displayRate, PlatformHelper.Platform platform)
@@ -85,7 +51,7 @@ public sealed class VsyncOptionEntry : AOptionEntry
         return items;
     }
 
-    private void BuildItems()
+    protected override void BuildItems()
     {
         if (dropdown is null) return;
         dropdown.ClearItems();

@@ -10,7 +10,7 @@ namespace KV.GameSDK.Options;
 /// full screen; Apply gives the chosen mode to the resolution manager. Modes left out come after every offered one,
 /// so an item's index is its place in <see cref="screenModes"/>.
 /// </summary>
-public sealed class ScreenModeOptionEntry : AOptionEntry
+public sealed class ScreenModeOptionEntry : AListOptionEntry
 {
     public sealed class ScreenModeEntry
     {
@@ -32,45 +32,11 @@ public sealed class ScreenModeOptionEntry : AOptionEntry
     /// <summary>Whether exclusive full screen is offered; where the display cannot switch its mode, it is not.</summary>
     public static Func<bool> OffersExclusiveFullScreen { get; set; } = () => PlatformHelper.runningPlatform is EnginePlatform.WindowsPlayer or EnginePlatform.WindowsEditor;
 
-    [NonSerialized] private IOptionDropdown? dropdown;
     [NonSerialized] private ResolutionManager? resolutionManager;
-    [NonSerialized] private Action<int>? _onValueChanged;
-    [NonSerialized] private Action? _onLanguageChanged;
 
-    public IOptionDropdown? Dropdown => dropdown;
+    protected override IEnumerable AwakeEx() => WaitAll(base.AwakeEx(), GetService(out resolutionManager, null, false, true, true));
 
-    protected override IEnumerable AwakeEx()
-    {
-        yield return WaitAll(base.AwakeEx(), GetService(out resolutionManager, null, false, true, true));
-        dropdown = OptionControls.FindDropdown(sceneObject, true);
-        if (dropdown is null)
-        {
-            KVDebug.LogError("The window-mode row \"" + name + "\" has no list of choices", this);
-            yield break;
-        }
-        dropdown.ValueChanged += _onValueChanged ??= _ => SetChanged();
-    }
-
-    protected override void OnEnableEx()
-    {
-        OptionTexts.Changed += _onLanguageChanged ??= BuildItems;
-        BuildItems();
-        base.OnEnableEx();
-    }
-
-    protected override void OnDisableEx()
-    {
-        base.OnDisableEx();
-        if (_onLanguageChanged is not null) OptionTexts.Changed -= _onLanguageChanged;
-    }
-
-    protected override void OnDestroyEx()
-    {
-        base.OnDestroyEx();
-        if (dropdown is not null && _onValueChanged is not null) dropdown.ValueChanged -= _onValueChanged;
-    }
-
-    private void BuildItems()
+    protected override void BuildItems()
     {
         if (dropdown is null) return;
         dropdown.ClearItems();
