@@ -11,18 +11,19 @@ public sealed class SavedOptionConfigValueIntBinding : Binding<int>
 
     [NonSerialized] private OptionsProfile? optionsProfile;
     [NonSerialized] private Action<string>? _onOptionChanged;
+    [NonSerialized] private bool _unusable;
 
     protected override IEnumerable AwakeEx()
     {
         if (intOptionConfig is null)
         {
-            enabled = false;
+            _unusable = true;
             yield break;
         }
         if (intOptionConfig.DataType != SavedOptionConfig.OptionDataType.Int)
         {
             KVDebug.LogError("Set intOptionConfig is no option of type int!", this);
-            enabled = false;
+            _unusable = true;
             yield break;
         }
         yield return WaitAll(base.AwakeEx(), GetService(out optionsProfile, null, false, true, false));
@@ -33,6 +34,12 @@ public sealed class SavedOptionConfigValueIntBinding : Binding<int>
 
     protected override void OnEnableEx()
     {
+        // A binding without a usable option switches itself off once its start-up has ended.
+        if (_unusable)
+        {
+            enabled = false;
+            return;
+        }
         base.OnEnableEx();
         if (optionsProfile is not null) optionsProfile.OptionChanged += _onOptionChanged ??= OnOptionChanged;
     }
