@@ -117,6 +117,13 @@ public abstract class APresetOptionsManager<TSelf, TPreset> : SingletonInitializ
         string? stored = StoredName();
         string? name = platformDefault is { } d && (d.alwaysOverwrite || string.IsNullOrEmpty(stored)) ? d.name : stored;
         if (string.IsNullOrEmpty(name)) name = FallbackName;
+        // A stored name no preset has (an older build's, a hand edit) would leave nothing selected and an error at every
+        // option change: the fallback stands in, said once.
+        if (name != FallbackName && PresetList.All(p => NameOf(p) != name) && PresetList.Any(p => NameOf(p) == FallbackName))
+        {
+            KVDebug.LogWarning("The stored preset \"" + name + "\" (" + PresetKey + ") is not offered; \"" + FallbackName + "\" is used", this);
+            name = FallbackName;
+        }
         SetQualityToPreset(name, platformDefault is { alwaysOverwrite: true });
     }
 

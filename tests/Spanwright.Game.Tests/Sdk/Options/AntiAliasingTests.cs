@@ -50,4 +50,22 @@ public sealed class AntiAliasingTests : IDisposable
         Assert.True(_rig.Profile.Host.Logged(Spanwright.Platform.Logging.LogLevel.Error, "AA settings not found!"));
         Assert.Equal(QualitySettings.DefaultAntiAliasing, QualitySettings.antiAliasing);
     }
+
+    [Fact]
+    public void A_stored_preset_no_longer_offered_gives_way_to_the_fallback_with_one_line()
+    {
+        _rig.SetUp = stack => OptionsWindowRows.SetPresets(stack.GetComponent<AAOptionsManager>()!);
+        _rig.Start();
+        _rig.Options.SetStringOptionValue(AAOptionsManager.AAPRESET_KEY, "16xMSAA", true);
+        _rig.Profile.Pause();
+        _rig.Frames();
+        _rig.Profile.Restart();
+        _rig.Profile.AfterRestart();
+        _rig.Frames();
+        _rig.Options.SetStringOptionValue("Other", "x", false);
+
+        Assert.Equal(4, QualitySettings.antiAliasing);
+        Assert.Single(_rig.Profile.Host.LogEntries, e => e.Message.Contains("The stored preset \"16xMSAA\" (AA_Preset) is not offered", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Profile.Host.Errors, e => e.Message.Contains("AA settings not found!", StringComparison.Ordinal));
+    }
 }
