@@ -80,9 +80,7 @@ public sealed class DesktopScreenModes : IScreenModes
         get
         {
             if (_graphics.IsFullScreen) return _graphics.HardwareModeSwitch ? FullScreenMode.ExclusiveFullScreen : FullScreenMode.FullScreenWindow;
-            bool maximized = false;
-            Sdl(() => maximized = (SDL_GetWindowFlags(_game.Window.Handle) & SdlWindowMaximized) != 0);
-            return maximized ? FullScreenMode.MaximizedWindow : FullScreenMode.Windowed;
+            return IsMaximized() ? FullScreenMode.MaximizedWindow : FullScreenMode.Windowed;
         }
     }
 
@@ -190,10 +188,7 @@ public sealed class DesktopScreenModes : IScreenModes
         }
         _graphics.ApplyChanges();
         if (mode == FullScreenMode.MaximizedWindow) Sdl(() => SDL_MaximizeWindow(_game.Window.Handle));
-        else if (mode == FullScreenMode.Windowed) Sdl(() =>
-        {
-            if ((SDL_GetWindowFlags(_game.Window.Handle) & SdlWindowMaximized) != 0) SDL_RestoreWindow(_game.Window.Handle);
-        });
+        else if (mode == FullScreenMode.Windowed && IsMaximized()) Sdl(() => SDL_RestoreWindow(_game.Window.Handle));
     }
 
     private void Save(int width, int height, FullScreenMode mode)
@@ -211,6 +206,21 @@ public sealed class DesktopScreenModes : IScreenModes
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The window's size could not be kept for the next start: {e.Message}");
+        }
+    }
+
+    // Asked every frame (the resolution manager watches the mode), so without a closure.
+    private bool IsMaximized()
+    {
+        if (_sdlMissing) return false;
+        try
+        {
+            return (SDL_GetWindowFlags(_game.Window.Handle) & SdlWindowMaximized) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _sdlMissing = true;
+            return false;
         }
     }
 
