@@ -103,4 +103,29 @@ public sealed class OptionsWindowTests
         Assert.Equal(language, LocalizerOld.Instance!.currentLanguage);
         Assert.Equal(warned, rig.Host.LogEntries.Any(e => e.Message.Contains("The stored language \"Klingon\" is not one of the game's", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_size_the_display_refuses_is_said_in_the_window_until_a_change_takes()
+    {
+        var display = new Spanwright.Platform.Display.ScreenModes();
+        Spanwright.Platform.Display.ScreenModes.Current = display;
+        using var reset = new Reset(() => Spanwright.Platform.Display.ScreenModes.Current = null);
+        using MenuRig rig = Open();
+        display.RefuseRequests = true;
+        KV.GameSDK.Options.ResolutionManager.instance!.FullScreenMode = Spanwright.Platform.Display.FullScreenMode.FullScreenWindow;
+        rig.Host.Frames(3);
+        string Said() => SceneObject.Find(StartMenuScreen.NotAppliedName)!.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text;
+        Assert.Equal("The display did not take this size.", Said());
+        Assert.Equal(Spanwright.Platform.Display.FullScreenMode.Windowed, display.Mode);
+
+        display.RefuseRequests = false;
+        KV.GameSDK.Options.ResolutionManager.instance.FullScreenMode = Spanwright.Platform.Display.FullScreenMode.FullScreenWindow;
+        rig.Host.Frames(3);
+        Assert.Equal("", Said());
+    }
+
+    private sealed class Reset(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 }
