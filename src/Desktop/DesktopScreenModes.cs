@@ -1,10 +1,8 @@
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Logging;
-using Spanwright.Platform.Storage;
 
 namespace Spanwright.Desktop;
 
@@ -12,13 +10,11 @@ namespace Spanwright.Desktop;
 /// The window's size and mode for the game, through MonoGame's graphics device manager (the back buffer, full screen,
 /// whether the display switches its own mode) and SDL where MonoGame has nothing (the display's modes with their
 /// refresh rates, a maximised window). A request is carried out at the start of the next host frame; one the device
-/// refuses puts the previous size and mode back and is counted. The last size and mode the game chose are kept in
-/// "Window.json" in the data folder and taken again at the next start, as far as the display can still show them.
+/// refuses puts the previous size and mode back and is counted. What the window ends as is kept by the host's window
+/// placement at quit, so the options keep no store of their own.
 /// </summary>
 public sealed class DesktopScreenModes : IScreenModes
 {
-    public const string FileName = "Window.json";
-    private const int MaxFileBytes = 4096;
     private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint SdlWindowMaximized = 0x80;
 
@@ -26,11 +22,15 @@ public sealed class DesktopScreenModes : IScreenModes
     private readonly GraphicsDeviceManager _graphics;
     private (int Width, int Height, FullScreenMode Mode, RefreshRate Rate)? _pending;
     private bool _sdlMissing;
+    private readonly Action<int, int>? _leavingWindow;
 
-    public DesktopScreenModes(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics)
+    /// <param name="leavingWindow">Told the window's size just before a change takes it to full screen, so the host can
+    /// give it back and remember it.</param>
+    public DesktopScreenModes(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, Action<int, int>? leavingWindow = null)
     {
         _game = game;
         _graphics = graphics;
+        _leavingWindow = leavingWindow;
     }
 
     public int RefusedRequests { get; private set; }
@@ -92,45 +92,7 @@ public sealed class DesktopScreenModes : IScreenModes
         if (_pending is not { } request) return;
         _pending = null;
         if (request.Width == WindowWidth && request.Height == WindowHeight && request.Mode == Mode) return;
-        if (Carry(request.Width, request.Height, request.Mode)) Save(request.Width, request.Height, request.Mode);
-    }
-
-    /// <summary>Takes the size and mode kept from the last run, when the display can show them; else leaves the window.</summary>
-    public void RestoreSaved()
-    {
-        if (!DataPaths.TryGetPersistentDataPath(out string folder, out _)) return;
-        string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return;
-        Saved? saved;
-        try
-        {
-            saved = JsonSerializer.Deserialize<Saved>(RegularFile.ReadAllText(path, MaxFileBytes));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Warning($"The window's kept size \"{path}\" cannot be read ({e.Message}); the window starts at its first size.");
-            return;
-        }
-        if (saved is null || !Enum.IsDefined(saved.Mode) || saved.Width <= 0 || saved.Height <= 0)
-        {
-            Log.Warning($"The window's kept size \"{path}\" holds no usable size or mode; the window starts at its first size.");
-            return;
-        }
-        (int width, int height) = Fit(saved.Width, saved.Height, saved.Mode);
-        if ((width, height) != (saved.Width, saved.Height))
-            Log.Warning($"The kept window size {saved.Width} x {saved.Height} does not fit the display; {width} x {height} is used.");
-        Carry(width, height, saved.Mode);
-    }
-
-    // A window never larger than the display; exclusive full screen only at a size the display offers (else the nearest).
-    private (int Width, int Height) Fit(int width, int height, FullScreenMode mode)
-    {
-        Resolution display = CurrentDisplayMode;
-        if (mode != FullScreenMode.ExclusiveFullScreen) return (Math.Min(width, display.width), Math.Min(height, display.height));
-        IReadOnlyList<Resolution> offered = Resolutions;
-        if (offered.Count == 0 || offered.Any(r => r.width == width && r.height == height)) return (width, height);
-        Resolution nearest = offered.MinBy(r => Math.Abs((long)r.width * r.height - (long)width * height) + Math.Abs(r.width - width))!;
-        return (nearest.width, nearest.height);
+        Carry(request.Width, request.Height, request.Mode);
     }
 
     private bool Carry(int width, int height, FullScreenMode mode)
@@ -139,6 +101,8 @@ public sealed class DesktopScreenModes : IScreenModes
             (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, _graphics.IsFullScreen, _graphics.HardwareModeSwitch);
         try
         {
+            if (!_graphics.IsFullScreen && mode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow)
+                _leavingWindow?.Invoke(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
             Set(width, height, mode);
             return true;
         }
@@ -191,24 +155,6 @@ public sealed class DesktopScreenModes : IScreenModes
         else if (mode == FullScreenMode.Windowed && IsMaximized()) Sdl(() => SDL_RestoreWindow(_game.Window.Handle));
     }
 
-    private void Save(int width, int height, FullScreenMode mode)
-    {
-        if (!DataPaths.TryGetPersistentDataPath(out string folder, out string problem))
-        {
-            Log.Warning($"The window's size cannot be kept for the next start: {problem}");
-            return;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(Path.Combine(folder, FileName),
-                JsonSerializer.Serialize(new Saved { Width = width, Height = height, Mode = mode }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The window's size could not be kept for the next start: {e.Message}");
-        }
-    }
-
     // Asked every frame (the resolution manager watches the mode), so without a closure.
     private bool IsMaximized()
     {
@@ -242,13 +188,6 @@ public sealed class DesktopScreenModes : IScreenModes
             _sdlMissing = true;
             Log.Warning($"The display's modes cannot be asked through SDL ({e.Message}); MonoGame's are used.");
         }
-    }
-
-    private sealed class Saved
-    {
-        public int Width { get; set; }
-        public int Height { get; set; }
-        public FullScreenMode Mode { get; set; }
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using KV.GameSDK.Options;
-using Spanwright.Desktop;
 using Spanwright.Game.Menus.Options;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Display;
@@ -35,11 +34,13 @@ public sealed class OptionsScreenWindowTests
             Dictionary<string, string> facts = WindowProbe.Facts(first);
             Assert.Equal("1280 x 720|False", facts["opened"]);
             Assert.Equal("8x|True", facts["anti-aliasing picked"]);
-            Assert.Equal("4x|False|4xMSAA|4|False", facts["after cancel"]);
+            Assert.Equal("4x|False|4xMSAA|4", facts["after cancel"]);
             Assert.Equal("1024 x 768|True", facts["resolution picked"]);
-            Assert.Equal("1024x768|Windowed|False|True", facts["after apply"]);
+            Assert.Equal("1024x768|Windowed|False", facts["after apply"]);
 
             environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "second";
+            // The next start opens as the player left it, not at the tests' fixed size.
+            environment[WindowPlacement.SizeVariable] = "";
             WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, second, TimeSpan.FromMinutes(4), environment, data);
             facts = WindowProbe.Facts(second);
             Assert.Equal("1024x768|Windowed", facts["at the next start"]);
@@ -87,9 +88,6 @@ public sealed class OptionsScreenWindowTests
         return options is not null && options.GetStringOptionValue(AAOptionsManager.AAPRESET_KEY, out string? preset) ? preset ?? "" : "(none)";
     }
 
-    private static bool WindowFileKept() =>
-        File.Exists(Path.Combine(Spanwright.Platform.Storage.DataPaths.PersistentDataPath, DesktopScreenModes.FileName));
-
     [Fact]
     public void Probe()
     {
@@ -103,13 +101,13 @@ public sealed class OptionsScreenWindowTests
                 .Note("anti-aliasing picked", () => Shown("AntiAliasingRow") + "|" + ApplyShown())
                 .Click("CancelButton").Wait(5)
                 .Note("after cancel", () => string.Join("|", Shown("AntiAliasingRow"), ApplyShown(), StoredPreset(),
-                    QualitySettings.antiAliasing, WindowFileKept()))
+                    QualitySettings.antiAliasing))
                 .Click("ResolutionRowNext").Wait(5)
                 .Note("resolution picked", () => Shown("ResolutionRow") + "|" + ApplyShown())
                 .PointerAside().Shot("01-pending.png")
                 .Click("ApplyButton")
                 .Until("window resized", () => Screen.height == 768, 120).Wait(10).PointerAside().Wait(5)
-                .Note("after apply", () => string.Join("|", Size(), ScreenModes.Current.Mode, ApplyShown(), WindowFileKept()))
+                .Note("after apply", () => string.Join("|", Size(), ScreenModes.Current.Mode, ApplyShown()))
                 .Shot("02-applied.png")
                 .Quit();
         }
@@ -123,7 +121,8 @@ public sealed class OptionsScreenWindowTests
                 .Until("full screen", () => Screen.height == 1080, 120).Wait(10).PointerAside().Wait(5)
                 .Note("full screen", () => Size() + "|" + ScreenModes.Current.Mode)
                 .Shot("03-fullscreen.png")
-                .Click("WindowModeRowPrevious").Wait(5).Click("ApplyButton")
+                .Note("pointer in full screen", () => Spanwright.Platform.Input.Input.mousePosition.x + ";" + Spanwright.Platform.Input.Input.mousePosition.y)
+                .NavigateTo("WindowModeRowPrevious").Menu(MenuPress.Confirm).NavigateTo("ApplyButton").Menu(MenuPress.Confirm)
                 .Until("back in a window", () => Screen.height == 768, 120).Wait(10).PointerAside().Wait(5)
                 .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode)
                 .Shot("04-back.png")
