@@ -28,6 +28,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly MonoGameInput _input;
     private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
+    private readonly DesktopScreenModes _screenModes;
     private readonly QuitSignals _signals = new();
     private double _signalQuitSeconds = -1;
     private FontLibrary? _fonts;
@@ -67,6 +68,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
+        _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h));
         DisplayLoss.Watch(OnDisplayLost);
     }
 
@@ -97,6 +99,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         ImageCodecs.Current = new StbImageCodec();
         DisplaySettings.Current = _display;
+        ScreenModes.Current = _screenModes;
+        Spanwright.Platform.App.SystemClipboard.Writer = DesktopClipboard.SetText;
+        KV.GameSDK.Options.CloudGamingOptionsHandler.SetupResolutionFromCommandLine();
         base.Initialize();
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (_windowedWidth, _windowedHeight);
@@ -120,6 +125,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         RenderBackend.Current = null;
         TextMetrics.Measurer = null;
         DisplaySettings.Current = null;
+        ScreenModes.Current = null;
+        Spanwright.Platform.App.SystemClipboard.Writer = null;
         _renderer?.Dispose();
         _fonts?.Dispose();
         _cursor?.Dispose();
@@ -143,6 +150,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _display.Apply();
         _display.Pace();
         ApplyResolutionRequest();
+        _screenModes.Apply();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
         if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);

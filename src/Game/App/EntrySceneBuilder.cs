@@ -1,6 +1,8 @@
 using KV.Essentials;
 using KV.GameSDK;
 using KV.GameSDK.Options;
+using Spanwright.Game.Menus.Options;
+using Spanwright.Game.Scenes.Menus;
 using KV.GameSDK.Profiles;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Rendering;
@@ -145,6 +147,28 @@ public static class EntrySceneBuilder
         profile.AddComponent<ProfilesHandler>();
         profile.AddComponent<KVPrimitivesProfile>();
         profile.AddComponent<OptionsProfile>();
+        AddOptions(profile);
+    }
+
+    /// <summary>
+    /// What the options window offers and what carries the options out: the manager with the window's rows, the
+    /// window's size and mode, the frame rate, anti-aliasing, and the rows a cloud launch takes away (the service
+    /// owns the screen there).
+    /// </summary>
+    private static void AddOptions(SceneObject profile)
+    {
+        OptionTexts.Lookup = LocalizerOld.Text;
+        SavedOptionConfig frameRate = OptionsWindowRows.FrameRateOption();
+        List<OptionEntry> entries = OptionsWindowRows.Entries(frameRate);
+        profile.AddComponent<OptionsManager>().optionsEntries = entries;
+        // 1280 x 720 is the game's own first size, so it is offered too.
+        profile.AddComponent<ResolutionManager>().minResY = 720;
+        profile.AddComponent<VsyncOptionHandler>().savedOption = frameRate;
+        profile.AddComponent<FrameRateOptionApplier>();
+        OptionsWindowRows.SetPresets(profile.AddComponent<AAOptionsManager>());
+        CloudGamingOptionsHandler cloud = profile.AddComponent<CloudGamingOptionsHandler>();
+        cloud.optionEntryPrefabsToExclude = entries.Select(e => (SceneObject)e.ObjectReference!)
+            .Where(t => t.name is "WindowModeRow" or "ResolutionRow").ToList();
     }
 
     /// <summary>

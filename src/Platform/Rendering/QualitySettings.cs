@@ -14,6 +14,30 @@ public static class QualitySettings
     private sealed class State
     {
         public int AntiAliasing = DefaultAntiAliasing;
+        public int Shadows = 2;
+        public int ShadowResolution = 1;
+        public int ShadowProjection = 1;
+    }
+
+    /// <summary>Shadow kind: 0 none, 1 hard only, 2 hard and soft. Kept for the quality presets; nothing casts shadows here.</summary>
+    public static int shadows
+    {
+        get => Engine.Current is { } engine ? engine.State<State>().Shadows : 2;
+        set => Engine.CurrentState<State>().Shadows = System.Math.Clamp(value, 0, 2);
+    }
+
+    /// <summary>Shadow map resolution: 0 low to 3 very high. Kept for the quality presets.</summary>
+    public static int shadowResolution
+    {
+        get => Engine.Current is { } engine ? engine.State<State>().ShadowResolution : 1;
+        set => Engine.CurrentState<State>().ShadowResolution = System.Math.Clamp(value, 0, 3);
+    }
+
+    /// <summary>Shadow projection: 0 close fit, 1 stable fit. Kept for the quality presets.</summary>
+    public static int shadowProjection
+    {
+        get => Engine.Current is { } engine ? engine.State<State>().ShadowProjection : 1;
+        set => Engine.CurrentState<State>().ShadowProjection = System.Math.Clamp(value, 0, 1);
     }
 
     /// <summary>

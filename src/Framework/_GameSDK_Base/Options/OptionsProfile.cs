@@ -197,11 +197,12 @@ public sealed class OptionsProfile : AProfileDataHandler
         return GlobalOptions.ContainsKey(optionName);
     }
 
-    /// <summary>The whole message as indented JSON in the log (the clipboard is the platform's, and has none here).</summary>
+    /// <summary>The whole message as indented JSON in the log and on the system clipboard (said in the log when there is none).</summary>
     public void CopyOptionsToSystemCopyBuffer()
     {
         string json = JsonSerializer.Serialize(new { serializedOptions?.globalOptions, serializedOptions?.deviceOptions },
             new JsonSerializerOptions { WriteIndented = true });
         KVDebug.Log(json);
+        if (!Spanwright.Platform.App.SystemClipboard.SetText(json)) KVDebug.Log("[OptionsProfile] No system clipboard took the options.");
     }
 }

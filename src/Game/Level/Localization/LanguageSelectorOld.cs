@@ -5,8 +5,9 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Level.Localization;
 
 /// <summary>
-/// Chooses the older localiser's language once, when created: a fixed language when one is set, else the system's
-/// interface language, else the fallback. It stores nothing; set the settings before the object becomes active.
+/// Chooses the older localiser's language once, when created: a fixed language when one is set, else the player's
+/// stored choice ("selectedLanguage", written by the options window; "None" leaves it to the system), else the
+/// system's interface language, else the fallback. Set the settings before the object becomes active.
 /// </summary>
 public sealed class LanguageSelectorOld : Component
 {
@@ -32,9 +33,41 @@ public sealed class LanguageSelectorOld : Component
         return (neutral.Equals(CultureInfo.InvariantCulture) ? culture : neutral).EnglishName;
     }
 
+    /// <summary>The key of the player's stored language, shared with the framework's language choice.</summary>
+    public const string StoredLanguageKey = "selectedLanguage";
+
+    /// <summary>"None": the player has not chosen, the system's language is used.</summary>
+    public const string NoChoice = "None";
+
+    private static KV.PlayerPreferences.String Stored() => new(StoredLanguageKey, NoChoice);
+
+    /// <summary>The names of the languages the localiser has, in the order of its tables.</summary>
+    public static IReadOnlyList<string> Languages() =>
+        LocalizerOld.Instance is ConfigurableLocalizerOld configurable ? configurable.localisations.Select(l => l.name).ToList() : [];
+
+    /// <summary>The language the game takes when the player has chosen none: the system's when the game has it, else English.</summary>
+    public static string AutomaticLanguage()
+    {
+        string system = SystemLanguageName(CultureInfo.CurrentUICulture);
+        return LocalizerOld.Instance?.GetLanguageImplementation(system) is not null ? system : "English";
+    }
+
+    /// <summary>Switches to <paramref name="language"/> and stores it as the player's choice ("None" for the automatic one).</summary>
+    public static void Choose(string language)
+    {
+        if (!_SelectLanguage(language)) return;
+        Stored().Value = string.Equals(language, AutomaticLanguage(), StringComparison.OrdinalIgnoreCase) ? NoChoice : language;
+    }
+
     private void SetLanguage()
     {
         if (!_IsStringEmpty(setToLanguage) && _SelectLanguage(setToLanguage!)) return;
+        string? stored = Stored().Value;
+        if (!_IsStringEmpty(stored) && stored != NoChoice)
+        {
+            if (LocalizerOld.Instance?.GetLanguageImplementation(stored!) is not null && _SelectLanguage(stored!)) return;
+            KVDebug.LogWarning("The stored language \"" + stored + "\" is not one of the game's; the system's is used.");
+        }
         if (setFromOS)
         {
             string name = SystemLanguageName(CultureInfo.CurrentUICulture);

@@ -42,16 +42,24 @@ public sealed class Slider : Behaviour, KV.Essentials.ISliderControl
     {
         value = System.Math.Clamp(newValue, 0f, 1f);
         if (handle is null) return;
+        MeasureTrack();
         var p = handle.position;
         handle.position = new Vector3(_absoluteLeft + value * _absoluteLength, p.y, p.z);
     }
 
-    protected override void Awake()
+    // The track's ends in world space, taken where the slider stands now: a slider placed after it was created (a row
+    // of a screen built at run time) still maps its value to its own track.
+    private void MeasureTrack()
     {
         float x = transform.position.x;
         _absoluteLeft = x - width / 2f;
         _absoluteRight = x + width / 2f;
         _absoluteLength = _absoluteRight - _absoluteLeft;
+    }
+
+    protected override void Awake()
+    {
+        MeasureTrack();
         _pointableWidget = GetComponent<PointableWidget>();
         _isActive = false;
         _state = default;
@@ -88,8 +96,10 @@ public sealed class Slider : Behaviour, KV.Essentials.ISliderControl
 
     private void Drag()
     {
-        var camera = Camera.main;
+        // The track is drawn by the widget's own camera (the interface camera in menus), not always the main one.
+        var camera = _pointableWidget?.viewCamera ?? Camera.main;
         if (camera is null || handle is null) return;
+        MeasureTrack();
         var mouse = InputFacade.mousePosition;
         float x = camera.ScreenPointToRay(new Vector3(mouse.x, mouse.y, 0f)).origin.x;
         x = System.Math.Clamp(x, _absoluteLeft, _absoluteRight);

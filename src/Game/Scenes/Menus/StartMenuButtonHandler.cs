@@ -1,6 +1,7 @@
 using Spanwright.Framework.AdProvider;
 using System.Collections;
 using KV.Essentials;
+using KV.GameSDK.Options;
 using KV.Tonewerk;
 using KV.PlayerPreferences;
 using Spanwright.Framework.KorventEssentials.Audio;
@@ -48,6 +49,10 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SceneObject? guideWindowInstance;
     [NonSerialized] private InputPlayer? player;
     [NonSerialized] private bool firstFrameDone;
+    [NonSerialized] private bool _titleShown = true;
+    [NonSerialized] private SceneObject[]? _titles;
+
+    private static readonly string[] TitleLabels = ["Title label", "Subtitle label"];
     [NonSerialized] private SpriteButton? achievementButton;
     [NonSerialized] private SpriteButton? leaderboardButton;
 
@@ -91,6 +96,15 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             Music.PlayMusicIfEnabled();
             AdTrigger.TriggerAd(AdLocation.GameStart);
             UpdateSwitchButtons();
+        }
+        // The game's title is drawn over everything; an open window (the options fill the screen) hides it.
+        bool titleShown = !IsAnyWindowOpen;
+        if (titleShown != _titleShown)
+        {
+            _titleShown = titleShown;
+            _titles ??= TitleLabels.Select(SceneObject.Find).OfType<SceneObject>().ToArray();
+            foreach (SceneObject label in _titles)
+                if (Alive(label)) label.SetActive(titleShown);
         }
         // Checked every frame: a sign-in (or a scene that switches them on) must not show views the service cannot open.
         bool online = GameServices.CanShowNativeViews;
@@ -164,6 +178,10 @@ public sealed class StartMenuButtonHandler : ButtonHandler
                 break;
             case "ReturnButton":
                 CloseWindows();
+                break;
+            case StartMenuScreen.ApplyButtonName:
+            case StartMenuScreen.CancelButtonName:
+                // The options window's own buttons act through their components.
                 break;
             case "SFXButton":
                 SFXVolume.SetSFXEnabled(!SFXVolume.IsSFXEnabled());
@@ -284,7 +302,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
         if (Alive(moreGamesWindowInstance)) DestroyImmediate(moreGamesWindowInstance!);
         if (Alive(optionsWindowInstance))
         {
-            (AudioSettings.DoesSingletonInstanceExist(true) ? AudioSettings.instance : null)?.saveVolumeSettings();
+            // Leaving the window drops the choices not applied: only Apply changes what is kept.
+            if (OptionsManager.DoesSingletonInstanceExist(true)) OptionsManager.instance!.CancelOptions();
             DestroyImmediate(optionsWindowInstance!);
         }
         if (Alive(addOnsWindowInstance)) DestroyImmediate(addOnsWindowInstance!);

@@ -1,4 +1,6 @@
+using KV.GameSDK.Options;
 using Spanwright.Game.Common;
+using Spanwright.Game.Menus.Options;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
@@ -77,21 +79,50 @@ public static class StartMenuScreen
         if (root.transform.Find(name) is { } control) MenuKit.Pin(control, anchor);
     }
 
-    /// <summary>The options window: the sound, music and colour-scheme switches and the way back.</summary>
+    /// <summary>
+    /// The options window: the rows of the options view (window mode, resolution, frame rate, anti-aliasing, the
+    /// volumes and the language), the sound, music and colour-scheme switches, Apply (shown only while a row has a
+    /// choice to apply), Cancel and the way back. It fits a 4:3 window as well as a wide one.
+    /// </summary>
     private static SceneObject OptionsWindow()
     {
         SceneObject window = SceneObject.CreateTemplate("OptionsWindow");
         window.layer = MenuKit.GuiLayer;
         window.transform.localPosition = new Vector3(0f, 0f, -1f);
-        MenuKit.Panel(window.transform, "Background", Vector3.zero, new Vector2(6.4f, 4.6f));
-        MenuKit.Text(window.transform, "Title", "LC_Menu_Options", new Vector3(0f, 1.75f, -0.05f), 0.36f, MenuKit.TextDark);
-        AddSwitch(window, "SFXButton", "LC_Menu_Sound", 0.85f);
-        AddSwitch(window, "MusicButton", "LC_Menu_Music", -0.05f);
-        AddSwitch(window, "ColorSchemeButton", "LC_Menu_ColorScheme", -0.95f);
-        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(0f, -1.85f, -0.05f), 1.4f, Key.Escape);
+        MenuKit.Panel(window.transform, "Background", new Vector3(0f, 0.1f, 0f), new Vector2(9.3f, 6.7f));
+        MenuKit.Text(window.transform, "Title", "LC_Menu_Options", new Vector3(0f, 3.05f, -0.05f), 0.32f, MenuKit.TextDark);
+
+        SceneObject rows = MenuKit.Node("Rows", window.transform, new Vector3(0f, 2.45f, 0f));
+        OptionsViewCreator view = window.AddComponent<OptionsViewCreator>();
+        view.instantiationParent = rows.transform;
+        view.rowStep = new Vector3(0f, -RowStep, 0f);
+        view.naviagtionList = OptionsViewCreator.NaviationList.None;
+
+        float switchesY = 2.45f - RowStep * OptionsWindowRows.RowNames.Length - 0.2f;
+        AddSwitch(window, "SFXButton", "LC_Menu_Sound", -3.0f, switchesY);
+        AddSwitch(window, "MusicButton", "LC_Menu_Music", 0f, switchesY);
+        AddSwitch(window, "ColorSchemeButton", "LC_Menu_ColorScheme", 3.0f, switchesY);
+
+        const float buttonsY = -2.75f;
+        SceneObject applyHolder = MenuKit.Node("ApplyButtonHolder", window.transform, Vector3.zero);
+        applyHolder.AddComponent<ApplyOptionsButtonVisibility>();
+        MenuKit.Button(applyHolder.transform, ApplyButtonName, "LC_Options_Apply", new Vector3(-2.6f, buttonsY, -0.05f), 1.3f)
+            .sceneObject.AddComponent<ApplyOptionsButton>();
+        MenuKit.Button(window.transform, CancelButtonName, "LC_Options_Cancel", new Vector3(0f, buttonsY, -0.05f), 1.3f)
+            .sceneObject.AddComponent<CancelOptionsButton>();
+        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(2.6f, buttonsY, -0.05f), 1.3f, Key.Escape);
+        MenuKit.Text(window.transform, NotAppliedName, "", new Vector3(0f, buttonsY + 0.42f, -0.05f), 0.18f, new Color(0.7f, 0.15f, 0.1f, 1f))
+            .sceneObject.AddComponent<ScreenChangeRefusedLabel>();
         MenuFocus.AddTo(window);
         return window;
     }
+
+    public const float RowStep = 0.52f;
+    public const string ApplyButtonName = "ApplyButton";
+    public const string CancelButtonName = "CancelButton";
+
+    /// <summary>The line that says a screen change did not take.</summary>
+    public const string NotAppliedName = "NotAppliedText";
 
     /// <summary>A window with a title, one text, an optional action button and the way back.</summary>
     private static SceneObject TextWindow(string name, string title, string text, string? actionButton)
@@ -108,9 +139,9 @@ public static class StartMenuScreen
         return window;
     }
 
-    private static void AddSwitch(SceneObject window, string name, string caption, float y)
+    private static void AddSwitch(SceneObject window, string name, string caption, float x, float y)
     {
-        MenuKit.Text(window.transform, name + "Label", caption, new Vector3(-1.1f, y, -0.05f), 0.26f, MenuKit.TextDark);
-        MenuKit.Button(window.transform, name, "LC_Menu_OnOff", new Vector3(1.3f, y, -0.05f), 1.2f).isToggleButton = true;
+        MenuKit.Text(window.transform, name + "Label", caption, new Vector3(x, y + 0.08f, -0.05f), 0.2f, MenuKit.TextDark);
+        MenuKit.Button(window.transform, name, "LC_Menu_OnOff", new Vector3(x, y - 0.42f, -0.05f), 1.1f).isToggleButton = true;
     }
 }

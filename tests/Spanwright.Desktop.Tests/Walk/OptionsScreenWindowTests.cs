@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using KV.GameSDK.Options;
+using Spanwright.Game.Menus.Options;
+using Spanwright.Game.Scenes.Menus;
+using Spanwright.Platform.Display;
+using Spanwright.Platform.Rendering;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Desktop.Tests.Walk;
+
+/// <summary>
+/// The options window's screen rows in the real window, by real X clicks from the first start, on a display of its
+/// own that is large enough for the usual window sizes: a change left pending and cancelled keeps nothing; 1024 × 768
+/// applied gives a back buffer of that size and the menus lay out for it; the next start comes back at that size;
+/// full screen and back.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class OptionsScreenWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_OPTIONS_SCREEN_DIR";
+
+    [Fact]
+    public void A_resolution_applied_in_the_options_window_sizes_the_window_and_is_back_at_the_next_start()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-screen-" + Guid.NewGuid().ToString("N")[..8]);
+        string first = Path.Combine(root, "first"), second = Path.Combine(root, "second"), data = Path.Combine(root, "data");
+        foreach (string folder in new[] { first, second, data }) Directory.CreateDirectory(folder);
+        bool passed = false;
+        using var display = OwnDisplay.Start(1920, 1080);
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "first" };
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, first, TimeSpan.FromMinutes(4), environment, data);
+            Dictionary<string, string> facts = WindowProbe.Facts(first);
+            Assert.Equal("1280 x 720|False", facts["opened"]);
+            Assert.Equal("8x|True", facts["anti-aliasing picked"]);
+            Assert.Equal("4x|False|4xMSAA|4", facts["after cancel"]);
+            Assert.Equal("1024 x 768|True", facts["resolution picked"]);
+            Assert.Equal("1024x768|Windowed|False", facts["after apply"]);
+
+            environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "second";
+            // The next start opens as the player left it, not at the tests' fixed size.
+            environment[WindowPlacement.SizeVariable] = "";
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, second, TimeSpan.FromMinutes(4), environment, data);
+            facts = WindowProbe.Facts(second);
+            Assert.Equal("1024x768|Windowed", facts["at the next start"]);
+            Assert.Equal("1024 x 768", facts["resolution shown"]);
+            Assert.Equal("1920x1080|FullScreenWindow", facts["full screen"]);
+            Assert.Equal("1024x768|Windowed", facts["back in a window"]);
+            Assert.Equal("30|True", facts["frame rate by the keyboard"]);
+            Assert.Equal("2x", facts["anti-aliasing by the pad"]);
+            Assert.Equal("False|4xMSAA", facts["after the pad's back"]);
+
+            var pending = WindowProbe.Image(first, "01-pending.png");
+            var applied = WindowProbe.Image(first, "02-applied.png");
+            Assert.Equal((1280, 720), (pending.Width, pending.Height));
+            Assert.Equal((1024, 768), (applied.Width, applied.Height));
+            Assert.Equal((1920, 1080), (WindowProbe.Image(second, "03-fullscreen.png").Width, WindowProbe.Image(second, "03-fullscreen.png").Height));
+            foreach (var image in new[] { pending, applied })
+                Assert.True(image.Data.Distinct().Count() > 8, "a screenshot looks blank");
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "options-screen");
+                Directory.CreateDirectory(to);
+                foreach (string folder in new[] { first, second })
+                foreach (string file in Directory.EnumerateFiles(folder))
+                    File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
+            }
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    private static string Shown(string row) =>
+        SceneObject.Find(row)?.GetComponentInChildren<OptionStepper>()?.ShownText ?? "(no row)";
+
+    private static bool ApplyShown() => SceneObject.Find("ApplyButton") is not null;
+
+    private static string Size() => Screen.width + "x" + Screen.height;
+
+    private static string StoredPreset()
+    {
+        OptionsProfile? options = EngineObject.FindObjectOfType<OptionsProfile>();
+        return options is not null && options.GetStringOptionValue(AAOptionsManager.AAPRESET_KEY, out string? preset) ? preset ?? "" : "(none)";
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        if (Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") == "first")
+        {
+            walk.Arrive("StartMenu").Click("OptionsWindowButton").Wait(10)
+                .Note("opened", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .Click("AntiAliasingRowNext").Wait(5)
+                .Note("anti-aliasing picked", () => Shown("AntiAliasingRow") + "|" + ApplyShown())
+                .Click("CancelButton").Wait(5)
+                .Note("after cancel", () => string.Join("|", Shown("AntiAliasingRow"), ApplyShown(), StoredPreset(),
+                    QualitySettings.antiAliasing))
+                .Click("ResolutionRowNext").Wait(5)
+                .Note("resolution picked", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .PointerAside().Shot("01-pending.png")
+                .Click("ApplyButton")
+                .Until("window resized", () => Screen.height == 768, 120).Wait(10).PointerAside().Wait(5)
+                .Note("after apply", () => string.Join("|", Size(), ScreenModes.Current.Mode, ApplyShown()))
+                .Shot("02-applied.png")
+                .Quit();
+        }
+        else
+        {
+            walk.Arrive("StartMenu")
+                .Note("at the next start", () => Size() + "|" + ScreenModes.Current.Mode)
+                .Click("OptionsWindowButton").Wait(10)
+                .Note("resolution shown", () => Shown("ResolutionRow"))
+                .Click("WindowModeRowNext").Wait(5).Click("ApplyButton")
+                .Until("full screen", () => Screen.height == 1080, 120).Wait(10).PointerAside().Wait(5)
+                .Note("full screen", () => Size() + "|" + ScreenModes.Current.Mode)
+                .Shot("03-fullscreen.png")
+                .Note("pointer in full screen", () => Spanwright.Platform.Input.Input.mousePosition.x + ";" + Spanwright.Platform.Input.Input.mousePosition.y)
+                .NavigateTo("WindowModeRowPrevious").Menu(MenuPress.Confirm).NavigateTo("ApplyButton").Menu(MenuPress.Confirm)
+                .Until("back in a window", () => Screen.height == 768, 120).Wait(10).PointerAside().Wait(5)
+                .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode)
+                .Shot("04-back.png")
+                .NavigateTo("FrameRateRowNext").Menu(MenuPress.Confirm)
+                .Note("frame rate by the keyboard", () => Shown("FrameRateRow") + "|" + ApplyShown())
+                .Step("pad connected", _ =>
+                {
+                    walk.Controls = new PadMenuControls();
+                    return true;
+                })
+                .NavigateTo("AntiAliasingRowPrevious").Menu(MenuPress.Confirm)
+                .Note("anti-aliasing by the pad", () => Shown("AntiAliasingRow"))
+                .Menu(MenuPress.Back).Wait(5)
+                .Note("after the pad's back", () => EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.IsAnyWindowOpen + "|" + StoredPreset())
+                .Quit();
+        }
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+
+    /// <summary>An X display of its own for the test, of the size asked for, stopped when disposed.</summary>
+    private sealed class OwnDisplay : IDisposable
+    {
+        private readonly Process _server;
+
+        private OwnDisplay(Process server, string name)
+        {
+            _server = server;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        public static OwnDisplay Start(int width, int height)
+        {
+            for (int attempt = 0; attempt < 10; attempt++)
+            {
+                int number = 140 + Random.Shared.Next(700);
+                if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
+                var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (string arg in new[] { ":" + number, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+                var server = Process.Start(start)!;
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginErrorReadLine();
+                server.BeginOutputReadLine();
+                for (int wait = 0; wait < 100 && !server.HasExited; wait++)
+                {
+                    if (File.Exists($"/tmp/.X11-unix/X{number}")) return new OwnDisplay(server, ":" + number);
+                    Thread.Sleep(50);
+                }
+                if (!server.HasExited) server.Kill();
+                server.Dispose();
+            }
+            throw new InvalidOperationException("No X display of its own could be started for the test.");
+        }
+
+        public void Dispose()
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+            _server.Dispose();
+        }
+    }
+}
