@@ -70,6 +70,7 @@ public static class ContentCheck
             {
                 int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
                 RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, vehicle, budget);
+                if (run?.EarlyBlast is { } blast) problems.Add($"{scene}.json: with the naive bridge {blast}");
                 if (run is { Passed: true })
                     problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
                 else
@@ -83,6 +84,7 @@ public static class ContentCheck
             {
                 int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
                 RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, vehicle, budget);
+                if (plainRun?.EarlyBlast is { } blast) problems.Add($"{scene}.json: with the plain deck {blast}");
                 if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
                     problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
                 else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
@@ -141,7 +143,7 @@ public static class ContentCheck
             RunResult run = LevelRun.Run(region, level, links, vehicle, budget);
             string line = $"{Path.GetFileName(path)} with the {vehicle}: {run}";
             string? shortfall = MarginShortfall(run, budget);
-            bool excused = shortfall is not null && run is { Passed: true, Intact: true, Ride: null } && hint == VehicleId.Juggernaut
+            bool excused = shortfall is not null && run is { Passed: true, Intact: true, Ride: null, EarlyBlast: null } && hint == VehicleId.Juggernaut
                 && HeavyHintsShortOfMargin.Contains(LevelLoader.GetLevelSceneName(region, level));
             if (shortfall is null) notes.Add(line);
             else if (excused) notes.Add(line + ": short of a margin (known): " + shortfall);
@@ -168,6 +170,7 @@ public static class ContentCheck
     public static string? MarginShortfall(RunResult run, int budget)
     {
         if (run.Refusal is not null) return "refused";
+        if (run.EarlyBlast is not null) return run.EarlyBlast;
         if (!run.Passed || !run.Intact) return "the vehicles were not carried through";
         var shortfalls = new List<string>();
         if (run.Worst >= MostLoad) shortfalls.Add($"a link carried {run.Worst:0.000} of its strength (at most {MostLoad:0.00})");

@@ -2,6 +2,8 @@ using KV.Essentials.Math;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Vehicles;
+using Korvent;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;
@@ -62,6 +64,9 @@ public static class LevelRun
         int frame = 0;
         var ride = new RideWatch(data);
         float heaviest = 0f;
+        float bridgeStart = NaiveBridge.RoadAnchors(data) is { Count: > 0 } road ? road[0].x : float.PositiveInfinity;
+        var blasts = new Dictionary<Vehicle, (Explosion[] Parts, float Furthest)>();
+        string? earlyBlast = null;
         for (; frame < frames && !passed; frame++)
         {
             ride.Before(controller);
@@ -69,6 +74,7 @@ public static class LevelRun
             ride.After(controller);
             foreach (BridgeLink link in controller.GetLinks())
                 if (!link.IsBroken() && link.LinkType != BridgeLinkType.eConcrete) heaviest = MathF.Max(heaviest, link.GetBreakFactor());
+            earlyBlast ??= BlastBeforeTheBridge(controller, blasts, bridgeStart, frame * Step);
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
             {
@@ -93,8 +99,38 @@ public static class LevelRun
         return new RunResult(passed, controller.isBridgeIntact, cost, links.Count, null, checkpoints, frame * Step)
         {
             Worst = heaviest,
+            EarlyBlast = earlyBlast,
             Ride = ride.Held ? null : ride.ToString(),
         };
+    }
+
+    /// <summary>
+    /// A vehicle that blew up before the run reached the bridge (no vehicle's body yet past the first road anchor):
+    /// nothing a player builds can cause that, so it is a fault of the level or the game in any run, described; null
+    /// when none did.
+    /// </summary>
+    private static string? BlastBeforeTheBridge(BridgeController controller, Dictionary<Vehicle, (Explosion[] Parts, float Furthest)> blasts,
+        float bridgeStart, float seconds)
+    {
+        foreach (Vehicle vehicle in controller.GetVehicles())
+        {
+            if (vehicle.IsDestroyed || vehicle.RigidBody is not { } body) continue;
+            float x = BridgeController.WorldToPlaneCoord(body.position).x;
+            (Explosion[] parts, float furthest) = blasts.TryGetValue(vehicle, out var seen)
+                ? seen
+                : (vehicle.transform.root.sceneObject.GetComponentsInChildren<Explosion>(), float.NegativeInfinity);
+            blasts[vehicle] = (parts, MathF.Max(furthest, x));
+        }
+        // Once a vehicle of the run has reached the bridge, what happens there can stop it and the one behind it can
+        // ram it: a blast is the bridge's doing from then on.
+        if (blasts.Values.Any(v => v.Furthest >= bridgeStart)) return null;
+        foreach ((Vehicle vehicle, (Explosion[] parts, float furthest)) in blasts)
+        {
+            if (vehicle.IsDestroyed) continue;
+            foreach (Explosion part in parts)
+                if (part.isExploded) return $"the {vehicle.transform.root.name} blew up at {seconds:0.00} s at x {furthest:0.0}, before the run reached the bridge";
+        }
+        return null;
     }
 
     private static LevelData? SceneObjectData() =>

@@ -10,11 +10,14 @@ public sealed record RunResult(bool Passed, bool Intact, int Cost, int Links, st
     /// <summary>The highest smoothed break factor an intact link reached in the run.</summary>
     public float Worst { get; init; }
 
+    /// <summary>Null unless a vehicle blew up before it reached the bridge, which no bridge can cause.</summary>
+    public string? EarlyBlast { get; init; }
+
     /// <summary>Null when the ride held, else what went wrong with it.</summary>
     public string? Ride { get; init; }
 
     public static RunResult Refused(string why) => new(false, true, 0, 0, why, "", 0f);
 
     public override string ToString() =>
-        Refusal is not null ? $"refused: {Refusal}" : $"{(Passed ? "passed" : "FAILED")} cost {Cost}, {Links} links, intact {Intact}, {Seconds:0.0} s, worst link {Worst:0.000}, {Checkpoints}{(Ride is null ? "" : "; " + Ride)}";
+        Refusal is not null ? $"refused: {Refusal}" : $"{(Passed ? "passed" : "FAILED")} cost {Cost}, {Links} links, intact {Intact}, {Seconds:0.0} s, worst link {Worst:0.000}, {Checkpoints}{(Ride is null ? "" : "; " + Ride)}{(EarlyBlast is null ? "" : "; " + EarlyBlast)}";
 }

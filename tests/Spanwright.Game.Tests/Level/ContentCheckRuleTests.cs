@@ -58,5 +58,12 @@ public sealed class ContentCheckRuleTests
         Assert.Equal("step 12: a wheel went 0.020 below the road", ContentCheck.MarginShortfall(run, 10000));
     }
 
+    [Fact]
+    public void A_vehicle_that_blew_up_before_the_bridge_fails_the_run_whatever_it_reached()
+    {
+        var run = new RunResult(true, true, 5000, 20, null, "", 20f) { Worst = 0.5f, EarlyBlast = "the CargoTrain blew up at 1.76 s at x -14.0, before the run reached the bridge" };
+        Assert.Equal("the CargoTrain blew up at 1.76 s at x -14.0, before the run reached the bridge", ContentCheck.MarginShortfall(run, 10000));
+    }
+
     private static bool OnGrid(Vector2 p) => MathF.Abs(p.x * 2 - MathF.Round(p.x * 2)) < 1e-3f && MathF.Abs(p.y * 2 - MathF.Round(p.y * 2)) < 1e-3f;
 }

@@ -1,0 +1,68 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Level;
+
+/// <summary>
+/// A road link that breaks under a vehicle lets it fall with the road: the broken plank, now a loose body where the
+/// wheel stands, must not throw the vehicle up or away faster than the game's speed cap.
+/// </summary>
+public sealed class RoadBreakRideTests
+{
+    static RoadBreakRideTests() => HeadlessHost.RunOnEveryStart(GameLayers.Apply);
+
+    [Theory]
+    [InlineData(3, 3, VehicleId.Juggernaut)]
+    [InlineData(3, 3, VehicleId.Car)]
+    [InlineData(1, 2, VehicleId.Juggernaut)]
+    public void A_vehicle_on_a_road_that_breaks_falls_with_it_and_is_not_thrown(int region, int level, VehicleId vehicle)
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene(LevelLoader.GetLevelSceneName(region, level));
+        host.Frames(2);
+        BridgeController controller = BridgeController.instance!;
+        controller.LoadBridge(LevelSolutions.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)))!);
+        host.Frames(2);
+        controller.StoreBridge();
+        Assert.True(controller.EnableSimulation());
+        controller.Add(vehicle);
+
+        int brokeAt = -1;
+        float fastest = 0f, rising = 0f;
+        for (int frame = 0; frame < 2000 && (brokeAt < 0 || frame < brokeAt + 100); frame++)
+        {
+            host.Frame(0.02);
+            if (brokeAt < 0 && UnderFirstVehicle(controller) is { } road)
+            {
+                road.Break();
+                brokeAt = frame;
+            }
+            if (brokeAt < 0) continue;
+            foreach (var part in controller.GetVehicles())
+            {
+                if (part.IsDestroyed || part.RigidBody is not { } body) continue;
+                fastest = MathF.Max(fastest, body.velocity.magnitude);
+                rising = MathF.Max(rising, body.velocity.y);
+            }
+        }
+
+        Assert.True(brokeAt >= 0, "no vehicle reached a road between two free joints");
+        Assert.True(fastest <= 2f * controller.MaxPhysicsVelocity + 0.01f, $"a vehicle moved at {fastest:0.00} u/s after the road broke under it");
+        Assert.True(rising < 2f, $"a vehicle was thrown up at {rising:0.00} u/s when the road broke under it");
+    }
+
+    // The intact road link between two free joints that the leading vehicle stands over.
+    private static BridgeLink? UnderFirstVehicle(BridgeController controller)
+    {
+        if (controller.GetVehicles().FirstOrDefault() is not { RigidBody: { } body }) return null;
+        Vector2 at = BridgeController.WorldToPlaneCoord(body.position);
+        return controller.GetLinks().FirstOrDefault(l => l.IsTrack && !l.IsBroken()
+            && l.GetJoint(0) is { Grounded: false } && l.GetJoint(1) is { Grounded: false }
+            && MathF.Min(l.GetJointPosition(0).x, l.GetJointPosition(1).x) < at.x && MathF.Max(l.GetJointPosition(0).x, l.GetJointPosition(1).x) > at.x);
+    }
+}
