@@ -57,7 +57,7 @@ public static class EntrySceneBuilder
         shaders.shaders = [.. Shader.names];
         app.AddComponent<BridgeScreenController>().isDebugLoggingStatus = true;
         app.AddComponent<AppStateHandler>();
-        app.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        app.AddComponent<FileSystem>().implementation = GameStorage.Create(app, GameStorage.ConfiguredMirrorFolder());
         app.AddComponent<RegionLoader>();
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();

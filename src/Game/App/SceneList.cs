@@ -23,6 +23,7 @@ public static class SceneList
         catalog.Add(ConfirmationScenes.RestartConfirmation, ConfirmationScenes.BuildRestartConfirmation);
         catalog.Add(ConfirmationScenes.Credits, ConfirmationScenes.BuildCredits);
         catalog.Add(ProfileSlotSelectionScene.SceneName, ProfileSlotSelectionScene.Build);
+        catalog.Add(CloudConflictScene.SceneName, CloudConflictScene.Build);
         RegionMapScene.Register(catalog);
         LevelSceneBuilder.Register(catalog);
     }

@@ -130,7 +130,11 @@ public sealed partial class iCloudFileSystemHandler : FileSystemImplementationBa
         }
         try
         {
-            response.Data = RegularFile.ReadAllBytes(SafePath.CombineForRead(UserSpecificPath, filePath), LocalFileSystemHandler.MaxFileBytes);
+            byte[] bytes = RegularFile.ReadAllBytes(SafePath.CombineForRead(UserSpecificPath, filePath), LocalFileSystemHandler.MaxFileBytes);
+            // The tail is this storage's own business: the game's readers take a file to be their record and nothing
+            // else, and would count the tail as damage. Only a tail that checks out is taken off.
+            if (DoesFileNeedCloudSyncing(filePath) && WithoutTail(bytes) is { } content) bytes = content;
+            response.Data = bytes;
             response.Result = CallResult.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -251,6 +255,21 @@ public sealed partial class iCloudFileSystemHandler : FileSystemImplementationBa
     }
 
     private static string BackupSuffix() => ".bak-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
+    // The content of a file whose tail is intact; none for a file without one (read as it stands).
+    private static byte[]? WithoutTail(byte[] bytes)
+    {
+        if (!Tail.HasTail(bytes)) return null;
+        try
+        {
+            var split = new ContentWithTail { contentWithTail = bytes };
+            return Checksum(split.content) == split.tail!.contentChecksum ? split.content : null;
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException)
+        {
+            return null;
+        }
+    }
 
     private static AiCloudDialogEventHandler? FindDialog() => EngineObject.FindObjectOfType<AiCloudDialogEventHandler>();
 

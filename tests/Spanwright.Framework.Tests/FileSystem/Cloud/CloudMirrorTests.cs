@@ -66,6 +66,9 @@ public sealed class CloudMirrorTests : IDisposable
         Assert.Equal(File.ReadAllBytes(LocalFile()), File.ReadAllBytes(MirrorFile()));
         Assert.Equal(new byte[] { 1, 2, 3 }, ContentWithTail.GetContentWithTailOrWithout(File.ReadAllBytes(MirrorFile())).content);
         Assert.False(File.Exists(MirrorFile("Region0__notes.bin")));
+        var read = new Response_Data();
+        storage.ReadAllBytes(Master, read);
+        Assert.Equal(new byte[] { 1, 2, 3 }, read.Data);
 
         _host.ClearLog();
         Start();

@@ -21,9 +21,12 @@ public class iCloud_ContentWithTailText : UIText<iCloudDialogEventHandler_Confir
         bool newer = !Source2.IsNull() && Source2!.IsBound && Source2.Data;
         return pattern
             .Replace("{0}", FormatTime(tail.timestamp), StringComparison.Ordinal)
-            .Replace("{1}", newer ? Localizer.Text(newerLokaKey) : "", StringComparison.Ordinal)
+            .Replace("{1}", newer ? Localize(newerLokaKey) : "", StringComparison.Ordinal)
             .Replace("{2}", file.content.Length.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
+
+    /// <summary>The text of an id; a game with its own text tables says where they are.</summary>
+    protected virtual string Localize(string key) => Localizer.Text(key);
 
     /// <summary>Year/month/day and 24-hour time of the local clock, as the Japanese general form writes it.</summary>
     public static string FormatTime(DateTime utc) =>
