@@ -78,7 +78,9 @@ public static class EntrySceneBuilder
         SceneFaderOverlay.Add();
 
         // Belongs to the entry scene alone: loading the start menu replaces it.
-        new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
+        // The splash, when the configuration asks for it, comes between this screen and the start menu.
+        MainMenuLoader loader = new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
+        if (SplashScene.IsEnabled()) loader.startMenuSceneName = SplashScene.SceneName;
 
         var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
         title.text = StartMenuScene.Title;
