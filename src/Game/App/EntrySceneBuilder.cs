@@ -11,6 +11,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.App.Shell;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
@@ -89,9 +90,12 @@ public static class EntrySceneBuilder
         title.centred = true;
         title.offsetFromTopLeft = new Vector2(0f, 280f);
 
-        var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
+        var progress = new SceneObject("Progress label").AddComponent<ScreenLabel>();
+        progress.fontSize = 28f;
         progress.color = LoadingScreenScene.TextColor;
-        progress.shaders = shaders;
+        progress.centred = true;
+        progress.offsetFromTopLeft = new Vector2(0f, 370f);
+        ProgressIndicatorScreen.Add(progress, 450f);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Spanwright.Framework.GameSDK;
+using Spanwright.Game.App.Shell;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -42,5 +43,6 @@ public static class LoadingScreenScene
         label.color = TextColor;
         label.centred = true;
         label.offsetFromTopLeft = new Vector2(0f, 330f);
+        ProgressIndicatorScreen.Add(label, 430f);
     }
 }

@@ -1,18 +1,19 @@
+using Spanwright.Game.App.Shell;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes.Sdk;
 
 /// <summary>
-/// Keeps the screen's text lines (drawn above every canvas) out of a question shown over them: they are switched off
+/// Keeps the screen's text lines and cog wheels (drawn above every canvas) out of a question shown over them: they are switched off
 /// while this component is on, and the ones still there come back when it goes.
 /// </summary>
 public sealed class HideScreenLabels : Behaviour
 {
-    private readonly List<ScreenLabel> _hidden = [];
+    private readonly List<Behaviour> _hidden = [];
 
     protected override void OnEnable()
     {
-        foreach (ScreenLabel label in EngineObject.FindObjectsByType<ScreenLabel>())
+        foreach (Behaviour label in EngineObject.FindObjectsByType<ScreenLabel>().Cast<Behaviour>().Concat(EngineObject.FindObjectsByType<CogWheel>()))
         {
             if (!label.enabled) continue;
             label.enabled = false;
@@ -22,7 +23,7 @@ public sealed class HideScreenLabels : Behaviour
 
     protected override void OnDisable()
     {
-        foreach (ScreenLabel label in _hidden)
+        foreach (Behaviour label in _hidden)
         {
             if (!label.IsNull()) label.enabled = true;
         }
