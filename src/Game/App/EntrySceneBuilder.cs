@@ -72,6 +72,7 @@ public static class EntrySceneBuilder
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
         app.AddComponent<ControllerMapHandler>();
         app.AddComponent<AndroidHardwareControllerEnabler>();
+        app.AddComponent<SetScreenAutoOrientation>();
         app.AddComponent<ControllerButtonSpriteManager>().platforms = [ControllerGlyphTable.Load()];
         app.AddComponent<ControllerButtonTextManager>().platforms = [ControllerButtonTextManager.LoadShipped()];
         app.SetActive(true);
