@@ -12,6 +12,7 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.App.Shell;
+using Spanwright.Game.Scenes.Shell;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;

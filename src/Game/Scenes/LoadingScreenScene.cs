@@ -1,5 +1,5 @@
 using Spanwright.Framework.GameSDK;
-using Spanwright.Game.App.Shell;
+using Spanwright.Game.Scenes.Shell;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;

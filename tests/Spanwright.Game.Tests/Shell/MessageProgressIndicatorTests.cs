@@ -1,4 +1,4 @@
-using Spanwright.Game.App.Shell;
+using Spanwright.Game.Scenes.Shell;
 
 namespace Spanwright.Game.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using Spanwright.Game.App.Shell;
+using Spanwright.Game.Scenes.Shell;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Scenes.Sdk;

@@ -14,10 +14,17 @@ public class iCloudDialogEventHandler_ConfirmSceneToContentNewerBinding
 
     public ContentType contentType = ContentType.Local;
 
-    protected override bool GetData(iCloudDialogEventHandler_ConfirmScene? source)
+    protected override bool GetData(iCloudDialogEventHandler_ConfirmScene? source) =>
+        IsNewer(contentType, iCloudDialogEventHandler_ConfirmScene.LocalFile, iCloudDialogEventHandler_ConfirmScene.CloudFile);
+
+    /// <summary>
+    /// Whether the version of <paramref name="contentType"/> was written later than the other; a version without a
+    /// tail counts as written at the earliest time.
+    /// </summary>
+    public static bool IsNewer(ContentType contentType, ContentWithTail? localFile, ContentWithTail? cloudFile)
     {
-        long local = Ticks(iCloudDialogEventHandler_ConfirmScene.LocalFile);
-        long cloud = Ticks(iCloudDialogEventHandler_ConfirmScene.CloudFile);
+        long local = Ticks(localFile);
+        long cloud = Ticks(cloudFile);
         return contentType switch
         {
             ContentType.Cloud => local < cloud,

@@ -8,7 +8,7 @@ using Spanwright.Game.Menus.Components;
 using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Scenes;
 
-namespace Spanwright.Game.App.Shell;
+namespace Spanwright.Game.Scenes.Shell;
 
 /// <summary>
 /// The progress text of the loading screens, between two turning cog wheels: the file service's start-up (a cloud

@@ -3,7 +3,7 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
-namespace Spanwright.Game.App.Shell;
+namespace Spanwright.Game.Scenes.Shell;
 
 /// <summary>Places the progress text of a loading screen with its two cog wheels below it.</summary>
 public static class ProgressIndicatorScreen

@@ -2,7 +2,7 @@ using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 
-namespace Spanwright.Game.App.Shell;
+namespace Spanwright.Game.Scenes.Shell;
 
 /// <summary>
 /// A cog drawn on the screen at a fixed place (pixels from the top-left corner), turned as its object is turned
