@@ -1,7 +1,10 @@
 using KV.Essentials.Math;
 using KV.FileSystem;
+using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 using StbImageSharp;
+using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Storage;
 
@@ -54,6 +57,82 @@ public class CloudMirrorWindowTests
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    private const string OutputVariable = "SPANWRIGHT_CLOUD_CHOICE_DIR";
+
+    // The "keep this computer's" button of the conflict dialog, in window pixels from the lower left.
+    private static readonly (float X, float Y) KeepLocalButton = (460f, 720f - 498f);
+
+    [Fact]
+    public void Keeping_this_computers_progress_with_a_click_leaves_both_copies_equal_and_the_other_as_a_backup()
+    {
+        byte[] cloud = [];
+        WindowProbe.RunInChild(typeof(CloudMirrorWindowTests), nameof(ChoiceProbe), OutputVariable, "spanwright-cloud-choice", TimeSpan.FromMinutes(4),
+            folder =>
+            {
+                string mirror = Path.Combine(folder, "mirror");
+                // Both copies hold this computer's progress (the start menu may have saved it again since).
+                byte[] kept = File.ReadAllBytes(Path.Combine(folder, "data", "Profile.dat"));
+                Assert.Equal(kept, File.ReadAllBytes(Path.Combine(mirror, "Profile.dat")));
+                Assert.NotEqual("Laptop", ContentWithTail.GetContentWithTailOrWithout(kept).tail?.deviceName);
+                string backup = Assert.Single(Directory.GetFiles(mirror, "Profile.dat.bak-*"));
+                Assert.Equal(cloud, File.ReadAllBytes(backup));
+                Assert.Equal("CloudConflictScene>StartMenu", WindowProbe.Facts(folder)["screens"]);
+            },
+            folder =>
+            {
+                // This computer holds an empty progress record written an hour ago; the mirror one of another machine.
+                Directory.CreateDirectory(Path.Combine(folder, "data"));
+                Directory.CreateDirectory(Path.Combine(folder, "mirror"));
+                Directory.CreateDirectory(Path.Combine(folder, "Cfg"));
+                File.WriteAllText(Path.Combine(folder, "Cfg", "game.cfg"), "CloudMirrorFolder=" + Path.Combine(folder, "mirror") + "\n");
+                cloud = Versioned([0, 0, 0, 0], DateTime.UtcNow.AddHours(-2), "Laptop");
+                File.WriteAllBytes(Path.Combine(folder, "data", "Profile.dat"), Versioned([0, 0, 0, 0], DateTime.UtcNow.AddHours(-1), "This machine"));
+                File.WriteAllBytes(Path.Combine(folder, "mirror", "Profile.dat"), cloud);
+                return new Dictionary<string, string>();
+            });
+    }
+
+    private static byte[] Versioned(byte[] content, DateTime written, string device) => new ContentWithTail
+    {
+        content = content,
+        tail = new Tail { contentChecksum = Adler32.ComputeChecksum(content), timestamp = written, deviceName = device },
+    }.contentWithTail;
+
+    [Fact]
+    public void ChoiceProbe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        // The game reads its configuration from the folder it is started in.
+        Directory.SetCurrentDirectory(folder);
+        var screens = new List<string>();
+        XPointer? pointer = null;
+        int dialogAt = -1, quitAt = -1;
+        var (exit, _, _) = HostRun.Execute(["--frames", "3000"], frame =>
+        {
+            if (frame == 2)
+            {
+                pointer = new XPointer();
+                Scenes.sceneLoaded += (scene, _) =>
+                {
+                    if (scene.name is "CloudConflictScene" or "StartMenu") screens.Add(scene.name);
+                };
+            }
+            if (dialogAt < 0 && screens.Contains("CloudConflictScene")) dialogAt = frame;
+            // The buttons take no tap in their first second; then the pointer goes over "keep" and clicks.
+            if (dialogAt >= 0 && frame == dialogAt + 90) pointer!.MoveTo(KeepLocalButton.X, KeepLocalButton.Y, 720);
+            if (dialogAt >= 0 && frame == dialogAt + 100) pointer!.Button(1, true);
+            if (dialogAt >= 0 && frame == dialogAt + 106) pointer!.Button(1, false);
+            if (quitAt < 0 && screens.Contains("StartMenu"))
+            {
+                File.WriteAllText(Path.Combine(folder, "facts.txt"), "screens=" + string.Join(">", screens) + "\n");
+                quitAt = frame + 30;
+            }
+            if (quitAt >= 0 && frame >= quitAt) Spanwright.Platform.App.Application.Quit();
+        });
+        pointer?.Dispose();
+        Assert.Equal(0, exit);
     }
 
     private static double Light(ImageResult image, int x0, int x1, int y0, int y1)
