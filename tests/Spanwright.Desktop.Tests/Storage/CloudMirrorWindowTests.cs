@@ -1,6 +1,7 @@
 using KV.Essentials.Math;
 using KV.FileSystem;
 using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Desktop.Tests.Input;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 using StbImageSharp;
@@ -64,8 +65,10 @@ public class CloudMirrorWindowTests
     // The "keep this computer's" button of the conflict dialog, in window pixels from the lower left.
     private static readonly (float X, float Y) KeepLocalButton = (460f, 720f - 498f);
 
-    [Fact]
-    public void Keeping_this_computers_progress_with_a_click_leaves_both_copies_equal_and_the_other_as_a_backup()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("keys")]
+    public void Keeping_this_computers_progress_leaves_both_copies_equal_and_the_other_as_a_backup(string input)
     {
         byte[] cloud = [];
         WindowProbe.RunInChild(typeof(CloudMirrorWindowTests), nameof(ChoiceProbe), OutputVariable, "spanwright-cloud-choice", TimeSpan.FromMinutes(4),
@@ -90,7 +93,7 @@ public class CloudMirrorWindowTests
                 cloud = Versioned([0, 0, 0, 0], DateTime.UtcNow.AddHours(-2), "Laptop");
                 File.WriteAllBytes(Path.Combine(folder, "data", "Profile.dat"), Versioned([0, 0, 0, 0], DateTime.UtcNow.AddHours(-1), "This machine"));
                 File.WriteAllBytes(Path.Combine(folder, "mirror", "Profile.dat"), cloud);
-                return new Dictionary<string, string>();
+                return new Dictionary<string, string> { ["SPANWRIGHT_CLOUD_CHOICE_INPUT"] = input };
             });
     }
 
@@ -108,22 +111,36 @@ public class CloudMirrorWindowTests
         Directory.SetCurrentDirectory(folder);
         var screens = new List<string>();
         XPointer? pointer = null;
+        XKeyboard? keys = null;
+        bool byKeys = Environment.GetEnvironmentVariable("SPANWRIGHT_CLOUD_CHOICE_INPUT") == "keys";
         int dialogAt = -1, quitAt = -1;
         var (exit, _, _) = HostRun.Execute(["--frames", "3000"], frame =>
         {
             if (frame == 2)
             {
                 pointer = new XPointer();
+                keys = new XKeyboard();
                 Scenes.sceneLoaded += (scene, _) =>
                 {
                     if (scene.name is "CloudConflictScene" or "StartMenu") screens.Add(scene.name);
                 };
             }
             if (dialogAt < 0 && screens.Contains("CloudConflictScene")) dialogAt = frame;
-            // The buttons take no tap in their first second; then the pointer goes over "keep" and clicks.
-            if (dialogAt >= 0 && frame == dialogAt + 90) pointer!.MoveTo(KeepLocalButton.X, KeepLocalButton.Y, 720);
-            if (dialogAt >= 0 && frame == dialogAt + 100) pointer!.Button(1, true);
-            if (dialogAt >= 0 && frame == dialogAt + 106) pointer!.Button(1, false);
+            // The buttons take no tap in their first second; then the pointer goes over "keep" and clicks, or an arrow
+            // selects it and Return presses it.
+            if (dialogAt >= 0 && !byKeys)
+            {
+                if (frame == dialogAt + 90) pointer!.MoveTo(KeepLocalButton.X, KeepLocalButton.Y, 720);
+                if (frame == dialogAt + 100) pointer!.Button(1, true);
+                if (frame == dialogAt + 106) pointer!.Button(1, false);
+            }
+            if (dialogAt >= 0 && byKeys)
+            {
+                if (frame == dialogAt + 90) keys!.Key(XKeyboard.Right, true);
+                if (frame == dialogAt + 96) keys!.Key(XKeyboard.Right, false);
+                if (frame == dialogAt + 110) keys!.Key(XKeyboard.Return, true);
+                if (frame == dialogAt + 116) keys!.Key(XKeyboard.Return, false);
+            }
             if (quitAt < 0 && screens.Contains("StartMenu"))
             {
                 File.WriteAllText(Path.Combine(folder, "facts.txt"), "screens=" + string.Join(">", screens) + "\n");
@@ -132,6 +149,7 @@ public class CloudMirrorWindowTests
             if (quitAt >= 0 && frame >= quitAt) Spanwright.Platform.App.Application.Quit();
         });
         pointer?.Dispose();
+        keys?.Dispose();
         Assert.Equal(0, exit);
     }
 

@@ -36,12 +36,14 @@ public static class CloudConflictScene
             new Vector2(0f, 108f), new Vector2(680f, 56f), 20f, TextAnchor.MiddleCenter);
         question.wrap = true;
 
-        AddColumn(panel.transform, "Local", -180f, iCloudDialogEventHandler_SelectFileButton.ContentType.Local, "LC_CloudDialog_UseLocal");
+        Button keep = AddColumn(panel.transform, "Local", -180f, iCloudDialogEventHandler_SelectFileButton.ContentType.Local, "LC_CloudDialog_UseLocal");
         AddColumn(panel.transform, "Cloud", 180f, iCloudDialogEventHandler_SelectFileButton.ContentType.Cloud, "LC_CloudDialog_UseCloud");
+        // The keyboard reaches the buttons too: an arrow selects this computer's first, Enter presses.
+        canvas.AddComponent<SelectFirstOnStart>().first = keep.sceneObject;
         canvas.SetActive(true);
     }
 
-    private static void AddColumn(Transform parent, string side, float x, iCloudDialogEventHandler_SelectFileButton.ContentType type, string caption)
+    private static Button AddColumn(Transform parent, string side, float x, iCloudDialogEventHandler_SelectFileButton.ContentType type, string caption)
     {
         SceneObject column = SdkCanvasKit.Box(parent, side + "Version", new Vector2(x, -10f), ColumnSize);
         string contentName = "CloudDialog" + side + "Content";
@@ -62,5 +64,6 @@ public static class CloudConflictScene
 
         Button button = SdkCanvasKit.Button(parent, side + "Button", LocalizerOld.Text(caption), new Vector2(x, -140f), new Vector2(300f, 56f));
         button.sceneObject.AddComponent<iCloudDialogEventHandler_SelectFileButton>().contentType = type;
+        return button;
     }
 }
