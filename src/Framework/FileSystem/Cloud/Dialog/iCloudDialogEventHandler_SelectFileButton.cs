@@ -1,10 +1,9 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Async;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 
-namespace KV.Essentials;
-
-using KV.FileSystem;
+namespace KV.FileSystem;
 
 /// <summary>
 /// Chooses one version in the conflict dialog. It takes no tap in the first second after it appears, so a tap meant
