@@ -37,6 +37,9 @@ public static class EntrySceneBuilder
     public const string ApplicationObjectName = "Application";
     public const string GameServicesProfileName = "GameServicesProfile";
 
+    /// <summary>The tag of the objects whose marked members the cheat screen lists.</summary>
+    public const string CheatableTag = "Cheatable";
+
     public static void Build(Scene scene)
     {
         // The marker says for the whole run that the game was started from here (progress is saved only then), so it
@@ -52,7 +55,7 @@ public static class EntrySceneBuilder
 
         // Found by the other components through their singleton accessors, so one object carries them all. It wakes
         // once everything is on it, so the configuration reader finds the progress record it configures.
-        var app = new SceneObject(ApplicationObjectName);
+        var app = new SceneObject(ApplicationObjectName) { tag = CheatableTag };
         app.SetActive(false);
         EngineObject.DontDestroyOnLoad(app);
         var shaders = app.AddComponent<ShaderReferences>();
@@ -63,6 +66,10 @@ public static class EntrySceneBuilder
         app.AddComponent<RegionLoader>();
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
+        app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
+        app.AddComponent<CheatGuiOpenButton>();
+        app.AddComponent<Spanwright.Game.Common.Debug.CheatGuiSceneLoader>();
+        app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();
@@ -97,7 +104,7 @@ public static class EntrySceneBuilder
         progress.color = LoadingScreenScene.TextColor;
         progress.centred = true;
         progress.offsetFromTopLeft = new Vector2(0f, 370f);
-        ProgressIndicatorScreen.Add(progress, 450f);
+        ProgressIndicatorScreen.Add(progress, 450f, "LC_StartUp_GettingReady");
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class MessageProgressIndicator : SingletonInitializationBehaviour<
     public const int shaderReferencesBasePercent = 50;
     public const int shaderReferencesPercentSpan = 50;
 
+    /// <summary>The text once the file service is ready; each loading screen may name its own.</summary>
+    public string loadedLokaKey = defaultLokaKey;
+
     public ScreenLabel? messageLabel;
     public RotatingObject? largeCogWheel;
     public RotatingObject? smallCogWheel;
@@ -53,7 +56,7 @@ public sealed class MessageProgressIndicator : SingletonInitializationBehaviour<
         while (!FileSystem.DoesSingletonInstanceExist(true) || FileSystem.instance!.State is SystemState.NotInitialized or SystemState.Initializing)
             yield return null;
         OnFileSystemInitProgressChanged(1f);
-        message = LocalizerOld.Text(defaultLokaKey);
+        message = LocalizerOld.Text(string.IsNullOrEmpty(loadedLokaKey) ? defaultLokaKey : loadedLokaKey);
     }
 
     protected override void OnEnableEx()

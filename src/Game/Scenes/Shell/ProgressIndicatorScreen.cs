@@ -8,13 +8,14 @@ namespace Spanwright.Game.Scenes.Shell;
 /// <summary>Places the progress text of a loading screen with its two cog wheels below it.</summary>
 public static class ProgressIndicatorScreen
 {
-    public static MessageProgressIndicator Add(ScreenLabel label, float cogsFromTop)
+    public static MessageProgressIndicator Add(ScreenLabel label, float cogsFromTop, string loadedLokaKey = MessageProgressIndicator.defaultLokaKey)
     {
         ArgumentNullException.ThrowIfNull(label);
         var holder = new SceneObject("Message progress indicator");
         holder.SetActive(false);
         var indicator = holder.AddComponent<MessageProgressIndicator>();
         indicator.messageLabel = label;
+        indicator.loadedLokaKey = loadedLokaKey;
         indicator.largeCogWheel = Cog(holder.transform, "Large cog wheel", new Vector2(-22f, cogsFromTop), 56f, 90f, label.color);
         indicator.smallCogWheel = Cog(holder.transform, "Small cog wheel", new Vector2(22f, cogsFromTop + 22f), 36f, -140f, label.color);
         holder.SetActive(true);
