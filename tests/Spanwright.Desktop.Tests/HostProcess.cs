@@ -14,10 +14,14 @@ internal static class HostProcess
 
     public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) => RunIn(null, environment, args);
+
+    /// <summary>The same, started in <paramref name="workingDirectory"/> (where the game looks for "Cfg/game.cfg").</summary>
+    public static Result RunIn(string? workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "Spanwright.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory is not null) info.WorkingDirectory = workingDirectory;
         info.ArgumentList.Add(exe);
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["ALSOFT_DRIVERS"] = "null";

@@ -16,6 +16,8 @@ using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
 using Spanwright.Game.Scenes.OnlineViews;
+using Spanwright.Game.App.Shell;
+using Spanwright.Game.Scenes.Shell;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Logging;
@@ -65,7 +67,7 @@ public static class EntrySceneBuilder
         shaders.shaders = [.. Shader.names];
         app.AddComponent<BridgeScreenController>().isDebugLoggingStatus = true;
         app.AddComponent<AppStateHandler>();
-        app.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        app.AddComponent<FileSystem>().implementation = GameStorage.Create(app, GameStorage.ConfiguredMirrorFolder());
         app.AddComponent<RegionLoader>();
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
@@ -94,6 +96,7 @@ public static class EntrySceneBuilder
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
         app.AddComponent<ControllerMapHandler>();
         app.AddComponent<AndroidHardwareControllerEnabler>();
+        app.AddComponent<SetScreenAutoOrientation>();
         app.AddComponent<ControllerButtonSpriteManager>().platforms = [ControllerGlyphTable.Load()];
         app.AddComponent<ControllerButtonTextManager>().platforms = [ControllerButtonTextManager.LoadShipped()];
         app.SetActive(true);
@@ -101,7 +104,9 @@ public static class EntrySceneBuilder
         SceneFaderOverlay.Add();
 
         // Belongs to the entry scene alone: loading the start menu replaces it.
-        new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
+        // The splash, when the configuration asks for it, comes between this screen and the start menu.
+        MainMenuLoader loader = new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
+        if (SplashScene.IsEnabled()) loader.startMenuSceneName = SplashScene.SceneName;
 
         var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
         title.text = StartMenuScene.Title;
@@ -110,9 +115,12 @@ public static class EntrySceneBuilder
         title.centred = true;
         title.offsetFromTopLeft = new Vector2(0f, 280f);
 
-        var progress = new SceneObject("Progress label").AddComponent<StartUpProgressLabel>();
+        var progress = new SceneObject("Progress label").AddComponent<ScreenLabel>();
+        progress.fontSize = 28f;
         progress.color = LoadingScreenScene.TextColor;
-        progress.shaders = shaders;
+        progress.centred = true;
+        progress.offsetFromTopLeft = new Vector2(0f, 370f);
+        ProgressIndicatorScreen.Add(progress, 450f, "LC_StartUp_GettingReady");
     }
 
     /// <summary>

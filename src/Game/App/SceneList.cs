@@ -23,6 +23,8 @@ public static class SceneList
         catalog.Add(ConfirmationScenes.RestartConfirmation, ConfirmationScenes.BuildRestartConfirmation);
         catalog.Add(ConfirmationScenes.Credits, ConfirmationScenes.BuildCredits);
         catalog.Add(ProfileSlotSelectionScene.SceneName, ProfileSlotSelectionScene.Build);
+        catalog.Add(CloudConflictScene.SceneName, CloudConflictScene.Build);
+        catalog.Add(SplashScene.SceneName, SplashScene.Build);
         RegionMapScene.Register(catalog);
         LevelSceneBuilder.Register(catalog);
     }

@@ -1,5 +1,6 @@
 using Spanwright.Game.Level.Localization;
 using Spanwright.Framework.GameSDK;
+using Spanwright.Game.Scenes.Shell;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -16,9 +17,9 @@ public static class LoadingScreenScene
     public static readonly Color Background = new(0.16f, 0.22f, 0.3f, 1f);
     public static readonly Color TextColor = new(0.86f, 0.9f, 0.95f, 1f);
 
-    public static void BuildMenuLoadingScreen(Scene scene) => Build(GameTexts.TextOr("LC_Loading_Menu", "Loading…"));
+    public static void BuildMenuLoadingScreen(Scene scene) => Build("LC_Loading_Menu", "Loading…");
 
-    public static void BuildLevelLoadingScreen(Scene scene) => Build(GameTexts.TextOr("LC_Loading_Level", "Preparing the level…"));
+    public static void BuildLevelLoadingScreen(Scene scene) => Build("LC_Loading_Level", "Preparing the level…");
 
     internal static Camera AddPlainCamera(Color background)
     {
@@ -31,17 +32,18 @@ public static class LoadingScreenScene
         return camera;
     }
 
-    private static void Build(string text)
+    private static void Build(string textId, string fallback)
     {
         AddPlainCamera(Background);
         // No pause after the loading screen arrives: nothing on this engine needs the screen to settle first, and
         // every change of screen would wait for it.
         new SceneObject("Loading manager").AddComponent<LoadingManager>().delayAfterSceneChange = 0f;
         var label = new SceneObject("Loading label").AddComponent<ScreenLabel>();
-        label.text = text;
+        label.text = GameTexts.TextOr(textId, fallback);
         label.fontSize = 36f;
         label.color = TextColor;
         label.centred = true;
         label.offsetFromTopLeft = new Vector2(0f, 330f);
+        ProgressIndicatorScreen.Add(label, 430f, textId);
     }
 }

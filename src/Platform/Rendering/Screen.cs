@@ -37,6 +37,40 @@ public static class Screen
     public static ScreenOrientation orientation =>
         Engine.Current?.State<ScreenDeviceState>().Orientation ?? ScreenOrientation.LandscapeLeft;
 
+    /// <summary>
+    /// The orientation the game asks for (a fixed one, or <see cref="ScreenOrientation.AutoRotation"/> among the
+    /// allowed ones). A desktop window does not turn, so the host keeps it as asked and changes nothing.
+    /// </summary>
+    public static ScreenOrientation requestedOrientation
+    {
+        get => Engine.Current?.State<ScreenDeviceState>().RequestedOrientation ?? ScreenOrientation.LandscapeLeft;
+        set => Engine.CurrentState<ScreenDeviceState>().RequestedOrientation = value;
+    }
+
+    public static bool autorotateToPortrait
+    {
+        get => Engine.Current?.State<ScreenDeviceState>().AutorotateToPortrait ?? true;
+        set => Engine.CurrentState<ScreenDeviceState>().AutorotateToPortrait = value;
+    }
+
+    public static bool autorotateToPortraitUpsideDown
+    {
+        get => Engine.Current?.State<ScreenDeviceState>().AutorotateToPortraitUpsideDown ?? true;
+        set => Engine.CurrentState<ScreenDeviceState>().AutorotateToPortraitUpsideDown = value;
+    }
+
+    public static bool autorotateToLandscapeLeft
+    {
+        get => Engine.Current?.State<ScreenDeviceState>().AutorotateToLandscapeLeft ?? true;
+        set => Engine.CurrentState<ScreenDeviceState>().AutorotateToLandscapeLeft = value;
+    }
+
+    public static bool autorotateToLandscapeRight
+    {
+        get => Engine.Current?.State<ScreenDeviceState>().AutorotateToLandscapeRight ?? true;
+        set => Engine.CurrentState<ScreenDeviceState>().AutorotateToLandscapeRight = value;
+    }
+
     /// <summary>Device side: the safe area it reports (none: the whole drawing area).</summary>
     public static void SetSafeArea(Rect? area) => Engine.CurrentState<ScreenDeviceState>().SafeArea = area;
 

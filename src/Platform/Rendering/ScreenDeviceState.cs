@@ -7,6 +7,11 @@ internal sealed class ScreenDeviceState
 {
     public Rect? SafeArea;
     public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
+    public ScreenOrientation RequestedOrientation = ScreenOrientation.LandscapeLeft;
+    public bool AutorotateToPortrait = true;
+    public bool AutorotateToPortraitUpsideDown = true;
+    public bool AutorotateToLandscapeLeft = true;
+    public bool AutorotateToLandscapeRight = true;
     public float Dpi;
     public int DisplayHeight;
 }

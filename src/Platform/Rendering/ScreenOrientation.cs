@@ -7,4 +7,7 @@ public enum ScreenOrientation
     PortraitUpsideDown = 2,
     LandscapeLeft = 3,
     LandscapeRight = 4,
+
+    /// <summary>Asked for, not held: turn with the device among the allowed orientations.</summary>
+    AutoRotation = 5,
 }

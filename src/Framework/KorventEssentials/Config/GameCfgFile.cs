@@ -39,20 +39,27 @@ public class GameCfgFile : SingletonInitializationBehaviour<GameCfgFile>
 
     public void _LoadFile()
     {
-        if (!IsMobilePlatform())
-        {
-            try
-            {
-                // Only a regular file of at most 1 MiB: a pipe would block the start, a huge file fill the memory.
-                if (File.Exists(filePath)) cfg = new CfgParser(RegularFile.ReadAllText(filePath, MaxFileBytes));
-                else Log.Info("No game configuration file at \"" + Path.GetFullPath(filePath) + "\"; the defaults apply.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Log.Warning("File stream error: " + e.Message);
-            }
-        }
+        if (!IsMobilePlatform()) cfg = ReadFile(filePath);
         cfg ??= new CfgParser("");
+    }
+
+    /// <summary>
+    /// The configuration in <paramref name="path"/>, for what must be known before the configuration component runs
+    /// (the storage the file service starts with); a missing or unreadable file is logged and reads as empty.
+    /// </summary>
+    public static CfgParser ReadFile(string path = DefaultFilePath)
+    {
+        try
+        {
+            // Only a regular file of at most 1 MiB: a pipe would block the start, a huge file fill the memory.
+            if (File.Exists(path)) return new CfgParser(RegularFile.ReadAllText(path, MaxFileBytes));
+            Log.Info("No game configuration file at \"" + Path.GetFullPath(path) + "\"; the defaults apply.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("File stream error: " + e.Message);
+        }
+        return new CfgParser("");
     }
 
     public void _Validate()

@@ -5,11 +5,37 @@ namespace Spanwright.Framework.KorventEssentials.General.Textures;
 
 /// <summary>
 /// Resizes a texture in place by point or bilinear sampling, one band of target rows per processor: worker threads
-/// take the first bands and the calling thread the last one (with the rows left over), then waits for the rest.
-/// Every resize keeps its pixels and ratios to itself, so two resizes at once each give their own correct picture.
+/// take the first bands and the calling thread the last one (with the rows left over), then waits until every band
+/// has counted itself finished.
 /// </summary>
+/// <remarks>
+/// The pixels, sizes and ratios of a resize are shared by its bands as class state, so resizes take turns: a second
+/// one (from another thread) waits for the first to end instead of scribbling over its buffers. The pixels stay bytes
+/// in both buffers; each band turns the ones it reads into float colours and back, so that work is spread over the
+/// processors too and no float copy of the picture is made.
+/// </remarks>
 public static class Texture2DScaler
 {
+    // One resize at a time owns the shared state below.
+    private static readonly object resizeTurn = new();
+
+    /// <summary>The source pixels, row after row, <see cref="w"/> per row.</summary>
+    private static Color32[] texColors = [];
+
+    /// <summary>The target pixels, row after row, <see cref="w2"/> per row.</summary>
+    private static Color32[] newColors = [];
+
+    private static int w;
+    private static float ratioX;
+    private static float ratioY;
+    private static int w2;
+
+    /// <summary>The bands of the current resize that are done; counted under <see cref="mutex"/>.</summary>
+    private static int finishCount;
+
+    /// <summary>Guards <see cref="finishCount"/>; made at the first resize and kept.</summary>
+    private static object? mutex;
+
     public static void Point(Texture2D tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, false);
 
     public static void Bilinear(Texture2D tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, true);
@@ -31,30 +57,54 @@ public static class Texture2DScaler
             throw new ArgumentException($"Bilinear scaling needs a source of at least 2 x 2 pixels, not {tex.width} x {tex.height}.", nameof(tex));
         }
 
-        // The bands read the texture's bytes and write bytes: turning pixels into float colours and back happens
-        // inside each band, so that work is spread over the processors too and no float copy of the picture is made.
-        var job = new Job(tex.GetPixels32(), tex.width, tex.height, newWidth, newHeight, useBilinear);
+        lock (resizeTurn)
+        {
+            Color32[] target = Scale(tex.GetPixels32(), tex.width, tex.height, newWidth, newHeight, useBilinear, processors);
+            tex.Reinitialize(newWidth, newHeight);
+            tex.SetPixels32(target);
+            tex.Apply();
+        }
+    }
+
+    private static Color32[] Scale(Color32[] source, int width, int height, int newWidth, int newHeight, bool useBilinear, int processors)
+    {
+        texColors = source;
+        newColors = new Color32[newWidth * newHeight];
+        (ratioX, ratioY) = Ratios(width, height, newWidth, newHeight, useBilinear);
+        w = width;
+        w2 = newWidth;
+        mutex ??= new object();
+        finishCount = 0;
+
         IReadOnlyList<ThreadData> bands = Bands(processors, newHeight);
-        var workers = new Thread[bands.Count - 1];
-        for (int k = 0; k < workers.Length; k++)
+        for (int k = 0; k < bands.Count - 1; k++)
         {
             ThreadData band = bands[k];
-            workers[k] = new Thread(() => job.Run(band)) { IsBackground = true, Name = "Texture2DScaler band " + k };
-            workers[k].Start();
+            new Thread(() => RunBand(band, useBilinear)) { IsBackground = true, Name = "Texture2DScaler band " + k }.Start();
         }
 
-        job.Run(bands[^1]);
+        RunBand(bands[^1], useBilinear);
 
-        // Join waits without polling and makes every worker's rows visible here.
-        foreach (Thread worker in workers)
+        // Each band counts itself done under the lock and wakes this thread, so the wait sees every band's rows.
+        lock (mutex)
         {
-            worker.Join();
+            while (finishCount < bands.Count) Monitor.Wait(mutex);
         }
 
-        tex.Reinitialize(newWidth, newHeight);
-        tex.SetPixels32(job.Target);
-        tex.Apply();
+        Color32[] result = newColors;
+        texColors = [];
+        newColors = [];
+        return result;
     }
+
+    /// <summary>
+    /// Source pixels per target pixel in x and y: for bilinear sampling the last source row and column are only
+    /// blended into, never stepped from.
+    /// </summary>
+    public static (float X, float Y) Ratios(int width, int height, int newWidth, int newHeight, bool useBilinear) =>
+        useBilinear
+            ? (1f / (newWidth / (float)(width - 1)), 1f / (newHeight / (float)(height - 1)))
+            : (width / (float)newWidth, height / (float)newHeight);
 
     /// <summary>
     /// The bands of a resize: as many as processors but no more than rows, each of height / bands rows, the last
@@ -85,80 +135,59 @@ public static class Texture2DScaler
     /// <summary>Target rows <see cref="start"/> up to, not including, <see cref="end"/>.</summary>
     public readonly record struct ThreadData(int start, int end);
 
-    private sealed class Job
+    private static void RunBand(ThreadData band, bool useBilinear)
     {
-        private readonly Color32[] _source;
-        private readonly int _w;
-        private readonly int _w2;
-        private readonly float _ratioX;
-        private readonly float _ratioY;
-        private readonly bool _bilinear;
-
-        public Job(Color32[] source, int width, int height, int newWidth, int newHeight, bool bilinear)
+        try
         {
-            _source = source;
-            _w = width;
-            _w2 = newWidth;
-            _bilinear = bilinear;
-            Target = new Color32[newWidth * newHeight];
-            if (bilinear)
+            if (useBilinear) BilinearScale(band);
+            else PointScale(band);
+        }
+        finally
+        {
+            // Counted also when a band fails, so the caller never waits for ever.
+            lock (mutex!)
             {
-                _ratioX = 1f / (newWidth / (float)(width - 1));
-                _ratioY = 1f / (newHeight / (float)(height - 1));
-            }
-            else
-            {
-                _ratioX = width / (float)newWidth;
-                _ratioY = height / (float)newHeight;
+                finishCount++;
+                Monitor.PulseAll(mutex);
             }
         }
+    }
 
-        public Color32[] Target { get; }
-
-        public void Run(ThreadData band)
+    private static void PointScale(ThreadData band)
+    {
+        Color32[] source = texColors;
+        Color32[] target = newColors;
+        for (int y = band.start; y < band.end; y++)
         {
-            if (_bilinear)
+            float rowBase = w * MathF.Truncate(ratioY * y);
+            int row = y * w2;
+            for (int x = 0; x < w2; x++)
             {
-                BilinearScale(band);
-            }
-            else
-            {
-                PointScale(band);
-            }
-        }
-
-        private void PointScale(ThreadData band)
-        {
-            for (int y = band.start; y < band.end; y++)
-            {
-                float rowBase = _w * MathF.Truncate(_ratioY * y);
-                int target = y * _w2;
-                for (int x = 0; x < _w2; x++)
-                {
-                    Target[target + x] = _source[(int)((_ratioX * x) + rowBase)];
-                }
+                target[row + x] = source[(int)((ratioX * x) + rowBase)];
             }
         }
+    }
 
-        private void BilinearScale(ThreadData band)
+    private static void BilinearScale(ThreadData band)
+    {
+        Color32[] source = texColors;
+        Color32[] target = newColors;
+        for (int y = band.start; y < band.end; y++)
         {
-            for (int y = band.start; y < band.end; y++)
+            float ys = ratioY * y;
+            int yFloor = (int)MathF.Floor(ys);
+            float fy = ys - yFloor;
+            int y1 = yFloor * w;
+            int y2 = (yFloor + 1) * w;
+            int row = y * w2;
+            for (int x = 0; x < w2; x++)
             {
-                float ys = _ratioY * y;
-                int yFloor = (int)MathF.Floor(ys);
-                float fy = ys - yFloor;
-                int y1 = yFloor * _w;
-                int y2 = (yFloor + 1) * _w;
-                int target = y * _w2;
-                for (int x = 0; x < _w2; x++)
-                {
-                    float xs = _ratioX * x;
-                    int xFloor = (int)MathF.Floor(xs);
-                    float fx = xs - xFloor;
-                    Color top = ColorLerpUnclamped((Color)_source[y1 + xFloor], (Color)_source[y1 + xFloor + 1], fx);
-                    Color bottom = ColorLerpUnclamped((Color)_source[y2 + xFloor], (Color)_source[y2 + xFloor + 1], fx);
-                    Target[target + x] = ColorLerpUnclamped(top, bottom, fy);
-                }
+                float xs = ratioX * x;
+                int xFloor = (int)MathF.Floor(xs);
+                float fx = xs - xFloor;
+                Color top = ColorLerpUnclamped((Color)source[y1 + xFloor], (Color)source[y1 + xFloor + 1], fx);
+                Color bottom = ColorLerpUnclamped((Color)source[y2 + xFloor], (Color)source[y2 + xFloor + 1], fx);
+                target[row + x] = ColorLerpUnclamped(top, bottom, fy);
             }
         }
     }

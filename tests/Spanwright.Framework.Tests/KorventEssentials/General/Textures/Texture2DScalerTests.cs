@@ -54,6 +54,15 @@ public class Texture2DScalerTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 2, 4, 4, true, 0.25f, 0.25f)]
+    [InlineData(5, 3, 2, 4, true, 2f, 0.5f)]
+    [InlineData(4, 4, 2, 2, false, 2f, 2f)]
+    [InlineData(3, 9, 4, 2, false, 0.75f, 4.5f)]
+    public void Ratios_step_over_the_source_by_the_sampling_kind(int width, int height, int newWidth, int newHeight, bool bilinear,
+        float x, float y) =>
+        Assert.Equal((x, y), Texture2DScaler.Ratios(width, height, newWidth, newHeight, bilinear));
+
     [Fact]
     public void Two_resizes_at_once_each_give_their_own_picture()
     {

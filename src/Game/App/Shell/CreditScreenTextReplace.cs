@@ -1,0 +1,17 @@
+using Spanwright.Platform.Sprites;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.App.Shell;
+
+/// <summary>Gives the label on its object the credits' "in cooperation with:" line when it starts.</summary>
+public sealed class CreditScreenTextReplace : Behaviour
+{
+    public const string Text = "in cooperation with:";
+
+    protected override void Start()
+    {
+        if (sceneObject.GetComponent<TextMesh>() is not { } label) return;
+        label.text = Text;
+        label.Commit();
+    }
+}
