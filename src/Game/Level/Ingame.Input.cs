@@ -217,6 +217,9 @@ public sealed partial class Ingame
         if (buildingInput is not { } input || inputActions is not { } actions) return;
         bool secondary = actions.GetButtonDown(SecondaryButtonAction);
         bool primary = actions.GetButtonDown(PrimaryButtonAction);
+        // A press on the interface (a button, a panel, an open message) is the interface's: it neither ends, starts nor
+        // removes a link, also when the panel it went down on has already closed this frame.
+        if ((primary || secondary) && IsPressOwnedByInterface()) primary = secondary = false;
         if (secondary && input.IsReadyToBuild && jointMover?.isInControl != true && ActionEnabled(DeleteAction) && cursorPosition is not null)
             input.RemoveElement(cursorPosition.snappedCursorPosition_SS);
 
@@ -263,6 +266,9 @@ public sealed partial class Ingame
         timePassedForBuilding = 0f;
     }
 
+    private bool IsPressOwnedByInterface() =>
+        IsShowingMessage() || bridgeController?.IsMouseOverGUI() == true || PointerOwner.IsPressOnInterface();
+
     private bool ActionEnabled(string action) => inputActions?.ActionEnabled(action) ?? true;
 
     // ---- Undo ----
@@ -288,7 +294,8 @@ public sealed partial class Ingame
 
     private void PollTutorialAbort()
     {
-        if (!_tutorialAbortSubscribed || inputActions is not { } actions) return;
+        // An open message is modal: its OK answers, the keys of the level behind it do not.
+        if (!_tutorialAbortSubscribed || inputActions is not { } actions || IsShowingMessage()) return;
         bool edit = actions.GetButtonDown(EnterEditModeAction);
         if (!actions.GetButtonDown(CancelAction) && !edit) return;
         // The right mouse button is the building's cancel too: it ends a chain of links, which is just what the

@@ -368,6 +368,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (buildingInput is not null && cameraMovement is not null && GUICamera is not null && GUICamera.IsAlive())
         {
             Vector3Screen(out Spanwright.Platform.Math.Vector3 screen);
+            // The mouse points where it is, also off the construction plane, where the cursor's plane point stops.
+            if (PointerTypes?.lastPointerType == PointerType.MOUSE) screen = Spanwright.Platform.Input.Input.mousePosition;
             Spanwright.Platform.Math.Ray ray = GUICamera.ScreenPointToRay(screen);
             over = InterfaceHitTest.Raycast(ray, out RaycastHit hit, _interfaceLayerMask) && hit.collider.enabled;
         }
