@@ -233,10 +233,20 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (wasRunning) Sim?.RestoreBridge();
         AssignState(State.Edit);
         ResetTooltip();
+        ShowWaitingMessages();
     }
 
     public void SetSimulateState()
     {
+        // A seasonal world's first run is introduced before it starts: the message shows over the bridge being
+        // built, and its OK starts the run, so nothing covers the run or the score screen.
+        if (_state == State.Edit && ShowSimulateIntroMessage()) return;
+        if (_introStartsRun)
+        {
+            // The introduction has started its run; the level's later messages return to building again.
+            _introStartsRun = false;
+            if (FirstTutorialHandler() is { } handler) handler.nextMode = TutorialNextMode.Edit;
+        }
         CancelBuild();
         jointMover?.AbortMove();
         bridgeController?.StoreAndClearMaterialSelection();
@@ -247,7 +257,6 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         SetPauseButtonState(Sim?.isSimulationPaused == true);
         SetToggled(stressButtonObject, Sim?.GetShowStress() == true);
         ResetTooltip();
-        StartRoutine(SimulateIntroMessages());
     }
 
     public void SetSaveState() => EnterDialogState(State.Save);

@@ -66,7 +66,7 @@ public static class LevelSessionSetup
         handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
         SaveSlotDialogs.AddToLevel(controller, InterfaceOrigin + new Vector3(0f, 0f, 1f), gui.sceneObject.layer);
         AddInfoPopup(controller, gui.sceneObject.layer);
-        LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin);
+        LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin, data.World);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
