@@ -1,7 +1,9 @@
 using System.Globalization;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Level;
 using Spanwright.Game.Level.Hints;
+using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
@@ -36,6 +38,13 @@ public sealed class NewPlayerWalkWindowTests
             Assert.Equal("7", facts["links after Next"]);
             Assert.Equal("False", facts["panel after Next"]);
 
+            // The first level says how to build, and the run says to send the vehicles until they roll.
+            Assert.Equal("True", facts["the note on building"]);
+            Assert.Equal("True", facts["the note on vehicles in the run"]);
+            Assert.Equal("False", facts["the note on vehicles once they roll"]);
+            Assert.Equal("True", facts["free build on"]);
+            Assert.Equal("False", facts["free build off"]);
+
             // No message over the test run or the score screen, whose Next is there to click.
             Assert.Equal("False", facts["message in the run"]);
             Assert.Equal("False", facts["message on the score screen"]);
@@ -52,7 +61,7 @@ public sealed class NewPlayerWalkWindowTests
             Assert.True(Vector2.Distance(before, after) < 0.25f, $"the plane point {before} ended at {after}");
             Assert.True(Vector2.Distance(before, left) > 1f, "the camera did not move");
 
-            foreach (string shot in new[] { "01-level1.png", "02-level1-panel.png", "03-level1-run.png", "04-level1-score.png", "05-level2-hint.png",
+            foreach (string shot in new[] { "01-level1.png", "01-level1-note.png", "02-level1-panel.png", "03-level1-run.png", "04-level1-score.png", "05-level2-hint.png",
                          "06-level2-run.png", "07-level2-dragged.png", "08-level2-score.png", "09-level3.png" })
                 Assert.True(File.Exists(Path.Combine(folder, shot)), shot + " was not taken");
             passed = true;
@@ -79,7 +88,9 @@ public sealed class NewPlayerWalkWindowTests
         walk.Arrive("StartMenu").Click("PlayButton")
             .Arrive("WorldMap").ConfirmMessages().Wait(20).Click("Region0Button")
             .Arrive("Region0").Click("PlayButton")
-            .Arrive("Region0Level0").Shot("01-level1.png").ConfirmMessages();
+            .Arrive("Region0Level0").Shot("01-level1.png").ConfirmMessages()
+            .Note("the note on building", () => SceneObject.Find("TutorialNote Region1Level1Build") is not null)
+            .PointerAside().Shot("01-level1-note.png");
         foreach (Vector2[] chain in FirstHourWalkWindowTests.ReferenceBridge) FirstHourWalkWindowTests.BuildChain(walk, chain);
         walk.Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600)
             // A joint clicked: the next link follows the pointer, as the player reaches for the panel's Next.
@@ -91,7 +102,9 @@ public sealed class NewPlayerWalkWindowTests
             .Note("panel after Next", () => SceneObject.Find("NextButton") is not null)
             .ConfirmMessages()
             .Click("SimulateButton").Wait(20).PointerAside().Shot("03-level1-run.png")
-            .Click("CarsButton")
+            .Note("the note on vehicles in the run", () => SceneObject.Find(LevelHudBuilder.SendVehiclesNoteName) is not null)
+            .Click("CarsButton").Wait(30)
+            .Note("the note on vehicles once they roll", () => SceneObject.Find(LevelHudBuilder.SendVehiclesNoteName) is not null)
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000)
             .Note("message in the run", () => SceneObject.Find("OKButton") is not null)
             .Wait(240).Shot("04-level1-score.png")
@@ -114,6 +127,12 @@ public sealed class NewPlayerWalkWindowTests
             .Note("plane under the drag end", () => PlaneUnder(dragStart + drag))
             .Note("plane under the drag start afterwards", () => PlaneUnder(dragStart))
             .PointerAside().Shot("07-level2-dragged.png")
+            // Free build goes on with its message, and off again at the second press.
+            .Click(MapButtonHandler.FreeBuildModeButton).Wait(20)
+            .Note("free build on", () => LevelController.DoesInstanceExist()?.isFreeBuildModeEnabledInCurrentLevel)
+            .ConfirmMessages().PointerAside().Shot("07-level2-free-build.png")
+            .Click(MapButtonHandler.FreeBuildModeButton).Wait(20)
+            .Note("free build off", () => LevelController.DoesInstanceExist()?.isFreeBuildModeEnabledInCurrentLevel)
             .Step("follow the truck hint", _ =>
             {
                 FirstHourWalkWindowTests.FollowHint(walk, 0, 1);

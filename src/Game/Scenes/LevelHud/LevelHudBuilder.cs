@@ -72,7 +72,8 @@ public static class LevelHudBuilder
         simulateButtons.AddComponent<SimulateMapButtonHandler>();
         MenuKit.Button(simulateButtons.transform, "CarsButton", "LC_Hud_Cars", CarsPosition, 1.4f, Key.C, 1.9f);
         MenuKit.Button(simulateButtons.transform, "TrucksButton", "LC_Hud_Trucks", TrucksPosition, 1.4f, Key.T, 1.9f);
-        SceneObject send = MenuKit.Text(simulate.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", CarsPosition + new Vector3(0f, 1.55f, 0f), 0.18f, MenuKit.TextDark).sceneObject;
+        // Under the run's buttons, so it shows only with them.
+        SceneObject send = MenuKit.Text(simulateButtons.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", CarsPosition + new Vector3(0f, 1.55f, 0f), 0.18f, MenuKit.TextDark).sceneObject;
         simulate.AddComponent<SendVehiclesNote>().note = send;
         SpriteButton pause = MenuKit.Button(simulateButtons.transform, "PauseButton", "LC_Hud_Pause", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.P, 1.7f);
         pause.isToggleButton = true;

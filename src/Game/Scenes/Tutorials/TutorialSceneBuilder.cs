@@ -116,12 +116,12 @@ public static class TutorialSceneBuilder
             holder.transform.position = origin + new Vector3(0f, -1.55f, -0.5f);
             holder.AddComponent<StateVisibility>().visibilityCondition = PanelLayer + ":" + state;
             MenuKit.Panel(holder.transform, "Background", new Vector3(0f, 0f, 0.05f), new Vector2(7.4f, 1.3f));
-            TextMesh label = MenuKit.Text(holder.transform, "Text", text, Vector3.zero, 0.15f, MenuKit.TextDark);
+            TextMesh label = MenuKit.Text(holder.transform, "Text", text, Vector3.zero, 0.2f, MenuKit.TextDark);
             label.maxChars = 400;
             if (label.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>() is { } wrapped)
             {
                 wrapped.isWordWrappingWithExplicitLinebreaks = true;
-                wrapped.wordWrappingLineWidth = 56;
+                wrapped.wordWrappingLineWidth = 44;
             }
         }
         foreach ((string state, string text) in Panels)
