@@ -59,9 +59,8 @@ public sealed class WorldVehicleWindowTests
         [("CarsButton", "LC_Hud_Cars"), ("TrucksButton", "LC_Hud_Trucks"), ("JuggernautButton", "LC_Hud_Juggernaut")];
 
     // The text id a button's caption was made from: the caption may still hold it, or show its text already.
-    private static string CaptionId(string button, string plainId)
+    private static string CaptionId(string button, string plainId, SpanwrightWorld world)
     {
-        SpanwrightWorld world = Spanwright.Game.Level.Worlds.CurrentWorld.world;
         string[] candidates = [Spanwright.Game.Level.Worlds.WorldWords.For(plainId, world), plainId];
         foreach (SpriteButton b in EngineObject.FindObjectsByType<SpriteButton>(true).Where(b => b.sceneObject.name == button))
         {
@@ -119,7 +118,7 @@ public sealed class WorldVehicleWindowTests
             if (!driving)
             {
                 foreach ((string button, string id) in VehicleButtons)
-                    facts.Add($"{Levels[index]} {button}={CaptionId(button, id)}");
+                    facts.Add($"{Levels[index]} {button}={CaptionId(button, id, data.World)}");
                 Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(Levels[index], out int region, out int level);
                 VehicleId vehicle = Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(region) ? VehicleId.Truck : VehicleId.Juggernaut;
                 BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, vehicle)), out _)!;
