@@ -14,7 +14,7 @@ public sealed class HostOptions
     public const string Usage =
         "usage: spanwright [--frames N] [--screenshot FILE] [--scene NAME]\n" +
         "  --frames N         quit after N drawn frames\n" +
-        "  --screenshot FILE  write the last frame to FILE before quitting (PNG, or JPEG for .jpg/.jpeg)\n" +
+        "  --screenshot FILE  write the last frame to FILE before quitting (.png, or .jpg/.jpeg for JPEG)\n" +
         "  --scene NAME       start in the scene NAME instead of the entry scene\n" +
         "  --help             show this help and quit";
 
@@ -48,8 +48,15 @@ public sealed class HostOptions
                     break;
                 }
                 case "--screenshot":
-                    options.ScreenshotPath = ValueOf(args, ref i, arg);
+                {
+                    string path = ValueOf(args, ref i, arg);
+                    // The picture's format follows the name: a name the codecs do not write is refused here rather
+                    // than given data of another format.
+                    if (Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".jpg" or ".jpeg"))
+                        throw new ArgumentException($"--screenshot writes PNG (.png) or JPEG (.jpg, .jpeg) files, not \"{LogText.Escape(path)}\".");
+                    options.ScreenshotPath = path;
                     break;
+                }
                 case "--scene":
                     options.SceneName = ValueOf(args, ref i, arg);
                     break;

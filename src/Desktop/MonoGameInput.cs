@@ -7,10 +7,12 @@ using PVector2 = Spanwright.Platform.Math.Vector2;
 namespace Spanwright.Desktop;
 
 /// <summary>
-/// Copies MonoGame's keyboard, mouse, gamepad and typed-text state into the platform's input feed once per frame.
-/// Mouse rows are counted from the bottom of the window, as all screen points of the platform are.
+/// Copies the window's keyboard, mouse, gamepad and typed-text input into the platform's input feed once per frame.
+/// Keys, mouse buttons, the pointer and the wheel come from SDL's events in the order they happened, so a quick tap
+/// inside one frame still counts; the pads are read as they are at the frame. Mouse rows are counted from the bottom
+/// of the window, as all screen points of the platform are.
 /// </summary>
-public sealed class MonoGameInput
+public sealed partial class MonoGameInput
 {
     private static readonly (Keys From, Key To)[] KeyMap = BuildKeyMap();
 
@@ -25,9 +27,26 @@ public sealed class MonoGameInput
         (Buttons.DPadDown, GamepadButton.DPadDown), (Buttons.DPadLeft, GamepadButton.DPadLeft),
     ];
 
+    private readonly SdlInputEvents? _events;
+    private readonly HashSet<(SdlInputEvents.Kind, int)> _changedThisFrame = [];
+    private readonly HashSet<int> _keysDown = [];
+    private readonly HashSet<int> _swallowedKeys = [];
     private int? _lastWheel;
     private int? _lastHorizontalWheel;
     private bool _wasActive = true;
+    private bool _pointerSeeded;
+    private bool _fullScreenKeyHeld;
+
+    /// <summary>Reads the devices' state once per frame (no event queue: a press and release inside a frame are lost).</summary>
+    public MonoGameInput()
+    {
+    }
+
+    /// <summary>Reads keys, mouse buttons, pointer and wheel from SDL's events, in order; the pads are read per frame.</summary>
+    internal MonoGameInput(SdlInputEvents events) => _events = events.IsWatching ? events : null;
+
+    /// <summary>Set by <see cref="Feed"/> when the window's full-screen keys (Alt+Enter, F11) went down; the game never hears them.</summary>
+    public bool FullScreenToggleRequested { get; private set; }
 
     /// <summary>Typed characters from the window's text event; added to the feed at the next frame.</summary>
     public void OnTextInput(object? sender, TextInputEventArgs e)
@@ -36,23 +55,116 @@ public sealed class MonoGameInput
         if (!char.IsControl(e.Character)) Input.Feed.AddText(e.Character);
     }
 
-    /// <summary>Writes this moment's device state into the feed and begins the platform's input frame.</summary>
+    /// <summary>Writes what happened since the last frame into the feed and begins the platform's input frame.</summary>
     public void Feed(bool windowActive, int windowHeight)
     {
         var feed = Input.Feed;
+        FullScreenToggleRequested = false;
         if (!windowActive)
         {
             // Keys released while another window had focus never reach us: let go of everything.
-            if (_wasActive) feed.ReleaseAllKeysAndButtons();
+            if (_wasActive)
+            {
+                feed.ReleaseAllKeysAndButtons();
+                _keysDown.Clear();
+                _swallowedKeys.Clear();
+            }
+
             _wasActive = false;
+            _events?.Clear();
             FeedGamepads(feed);
             feed.BeginFrame();
             return;
         }
 
         _wasActive = true;
+        if (_events is not null) FeedEvents(feed, windowHeight);
+        else FeedStates(feed, windowHeight);
+
+        FeedGamepads(feed);
+        feed.BeginFrame();
+    }
+
+    /// <summary>
+    /// Applies the queued events in order. An event that would change again a key or button already changed in this
+    /// frame (the release of a quick tap, a second tap) waits for the next frame, with everything after it, so the
+    /// game sees each press and each release in a frame of its own.
+    /// </summary>
+    private void FeedEvents(InputFeed feed, int windowHeight)
+    {
+        if (!_pointerSeeded)
+        {
+            _pointerSeeded = true;
+            var mouse = Mouse.GetState();
+            feed.SetMouse(InputFeed.FromTopLeft(mouse.X, mouse.Y, windowHeight));
+        }
+
+        _changedThisFrame.Clear();
+        while (_events!.TryPeek(out var e))
+        {
+            switch (e.Kind)
+            {
+                case SdlInputEvents.Kind.Key:
+                    if (!ApplyKey(feed, e)) return;
+                    break;
+                case SdlInputEvents.Kind.MouseButton:
+                    if (MouseButtonIndex(e.Code) is not int button) break;
+                    if (!_changedThisFrame.Add((e.Kind, button))) return;
+                    feed.SetMouse(InputFeed.FromTopLeft(e.X, e.Y, windowHeight));
+                    feed.SetMouseButton(button, e.Down);
+                    break;
+                case SdlInputEvents.Kind.MouseMove:
+                    feed.SetMouse(InputFeed.FromTopLeft(e.X, e.Y, windowHeight));
+                    break;
+                case SdlInputEvents.Kind.Wheel:
+                    feed.AddScroll(e.ScrollX, e.ScrollY);
+                    break;
+            }
+
+            _events.Dequeue();
+        }
+    }
+
+    // False when the key already changed in this frame: the event waits for the next one.
+    private bool ApplyKey(InputFeed feed, SdlInputEvents.Event e)
+    {
+        if (e.Down ? _swallowedKeys.Contains(e.Code) : _swallowedKeys.Remove(e.Code)) return true;
+        if (e.Down && IsFullScreenKey(e.Code))
+        {
+            // The window's own keys: full screen changes, and the game hears neither the press nor its release.
+            _swallowedKeys.Add(e.Code);
+            FullScreenToggleRequested = true;
+            return true;
+        }
+
+        if (!_changedThisFrame.Add((e.Kind, e.Code))) return false;
+        if (e.Down) _keysDown.Add(e.Code);
+        else _keysDown.Remove(e.Code);
+        if (SdlKeys.TryGetValue(e.Code, out Key key)) feed.SetKey(key, e.Down);
+        return true;
+    }
+
+    private bool IsFullScreenKey(int code) =>
+        code == SdlF11 || (code is SdlReturn or SdlKeypadEnter && (_keysDown.Contains(SdlLeftAlt) || _keysDown.Contains(SdlRightAlt)));
+
+    private static int? MouseButtonIndex(int sdlButton) => sdlButton switch
+    {
+        1 => 0,
+        3 => 1,
+        2 => 2,
+        4 => 3,
+        5 => 4,
+        _ => null,
+    };
+
+    private void FeedStates(InputFeed feed, int windowHeight)
+    {
         var keyboard = Keyboard.GetState();
-        foreach (var (from, to) in KeyMap) feed.SetKey(to, keyboard.IsKeyDown(from));
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        bool fullScreenKeys = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
+        FullScreenToggleRequested = fullScreenKeys && !_fullScreenKeyHeld;
+        _fullScreenKeyHeld = fullScreenKeys;
+        foreach (var (from, to) in KeyMap) feed.SetKey(to, keyboard.IsKeyDown(from) && !(fullScreenKeys && from is Keys.Enter or Keys.F11));
 
         var mouse = Mouse.GetState();
         feed.SetMouse(InputFeed.FromTopLeft(mouse.X, mouse.Y, windowHeight));
@@ -68,9 +180,6 @@ public sealed class MonoGameInput
             feed.AddScroll((hWheel - hw) / 120f, (wheel - w) / 120f);
         _lastWheel = wheel;
         _lastHorizontalWheel = hWheel;
-
-        FeedGamepads(feed);
-        feed.BeginFrame();
     }
 
     // The slots the host itself filled: a slot it never filled is left to whoever else feeds it (a test's fake pad).

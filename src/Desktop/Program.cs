@@ -1,4 +1,6 @@
+using Spanwright.Game.App;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 
 namespace Spanwright.Desktop;
@@ -25,6 +27,12 @@ public static class Program
             return 0;
         }
 
+        if (options.SceneName is { } scene && UnknownScene(scene) is { } unknown)
+        {
+            Console.Error.WriteLine("spanwright: " + unknown);
+            return 2;
+        }
+
         bool usable = DataPaths.TryGetPersistentDataPath(out string folder, out _);
         // Taken before the log file is touched: a second game on the same folder must not rotate the first one's log.
         DataFolderLock? folderLock = null;
@@ -44,6 +52,11 @@ public static class Program
             game.Run();
             return game.ExitCode;
         }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error("The game does not start: " + e.Message + " On a machine without a screen, run it under xvfb-run.");
+            return 1;
+        }
         catch (Exception e)
         {
             // Whatever stops the game: one line for the player, the stack trace in the log file.
@@ -54,5 +67,14 @@ public static class Program
         {
             Log.Writer = null!;
         }
+    }
+
+    // Checked before any window opens: the catalog is only a list of names and builders until a scene loads.
+    private static string? UnknownScene(string name)
+    {
+        var catalog = new SceneCatalog();
+        SceneList.Register(catalog);
+        if (catalog.IndexOf(name) >= 0) return null;
+        return SceneNames.Unknown(name, Enumerable.Range(0, catalog.Count).Select(catalog.NameAt).ToList());
     }
 }

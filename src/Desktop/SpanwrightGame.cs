@@ -18,31 +18,39 @@ namespace Spanwright.Desktop;
 public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Spanwright";
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+
+    // Before the base game makes the window: its class is read when SDL creates it.
+    static SpanwrightGame() => WindowState.NameWindowClass(Title);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly IPlatformHost _platform;
-    private readonly MonoGameInput _input = new();
+    private readonly MonoGameInput _input;
     private CursorOutput? _cursor;
     private readonly DesktopDisplaySettings _display;
+    private readonly QuitSignals _signals = new();
+    private double _signalQuitSeconds = -1;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
-    private bool _fullScreenKeyHeld;
     private bool _minimized;
-    private int _windowedWidth = DefaultWidth;
-    private int _windowedHeight = DefaultHeight;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _startFullScreen;
 
     public SpanwrightGame(HostOptions options, IPlatformHost platform)
     {
         _options = options;
         _platform = platform;
+        RefuseHiddenDisplay();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (1280, 720);
+        (_windowedWidth, _windowedHeight, _startFullScreen) =
+            WindowPlacement.Initial(usable.Width, usable.Height, Environment.GetEnvironmentVariable(WindowPlacement.SizeVariable));
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
             // Multisampling of the back buffer crashes under Xvfb; anti-aliasing comes from the frame target instead.
             PreferMultiSampling = false,
             // 32-bit indices for large meshes need the HiDef profile.
@@ -51,13 +59,33 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // SDL is up once the base game exists: its event queue can be watched from here on.
+        _input = new MonoGameInput(new SdlInputEvents());
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
+        DisplayLoss.Watch(OnDisplayLost);
     }
+
+    // Without a display SDL falls back to drawing nowhere: a game nobody can see is not started, unless that
+    // driver was asked for by name.
+    private static void RefuseHiddenDisplay()
+    {
+        string? driver = WindowState.VideoDriver();
+        if (driver is not ("offscreen" or "dummy")) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), driver, StringComparison.OrdinalIgnoreCase)) return;
+        string display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } name ? $"DISPLAY=\"{name}\" cannot be opened" : "DISPLAY is not set";
+        throw new DisplayUnavailableException($"no display for the window: {display}, and no Wayland display either.");
+    }
+
+    /// <summary>How long a minimised window sleeps between looks at its events: long enough to cost nearly nothing.</summary>
+    public const int MinimizedRestMilliseconds = 50;
+
+    /// <summary>How long a quit asked for by a signal waits for the game's own quit steps before the window closes anyway.</summary>
+    public const double SignalQuitSeconds = 3.0;
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -70,6 +98,11 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         ImageCodecs.Current = new StbImageCodec();
         DisplaySettings.Current = _display;
         base.Initialize();
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (_windowedWidth, _windowedHeight);
+        var minimum = WindowPlacement.Minimum(usable.Width, usable.Height);
+        WindowState.SetMinimumSize(Window.Handle, minimum.Width, minimum.Height);
+        if (_startFullScreen) SetFullScreen(true);
     }
 
     protected override void LoadContent()
@@ -90,18 +123,29 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _renderer?.Dispose();
         _fonts?.Dispose();
         _cursor?.Dispose();
+        _signals.Dispose();
         base.UnloadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        HandleFullScreenKeys();
+        bool signalled = HandleQuitSignal(gameTime);
+        UpdatePause();
+        if (_minimized && !signalled)
+        {
+            // A minimised game rests: no frame runs and nothing is drawn until the window is back.
+            SuppressDraw();
+            Thread.Sleep(MinimizedRestMilliseconds);
+            base.Update(gameTime);
+            return;
+        }
+
         _display.Apply();
         _display.Pace();
         ApplyResolutionRequest();
         UpdateScreenSize();
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        UpdatePause();
+        if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
         Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
@@ -155,11 +199,39 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         base.OnDeactivated(sender, args);
     }
 
+    /// <summary>
+    /// A SIGTERM or SIGINT asks to quit as the Exit button does; the game's quit steps get a few seconds of frames
+    /// (even minimised) before the window closes regardless. True while such a quit is under way.
+    /// </summary>
+    private bool HandleQuitSignal(GameTime gameTime)
+    {
+        if (_signals.Received is not { } signal || _exitAllowed) return false;
+        if (_signalQuitSeconds < 0)
+        {
+            Log.Info($"{signal} received: the game saves and quits.");
+            _signalQuitSeconds = gameTime.TotalGameTime.TotalSeconds;
+            _platform.OnQuitRequested();
+        }
+
+        if (_platform.QuitRequested || gameTime.TotalGameTime.TotalSeconds - _signalQuitSeconds >= SignalQuitSeconds) Quit();
+        return true;
+    }
+
+    // The X connection is gone: nothing can be drawn any more (the autosave goes without its picture), but the
+    // game's quit steps still write what they hold.
+    private void OnDisplayLost()
+    {
+        RenderBackend.Current = null;
+        if (!_exitAllowed) _platform.OnQuitting();
+    }
+
     /// <summary>Ends the run at the end of this frame, writing the <c>--screenshot</c> file first.</summary>
     private void Quit()
     {
         if (_exitAllowed) return;
         WriteExitScreenshot();
+        bool full = _graphics.IsFullScreen;
+        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full);
         _platform.OnQuitting();
         _exitAllowed = true;
         Exit();
@@ -195,16 +267,6 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (minimized == _minimized) return;
         _minimized = minimized;
         _platform.OnPauseChanged(minimized);
-    }
-
-    private void HandleFullScreenKeys()
-    {
-        if (!IsActive) return;
-        var keys = Keyboard.GetState();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        bool pressed = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
-        if (pressed && !_fullScreenKeyHeld) SetFullScreen(!_graphics.IsFullScreen);
-        _fullScreenKeyHeld = pressed;
     }
 
     private void ApplyResolutionRequest()

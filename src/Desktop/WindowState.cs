@@ -2,19 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Spanwright.Desktop;
 
-/// <summary>Asks SDL about the game window's state; MonoGame has no minimised event.</summary>
+/// <summary>Asks SDL about the game window and its desktop where MonoGame does not: minimised, usable area, minimum size.</summary>
 internal static class WindowState
 {
     private const string SdlLibrary = "libSDL2-2.0.so.0";
+    private const uint SdlWindowHidden = 0x8;
     private const uint SdlWindowMinimized = 0x40;
 
-    /// <summary>True while the window is minimised; false when SDL cannot tell.</summary>
+    /// <summary>
+    /// True while the window is minimised, or hidden from the screen altogether (an X window manager iconifies a
+    /// window by unmapping it); false when SDL cannot tell.
+    /// </summary>
     public static bool IsMinimized(IntPtr window)
     {
         if (window == IntPtr.Zero) return false;
         try
         {
-            return (SDL_GetWindowFlags(window) & SdlWindowMinimized) != 0;
+            return (SDL_GetWindowFlags(window) & (SdlWindowMinimized | SdlWindowHidden)) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -22,6 +26,88 @@ internal static class WindowState
         }
     }
 
+    /// <summary>
+    /// The part of the window's display that windows may use (without panels and docks), or the display's whole mode
+    /// when SDL cannot say; null when neither is known.
+    /// </summary>
+    public static (int Width, int Height)? UsableArea(IntPtr window, int fallbackWidth, int fallbackHeight)
+    {
+        try
+        {
+            int display = window == IntPtr.Zero ? 0 : System.Math.Max(0, SDL_GetWindowDisplayIndex(window));
+            if (SDL_GetDisplayUsableBounds(display, out SdlRect area) == 0 && area.W > 0 && area.H > 0) return (area.W, area.H);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+
+        return fallbackWidth > 0 && fallbackHeight > 0 ? (fallbackWidth, fallbackHeight) : null;
+    }
+
+    public static void SetMinimumSize(IntPtr window, int width, int height)
+    {
+        if (window == IntPtr.Zero) return;
+        try
+        {
+            SDL_SetWindowMinimumSize(window, width, height);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Names the window's class for the desktop (its task bar entry, its rules) before SDL makes the window; without it
+    /// the class is the name of the process, "dotnet".
+    /// </summary>
+    public static void NameWindowClass(string name)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            // SDL reads the process environment, which Environment.SetEnvironmentVariable does not change on Linux.
+            setenv("SDL_VIDEO_X11_WMCLASS", name, 0);
+            setenv("SDL_VIDEO_WAYLAND_WMCLASS", name, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>The name of the video driver SDL runs on ("x11", "wayland", "offscreen"…), or null when it cannot say.</summary>
+    public static string? VideoDriver()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
+
     [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
     private static extern uint SDL_GetWindowFlags(IntPtr window);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
+
+    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_SetWindowMinimumSize(IntPtr window, int width, int height);
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 }

@@ -26,4 +26,25 @@ public class CommandLineTests
         Assert.Contains($"\"{arg}\"", lines[0]);
         Assert.Equal(HostOptions.Usage.ReplaceLineEndings("\n"), string.Join('\n', lines[1..]));
     }
+
+    [Fact]
+    public void An_unknown_scene_is_exit_2_with_the_nearest_names_one_a_line_before_any_window_opens()
+    {
+        var result = HostProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = "" }, "--scene", "region0levl3");
+
+        Assert.Equal(2, result.ExitCode);
+        string[] lines = result.StandardError.TrimEnd().ReplaceLineEndings("\n").Split('\n');
+        Assert.StartsWith("spanwright: there is no scene \"region0levl3\"; the nearest of the ", lines[0]);
+        Assert.Equal("  Region0Level3", lines[1]);
+        Assert.Equal(1 + SceneNames.Offered, lines.Length);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1()
+    {
+        var result = HostProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = ":4242", ["WAYLAND_DISPLAY"] = "" }, "--frames", "5");
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display for the window: DISPLAY=\":4242\" cannot be opened", result.StandardError, StringComparison.Ordinal);
+    }
 }

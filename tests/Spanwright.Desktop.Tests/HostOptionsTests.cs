@@ -22,6 +22,9 @@ public class HostOptionsTests
     [InlineData("--frames")]
     [InlineData("--screenshot")]
     [InlineData("--scene", "")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--screenshot", "shot.png.txt")]
     public void An_option_without_a_usable_value_is_a_clear_error(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
@@ -40,5 +43,25 @@ public class HostOptionsTests
         var error = Assert.Throws<ArgumentException>(() => HostOptions.Parse(["--frames", "3", arg]));
 
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("shot.PNG")]
+    [InlineData("out/shot.jpeg")]
+    [InlineData("shot.JPG")]
+    public void A_screenshot_name_of_a_written_format_is_taken(string path)
+    {
+        Assert.Equal(path, HostOptions.Parse(["--screenshot", path]).ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("region0level0", new[] { "Region0Level0", "Region0Level1", "Region0Level2" })]
+    [InlineData("Nope", new[] { "Logo", "Menu" })]
+    [InlineData("Regoin1", new[] { "Region1", "Region0" })]
+    public void A_wrong_scene_name_is_answered_with_the_nearest_right_ones(string wrong, string[] nearest)
+    {
+        string[] names = ["Logo", "Menu", "Region0", "Region1", "Region0Level0", "Region0Level1", "Region0Level2", "WorldMap"];
+
+        Assert.Equal(nearest, SceneNames.Nearest(wrong, names, nearest.Length));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Tools.Levels;
 
@@ -21,6 +22,14 @@ public static class ContentCheck
     /// </summary>
     public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = [];
 
+    /// <summary>
+    /// Heavy-vehicle hints that still carry their vehicles, intact and with the ride held, but short of a margin: none
+    /// of their level's candidates keeps it yet (the slow heavy vehicle needs 41–46 s over the long spans of
+    /// Region2Level7 and Region4Level1, 5 and 7; Region0Level6's climbing truss carries 0.957 of a link's strength).
+    /// Their shortfall is told, not failed. The list may only shrink.
+    /// </summary>
+    public static readonly IReadOnlyList<string> HeavyHintsShortOfMargin = ["Region0Level6", "Region2Level7", "Region4Level1", "Region4Level5", "Region4Level7"];
+
     /// <summary>A heavy-vehicle budget of 0 reads as this much.</summary>
     public const int UnsetJuggernautBudget = 999_999;
 
@@ -39,6 +48,8 @@ public static class ContentCheck
             return new LevelReport(scene, [e.Message], []);
         }
 
+        if (StartRefusal(data) is { } start) return new LevelReport(scene, [start], []);
+
         Drive(region, level, VehicleId.Truck, [VehicleId.Car, VehicleId.Truck], data.Budget, problems, notes);
         if (RegionLoader.IsDlc2TrainsRegion(region))
         {
@@ -49,30 +60,66 @@ public static class ContentCheck
         else if (WithoutHeavyVehicleHint.Contains(scene) && !File.Exists(HintFiles.PathOf(region, level, VehicleId.Juggernaut)))
             notes.Add("no heavy-vehicle hint yet");
         else
-            Drive(region, level, VehicleId.Juggernaut, [VehicleId.Juggernaut], data.JuggernautBudget == 0 ? UnsetJuggernautBudget : data.JuggernautBudget, problems, notes);
+            Drive(region, level, VehicleId.Juggernaut, [VehicleId.Juggernaut], HeavyBudget(data), problems, notes);
 
         if (region > 0)
         {
+            VehicleId[] offered = RegionLoader.IsDlc2TrainsRegion(region) ? [VehicleId.Car, VehicleId.Truck] : [VehicleId.Car, VehicleId.Truck, VehicleId.Juggernaut];
             IReadOnlyList<BridgeLinkSaveData>? naive = NaiveBridge.For(data, out string? refusal);
-            RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, VehicleId.Car, data.Budget);
-            if (run is { Passed: true })
-                problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the car through every checkpoint: the level is no puzzle");
-            else
-                notes.Add("naive bridge: " + (refusal ?? run!.ToString()));
+            foreach (VehicleId vehicle in offered)
+            {
+                int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
+                RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, vehicle, budget);
+                if (run is { Passed: true })
+                    problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
+                else
+                    notes.Add($"naive bridge with the {vehicle}: " + (refusal ?? run!.ToString()));
+            }
 
             // One straight deck from the first road anchor to the last, past every pier. In the trains world it is the
             // rail at height 0 that every player tries first, so there it must fail too; elsewhere it is only told.
             IReadOnlyList<BridgeLinkSaveData>? plain = NaiveBridge.Plain(data, out string? plainRefusal);
-            RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, VehicleId.Car, data.Budget);
-            if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
-                problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the car through every checkpoint: the level is no puzzle");
-            else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
-                problems.Add($"{scene}.json: the straight channel from the start to the goal ({plain!.Count} links, {plainRun.Cost}) carries the boats through every checkpoint: the level is no puzzle");
-            else
-                notes.Add("plain deck: " + (plainRefusal ?? plainRun!.ToString()));
+            foreach (VehicleId vehicle in offered)
+            {
+                int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
+                RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, vehicle, budget);
+                if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
+                    problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
+                else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
+                    problems.Add($"{scene}.json: the straight channel from the start to the goal ({plain!.Count} links, {plainRun.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
+                else
+                    notes.Add($"plain deck with the {vehicle}: " + (plainRefusal ?? plainRun!.ToString()));
+            }
         }
 
         return new LevelReport(scene, problems, notes);
+    }
+
+    /// <summary>Plane units above its road a start marker is authored: the first vehicle is set down onto the road below it.</summary>
+    public const float StartHeight = 1f;
+
+    /// <summary>How far a start marker may lie from <see cref="StartHeight"/> above the ground below it.</summary>
+    public const float StartTolerance = 0.5f;
+
+    /// <summary>
+    /// Why the level's vehicle start cannot stand as authored, naming the level and the marker, or null. A start in the
+    /// air would drop its vehicles onto the road, one in the ground would set them inside it; the game puts either on
+    /// the ground and says so in its log, but a shipped level has its start where it means it. Summer boats start over
+    /// the water, with no ground below them.
+    /// </summary>
+    public static string? StartRefusal(LevelData data)
+    {
+        if (RegionLoader.IsSummerworldRegion(data.Region)) return null;
+        Vector2 start = data.VehicleStart;
+        string marker = $"{data.SceneName}.json: the vehicle start (\"Vehicle Start Position\") at {start}";
+        float ground = float.NegativeInfinity;
+        foreach (TerrainPiece piece in data.Terrain)
+            if (start.x >= piece.Left && start.x <= piece.Right) ground = MathF.Max(ground, piece.HeightAt(start.x));
+        if (float.IsNegativeInfinity(ground)) return $"{marker} has no ground below it";
+        float above = start.y - ground;
+        if (above < 0f || data.IsInsideTerrain(start)) return $"{marker} lies in the ground, {-above:0.##} below its surface";
+        if (above > StartHeight + StartTolerance) return $"{marker} lies in the air, {above:0.##} above the ground";
+        return null;
     }
 
     private static void Drive(int region, int level, VehicleId hint, VehicleId[] vehicles, int budget, List<string> problems, List<string> notes)
@@ -93,10 +140,44 @@ public static class ContentCheck
         {
             RunResult run = LevelRun.Run(region, level, links, vehicle, budget);
             string line = $"{Path.GetFileName(path)} with the {vehicle}: {run}";
-            if (run.Passed && run.Intact) notes.Add(line);
-            else problems.Add(line);
+            string? shortfall = MarginShortfall(run, budget);
+            bool excused = shortfall is not null && run is { Passed: true, Intact: true, Ride: null } && hint == VehicleId.Juggernaut
+                && HeavyHintsShortOfMargin.Contains(LevelLoader.GetLevelSceneName(region, level));
+            if (shortfall is null) notes.Add(line);
+            else if (excused) notes.Add(line + ": short of a margin (known): " + shortfall);
+            else problems.Add(line + ": " + shortfall);
         }
     }
+
+    /// <summary>The most of its strength any link of a hint may carry in its run.</summary>
+    public const float MostLoad = 0.95f;
+
+    /// <summary>The share of the check's time limit a hint's run may take.</summary>
+    public const float MostTime = 0.8f;
+
+    /// <summary>The share of the budget a hint must leave.</summary>
+    public const float LeastBudgetLeft = 0.03f;
+
+    /// <summary>
+    /// Why a hint's run does not count as passed, or null: a hint proves its level only with room to spare, so that a
+    /// run that goes a little differently (another seed, another machine's timing of a blast) passes as well. It must
+    /// carry its vehicles through every checkpoint, every link below <see cref="MostLoad"/> of its strength, with no
+    /// wheel through the road and no vehicle thrown, within <see cref="MostTime"/> of the time limit and leaving
+    /// <see cref="LeastBudgetLeft"/> of the budget.
+    /// </summary>
+    public static string? MarginShortfall(RunResult run, int budget)
+    {
+        if (run.Refusal is not null) return "refused";
+        if (!run.Passed || !run.Intact) return "the vehicles were not carried through";
+        var shortfalls = new List<string>();
+        if (run.Worst >= MostLoad) shortfalls.Add($"a link carried {run.Worst:0.000} of its strength (at most {MostLoad:0.00})");
+        if (run.Seconds >= MostTime * LevelRun.TimeLimitSeconds) shortfalls.Add($"the run took {run.Seconds:0.0} s (at most {MostTime * LevelRun.TimeLimitSeconds:0} s)");
+        if (budget > 0 && run.Cost > (1f - LeastBudgetLeft) * budget) shortfalls.Add($"it leaves {budget - run.Cost} of the budget {budget} (at least {LeastBudgetLeft:0%})");
+        if (run.Ride is { } ride) shortfalls.Add(ride);
+        return shortfalls.Count == 0 ? null : string.Join("; ", shortfalls);
+    }
+
+    private static int HeavyBudget(LevelData data) => data.JuggernautBudget == 0 ? UnsetJuggernautBudget : data.JuggernautBudget;
 
     /// <summary>Readable lines for the designer.</summary>
     public static IEnumerable<string> Describe(int region, int level)

@@ -96,7 +96,7 @@ public static partial class LevelDesignFromFile
             HintFiles.Write(HintFiles.PathOf(region, level, VehicleId.Juggernaut), links);
             RunResult run = LevelRun.Run(region, level, links, VehicleId.Juggernaut, budget);
             Console.Error.WriteLine($"  #{h}: {run}");
-            if (run is { Passed: true, Intact: true })
+            if (ContentCheck.MarginShortfall(run, budget) is null)
                 return $"{design.SceneName}: heavy hint #{h}, {links.Count} links, {price}, heavy budget {budget}, link cap {cap}";
         }
         File.WriteAllText(path, original);

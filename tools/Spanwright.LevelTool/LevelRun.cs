@@ -32,10 +32,10 @@ public static class LevelRun
     // The game names its layers at load time; every host of this process does the same.
     static LevelRun() => HeadlessHost.RunOnEveryStart(GameLayers.Apply);
 
-    public static RunResult Run(int region, int level, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget)
+    public static RunResult Run(int region, int level, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget, int seed = RunSeed)
     {
         using var host = new HeadlessHost(SceneList.Register);
-        RandomHelper.InitState(RunSeed);
+        RandomHelper.InitState(seed);
         string scene = LevelLoader.GetLevelSceneName(region, level);
         host.LoadScene(scene);
         host.Frames(2);
@@ -60,9 +60,15 @@ public static class LevelRun
         int frames = (int)(TimeLimitSeconds / Step);
         bool passed = false;
         int frame = 0;
+        var ride = new RideWatch(data);
+        float heaviest = 0f;
         for (; frame < frames && !passed; frame++)
         {
+            ride.Before(controller);
             host.Frame(Step);
+            ride.After(controller);
+            foreach (BridgeLink link in controller.GetLinks())
+                if (!link.IsBroken() && link.LinkType != BridgeLinkType.eConcrete) heaviest = MathF.Max(heaviest, link.GetBreakFactor());
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
             {
@@ -84,7 +90,11 @@ public static class LevelRun
         }
 
         string checkpoints = string.Join(", ", controller.GetCheckpoints().Select(c => c.name + ": " + c.GetVehicleTriggeredCount()));
-        return new RunResult(passed, controller.isBridgeIntact, cost, links.Count, null, checkpoints, frame * Step);
+        return new RunResult(passed, controller.isBridgeIntact, cost, links.Count, null, checkpoints, frame * Step)
+        {
+            Worst = heaviest,
+            Ride = ride.Held ? null : ride.ToString(),
+        };
     }
 
     private static LevelData? SceneObjectData() =>

@@ -8,7 +8,8 @@ namespace Spanwright.Tools.Levels;
 /// The bridge a player who has not looked at the level would build, by one fixed rule: a straight deck along the road
 /// between consecutive road anchors (anchors on a surface of the ground and not free-hanging, taken left to right),
 /// from the first to the last, in links as long as the material allows with every joint on a grid point (the fine
-/// grid, half units), of wood, or of steel where wood is not offered; no truss, nothing else. A level is a puzzle
+/// grid, half units; where the straight line misses the grid, its steps snapped to the nearest grid points, as a
+/// player's cursor snaps them), of wood, or of steel where wood is not offered; no truss, nothing else. A level is a puzzle
 /// when the build rules refuse this bridge within the normal budget or link cap, or when it does not carry the car
 /// through every checkpoint.
 /// </summary>
@@ -33,15 +34,14 @@ public static class NaiveBridge
         for (int i = 0; i + 1 < road.Count; i++)
         {
             Vector2 a = road[i], b = road[i + 1];
-            int count = StepsOnGrid(a, b);
-            if (count == 0)
+            if (Joints(a, b) is not { } joints)
             {
-                refusal = $"the straight deck from {a} to {b} has no joints on the grid";
+                refusal = $"the deck from {a} to {b} has no joints on the grid in links the material allows";
                 return null;
             }
-            for (int k = 0; k < count; k++)
+            for (int k = 0; k + 1 < joints.Count; k++)
             {
-                Vector2 from = Vector2.Lerp(a, b, k / (float)count), to = Vector2.Lerp(a, b, (k + 1) / (float)count);
+                Vector2 from = joints[k], to = joints[k + 1];
                 // In the trains world the rail lies only at height 0; elsewhere the deck is the road.
                 bool track = !Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(data.Region) || (from.y == 0f && to.y == 0f);
                 // A summer channel's water runs downhill.
@@ -64,6 +64,39 @@ public static class NaiveBridge
 
     private static bool OnSurface(TerrainPiece piece, Vector2 p) =>
         p.x >= piece.Left - 0.01f && p.x <= piece.Right + 0.01f && MathF.Abs(piece.HeightAt(p.x) - p.y) < 0.02f;
+
+    /// <summary>
+    /// The joints of the deck from <paramref name="a"/> to <paramref name="b"/>: the fewest equal links no longer than
+    /// the material allows whose joints all land on half units; where the straight line meets the grid nowhere between
+    /// (a slope of an odd rise, say), the fewest links whose joints are the line's equal steps each moved to the
+    /// nearest grid point, as a player snaps them, every link within the material's length. Null when neither exists.
+    /// </summary>
+    public static List<Vector2>? Joints(Vector2 a, Vector2 b)
+    {
+        int exact = StepsOnGrid(a, b);
+        if (exact > 0) return [.. Enumerable.Range(0, exact + 1).Select(k => k == exact ? b : Vector2.Lerp(a, b, k / (float)exact))];
+        for (int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / LongestLink - 1e-4f)); n <= 64; n++)
+        {
+            var joints = new List<Vector2> { a };
+            for (int k = 1; k < n; k++)
+            {
+                Vector2 p = Vector2.Lerp(a, b, k / (float)n);
+                joints.Add(new Vector2(MathF.Round(p.x * 2f) / 2f, MathF.Round(p.y * 2f) / 2f));
+            }
+            joints.Add(b);
+            bool fits = true;
+            for (int k = 0; k + 1 < joints.Count && fits; k++)
+            {
+                float length = Vector2.Distance(joints[k], joints[k + 1]);
+                fits = length >= ShortestLink && length <= LongestLink + 1e-4f;
+            }
+            if (fits) return joints;
+        }
+        return null;
+    }
+
+    /// <summary>The shortest link the build rules allow, with a rounding's room.</summary>
+    private const float ShortestLink = 1f;
 
     // The fewest equal links no longer than the material allows whose joints all land on half units.
     private static int StepsOnGrid(Vector2 a, Vector2 b)

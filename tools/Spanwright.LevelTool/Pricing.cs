@@ -18,6 +18,13 @@ public static class Pricing
         return price + joints * Rules.CostsPerJoint;
     }
 
-    /// <summary>A budget that leaves the hint a little room: its price rounded up to the next 500.</summary>
-    public static int BudgetFor(int price) => (price + 499) / 500 * 500;
+    /// <summary>
+    /// A budget that leaves the hint the room the content check asks (<see cref="ContentCheck.LeastBudgetLeft"/> of
+    /// the budget), rounded up to the next 500.
+    /// </summary>
+    public static int BudgetFor(int price)
+    {
+        int least = (int)MathF.Ceiling(price / (1f - ContentCheck.LeastBudgetLeft));
+        return (least + 499) / 500 * 500;
+    }
 }

@@ -11,6 +11,9 @@ using Spanwright.Tools.Levels;
 //   table                  prints the design table (markdown) of the shipped levels
 //   check [--jobs N] [Scene…]   the content check over the shipped levels, on N worker processes
 //   worker Scene…           the content check of the named levels in this process (one line per level)
+//   budgets                 raises every shipped level's budgets to leave its hints the room the check asks
+//   sweep [--seeds N] [--jobs N] [Scene…]   the hints under seeds 1..N (8 by default) and the naive bridge with every vehicle, a table per world
+//   sweepworker Scene N     the sweep of one level in this process
 string command = args.Length > 0 ? args[0] : "help";
 string[] rest = args.Skip(1).ToArray();
 switch (command)
@@ -55,8 +58,19 @@ switch (command)
             Console.WriteLine(ContentCheck.Check(region, level).ToLine());
         }
         return 0;
+    case "budgets":
+        foreach ((int region, int level, _) in LevelFile.Shipped()) Console.WriteLine(Budgets.Raise(region, level));
+        return 0;
+    case "sweep":
+        return SeedSweep.RunPool(rest, Console.Out);
+    case "sweepworker":
+        {
+            Identifier(rest[0], out int region, out int level);
+            Console.WriteLine(SeedSweep.Sweep(region, level, int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture)).ToLine());
+            return 0;
+        }
     default:
-        Console.Error.WriteLine("usage: write [Scene…] | probe Scene… | check [--jobs N] [Scene…] | worker Scene…");
+        Console.Error.WriteLine("usage: write [Scene…] | probe Scene… | check [--jobs N] [Scene…] | worker Scene… | sweep [--seeds N] [--jobs N] [Scene…]");
         return 2;
 }
 

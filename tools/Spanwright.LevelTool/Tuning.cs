@@ -5,13 +5,13 @@ namespace Spanwright.Tools.Levels;
 
 /// <summary>
 /// Finds, per level, the first truck hint that carries car and truck and the first heavy-vehicle hint that carries the
-/// heavy vehicle, each twice in a row: a vehicle that explodes is thrown at random, so a hint that only just holds may
+/// heavy vehicle, each twice in a row and with the margins the content check asks: a vehicle that explodes is thrown at random, so a hint that only just holds may
 /// pass one run and fail the next.
 /// </summary>
 public static class Tuning
 {
     private static bool Carries(LevelDesign design, IReadOnlyList<BridgeLinkSaveData> links, VehicleId vehicle, int budget) =>
-        Enumerable.Range(0, 2).All(_ => LevelRun.Run(design.Region, design.Level, links, vehicle, budget) is { Passed: true, Intact: true });
+        Enumerable.Range(0, 2).All(_ => ContentCheck.MarginShortfall(LevelRun.Run(design.Region, design.Level, links, vehicle, budget), budget) is null);
 
     public static string Tune(LevelDesign design)
     {

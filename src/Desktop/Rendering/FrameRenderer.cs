@@ -26,6 +26,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
     private readonly SceneDrawer _scene;
     private readonly OverlayDrawer _overlay;
     private readonly CanvasDrawer _canvases;
+    private readonly ImmediateGuiDrawer _gui;
     private readonly SpriteDrawer _sprites;
     private readonly SpriteBatch _blit;
     private RenderTarget2D? _frame;
@@ -43,6 +44,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _scene = new SceneDrawer(device, _textures);
         _overlay = new OverlayDrawer(device, _textures, fonts);
         _canvases = new CanvasDrawer(device, _textures, fonts);
+        _gui = new ImmediateGuiDrawer(device, fonts);
         _sprites = new SpriteDrawer(device, _textures, fonts);
         _blit = new SpriteBatch(device);
     }
@@ -77,6 +79,8 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         // The canvases lie over the world, in their sorting order.
         _canvases.Draw(Platform.UI.CanvasDrawList.Current, width, height);
         _overlay.Draw(width, height);
+        // The debug screens' immediate-mode interface lies over everything.
+        _gui.Draw(Platform.ImmediateGui.GuiDrawList.Current, width, height);
         ScreenDrawList.Clear();
         _device.SetRenderTarget(null);
 
@@ -147,6 +151,7 @@ public sealed class FrameRenderer : IRenderBackend, IDisposable
         _blit.Dispose();
         _overlay.Dispose();
         _canvases.Dispose();
+        _gui.Dispose();
         _sprites.Dispose();
         _scene.Dispose();
         _textures.Dispose();

@@ -35,6 +35,9 @@ public static class EntrySceneBuilder
     public const string ApplicationObjectName = "Application";
     public const string GameServicesProfileName = "GameServicesProfile";
 
+    /// <summary>The tag of the objects whose marked members the cheat screen lists.</summary>
+    public const string CheatableTag = "Cheatable";
+
     public static void Build(Scene scene)
     {
         // The marker says for the whole run that the game was started from here (progress is saved only then), so it
@@ -50,7 +53,7 @@ public static class EntrySceneBuilder
 
         // Found by the other components through their singleton accessors, so one object carries them all. It wakes
         // once everything is on it, so the configuration reader finds the progress record it configures.
-        var app = new SceneObject(ApplicationObjectName);
+        var app = new SceneObject(ApplicationObjectName) { tag = CheatableTag };
         app.SetActive(false);
         EngineObject.DontDestroyOnLoad(app);
         var shaders = app.AddComponent<ShaderReferences>();
@@ -61,6 +64,10 @@ public static class EntrySceneBuilder
         app.AddComponent<RegionLoader>();
         app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
         app.AddComponent<Cheat>();
+        app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
+        app.AddComponent<CheatGuiOpenButton>();
+        app.AddComponent<Spanwright.Game.Common.Debug.CheatGuiSceneLoader>();
+        app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();

@@ -28,6 +28,8 @@ public static class LoadTimeHooks
 
     public static void Run()
     {
+        // First of all, so the debug screens' log lists every message of the run.
+        KV.Essentials.CheatGui.CheatGui.InitializeLogging();
         GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });

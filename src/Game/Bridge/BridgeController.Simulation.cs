@@ -201,22 +201,44 @@ public sealed partial class BridgeController
         return list is not null && index >= 0 && index < list.Length ? list[index] : null;
     }
 
-    /// <summary>Where a run starts: the first start position, dropped onto the road below it.</summary>
+    /// <summary>
+    /// World units above its road a start marker stands (one plane unit); one more than half that again above it, it
+    /// lies in the air.
+    /// </summary>
+    private const float StartMarkerHeight = 2f, StartMarkerInTheAir = 3f;
+
+    /// <summary>World units above a start marker from which the ground is looked for when none lies below it.</summary>
+    private const float StartInGroundProbe = 20f;
+
+    /// <summary>
+    /// Where a run starts: the first start position, dropped onto the road below it. A marker in the ground (no road
+    /// below it, one above) puts the run on the ground over it; a marker far in the air drops the run onto the road
+    /// below it just the same. Either is said once in the log, naming the marker.
+    /// </summary>
     internal void GetSpawn(out Vector3 position, out Vector3 direction)
     {
-        position = _VehicleStartPositions[0].position;
+        VehicleStartPosInfos start = _VehicleStartPositions[0];
+        position = start.position;
         direction = new Vector3(-1f, 0f, 0f);
         if (IsSummerWorld) return;
         int mask = Layers.GetMask("Default", "Sky");
+        const string marker = "Vehicle Start Position";
         if (PhysicsSystem.Raycast(position, Vector3.down, out RaycastHit hit, float.PositiveInfinity, mask, TriggerQuery.Ignore))
         {
-            position = hit.point;
-            direction = new Vector3(-hit.normal.y, hit.normal.x, 0f);
+            if (position.y - hit.point.y > StartMarkerInTheAir)
+                Log.Warning($"\"{marker}\" lies {(position.y - hit.point.y - StartMarkerHeight) * 0.5f:0.##} units in the air: the vehicles start on the ground below it.");
+        }
+        else if (PhysicsSystem.Raycast(position + Vector3.up * StartInGroundProbe, Vector3.down, out hit, StartInGroundProbe, mask, TriggerQuery.Ignore))
+        {
+            Log.Warning($"\"{marker}\" lies {(hit.point.y - position.y) * 0.5f:0.##} units in the ground: the vehicles start on the ground above it.");
         }
         else
         {
             Log.Warning("Could not raycast the track level on vehicle spawn, using default position.");
+            return;
         }
+        position = hit.point;
+        direction = new Vector3(-hit.normal.y, hit.normal.x, 0f);
     }
 
     /// <summary>World units above a later vehicle's place from which the ground under it is looked for.</summary>
@@ -235,10 +257,9 @@ public sealed partial class BridgeController
     /// The ground under a later vehicle of a run. The run lines up behind the first vehicle along the road's slope at
     /// the start; where the ground bends behind the start (the top of a ramp, a dip), that line leaves the ground, and
     /// a train dropped from a metre above its rails lands hard enough to blow its tank. Such a vehicle is set onto the
-    /// ground under its own place, along that ground. A place already on the ground (every straight start) keeps its
-    /// position and the first vehicle's heading, so nothing changes there. Only trains are set down so far: the cars
-    /// and trucks of the sloped-road levels drop the same way, harmlessly, and their hint bridges are tuned to the
-    /// later arrival that drop gives the second vehicle.
+    /// ground under its own place, along that ground; so is a car or truck behind the knee of a sloped road, which
+    /// would otherwise fall onto it and reach the bridge later than it should. A place already on the ground (every
+    /// straight start) keeps its position and the first vehicle's heading, so nothing changes there.
     /// </summary>
     private bool _OnGroundBelow(Vector3 place, out Vector3 ground, out Vector3 along)
     {
@@ -273,7 +294,7 @@ public sealed partial class BridgeController
             {
                 at = position + offset + shift;
                 rotation = r0;
-                if (i > 0 && IsTrainsRegion && _OnGroundBelow(position + shift, out Vector3 ground, out Vector3 along))
+                if (i > 0 && _OnGroundBelow(position + shift, out Vector3 ground, out Vector3 along))
                 {
                     at = ground + offset + SpawnDrop;
                     rotation = Quaternion.FromToRotation(new Vector3(-1f, 0f, 0f), along);

@@ -41,6 +41,10 @@ public sealed partial class BridgeLink
             _meshLocalPos = data?.localPos;
         }
         _currentVertexColor = RewriteVertexColor;
+        // The link stands along its joints before a pillar's pieces are hung on it: a piece keeps its place in the
+        // world when it is attached, so pieces attached to a link still lying along x would be turned with it later.
+        _lastGeometryUpdatePosFrom = new Vector2(float.NaN, float.NaN);
+        UpdateGeometry();
         if (_linkType == BridgeLinkType.eConcrete)
         {
             _CreateConcreteParts();
@@ -50,8 +54,6 @@ public sealed partial class BridgeLink
             // A selection made before the pieces existed shows on them now.
             if (_IsSelected) _OnSelect();
         }
-        _lastGeometryUpdatePosFrom = new Vector2(float.NaN, float.NaN);
-        UpdateGeometry();
         _UpdateShaderParameters();
     }
 

@@ -1,4 +1,7 @@
 using KV.Essentials;
+using KV.Essentials.CheatGui;
+using Spanwright.Platform.Input;
+using PInput = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Common;
 
@@ -15,18 +18,42 @@ public sealed class Cheat : SingletonComponent<Cheat>
         On = 2,
     }
 
-    public State winterworld = State.Auto;
-    public State easterworld = State.Auto;
-    public State halloweenworld = State.Auto;
-    public State summerworld = State.Auto;
+    [CheatGuiDisplayable(true)] public State winterworld = State.Auto;
+    [CheatGuiDisplayable(true)] public State easterworld = State.Auto;
+    [CheatGuiDisplayable(true)] public State halloweenworld = State.Auto;
+    [CheatGuiDisplayable(true)] public State summerworld = State.Auto;
 
-    public bool showTutorials = true;
+    [CheatGuiDisplayable(true)] public bool showTutorials = true;
 
-    /// <summary>The debug switch that passes every level.</summary>
-    public bool unlockAllLevels;
+    /// <summary>The debug switch that opens every region and level.</summary>
+    [CheatGuiDisplayable(true)] public bool unlockAllLevels;
 
     /// <summary>The debug switch that offers the heavy vehicle everywhere.</summary>
-    public bool unlockJuggernautSwitch;
+    [CheatGuiDisplayable(true)] public bool unlockJuggernautSwitch;
+
+    /// <summary>The debug overlays of the maps and the bridge are toggled on (Shift+C); they show only in debug builds.</summary>
+    [CheatGuiDisplayable(true)] public bool showGui;
+
+    /// <summary>Debug screens are allowed: only in a debug build.</summary>
+    public static bool allowGui => Config_Essentials.DebugBuild;
+
+    /// <summary>The debug overlays are shown: allowed and toggled on.</summary>
+    public bool isGuiVisible => allowGui && showGui;
+
+    public void ToggleGuiVisibility() => showGui = !showGui;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The overlays start hidden at every start, whatever the scene says.
+        showGui = false;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (PInput.GetKeyDown(Key.C) && (PInput.GetKey(Key.LeftShift) || PInput.GetKey(Key.RightShift))) ToggleGuiVisibility();
+    }
 
     /// <summary>
     /// True when a switch unlocks all levels or the heavy vehicle, or when the program was not started through the

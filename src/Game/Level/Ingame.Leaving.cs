@@ -265,10 +265,17 @@ public sealed partial class Ingame
         _application.ApplicationQuitEvent -= OnQuit;
     }
 
-    // The process ends right after the quit notice: a screenshot still due is taken now, and the writes under way
-    // are waited for, so no file is left half made.
+    // The process ends right after the quit notice: the bridge on the board is kept as leaving the level keeps it
+    // (unless the level is already leaving, or a scripted tutorial runs), a screenshot still due is taken now, and
+    // the writes under way are waited for, so no file is left half made.
     private void OnQuit()
     {
+        if (!IsLeaving && !IsRunningTutorial)
+        {
+            WriteAutosave();
+            _autosaveScreenshotPending = true;
+        }
+
         TakePendingAutosaveScreenshot();
         FileSystem.WaitForPendingWrites(WriteTimeoutSeconds);
     }

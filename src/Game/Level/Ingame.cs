@@ -275,6 +275,11 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     public void SetScoreState()
     {
         AssignState(State.Score);
+        // A pass belongs to the player the moment the vehicles reach the goal: the record (pass, best score and
+        // what it opens) and the bridge that earned it are written now, so a closed window or a killed game cannot
+        // take them back.
+        SaveProfile();
+        WriteAutosave();
         IScoreScreen? score = GetComponentInChildren<IScoreScreen>(true);
         StartRoutine(ShowScoreScreen(score?.PopUpDelay ?? 0f, score));
     }

@@ -27,8 +27,6 @@ public static class LevelSessionSetup
     /// <summary>The interface lives here, out of the level camera's sight.</summary>
     public static readonly Vector3 InterfaceOrigin = new(3000f, 0f, 0f);
 
-    public const float InterfaceHalfHeight = 3.6f;
-
     /// <summary>How far in front of the interface's plane an open message sits.</summary>
     public const float MessageBoxDepth = -3f;
 
@@ -108,21 +106,8 @@ public static class LevelSessionSetup
         return template;
     }
 
-    private static Camera AddInterfaceCamera()
-    {
-        int layer = Layers.NameToLayer(Ingame.GuiLayerName);
-        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = layer };
-        obj.transform.position = InterfaceOrigin + new Vector3(0f, 0f, -10f);
-        Camera camera = obj.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = InterfaceHalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = 10f;
-        camera.clearFlags = CameraClearFlags.Depth;
-        camera.cullingMask = 1 << layer;
-        return camera;
-    }
+    private static Camera AddInterfaceCamera() =>
+        MenuKit.AddCamera(null, InterfaceOrigin, Layers.NameToLayer(Ingame.GuiLayerName));
 
     /// <summary>
     /// The notices of the level (an achievement unlocked, a progress message): <see cref="InfoPopup.ShowInfoPopup"/>

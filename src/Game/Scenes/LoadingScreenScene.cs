@@ -1,3 +1,4 @@
+using Spanwright.Game.Level.Localization;
 using Spanwright.Framework.GameSDK;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
@@ -15,9 +16,9 @@ public static class LoadingScreenScene
     public static readonly Color Background = new(0.16f, 0.22f, 0.3f, 1f);
     public static readonly Color TextColor = new(0.86f, 0.9f, 0.95f, 1f);
 
-    public static void BuildMenuLoadingScreen(Scene scene) => Build("Loading…");
+    public static void BuildMenuLoadingScreen(Scene scene) => Build(GameTexts.TextOr("LC_Loading_Menu", "Loading…"));
 
-    public static void BuildLevelLoadingScreen(Scene scene) => Build("Preparing the level…");
+    public static void BuildLevelLoadingScreen(Scene scene) => Build(GameTexts.TextOr("LC_Loading_Level", "Preparing the level…"));
 
     internal static Camera AddPlainCamera(Color background)
     {

@@ -101,6 +101,7 @@ public static class StartMenuScene
         subtitle.offsetFromTopLeft = new Vector2(0f, 122f);
 
         StartMenuScreen.AddTo(scene);
+        new SceneObject("Cheat overlays switch").AddComponent<Menus.StartMenuCheatToggle>();
     }
 
     /// <summary>The camera as the scene places it, for code that needs its view without a scene.</summary>

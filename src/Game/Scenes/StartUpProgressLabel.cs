@@ -1,3 +1,4 @@
+using Spanwright.Game.Level.Localization;
 using System.Globalization;
 using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Platform.Math;
@@ -14,6 +15,7 @@ public sealed class StartUpProgressLabel : Behaviour
 
     private float _progress;
     private Action<float>? _onProgress;
+    private string? _caption;
 
     protected override void OnEnable()
     {
@@ -29,7 +31,9 @@ public sealed class StartUpProgressLabel : Behaviour
 
     protected override void LateUpdate()
     {
-        string text = "Getting ready… " + (_progress * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+        // The localiser is in place before the first frame; its language is the player's from then on.
+        _caption ??= GameTexts.TextOr("LC_StartUp_GettingReady", "Getting ready…");
+        string text = _caption + " " + (_progress * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
         var position = new Vector2(Screen.width * 0.5f, Screen.height - 370f);
         ScreenDrawList.Add(new TextItem(text, position, 28f, color) { pivot = new Vector2(0.5f, 1f) });
     }

@@ -22,6 +22,12 @@ public sealed class InputState
     private readonly bool[] keysBefore = new bool[KeyCount];
     private readonly bool[] buttons = new bool[MouseButtonCount];
     private readonly bool[] buttonsBefore = new bool[MouseButtonCount];
+    private readonly bool[] rawKeys = new bool[KeyCount];
+    private readonly bool[] rawKeysBefore = new bool[KeyCount];
+    private readonly bool[] keysTaken = new bool[KeyCount];
+    private readonly bool[] rawButtons = new bool[MouseButtonCount];
+    private readonly bool[] rawButtonsBefore = new bool[MouseButtonCount];
+    private readonly bool[] buttonsTaken = new bool[MouseButtonCount];
     private readonly List<Touch> touches = [];
     private readonly Gamepad[] gamepadSlots;
 
@@ -76,6 +82,30 @@ public sealed class InputState
 
     /// <summary>The characters typed in this frame, in order (control characters such as backspace included).</summary>
     public string inputString { get; private set; } = "";
+
+    /// <summary>
+    /// Set by the immediate-mode interface for the next frame: the pointer is over one of its controls (or a screen of
+    /// it covers everything). A press that begins then belongs to the interface until it is released: the game sees
+    /// neither it nor its release, nor the wheel. The interface reads the devices through the raw readings.
+    /// </summary>
+    public bool interfaceTakesPointer { get; set; }
+
+    /// <summary>As <see cref="interfaceTakesPointer"/> for the keyboard and typed text (a text field has the keyboard).</summary>
+    public bool interfaceTakesKeyboard { get; set; }
+
+    /// <summary>The wheel as the devices moved it, also while the interface takes the pointer.</summary>
+    public Vector2 rawMouseScrollDelta { get; private set; }
+
+    /// <summary>The typed text as the devices gave it, also while the interface takes the keyboard.</summary>
+    public string rawInputString { get; private set; } = "";
+
+    public bool GetRawMouseButton(int button) => rawButtons[ButtonIndex(button)];
+
+    public bool GetRawMouseButtonDown(int button) => rawButtons[ButtonIndex(button)] && !rawButtonsBefore[ButtonIndex(button)];
+
+    public bool GetRawMouseButtonUp(int button) => !rawButtons[ButtonIndex(button)] && rawButtonsBefore[ButtonIndex(button)];
+
+    public bool GetRawKeyDown(Key key) => rawKeys[KeyIndex(key)] && !rawKeysBefore[KeyIndex(key)];
 
     /// <summary>True while any keyboard key is held.</summary>
     public bool anyKey => Array.IndexOf(keys, true) >= 0;
@@ -132,17 +162,36 @@ public sealed class InputState
     internal void CommitKeys(bool[] raw)
     {
         Array.Copy(keys, keysBefore, KeyCount);
-        Array.Copy(raw, keys, KeyCount);
+        Array.Copy(rawKeys, rawKeysBefore, KeyCount);
+        Array.Copy(raw, rawKeys, KeyCount);
+        Take(raw, rawKeysBefore, keysTaken, keys, interfaceTakesKeyboard);
     }
 
-    internal void CommitMouse(Vector2 position, bool hasPrevious, bool[] rawButtons, Vector2 scroll)
+    internal void CommitMouse(Vector2 position, bool hasPrevious, bool[] rawButtonStates, Vector2 scroll)
     {
         Vector2 before = mousePosition;
         mouseDelta = hasPrevious ? position - before : Vector2.zero;
         mousePosition = position;
-        mouseScrollDelta = scroll;
+        rawMouseScrollDelta = scroll;
+        mouseScrollDelta = interfaceTakesPointer ? Vector2.zero : scroll;
         Array.Copy(buttons, buttonsBefore, MouseButtonCount);
-        Array.Copy(rawButtons, buttons, MouseButtonCount);
+        Array.Copy(rawButtons, rawButtonsBefore, MouseButtonCount);
+        Array.Copy(rawButtonStates, rawButtons, MouseButtonCount);
+        Take(rawButtonStates, rawButtonsBefore, buttonsTaken, buttons, interfaceTakesPointer);
+    }
+
+    /// <summary>
+    /// What the game sees of buttons or keys: a press that began while the interface took the device stays the
+    /// interface's until its release, so the game sees neither the press nor the release.
+    /// </summary>
+    private static void Take(bool[] raw, bool[] before, bool[] taken, bool[] visible, bool interfaceTakes)
+    {
+        for (int i = 0; i < raw.Length; i++)
+        {
+            if (raw[i] && !before[i] && interfaceTakes) taken[i] = true;
+            visible[i] = raw[i] && !taken[i];
+            if (!raw[i]) taken[i] = false;
+        }
     }
 
     internal void CommitTouches(List<Touch> frameTouches)
@@ -151,7 +200,11 @@ public sealed class InputState
         touches.AddRange(frameTouches);
     }
 
-    internal void CommitText(string text) => inputString = text;
+    internal void CommitText(string text)
+    {
+        rawInputString = text;
+        inputString = interfaceTakesKeyboard ? "" : text;
+    }
 
     internal void CountFrame() => frame++;
 

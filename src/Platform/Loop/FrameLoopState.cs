@@ -65,6 +65,7 @@ internal sealed class FrameLoopState
                 new LoopSystem("PreLateUpdate.ScriptRunBehaviourLateUpdate", () => e.Lifecycle.RunList(Scene.Lifecycle.LateUpdateSlot))),
             new LoopSystem("PostLateUpdate", null,
                 new LoopSystem("PostLateUpdate.UpdateRender", Hook("PostLateUpdate.UpdateRender")),
+                new LoopSystem(ImmediateGui.ImmediateGuiSystem.LoopSystemName, () => ImmediateGui.ImmediateGuiSystem.RunFrame(e)),
                 new LoopSystem("PostLateUpdate.EndOfFrame", e.EndOfFrame)));
     }
 

@@ -8,7 +8,7 @@ namespace Spanwright.Desktop.Tests.Input;
 /// </summary>
 internal sealed class XKeyboard : IDisposable
 {
-    public const ulong Return = 0xff0d, Escape = 0xff1b, Right = 0xff53, Left = 0xff51, Up = 0xff52, Down = 0xff54, Space = 0x20;
+    public const ulong AltLeft = 0xffe9, Return = 0xff0d, Escape = 0xff1b, Right = 0xff53, Left = 0xff51, Up = 0xff52, Down = 0xff54, Space = 0x20;
 
     private readonly IntPtr display;
 
@@ -16,6 +16,10 @@ internal sealed class XKeyboard : IDisposable
     {
         display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
+        // A key held over a few slow frames must stay one press: with the server's auto-repeat on, a busy machine
+        // turns a held digit into two typed characters. The display is the test's own, so nothing else depends on it.
+        XAutoRepeatOff(display);
+        XFlush(display);
     }
 
     public void Key(ulong keysym, bool down)
@@ -31,6 +35,9 @@ internal sealed class XKeyboard : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XAutoRepeatOff(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

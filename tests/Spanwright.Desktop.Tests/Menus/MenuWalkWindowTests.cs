@@ -18,7 +18,7 @@ namespace Spanwright.Desktop.Tests.Menus;
 public sealed class MenuWalkWindowTests
 {
     private const string OutputVariable = "SPANWRIGHT_MENU_WALK_DIR";
-    private const string RegionMapLoadButton = "LoadButton";
+    private static readonly string RegionMapLoadButton = Spanwright.Game.Scenes.Menus.RegionMapScene.LoadButtonPath;
 
     [Fact]
     public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()

@@ -24,7 +24,16 @@ namespace Spanwright.Desktop.Tests.Session;
 [Trait("Category", "Window")]
 public sealed class LevelSessionWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_SESSION_PROBE_DIR";
+    internal const string OutputVariable = "SPANWRIGHT_SESSION_PROBE_DIR";
+
+    /// <summary>
+    /// How the probe's run ends: "save" (the default: the record saved as going on does, then a quit), "sigterm" (two
+    /// SIGTERMs to itself on the score screen), "kill" (the marker file "passed" on the score screen, then it waits to
+    /// be killed) or "close" (the window closed as a window manager does, once the bridge is built).
+    /// </summary>
+    internal const string EndVariable = "SPANWRIGHT_SESSION_PROBE_END";
+
+    internal const string PassedMarker = "passed";
     private const string LevelScene = "Region0Level0";
 
     [Fact]
@@ -99,6 +108,7 @@ public sealed class LevelSessionWindowTests
             recordAdded = true;
         }
 
+        string end = Environment.GetEnvironmentVariable(EndVariable) ?? "save";
         var (exit, _, _) = HostRun.Execute(["--frames", "6000"], frame =>
         {
             frameNow = frame;
@@ -153,6 +163,14 @@ public sealed class LevelSessionWindowTests
                         Fact("sky above", Pixel(new Vector2(0f, 5f)));
                         pointer!.MoveTo(40f, 40f, height);
                         Screenshots.Capture(Path.Combine(folder, "edit.png"));
+                        if (end == "close")
+                        {
+                            File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                            HostRun.PushWindowClose();
+                            phase = "wait";
+                            break;
+                        }
+
                         phase = "simulate";
                         phaseFrame = t;
                         break;
@@ -192,8 +210,21 @@ public sealed class LevelSessionWindowTests
                     if (Ingame.instance!.currentState != Ingame.State.Score && t - phaseFrame < 3000) break;
                     Fact("state at the end", Ingame.instance!.currentState);
                     // Going on from the score screen saves the record.
-                    PlayerProfile.instance!.SaveProfile();
+                    if (end == "save") PlayerProfile.instance!.SaveProfile();
                     File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                    if (end is "sigterm" or "kill")
+                    {
+                        if (end == "kill") File.WriteAllText(Path.Combine(folder, PassedMarker), "");
+                        else
+                        {
+                            RunningGame.SignalSelf(RunningGame.SigTerm);
+                            RunningGame.SignalSelf(RunningGame.SigTerm);
+                        }
+
+                        phase = "wait";
+                        break;
+                    }
+
                     pointer?.Dispose();
                     pointer = null;
                     phase = "quit";

@@ -81,7 +81,7 @@ public sealed class LevelHudWalkWindowTests
         float.Parse(facts[name], System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The record of a player who has seen the first hints and passed the first level with cars.</summary>
-    private static byte[] FirstLevelPassed()
+    internal static byte[] FirstLevelPassed()
     {
         var record = new PersistentProfile();
         record.Initialize(1, PlayerProfile.LevelRecordCount);

@@ -157,6 +157,13 @@ internal sealed class Walker : IDisposable
         }, _pointer!));
     }
 
+    /// <summary>Clicks at a screen point (lower-left origin) found when the step starts.</summary>
+    public Walker ClickAt(string name, Func<Vector2> screenPoint)
+    {
+        var click = new PointerClick(1, leaves: false);
+        return Step("click " + name, t => click.Run(t, screenPoint, _pointer!));
+    }
+
     /// <summary>Clicks at a point of the level's construction plane, with the left (1) or right (3) button.</summary>
     public Walker ClickPlane(Vector2 plane, uint mouseButton = 1)
     {
@@ -181,7 +188,7 @@ internal sealed class Walker : IDisposable
             {
                 _phase = 0;
                 _at = target();
-                pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                pointer.MoveTo(_at.x, _at.y, Screen.height);
                 _since = t;
             }
             switch (_phase)
@@ -191,7 +198,7 @@ internal sealed class Walker : IDisposable
                     bool arrived = MathF.Abs(seen.x - _at.x) < 1.5f && MathF.Abs(seen.y - _at.y) < 1.5f;
                     if (!arrived && t - _since < 60)
                     {
-                        if ((t - _since) % 10 == 9) pointer.MoveTo(_at.x, _at.y, WindowHeight);
+                        if ((t - _since) % 10 == 9) pointer.MoveTo(_at.x, _at.y, Screen.height);
                         return false;
                     }
                     if (t - _since < 3) return false;
@@ -200,13 +207,14 @@ internal sealed class Walker : IDisposable
                     _since = t;
                     return false;
                 case 1: // held until the game has seen it down; not longer, or a slow frame makes it a long press
-                    if (!Spanwright.Platform.Input.Input.GetMouseButton(gameButton) && t - _since < 60) return false;
+                    // The raw reading: a press the debug interface takes is hidden from the game, not from the devices.
+                    if (!Spanwright.Platform.Input.Input.State.GetRawMouseButton(gameButton) && t - _since < 60) return false;
                     pointer.Button(button, false);
                     _phase = 2;
                     _since = t;
                     return leaves;
                 default: // and seen up again
-                    if (Spanwright.Platform.Input.Input.GetMouseButton(gameButton) && t - _since < 60) return false;
+                    if (Spanwright.Platform.Input.Input.State.GetRawMouseButton(gameButton) && t - _since < 60) return false;
                     return t - _since >= 4;
             }
         }
@@ -291,7 +299,7 @@ internal sealed class Walker : IDisposable
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>
     public Walker PointerAside() => Step("pointer aside", t =>
     {
-        if (t == 0) _pointer!.MoveTo(30f, WindowHeight - 150f, WindowHeight);
+        if (t == 0) _pointer!.MoveTo(30f, Screen.height - 150f, Screen.height);
         return t >= 3;
     });
 

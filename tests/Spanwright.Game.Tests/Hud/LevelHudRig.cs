@@ -44,8 +44,26 @@ internal sealed class LevelHudRig : IDisposable
     public Ingame Ingame => Ingame.instance!;
 
     /// <summary>The HUD object at a path below "LevelHud" (names repeat between the edit and the simulation HUD).</summary>
-    public SceneObject Hud(string path) =>
-        Ingame.transform.Find("LevelHud/" + path)?.sceneObject ?? throw new InvalidOperationException("no HUD object at " + path);
+    public SceneObject Hud(string path)
+    {
+        Transform hud = Ingame.transform.Find("LevelHud") ?? throw new InvalidOperationException("no HUD");
+        if (hud.Find(path) is { } exact) return exact.sceneObject;
+        // A control pinned to a screen edge hangs below its group's edge anchors: found by its name below the group.
+        int cut = path.LastIndexOf('/');
+        Transform? group = cut < 0 ? hud : hud.Find(path[..cut]);
+        return (group is null ? null : Below(group, path[(cut + 1)..]))?.sceneObject ?? throw new InvalidOperationException("no HUD object at " + path);
+    }
+
+    private static Transform? Below(Transform node, string name)
+    {
+        for (int i = 0; i < node.childCount; i++)
+        {
+            Transform child = node.GetChild(i);
+            if (child.sceneObject.name == name) return child;
+            if (Below(child, name) is { } hit) return hit;
+        }
+        return null;
+    }
 
     public Button Button(string path) => Hud(path).GetComponent<Button>()!;
 

@@ -56,4 +56,24 @@ public sealed class LevelBridgeDrawingTests : IDisposable
         Assert.Same(link, input._GetRemovableElement(Screen(middle)));
         Assert.Same(joint, input._GetRemovableElement(Screen(joint.GetOriginalPos())));
     }
+
+    [Fact]
+    public void A_broken_road_link_tumbling_about_its_line_is_drawn_as_the_link_it_was_not_as_a_slab()
+    {
+        BridgeRenderer renderer = EngineObject.FindObjectOfType<BridgeRenderer>()!;
+        BridgeLink road = _controller.GetLinks().First(l => l.IsTrack);
+        renderer.Rebuild();
+        float top = renderer.mesh!.vertices.Max(v => v.y), bottom = renderer.mesh.vertices.Min(v => v.y);
+
+        road.Break();
+        Transform t = road.transform;
+        Vector3 line = t.rotation * Vector3.right;
+        t.rotation = Quaternion.AngleAxis(90f, line) * t.rotation;
+        renderer.Rebuild();
+
+        // Turned a quarter about its line, the deck's width would stand up across the picture.
+        Assert.InRange(renderer.mesh.vertices.Max(v => v.y), top - 0.01f, top + 0.01f);
+        Assert.InRange(renderer.mesh.vertices.Min(v => v.y), bottom - 0.01f, bottom + 0.01f);
+        Assert.InRange(renderer.mesh.vertices.Max(v => MathF.Abs(v.z)), 0f, BridgeController.TrackWidth * 0.5f + 0.2f);
+    }
 }

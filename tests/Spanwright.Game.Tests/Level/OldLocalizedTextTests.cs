@@ -49,6 +49,23 @@ public sealed class OldLocalizedTextTests : IDisposable
         _host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("English", "LC_Bye", "Bye")]
+    [InlineData("German", "LC_Bye", "Tschüss")]
+    [InlineData("German", "LC_Unknown", "fallback")]
+    public void A_start_up_text_is_the_players_language_or_its_fallback(string language, string id, string expected)
+    {
+        _localizer.SetLanguage(language);
+        Assert.Equal(expected, GameTexts.TextOr(id, "fallback"));
+    }
+
+    [Fact]
+    public void A_start_up_text_before_any_localiser_is_its_fallback()
+    {
+        EngineObject.DestroyImmediate(_localizer.sceneObject);
+        Assert.Equal("Loading…", GameTexts.TextOr("LC_Bye", "Loading…"));
+    }
+
     [Fact]
     public void The_old_localized_binding_follows_a_change_of_language_at_once()
     {

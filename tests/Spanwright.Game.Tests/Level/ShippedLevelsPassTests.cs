@@ -9,13 +9,15 @@ using Spanwright.Tools.Levels;
 namespace Spanwright.Game.Tests.Level;
 
 /// <summary>
-/// Every shipped level (the 111 levels the regions use) is proven on the headless host: the truck hint carries the
-/// world's car and truck class through every checkpoint within the budget, the heavy-vehicle hint the heavy vehicle
-/// within its budget (every world but the trains world, which has none), within the link cap and with the level's own
-/// materials; outside region 0 the naive bridge (a straight wood or steel deck between consecutive road anchors, see
-/// <see cref="NaiveBridge"/>) is refused or does not carry the car, and in the trains and summer worlds so does their
-/// own first try, the straight rail at height 0 or the straight channel from the start to the goal. The levels run
-/// once for the whole class, on half the machine's cores at most, one worker process per level.
+/// Every shipped level (the 111 levels the regions use) is proven on the headless host: its start stands on its road;
+/// the truck hint carries the world's car and truck class through every checkpoint within the budget, the heavy-vehicle
+/// hint the heavy vehicle within its budget (every world but the trains world, which has none), within the link cap and
+/// with the level's own materials, each with room to spare (every link below 0.95 of its strength, within 80 % of the
+/// time limit, 3 % of the budget left, no wheel through the road, no vehicle thrown); outside region 0 the naive bridge
+/// (a straight wood or steel deck between consecutive road anchors, snapped to the grid, see <see cref="NaiveBridge"/>)
+/// is refused or carries none of the level's vehicles, and in the trains and summer worlds so does their own first
+/// try, the straight rail at height 0 or the straight channel from the start to the goal. The levels run once for the
+/// whole class, on half the machine's cores at most, one worker process per level.
 /// </summary>
 public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTests.Reports>
 {

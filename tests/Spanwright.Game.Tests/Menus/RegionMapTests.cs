@@ -272,7 +272,7 @@ public sealed class RegionMapTests
         OpenRegion(rig, 0);
         Spanwright.Platform.Physics.Collider play = MenuRig.Button(RegionMapButtonHandler.PlayButtonName).GetComponent<Spanwright.Platform.Physics.Collider>()!;
 
-        rig.PressPath("RegionMap/" + RegionMapButtonHandler.LoadButtonName);
+        rig.PressPath("RegionMap/" + RegionMapScene.LoadButtonPath);
         SceneObject dialog = SceneObject.Find("LoadDialog")!;
         Assert.NotNull(dialog);
         Assert.False(play.enabled);
@@ -284,7 +284,7 @@ public sealed class RegionMapTests
         Assert.Null(SceneObject.Find("LoadDialog"));
         Assert.True(play.enabled);
 
-        rig.PressPath("RegionMap/" + RegionMapButtonHandler.LoadButtonName);
+        rig.PressPath("RegionMap/" + RegionMapScene.LoadButtonPath);
         rig.PressPath("LoadDialog/LoadButton");
         rig.Host.Frames(MenuRig.ScreenChangeFrames);
         Assert.Equal("Region0Level0", MenuRig.Active);

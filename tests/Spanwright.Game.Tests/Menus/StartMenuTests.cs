@@ -89,6 +89,21 @@ public sealed class StartMenuTests
         Assert.Equal(!forgets, MenuRig.Profile.IsAccomplished(0, 0, true));
     }
 
+    [Fact]
+    public void The_restart_confirmation_opens_on_No_so_Enter_keeps_the_progress()
+    {
+        using var rig = new MenuRig();
+        MenuRig.Profile.NotifyLevelAccomplished(0, 0, VehicleId.Car, 50, false);
+        rig.Open("RestartConfirmation");
+        rig.Host.Frames(3);
+
+        rig.Host.Input.TapKey(Spanwright.Platform.Input.Key.Enter);
+        rig.Host.Frames(MenuRig.ScreenChangeFrames);
+
+        Assert.Equal("StartMenu", MenuRig.Active);
+        Assert.True(MenuRig.Profile.IsAccomplished(0, 0, true));
+    }
+
     [Theory]
     [InlineData("AddOnsWindowButton", "AddOnsWindow")]
     [InlineData("MoreGamesWindowButton", "MoreGamesWindow")]

@@ -143,6 +143,44 @@ public sealed class LeavingLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_writes_the_record_and_the_bridge_that_passed_at_once_before_the_level_is_left()
+    {
+        var rig = new SavegameRig(_host, 3, 5, withProfile: true);
+        rig.BuildLinks(3);
+        rig.Profile!.NotifyLevelAccomplished(3, 5, VehicleId.Truck, 1200, false);
+        rig.Storage.Written.Clear();
+
+        rig.Ingame!.SetScoreState();
+        _host.Frame();
+
+        Assert.Equal(["Profile.dat", "Region3/Level5/Autosave.bridge"], rig.Storage.WrittenPaths);
+        Assert.Equal(3, rig.ReadBridge(rig.AutosavePath)!.Links.Count);
+        Assert.True(PlayerProfile.DeserializeProfile(File.ReadAllBytes(rig.DiskPath("Profile.dat")), out var stored));
+        LevelProfile record = stored!.levelProfiles![Spanwright.Game.Level.RegionLoader.GetGlobalLevelIndex(3, 5)];
+        Assert.Equal((VehicleId.Truck, 1200), (record.vehiclePassedID, record.maxScore));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Quitting_mid_build_keeps_the_bridge_for_Continue_unless_a_scripted_tutorial_runs(bool tutorial, bool kept)
+    {
+        var rig = new SavegameRig(_host, tutorial ? 0 : 3, tutorial ? 0 : 5,
+            configureIngame: tutorial ? holder => holder.AddComponent<ScriptedTutorials>() : null);
+        rig.BuildLinks(4);
+        rig.Storage.Written.Clear();
+
+        rig.Application.Quit();
+
+        Assert.Equal(kept, rig.Exists(rig.AutosavePath));
+        if (kept)
+        {
+            Assert.Equal(4, rig.ReadBridge(rig.AutosavePath)!.Links.Count);
+            Assert.Equal("JPEG 75 352x240 links=4", rig.ReadPicture(rig.AutosavePath + ".jpeg"));
+        }
+    }
+
+    [Fact]
     public void A_world_finished_notice_sends_a_middle_level_to_the_world_map_and_stays_for_the_world_map_to_show()
     {
         var rig = new SavegameRig(_host, 2, 3, withProfile: true);

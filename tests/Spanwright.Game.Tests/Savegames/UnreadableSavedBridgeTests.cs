@@ -71,7 +71,7 @@ public sealed class UnreadableSavedBridgeTests
         string slotDisk = Write(rig, SavegameController.GetSavegamePath(0, 1, 2), slot);
         OpenRegion(rig);
 
-        rig.PressPath("RegionMap/" + RegionMapButtonHandler.LoadButtonName);
+        rig.PressPath("RegionMap/" + RegionMapScene.LoadButtonPath);
         rig.PressPath("LoadDialog/LoadButton");
         rig.Host.Frames(MenuRig.ScreenChangeFrames);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 using KV.PlayerPreferences;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
@@ -167,4 +168,26 @@ public sealed class LanguageSelector : SingletonInitializationBehaviour<Language
     }
 
     private bool Offers(LanguageId id) => configurableLocalizer is not null && configurableLocalizer.LanguageAvailable(id);
+
+    [NonSerialized] private Spanwright.Platform.ImmediateGui.GuiStyle? _languageButtonStyle;
+
+    /// <summary>
+    /// The cheat screen's page: one button per offered language; a click switches the localiser to it at once,
+    /// without storing a choice.
+    /// </summary>
+    [CheatGuiCustomContent]
+    public Cursor ChangeLanguage_Legacy(Cursor cursor, bool isRenderPass)
+    {
+        _languageButtonStyle ??= new Spanwright.Platform.ImmediateGui.GuiStyle(CheatGui.buttonStyle)
+        {
+            alignment = Spanwright.Platform.Sprites.TextAnchor.MiddleLeft,
+        };
+        foreach (LanguageId id in Languages)
+        {
+            if (CheatGui.Button(ref cursor, isRenderPass, id.ToString(), Spanwright.Platform.Sprites.TextAnchor.MiddleCenter, "", _languageButtonStyle))
+                configurableLocalizer?.SetLanguage(id);
+        }
+
+        return cursor;
+    }
 }

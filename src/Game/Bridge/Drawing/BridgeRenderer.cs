@@ -113,6 +113,7 @@ public sealed class BridgeRenderer : Behaviour
         Vector3 start = t.position;
         Vector3 axis = rotation * new Vector3(-t.localScale.x, 0f, 0f);
         Vector3 up = rotation * Vector3.up, depth = rotation * Vector3.forward;
+        if (link.IsBroken()) InPlane(ref axis, ref up, ref depth);
         Color look = link.IsSelected() ? BridgeLooks.JointHighlighted : link.drawnMaterial?.color ?? BridgeLooks.Wood;
         Color beam = Mix(look, shown);
         float thickness = link.LinkType switch
@@ -143,6 +144,23 @@ public sealed class BridgeRenderer : Behaviour
             depth * (BeamDepth * 0.5f), beam);
         v += BeamGeometry.BoxVertexCount;
         i += BeamGeometry.BoxIndexCount;
+    }
+
+    /// <summary>
+    /// A broken link tumbles as a loose body, and turned about the road's line its deck, as wide as the road, would
+    /// face the camera as a slab. It is drawn as the link it was: its full length along its line seen in the plane of
+    /// the bridge, its thickness in that plane, its width across the road.
+    /// </summary>
+    private static void InPlane(ref Vector3 axis, ref Vector3 up, ref Vector3 depth)
+    {
+        float length = axis.magnitude;
+        var along = new Vector3(axis.x, axis.y, 0f);
+        if (along.magnitude < 1e-4f * MathF.Max(length, 1e-4f)) along = new Vector3(up.y, -up.x, 0f);
+        if (along.magnitude < 1e-6f) along = Vector3.left;
+        along = along.normalized;
+        axis = along * length;
+        up = new Vector3(-along.y, along.x, 0f);
+        depth = Vector3.forward;
     }
 
     private void WritePiece(SceneObject? piece, Color color, ref int v, ref int i)

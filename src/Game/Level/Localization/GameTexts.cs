@@ -18,4 +18,15 @@ public static class GameTexts
         holder.SetActive(true);
         return localizer;
     }
+
+    /// <summary>
+    /// The text of <paramref name="textID"/> in the player's language, or <paramref name="fallback"/> while no
+    /// localiser or language is in place (the first moments of the start-up) or the tables lack the id.
+    /// </summary>
+    public static string TextOr(string textID, string fallback)
+    {
+        if (LocalizerOld.DoesInstanceExist() is not { currentLanguageImplementation: { } language }) return fallback;
+        string text = language.GetText(textID);
+        return string.IsNullOrEmpty(text) || text == textID || text == "ERR:" + textID ? fallback : text;
+    }
 }

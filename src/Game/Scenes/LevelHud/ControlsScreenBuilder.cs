@@ -77,16 +77,7 @@ public static class ControlsScreenBuilder
         exit.sceneObject.AddComponent<ExitControlsScreenButton>();
 
         // The screen's own view: it looks where the interface camera looks, and draws after it.
-        var cameraObject = new SceneObject(PointableWidget.CameraChildName, screen.transform) { layer = layer };
-        cameraObject.transform.localPosition = new Vector3(0f, 0f, -8f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = LevelSessionSetup.InterfaceHalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = 11f;
-        camera.cullingMask = 1 << layer;
-        camera.clearFlags = CameraClearFlags.Depth;
+        MenuKit.AddOverlayCamera(screen.transform, layer, 8f);
     }
 
     private static TextMesh Text(Transform parent, string name, string caption, Vector3 position, float em, TextAnchor anchor, int layer)

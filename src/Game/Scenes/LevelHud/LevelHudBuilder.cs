@@ -90,6 +90,7 @@ public static class LevelHudBuilder
             ingame.stressButtonObject = stress;
         }
         WorldHudLooks.Apply(simulateButtons, JuggernautPosition + new Vector3(0f, 1.1f, 0f));
+        PinToScreenEdges(hud);
 
         AddScoreHud(hud);
         ControlsScreenBuilder.Add(hud);
@@ -109,6 +110,41 @@ public static class LevelHudBuilder
     }
 
     public static readonly Vector3 JuggernautPosition = new(5.2f, -0.4f, 0f);
+
+    /// <summary>The HUD's controls by their group, and the edge or corner of the window each keeps to.</summary>
+    public static readonly (string Path, string Anchor)[] EdgePins =
+    [
+        ("EditHud/EditButtons/UndoButton", "LowerCenter"), ("EditHud/EditButtons/GridButton", "LowerCenter"),
+        ("EditHud/EditButtons/ResetButton", "LowerCenter"), ("EditHud/HintButton/" + HintPanelOpener.ShowHintPanelButtonName, "LowerCenter"),
+        ("EditHud/EditButtons/SimulateButton", "LowerRight"),
+        ("EditHud/EditButtons/LoadButton", "UpperRight"), ("EditHud/EditButtons/SaveButton", "UpperRight"),
+        ("EditHud/EditButtons/BackButton", "UpperRight"),
+        ("EditHud/MoneyLabel", "UpperCenter"), ("EditHud/LinkCounter", "UpperCenter"),
+        ("EditHud/EditButtons/Materials/WoodButton", "CenterLeft"), ("EditHud/EditButtons/Materials/SteelButton", "CenterLeft"),
+        ("EditHud/EditButtons/Materials/ConcreteButton", "CenterLeft"), ("EditHud/EditButtons/Materials/CableButton", "CenterLeft"),
+        ("EditHud/EditButtons/Materials/TrackButton", "CenterLeft"),
+        ("EditHud/MapButtons/Left/ShowControlsButton", "LowerLeft"), ("EditHud/MapButtons/Left/" + MapButtonHandler.FreeBuildModeButton, "LowerLeft"),
+        ("EditHud/MapButtons/Right/ZoomInButton", "CenterRight"), ("EditHud/MapButtons/Right/ZoomOutButton", "CenterRight"),
+        ("EditHud/BestVehicles/Best" + VehicleId.Car + "/Badge", "UpperLeft"), ("EditHud/BestVehicles/Best" + VehicleId.Truck + "/Badge", "UpperLeft"),
+        ("EditHud/BestVehicles/Best" + VehicleId.Juggernaut + "/Badge", "UpperLeft"),
+        ("SimulateHud/SimulateButtons/PauseButton", "LowerCenter"), ("SimulateHud/SimulateButtons/ResetButton", "LowerCenter"),
+        ("SimulateHud/SimulateButtons/StressButton", "LowerCenter"),
+        ("SimulateHud/SimulateButtons/CarsButton", "LowerRight"), ("SimulateHud/SimulateButtons/TrucksButton", "LowerRight"),
+        ("SimulateHud/SimulateButtons/EditButton", "LowerRight"), ("SimulateHud/SimulateButtons/" + WorldHudLooks.PictureName, "LowerRight"),
+        ("SimulateHud/SimulateButtons/Juggernaut/" + JuggernautButton.OnLookName + "/" + JuggernautButton.ButtonName, "LowerRight"),
+        ("SimulateHud/SimulateButtons/Juggernaut/Off/" + JuggernautButton.ButtonName, "LowerRight"),
+        ("SimulateHud/SimulateButtons/BackButton", "UpperRight"),
+    ];
+
+    // Each control stays in its group (shown and hidden with it); at 16:9 nothing moves, on other shapes the controls
+    // go with the window's edges and the level has the middle of the window.
+    private static void PinToScreenEdges(SceneObject hud)
+    {
+        foreach ((string path, string anchor) in EdgePins)
+        {
+            if (hud.transform.Find(path) is { } control) MenuKit.Pin(control, anchor);
+        }
+    }
 
     /// <summary>
     /// The view buttons (zoom, the controls screen, free build) on the in-level menu's two edge strips, which the

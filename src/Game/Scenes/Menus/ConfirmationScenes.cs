@@ -24,7 +24,7 @@ public static class ConfirmationScenes
         Build<ExitConfirmationButtonHandler>("LC_Menu_ExitQuestion");
 
     public static void BuildRestartConfirmation(Scene scene) =>
-        Build<RestartConfirmationButtonHandler>("LC_Menu_RestartQuestion");
+        Build<RestartConfirmationButtonHandler>("LC_Menu_RestartQuestion", destructive: true);
 
     public static void BuildCredits(Scene scene)
     {
@@ -44,7 +44,8 @@ public static class ConfirmationScenes
         root.SetActive(true);
     }
 
-    private static void Build<THandler>(string question) where THandler : ButtonHandler
+    // A question whose Yes destroys something opens with No selected, so a hurried Enter (or A) keeps it.
+    private static void Build<THandler>(string question, bool destructive = false) where THandler : ButtonHandler
     {
         MenuKit.AddCamera(MenuKit.Ocean);
         SceneObject root = MenuKit.Node("Confirmation", null, Vector3.zero);
@@ -56,8 +57,9 @@ public static class ConfirmationScenes
         label.isWordWrappingWithExplicitLinebreaks = true;
         label.wordWrappingLineWidth = 40;
         MenuKit.Button(root.transform, "YesButton", "LC_Menu_Yes", YesPosition, 1.5f);
-        MenuKit.Button(root.transform, "NoButton", "LC_Menu_No", NoPosition, 1.5f, Key.Escape);
+        SpriteButton no = MenuKit.Button(root.transform, "NoButton", "LC_Menu_No", NoPosition, 1.5f, Key.Escape);
         MenuFocus.AddTo(root);
+        if (destructive) no.sceneObject.GetComponent<Spanwright.Game.Input.Buttons.ActionBindingButton>()!.priority = 1;
         root.SetActive(true);
     }
 }

@@ -1,3 +1,4 @@
+using Spanwright.Game.Menus.Layout;
 using Spanwright.Game.Menus.Text;
 using Spanwright.Platform.Input;
 using Spanwright.Game.Menus.Widgets;
@@ -28,18 +29,17 @@ public static class MenuKit
     public static int GuiLayer => Layers.NameToLayer("GUI");
 
     /// <summary>The interface camera. Over a 3D backdrop it only clears depth; alone it clears to <paramref name="background"/>.</summary>
-    public static Camera AddCamera(Color? background, float depth = 10f)
+    public static Camera AddCamera(Color? background, float depth = 10f) => AddCamera(background, Vector3.zero, GuiLayer, depth);
+
+    /// <summary>
+    /// The interface camera of a screen centred on <paramref name="centre"/> that draws <paramref name="layer"/>, found by
+    /// its "GUICamera" tag; it keeps the screen's design area in view at any window shape.
+    /// </summary>
+    public static Camera AddCamera(Color? background, Vector3 centre, int layer, float depth = 10f)
     {
-        int gui = GuiLayer;
-        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = gui };
-        obj.transform.position = new Vector3(0f, 0f, -10f);
-        Camera camera = obj.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = HalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = depth;
-        camera.cullingMask = 1 << gui;
+        var obj = new SceneObject("GUICamera") { tag = PointableWidget.GuiCameraTag, layer = layer };
+        obj.transform.position = centre + new Vector3(0f, 0f, -10f);
+        Camera camera = ConfigureView(obj, layer, depth);
         if (background is { } colour)
         {
             camera.clearFlags = CameraClearFlags.SolidColor;
@@ -49,7 +49,84 @@ public static class MenuKit
         {
             camera.clearFlags = CameraClearFlags.Depth;
         }
+        obj.AddComponent<InterfaceCameraFit>();
         return camera;
+    }
+
+    /// <summary>
+    /// The own view of a dialog or screen drawn over the interface: a camera child of <paramref name="owner"/>
+    /// <paramref name="distance"/> in front of it that draws only <paramref name="layer"/>, after the interface camera,
+    /// looking where it looks and fitted to the window as it is. The owner's buttons find it as their view.
+    /// </summary>
+    public static Camera AddOverlayCamera(Transform owner, int layer, float distance, float depth = 11f)
+    {
+        var obj = new SceneObject(PointableWidget.CameraChildName, owner) { layer = layer };
+        obj.transform.localPosition = new Vector3(0f, 0f, -distance);
+        Camera camera = ConfigureView(obj, layer, depth);
+        camera.clearFlags = CameraClearFlags.Depth;
+        obj.AddComponent<InterfaceCameraFit>();
+        return camera;
+    }
+
+    private static Camera ConfigureView(SceneObject obj, int layer, float depth)
+    {
+        Camera camera = obj.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = HalfHeight;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 50f;
+        camera.depth = depth;
+        camera.cullingMask = 1 << layer;
+        return camera;
+    }
+
+    public const string ScreenEdgesName = "ScreenEdges";
+
+    /// <summary>
+    /// Pins <paramref name="control"/> to a screen edge or corner (<paramref name="anchor"/>: "UpperLeft" … "LowerRight",
+    /// as <see cref="ScreenEdgeLayout"/> names them): it keeps its designed distance from that edge of the 16:9 design,
+    /// and so stays at the window's edge at any shape. The anchors belong to the control's own parent, which stays its
+    /// group (shown, hidden and switched off with it); the parent is expected at the centre of the camera's view.
+    /// </summary>
+    public static void Pin(Component control, string anchor)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        Transform t = control.transform;
+        Transform group = t.parent ?? throw new ArgumentException("A pinned control needs a parent.", nameof(control));
+        Transform edges = group.Find(ScreenEdgesName) ?? AddScreenEdges(group);
+        Transform target = edges.Find(anchor) ?? throw new ArgumentException("No screen-edge anchor " + anchor + ".", nameof(anchor));
+        Vector3 design = t.localPosition;
+        t.SetParent(target, false);
+        t.localPosition = design - DesignAnchor(anchor);
+    }
+
+    /// <summary>Where an anchor lies on the 16:9 design, around its centre.</summary>
+    public static Vector3 DesignAnchor(string anchor)
+    {
+        float halfWidth = HalfHeight * 16f / 9f;
+        float x = anchor.EndsWith("Left", StringComparison.Ordinal) ? -halfWidth : anchor.EndsWith("Right", StringComparison.Ordinal) ? halfWidth : 0f;
+        float y = anchor.StartsWith("Upper", StringComparison.Ordinal) ? HalfHeight : anchor.StartsWith("Lower", StringComparison.Ordinal) ? -HalfHeight : 0f;
+        return new Vector3(x, y, 0f);
+    }
+
+    // The layout places "Left" at positive x, for a view that sees the interface mirrored. Ours does not: the anchors'
+    // object is turned half round so its "Left" lies at the left, and each anchor turned back, so what hangs on an
+    // anchor faces the camera as before. Until the layout has its camera the anchors stand on the design's edges.
+    private static Transform AddScreenEdges(Transform group)
+    {
+        SceneObject edges = Node(ScreenEdgesName, group, Vector3.zero);
+        edges.layer = group.sceneObject.layer;
+        edges.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        foreach (string row in ScreenEdgeLayout.Rows)
+        foreach (string column in new[] { "Left", "Center", "Right" })
+        {
+            Vector3 design = DesignAnchor(row + column);
+            SceneObject anchor = Node(row + column, edges.transform, new Vector3(-design.x, design.y, 0f));
+            anchor.layer = group.sceneObject.layer;
+            anchor.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+        }
+        edges.AddComponent<ScreenEdgeLayout>().isLocatedAtOffsetPosition = false;
+        return edges.transform;
     }
 
     /// <summary>An empty object on the "GUI" layer.</summary>

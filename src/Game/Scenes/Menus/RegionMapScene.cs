@@ -31,6 +31,12 @@ public static class RegionMapScene
     /// <summary>The layer of the saved-bridge dialog, drawn by its own camera over the whole map.</summary>
     public const string DialogLayerName = "GUI_Dialog";
 
+    /// <summary>The screen-edge anchor the map's Back, Load and Scores buttons hang on.</summary>
+    public const string EdgeAnchor = "LowerRight";
+
+    /// <summary>The Load button's path below the map's handler.</summary>
+    public static string LoadButtonPath => MenuKit.ScreenEdgesName + "/" + EdgeAnchor + "/" + RegionMapButtonHandler.LoadButtonName;
+
     /// <summary>The button that opens the chosen level's saved bridges, beside Back.</summary>
     public static readonly Vector3 LoadPosition = new(3.3f, -3.05f, 0f);
 
@@ -90,6 +96,7 @@ public static class RegionMapScene
         screen.SetActive(false);
         SceneObject handlerObject = MenuKit.Node("RegionMap", screen.transform, Vector3.zero);
         RegionMapButtonHandler handler = handlerObject.AddComponent<RegionMapButtonHandler>();
+        handlerObject.AddComponent<RegionMapCheatPanel>();
         SpriteCollection? overlays = SpriteCollection.Load(OverlayAtlasName);
         handler.winterCollection = handler.easterCollection = handler.trainsCollection =
             handler.halloweenCollection = handler.summerCollection = overlays;
@@ -110,9 +117,10 @@ public static class RegionMapScene
         handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-3.2f, -1.55f, 0f), 0.24f, MenuKit.TextDark);
         SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
         MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
-        MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape);
-        MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f);
-        MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-1.6f, 0f, 0f), 1.2f);
+        // The way back and the chosen level's saves and scores keep to the window's lower right corner.
+        MenuKit.Pin(MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape), EdgeAnchor);
+        MenuKit.Pin(MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f), EdgeAnchor);
+        MenuKit.Pin(MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-1.6f, 0f, 0f), 1.2f), EdgeAnchor);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
         handler.regionMap = map.transform;
@@ -185,16 +193,7 @@ public static class RegionMapScene
         dialog.regionMapButtonHandler = map;
 
         // Found by the dialog's buttons as their view: a camera child of the dialog looks where the interface camera looks.
-        var cameraObject = new SceneObject(PointableWidget.CameraChildName, dialog.transform) { layer = layer };
-        cameraObject.transform.localPosition = new Vector3(0f, 0f, -9f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = MenuKit.HalfHeight;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 50f;
-        camera.depth = 11f;
-        camera.cullingMask = 1 << layer;
-        camera.clearFlags = CameraClearFlags.Depth;
+        MenuKit.AddOverlayCamera(dialog.transform, layer, 9f);
         MenuFocus.AddTo(dialog.sceneObject);
         return dialog.sceneObject;
     }

@@ -39,17 +39,19 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     public SceneObject? optionsWindow;
     public SceneObject? addOnsWindow;
     public SceneObject? moreGamesWindow;
+    public SceneObject? guideWindow;
 
     [NonSerialized] private ColliderSnapShot? colliderSnapShot;
     [NonSerialized] private SceneObject? optionsWindowInstance;
     [NonSerialized] private SceneObject? addOnsWindowInstance;
     [NonSerialized] private SceneObject? moreGamesWindowInstance;
+    [NonSerialized] private SceneObject? guideWindowInstance;
     [NonSerialized] private InputPlayer? player;
     [NonSerialized] private bool firstFrameDone;
     [NonSerialized] private SpriteButton? achievementButton;
     [NonSerialized] private SpriteButton? leaderboardButton;
 
-    public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance);
+    public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance) || Alive(guideWindowInstance);
 
     protected override IEnumerable AwakeEx()
     {
@@ -149,6 +151,15 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             case "MoreGamesWindowButton":
             case "MoreGamesWindowButtonForBiggerColliderWithZeroAlpha":
                 moreGamesWindowInstance = OpenWindow(moreGamesWindow);
+                break;
+            case GuideWindow.OpenButtonName:
+                guideWindowInstance = OpenWindow(guideWindow);
+                break;
+            case GuideWindow.PreviousButtonName:
+                GuideWindow.Turn(guideWindowInstance, -1);
+                break;
+            case GuideWindow.NextButtonName:
+                GuideWindow.Turn(guideWindowInstance, 1);
                 break;
             case "ReturnButton":
                 CloseWindows();
@@ -276,7 +287,8 @@ public sealed class StartMenuButtonHandler : ButtonHandler
             DestroyImmediate(optionsWindowInstance!);
         }
         if (Alive(addOnsWindowInstance)) DestroyImmediate(addOnsWindowInstance!);
-        moreGamesWindowInstance = optionsWindowInstance = addOnsWindowInstance = null;
+        if (Alive(guideWindowInstance)) DestroyImmediate(guideWindowInstance!);
+        moreGamesWindowInstance = optionsWindowInstance = addOnsWindowInstance = guideWindowInstance = null;
         colliderSnapShot?.RestoreColliders();
     }
 

@@ -27,6 +27,7 @@ public static class StartMenuScreen
         StartMenuButtonHandler handler = root.AddComponent<StartMenuButtonHandler>();
         handler.optionsWindow = OptionsWindow();
         handler.addOnsWindow = TextWindow("AddOnsWindow", "LC_Menu_AddOns", "LC_AddOns_Text", null);
+        handler.guideWindow = GuideWindow.Template();
         handler.moreGamesWindow = TextWindow("MoreGamesWindow", "LC_Menu_MoreGames", "LC_MoreGames_Text", "MoreGamesButton");
 
         MenuKit.Button(root.transform, "PlayButton", "LC_Menu_Play", PlayPosition, 2f);
@@ -40,6 +41,7 @@ public static class StartMenuScreen
         MenuKit.Panel(marker.transform, "Badge", new Vector3(0f, 0f, 0.01f), new Vector2(0.5f, 0.22f), "panel", new Color(0.9f, 0.2f, 0.15f, 1f));
         MenuKit.Text(marker.transform, "Text", "LC_Menu_New", Vector3.zero, 0.12f, MenuKit.TextLight);
         marker.AddComponent<NewLabel>();
+        MenuKit.Button(root.transform, GuideWindow.OpenButtonName, "LC_Menu_Guide", new Vector3(1.8f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
         MenuKit.Button(root.transform, "MoreGamesWindowButton", "LC_Menu_MoreGames", new Vector3(5.4f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
 
         // The game services down the left: sign in, then (only while signed in) achievements and leaderboards.
@@ -51,8 +53,27 @@ public static class StartMenuScreen
         handler.privacyPolicy = EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.privacyPolicyURL ?? "";
         handler.versionLabel = MenuKit.Text(root.transform, "VersionLabel", "", new Vector3(6.25f, -3.5f, 0f), 0.12f, MenuKit.TextLight,
             TextAnchor.MiddleRight);
+        PinToScreenEdges(root);
         MenuFocus.AddTo(root);
         root.SetActive(true);
+    }
+
+    // Play stays in the middle; the rows and columns around it keep to the window's edges.
+    private static void PinToScreenEdges(SceneObject root)
+    {
+        foreach (string name in new[] { "OptionsWindowButton", "CreditsButton", "RestartGameButton", "ExitButton" })
+            Pin(root, name, "LowerCenter");
+        foreach (string name in new[] { StartMenuButtonHandler.GamersNetworkButtonName, StartMenuButtonHandler.AchievementButtonName,
+                     StartMenuButtonHandler.LeaderboardButtonName, "PrivacyPolicy" })
+            Pin(root, name, "UpperLeft");
+        foreach (string name in new[] { GuideWindow.OpenButtonName, "AddOnsWindowButton", "MoreGamesWindowButton" })
+            Pin(root, name, "UpperRight");
+        Pin(root, "VersionLabel", "LowerRight");
+    }
+
+    private static void Pin(SceneObject root, string name, string anchor)
+    {
+        if (root.transform.Find(name) is { } control) MenuKit.Pin(control, anchor);
     }
 
     /// <summary>The options window: the sound, music and colour-scheme switches and the way back.</summary>

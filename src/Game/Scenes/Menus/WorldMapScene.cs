@@ -45,6 +45,7 @@ public static class WorldMapScene
         SceneObject root = MenuKit.Node(ScreenController.WorldMap, null, Vector3.zero);
         root.SetActive(false);
         WorldMapButtonHandler handler = root.AddComponent<WorldMapButtonHandler>();
+        root.AddComponent<WorldMapCheatPanel>();
         SceneObject hook = MenuKit.Node("WorldMovementHook", root.transform, Vector3.zero);
         SceneObject nameHook = MenuKit.Node("WorldNameMovementHook", root.transform, new Vector3(0f, 2.6f, 0f));
         handler.worldMovementHook = hook.transform;
@@ -83,17 +84,19 @@ public static class WorldMapScene
         for (int b = 0; b < Boards.Length; b++)
         {
             float x = -5.4f + 1.8f * b;
-            MenuKit.Button(root.transform, WorldMapButtonHandler.WorldButtonName(Boards[b].World), Boards[b].Title,
-                new Vector3(x, -3.05f, 0f), 1.05f, widthFactor: 2f);
+            MenuKit.Pin(MenuKit.Button(root.transform, WorldMapButtonHandler.WorldButtonName(Boards[b].World), Boards[b].Title,
+                new Vector3(x, -3.05f, 0f), 1.05f, widthFactor: 2f), "LowerCenter");
         }
-        MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", new Vector3(-5.2f, 3.0f, 0f), 1.2f, Key.Escape);
-        MenuKit.Button(root.transform, "ScoreButton", "LC_Menu_Scores", new Vector3(5.2f, 3.0f, 0f), 1.2f);
+        MenuKit.Pin(MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", new Vector3(-5.2f, 3.0f, 0f), 1.2f, Key.Escape), "UpperLeft");
+        MenuKit.Pin(MenuKit.Button(root.transform, "ScoreButton", "LC_Menu_Scores", new Vector3(5.2f, 3.0f, 0f), 1.2f), "UpperRight");
         // The player's global score, left of the leaderboard's button.
         handler.globalScoreLabel = MenuKit.Text(root.transform, "GlobalScore", "0", new Vector3(3.75f, 3.0f, 0f), 0.24f, MenuKit.TextLight,
             TextAnchor.MiddleRight);
+        MenuKit.Pin(handler.globalScoreLabel, "UpperRight");
         // The web link shows the game's address, and hides itself when the game has none.
         SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(5.2f, 2.45f, 0f), 1.0f, widthFactor: 2.4f);
         link._label?.sceneObject.AddComponent<URLLabel>();
+        MenuKit.Pin(link, "UpperRight");
         MenuFocus.AddTo(root);
         root.AddComponent<WorldMapMoverPreventAutosearchNewControllerButton>().mover = handler;
         root.SetActive(true);

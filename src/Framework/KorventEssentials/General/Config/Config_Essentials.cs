@@ -42,6 +42,7 @@ public sealed class Config_Essentials : ResourcesBackedSingletonAsset<Config_Ess
     public static Func<bool>? mouseHardwareCursorForceUnlockedEval { get => Run.CursorForceUnlocked; set => Run.CursorForceUnlocked = value; }
 
     public string _applicationVersion = "0.0";
+    /// <summary>Kept with the settings for old files; a release build ignores it (see <see cref="DebugBuild"/>).</summary>
     public bool _debugBuild;
 
     /// <summary>Kept with the settings but never read: detailed profiling is off in this game.</summary>
@@ -55,8 +56,11 @@ public sealed class Config_Essentials : ResourcesBackedSingletonAsset<Config_Ess
 
     public string ApplicationVersion => _applicationVersion;
 
-    /// <summary>The settings' switch, or else whether this is a debug build.</summary>
-    public static bool DebugBuild => Instance._debugBuild || BuildInfo.IsDebugBuild;
+    /// <summary>
+    /// Whether the debug tools are on: only in a debug build. The settings' switch is kept with the settings but
+    /// cannot turn them on in a release build, so no configuration file opens the debug screens to a player.
+    /// </summary>
+    public static bool DebugBuild => BuildInfo.IsDebugBuild;
 
     public static float HighFPS => highFPSEval?.Invoke() ?? Instance.highFPS;
 

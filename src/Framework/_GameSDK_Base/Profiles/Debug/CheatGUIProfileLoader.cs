@@ -1,4 +1,6 @@
 using Spanwright.Framework.SaveFormats.Collections;
+using Spanwright.Platform.ImmediateGui;
+using Spanwright.Platform.Sprites;
 
 namespace KV.Essentials.CheatGui;
 
@@ -26,4 +28,31 @@ public sealed class CheatGUIProfileLoader : InitializationBehaviour
     /// <summary>The page's press of an entry.</summary>
     public bool Press(string entryName) =>
         Base64Savegames is { } entries && entries.TryGetValue(entryName, out string? text) && ProfileLoaderEntries.RestartWith(entryName, text ?? "");
+
+    [NonSerialized] private readonly SearchField _search = new();
+    [NonSerialized] private GuiStyle? _entryStyle;
+
+    /// <summary>
+    /// The cheat screen's page: the search field, the heading and one button per shown entry, usable only while the
+    /// profile is loaded; a press restarts with that entry's profile and ends the list for this pass.
+    /// </summary>
+    [CheatGuiCustomContent]
+    public Cursor DrawGui(Cursor cursor, bool isRenderPass)
+    {
+        using var scope = new GUIEnabledScope(EntriesEnabled);
+        _search.Draw(ref cursor);
+        searchText = _search.Text;
+        CheatGui.Label(ref cursor, isRenderPass, Label);
+        _entryStyle ??= new GuiStyle(CheatGui.buttonStyle) { alignment = TextAnchor.MiddleLeft };
+        foreach (var entry in VisibleEntries.ToList())
+        {
+            if (CheatGui.Button(ref cursor, isRenderPass, entry.Key, TextAnchor.MiddleCenter, "", _entryStyle))
+            {
+                Press(entry.Key);
+                break;
+            }
+        }
+
+        return cursor;
+    }
 }

@@ -57,7 +57,8 @@ public sealed class ConfigEssentialsTests : IDisposable
 
         Assert.Equal(120f, Config_Essentials.HighFPS);
         Assert.Equal(Config_Essentials.VSync.Off, Config_Essentials.LowVSync);
-        Assert.True(Config_Essentials.DebugBuild);
+        // The settings' switch cannot turn the debug tools on in a release build.
+        Assert.False(Config_Essentials.DebugBuild);
         Assert.False(Config_Essentials.MouseHardwareCursorVisibility);
 
         Config_Essentials.highFPSEval = () => 75.5f;

@@ -1,5 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Framework.KorventEssentials.General.Screen;
 using Spanwright.Platform.Logging;
@@ -84,10 +85,17 @@ public sealed class AppStoreLinkTests : IDisposable
     public void The_version_text_marks_debug_builds(bool debug, bool richText, string expected)
     {
         ApplicationResources.Clear();
-        ApplicationResources.Add(new Config_Essentials { _applicationVersion = "1.2", _debugBuild = debug });
-        var text = new SceneObject("Version").AddComponent<ApplicationVersionText>();
-        text.supportRichText = richText;
-        if (!debug && Config_Essentials.DebugBuild) return; // a debug build of the tests marks every text
-        Assert.Equal(expected, text.GetText());
+        ApplicationResources.Add(new Config_Essentials { _applicationVersion = "1.2" });
+        BuildInfo.IsDebugBuild = debug;
+        try
+        {
+            var text = new SceneObject("Version").AddComponent<ApplicationVersionText>();
+            text.supportRichText = richText;
+            Assert.Equal(expected, text.GetText());
+        }
+        finally
+        {
+            BuildInfo.Reset();
+        }
     }
 }

@@ -1,0 +1,7 @@
+namespace Spanwright.Platform.ImmediateGui;
+
+public enum GuiFontStyle
+{
+    Normal = 0,
+    Bold = 1,
+}

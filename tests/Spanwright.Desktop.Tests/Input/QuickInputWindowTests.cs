@@ -1,0 +1,89 @@
+using System.Globalization;
+using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Platform.Input;
+using Spanwright.Platform.Rendering;
+using PlatformInput = Spanwright.Platform.Input.Input;
+using Scenes = Spanwright.Platform.Scene.Scenes;
+
+namespace Spanwright.Desktop.Tests.Input;
+
+/// <summary>
+/// Input as quick as a touchpad's taps, in the real game at its start menu: a press and release sent together (no
+/// delay between them, so both land inside one frame) still reach the game as a press and then a release, ten taps of
+/// ten; Alt+Enter turns full screen on and the game never sees its Enter.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class QuickInputWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_QUICK_INPUT_PROBE_DIR";
+    private const int Taps = 10;
+
+    [Fact]
+    public void Ten_taps_each_inside_one_frame_are_ten_presses_and_Alt_Enter_is_the_window_s_alone()
+    {
+        WindowProbe.RunInChild(typeof(QuickInputWindowTests), nameof(Probe), OutputVariable, "spanwright-quick-input",
+            TimeSpan.FromMinutes(3), folder =>
+        {
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            Assert.Equal($"{Taps}", facts["presses"]);
+            Assert.Equal($"{Taps}", facts["releases"]);
+            Assert.Equal("True", facts["full screen after Alt+Enter"]);
+            Assert.Equal("0", facts["frames with Enter down"]);
+        });
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        var facts = new List<string>();
+        void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
+        XPointer? pointer = null;
+        XKeyboard? keys = null;
+        int arrived = -1, presses = 0, releases = 0, enterFrames = 0;
+
+        HostRun.Execute(["--frames", "100000"], frame =>
+        {
+            if (PlatformInput.GetMouseButtonDown(0)) presses++;
+            if (PlatformInput.GetMouseButtonUp(0)) releases++;
+            if (PlatformInput.GetKey(Key.Enter)) enterFrames++;
+            if (arrived < 0)
+            {
+                if (Scenes.GetActiveScene().name == "StartMenu") arrived = frame;
+                return;
+            }
+
+            int t = frame - arrived;
+            // A corner of the start menu where nothing is: the taps are counted, not acted on.
+            if (t == 60)
+            {
+                pointer = new XPointer();
+                keys = new XKeyboard();
+                pointer.MoveTo(12, Screen.height - 12, Screen.height);
+            }
+            else if (t >= 70 && t < 70 + Taps * 6 && (t - 70) % 6 == 0)
+            {
+                pointer!.Button(1, true);
+                pointer.Button(1, false);
+            }
+            else if (t == 150) keys!.Key(XKeyboard.AltLeft, true);
+            else if (t == 152) keys!.Key(XKeyboard.Return, true);
+            else if (t == 156)
+            {
+                keys!.Key(XKeyboard.Return, false);
+                keys.Key(XKeyboard.AltLeft, false);
+            }
+            else if (t == 200)
+            {
+                Fact("presses", presses);
+                Fact("releases", releases);
+                Fact("full screen after Alt+Enter", Screen.fullScreen);
+                Fact("frames with Enter down", enterFrames);
+                Spanwright.Platform.App.Application.Quit();
+            }
+        });
+        pointer?.Dispose();
+        keys?.Dispose();
+        File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+    }
+}
