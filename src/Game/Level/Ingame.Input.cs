@@ -292,6 +292,16 @@ public sealed partial class Ingame
 
     private void UnsubscribeTutorialAbort() => _tutorialAbortSubscribed = false;
 
+    // An open message is modal, but never a dead end: Escape (or the pad's cancel) reads it away as its OK does.
+    // True while a message was open this frame: that press is the message's, not the level's.
+    private bool PollMessageCancel()
+    {
+        if (!IsShowingMessage()) return false;
+        bool cancel = InputState.GetKeyDown(Key.Escape) || (inputActions?.GetButtonDown(CancelAction) == true && !InputState.GetMouseButtonDown(1));
+        if (cancel && FirstTutorialHandler() is Spanwright.Game.Menus.Popups.TutorialButtonHandler handler) handler.ConfirmTutorialStep();
+        return true;
+    }
+
     private void PollTutorialAbort()
     {
         // An open message is modal: its OK answers, the keys of the level behind it do not.

@@ -362,7 +362,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         UpdateMouseOverGui();
         if (_state != State.Score && Sim?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
         menu?.SetEdgeButtonsEnabled(true);
-        PollTutorialAbort();
+        if (!PollMessageCancel()) PollTutorialAbort();
         if (!IsTouchPointer) UpdateDesktopInput();
     }
 

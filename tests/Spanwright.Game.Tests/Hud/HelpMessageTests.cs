@@ -111,6 +111,24 @@ public sealed class HelpMessageTests
     }
 
     [Fact]
+    public void Escape_reads_an_open_message_away_and_the_level_stays()
+    {
+        using var rig = new LevelHudRig(region: 0, level: 1);
+        for (int i = 0; i < 10 && Handler().IsShowingMessage(); i++) Handler().ConfirmTutorialStep();
+        rig.Host.Frames(2);
+        rig.Ingame.ShowTooManyLinksMessageBox();
+        Assert.True(Handler().IsShowingMessage());
+
+        rig.Host.Input.TapKey(Spanwright.Platform.Input.Key.Escape);
+        rig.Host.Frames(3);
+
+        Assert.False(Handler().IsShowingMessage());
+        Assert.False(rig.Ingame.IsLeaving);
+        Assert.Equal(Spanwright.Game.Level.Ingame.State.Edit, rig.Ingame.currentState);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_flag_the_vehicles_drove_under_says_so()
     {
         using var rig = new LevelHudRig(region: 0, level: 1);
