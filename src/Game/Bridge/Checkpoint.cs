@@ -19,9 +19,15 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
     public const float TriggerHeight = 3.5f;
     public static readonly Vector3 TriggerCenter = new(0f, 0f, -1.5f);
 
+    /// <summary>How far under the zone a vehicle still counts as driving under the flag rather than falling.</summary>
+    public const float SaggedDeckDepth = 2.5f;
+
     public bool isFinish;
     private readonly List<Vehicle> _triggeredVehicles = [];
     public bool isPassed;
+
+    /// <summary>A vehicle of this run went by below the zone (on a deck sagged under the flag) without entering it.</summary>
+    public bool wasPassedUnder;
     public bool isFinalCheckpoint;
     public SceneObject? visualizationPrefab;
     public SceneObject? visualizationInstance;
@@ -64,6 +70,29 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
         _triggeredVehicles.Clear();
         ResetVisualization();
         isPassed = false;
+        wasPassedUnder = false;
+    }
+
+    // Watches for vehicles going by below the zone while it is not passed.
+    protected override void FixedUpdate()
+    {
+        if (isPassed || wasPassedUnder || Controller is not { } c) return;
+        Vector3 at = transform.position;
+        // By index: checked every physics step, and an enumerator of the read-only list would be a new object each time.
+        IReadOnlyList<Vehicle> vehicles = c.GetVehicles();
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            Vehicle vehicle = vehicles[i];
+            if (vehicle is null || vehicle.IsDestroyed || _triggeredVehicles.Contains(vehicle)) continue;
+            Vector3 p = vehicle.transform.position;
+            // Not a vehicle falling far below: one still on a deck a little under the zone.
+            float below = at.y - TriggerRadius - p.y;
+            if (MathF.Abs(p.x - at.x) < TriggerRadius * 0.5f && below > 0f && below < SaggedDeckDepth)
+            {
+                wasPassedUnder = true;
+                return;
+            }
+        }
     }
 
     private void ResetVisualization()

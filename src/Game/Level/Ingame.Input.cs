@@ -217,6 +217,9 @@ public sealed partial class Ingame
         if (buildingInput is not { } input || inputActions is not { } actions) return;
         bool secondary = actions.GetButtonDown(SecondaryButtonAction);
         bool primary = actions.GetButtonDown(PrimaryButtonAction);
+        // A press on the interface (a button, a panel, an open message) is the interface's: it neither ends, starts nor
+        // removes a link, also when the panel it went down on has already closed this frame.
+        if ((primary || secondary) && IsPressOwnedByInterface()) primary = secondary = false;
         if (secondary && input.IsReadyToBuild && jointMover?.isInControl != true && ActionEnabled(DeleteAction) && cursorPosition is not null)
             input.RemoveElement(cursorPosition.snappedCursorPosition_SS);
 
@@ -263,6 +266,9 @@ public sealed partial class Ingame
         timePassedForBuilding = 0f;
     }
 
+    private bool IsPressOwnedByInterface() =>
+        IsShowingMessage() || bridgeController?.IsMouseOverGUI() == true || PointerOwner.IsPressOnInterface();
+
     private bool ActionEnabled(string action) => inputActions?.ActionEnabled(action) ?? true;
 
     // ---- Undo ----
@@ -286,9 +292,20 @@ public sealed partial class Ingame
 
     private void UnsubscribeTutorialAbort() => _tutorialAbortSubscribed = false;
 
+    // An open message is modal, but never a dead end: Escape (or the pad's cancel) reads it away as its OK does.
+    // True while a message was open this frame: that press is the message's, not the level's.
+    private bool PollMessageCancel()
+    {
+        if (!IsShowingMessage()) return false;
+        bool cancel = InputState.GetKeyDown(Key.Escape) || (inputActions?.GetButtonDown(CancelAction) == true && !InputState.GetMouseButtonDown(1));
+        if (cancel && FirstTutorialHandler() is Spanwright.Game.Menus.Popups.TutorialButtonHandler handler) handler.ConfirmTutorialStep();
+        return true;
+    }
+
     private void PollTutorialAbort()
     {
-        if (!_tutorialAbortSubscribed || inputActions is not { } actions) return;
+        // An open message is modal: its OK answers, the keys of the level behind it do not.
+        if (!_tutorialAbortSubscribed || inputActions is not { } actions || IsShowingMessage()) return;
         bool edit = actions.GetButtonDown(EnterEditModeAction);
         if (!actions.GetButtonDown(CancelAction) && !edit) return;
         // The right mouse button is the building's cancel too: it ends a chain of links, which is just what the

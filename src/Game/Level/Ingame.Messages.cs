@@ -52,11 +52,45 @@ public sealed partial class Ingame
     /// <summary>Whether this build runs on a desktop, where messages flagged for touch devices only are left out.</summary>
     public bool isDesktopVersion = true;
 
+    public TutorialElement checkpointPassedUnderMessage = new() { text = "LC_Message_CheckpointPassedUnder" };
+
+    // Messages asked for during a test run or on the score screen: they show once the player is back to building.
+    private readonly List<TutorialElement> _waitingMessages = [];
+
+    // The open message is a world's introduction, whose OK starts the run.
+    private bool _introStartsRun;
+
+    /// <summary>The messages waiting for the player to be back to building.</summary>
+    public IReadOnlyList<TutorialElement> waitingMessages => _waitingMessages;
+
     public void ShowMessageBox(TutorialElement element)
     {
         ArgumentNullException.ThrowIfNull(element);
         if (!CanShowTutorial()) return;
         ShowTutorial([element], FirstTutorialHandler()?.messageBoxPrefab);
+    }
+
+    /// <summary>
+    /// A help message that comes of itself (not in answer to a press): it never covers a test run or the score
+    /// screen, whose Next it would hide, but waits until the player is back to building.
+    /// </summary>
+    public void ShowMessageBoxWhenBuilding(TutorialElement element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (_state is State.Simulate or State.Score)
+        {
+            if (!_waitingMessages.Contains(element)) _waitingMessages.Add(element);
+            return;
+        }
+        ShowMessageBox(element);
+    }
+
+    private void ShowWaitingMessages()
+    {
+        if (_waitingMessages.Count == 0 || !CanShowTutorial()) return;
+        var shown = new List<TutorialElement>(_waitingMessages);
+        _waitingMessages.Clear();
+        ShowTutorial(shown, FirstTutorialHandler()?.messageBoxPrefab);
     }
 
     private void ShowTutorial(IReadOnlyList<TutorialElement> elements, SceneObject? template)
@@ -105,12 +139,18 @@ public sealed partial class Ingame
     /// <summary>The vehicles reached the goal with a checkpoint missed: the world's message says so.</summary>
     public void ShowCheckpointMissedMessage(Spanwright.Game.Common.SpanwrightWorld world)
     {
+        // A deck that sagged below a flag carried the vehicles under it: the message says why the flag was missed.
+        if (bridgeController?.GetCheckpoints().Any(c => !c.isPassed && c.wasPassedUnder) == true)
+        {
+            ShowMessageBoxWhenBuilding(checkpointPassedUnderMessage);
+            return;
+        }
         switch (world)
         {
-            case Spanwright.Game.Common.SpanwrightWorld.Winter: ShowWinterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Common.SpanwrightWorld.Easter: ShowEasterworldCheckpointMissedMessageBox(); break;
-            case Spanwright.Game.Common.SpanwrightWorld.Halloween: ShowHalloweenworldCheckpointMissedMessageBox(); break;
-            default: ShowCheckpointMissedMessageBox(); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Winter: ShowMessageBoxWhenBuilding(winterworldCheckpointMissedMessage); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Easter: ShowMessageBoxWhenBuilding(easterworldCheckpointMissedMessage); break;
+            case Spanwright.Game.Common.SpanwrightWorld.Halloween: ShowMessageBoxWhenBuilding(halloweenworldCheckpointMissedMessage); break;
+            default: ShowMessageBoxWhenBuilding(checkpointMissedMessage); break;
         }
     }
 
@@ -150,33 +190,36 @@ public sealed partial class Ingame
         ShowMessageBox(element);
     }
 
-    // The seasonal worlds introduce their vehicle once, at the first run; closing the message resumes the run.
-    private IEnumerator SimulateIntroMessages()
+    // The seasonal worlds introduce their vehicle once, before the first run; closing the message starts the run.
+    private bool ShowSimulateIntroMessage()
     {
-        yield return new Spanwright.Platform.Routines.WaitForEndOfFrame();
-        if (!PlayerProfile.IsPersistentProfileLoaded()) yield break;
+        if (!PlayerProfile.IsPersistentProfileLoaded() || !CanShowTutorial()) return false;
         PlayerProfile profile = PlayerProfile.instance!;
         int region = WorldRegions.CurrentRegion();
         if (RegionLoader.IsWinterworldRegion(region) && !profile.HasSeenWinterworldSantaClausIntroMessage)
         {
-            ShowIntro(winterworldSantaClausMessage);
             profile.HasSeenWinterworldSantaClausIntroMessage = true;
+            return ShowIntro(winterworldSantaClausMessage);
         }
         if (RegionLoader.IsEasterworldRegion(region) && !profile.HasSeenEasterworldEasterBunnyIntroMessage)
         {
-            ShowIntro(easterworldEasterBunnyMessage);
             profile.HasSeenEasterworldEasterBunnyIntroMessage = true;
+            return ShowIntro(easterworldEasterBunnyMessage);
         }
         if (RegionLoader.IsHalloweenworldRegion(region) && !profile.HasSeenHalloweenworldHalloweenCartIntroMessage)
         {
-            ShowIntro(halloweenworldHalloweenCartMessage);
             profile.HasSeenHalloweenworldHalloweenCartIntroMessage = true;
+            return ShowIntro(halloweenworldHalloweenCartMessage);
         }
+        return false;
     }
 
-    private void ShowIntro(TutorialElement element)
+    private bool ShowIntro(TutorialElement element)
     {
         ShowMessageBox(element);
+        if (!IsShowingMessage()) return false;
         if (FirstTutorialHandler() is { } handler) handler.nextMode = TutorialNextMode.Simulate;
+        _introStartsRun = true;
+        return true;
     }
 }

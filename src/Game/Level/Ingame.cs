@@ -233,10 +233,20 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (wasRunning) Sim?.RestoreBridge();
         AssignState(State.Edit);
         ResetTooltip();
+        ShowWaitingMessages();
     }
 
     public void SetSimulateState()
     {
+        // A seasonal world's first run is introduced before it starts: the message shows over the bridge being
+        // built, and its OK starts the run, so nothing covers the run or the score screen.
+        if (_state == State.Edit && ShowSimulateIntroMessage()) return;
+        if (_introStartsRun)
+        {
+            // The introduction has started its run; the level's later messages return to building again.
+            _introStartsRun = false;
+            if (FirstTutorialHandler() is { } handler) handler.nextMode = TutorialNextMode.Edit;
+        }
         CancelBuild();
         jointMover?.AbortMove();
         bridgeController?.StoreAndClearMaterialSelection();
@@ -247,7 +257,6 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         SetPauseButtonState(Sim?.isSimulationPaused == true);
         SetToggled(stressButtonObject, Sim?.GetShowStress() == true);
         ResetTooltip();
-        StartRoutine(SimulateIntroMessages());
     }
 
     public void SetSaveState() => EnterDialogState(State.Save);
@@ -353,7 +362,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         UpdateMouseOverGui();
         if (_state != State.Score && Sim?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
         menu?.SetEdgeButtonsEnabled(true);
-        PollTutorialAbort();
+        if (!PollMessageCancel()) PollTutorialAbort();
         if (!IsTouchPointer) UpdateDesktopInput();
     }
 
@@ -373,6 +382,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (buildingInput is not null && cameraMovement is not null && GUICamera is not null && GUICamera.IsAlive())
         {
             Vector3Screen(out Spanwright.Platform.Math.Vector3 screen);
+            // The mouse points where it is, also off the construction plane, where the cursor's plane point stops.
+            if (PointerTypes?.lastPointerType == PointerType.MOUSE) screen = Spanwright.Platform.Input.Input.mousePosition;
             Spanwright.Platform.Math.Ray ray = GUICamera.ScreenPointToRay(screen);
             over = InterfaceHitTest.Raycast(ray, out RaycastHit hit, _interfaceLayerMask) && hit.collider.enabled;
         }

@@ -190,6 +190,20 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         if (AudioController.DoesInstanceExist() is not null) AudioController.Play("AchievementUnlocked");
     }
 
+    /// <summary>Whether free-build mode can be switched in this level: it lives in the level's record.</summary>
+    public bool canSwitchFreeBuildModeInCurrentLevel => CurrentLevelProfile() is not null;
+
+    /// <summary>
+    /// Switches free-build mode off again: the level's budget and materials hold once more. Links already built of a
+    /// material the level does not offer stay, and a pass with them still counts as a free-build pass.
+    /// </summary>
+    public void DisableFreeBuildModeInCurrentLevel()
+    {
+        if (CurrentLevelProfile() is not { freeBuildModeUnlocked: > 0 } record) return;
+        record.freeBuildModeUnlocked = 0;
+        (materialButtons ?? EngineObject.FindObjectOfType<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
+    }
+
     public bool IsMaterialAvailable(BridgeLinkType type) => type switch
     {
         BridgeLinkType.eWood => isWoodAvailable,

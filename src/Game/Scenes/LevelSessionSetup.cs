@@ -27,6 +27,12 @@ public static class LevelSessionSetup
     /// <summary>The interface lives here, out of the level camera's sight.</summary>
     public static readonly Vector3 InterfaceOrigin = new(3000f, 0f, 0f);
 
+    /// <summary>How far in front of the interface's plane an open message sits.</summary>
+    public const float MessageBoxDepth = -3f;
+
+    /// <summary>The collider behind an open message that takes every press meant for what lies behind it.</summary>
+    public const string MessageBlockerName = "MessageBlocker";
+
     public static void Add(SceneObject controller, LevelData data)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -58,7 +64,7 @@ public static class LevelSessionSetup
         handler._messageBoxPrefab = MessageBoxTemplate(gui.sceneObject.layer);
         SaveSlotDialogs.AddToLevel(controller, InterfaceOrigin + new Vector3(0f, 0f, 1f), gui.sceneObject.layer);
         AddInfoPopup(controller, gui.sceneObject.layer);
-        LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin);
+        LevelHud.LevelHudBuilder.Add(controller, InterfaceOrigin, data.World);
         var tooltip = new SceneObject("BridgeTooltip") { layer = gui.sceneObject.layer };
         tooltip.SetActive(false);
         tooltip.AddComponent<BridgeTooltip>().tooltipTemplate = TooltipTemplate(gui.sceneObject.layer);
@@ -147,6 +153,11 @@ public static class LevelSessionSetup
         panel.Collection = atlas;
         panel.SetSprite("panel");
         panel.scale = new Vector3(6f, 2.6f, 1f);
+        // A message is modal: clicks and the shortcuts of the buttons behind it meet this collider first (a shortcut
+        // only presses a button nothing covers), so only the box's own OK answers while it shows.
+        var blocker = new SceneObject(MessageBlockerName, box.transform) { layer = layer };
+        blocker.transform.localPosition = new Vector3(0f, 0f, 0.05f);
+        blocker.AddComponent<BoxCollider>().size = new Vector3(200f, 200f, 0.02f);
         var text = new SceneObject("Text", box.transform) { layer = layer }.AddComponent<TextMesh>();
         text.font = new TextFont(TextFont.DefaultFaceName, 0.24f);
         text.color = new Color(0.2f, 0.15f, 0.1f, 1f);
@@ -175,6 +186,12 @@ public static class LevelSessionSetup
         SpriteButton okButton = ok.AddComponent<SpriteButton>();
         okButton.key = Key.Enter;
         okButton.shortcutAction = MenuKit.SubmitAction;
+        // In front of the bar and the panels, so an open message is drawn over them and its blocker covers them.
+        for (int i = 0; i < box.transform.childCount; i++)
+        {
+            Transform part = box.transform.GetChild(i);
+            part.localPosition += new Vector3(0f, 0f, MessageBoxDepth);
+        }
         return box;
     }
 }

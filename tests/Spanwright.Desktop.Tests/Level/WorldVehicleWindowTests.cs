@@ -1,11 +1,14 @@
 using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Common;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 using StbImageSharp;
 using Scenes = Spanwright.Platform.Scene.Scenes;
 
@@ -34,6 +37,16 @@ public sealed class WorldVehicleWindowTests
             {
                 if (!string.IsNullOrEmpty(keep)) File.Copy(Path.Combine(folder, scene + ".png"), Path.Combine(keep, scene + ".png"), overwrite: true);
                 Assert.Equal("yes", facts[scene + " on the bridge"]);
+                // The vehicle buttons name the world's vehicles.
+                Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(scene, out int region, out _);
+                SpanwrightWorld world = Spanwright.Game.Level.Worlds.CurrentWorld.WorldOfRegion(region);
+                foreach ((string button, string id) in VehicleButtons)
+                {
+                    // The trains world has no heavy vehicle to call.
+                    if (facts[scene + " " + button] == "no button" && button == "JuggernautButton" && world == SpanwrightWorld.Trains) continue;
+                    string expected = Spanwright.Game.Level.Worlds.WorldWords.For(id, world);
+                    Assert.Equal(expected, facts[scene + " " + button]);
+                }
                 ImageResult image = WindowProbe.Image(folder, scene + ".png");
                 Color body = WindowProbe.PixelAt(image, WindowProbe.Point(facts[scene + " vehicle"]));
                 Color sky = LevelSceneBuilder.Sky;
@@ -41,6 +54,23 @@ public sealed class WorldVehicleWindowTests
                 Assert.True(distance > 0.2f, $"{scene}: the vehicle's place on the screen shows the sky ({body})");
             }
         });
+
+    private static readonly (string Button, string Id)[] VehicleButtons =
+        [("CarsButton", "LC_Hud_Cars"), ("TrucksButton", "LC_Hud_Trucks"), ("JuggernautButton", "LC_Hud_Juggernaut")];
+
+    // The text id a button's caption was made from: the caption may still hold it, or show its text already.
+    private static string CaptionId(string button, string plainId, SpanwrightWorld world)
+    {
+        string[] candidates = [Spanwright.Game.Level.Worlds.WorldWords.For(plainId, world), plainId];
+        foreach (SpriteButton b in EngineObject.FindObjectsByType<SpriteButton>(true).Where(b => b.sceneObject.name == button))
+        {
+            string? text = b.sceneObject.GetComponentInChildren<TextMesh>(true)?.text?.Trim();
+            foreach (string id in candidates)
+                if (text == id || text == Spanwright.Game.Level.Localization.LocalizerOld.Text(id)) return id;
+            return "unknown: " + text;
+        }
+        return "no button";
+    }
 
     [Fact]
     public void Probe()
@@ -87,6 +117,8 @@ public sealed class WorldVehicleWindowTests
             LevelData data = SceneObject.Find(LevelSceneBuilder.GameControllerName)!.GetComponent<LevelDefinition>()!.data!;
             if (!driving)
             {
+                foreach ((string button, string id) in VehicleButtons)
+                    facts.Add($"{Levels[index]} {button}={CaptionId(button, id, data.World)}");
                 Spanwright.Game.Level.Identifier.ExtractRegionAndLevel(Levels[index], out int region, out int level);
                 VehicleId vehicle = Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(region) ? VehicleId.Truck : VehicleId.Juggernaut;
                 BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, vehicle)), out _)!;

@@ -386,7 +386,7 @@ public sealed class FirstHourWalkWindowTests
     /// Builds the level's first truck hint the way a player copies it: for each link, the material's button, then the
     /// link's two ends, then the right button to end the chain. A link is built once one of its ends is a joint already.
     /// </summary>
-    private static void FollowHint(Walker walk, int region, int level)
+    internal static void FollowHint(Walker walk, int region, int level)
     {
         BridgeSaveData hint = BridgeFile.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, VehicleId.Truck)), out string? error)
             ?? throw new InvalidDataException("the hint does not decode: " + error);

@@ -232,6 +232,70 @@ internal sealed class Walker : IDisposable
         return true;
     });
 
+    /// <summary>
+    /// Drags with the middle button from a screen point by an offset, in small moves, each sent once the game has
+    /// seen the one before (so a loaded machine does not fold the drag into one jump).
+    /// </summary>
+    public Walker MiddleDrag(Func<Vector2> from, Vector2 by, int moves = 10)
+    {
+        Vector2 start = default;
+        int phase = 0, moved = 0, since = 0;
+        return Step("middle drag", t =>
+        {
+            Vector3 seen = Spanwright.Platform.Input.Input.mousePosition;
+            bool At(Vector2 p) => MathF.Abs(seen.x - p.x) < 1.5f && MathF.Abs(seen.y - p.y) < 1.5f;
+            if (t == 0)
+            {
+                start = from();
+                _pointer!.MoveTo(start.x, start.y, WindowHeight);
+                phase = moved = 0;
+                since = 0;
+                return false;
+            }
+            switch (phase)
+            {
+                case 0:
+                    if (!At(start) && t - since < 60) return false;
+                    _pointer!.Button(2, true);
+                    phase = 1;
+                    since = t;
+                    return false;
+                case 1:
+                    if (!Spanwright.Platform.Input.Input.GetMouseButton(2) && t - since < 60) return false;
+                    Vector2 last = start + by * (moved / (float)moves);
+                    if (moved > 0 && !At(last) && t - since < 60) return false;
+                    if (moved == moves)
+                    {
+                        _pointer!.Button(2, false);
+                        phase = 2;
+                        since = t;
+                        return false;
+                    }
+                    moved++;
+                    Vector2 next = start + by * (moved / (float)moves);
+                    _pointer!.MoveTo(next.x, next.y, WindowHeight);
+                    since = t;
+                    return false;
+                default:
+                    if (Spanwright.Platform.Input.Input.GetMouseButton(2) && t - since < 60) return false;
+                    return t - since >= 4;
+            }
+        });
+    }
+
+    /// <summary>Turns the mouse wheel one notch at a screen point (X button 4 is up, 5 down).</summary>
+    public Walker Wheel(Func<Vector2> at, uint button) => Step("wheel " + button, t =>
+    {
+        if (t == 0)
+        {
+            Vector2 p = at();
+            _pointer!.MoveTo(p.x, p.y, WindowHeight);
+        }
+        if (t == 4) _pointer!.Button(button, true);
+        if (t == 5) _pointer!.Button(button, false);
+        return t >= 10;
+    });
+
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>
     public Walker PointerAside() => Step("pointer aside", t =>
     {

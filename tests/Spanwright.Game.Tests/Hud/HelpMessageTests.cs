@@ -74,8 +74,71 @@ public sealed class HelpMessageTests
         rig.Ingame.SetSimulateState();
         rig.Host.Frames(3);
 
+        // The introduction comes before the run, over the bridge still being built; its OK starts the run.
         Assert.Equal(LocalizerOld.Text(id), Handler().Text());
         Assert.DoesNotContain("ERR:", Handler().Text(), StringComparison.Ordinal);
+        Assert.Equal(Spanwright.Game.Level.Ingame.State.Edit, rig.Ingame.currentState);
+        Handler().ConfirmTutorialStep();
+        rig.Host.Frames(2);
+        Assert.Equal(Spanwright.Game.Level.Ingame.State.Simulate, rig.Ingame.currentState);
+        Assert.False(Handler().IsShowingMessage());
+
+        // Shown once: the next run starts at once, and a later message returns to building.
+        rig.Ingame.SetEditState();
+        rig.Ingame.SetSimulateState();
+        Assert.Equal(Spanwright.Game.Level.Ingame.State.Simulate, rig.Ingame.currentState);
+        Assert.Equal(Spanwright.Game.Common.TutorialNextMode.Edit, Handler().nextMode);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_flag_missed_in_a_run_is_told_once_the_player_is_back_to_building()
+    {
+        using var rig = new LevelHudRig(region: 0, level: 1);
+        for (int i = 0; i < 10 && Handler().IsShowingMessage(); i++) Handler().ConfirmTutorialStep();
+        rig.Ingame.SetSimulateState();
+        rig.Host.Frames(2);
+
+        rig.Ingame.ShowCheckpointMissedMessage(Spanwright.Game.Common.SpanwrightWorld.Regular);
+        rig.Ingame.ShowCheckpointMissedMessage(Spanwright.Game.Common.SpanwrightWorld.Regular);
+        Assert.False(Handler().IsShowingMessage());
+
+        rig.Ingame.SetEditState();
+        Assert.Equal(LocalizerOld.Text("LC_Message_CheckpointMissed"), Handler().Text());
+        Handler().ConfirmTutorialStep();
+        Assert.False(Handler().IsShowingMessage());
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Escape_reads_an_open_message_away_and_the_level_stays()
+    {
+        using var rig = new LevelHudRig(region: 0, level: 1);
+        for (int i = 0; i < 10 && Handler().IsShowingMessage(); i++) Handler().ConfirmTutorialStep();
+        rig.Host.Frames(2);
+        rig.Ingame.ShowTooManyLinksMessageBox();
+        Assert.True(Handler().IsShowingMessage());
+
+        rig.Host.Input.TapKey(Spanwright.Platform.Input.Key.Escape);
+        rig.Host.Frames(3);
+
+        Assert.False(Handler().IsShowingMessage());
+        Assert.False(rig.Ingame.IsLeaving);
+        Assert.Equal(Spanwright.Game.Level.Ingame.State.Edit, rig.Ingame.currentState);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_flag_the_vehicles_drove_under_says_so()
+    {
+        using var rig = new LevelHudRig(region: 0, level: 1);
+        for (int i = 0; i < 10 && Handler().IsShowingMessage(); i++) Handler().ConfirmTutorialStep();
+        Spanwright.Game.Bridge.Checkpoint flag = Spanwright.Game.Bridge.BridgeController.instance!.GetCheckpoints()[0];
+        flag.wasPassedUnder = true;
+
+        rig.Ingame.ShowCheckpointMissedMessage(Spanwright.Game.Common.SpanwrightWorld.Regular);
+
+        Assert.Equal(LocalizerOld.Text("LC_Message_CheckpointPassedUnder"), Handler().Text());
         rig.Host.AssertNoErrors();
     }
 

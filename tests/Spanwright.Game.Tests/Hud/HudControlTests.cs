@@ -26,6 +26,9 @@ public sealed class HudControlTests
         profile.IsCheckpointTutorialPassed = true;
         profile.IsFineGridTutorialPassed = true;
         profile.HasSeenSummerworldIntroMessage = true;
+        profile.HasSeenWinterworldSantaClausIntroMessage = true;
+        profile.HasSeenEasterworldEasterBunnyIntroMessage = true;
+        profile.HasSeenHalloweenworldHalloweenCartIntroMessage = true;
     }
 
     [Theory]

@@ -43,6 +43,14 @@ public sealed class TextWrappingTests
     }
 
     [Fact]
+    public void A_japanese_full_stop_never_starts_a_line()
+    {
+        Assert.Equal(["す。", "ワ", "ー"], TextMeshUtility.SplitChineseCharacters(["す。ワー"]));
+        string wrapped = TextMeshUtility.GetWordWrappedText("ですです。ワールド", 10, null);
+        Assert.All(wrapped.Split('\n'), line => Assert.False(line.StartsWith('。'), wrapped));
+    }
+
+    [Fact]
     public void A_message_box_shows_its_text_wrapped_and_centred_on_its_background()
     {
         using var host = new Spanwright.Tests.Support.HeadlessHost();

@@ -65,6 +65,10 @@ public sealed class LevelTutorialTests : IDisposable
     {
         _rig.Host.Input.ConnectGamepad(0);
         _rig.Enter(0, 0);
+        // The level's opening messages are read away first: an open message takes the keys of what lies behind it.
+        var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>()!;
+        Assert.True(messages.IsShowingMessage());
+        while (messages.IsShowingMessage()) messages.ConfirmTutorialStep();
         _rig.Bridge.LoadBridge(BridgeFile.Decode(File.ReadAllBytes(TutorialBridgeTable.PathOf("Region1Level1", "Step1")), out _)!);
         _rig.Host.Frames(3);
         Assert.True(PanelShown("Region1Level1"));

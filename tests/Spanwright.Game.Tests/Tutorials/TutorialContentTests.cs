@@ -47,7 +47,7 @@ public sealed class TutorialContentTests
             if (cells[2] is TutorialKeywords.ShowHintBridge or TutorialKeywords.WaitForAtLeastBridgeIsBuilt or TutorialKeywords.LoadBridge)
                 Assert.True(File.Exists(TutorialBridgeTable.PathOf(block, cells[3])), block + ": no stored bridge " + cells[3]);
             if (cells[2] == "SetLayerState" && cells[3].Split(':')[1] is { Length: > 0 } panel)
-                Assert.True(TutorialSceneBuilder.Panels.ContainsKey(panel), block + ": no panel " + panel);
+                Assert.True(TutorialSceneBuilder.Panels.ContainsKey(panel) || TutorialSceneBuilder.Notes.ContainsKey(panel), block + ": no panel " + panel);
         }
         // The first level and the levels that teach piers, climbing and cables have their tutorial.
         Assert.Superset(new HashSet<string> { "Region1Level1", "Region1Level3", "Region1Level4", "Region1Level5" }, blocks);

@@ -14,7 +14,8 @@ namespace Spanwright.Game.Bridge.Interaction;
 
 /// <summary>
 /// Turns input into camera motion: pinch and two-finger drag with touch; the "Zoom" and scroll axes with mouse,
-/// keyboard or controller; scrolling at the screen edges with the mouse. Zooming keeps the plane point under the
+/// keyboard or controller; a drag with the middle mouse button, which carries the plane point under the pointer along
+/// with it; scrolling at the screen edges with the mouse. Zooming keeps the plane point under the
 /// cursor; nothing moves the camera while a joint is being moved, nor with touch while a link is being built.
 /// </summary>
 public sealed class CameraMovement : InteractionBehaviour
@@ -37,6 +38,7 @@ public sealed class CameraMovement : InteractionBehaviour
     public ILevelStateHolder? ingame;
 
     private Vector2 _CurrentMouseBorderScrolling;
+    private Vector2? _middleDragAt;
     private PinchRecognizer? pinch;
     private TwoFingerDragRecognizer? twoFingerDrag;
 
@@ -126,6 +128,8 @@ public sealed class CameraMovement : InteractionBehaviour
             ZoomCamera(k * -zoom);
         }
 
+        if (pointer == PointerType.MOUSE && MiddleDrag()) return;
+
         float a = player.GetAxis(GameInput.ScrollHorizontal) * digitalScrollingSpeed * frame;
         float b = player.GetAxis(GameInput.ScrollVertical) * digitalScrollingSpeed * frame;
         if (pointer == PointerType.MOUSE && MathF.Abs(a) < 1e-6f && MathF.Abs(b) < 1e-6f)
@@ -136,6 +140,29 @@ public sealed class CameraMovement : InteractionBehaviour
             b = edge.y;
         }
         PanCamera(cursorPosition?.cursorPosition_SS ?? Vector2.zero, new Vector2(-a, -b));
+    }
+
+    /// <summary>
+    /// While the middle button is held the camera follows the mouse: the plane point that was under the pointer stays
+    /// under it. True while such a drag runs (the keys and the edges do not scroll meanwhile).
+    /// </summary>
+    private bool MiddleDrag()
+    {
+        if (!InputFacade.GetMouseButton(2))
+        {
+            _middleDragAt = null;
+            return false;
+        }
+        Vector3 mouse = InputFacade.mousePosition;
+        var at = new Vector2(mouse.x, mouse.y);
+        if (_middleDragAt is { } before && !JointMoveInControl)
+        {
+            Vector2 moved = at - before;
+            Vector2 delta = new TutorialLockedCameraPan(moved.x, moved.y).Pan();
+            PanCamera(at, delta);
+        }
+        _middleDragAt = at;
+        return true;
     }
 
     /// <summary>Grows the edge velocity while the mouse is within 1 % of an edge (or just outside it).</summary>

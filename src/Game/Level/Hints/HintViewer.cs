@@ -4,13 +4,15 @@ using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Seams;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Hints;
 
 /// <summary>
 /// Shows one hint at a time as a ghost bridge, draws it again after every change of the player's bridge (so links
 /// switch to the built look as they are built), and makes the building grid fine enough for the hint's joints. It
-/// never makes the grid coarser.
+/// never makes the grid coarser. The ghost shows only while the player builds: in a test run it would stand over the
+/// real bridge and make a collapsed bridge look whole.
 /// </summary>
 public sealed class HintViewer : InitializationBehaviour, IHintBridgeViewer
 {
@@ -20,6 +22,7 @@ public sealed class HintViewer : InitializationBehaviour, IHintBridgeViewer
     private ConstructionPlane? constructionPlane;
     private BridgeController? _subscribed;
     private bool _searchedPlane;
+    private bool _ghostShown = true;
 
     public HintBridge? CurrentHint => hintBridge;
 
@@ -72,7 +75,24 @@ public sealed class HintViewer : InitializationBehaviour, IHintBridgeViewer
         Subscribe();
         IEnumerable<BridgeLinkSaveData> built = _subscribed is { } bridge && !bridge.IsNull() ? bridge.GetCurrentBridgeLinks() : [];
         hint.Show(prefabConfiguration, BridgeController.CoordWorld, transform, built);
+        _ghostShown = true;
+        ApplyGhostVisibility();
         EnsureGridIsFineEnough();
+    }
+
+    protected override void Update() => ApplyGhostVisibility();
+
+    /// <summary>Whether the level is being built (not in a test run, nor on its score screen).</summary>
+    private static bool IsBuilding() =>
+        Ingame.instance is not { } ingame || ingame.currentState is not (Ingame.State.Simulate or Ingame.State.Score);
+
+    private void ApplyGhostVisibility()
+    {
+        bool show = IsBuilding();
+        if (show == _ghostShown || hintBridge is null) return;
+        _ghostShown = show;
+        foreach (var ghost in hintBridge.LinkObjects) if (ghost.IsAlive()) ghost.SetActive(show);
+        foreach (var ghost in hintBridge.JointObjects) if (ghost.IsAlive()) ghost.SetActive(show);
     }
 
     public void HideHint()

@@ -83,7 +83,12 @@ public static class TextMeshUtility
         return finished.Append(line).ToString();
     }
 
-    /// <summary>The words as tokens: each Chinese or Japanese character alone, runs of other characters together.</summary>
+    private const string ClosingPunctuation = "。、，．！？：；）」』】〉》";
+
+    /// <summary>
+    /// The words as tokens: each Chinese or Japanese character alone (a closing punctuation mark with the character
+    /// before it), runs of other characters together.
+    /// </summary>
     public static List<string> SplitChineseCharacters(IEnumerable<string> words)
     {
         var tokens = new List<string>();
@@ -93,7 +98,12 @@ public static class TextMeshUtility
             run.Clear();
             foreach (char c in word)
             {
-                if (IsWordSeparableCharacter(c))
+                if (run.Length == 0 && tokens.Count > 0 && ClosingPunctuation.Contains(c, StringComparison.Ordinal))
+                {
+                    // A full stop or a closing bracket never starts a line: it stays with the character before it.
+                    tokens[^1] += c;
+                }
+                else if (IsWordSeparableCharacter(c))
                 {
                     if (run.Length > 0) tokens.Add(run.ToString());
                     run.Clear();

@@ -19,6 +19,8 @@ namespace Spanwright.Game.Menus.Widgets;
 /// and an optional key or input-button shortcut become three notifications — pressed, entered, exited — for the
 /// nearest <see cref="ButtonHandler"/> above it. Subclasses decide how each state looks.
 /// </summary>
+// Buttons look at the pointer and their shortcuts before the level reads the same press for building.
+[ExecutionOrder(-50)]
 public abstract class Button : Behaviour, KV.Essentials.IClickableControl, KV.Essentials.IInteractableControl
 {
     /// <summary>The visual state shown.</summary>
@@ -321,6 +323,7 @@ public abstract class Button : Behaviour, KV.Essentials.IClickableControl, KV.Es
                      (!string.IsNullOrEmpty(inputAxisName) && InputFacade.GetButtonDown(inputAxisName)) ||
                      ShortcutActionDown();
         if (!fired || !IsAccessible()) return;
+        PointerOwner.ClaimShortcut();
         if (isToggleButton) FlipToggle();
         NotifyPress();
     }

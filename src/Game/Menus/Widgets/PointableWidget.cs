@@ -83,6 +83,8 @@ public sealed class PointableWidget : Behaviour
             {
                 isOver = RaycastCollider(InputFacade.mousePosition);
                 if (InputFacade.GetMouseButtonDown(0)) pointerWasOnWidgetAtStart = isOver;
+                if (isOver && (InputFacade.GetMouseButtonDown(0) || InputFacade.GetMouseButtonDown(1) || InputFacade.GetMouseButtonDown(2)))
+                    PointerOwner.Claim();
             }
             else if (EngineExtensionsOld.IsPlatformWithTouchPad())
             {

@@ -1,5 +1,7 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
@@ -20,9 +22,12 @@ public static class LevelHudBuilder
 {
     public static readonly Vector3 SimulatePosition = new(5.0f, -3.0f, 0f);
     public static readonly Vector3 CarsPosition = new(5.2f, -1.2f, 0f);
+
+    /// <summary>The note over the vehicle buttons that says to pick one.</summary>
+    public const string SendVehiclesNoteName = "SendVehiclesNote";
     public static readonly Vector3 TrucksPosition = new(5.2f, -2.0f, 0f);
 
-    public static void Add(SceneObject controller, Vector3 origin)
+    public static void Add(SceneObject controller, Vector3 origin, SpanwrightWorld world = SpanwrightWorld.Regular)
     {
         ArgumentNullException.ThrowIfNull(controller);
         SceneObject hud = MenuKit.Node("LevelHud", controller.transform, Vector3.zero);
@@ -67,6 +72,9 @@ public static class LevelHudBuilder
         simulateButtons.AddComponent<SimulateMapButtonHandler>();
         MenuKit.Button(simulateButtons.transform, "CarsButton", "LC_Hud_Cars", CarsPosition, 1.4f, Key.C, 1.9f);
         MenuKit.Button(simulateButtons.transform, "TrucksButton", "LC_Hud_Trucks", TrucksPosition, 1.4f, Key.T, 1.9f);
+        // Under the run's buttons, so it shows only with them.
+        SceneObject send = MenuKit.Text(simulateButtons.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", CarsPosition + new Vector3(0f, 1.55f, 0f), 0.18f, MenuKit.TextDark).sceneObject;
+        simulate.AddComponent<SendVehiclesNote>().note = send;
         SpriteButton pause = MenuKit.Button(simulateButtons.transform, "PauseButton", "LC_Hud_Pause", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.P, 1.7f);
         pause.isToggleButton = true;
         MenuKit.Button(simulateButtons.transform, "ResetButton", "LC_Hud_Reset", new Vector3(-1.4f, -3.05f, 0f), 1.2f, Key.R, 1.7f);
@@ -88,6 +96,17 @@ public static class LevelHudBuilder
         ControlsScreenBuilder.Add(hud);
         ShortcutGlyphs.AddToButtons(hud);
         HudButtonLocks.AddTo(hud);
+        SayWorldWords(hud, world);
+    }
+
+    // The labels still hold their text ids here: each becomes the world's own word where the world has one.
+    private static void SayWorldWords(SceneObject hud, SpanwrightWorld world)
+    {
+        foreach (TextMesh label in hud.GetComponentsInChildren<TextMesh>(true))
+        {
+            string id = WorldWords.For(label.text, world);
+            if (id != label.text) label.text = id;
+        }
     }
 
     public static readonly Vector3 JuggernautPosition = new(5.2f, -0.4f, 0f);
@@ -138,7 +157,9 @@ public static class LevelHudBuilder
         mapButtons.AddComponent<MenuVisibility>();
         SceneObject left = MenuKit.Node("Left", mapButtons.transform, Vector3.zero);
         MenuKit.Button(left.transform, "ShowControlsButton", "LC_Hud_Controls", new Vector3(-5.5f, -3.05f, 0f), 1.2f, Key.None, 1.7f);
-        MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f);
+        // The free-build switch stays down while the mode is on.
+        MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f)
+            .isToggleButton = true;
         SceneObject right = MenuKit.Node("Right", mapButtons.transform, Vector3.zero);
         MenuKit.Button(right.transform, "ZoomInButton", "LC_Hud_ZoomIn", new Vector3(5.5f, 1.2f, 0f), 1.2f, Key.None, 1.2f);
         MenuKit.Button(right.transform, "ZoomOutButton", "LC_Hud_ZoomOut", new Vector3(5.5f, 0.5f, 0f), 1.2f, Key.None, 1.2f);

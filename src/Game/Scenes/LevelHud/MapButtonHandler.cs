@@ -8,7 +8,8 @@ namespace Spanwright.Game.Scenes.LevelHud;
 
 /// <summary>
 /// The edit HUD's view buttons: zoom in and out about the screen centre, the controls screen, and the free-build
-/// switch, which lifts the level's budget and material limits for good.
+/// switch, which lifts the level's budget and material limits (kept in the level's record) and, pressed again, puts
+/// them back. The switch shows whether the mode is on, and is greyed where the level has no record to keep it in.
 /// </summary>
 public sealed class MapButtonHandler : ButtonHandler
 {
@@ -41,7 +42,7 @@ public sealed class MapButtonHandler : ButtonHandler
                 if (Level is { } level) level.showControls = true;
                 break;
             case FreeBuildModeButton:
-                SwitchFreeBuildModeOn();
+                SwitchFreeBuildMode();
                 break;
             default:
                 LogUnhandledButtonPress(button);
@@ -49,12 +50,25 @@ public sealed class MapButtonHandler : ButtonHandler
         }
     }
 
-    // The level's rules do the switch: they store it in the level's record, enable the materials, show the message
-    // and play the fanfare. A level already in free-build mode has nothing to switch.
-    private static void SwitchFreeBuildModeOn()
+    // The level's rules do the switch: on, they store it in the level's record, enable the materials, show the
+    // message and play the fanfare; off, they clear it and the level's own materials remain.
+    private static void SwitchFreeBuildMode()
     {
-        if (LevelController.DoesInstanceExist() is not { } rules || rules.isFreeBuildModeEnabledInCurrentLevel) return;
-        rules.EnableFreeBuildModeInCurrentLevel();
+        if (LevelController.DoesInstanceExist() is not { } rules || !rules.canSwitchFreeBuildModeInCurrentLevel) return;
+        if (rules.isFreeBuildModeEnabledInCurrentLevel) rules.DisableFreeBuildModeInCurrentLevel();
+        else rules.EnableFreeBuildModeInCurrentLevel();
+    }
+
+    [NonSerialized] private SpriteButton? _freeBuild;
+
+    protected override void Update()
+    {
+        _freeBuild ??= GetComponentsInChildren<SpriteButton>(true).FirstOrDefault(b => b.sceneObject.name == FreeBuildModeButton);
+        if (_freeBuild is null || _freeBuild.IsDestroyed || LevelController.DoesInstanceExist() is not { } rules) return;
+        bool offered = rules.canSwitchFreeBuildModeInCurrentLevel;
+        if (_freeBuild.isEnabled != offered) _freeBuild.isEnabled = offered;
+        bool on = offered && rules.isFreeBuildModeEnabledInCurrentLevel;
+        if (_freeBuild.IsToggledOn() != on) _freeBuild.SetToggledOn(on);
     }
 
     public override void OnButtonEntered(Button button)

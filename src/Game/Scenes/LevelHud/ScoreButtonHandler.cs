@@ -345,10 +345,10 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         else Set(headlineLabel_penalty, Localize("LC_ExtraMaterialUsedPenalty"));
     }
 
-    /// <summary>The applause for a pass: by vehicle, and for the heavy vehicle by the world it drives in.</summary>
+    /// <summary>The applause for a pass: by vehicle, named as the world names it (trains, boats), and for the heavy vehicle by the world it drives in.</summary>
     public static string HeadlineId(bool trucks, bool juggernaut, SpanwrightWorld world)
     {
-        if (!juggernaut) return trucks ? "LC_Score_Applaud_Trucks" : "LC_Score_Applaud_Cars";
+        if (!juggernaut) return WorldWords.For(trucks ? "LC_Score_Applaud_Trucks" : "LC_Score_Applaud_Cars", world);
         return world switch
         {
             SpanwrightWorld.Winter => "LC_Score_Applaud_SantaClaus",

@@ -125,6 +125,9 @@ public static class StartMenuScreen
     public const string NotAppliedName = "NotAppliedText";
 
     /// <summary>A window with a title, one text, an optional action button and the way back.</summary>
+    /// <summary>The longest line of a text window's body, in narrow-glyph widths: the panel's width at the body's size.</summary>
+    public const int TextWindowLineWidth = 50;
+
     private static SceneObject TextWindow(string name, string title, string text, string? actionButton)
     {
         SceneObject window = SceneObject.CreateTemplate(name);
@@ -132,7 +135,13 @@ public static class StartMenuScreen
         window.transform.localPosition = new Vector3(0f, 0f, -1f);
         MenuKit.Panel(window.transform, "Background", Vector3.zero, new Vector2(7.2f, 3.8f));
         MenuKit.Text(window.transform, "Title", title, new Vector3(0f, 1.35f, -0.05f), 0.36f, MenuKit.TextDark);
-        MenuKit.Text(window.transform, "Text", text, new Vector3(0f, 0.45f, -0.05f), 0.22f, MenuKit.TextDark);
+        TextMesh body = MenuKit.Text(window.transform, "Text", text, new Vector3(0f, 0.45f, -0.05f), 0.22f, MenuKit.TextDark);
+        // Wrapped inside the panel in every language; wide glyphs count double.
+        if (body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>() is { } wrapped)
+        {
+            wrapped.isWordWrappingWithExplicitLinebreaks = true;
+            wrapped.wordWrappingLineWidth = TextWindowLineWidth;
+        }
         if (actionButton is not null) MenuKit.Button(window.transform, actionButton, "LC_MoreGames_Show", new Vector3(-1.3f, -1.25f, -0.05f), 1.3f);
         MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(actionButton is null ? 0f : 1.3f, -1.25f, -0.05f), 1.3f, Key.Escape);
         MenuFocus.AddTo(window);

@@ -41,6 +41,15 @@ public static class TutorialSceneBuilder
         ["Region1Level5"] = "LC_Tutorial_Region1Level5",
     };
 
+    /// <summary>
+    /// The notes a tutorial shows while the player builds: the panel's state and its text. A note has no Next; the
+    /// tutorial's next panel state replaces it. It stands low over the water, clear of the bridge being built.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> Notes = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Region1Level1Build"] = "LC_Tutorial_Region1Level1Build",
+    };
+
     /// <summary>The interface objects the tutorials point at, by object name, with the marker id they carry.</summary>
     public static readonly IReadOnlyList<(string Object, string Id)> Markers =
     [
@@ -100,7 +109,21 @@ public static class TutorialSceneBuilder
     private static void AddPanels(SceneObject root, Vector3 origin)
     {
         StateManager states = root.AddComponent<StateManager>();
-        states.layerDefinitions.Add(new LayerDefinition(PanelLayer, "", [.. Panels.Keys]));
+        states.layerDefinitions.Add(new LayerDefinition(PanelLayer, "", [.. Panels.Keys, .. Notes.Keys]));
+        foreach ((string state, string text) in Notes)
+        {
+            SceneObject holder = MenuKit.Node("TutorialNote " + state, root.transform, Vector3.zero);
+            holder.transform.position = origin + new Vector3(0f, -1.55f, -0.5f);
+            holder.AddComponent<StateVisibility>().visibilityCondition = PanelLayer + ":" + state;
+            MenuKit.Panel(holder.transform, "Background", new Vector3(0f, 0f, 0.05f), new Vector2(7.4f, 1.3f));
+            TextMesh label = MenuKit.Text(holder.transform, "Text", text, Vector3.zero, 0.2f, MenuKit.TextDark);
+            label.maxChars = 400;
+            if (label.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>() is { } wrapped)
+            {
+                wrapped.isWordWrappingWithExplicitLinebreaks = true;
+                wrapped.wordWrappingLineWidth = 44;
+            }
+        }
         foreach ((string state, string text) in Panels)
         {
             SceneObject holder = MenuKit.Node("TutorialPanel " + state, root.transform, Vector3.zero);
