@@ -3,7 +3,7 @@ using KV.Essentials;
 namespace Spanwright.Game.Scenes.OnlineViews;
 
 /// <summary>A row's name or its value, as the row binding holds it.</summary>
-public sealed class GameServicesViewRowText : UIText<IBinding<GameServicesViewRow>>
+public sealed class GameServicesViewRowText : KV.Essentials.UIText<IBinding<GameServicesViewRow>>
 {
     public bool showValue;
 
