@@ -79,14 +79,16 @@ public sealed class WorldPictureWindowTests
             }
             if (index < 0 || index >= Levels.Length || ready < 0) return;
             int t = frame - ready;
-            if (t == 20)
+            // The level's help messages are not what this looks at: every few frames one showing is read away
+            // (a seasonal world's vehicles are introduced when the run is first asked for, and that message's OK
+            // starts the run); with none showing and the run not yet going, the run is asked for.
+            if (t >= 20 && t < 240 && t % 10 == 0 && SceneObject.Find(WorldHudLooks.PictureName) is null)
             {
-                // The level's help messages are not what this looks at.
-                foreach (SceneObject ok in EngineObject.FindObjectsByType<SpriteButton>().Where(b => b.name == "OKButton").Select(b => b.sceneObject))
-                    ok.GetComponent<Button>()!.PressExt();
+                SceneObject[] oks = EngineObject.FindObjectsByType<SpriteButton>().Where(b => b.name == "OKButton").Select(b => b.sceneObject).ToArray();
+                foreach (SceneObject ok in oks) ok.GetComponent<Button>()!.PressExt();
+                if (oks.Length == 0 && t >= 40) Ingame.instance!.SetSimulateState();
             }
-            if (t == 40) Ingame.instance!.SetSimulateState();
-            if (t != 80) return;
+            if (t != 280) return;
             string scene = Levels[index];
             SceneObject picture = SceneObject.Find(WorldHudLooks.PictureName)!;
             Sprite sprite = picture.GetComponent<Sprite>()!;
