@@ -80,7 +80,13 @@ public sealed partial class SendLog : SingletonComponent<SendLog>, IGuiHandler
     public static void OnLoad()
     {
         if (logger is not null) return;
-        string folder = DataPaths.PersistentDataPath;
+        if (!DataPaths.TryGetPersistentDataPath(out string folder, out _))
+        {
+            // Saving is off for this run (the host has said so once): the viewer still lists the run, no file is kept.
+            logger = new SendLogLogger();
+            return;
+        }
+
         SendLogSaver.SetPaths(folder);
         SendLogSaver.CopyCurrentLogToPreviousLog();
         logger = new SendLogLogger(folder);
