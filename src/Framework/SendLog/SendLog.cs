@@ -159,8 +159,10 @@ public sealed partial class SendLog : SingletonComponent<SendLog>, IGuiHandler
     protected override void Awake()
     {
         base.Awake();
-        string root = DataPaths.PersistentDataPath;
-        _additionalFilesToSend = additionalFilesToSend.Select(f => new SendLogFile(Path.Combine(root, f))).ToList();
+        // Without a usable data folder there are no extra files to send (and nothing to create).
+        _additionalFilesToSend = DataPaths.TryGetPersistentDataPath(out string root, out _)
+            ? additionalFilesToSend.Select(f => new SendLogFile(Path.Combine(root, f))).ToList()
+            : [];
     }
 
     protected override void OnDisable()
