@@ -79,14 +79,15 @@ public sealed class WorldPictureWindowTests
             }
             if (index < 0 || index >= Levels.Length || ready < 0) return;
             int t = frame - ready;
-            if (t == 20)
+            // The level's help messages are read away; so is a world's vehicle introduction, which the first
+            // "Test it!" shows before the run and whose OK starts it.
+            if (t is 20 or 60 or 75)
             {
-                // The level's help messages are not what this looks at.
                 foreach (SceneObject ok in EngineObject.FindObjectsByType<SpriteButton>().Where(b => b.name == "OKButton").Select(b => b.sceneObject))
                     ok.GetComponent<Button>()!.PressExt();
             }
-            if (t == 40) Ingame.instance!.SetSimulateState();
-            if (t != 80) return;
+            if (t == 40 || (t == 70 && Ingame.instance!.currentState != Ingame.State.Simulate)) Ingame.instance!.SetSimulateState();
+            if (t != 100) return;
             string scene = Levels[index];
             SceneObject picture = SceneObject.Find(WorldHudLooks.PictureName)!;
             Sprite sprite = picture.GetComponent<Sprite>()!;
