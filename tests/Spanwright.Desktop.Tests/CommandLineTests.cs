@@ -4,9 +4,9 @@ namespace Spanwright.Desktop.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    public void Help_prints_the_usage_and_exits_0_with_no_display_at_all()
     {
-        var result = HostProcess.Run("--help");
+        var result = HostProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" }, "--help");
 
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(HostOptions.Usage.ReplaceLineEndings(), result.Output.TrimEnd().ReplaceLineEndings());

@@ -37,6 +37,21 @@ public sealed class QuitWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_SIGTERM_while_the_first_scenes_load_is_the_same_one_quit_with_every_file_whole()
+    {
+        using var game = RunningGame.Start(_data);
+        game.WaitFor(() => game.Log.Contains("Loading StartMenu", StringComparison.Ordinal), TimeSpan.FromMinutes(1), "the start menu's load");
+
+        game.Signal(RunningGame.SigTerm);
+
+        Assert.True(game.WaitForExit() == 0, game.Output());
+        Assert.Single(game.Output().Split('\n'), l => l.Contains("SIGTERM received", StringComparison.Ordinal));
+        string record = Path.Combine(_data, PlayerProfile.persistentProfileFilename);
+        if (File.Exists(record)) Assert.True(PlayerProfile.DeserializeProfile(File.ReadAllBytes(record), out PersistentProfile? _));
+        Assert.Empty(Directory.GetFiles(_data, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    [Fact]
     public void A_window_killed_from_outside_saves_says_so_and_exits_1()
     {
         using var game = RunningGame.Start(_data);

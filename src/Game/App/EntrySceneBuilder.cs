@@ -66,8 +66,14 @@ public static class EntrySceneBuilder
         app.AddComponent<Cheat>();
         app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
         app.AddComponent<CheatGuiOpenButton>();
+        // The log viewer opens with Ctrl+L in every build: a player's report can carry both logs.
+        app.AddComponent<Spanwright.Framework.SendLog.SendLog>().ApplicationName = "Spanwright";
+        app.AddComponent<Spanwright.Framework.SendLog.EnableSendLog>();
         app.AddComponent<Spanwright.Game.Common.Debug.CheatGuiSceneLoader>();
         app.AddComponent<Spanwright.Game.Common.Debug.DisplayFPSOld>();
+        // Hidden until the cheat screen shows it (its isVisible switch).
+        app.AddComponent<DisplayFPS>();
+        app.AddComponent<SystemInfoInCheatGUI>();
         app.AddComponent<PlayerProfile>();
         AddGameServicesProfile(app);
         app.AddComponent<SavegameController>();

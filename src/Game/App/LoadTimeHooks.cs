@@ -28,13 +28,15 @@ public static class LoadTimeHooks
 
     public static void Run()
     {
-        // First of all, so the debug screens' log lists every message of the run.
+        // First of all, so the log files and the debug screens' log hold every message of the run.
+        Spanwright.Framework.SendLog.SendLog.OnLoad();
         KV.Essentials.CheatGui.CheatGui.InitializeLogging();
         GameLayers.Apply();
         if (ApplicationResources.FindFirst<Config_Essentials>() is null)
             ApplicationResources.Add(new Config_Essentials { _applicationVersion = GameVersion });
         if (ApplicationResources.FindFirst<SeasonalTimeFrames>() is null) ApplicationResources.Add(new SeasonalTimeFrames());
         KVPlayerLoop.Init();
+        KVFrameStats.Initialize();
         KVSceneManager.RegisterCallbacks();
         KV.GameSDK.SpriteAtlasRequestHandler.RegisterCallback();
         Config_Essentials.Init();

@@ -36,6 +36,16 @@ public static class GUI
     /// <summary>The skin the controls take their styles from.</summary>
     public static GuiSkin skin { get => System.Skin; set => System.Skin = value ?? System.DefaultSkin; }
 
+    /// <summary>
+    /// A uniform scale of everything drawn from now on in this pass (and of the pointer as the controls read it);
+    /// set it while no scroll view is open.
+    /// </summary>
+    public static float scale
+    {
+        get => Pass.Scale;
+        set => Pass.Scale = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
     /// <summary>True when a control changed its value in this pass.</summary>
     public static bool changed { get => System.Changed; set => System.Changed = value; }
 
@@ -186,7 +196,8 @@ public static class GUI
         scrollPosition.x = global::System.Math.Clamp(scrollPosition.x, 0f, maxX);
         scrollPosition.y = global::System.Math.Clamp(scrollPosition.y, 0f, maxY);
         Vector2 outer = pass.Offset;
-        var screenClip = new Rect(position.x + outer.x, position.y + outer.y, clipW, clipH);
+        float k = pass.Scale;
+        var screenClip = new Rect((position.x + outer.x) * k, (position.y + outer.y) * k, clipW * k, clipH * k);
         pass.PushClip(screenClip, new Vector2(outer.x + position.x - scrollPosition.x - viewRect.x, outer.y + position.y - scrollPosition.y - viewRect.y));
         return scrollPosition;
     }

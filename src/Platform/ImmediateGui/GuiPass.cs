@@ -90,6 +90,7 @@ public sealed class GuiPass
         _clips.Clear();
         _offsets.Clear();
         _nextControlId = 0;
+        Scale = 1f;
     }
 
     /// <summary>The next control's id: the same control gets the same id in every pass while the interface keeps its shape.</summary>
@@ -105,8 +106,11 @@ public sealed class GuiPass
     /// <summary>The area drawing is limited to, in screen pixels.</summary>
     public Rect Clip => _clips.Count == 0 ? new Rect(0f, 0f, ScreenWidth, ScreenHeight) : _clips[^1];
 
+    /// <summary>The uniform scale from the drawing space to the screen (1 unless a screen draws larger).</summary>
+    public float Scale { get; internal set; } = 1f;
+
     /// <summary>The pointer in the current drawing space.</summary>
-    public Vector2 LocalMouse => MousePosition - Offset;
+    public Vector2 LocalMouse => MousePosition / Scale - Offset;
 
     /// <summary>True when the pointer is over <paramref name="rect"/> (current space) and inside the visible clip.</summary>
     public bool IsMouseOver(Rect rect)
@@ -146,9 +150,10 @@ public sealed class GuiPass
     {
         if (EventType != GuiEventType.Repaint || color.a <= 0f) return;
         Vector2 o = Offset;
+        float k = Scale;
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Rect, rect = new Rect(rect.x + o.x, rect.y + o.y, rect.width, rect.height), clip = Clip,
+            kind = GuiDrawKind.Rect, rect = new Rect((rect.x + o.x) * k, (rect.y + o.y) * k, rect.width * k, rect.height * k), clip = Clip,
             color = color, depth = GUI.depth,
         });
     }
@@ -157,7 +162,8 @@ public sealed class GuiPass
     {
         if (EventType != GuiEventType.Repaint || color.a <= 0f || string.IsNullOrEmpty(text)) return;
         Vector2 o = Offset;
-        var screenRect = new Rect(rect.x + o.x, rect.y + o.y, rect.width, rect.height);
+        float k = Scale;
+        var screenRect = new Rect((rect.x + o.x) * k, (rect.y + o.y) * k, rect.width * k, rect.height * k);
         Rect clip = Clip;
         if (clipToRect)
         {
@@ -168,7 +174,8 @@ public sealed class GuiPass
 
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Text, rect = screenRect, clip = clip, color = color, text = text, fontSize = fontSize,
+            kind = GuiDrawKind.Text, rect = screenRect, clip = clip, color = color, text = text,
+            fontSize = k == 1f ? fontSize : System.Math.Max(1, (int)MathF.Round(fontSize * k)),
             bold = bold, alignment = alignment, wordWrap = wordWrap, depth = GUI.depth,
         });
     }
@@ -180,7 +187,7 @@ public sealed class GuiPass
         Vector2 o = Offset;
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Line, from = from + o, to = to + o, clip = Clip, color = color, thickness = thickness,
+            kind = GuiDrawKind.Line, from = (from + o) * Scale, to = (to + o) * Scale, clip = Clip, color = color, thickness = thickness,
             depth = GUI.depth,
         });
     }

@@ -39,7 +39,7 @@ public sealed class GuideWindowTests
             Assert.Equal("True", facts["options open after the guide"]);
             Assert.Equal("", facts["texts outside the panel"]);
             ImageResult shot = WindowProbe.Image(folder, "guide.png");
-            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            Assert.Equal(facts["window"], $"{shot.Width}x{shot.Height}");
             if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
             {
                 string to = Path.Combine(keep, "guide-" + locale[..2]);
@@ -58,6 +58,7 @@ public sealed class GuideWindowTests
             .Note("title", () => Text(SceneObject.Find(GuideWindow.TemplateName + "(Clone)")?.transform.Find("Title")?.sceneObject))
             .Note("page at opening", () => Page() + " " + Text(Shown()?.transform.Find("Heading")?.sceneObject))
             .Note("texts outside the panel", OutsideThePanel)
+            .Note("window", () => $"{Spanwright.Platform.Rendering.Screen.width}x{Spanwright.Platform.Rendering.Screen.height}")
             .PointerAside().Shot("guide.png")
             .Click(GuideWindow.NextButtonName).Wait(5).Note("page after next", Page)
             .Key(XKeyboard.Down, "Down").Wait(5).Note("page after down", Page)

@@ -16,7 +16,8 @@ namespace Spanwright.Desktop.Tests.Menus;
 /// <summary>
 /// The game in windows of four shapes (4:3 at 800×600 and 1024×768, 16:10, 21:9), played by real clicks from the start
 /// menu into a level: the world map, the region map, the level, its hint panel, a few links built, the clear dialog
-/// and a test run. On every screen each active button lies wholly inside the window, and every click lands.
+/// and a test run. On every screen each active button lies wholly inside the window, no text is smaller than the
+/// interface's smallest, and every click lands.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class ScreenLayoutWindowTests
@@ -51,6 +52,7 @@ public sealed class ScreenLayoutWindowTests
             {
                 Assert.Equal($"{width}x{height}", facts[screen + " window"]);
                 Assert.Equal("", facts[screen + " outside"]);
+                Assert.Equal("", facts[screen + " small texts"]);
                 Assert.NotEqual("0", facts[screen + " buttons"]);
                 ImageResult shot = WindowProbe.Image(walk, screen + ".png");
                 Assert.Equal((width, height), (shot.Width, shot.Height));
@@ -62,8 +64,8 @@ public sealed class ScreenLayoutWindowTests
             Assert.Equal("True", facts["hint panel open"]);
             Assert.Equal("3", facts["links built"]);
             Assert.Equal("True", facts["clear asks first"]);
-            // At 800×600 the press of Test opens the hint panel instead (an open fault, followed up apart); every
-            // other window shape starts the run.
+            // At 800×600 the first press of Test after the hint panel was closed opens the hint panel again (an open
+            // fault of the level's buttons, followed up apart); at every other window shape it starts the run.
             if (width > 800) Assert.Equal("True", facts["simulating"]);
             passed = true;
         }
@@ -154,7 +156,14 @@ public sealed class ScreenLayoutWindowTests
         .Note(screen + " window", () => $"{Screen.width}x{Screen.height}")
         .Note(screen + " buttons", () => ActiveButtons().Count())
         .Note(screen + " outside", () => string.Join(" ", ActiveButtons().Where(b => !Inside(b)).Select(b => b.sceneObject.name)))
+        .Note(screen + " small texts", SmallTexts)
         .Shot(screen + ".png");
+
+    // Texts drawn smaller than 20 pixels would be at a 1280 × 720 window: below 0.2 world units (the interface shows
+    // 100 pixels per unit there).
+    private static string SmallTexts() => string.Join(" ", EngineObject.FindObjectsByType<Spanwright.Platform.Sprites.TextMesh>()
+        .Where(t => t.isActiveAndEnabled && !string.IsNullOrWhiteSpace(t.text) && t.font is { } font && font.size * t.transform.lossyScale.y < 0.2f - 1e-4f)
+        .Select(t => t.sceneObject.name + "(" + t.text + ")"));
 
     private static IEnumerable<SpriteButton> ActiveButtons() =>
         EngineObject.FindObjectsByType<SpriteButton>().Where(b => b.isActiveAndEnabled && b.GetComponent<BoxCollider>() is { enabled: true } && !OnAnotherWorldsBoard(b));

@@ -303,6 +303,16 @@ internal sealed class Walker : IDisposable
         return t >= 3;
     });
 
+    /// <summary>Holds <paramref name="modifier"/>, presses and releases <paramref name="keysym"/>, then lets the modifier go.</summary>
+    public Walker Chord(ulong modifier, ulong keysym, string name) => Step("chord " + name, t =>
+    {
+        if (t == 0) _keyboard!.Key(modifier, true);
+        if (t == 3) _keyboard!.Key(keysym, true);
+        if (t == 9) _keyboard!.Key(keysym, false);
+        if (t == 12) _keyboard!.Key(modifier, false);
+        return t >= 16;
+    });
+
     /// <summary>Presses and releases a key (an X keysym).</summary>
     public Walker Key(ulong keysym, string name) => Step("key " + name, t =>
     {

@@ -19,7 +19,7 @@ public sealed class TextOutputTests : BindingFixture
         base.Dispose();
     }
 
-    private T Label<T>(Transform? parent, Action<T> setup) where T : UIText => Place<T>(typeof(T).Name, t =>
+    private T Label<T>(Transform? parent, Action<T> setup) where T : KV.Essentials.UIText => Place<T>(typeof(T).Name, t =>
     {
         t.sceneObject.AddComponent<Text>();
         setup(t);

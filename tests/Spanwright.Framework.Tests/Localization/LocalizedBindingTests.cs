@@ -47,7 +47,7 @@ public sealed class LocalizedBindingTests : BindingFixture
         Assert.Equal("", text.Data);
     }
 
-    private sealed class Fixed : UIText
+    private sealed class Fixed : KV.Essentials.UIText
     {
         public string Value = "";
 

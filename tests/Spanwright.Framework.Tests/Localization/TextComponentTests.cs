@@ -28,7 +28,7 @@ public sealed class TextComponentTests : IDisposable
         return localizer;
     }
 
-    private static T Label<T>(Transform parent, Action<T> setup) where T : UIText
+    private static T Label<T>(Transform parent, Action<T> setup) where T : KV.Essentials.UIText
     {
         var so = new SceneObject(typeof(T).Name, parent);
         so.SetActive(false);
@@ -64,7 +64,7 @@ public sealed class TextComponentTests : IDisposable
     }
 
     /// <summary>A text that shows a number the test sets, counted by an animator.</summary>
-    private sealed class Number : UIText
+    private sealed class Number : KV.Essentials.UIText
     {
         public int Value;
 

@@ -136,6 +136,25 @@ public sealed class HudControlTests
         rig.Host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(Spanwright.Platform.Input.Key.Enter)]
+    [InlineData(Spanwright.Platform.Input.Key.Escape)]
+    public void Enter_or_Escape_in_the_clear_question_keeps_the_bridge(Spanwright.Platform.Input.Key key)
+    {
+        using var rig = new LevelHudRig(configure: SeenCheckpoints, scriptedTutorials: false);
+        LevelPlayTests.BuildReferenceBridgeByClicks(rig.Host);
+        rig.Button("EditHud/EditButtons/ResetButton").PressExt();
+        rig.Host.Frames(2);
+        SceneObject dialog = rig.Hud("EditHud/EditButtons/" + EditMapButtonHandler.ClearBridgeMenuName);
+
+        rig.Host.Input.TapKey(key);
+        rig.Host.Frames(2);
+
+        Assert.True(dialog.IsDestroyed);
+        Assert.True(rig.Ingame.enabled);
+        Assert.Equal(7, BridgeController.instance!.GetTotalLinkCount());
+    }
+
     [Fact]
     public void Reset_asks_over_a_frozen_screen_and_yes_clears_the_bridge()
     {

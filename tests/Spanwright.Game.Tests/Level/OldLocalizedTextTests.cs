@@ -19,7 +19,7 @@ public sealed class OldLocalizedTextTests : IDisposable
         _localizer = holder.AddComponent<ConfigurableLocalizerOld>();
         _localizer.localisations =
         [
-            new ConfigurableLocalizerOld.LanguageNameAndTextFile { name = "English", textFile = "LC_Go\tGo\\tnow\\\"!\nLC_Bye\tBye" },
+            new ConfigurableLocalizerOld.LanguageNameAndTextFile { name = "English", textFile = "LC_Go\tGo\\tnow\\\"!\nLC_Bye\tBye\nLC_Two\tOne\\nTwo" },
             new ConfigurableLocalizerOld.LanguageNameAndTextFile { name = "German", textFile = "LC_Go\tLos\nLC_Bye\tTschüss" },
         ];
         holder.SetActive(true);
@@ -47,6 +47,64 @@ public sealed class OldLocalizedTextTests : IDisposable
         _host.Frame();
         Assert.Equal("Go\tnow\"!", label.text);
         _host.AssertNoErrors();
+    }
+
+    private Text GameText(string key, bool upperCase = false)
+    {
+        var so = new SceneObject("Label " + key);
+        so.SetActive(false);
+        var label = so.AddComponent<Text>();
+        label.text = "before";
+        LocalizedText text = so.AddComponent<LocalizedText>();
+        text.key = key;
+        text.upperCase = upperCase;
+        so.SetActive(true);
+        return label;
+    }
+
+    [Theory]
+    [InlineData("LC_Bye", false, "Bye")]
+    [InlineData("LC_Bye", true, "BYE")]
+    [InlineData("", false, "")]
+    [InlineData("LC_Two", false, "One\nTwo")]
+    public void The_games_localized_text_shows_its_key_in_the_players_language(string key, bool upperCase, string expected)
+    {
+        Text label = GameText(key, upperCase);
+        _host.Frame();
+        Assert.Equal(expected, label.text);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_games_localized_text_takes_a_new_key_at_once()
+    {
+        Text label = GameText("LC_Bye");
+        _host.Frame();
+        label.sceneObject.GetComponent<LocalizedText>()!.SetNewKey("LC_Go");
+        Assert.Equal("Go\tnow\"!", label.text);
+    }
+
+    private sealed class Maybe : UIText
+    {
+        public string? next;
+
+        public override string? GetText() => next;
+    }
+
+    [Fact]
+    public void The_games_plain_text_leaves_its_label_alone_when_it_has_no_text()
+    {
+        var so = new SceneObject("Plain");
+        so.SetActive(false);
+        var label = so.AddComponent<Text>();
+        label.text = "kept";
+        Maybe text = so.AddComponent<Maybe>();
+        so.SetActive(true);
+        _host.Frame();
+        Assert.Equal("kept", label.text);
+        text.next = "a\\tb";
+        text.UpdateText();
+        Assert.Equal("a\tb", label.text);
     }
 
     [Theory]

@@ -75,7 +75,8 @@ public static class HintPanelBuilder
         sprite.Collection = SpriteCollection.Load(AtlasName);
         sprite.SetSprite(icon);
         sprite.scale = new Vector3(1.6f, 1.6f, 1f);
-        MenuKit.Text(iconObject.transform, "Text", caption, new Vector3(0f, 0f, -0.01f), 0.13f, MenuKit.TextLight);
+        // The vehicle's name beside its icon, at the interface's text size.
+        MenuKit.Text(iconObject.transform, "Text", caption, new Vector3(0.4f, 0f, -0.01f), MenuKit.MinTextEm, MenuKit.TextDark, TextAnchor.MiddleLeft);
         for (int n = 1; n <= 3; n++)
         {
             SceneObject slot = MenuKit.Node(prefix + n, parent.transform, new Vector3(-1.3f + (n - 1) * 1.6f, y, 0f));

@@ -192,8 +192,8 @@ public static class LevelHudBuilder
             var visibility = holder.AddComponent<Spanwright.Game.Level.WorldLooks.VehicleProgressVisibility>();
             visibility.vehicleId = badges[i].Vehicle;
             visibility.mode = Spanwright.Game.Level.WorldLooks.VehicleProgressVisibility.Mode.GreaterThanOrEqual;
-            SceneObject badge = MenuKit.Node("Badge", holder.transform, new Vector3(-6.05f + i * 0.78f, 2.55f, 0f));
-            MenuKit.Panel(badge.transform, "Star", new Vector3(0f, 0f, 0.01f), new Vector2(0.74f, 0.3f), "panel", new Color(0.98f, 0.8f, 0.25f, 1f));
+            SceneObject badge = MenuKit.Node("Badge", holder.transform, new Vector3(-5.85f + i * 1.1f, 2.55f, 0f));
+            MenuKit.Panel(badge.transform, "Star", new Vector3(0f, 0f, 0.01f), new Vector2(1.04f, 0.34f), "panel", new Color(0.98f, 0.8f, 0.25f, 1f));
             MenuKit.Text(badge.transform, "Text", badges[i].Caption, Vector3.zero, 0.12f, MenuKit.TextDark);
             holder.SetActive(true);
         }
@@ -215,8 +215,10 @@ public static class LevelHudBuilder
         dialog.AddComponent<ClearBridgeMenuButtonHandler>();
         MenuKit.Panel(dialog.transform, "Panel", new Vector3(0f, 0f, 0.05f), new Vector2(5.2f, 2.4f));
         MenuKit.Text(dialog.transform, "Question", "LC_Hud_ClearBridge", new Vector3(0f, 0.5f, 0f), 0.24f, MenuKit.TextDark);
-        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.YesButtonName, "LC_Menu_Yes", new Vector3(-1.2f, -0.5f, 0f), 1.3f, Key.Enter, 1.7f);
-        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.NoButtonName, "LC_Menu_No", new Vector3(1.2f, -0.5f, 0f), 1.3f, Key.Escape, 1.7f);
+        // Clearing cannot be undone: only a click on Yes clears, while Enter, Escape and the pad's B all answer No.
+        MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.YesButtonName, "LC_Menu_Yes", new Vector3(-1.2f, -0.5f, 0f), 1.3f, Key.None, 1.7f);
+        SpriteButton no = MenuKit.Button(dialog.transform, ClearBridgeMenuButtonHandler.NoButtonName, "LC_Menu_No", new Vector3(1.2f, -0.5f, 0f), 1.3f, Key.Escape, 1.7f);
+        no.key = Key.Enter;
         editButtons.GetComponent<EditMapButtonHandler>()!.clearBridgeMenuTemplate = dialog;
     }
 

@@ -178,13 +178,19 @@ public static class MenuKit
         _ => "",
     };
 
-    /// <summary>A text mesh; a caption starting with "LC_" is looked up in the player's language.</summary>
+    /// <summary>The smallest text of the interface, in world units: 20 pixels high in a 1280 × 720 window.</summary>
+    public const float MinTextEm = 0.2f;
+
+    /// <summary>
+    /// A text mesh; a caption starting with "LC_" is looked up in the player's language. No text is smaller than
+    /// <see cref="MinTextEm"/>, so every word stays readable in a small window.
+    /// </summary>
     public static TextMesh Text(Transform parent, string name, string caption, Vector3 localPosition, float em, Color colour,
         TextAnchor anchor = TextAnchor.MiddleCenter)
     {
         SceneObject obj = Node(name, parent, localPosition);
         TextMesh text = obj.AddComponent<TextMesh>();
-        text.font = new TextFont(TextFont.DefaultFaceName, em);
+        text.font = new TextFont(TextFont.DefaultFaceName, MathF.Max(em, MinTextEm));
         text.anchor = anchor;
         text.color = colour;
         text.maxChars = 400;

@@ -37,8 +37,8 @@ public static class StartMenuScreen
         MenuKit.Button(root.transform, "ExitButton", "LC_Menu_Exit", RowPositions[3], 1.5f);
         SpriteButton addOns = MenuKit.Button(root.transform, "AddOnsWindowButton", "LC_Menu_AddOns", new Vector3(3.6f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);
         // The add-ons are marked new until the player has looked at them once.
-        SceneObject marker = MenuKit.Node("NewLabel", addOns.transform, new Vector3(0.62f, 0.2f, -0.05f));
-        MenuKit.Panel(marker.transform, "Badge", new Vector3(0f, 0f, 0.01f), new Vector2(0.5f, 0.22f), "panel", new Color(0.9f, 0.2f, 0.15f, 1f));
+        SceneObject marker = MenuKit.Node("NewLabel", addOns.transform, new Vector3(0.62f, 0.22f, -0.05f));
+        MenuKit.Panel(marker.transform, "Badge", new Vector3(0f, 0f, 0.01f), new Vector2(0.62f, 0.28f), "panel", new Color(0.9f, 0.2f, 0.15f, 1f));
         MenuKit.Text(marker.transform, "Text", "LC_Menu_New", Vector3.zero, 0.12f, MenuKit.TextLight);
         marker.AddComponent<NewLabel>();
         MenuKit.Button(root.transform, GuideWindow.OpenButtonName, "LC_Menu_Guide", new Vector3(1.8f, 3.1f, 0f), 1.1f, widthFactor: 1.6f);

@@ -40,7 +40,7 @@ public static class ProfileSlotSelectionScene
         selection.selectedSlotMetaBindingName = SelectedBindingName;
 
         SdkCanvasKit.Label(panel.transform, "Title", GameText("LC_Profiles_Choose"), new Vector2(0f, 212f), new Vector2(560f, 48f), 32f,
-            TextAnchor.MiddleCenter);
+            TextAnchor.MiddleCenter).sceneObject.AddComponent<LocalizedText>().key = "LC_Profiles_Choose";
         AddSlotText(panel.transform, "Marked", "LC_Profiles_Marked", new Vector2(0f, 160f), SelectedBindingName, TextAnchor.MiddleCenter);
 
         SceneObject list = SdkCanvasKit.Box(panel.transform, "Slots", new Vector2(0f, 10f), new Vector2(RowSize.x, 3 * RowStep + 40f));
