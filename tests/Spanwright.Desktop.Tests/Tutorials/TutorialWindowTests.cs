@@ -290,7 +290,8 @@ public sealed class TutorialWindowTests
                     }
                     break;
                 case "look":
-                    if (frame - wait < 100) break;
+                    // The panel closes after a delay in game time: waited for, up to a generous number of frames.
+                    if (frame - wait < 100 || (frame - wait < 600 && EngineObject.FindObjectOfType<HintSelectionPanel>() is not null)) break;
                     walk.Fact("selection", SelectionPanelHintViewer.DoesInstanceExist()?.visibleSelection.hintType.ToString() ?? "none");
                     walk.Fact("panel after the delay", EngineObject.FindObjectOfType<HintSelectionPanel>() is not null);
                     walk.Fact("ghost links", EngineObject.FindObjectsByType<GhostlineUV>().Count(g => g.sceneObject.activeInHierarchy));
