@@ -119,6 +119,11 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
         {
             Resolution display = Screen.CurrentDisplayMode;
             reported = reported.Concat(windowSizes.Where(s => s.width <= display.width && s.height <= display.height));
+            // The size the window has (fitted to the screen at start, or the one the player left it at) and the one
+            // it had before full screen stay choices of their own, so keeping the window in the list never shrinks it.
+            reported = reported.Concat(new[] { (Screen.WindowWidth, Screen.WindowHeight), lastWindowSize }
+                .Where(s => s.Item1 > 0 && s.Item1 <= display.width && s.Item2 > 0 && s.Item2 <= display.height)
+                .Select(s => new Resolution(s.Item1, s.Item2, new RefreshRate(0, 1))));
         }
         supportedResolutions.AddRange(BuildList(reported, mode, minResX, minResY, minRatio, maxRatio));
         if (supportedResolutions.Count == 0) supportedResolutions.Add(CurrentAppResolution);
@@ -189,7 +194,9 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
         RememberWindowSize();
         lastFullScreenMode = Screen.Mode;
         CreateSupportedResolutionsList(lastFullScreenMode);
-        EnforceSupportedResolution(lastFullScreenMode);
+        // A window was already fitted to the screen by the host (its first size, or the size the player left it
+        // at); only a full-screen start is held to the offered modes.
+        if (!IsWindow(lastFullScreenMode)) EnforceSupportedResolution(lastFullScreenMode);
     }
 
     protected override void Update()
