@@ -22,10 +22,20 @@ public sealed class ScreenLabel : Behaviour
     /// <summary>Centres the label across the screen (its top edge stays <c>offsetFromTopLeft.y</c> below the top).</summary>
     public bool centred { get; set; }
 
+    /// <summary>
+    /// The font size and the offset are given for a screen 720 pixels high and grow or shrink with the screen's
+    /// height, as the menus' buttons do, so a title keeps its place among them at any window size.
+    /// </summary>
+    public bool scalesWithScreen { get; set; }
+
+    /// <summary>The screen height the sizes of a label that scales with the screen are given for.</summary>
+    public const float ReferenceHeight = 720f;
+
     protected override void LateUpdate()
     {
-        float x = centred ? Screen.width * 0.5f + offsetFromTopLeft.x : offsetFromTopLeft.x;
-        var position = new Vector2(x, Screen.height - offsetFromTopLeft.y);
-        ScreenDrawList.Add(new TextItem(text, position, fontSize, color) { pivot = new Vector2(centred ? 0.5f : 0f, 1f) });
+        float scale = scalesWithScreen && Screen.height > 0 ? Screen.height / ReferenceHeight : 1f;
+        float x = centred ? Screen.width * 0.5f + offsetFromTopLeft.x * scale : offsetFromTopLeft.x * scale;
+        var position = new Vector2(x, Screen.height - offsetFromTopLeft.y * scale);
+        ScreenDrawList.Add(new TextItem(text, position, fontSize * scale, color) { pivot = new Vector2(centred ? 0.5f : 0f, 1f) });
     }
 }

@@ -91,14 +91,17 @@ public static class StartMenuScene
         title.fontSize = 72f;
         title.color = LabelColor;
         title.centred = true;
-        title.offsetFromTopLeft = new Vector2(0f, 40f);
+        // Below the row of buttons along the top edge, whatever the window's size.
+        title.scalesWithScreen = true;
+        title.offsetFromTopLeft = new Vector2(0f, 76f);
 
         var subtitle = new SceneObject("Subtitle label").AddComponent<ScreenLabel>();
         subtitle.text = Subtitle;
         subtitle.fontSize = 34f;
         subtitle.color = LabelColor;
         subtitle.centred = true;
-        subtitle.offsetFromTopLeft = new Vector2(0f, 122f);
+        subtitle.scalesWithScreen = true;
+        subtitle.offsetFromTopLeft = new Vector2(0f, 152f);
 
         StartMenuScreen.AddTo(scene);
         new SceneObject("Cheat overlays switch").AddComponent<Menus.StartMenuCheatToggle>();

@@ -5,6 +5,8 @@ using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Physics;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tests.Menus;
@@ -44,6 +46,40 @@ public sealed class StartMenuTests
         rig.Host.Frame();
 
         Assert.Equal(["Off", "On", "Colour-blind"], new[] { "SFXButton", "MusicButton", "ColorSchemeButton" }.Select(Caption));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1152, 648)]
+    [InlineData(800, 450)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_title_stands_below_the_row_of_buttons_along_the_top_at_any_window_size(int width, int height)
+    {
+        using var rig = new MenuRig();
+        try
+        {
+            Screen.SetSize(width, height);
+            rig.Host.Frames(2);
+            ScreenDrawList.Clear();
+            rig.Host.Frame();
+
+            TextItem title = ScreenDrawList.Texts.Single(t => t.text == Spanwright.Game.Scenes.StartMenuScene.Title);
+            Camera camera = Camera.allCameras.Single(c => c.orthographic);
+            foreach (string button in new[] { GuideWindow.OpenButtonName, "AddOnsWindowButton", "MoreGamesWindowButton" })
+            {
+                Bounds bounds = ColliderOf(button).bounds;
+                float bottom = camera.WorldToScreenPoint(new Vector3(bounds.center.x, bounds.min.y, bounds.center.z)).y;
+                // The title hangs from its top edge (screen y counts up from the bottom).
+                Assert.True(title.position.y < bottom, $"{button}'s bottom edge at {bottom:0} px, the title's top at {title.position.y:0} px");
+            }
+            // And it scales with the window as the buttons do.
+            Assert.Equal(72f * height / 720f, title.fontSize, 2);
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
     }
 
     private static string Caption(string button) =>
