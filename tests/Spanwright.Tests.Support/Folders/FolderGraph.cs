@@ -1,17 +1,17 @@
 using System.Text.RegularExpressions;
 
-namespace Spanwright.Game.Tests.Folders;
+namespace Spanwright.Tests.Support.Folders;
 
 /// <summary>
-/// Which folder of the game imports which, read from the source files: the namespaces a file names in its using lines
-/// or spells out in its code. A namespace that several folders share (the named ones such as Korvent.Spanwright) counts
-/// towards a folder only when the file mentions one of that folder's types in it.
+/// Which folder of a project imports which, read from the source files: the namespaces a file names in its using
+/// lines or spells out in its code. A namespace that several folders share (the named ones such as Korvent.Spanwright)
+/// counts towards a folder only when the file mentions one of that folder's types in it.
 /// </summary>
-public sealed partial class GameFolderGraph
+public sealed partial class FolderGraph
 {
     private readonly SortedDictionary<string, SortedDictionary<string, SortedSet<string>>> _edges = new(StringComparer.Ordinal);
 
-    private GameFolderGraph()
+    private FolderGraph()
     {
     }
 
@@ -26,28 +26,27 @@ public sealed partial class GameFolderGraph
     public IEnumerable<string> FilesBehind(string from, string to) =>
         _edges.TryGetValue(from, out var map) && map.TryGetValue(to, out var files) ? files : Enumerable.Empty<string>();
 
-    /// <summary>
-    /// The module a file belongs to: its top folder under the game's root. The older localiser is a module of its
-    /// own though it lives inside Level, beside the level code: it imports none of the level, and the menus use it.
-    /// </summary>
-    public static string ModuleOf(string relativeFolder)
+    /// <summary>The module a file belongs to: its top folder under the project's root ("." for the root itself).</summary>
+    public static string TopFolder(string relativeFolder)
     {
         string path = relativeFolder.Replace('\\', '/').Trim('/');
         if (path.Length == 0) return ".";
-        if (path == "Level/Localization" || path.StartsWith("Level/Localization/", StringComparison.Ordinal)) return "Level/Localization";
         int slash = path.IndexOf('/');
         return slash < 0 ? path : path[..slash];
     }
 
-    public static GameFolderGraph Read(string gameRoot)
+    /// <summary>Reads the project under <paramref name="root"/>; its modules are its top folders unless <paramref name="moduleOf"/> says otherwise.</summary>
+    public static FolderGraph Read(string root, Func<string, string>? moduleOf = null)
     {
+        moduleOf ??= TopFolder;
+        string gameRoot = root;
         var sources = new List<(string File, string Module, string Namespace, string Code, List<string> Usings)>();
         var declared = new Dictionary<string, Dictionary<string, HashSet<string>>>(StringComparer.Ordinal);
         foreach (string file in Directory.EnumerateFiles(gameRoot, "*.cs", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(gameRoot, file).Replace('\\', '/');
             if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
-            string module = ModuleOf(Path.GetDirectoryName(relative) ?? "");
+            string module = moduleOf(Path.GetDirectoryName(relative) ?? "");
             string code = Strip(File.ReadAllText(file));
             string ns = NamespaceLine().Match(code) is { Success: true } m ? m.Groups[1].Value : "";
             var usings = UsingLine().Matches(code).Select(u => u.Groups[1].Value).ToList();
@@ -57,14 +56,16 @@ public sealed partial class GameFolderGraph
             foreach (Match type in TypeDeclaration().Matches(code)) types.Add(type.Groups[1].Value);
         }
 
-        var graph = new GameFolderGraph();
+        // Names spelled out in code start with one of the project's own root namespaces.
+        var roots = new HashSet<string>(declared.Keys.Where(n => n.Length > 0).Select(n => n.Split('.')[0]), StringComparer.Ordinal);
+        var graph = new FolderGraph();
         foreach (var source in sources)
         {
             graph.Folders.Add(source.Module);
             var words = new HashSet<string>(Word().Matches(UsingLine().Replace(source.Code, "")).Select(w => w.Value), StringComparer.Ordinal);
             // Named outright: a using line, or a namespace spelled out in front of a name.
             var named = new HashSet<string>(StringComparer.Ordinal);
-            foreach (string target in source.Usings.Concat(Qualified().Matches(source.Code).Select(q => q.Groups[1].Value)))
+            foreach (string target in source.Usings.Concat(Qualified().Matches(source.Code).Select(q => q.Groups[1].Value).Where(q => roots.Contains(q.Split('.')[0]))))
             {
                 if (LongestDeclaredPrefix(target, declared) is { } ns) named.Add(ns);
             }
@@ -98,6 +99,54 @@ public sealed partial class GameFolderGraph
             if (Visit(start, state, path) is { } cycle) return cycle;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The knots: groups of two or more folders in which each reaches every other through imports (each group sorted,
+    /// the groups by their first folder). None when the folders import one way only.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<string>> Knots()
+    {
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        var low = new Dictionary<string, int>(StringComparer.Ordinal);
+        var stack = new Stack<string>();
+        var onStack = new HashSet<string>(StringComparer.Ordinal);
+        var knots = new List<IReadOnlyList<string>>();
+
+        void Connect(string folder)
+        {
+            index[folder] = low[folder] = index.Count;
+            stack.Push(folder);
+            onStack.Add(folder);
+            foreach (string next in ImportsOf(folder))
+            {
+                if (!index.ContainsKey(next))
+                {
+                    Connect(next);
+                    low[folder] = System.Math.Min(low[folder], low[next]);
+                }
+                else if (onStack.Contains(next)) low[folder] = System.Math.Min(low[folder], index[next]);
+            }
+
+            if (low[folder] != index[folder]) return;
+            var knot = new List<string>();
+            string member;
+            do
+            {
+                member = stack.Pop();
+                onStack.Remove(member);
+                knot.Add(member);
+            }
+            while (member != folder);
+            if (knot.Count > 1) knots.Add(knot.Order(StringComparer.Ordinal).ToList());
+        }
+
+        foreach (string folder in Folders)
+        {
+            if (!index.ContainsKey(folder)) Connect(folder);
+        }
+
+        return knots.OrderBy(k => k[0], StringComparer.Ordinal).ToList();
     }
 
     private List<string>? Visit(string folder, Dictionary<string, int> state, List<string> path)
@@ -162,7 +211,7 @@ public sealed partial class GameFolderGraph
     [GeneratedRegex(@"^(?:(?:public|internal|file|static|sealed|abstract|partial|readonly|ref|unsafe)\s+)*(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?|delegate\s+[\w<>\[\],.? ]+?)\s+([A-Za-z_]\w*)", RegexOptions.Multiline)]
     private static partial Regex TypeDeclaration();
 
-    [GeneratedRegex(@"(?:global::)?\b((?:Spanwright|Korvent|KV)(?:\.\w+)+)")]
+    [GeneratedRegex(@"(?:global::)?\b([A-Za-z_]\w*(?:\.\w+)+)")]
     private static partial Regex Qualified();
 
     [GeneratedRegex(@"[A-Za-z_]\w*")]
