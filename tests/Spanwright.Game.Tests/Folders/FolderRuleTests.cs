@@ -11,7 +11,7 @@ public sealed class FolderRuleTests : IDisposable
     // Lowest first; a folder may import only folders of a lower rank. A new folder gets its place here.
     private static readonly string[][] Ranks =
     [
-        ["Common", "Online", "Visibility"],
+        ["Common", "Online"],
         ["Level/Localization"],
         ["Menus"],
         ["Input"],
@@ -46,6 +46,8 @@ public sealed class FolderRuleTests : IDisposable
         var rank = Ranks.SelectMany((row, i) => row.Select(folder => (folder, i))).ToDictionary(p => p.folder, p => p.i);
 
         Assert.DoesNotContain(graph.Folders, f => !rank.ContainsKey(f));
+        // A row names folders that are there: the floor plan in the architecture notes is this table.
+        Assert.DoesNotContain(rank.Keys, f => !graph.Folders.Contains(f));
         var upward = graph.Folders
             .SelectMany(from => graph.ImportsOf(from).Where(to => rank[to] >= rank[from])
                 .Select(to => from + " -> " + to + " (" + string.Join(", ", graph.FilesBehind(from, to)) + ")"))
