@@ -151,6 +151,7 @@ public sealed class DesktopScreenModes : IScreenModes
                 break;
         }
         _graphics.ApplyChanges();
+        BareX11Window.Follow(_game.Window.Handle, _graphics.IsFullScreen, width, height);
         if (mode == FullScreenMode.MaximizedWindow) Sdl(() => SDL_MaximizeWindow(_game.Window.Handle));
         else if (mode == FullScreenMode.Windowed && IsMaximized()) Sdl(() => SDL_RestoreWindow(_game.Window.Handle));
     }

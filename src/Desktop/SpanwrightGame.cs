@@ -312,6 +312,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
+        BareX11Window.Follow(Window.Handle, full, _windowedWidth, _windowedHeight);
     }
 
     private void UpdateScreenSize()
