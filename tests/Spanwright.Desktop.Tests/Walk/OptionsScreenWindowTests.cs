@@ -62,18 +62,60 @@ public sealed class OptionsScreenWindowTests
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, "options-screen");
-                Directory.CreateDirectory(to);
-                foreach (string folder in new[] { first, second })
-                foreach (string file in Directory.EnumerateFiles(folder))
-                    File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
-            }
+            Keep(first, second);
             if (passed) Directory.Delete(root, recursive: true);
             else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
         }
     }
+
+    [Fact]
+    public void At_a_first_start_fitted_to_the_screen_the_resolution_row_shows_the_window_s_own_size()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-fitted-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        // A screen of the tests' usual size: the first window, fitted inside it, is smaller than any size offered.
+        using var display = OwnDisplay.Start(1280, 720);
+        var environment = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "fitted",
+            [WindowPlacement.SizeVariable] = "",
+        };
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4), environment);
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            Assert.Equal("1152x648|Windowed", facts["first size"]);
+            Assert.Equal("1152 x 648|False", facts["row at the first start"]);
+            // The larger size is one step up, and one step down is the window's own again, with nothing to apply.
+            Assert.Equal("1280 x 720|True", facts["row after previous"]);
+            Assert.Equal("1152 x 648|False", facts["row after next"]);
+            Assert.Equal("1000x600|1000 x 600|False", facts["row after a drag"]);
+            var shot = WindowProbe.Image(folder, "05-fitted.png");
+            Assert.Equal((1152, 648), (shot.Width, shot.Height));
+            Keep(folder);
+            Directory.Delete(folder, recursive: true);
+        }
+        catch
+        {
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
+            throw;
+        }
+    }
+
+    /// <summary>Copies the walks' screenshots and facts to SPANWRIGHT_WALK_KEEP, when set, to be looked at.</summary>
+    private static void Keep(params string[] folders)
+    {
+        if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is not { Length: > 0 } keep) return;
+        string to = Path.Combine(keep, "options-screen");
+        Directory.CreateDirectory(to);
+        foreach (string folder in folders.Where(Directory.Exists))
+        foreach (string file in Directory.EnumerateFiles(folder))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
+    }
+
+    private static void DragWindowTo(int width, int height) =>
+        RunningGame.Tool("xdotool", "search", "--name", "^" + SpanwrightGame.Title + "$", "windowsize", width.ToString(), height.ToString());
 
     private static string Shown(string row) =>
         SceneObject.Find(row)?.GetComponentInChildren<OptionStepper>()?.ShownText ?? "(no row)";
@@ -93,7 +135,28 @@ public sealed class OptionsScreenWindowTests
     {
         if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
         using var walk = new Walker(folder);
-        if (Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") == "first")
+        string part = Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") ?? "";
+        if (part == "fitted")
+        {
+            walk.Arrive("StartMenu")
+                .Note("first size", () => Size() + "|" + ScreenModes.Current.Mode)
+                .Click("OptionsWindowButton").Wait(10)
+                .Note("row at the first start", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .PointerAside().Shot("05-fitted.png")
+                .Click("ResolutionRowPrevious").Wait(5)
+                .Note("row after previous", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .Click("ResolutionRowNext").Wait(5)
+                .Note("row after next", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .Step("window dragged", t =>
+                {
+                    if (t == 0) DragWindowTo(1000, 600);
+                    return t > 600 || Screen.width == 1000 && Screen.height == 600;
+                })
+                .Wait(10)
+                .Note("row after a drag", () => Size() + "|" + Shown("ResolutionRow") + "|" + ApplyShown())
+                .Quit();
+        }
+        else if (part == "first")
         {
             walk.Arrive("StartMenu").Click("OptionsWindowButton").Wait(10)
                 .Note("opened", () => Shown("ResolutionRow") + "|" + ApplyShown())

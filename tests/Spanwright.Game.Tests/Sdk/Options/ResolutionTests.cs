@@ -68,6 +68,28 @@ public sealed class ResolutionTests : IDisposable
     }
 
     [Fact]
+    public void A_window_fitted_below_the_smallest_offered_size_is_offered_and_shown_and_so_is_a_size_it_is_dragged_to()
+    {
+        _rig.Screen.CurrentDisplayMode = R(1280, 720, 60);
+        _rig.Screen.Offered = [R(1280, 720, 60)];
+        _rig.Screen.WindowWidth = 1152;
+        _rig.Screen.WindowHeight = 648;
+        _rig.Start();
+        SceneObject row = ResolutionRow();
+        var dropdown = row.GetComponentInChildren<Dropdown>()!;
+        Assert.Equal("1152 x 648", dropdown.captionText!.text);
+        Assert.Equal(["1280 x 720", "1152 x 648"], dropdown.options.Select(o => o.text));
+        Assert.False(row.GetComponent<ResolutionOptionEntry>()!.SomethingToApply());
+
+        _rig.Screen.WindowWidth = 1000;
+        _rig.Screen.WindowHeight = 600;
+        _rig.Frames();
+        Assert.Equal("1000 x 600", dropdown.captionText!.text);
+        Assert.Equal(["1280 x 720", "1152 x 648", "1000 x 600"], dropdown.options.Select(o => o.text));
+        Assert.Equal((1000, 600), (_rig.Screen.WindowWidth, _rig.Screen.WindowHeight));
+    }
+
+    [Fact]
     public void A_size_the_display_refuses_leaves_the_window_and_says_so()
     {
         _rig.Screen.CurrentDisplayMode = R(1920, 1080, 60);
