@@ -103,6 +103,44 @@ public sealed class OptionsScreenWindowTests
         }
     }
 
+    [Fact]
+    public void Exclusive_full_screen_comes_back_as_exclusive_at_the_next_start_and_the_row_names_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-exclusive-" + Guid.NewGuid().ToString("N")[..8]);
+        string launch = Path.Combine(root, "launch"), again = Path.Combine(root, "again"), data = Path.Combine(root, "data");
+        foreach (string folder in new[] { launch, again, data }) Directory.CreateDirectory(folder);
+        using var display = OwnDisplay.Start(1920, 1080);
+        var environment = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive",
+            [WindowPlacement.SizeVariable] = "",
+            // The launch that asks for exclusive full screen on this platform, where the window row does not offer it.
+            [CloudGamingOptionsHandler.LaunchModeVariable] = "RELEASE",
+        };
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, launch, TimeSpan.FromMinutes(4), environment, data);
+            Assert.Equal("1920x1080|ExclusiveFullScreen", WindowProbe.Facts(launch)["mode"]);
+
+            environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive again";
+            environment[CloudGamingOptionsHandler.LaunchModeVariable] = "";
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, again, TimeSpan.FromMinutes(4), environment, data);
+            Dictionary<string, string> facts = WindowProbe.Facts(again);
+            Assert.Equal("1920x1080|ExclusiveFullScreen", facts["mode"]);
+            Assert.Equal("Exclusive full screen|False", facts["row"]);
+            Assert.Equal("1728x972|Windowed", facts["back in a window"]);
+            Keep(launch, again);
+            Directory.Delete(root, recursive: true);
+        }
+        catch
+        {
+            Keep(launch, again);
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+            throw;
+        }
+    }
+
     /// <summary>Copies the walks' screenshots and facts to SPANWRIGHT_WALK_KEEP, when set, to be looked at.</summary>
     private static void Keep(params string[] folders)
     {
@@ -155,6 +193,24 @@ public sealed class OptionsScreenWindowTests
                 .Wait(10)
                 .Note("row after a drag", () => Size() + "|" + Shown("ResolutionRow") + "|" + ApplyShown())
                 .Quit();
+        }
+        else if (part.StartsWith("exclusive", StringComparison.Ordinal))
+        {
+            walk.Arrive("StartMenu")
+                .Until("exclusive full screen", () => ScreenModes.Current.Mode == FullScreenMode.ExclusiveFullScreen, 300).Wait(10)
+                .Note("mode", () => Size() + "|" + ScreenModes.Current.Mode);
+            if (part == "exclusive again")
+            {
+                // By the keyboard: the pointer is not what this walk is about.
+                walk.NavigateTo("OptionsWindowButton").Menu(MenuPress.Confirm).Wait(10)
+                    .Note("row", () => Shown("WindowModeRow") + "|" + ApplyShown())
+                    .Shot("06-exclusive.png")
+                    .NavigateTo("WindowModeRowPrevious").Menu(MenuPress.Confirm).Menu(MenuPress.Confirm)
+                    .NavigateTo("ApplyButton").Menu(MenuPress.Confirm)
+                    .Until("back in a window", () => ScreenModes.Current.Mode == FullScreenMode.Windowed, 300).Wait(10)
+                    .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode);
+            }
+            walk.Quit();
         }
         else if (part == "first")
         {

@@ -204,6 +204,8 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     {
         yield return base.AwakeEx();
         RememberWindowSize();
+        // Started in full screen: the size to come back to is the host's own for the window.
+        if (lastWindowSize.width <= 0) lastWindowSize = Screen.WindowedSize;
         startWindowSize = lastWindowSize;
         lastFullScreenMode = Screen.Mode;
         CreateSupportedResolutionsList(lastFullScreenMode);
