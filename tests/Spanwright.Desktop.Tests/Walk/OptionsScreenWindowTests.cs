@@ -3,6 +3,7 @@ using KV.GameSDK.Options;
 using Spanwright.Game.Menus.Options;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Display;
+using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 
@@ -141,6 +142,37 @@ public sealed class OptionsScreenWindowTests
         }
     }
 
+    [Fact]
+    public void The_cheat_screen_of_a_debug_build_shows_the_options_state()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-cheat-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4),
+                new Dictionary<string, string> { ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "cheat screen" });
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            Assert.Equal("True", facts["open"]);
+            Assert.Equal("FrameRate|1", facts["options manager"]);
+            Assert.Equal("True", facts["resolutions listed"]);
+            Keep(folder);
+            Directory.Delete(folder, recursive: true);
+        }
+        catch
+        {
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
+            throw;
+        }
+    }
+
+    /// <summary>The value drawn right of the cheat screen's field name <paramref name="name"/>, on its row.</summary>
+    private static string DrawnBeside(string name)
+    {
+        var commands = GuiDrawList.Current!.Commands.Where(c => c.kind == GuiDrawKind.Text).ToList();
+        GuiDrawCommand label = commands.Last(c => c.text == name);
+        return commands.FirstOrDefault(c => Math.Abs(c.rect.center.y - label.rect.center.y) < label.rect.height * 0.5f && c.rect.x > label.rect.x).text ?? "(none)";
+    }
+
     /// <summary>Copies the walks' screenshots and facts to SPANWRIGHT_WALK_KEEP, when set, to be looked at.</summary>
     private static void Keep(params string[] folders)
     {
@@ -211,6 +243,23 @@ public sealed class OptionsScreenWindowTests
                     .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode);
             }
             walk.Quit();
+        }
+        else if (part == "cheat screen")
+        {
+            // A debug build: the cheat screen's corner button is there.
+            Spanwright.Framework.KorventEssentials.General.Config.BuildInfo.IsDebugBuild = true;
+            string header = "►\t" + typeof(OptionsManager).FullName;
+            string resolutions = "►\t" + typeof(ResolutionManager).FullName;
+            walk.Arrive("StartMenu").ClickAt("the corner button", Debug.CheatScreenWindowTests.Corner).Wait(10)
+                .Note("open", () => KV.Essentials.CheatGui.CheatGui.instance!.enabled)
+                .Until("the options listed", () => Debug.CheatScreenWindowTests.Drawn(header), 120)
+                .ClickAt("the options manager's header", () => Debug.CheatScreenWindowTests.TextOnScreen(header)).Wait(5)
+                .Until("its rows drawn", () => Debug.CheatScreenWindowTests.Drawn("FrameRate"), 60)
+                .Note("options manager", () => "FrameRate|" + DrawnBeside("FrameRate"))
+                .ClickAt("the resolution manager's header", () => Debug.CheatScreenWindowTests.TextOnScreen(resolutions)).Wait(5)
+                .Note("resolutions listed", () => Debug.CheatScreenWindowTests.Drawn("SupportedResolutionsDebug"))
+                .PointerAside().Shot("07-cheat-screen.png")
+                .Quit();
         }
         else if (part == "first")
         {

@@ -1,6 +1,7 @@
 using KV.Essentials.Coroutines.CustomCoroutines;
 using System.Collections;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Display;
@@ -77,8 +78,10 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
 
     public List<Resolution> SupportedResolutions => new(supportedResolutions);
 
+    [CheatGuiDisplayable]
     public string SupportedResolutionsDebug => Joined(supportedResolutions);
 
+    [CheatGuiDisplayable]
     public string AllResolutionsDebug => Joined(Screen.Resolutions);
 
     private static string Joined(IEnumerable<Resolution> list)
