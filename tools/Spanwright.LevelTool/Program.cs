@@ -58,11 +58,15 @@ switch (command)
             LevelData data = LevelFile.Load(region, level);
             VehicleId vehicle = Enum.Parse<VehicleId>(rest[1]);
             bool plain = rest.Length > 2 && rest[2] == "plain";
+            int budget = vehicle == VehicleId.Juggernaut && data.JuggernautBudget > 0 ? data.JuggernautBudget : data.Budget;
             string? refusal = null;
             IReadOnlyList<BridgeLinkSaveData>? links = rest.Length > 2 && rest[2] is "truck" or "heavy"
                 ? HintFiles.Read(HintFiles.PathOf(region, level, rest[2] == "truck" ? VehicleId.Truck : VehicleId.Juggernaut))
                 : plain ? NaiveBridge.Plain(data, out refusal) : NaiveBridge.For(data, out refusal);
-            Console.WriteLine(links is null ? refusal : LevelRun.Run(region, level, links, vehicle, ContentCheck.UnsetJuggernautBudget).ToString());
+            // "steel" after the mode: the same deck in steel (what a bigger budget buys first)
+            if (links is not null && rest.Contains("steel"))
+                links = [.. links.Select(l => new BridgeLinkSaveData(l.linkType == BridgeLinkType.eWood ? BridgeLinkType.eSteel : l.linkType, l.posFrom!.ToVector2(), l.posTo!.ToVector2(), l.isTrack, l.reverseWaterDirection))];
+            Console.WriteLine(links is null ? refusal : LevelRun.Run(region, level, links, vehicle, rest.Contains("budget") ? budget : ContentCheck.UnsetJuggernautBudget).ToString());
             return 0;
         }
     case "table":
