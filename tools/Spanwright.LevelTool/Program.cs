@@ -8,7 +8,7 @@ using Spanwright.Tools.Levels;
 //   tune Scene…            tries each level's hints in turn, keeps the first that carries its vehicles (tuning.txt), writes the level
 //   heavy Scene… [--from N] for a level laid out by hand: the first heavy-vehicle hint (from the N-th) that carries the heavy vehicle, budget raised to fit
 //   try Scene N…           drives the heavy vehicle over the level's heavy-vehicle candidates N… without writing anything
-//   naive Scene Vehicle [plain|truck|heavy]   one run of the naive bridge (the plain deck, the truck hint, the heavy hint) with one vehicle
+//   naive Scene Vehicle [plain|truck|heavy] [steel] [budget]   one run of the naive bridge (the plain deck, the truck hint, the heavy hint) with one vehicle
 //   table                  prints the design table (markdown) of the shipped levels
 //   check [--jobs N] [Scene…]   the content check over the shipped levels, on N worker processes
 //   worker Scene…           the content check of the named levels in this process (one line per level)
