@@ -30,6 +30,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly DesktopDisplaySettings _display;
     private readonly DesktopScreenModes _screenModes;
     private readonly QuitSignals _signals = new();
+    private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
@@ -62,6 +63,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         };
         // SDL is up once the base game exists: its event queue can be watched from here on.
         _input = new MonoGameInput(new SdlInputEvents());
+        _displayWatch = new DisplayChangeWatch();
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = Title;
@@ -145,6 +147,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _fonts?.Dispose();
         _cursor?.Dispose();
         _signals.Dispose();
+        _displayWatch.Dispose();
         base.UnloadContent();
     }
 
@@ -169,7 +172,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
         if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
-        Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        if (_displayWatch.TakeChange()) Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
         (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
