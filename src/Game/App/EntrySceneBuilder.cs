@@ -73,6 +73,8 @@ public static class EntrySceneBuilder
         app.AddComponent<Cheat>();
         app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
         app.AddComponent<CheatGuiOpenButton>();
+        // F9 opens the service menus in debug builds.
+        app.AddComponent<Spanwright.Game.Scenes.ServiceMenus.ServiceMenuOpener>().cheatableTags = [CheatableTag];
         // The log viewer opens with Ctrl+L in every build: a player's report can carry both logs.
         app.AddComponent<Spanwright.Framework.SendLog.SendLog>().ApplicationName = "Spanwright";
         app.AddComponent<Spanwright.Framework.SendLog.EnableSendLog>();
