@@ -40,6 +40,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
         // Only the game's own scenes count: a host with test scenes of its own would credit what a test built.
         _engine.ComponentCensus.IsRecording = _extraScenes is null && ComponentCensusFile.Folder is not null;
         PhysicsSystem.Install(_engine);
+        // The input frame begins in the frame loop's input step, as in every host.
+        Spanwright.Platform.Input.Input.AttachToFrameLoop();
         GameComposition.Install(_engine, _extraScenes);
         _audio = AudioOutputFactory.Create();
         AudioDevice.Output = _audio;

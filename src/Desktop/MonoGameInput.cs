@@ -71,7 +71,10 @@ public sealed partial class MonoGameInput
         if (!char.IsControl(e.Character)) Input.Feed.AddText(e.Character);
     }
 
-    /// <summary>Writes what happened since the last frame into the feed and begins the platform's input frame.</summary>
+    /// <summary>
+    /// Writes what happened since the last frame into the feed; the frame loop's input step then begins the platform's
+    /// input frame (<see cref="Input.AttachToFrameLoop"/>).
+    /// </summary>
     public void Feed(bool windowActive, int windowHeight) => Feed(Input.Feed, windowActive, windowHeight);
 
     /// <inheritdoc cref="Feed(bool, int)"/>
@@ -102,7 +105,6 @@ public sealed partial class MonoGameInput
                 FeedGamepads(feed);
             }
 
-            feed.BeginFrame();
             return;
         }
 
@@ -112,7 +114,6 @@ public sealed partial class MonoGameInput
 
         if (_pads is not null) _pads.FeedAxes(feed);
         else FeedGamepads(feed);
-        feed.BeginFrame();
     }
 
     private void FollowPadsOnly(InputFeed feed)

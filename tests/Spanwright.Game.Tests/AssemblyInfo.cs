@@ -1,3 +1,3 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
-[assembly: TestCaseOrderer(Spanwright.Tests.Support.RandomTestOrder.TypeName, Spanwright.Tests.Support.RandomTestOrder.AssemblyName)]
-[assembly: TestCollectionOrderer(Spanwright.Tests.Support.RandomTestOrder.TypeName, Spanwright.Tests.Support.RandomTestOrder.AssemblyName)]
+[assembly: TestCaseOrderer(typeof(Spanwright.Tests.Support.RandomTestOrder))]
+[assembly: TestCollectionOrderer(typeof(Spanwright.Tests.Support.RandomTestOrder))]

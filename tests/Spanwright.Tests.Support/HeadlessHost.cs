@@ -1,3 +1,4 @@
+using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Physics;
@@ -38,6 +39,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     private HeadlessHost(Action<SceneCatalog>? buildCatalog, Action<Engine>? install)
     {
+        // The shipped assets the program registers once per process: a run starts with none and leaves none behind.
+        ApplicationResources.Clear();
         Log.Reset();
         Log.Writer = _log;
         Clock = new ManualFrameClock();
@@ -122,6 +125,7 @@ public sealed partial class HeadlessHost : IDisposable
         _disposed = true;
         OnDisposing();
         Engine.Dispose();
+        ApplicationResources.Clear();
         Log.Reset();
     }
 

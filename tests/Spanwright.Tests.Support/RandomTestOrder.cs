@@ -1,6 +1,5 @@
-using Xunit;
-using Xunit.Abstractions;
 using Xunit.Sdk;
+using Xunit.v3;
 
 namespace Spanwright.Tests.Support;
 
@@ -17,11 +16,12 @@ public sealed class RandomTestOrder : ITestCaseOrderer, ITestCollectionOrderer
     public const string TypeName = "Spanwright.Tests.Support.RandomTestOrder";
     public const string AssemblyName = "Spanwright.Tests.Support";
 
-    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : ITestCase =>
-        Shuffle(testCases.OrderBy(t => t.UniqueID, StringComparer.Ordinal), t => t.UniqueID);
+    public IReadOnlyCollection<TTestCase> OrderTestCases<TTestCase>(IReadOnlyCollection<TTestCase> testCases) where TTestCase : notnull, ITestCase =>
+        Shuffle(testCases.OrderBy(t => t.UniqueID, StringComparer.Ordinal), t => t.UniqueID).ToList();
 
-    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        Shuffle(testCollections.OrderBy(c => c.DisplayName, StringComparer.Ordinal), c => c.DisplayName);
+    public IReadOnlyCollection<TTestCollection> OrderTestCollections<TTestCollection>(IReadOnlyCollection<TTestCollection> testCollections)
+        where TTestCollection : ITestCollection =>
+        Shuffle(testCollections.OrderBy(c => c.TestCollectionDisplayName, StringComparer.Ordinal), c => c.TestCollectionDisplayName).ToList();
 
     private static IEnumerable<T> Shuffle<T>(IEnumerable<T> items, Func<T, string> key)
     {

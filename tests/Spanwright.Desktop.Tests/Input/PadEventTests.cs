@@ -26,6 +26,7 @@ public sealed class PadEventTests : IDisposable
     {
         VirtualPad.Pump();
         _input.Feed(_feed, active, 720);
+        _feed.BeginFrame(); // the frame loop's input step
         return _feed.State.GetGamepad(0);
     }
 

@@ -13,7 +13,6 @@ public sealed class AppStateHandlerTests : IDisposable
 
     public AppStateHandlerTests()
     {
-        PlatformApplication.Reset();
         _handler = new SceneObject("App state").AddComponent<AppStateHandler>();
         _host.Frame();
     }
@@ -21,7 +20,6 @@ public sealed class AppStateHandlerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        PlatformApplication.Reset();
     }
 
     private Listener Register(int order, Func<AppStateHandler.ApplicationState, bool>? answer = null)

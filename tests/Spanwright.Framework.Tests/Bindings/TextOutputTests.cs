@@ -82,7 +82,6 @@ public sealed class TextOutputTests : BindingFixture
     public void A_text_is_looked_up_when_localised_except_plain_texts_in_debug_builds(bool debug, bool localize, string source, string expected)
     {
         BuildInfo.IsDebugBuild = debug;
-        ApplicationResources.Clear();
         ApplicationResources.Add(new Config_Essentials { _debugBuild = false });
         var localizer = Place<ConfigurableLocalizer>("Localizer", l => l.localisations =
         [

@@ -30,7 +30,6 @@ public sealed class LocalizedBindingTests : BindingFixture
     public void A_debug_build_shows_texts_that_are_no_id_as_they_are(bool debug, string source, string shown)
     {
         BuildInfo.IsDebugBuild = debug;
-        ApplicationResources.Clear();
         ApplicationResources.Add(new Config_Essentials { _debugBuild = false });
         English("LC_HELLO\tHello\r\n");
         var id = Place<StringRootBinding>("Id", b =>

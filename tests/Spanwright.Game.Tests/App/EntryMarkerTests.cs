@@ -11,8 +11,6 @@ public sealed class EntryMarkerTests
     [Fact]
     public void A_game_started_from_the_entry_scene_counts_as_such_after_it_left_it()
     {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
         try
         {
             using var host = new HeadlessHost(GameComposition.Install);
@@ -26,8 +24,6 @@ public sealed class EntryMarkerTests
         }
         finally
         {
-            ApplicationResources.Clear();
-            Platform.App.Application.Reset();
         }
     }
 }

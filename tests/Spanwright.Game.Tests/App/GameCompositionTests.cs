@@ -6,12 +6,8 @@ using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.App;
 
-public sealed class GameCompositionTests : IDisposable
+public sealed class GameCompositionTests
 {
-    public GameCompositionTests() => ApplicationResources.Clear();
-
-    public void Dispose() => ApplicationResources.Clear();
-
     [Fact]
     public void Installing_the_game_puts_its_scenes_first_then_the_hosts_and_runs_the_load_time_hooks_once()
     {

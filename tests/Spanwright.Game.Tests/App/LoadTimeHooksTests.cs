@@ -10,11 +10,8 @@ public sealed class LoadTimeHooksTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public LoadTimeHooksTests() => ApplicationResources.Clear();
-
     public void Dispose()
     {
-        ApplicationResources.Clear();
         _host.Dispose();
     }
 

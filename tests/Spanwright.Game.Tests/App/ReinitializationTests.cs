@@ -17,8 +17,6 @@ public sealed class ReinitializationTests : IDisposable
 
     public ReinitializationTests()
     {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
         _host = new HeadlessHost(e => GameComposition.Install(e, c => c.Add("GameLoadingScreen", _ => new SceneObject("Loading"))));
         _host.LoadScene(SceneList.EntrySceneName);
         for (int i = 0; i < 30 && Platform.Scene.Scenes.GetActiveScene().name != "StartMenu"; i++) _host.Frame();
@@ -28,8 +26,6 @@ public sealed class ReinitializationTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
     }
 
     [Fact]

@@ -3,7 +3,9 @@ namespace Spanwright.Game.Tests.Bridge;
 /// <summary>A test that needs the protobuf compiler on the PATH; skipped where it is not installed.</summary>
 public sealed class ProtocFactAttribute : FactAttribute
 {
-    public ProtocFactAttribute()
+    public ProtocFactAttribute([System.Runtime.CompilerServices.CallerFilePath] string? sourceFilePath = null,
+        [System.Runtime.CompilerServices.CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (ProtocPath is null) Skip = "protoc is not installed";
     }

@@ -8,7 +8,6 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;
 using Spanwright.Tools.Levels;
-using Xunit.Abstractions;
 
 namespace Spanwright.Game.Tests.Level;
 

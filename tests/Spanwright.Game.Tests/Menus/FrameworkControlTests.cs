@@ -12,12 +12,9 @@ public sealed class FrameworkControlTests : IDisposable
 {
     private readonly WidgetRig _rig = new();
 
-    public FrameworkControlTests() => PlatformApplication.Reset();
-
     public void Dispose()
     {
         _rig.Dispose();
-        PlatformApplication.Reset();
     }
 
     [Fact]

@@ -17,8 +17,6 @@ public sealed class MenuRig : IDisposable
 {
     public MenuRig(DateTime? today = null, Action? beforeStart = null)
     {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
         Host = new HeadlessHost(SceneList.Register);
         Calendar = new ManualTimeProvider(today ?? new DateTime(2026, 7, 1, 12, 0, 0));
         WorldCalendar.Current.Clock = Calendar;
@@ -70,7 +68,5 @@ public sealed class MenuRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
     }
 }

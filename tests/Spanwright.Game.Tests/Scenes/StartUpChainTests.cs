@@ -19,17 +19,9 @@ public sealed class StartUpChainTests : IDisposable
 {
     private readonly HeadlessHost _host = new(SceneList.Register);
 
-    public StartUpChainTests()
-    {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
-    }
-
     public void Dispose()
     {
         _host.Dispose();
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
     }
 
     [Fact]

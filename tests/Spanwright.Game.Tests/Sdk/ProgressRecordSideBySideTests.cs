@@ -16,15 +16,11 @@ public sealed class ProgressRecordSideBySideTests : IDisposable
 
     public void Dispose()
     {
-        ApplicationResources.Clear();
-        PlatformApplication.Reset();
         _shared.Dispose();
     }
 
     private HeadlessHost StartGame()
     {
-        ApplicationResources.Clear();
-        PlatformApplication.Reset();
         var host = new HeadlessHost(GameComposition.Install);
         DataPaths.PersistentDataOverride = _shared.Path;
         host.LoadScene(SceneList.EntrySceneName);

@@ -9,20 +9,8 @@ namespace Spanwright.Game.Tests.Session;
 /// The first level's bridge carrying its car, frame after frame, in a game started from the entry scene and in the level
 /// scene opened on its own (where the entry scene's services are missing and asked for every frame).
 /// </summary>
-public sealed class SimulatingFrameAllocationTests : IDisposable
+public sealed class SimulatingFrameAllocationTests
 {
-    public SimulatingFrameAllocationTests()
-    {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
-    }
-
-    public void Dispose()
-    {
-        ApplicationResources.Clear();
-        Platform.App.Application.Reset();
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -9,7 +9,6 @@ public class ApplicationTests
     public void A_quit_ends_the_application_only_when_no_listener_refuses()
     {
         using var host = new HeadlessHost();
-        Application.Reset();
         bool allow = false;
         int asked = 0;
         Application.wantsToQuit += () => { asked++; return allow; };
@@ -21,28 +20,24 @@ public class ApplicationTests
         Application.Quit();
         Assert.True(Application.isQuitting);
         Assert.Equal(2, asked);
-        Application.Reset();
     }
 
     [Fact]
     public void A_listener_that_throws_is_logged_and_does_not_hold_the_application()
     {
         using var host = new HeadlessHost();
-        Application.Reset();
         Application.wantsToQuit += () => throw new InvalidOperationException("broken listener");
 
         Application.Quit();
 
         Assert.True(Application.isQuitting);
         Assert.Contains(host.Errors, e => e.Message.Contains("broken listener"));
-        Application.Reset();
     }
 
     [Fact]
     public void The_quitting_notification_is_raised_once()
     {
         using var host = new HeadlessHost();
-        Application.Reset();
         int told = 0;
         Application.quitting += () => told++;
         Application.quitting += () => throw new InvalidOperationException("late saver");
@@ -52,6 +47,5 @@ public class ApplicationTests
 
         Assert.Equal(1, told);
         Assert.Single(host.Errors);
-        Application.Reset();
     }
 }

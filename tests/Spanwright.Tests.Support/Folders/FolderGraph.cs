@@ -189,8 +189,8 @@ public sealed partial class FolderGraph
         return null;
     }
 
-    // Comments and text literals name no folder.
-    private static string Strip(string code) =>
+    /// <summary>The code without its comments, and with every text literal emptied: what is left names and calls.</summary>
+    public static string Strip(string code) =>
         LineComment().Replace(StringLiteral().Replace(BlockComment().Replace(code, " "), "\"\""), "");
 
     [GeneratedRegex(@"/\*.*?\*/", RegexOptions.Singleline)]

@@ -17,7 +17,6 @@ public sealed class FrameRateControllerTests : IDisposable
 
     public FrameRateControllerTests()
     {
-        ApplicationResources.Clear();
         DisplaySettings.Current = display;
         FrameRateController.RequestHighFPSCounter = 0;
     }
@@ -28,7 +27,6 @@ public sealed class FrameRateControllerTests : IDisposable
         FrameRateController.RequestHighFPSCounter = 0;
         DisplaySettings.Current = null;
         host.Dispose();
-        ApplicationResources.Clear();
     }
 
     private (int Rate, int Sync) Applied => (display.TargetFrameRate, display.VSyncCount);

@@ -8,11 +8,8 @@ public sealed class SettingsAssetTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public SettingsAssetTests() => ApplicationResources.Clear();
-
     public void Dispose()
     {
-        ApplicationResources.Clear();
         host.Dispose();
     }
 

@@ -11,11 +11,8 @@ public sealed class ConfigEssentialsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public ConfigEssentialsTests() => ApplicationResources.Clear();
-
     public void Dispose()
     {
-        ApplicationResources.Clear();
         Config_Essentials.highFPSEval = null;
         Config_Essentials.lowFPSEval = null;
         Config_Essentials.highVSyncEval = null;

@@ -9,11 +9,6 @@ namespace Spanwright.Framework.Tests.KorventEssentials.General.ObjectPools;
 
 public sealed class ObjectPoolControllerTests : PoolTestBase
 {
-    public override void Dispose()
-    {
-        Application.Reset();
-        base.Dispose();
-    }
 
     [Fact]
     public void The_first_parked_copy_in_creation_order_is_reused_not_the_last_parked()

@@ -21,12 +21,6 @@ public sealed class PoolReuseAllocationTests : PoolTestBase
         public void OnPoolableObjectActivated() => Activations++;
     }
 
-    public override void Dispose()
-    {
-        Application.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

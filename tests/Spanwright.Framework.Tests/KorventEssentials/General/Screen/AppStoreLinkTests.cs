@@ -21,7 +21,6 @@ public sealed class AppStoreLinkTests : IDisposable
     {
         LinkOpener.OpenOverride = null;
         host.Dispose();
-        ApplicationResources.Clear();
     }
 
     private AppStoreLink Link(Store store, string id)
@@ -84,7 +83,6 @@ public sealed class AppStoreLinkTests : IDisposable
     [InlineData(true, true, "v1.2<color=#ff0000> (DEBUG)</color>")]
     public void The_version_text_marks_debug_builds(bool debug, bool richText, string expected)
     {
-        ApplicationResources.Clear();
         ApplicationResources.Add(new Config_Essentials { _applicationVersion = "1.2" });
         BuildInfo.IsDebugBuild = debug;
         try
