@@ -58,6 +58,7 @@ public sealed class AchievementUnlockWindowTests
             Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
             Assert.Equal("61", facts["rows"]);
             Assert.Equal("Erfolge", facts["title"]);
+            Assert.Equal("Zurück", facts["back caption"]);
             Assert.Equal("False", facts["view open after Escape"]);
             CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
 
@@ -172,6 +173,8 @@ public sealed class AchievementUnlockWindowTests
             .Note("rows", () => Rows())
             .Note("title", () => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform
                 .FindChild(LocalGameServicesViews.TitleName, true)?.sceneObject.GetComponent<Text>()?.text)
+            .Note("back caption", () => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform
+                .FindChild(LocalGameServicesViews.BackButtonName, true)?.sceneObject.GetComponentInChildren<Text>()?.text)
             .Key(XKeyboard.Escape, "Escape").Wait(20)
             .Note("view open after Escape", () => SceneObject.Find(LocalGameServicesViews.CanvasName) is not null)
             .Note("notices", () => notices).Shot("04-start-menu.png").Quit();

@@ -74,6 +74,8 @@ public static class LevelHudBuilder
         MenuKit.Button(simulateButtons.transform, "TrucksButton", "LC_Hud_Trucks", TrucksPosition, 1.4f, Key.T, 1.9f);
         // Under the run's buttons, so it shows only with them.
         SceneObject send = MenuKit.Text(simulateButtons.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", CarsPosition + new Vector3(0f, 1.55f, 0f), 0.18f, MenuKit.TextDark).sceneObject;
+        // A light backdrop keeps the note readable over whatever the level shows behind it (the finish flag, trees).
+        MenuKit.Panel(send.transform, "Backdrop", new Vector3(0f, 0f, 0.05f), new Vector2(2.4f, 0.44f), "panel", new Color(0.97f, 0.95f, 0.88f, 0.92f));
         simulate.AddComponent<SendVehiclesNote>().note = send;
         SpriteButton pause = MenuKit.Button(simulateButtons.transform, "PauseButton", "LC_Hud_Pause", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.P, 1.7f);
         pause.isToggleButton = true;

@@ -149,6 +149,8 @@ public sealed class LocalGameServicesViews : Behaviour
         Button back = SdkCanvasKit.Button(panel.transform, BackButtonName, LocalizerOld.Text("LC_Menu_Back"), new Vector2(0f, -300f),
             new Vector2(240f, 52f));
         back.sceneObject.AddComponent<GameServicesViewBackButton>();
+        // The caption in the player's language through the game's own localised canvas text.
+        back.sceneObject.GetComponentInChildren<Text>(true)!.sceneObject.AddComponent<LocalizedText>().key = "LC_Menu_Back";
         canvas.SetActive(true);
         return canvas;
     }
