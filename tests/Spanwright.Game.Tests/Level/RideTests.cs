@@ -67,4 +67,37 @@ public sealed class RideTests(ITestOutputHelper output)
         Assert.True(ride.Highest <= RideWatch.LaunchHeight, $"a vehicle rose {ride.Highest:0.00} above the deck");
         if (solution && vehicle != VehicleId.Juggernaut) Assert.True(passed, "the solution no longer carries the vehicle through");
     }
+    /// <summary>
+    /// Runs of the level check where a wheel ended a physics step through an intact road it was held against: the
+    /// heavy vehicle on a weak plain deck, the truck on a naive deck, a cargo train whose waggon behind drags it down.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 2, VehicleId.Juggernaut, true, 900)]
+    [InlineData(4, 6, VehicleId.Truck, false, 1000)]
+    [InlineData(11, 3, VehicleId.Truck, true, 400)]
+    public void No_wheel_ends_a_step_through_a_weak_road_it_is_held_against(int region, int level, VehicleId vehicle, bool plain, int steps)
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        KV.Essentials.Math.RandomHelper.InitState(LevelRun.RunSeed);
+        host.LoadScene(LevelLoader.GetLevelSceneName(region, level));
+        host.Frames(2);
+        LevelData data = LevelFile.Load(region, level);
+        BridgeController controller = BridgeController.instance!;
+        IReadOnlyList<BridgeLinkSaveData> links = (plain ? NaiveBridge.Plain(data, out _) : NaiveBridge.For(data, out _))!;
+        controller.LoadBridge(new BridgeSaveData { Links = [.. links] });
+        host.Frames(2);
+        controller.StoreBridge();
+        Assert.True(controller.EnableSimulation());
+        controller.Add(vehicle);
+
+        var ride = new RideWatch(data);
+        for (int frame = 0; frame < steps; frame++)
+        {
+            ride.Before(controller);
+            host.Frame(0.02);
+            ride.After(controller);
+        }
+
+        Assert.True(ride.Through.Count == 0, string.Join("\n", ride.Through));
+    }
 }

@@ -88,6 +88,23 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         maxHeight = 0f;
     }
 
+    protected override void OnEnable() => StartRoutine(SetBackOntoTracks());
+
+    // After every physics step: the step's holds keep each wheel on its side of the roads it touches, but what the
+    // physics solves after them (a trailer's coupling, another vehicle's push) can still carry a wheel over a road's
+    // line. Such a wheel is set back onto it.
+    private IEnumerator<object?> SetBackOntoTracks()
+    {
+        var afterPhysics = new Spanwright.Platform.Routines.WaitForFixedUpdate();
+        while (true)
+        {
+            yield return afterPhysics;
+            if (_bridgeController is not { isSimulationRunning: true }) continue;
+            for (int i = 0; i < _wheels.Count; i++)
+                if (!_wheels[i].IsDestroyed) _wheels[i].SetBackOntoTrackSides();
+        }
+    }
+
     // The vehicle's parts left on the default layer move to the vehicles' one; parts on a layer of their own keep it.
     private static void PutOnVehicleLayer(Transform t, int layer)
     {

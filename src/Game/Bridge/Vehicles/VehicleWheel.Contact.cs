@@ -52,6 +52,38 @@ public sealed partial class VehicleWheel
         }
     }
 
+    /// <summary>How far past the line of a road it was held against a wheel may end a physics step before it is set back (plane units).</summary>
+    internal const float SetBackDepth = 0.004f;
+
+    /// <summary>
+    /// After the physics step: a wheel that ended it more than <see cref="SetBackDepth"/> past the line of an intact
+    /// track link it was held against this step, on the other side than it met the link from, is moved back onto the
+    /// line (its body with it) and its speed into the link, relative to the link, is taken away.
+    /// </summary>
+    internal void SetBackOntoTrackSides()
+    {
+        if (_sidesTime != GameTime.fixedTime || _sides.Count == 0 || RigidBody is not { } body) return;
+        for (int i = 0; i < _sides.Count; i++)
+        {
+            (BridgeLink link, float side) = _sides[i];
+            if (link.IsDestroyed || link.IsBroken() || link.GetJoint(0) is not { } j0 || link.GetJoint(1) is not { } j1) continue;
+            Vector2 a = j0.GetCurrentPos(), b = j1.GetCurrentPos();
+            Vector3 centre = GetWheelForceCenter();
+            if (HoldAgainst(a, b, side, BridgeController.WorldToPlaneCoord(centre), 1f) is not { } hold) continue;
+            (Vector2 back, float t) = hold;
+            if (!(back.magnitude > SetBackDepth)) continue;
+            body.position += BridgeController.PlaneToWorldVector(back);
+            Vector2 normal = back / back.magnitude;
+            Vector2 road = j0.GetVelocity() * (1f - t) + j1.GetVelocity() * t;
+            float closing = Vector2.Dot(BridgeController.WorldToPlaneVector(GetWheelVelocity()) - road, normal);
+            if (closing >= 0f) continue;
+            Vector3 change = BridgeController.PlaneToWorldVector(-closing * normal);
+            float speed = change.magnitude;
+            float inverse = speed > 0f ? body.GetInverseMassAtPoint(GetWheelForceCenter(), change / speed) : 0f;
+            if (inverse > 0f) body.AddForceAtPosition(change / inverse, GetWheelForceCenter(), ForceMode.Impulse);
+        }
+    }
+
     /// <summary>
     /// The share of a closing speed the wheel takes when it and the road point at <paramref name="t"/> between two
     /// joints of inverse masses <paramref name="inverse0"/>, <paramref name="inverse1"/> (0: held) are stopped against
