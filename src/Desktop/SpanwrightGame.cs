@@ -70,7 +70,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
-        _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h));
+        _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h),
+            () => (_windowedWidth, _windowedHeight));
         DisplayLoss.Watch(OnDisplayLost);
     }
 
@@ -109,7 +110,20 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (_windowedWidth, _windowedHeight);
         var minimum = WindowPlacement.Minimum(usable.Width, usable.Height);
         WindowState.SetMinimumSize(Window.Handle, minimum.Width, minimum.Height);
-        if (_startFullScreen) SetFullScreen(true);
+        if (_startFullScreen) StartFullScreen();
+    }
+
+    // Left in exclusive full screen, the game switches the display to that mode again (when it is still offered).
+    private void StartFullScreen()
+    {
+        if (WindowPlacement.RememberedExclusive((w, h) => _screenModes.Resolutions.Any(r => r.width == w && r.height == h)) is { } mode)
+        {
+            _screenModes.Request(mode.Width, mode.Height, FullScreenMode.ExclusiveFullScreen, new RefreshRate(0, 1));
+            _screenModes.Apply();
+            if (_graphics.IsFullScreen) return;
+        }
+
+        SetFullScreen(true);
     }
 
     protected override void LoadContent()
@@ -242,7 +256,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_exitAllowed) return;
         WriteExitScreenshot();
         bool full = _graphics.IsFullScreen;
-        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full);
+        (int, int)? exclusive = full && _graphics.HardwareModeSwitch ? (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) : null;
+        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full, exclusive);
         _platform.OnQuitting();
         _exitAllowed = true;
         Exit();
@@ -306,6 +321,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
+            // The toggle's full screen is the borderless one, even after the options had the display switch modes.
+            _graphics.HardwareModeSwitch = false;
         }
         else
         {
@@ -315,6 +332,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
+        BareX11Window.Follow(Window.Handle, full, _windowedWidth, _windowedHeight);
     }
 
     private void UpdateScreenSize()

@@ -336,11 +336,15 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         PlaySound("CountScoreFinished");
         StopCountSound(0.3f);
         if (_isNewHighScore <= 0) return;
-        PlaySound("NewHighscore");
-        // A level's first score is a high score by definition; only beating an earlier one earns the stamp.
-        if (_isNewHighScore != 2) return;
+        // A level's first score is a high score by definition; only beating an earlier one earns the stamp, which
+        // sounds the fanfare as it shows.
+        if (_isNewHighScore != 2 || newHighScoreStamp is null)
+        {
+            PlaySound(NewHighScoreSound);
+            return;
+        }
         Set(newHighScoreLabel, Localize("LC_Score_New_Highscore"));
-        newHighScoreStamp?.SetActive(true);
+        newHighScoreStamp.SetActive(true);
     }
 
     private void ShowHeadline(LevelController? levels)
@@ -378,6 +382,9 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         if (_countScoreAudio is not null && !EngineObject.IsNull(_countScoreAudio) && _countScoreAudio.IsPlaying()) _countScoreAudio.Stop(fadeOut);
         _countScoreAudio = null;
     }
+
+    /// <summary>The fanfare of a new high score.</summary>
+    public const string NewHighScoreSound = "NewHighscore";
 
     private static AudioObject? PlaySound(string id) => AudioController.DoesInstanceExist() is null ? null : AudioController.Play(id);
 
