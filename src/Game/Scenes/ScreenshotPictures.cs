@@ -8,7 +8,7 @@ namespace Spanwright.Game.Scenes;
 /// <summary>
 /// The stand-by pictures of screenshots, drawn here rather than shipped: a framed sky-and-ground card for a slot
 /// without a picture, and for every shipped level its picture drawn from its level file (a card tinted by the
-/// region where a level the first regions must have has no readable file).
+/// region where a level the first regions must have has no readable file), a region's when they are first shown.
 /// </summary>
 public static class ScreenshotPictures
 {
@@ -23,18 +23,24 @@ public static class ScreenshotPictures
         ArgumentNullException.ThrowIfNull(holder);
         DefaultScreenshots shots = holder.AddComponent<DefaultScreenshots>();
         shots.slotPlaceholderScreenshot = Card(LevelSceneBuilder.Sky, LevelSceneBuilder.Earth, "Slot placeholder");
-        for (int region = 0; region < Spanwright.Game.Level.RegionLoader.regionCount; region++)
-        {
-            List<Texture2D> pictures = shots.GetRegionDefaultScreenshots(region);
-            Color ground = Color.Lerp(LevelSceneBuilder.Grass, LevelSceneBuilder.Rock, region / 14f);
-            for (int level = 0; level < DefaultScreenshots.DefaultScreenshotsPerRegion; level++)
-            {
-                bool required = region < DefaultScreenshots.CheckedRegionCount;
-                if (!required && !File.Exists(Spanwright.Game.Level.Layout.LevelFile.PathOf(region, level))) break;
-                pictures.Add(LevelPictures.ForShippedLevel(region, level) ?? Card(LevelSceneBuilder.Sky, ground, "Region" + region + "Level" + level));
-            }
-        }
+        // A region's pictures are drawn from its level files when a region map or a load dialog first shows them.
+        shots.regionPictures = RegionPictures;
         return shots;
+    }
+
+    /// <summary>The default pictures of a region's shipped levels, in level order.</summary>
+    public static List<Texture2D> RegionPictures(int region)
+    {
+        var pictures = new List<Texture2D>();
+        if (region < 0 || region >= Spanwright.Game.Level.RegionLoader.regionCount) return pictures;
+        Color ground = Color.Lerp(LevelSceneBuilder.Grass, LevelSceneBuilder.Rock, region / 14f);
+        for (int level = 0; level < DefaultScreenshots.DefaultScreenshotsPerRegion; level++)
+        {
+            bool required = region < DefaultScreenshots.CheckedRegionCount;
+            if (!required && !File.Exists(Spanwright.Game.Level.Layout.LevelFile.PathOf(region, level))) break;
+            pictures.Add(LevelPictures.ForShippedLevel(region, level) ?? Card(LevelSceneBuilder.Sky, ground, "Region" + region + "Level" + level));
+        }
+        return pictures;
     }
 
     /// <summary>Sky above, ground below, a frame around.</summary>

@@ -26,6 +26,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
     internal Transform? ParentInternal;
     internal readonly List<Transform> ChildrenInternal = new();
 
+    /// <summary>
+    /// Moves with every change to this transform's world pose (its own or a parent's), and never otherwise: a drawing
+    /// that kept the stamps of what it drew knows, by comparing them, whether anything moved since.
+    /// </summary>
+    public int poseStamp => ChangeStamp;
+
     /// <summary>Set whenever this transform or one above it changes; reset it yourself after reacting.</summary>
     public bool hasChanged { get; set; } = true;
 

@@ -76,4 +76,34 @@ public sealed class LevelBridgeDrawingTests : IDisposable
         Assert.InRange(renderer.mesh.vertices.Min(v => v.y), bottom - 0.01f, bottom + 0.01f);
         Assert.InRange(renderer.mesh.vertices.Max(v => MathF.Abs(v.z)), 0f, BridgeController.TrackWidth * 0.5f + 0.2f);
     }
+
+    [Fact]
+    public void A_bridge_standing_still_is_not_written_again_but_a_moved_joint_a_selection_or_a_removed_link_is()
+    {
+        BridgeRenderer renderer = EngineObject.FindObjectOfType<BridgeRenderer>()!;
+        Mesh mesh = renderer.mesh!;
+        int still = mesh.version;
+        _host.Frames(5);
+        Assert.Equal(still, mesh.version);
+
+        BridgeJoint joint = _controller.GetJoints().First(j => !j.Grounded);
+        float before = mesh.vertices.Max(v => v.y);
+        joint.transform.position += new Vector3(0f, 3f, 0f);
+        _host.Frames(1);
+        Assert.NotEqual(still, mesh.version);
+        Assert.True(mesh.vertices.Max(v => v.y) > before + 1f, "the raised joint's sphere is not in the mesh");
+
+        int moved = mesh.version;
+        BridgeLink link = _controller.GetLinks()[0];
+        link.Select();
+        _host.Frames(1);
+        Assert.NotEqual(moved, mesh.version);
+
+        int selected = mesh.version;
+        int links = _controller.GetLinks().Count;
+        _controller.RemoveLink(link, addToUndoStack: false);
+        _host.Frames(2);
+        Assert.NotEqual(selected, mesh.version);
+        Assert.Equal(links - 1, renderer.drawnLinks);
+    }
 }

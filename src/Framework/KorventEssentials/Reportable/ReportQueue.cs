@@ -83,7 +83,10 @@ public static class ReportQueue<T> where T : class, IBackendReporter
             {
                 float delay = state.Reporter?.ReportRetryQueueDelay ?? -1f;
                 int milliseconds = delay > 0f ? (int)(delay * 1000f) : 1000;
-                await WaitRealMilliseconds(milliseconds, cts.Token);
+                // Waited here rather than in a method of its own: each call of an awaiting method would be a new
+                // object every second for as long as the game runs.
+                double end = GameTime.realtimeSinceStartupAsDouble + milliseconds / 1000.0;
+                while (!cts.IsCancellationRequested && GameTime.realtimeSinceStartupAsDouble < end) await NextFrame.Wait();
                 if (cts.IsCancellationRequested) return;
                 int count = state.Items.Count;
                 for (int i = 0; i < count && state.Items.Count > 0; i++)
@@ -97,12 +100,5 @@ public static class ReportQueue<T> where T : class, IBackendReporter
         {
             KVDebug.LogError("The report queue's retry loop stopped: " + e);
         }
-    }
-
-    /// <summary>Waits on the engine's unscaled clock, one frame at a time, so a paused or slowed game still retries.</summary>
-    private static async Task WaitRealMilliseconds(int milliseconds, CancellationToken token)
-    {
-        double end = GameTime.realtimeSinceStartupAsDouble + milliseconds / 1000.0;
-        while (!token.IsCancellationRequested && GameTime.realtimeSinceStartupAsDouble < end) await NextFrame.Wait();
     }
 }

@@ -6,10 +6,12 @@ using Spanwright.Platform.Scene;
 namespace Spanwright.Game.Bridge.Drawing;
 
 /// <summary>
-/// Draws the whole bridge as one mesh, rebuilt at the end of every frame: each link a lit beam in its material's
-/// look with its stress colour mixed in, a track link a deck across the road's width, each concrete pillar its pieces,
-/// each joint a small sphere. One mesh is one draw however many links the bridge has; the arrays are kept and reused,
-/// so a steady bridge allocates nothing per frame.
+/// Draws the whole bridge as one mesh: each link a lit beam in its material's look with its stress colour mixed in, a
+/// track link a deck across the road's width, each concrete pillar its pieces, each joint a small sphere. One mesh is
+/// one draw however many links the bridge has; the arrays are kept and reused, so a steady bridge allocates nothing
+/// per frame. At the end of each frame the renderer first sums up what it would draw (which elements, their poses'
+/// stamps, colours, selection, breakage); only when that differs from the last build is the mesh written again, so a
+/// bridge standing still while the player thinks costs a walk over its elements, not a rebuild.
 /// </summary>
 [ExecutionOrder(30000)]
 public sealed class BridgeRenderer : Behaviour
@@ -27,6 +29,8 @@ public sealed class BridgeRenderer : Behaviour
     private Color[] _colors = new Color[1024];
     private int[] _indices = new int[1536];
     private int _lastIndexCount = -1;
+    private ulong _builtSignature;
+    private bool _built;
     private Mesh? _mesh;
     private MeshRenderer? _renderer;
 
@@ -56,6 +60,15 @@ public sealed class BridgeRenderer : Behaviour
         if (_mesh is null || c is null) return;
         c.CopyLinksForDrawing(_links);
         c.CopyJointsForDrawing(_joints);
+        ulong signature = Signature(c);
+        if (_built && signature == _builtSignature)
+        {
+            _links.Clear();
+            _joints.Clear();
+            return;
+        }
+        _builtSignature = signature;
+        _built = true;
         int vertices = 0, indices = 0;
         Reserve(_links.Count * 2 + 3, _joints.Count);
         foreach (BridgeLink link in _links) WriteLink(link, ref vertices, ref indices);
@@ -74,6 +87,52 @@ public sealed class BridgeRenderer : Behaviour
         _links.Clear();
         _joints.Clear();
     }
+
+    /// <summary>Everything the mesh is made from, folded into one number.</summary>
+    private ulong Signature(BridgeController c)
+    {
+        ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
+        foreach (BridgeLink link in _links)
+        {
+            h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
+            if (link.IsDestroyed || !link.sceneObject.activeInHierarchy)
+            {
+                h = Fold(h, 0);
+                continue;
+            }
+            h = Fold(h, link.transform.poseStamp);
+            h = Fold(h, (link.IsSelected() ? 1 : 0) | (link.IsBroken() ? 2 : 0) | (link.IsTrack ? 4 : 0) | ((int)link.LinkType << 3));
+            h = Fold(h, link.shownColor);
+            h = Fold(h, link.drawnMaterial?.color ?? BridgeLooks.Wood);
+            if (link.LinkType != BridgeLinkType.eConcrete) continue;
+            h = Fold(h, Stamp(link._lowerPart));
+            h = Fold(h, Stamp(link._tunnelPart));
+            h = Fold(h, Stamp(link._upperPart));
+        }
+        foreach (BridgeJoint joint in _joints)
+        {
+            h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(joint));
+            if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy)
+            {
+                h = Fold(h, 0);
+                continue;
+            }
+            h = Fold(h, joint.transform.poseStamp);
+            h = Fold(h, joint.IsSelected() ? 1 : 0);
+            h = Fold(h, JointColor(c, joint));
+        }
+        return h;
+    }
+
+    private const ulong FoldSeed = 14695981039346656037UL;
+
+    private static int Stamp(SceneObject? piece) => piece is null || piece.IsDestroyed ? -1 : piece.transform.poseStamp;
+
+    private static ulong Fold(ulong h, int value) => (h ^ (uint)value) * 1099511628211UL + 0x9E3779B97F4A7C15UL;
+
+    private static ulong Fold(ulong h, Color color) =>
+        Fold(Fold(Fold(Fold(h, BitConverter.SingleToInt32Bits(color.r)), BitConverter.SingleToInt32Bits(color.g)),
+            BitConverter.SingleToInt32Bits(color.b)), BitConverter.SingleToInt32Bits(color.a));
 
     private static Color JointColor(BridgeController c, BridgeJoint joint)
     {

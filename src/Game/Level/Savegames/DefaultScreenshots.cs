@@ -66,8 +66,27 @@ public sealed class DefaultScreenshots : SingletonComponent<DefaultScreenshots>
         return new Vector2(System.Math.Max(width, 16), System.Math.Max(height, 16));
     }
 
+    /// <summary>
+    /// Draws a region's default pictures the first time they are asked for; without it the lists are used as they
+    /// stand. Drawing every region's pictures at start held the first menu back for a picture most players never see.
+    /// </summary>
+    [NonSerialized] public Func<int, IEnumerable<Texture2D>>? regionPictures;
+
+    private readonly bool[] _regionsDrawn = new bool[15];
+
     /// <summary>The default pictures of a region, none for a region outside 0..14.</summary>
-    public List<Texture2D> GetRegionDefaultScreenshots(int region) => region switch
+    public List<Texture2D> GetRegionDefaultScreenshots(int region)
+    {
+        List<Texture2D> pictures = RegionList(region);
+        if (regionPictures is null || region is < 0 or >= 15 || _regionsDrawn[region]) return pictures;
+        _regionsDrawn[region] = true;
+        if (pictures.Count == 0) pictures.AddRange(regionPictures(region));
+        if (region < CheckedRegionCount && pictures.Count != DefaultScreenshotsPerRegion)
+            KVDebug.LogError("Invalid number of default screenshots for regions!");
+        return pictures;
+    }
+
+    private List<Texture2D> RegionList(int region) => region switch
     {
         0 => region0DefaultScreenshots,
         1 => region1DefaultScreenshots,
@@ -97,9 +116,11 @@ public sealed class DefaultScreenshots : SingletonComponent<DefaultScreenshots>
     protected override void Start()
     {
         if (slotPlaceholderScreenshot is null) KVDebug.LogError("No placeholder slot screenshot defined!");
+        // Pictures drawn when first needed are counted then.
+        if (regionPictures is not null) return;
         for (int region = 0; region < CheckedRegionCount; region++)
         {
-            if (GetRegionDefaultScreenshots(region)?.Count != DefaultScreenshotsPerRegion)
+            if (RegionList(region).Count != DefaultScreenshotsPerRegion)
                 KVDebug.LogError("Invalid number of default screenshots for regions!");
         }
     }
