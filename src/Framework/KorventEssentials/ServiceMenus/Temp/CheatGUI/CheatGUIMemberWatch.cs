@@ -27,6 +27,9 @@ internal abstract class CheatGUIMemberWatch
 
     private sealed class Typed<T> : CheatGUIMemberWatch
     {
+        // Compiling a getter costs far more than building an element: one per member for the life of the program.
+        private static readonly Dictionary<MemberInfo, Func<object, T>> Getters = [];
+
         private readonly Func<object, T> _read;
         private readonly object _obj;
         private bool _has;
@@ -37,6 +40,12 @@ internal abstract class CheatGUIMemberWatch
         public Typed(MemberInfo member, object obj)
         {
             _obj = obj;
+            if (Getters.TryGetValue(member, out Func<object, T>? cached))
+            {
+                _read = cached;
+                return;
+            }
+
             ParameterExpression target = Expression.Parameter(typeof(object), "target");
             Expression owner = Expression.Convert(target, member.DeclaringType!);
             Expression read = member switch
@@ -47,6 +56,7 @@ internal abstract class CheatGUIMemberWatch
                 _ => Expression.Property(owner, (PropertyInfo)member),
             };
             _read = Expression.Lambda<Func<object, T>>(read, target).Compile();
+            Getters[member] = _read;
         }
 
         private void Refresh()
