@@ -149,7 +149,8 @@ public static class EntrySceneBuilder
     {
         // Its own object, offered to every scene by a provider, so the data handlers are found by type without
         // making the rest of the application object a service to anyone who asks.
-        var profile = new SceneObject(GameServicesProfileName, app.transform);
+        // Tagged so the cheat screen lists the options' state.
+        var profile = new SceneObject(GameServicesProfileName, app.transform) { tag = CheatableTag };
         profile.AddComponent<HierarchyServicesProvider>();
         Config_GameSDK config = profile.AddComponent<Config_GameSDK>();
         config.profileSlotsAmount = 1;
