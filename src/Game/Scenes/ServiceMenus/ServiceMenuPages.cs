@@ -62,11 +62,13 @@ internal static class ServiceMenuPages
         var sendElement = send.AddComponent<LayoutElement>();
         sendElement.minHeight = CheatGUIElementTemplates.RowHeight;
         sendElement.preferredHeight = CheatGUIElementTemplates.RowHeight;
+        sendElement.flexibleHeight = 0f;
         var sendLayout = send.AddComponent<HorizontalLayoutGroup>();
         sendLayout.spacing = 8f;
         sendLayout.childControlWidth = true;
         sendLayout.childControlHeight = true;
         sendLayout.childForceExpandWidth = false;
+        sendLayout.childForceExpandHeight = false;
         var fieldObj = new SceneObject("Password", send.transform);
         fieldObj.AddComponent<RectTransform>();
         var fieldElement = fieldObj.AddComponent<LayoutElement>();

@@ -225,3 +225,36 @@ public sealed class CheatGUIServiceMenuTests : IDisposable
         Assert.True(_host.Logged(Spanwright.Platform.Logging.LogLevel.Error, "UI Element with id \"Label\" does not exist."));
     }
 }
+
+public sealed class SearchFieldOnTemplatesTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public SearchFieldOnTemplatesTests()
+    {
+        var tab = new SceneObject("Cheat tab");
+        tab.SetActive(false);
+        tab.AddComponent<CheatGUIServiceMenu>().uIElements = CheatGUIElementTemplates.Create();
+        tab.SetActive(true);
+        _host.Frame();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_search_field_takes_the_typed_text_and_its_x_clears_it()
+    {
+        var root = new SceneObject("Root");
+        root.AddComponent<RectTransform>();
+        var search = new SearchField();
+        search.Create(new CheatGUIContentHandle(root.transform));
+        _host.Frame();
+
+        var handlers = root.GetComponentsInChildren<CheatGUIElementCallbackHandler>(true);
+        Assert.Equal(2, handlers.Length);
+        handlers[0].PerformEx("Wheel");
+        Assert.Equal("Wheel", search.Text);
+        handlers[1].PerformEx(null);
+        Assert.True(search.IsEmpty);
+    }
+}

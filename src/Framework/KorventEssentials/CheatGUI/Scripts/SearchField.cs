@@ -1,4 +1,5 @@
 using Spanwright.Platform.ImmediateGui;
+using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
 using Spanwright.Platform.Math;
 
 namespace KV.Essentials.CheatGui;
@@ -25,6 +26,20 @@ public sealed class SearchField
     /// <summary>Whether <paramref name="candidate"/> contains the search text, both in lower case.</summary>
     public bool Matches(string? candidate) =>
         IsEmpty || (!string.IsNullOrEmpty(candidate) && candidate.Contains(text, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// The same filter on the template-built cheat screen: a horizontal group without header holding an input field
+    /// whose finished edit becomes the search text, and a centred "x" button that clears it.
+    /// </summary>
+    public void Create(CheatGUIContentHandle contentHandle)
+    {
+        using (CheatGUIElement.HorizontalGroup(contentHandle, new CheatGUIGroupParams(default)))
+        {
+            CheatGUIElement.InputField(contentHandle, new CheatGUIInputFieldParams(default, default), typed => text = typed ?? string.Empty);
+            // Text alignment 514: centred, middle.
+            CheatGUIElement.Button(contentHandle, new CheatGUIButtonParams("x", default, 514), () => text = string.Empty);
+        }
+    }
 
     /// <summary>Sets the search text, as typing it would.</summary>
     public void SetText(string value) => text = value ?? string.Empty;

@@ -180,9 +180,12 @@ public sealed partial class CheatGUIEntryContentCreator : InitializationBehaviou
         }
     }
 
-    private static void ConstructEnum(CheatGUIContentHandle handle, MemberInfo member, object obj) =>
-        CheatGUIElement.Enum(handle, new CheatGUIEnumParams(member.Name, () => (Enum)GetMemberValue(member, obj)!),
+    private static void ConstructEnum(CheatGUIContentHandle handle, MemberInfo member, object obj)
+    {
+        CheatGUIMemberWatch watch = CheatGUIMemberWatch.Create(member, obj);
+        CheatGUIElement.Enum(handle, new CheatGUIEnumParams(member.Name, () => (Enum)watch.Boxed!),
             IsWritable(member) ? value => SetMemberValue(member, obj, value) : null);
+    }
 
     private static void ConstructDefaultTextField(CheatGUIContentHandle handle, MemberInfo member, object obj)
     {
@@ -190,24 +193,27 @@ public sealed partial class CheatGUIEntryContentCreator : InitializationBehaviou
         else ConstructLabel(handle, member, obj);
     }
 
-    private static void ConstructInputField(CheatGUIContentHandle handle, MemberInfo member, object obj) =>
-        CheatGUIElement.InputField(handle, new CheatGUIInputFieldParams(CheatGUITextParams.Dynamic(() => Text(GetMemberValue(member, obj))), member.Name),
+    private static void ConstructInputField(CheatGUIContentHandle handle, MemberInfo member, object obj)
+    {
+        CheatGUIMemberWatch watch = CheatGUIMemberWatch.Create(member, obj);
+        CheatGUIElement.InputField(handle, new CheatGUIInputFieldParams(CheatGUITextParams.Dynamic(() => watch.Text), member.Name),
             text => SetMemberValue(member, obj, text));
+    }
 
-    private static void ConstructLabel(CheatGUIContentHandle handle, MemberInfo member, object obj) =>
-        CheatGUIElement.Label(handle, new CheatGUILabelParams(CheatGUITextParams.Dynamic(() => Text(GetMemberValue(member, obj)) ?? ""), member.Name, 0));
+    private static void ConstructLabel(CheatGUIContentHandle handle, MemberInfo member, object obj)
+    {
+        CheatGUIMemberWatch watch = CheatGUIMemberWatch.Create(member, obj);
+        CheatGUIElement.Label(handle, new CheatGUILabelParams(CheatGUITextParams.Dynamic(() => watch.Text ?? ""), member.Name, 0));
+    }
 
-    private static void ConstructToggle(CheatGUIContentHandle handle, MemberInfo member, object obj) =>
-        CheatGUIElement.Toggle(handle, new CheatGUIToggleParams(default, member.Name, new CheatGUIToggleStateParam(() => GetMemberValue(member, obj) is true, false)),
+    private static void ConstructToggle(CheatGUIContentHandle handle, MemberInfo member, object obj)
+    {
+        CheatGUIMemberWatch watch = CheatGUIMemberWatch.Create(member, obj);
+        CheatGUIElement.Toggle(handle, new CheatGUIToggleParams(default, member.Name, new CheatGUIToggleStateParam(() => watch.Boxed is true, false)),
             IsWritable(member) ? on => SetMemberValue(member, obj, on) : null);
+    }
 
     private static void ConstructButton(CheatGUIContentHandle handle, MethodInfo method, object obj, object?[] arguments) =>
         CheatGUIElement.Button(handle, new CheatGUIButtonParams(method.Name, default, 0), () => InvokeMethod(method, obj, arguments));
 
-    private static string? Text(object? value) => value switch
-    {
-        null => null,
-        IFormattable f => f.ToString(null, CultureInfo.CurrentCulture),
-        _ => value.ToString(),
-    };
 }
