@@ -18,7 +18,8 @@ public sealed class BridgeGameCfgFile : GameCfgFile
 
     /// <summary>
     /// The statistics service, when the file names one: its address (https), the game's id and the key, which stays
-    /// out of every log. With an address the game reports each pass's best score; without, it only shows statistics.
+    /// out of every log. With an address the game reports each pass's best score and charts the service's own tallies; without, it
+    /// charts the shipped ones.
     /// </summary>
     private void ReadStatisticsService()
     {
@@ -34,6 +35,6 @@ public sealed class BridgeGameCfgFile : GameCfgFile
         if (cfg.Get("GameStatsAppId", out string appId)) system.gameStatsAppId = appId;
         if (cfg.Get("GameStatsApiKey", out string key)) system.gameStatsApiKey = key;
         if (KV.GameStats.GameStatsConfig.DoesSingletonInstanceExist(true))
-            KV.GameStats.GameStatsConfig.instance!.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.ReportOnly;
+            KV.GameStats.GameStatsConfig.instance!.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.ReportAndVisualize;
     }
 }

@@ -130,12 +130,26 @@ public static class EntrySceneBuilder
     /// </summary>
     private static void AddStatistics(SceneObject app)
     {
-        app.AddComponent<KV.GameStats.GameStatsConfig>().gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        KV.GameStats.GameStatsConfig config = app.AddComponent<KV.GameStats.GameStatsConfig>();
+        config.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        config.offlineAppConfigIO_Import = new KV.GameStats.IO.AppConfigAssetIOImplementation
+        {
+            appConfigTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.AppConfigAsset),
+        };
+        config.offlineAppContextDataIO_Import = new KV.GameStats.IO.AppContextDataAssetIOImplementation
+        {
+            appContextDataTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.ContextDataAsset),
+        };
+        config.appContextVisualDataBinder_Online = new KV.GameStats.GameStatsSystemContextDataBinder();
+        config.fetchHighscoreImplementations_Online = new KV.GameStats.FetchHighscoreGameStatsSystem();
+        config.appContextVisualDataBinder_Offline = new KV.GameStats.OfflineGameStatsContextDataBinder();
+        config.fetchHighscoreImplementations_Offline = new FetchHighscoreSWLocal();
+        app.AddComponent<KV.GameStats.IO.AppConfigIOSystem>();
         app.AddComponent<KV.GameStats.GameStatsSystemPersistentDataProvider_PlayerPrefs>();
         KV.GameStats.GameStatsSystem system = app.AddComponent<KV.GameStats.GameStatsSystem>();
         for (int region = 0; region < 15; region++)
             for (int level = 0; level < 8; level++)
-                system.gameStats.Add(new KV.GameStats.GameStat(Scenes.OnlineViews.LevelStatistics.ContextName(region, level)));
+                system.gameStats.Add(new KV.GameStats.GameStat(LevelContextHandler.ContextName(region, level)));
     }
 
     /// <summary>

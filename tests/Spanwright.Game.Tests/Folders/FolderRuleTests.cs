@@ -16,6 +16,7 @@ public sealed class FolderRuleTests : IDisposable
         ["Bridge"],
         ["Level"],
         ["Tutorials"],
+        ["GameStatsVisualization"],
         ["Scenes"],
         ["App"],
     ];
