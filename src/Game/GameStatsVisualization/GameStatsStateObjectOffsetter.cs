@@ -12,6 +12,9 @@ public sealed class GameStatsStateObjectOffsetter : InitializationBehaviour
 
     [NonSerialized] private Vector3 initialObjectPosition;
 
+    // The object last bound: putting it back on disable must not depend on the binding, which may switch off first.
+    [NonSerialized] private Transform? _target;
+
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out transformBindingToOffset, transformBindingToOffsetName, false, true, true));
@@ -21,6 +24,7 @@ public sealed class GameStatsStateObjectOffsetter : InitializationBehaviour
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
+        _target = transformBindingToOffset is { IsBound: true } bound ? bound.Data : null;
         StartCoroutine(MoveNextFrame(offset));
     }
 
@@ -34,7 +38,6 @@ public sealed class GameStatsStateObjectOffsetter : InitializationBehaviour
     private IEnumerator MoveNextFrame(Vector3 by)
     {
         yield return null;
-        if (transformBindingToOffset is { IsBound: true } bound && bound.Data is { } t && !EngineObject.IsNull(t))
-            t.localPosition = initialObjectPosition + by;
+        if (_target is { } t && !EngineObject.IsNull(t)) t.localPosition = initialObjectPosition + by;
     }
 }
