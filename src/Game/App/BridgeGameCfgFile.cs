@@ -3,12 +3,17 @@ using Spanwright.Game.Level;
 
 namespace Spanwright.Game.App;
 
-/// <summary>The game's reading of the configuration file: "UnlockAllLevels" opens every level.</summary>
+/// <summary>
+/// The game's reading of the configuration file: "UnlockAllLevels" opens every level, "SimulatedAdvertsFill" lets the
+/// simulated ad networks find adverts, and the statistics service's settings.
+/// </summary>
 public sealed class BridgeGameCfgFile : GameCfgFile
 {
     public override void _ReadGameSpecificEntries()
     {
         ReadStatisticsService();
+        bool fill = false;
+        if (cfg!.Get("SimulatedAdvertsFill", ref fill)) GameCfgValues.Current.SimulatedAdvertsFill = fill;
         bool unlock = false;
         if (!cfg!.Get("UnlockAllLevels", ref unlock) || !unlock) return;
         GameCfgValues.Current.UnlockAllLevels = true;

@@ -91,6 +91,7 @@ public static class EntrySceneBuilder
         ScreenshotPictures.Add(app);
         AddStatistics(app);
         app.AddComponent<BridgeGameCfgFile>();
+        AddAdverts(app);
         app.AddComponent<AudioSettings>();
         app.AddComponent<SetQualityLevel>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
@@ -121,6 +122,31 @@ public static class EntrySceneBuilder
         progress.centred = true;
         progress.offsetFromTopLeft = new Vector2(0f, 370f);
         ProgressIndicatorScreen.Add(progress, 450f, "LC_StartUp_GettingReady");
+    }
+
+    /// <summary>
+    /// The adverts: the facade with the one network that has a stand-in here, Chartboost over its simulated bridge.
+    /// It finds no adverts unless the configuration file says "SimulatedAdvertsFill = 1"; then each one is a page of
+    /// its own over the game. The network's app id and signature stay empty.
+    /// </summary>
+    private static void AddAdverts(SceneObject app)
+    {
+        var adverts = new SceneObject("Adverts", app.transform);
+        adverts.SetActive(false);
+        Korvent.AdProvider.AdProviderImplementation_Chartboost chartboost = adverts.AddComponent<Korvent.AdProvider.AdProviderImplementation_Chartboost>();
+        chartboost.bridge = new Korvent.AdProvider.SimulatedChartboostBridge
+        {
+            pages = new Scenes.OnlineViews.SimulatedAdPages(),
+            Fill = () => Spanwright.Framework.KorventEssentials.Config.GameCfgValues.Current.SimulatedAdvertsFill,
+        };
+        foreach (Korvent.AdProvider.AdLocation location in new[]
+                 {
+                     Korvent.AdProvider.AdLocation.Default, Korvent.AdProvider.AdLocation.GameStart, Korvent.AdProvider.AdLocation.LevelStart,
+                     Korvent.AdProvider.AdLocation.LevelFinished, Korvent.AdProvider.AdLocation.Custom1, Korvent.AdProvider.AdLocation.Custom2,
+                 })
+            chartboost.GetLocationSettings(location)!.internalLocationID = location.ToString();
+        adverts.AddComponent<SpanwrightAdProvider>();
+        adverts.SetActive(true);
     }
 
     /// <summary>

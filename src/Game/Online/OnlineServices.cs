@@ -1,4 +1,4 @@
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using Spanwright.Framework.KorventEssentials.Analytics;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
@@ -60,10 +60,7 @@ public sealed class OnlineServices
             done(NoNetwork, null);
         }
 
-        public bool ShowFullscreenAd(AdLocation location)
-        {
-            KVDebug.Log("[Ads] " + location + ": not shown (no advert network on this machine)");
-            return false;
-        }
+        // Through the advertising facade, which asks its networks; the game goes on whatever they answer.
+        public bool ShowFullscreenAd(AdLocation location) => AdTrigger.Request(location);
     }
 }
