@@ -41,9 +41,17 @@ public sealed class SimulatedChartboostBridge : IChartboostBridge
     public void Initialize(string androidAppId, string androidSignature, string iosAppId, string iosSignature, bool requestInterstitialsInFirstSession) =>
         KVDebug.Log("Chartboost (simulated): started; adverts " + (Fill() ? "fill" : "find no fill"));
 
-    private async void Later(Action answer)
+    private void Later(Action answer) => _ = LaterAsync(answer);
+
+    // An answer belongs to the game that asked: when that game has stopped meanwhile, it is dropped.
+    private async Task LaterAsync(Action answer)
     {
-        for (int i = 0; i < answerDelayFrames; i++) await NextFrame.Wait();
+        Spanwright.Platform.Loop.Engine? asked = Spanwright.Platform.Loop.Engine.Current;
+        for (int i = 0; i < answerDelayFrames; i++)
+        {
+            await NextFrame.Wait();
+            if (!ReferenceEquals(Spanwright.Platform.Loop.Engine.Current, asked)) return;
+        }
         answer();
     }
 
