@@ -40,11 +40,9 @@ internal static class WindowProbe
     /// <summary>Runs the probe in a fresh process; its data root is <paramref name="dataFolder"/>, or the folder's "data".</summary>
     /// <param name="environment">Variables for the child on top of the usual ones (a sound driver, say).</param>
     public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null, string? workingDirectory = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // The game reads its configuration file ("Cfg/game.cfg") from where it starts.
-        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         start.ArgumentList.Add("test");
         start.ArgumentList.Add(testClass.Assembly.Location);
         start.ArgumentList.Add("--filter");

@@ -36,8 +36,7 @@ public sealed class SimulatedAdvertsWindowTests
             File.WriteAllText(Path.Combine(data, "preferences.json"),
                 "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0},\"AdProvider_AppAlreadyLaunched\":{\"int\":1}}}");
             File.WriteAllBytes(Path.Combine(data, Spanwright.Game.Level.PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
-            WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data,
-                workingDirectory: root);
+            WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> facts = WindowProbe.Facts(walk);
             Assert.Equal(SimulatedAdPages.Title("GameStart"), facts["start menu page"]);
             Assert.Equal(SimulatedAdPages.Title("Custom1"), facts["world map page"]);
@@ -87,6 +86,8 @@ public sealed class SimulatedAdvertsWindowTests
     public void Probe()
     {
         if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        // The game reads its configuration file ("Cfg/game.cfg") from where it starts: the walk's own root.
+        Directory.SetCurrentDirectory(Path.GetDirectoryName(folder)!);
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu");
         ClosePage(walk, "01-game-start.png", "start menu page").Click("PlayButton").Arrive("WorldMap");
@@ -113,5 +114,16 @@ public sealed class SimulatedAdvertsWindowTests
         ClosePage(walk, "05-more-games.png", "more games page").Wait(10)
             .Note("time scale after more games", () => GameTime.timeScale)
             .Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
     }
 }
