@@ -65,7 +65,7 @@ public sealed class SimulatedAdvertsTests : IDisposable
     }
 
     [Fact]
-    public void With_fill_an_advert_is_a_page_over_the_game_that_stands_it_still_until_it_is_closed()
+    public void With_fill_an_advert_is_a_page_over_the_game_until_it_is_closed()
     {
         Start(fill: true);
         AdTrigger.TriggerAd(AdLocation.LevelStart);
@@ -73,12 +73,10 @@ public sealed class SimulatedAdvertsTests : IDisposable
 
         Assert.NotNull(Page());
         Assert.Equal("Simulated advert \u2014 LevelStart", Page()!.transform.FindChild("Title", false)!.sceneObject.GetComponent<Spanwright.Platform.UI.Text>()!.text);
-        Assert.Equal(0f, GameTime.timeScale);
         Page()!.transform.FindChild(SimulatedAdPages.CloseButtonName, false)!.sceneObject.GetComponent<Spanwright.Platform.UI.Button>()!.onClick.Invoke();
         _host.Frames(2);
 
         Assert.Null(Page());
-        Assert.Equal(1f, GameTime.timeScale);
         Assert.True(_host.Logged(LogLevel.Log, "Chartboost:_OnFinishInterstitialEvent: LevelStart Reason: close"));
     }
 

@@ -6,8 +6,7 @@ namespace Korvent.AdProvider;
 /// <summary>
 /// The Chartboost network as this machine has it: no network at all, so a stand-in that answers every request on a
 /// later frame. By default it has nothing to show ("no fill"); with <see cref="Fill"/> it loads what is asked for
-/// and shows it as a page of its own over the game, which the player closes. Showing a page stands the game still
-/// the way a device does under a network's own screen.
+/// and shows it as a page of its own over the game, which the player closes.
 /// </summary>
 public sealed class SimulatedChartboostBridge : IChartboostBridge
 {
@@ -118,13 +117,11 @@ public sealed class SimulatedChartboostBridge : IChartboostBridge
 
     private void Page(string location, Action finished)
     {
-        ApplicationPauser.Pause(false);
         bool closed = false;
         void Close()
         {
             if (closed) return;
             closed = true;
-            ApplicationPauser.Unpause(false);
             finished();
         }
         if (pages is null) Later(Close);

@@ -29,6 +29,14 @@ public sealed class SimulatedAdPages : ISimulatedAdPages
         SdkCanvasKit.Label(canvas.transform, "Title", Title(location), new Vector2(0f, 60f), new Vector2(1100f, 80f), 44f, TextAnchor.MiddleCenter)
             .color = new Color(0.95f, 0.95f, 0.95f, 1f);
         Button close = SdkCanvasKit.Button(canvas.transform, CloseButtonName, "\u00d7  Close", new Vector2(0f, -80f), new Vector2(260f, 64f));
+        // The screens' own labels are drawn over every canvas: they step aside while the page covers the screen.
+        var hidden = new List<ScreenLabel>();
+        foreach (ScreenLabel label in EngineObject.FindObjectsByType<ScreenLabel>())
+        {
+            if (!label.enabled) continue;
+            label.enabled = false;
+            hidden.Add(label);
+        }
         bool done = false;
         void Close()
         {
@@ -37,6 +45,8 @@ public sealed class SimulatedAdPages : ISimulatedAdPages
             // Off first, so the pointer's raycast never meets a canvas on its way out.
             canvas.SetActive(false);
             EngineObject.Destroy(canvas);
+            foreach (ScreenLabel label in hidden)
+                if (!EngineObject.IsNull(label)) label.enabled = true;
             closed();
         }
         close.onClick.AddListener(Close);
