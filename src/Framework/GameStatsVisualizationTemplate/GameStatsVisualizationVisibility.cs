@@ -11,6 +11,9 @@ public sealed class GameStatsVisualizationVisibility : Visibility<GameStatsConfi
     public bool allowVisualizeOnlyAlsoInOfflineMode = true;
     public List<GameStatsConfig.GameStatsAppState> visibleOnGameStatsAppState = [];
 
+    // Without a statistics configuration the application only reports: the chart stays hidden, and that is no fault.
+    protected override bool LogMissingSource => false;
+
     protected override void OnEnableEx()
     {
         base.OnEnableEx();

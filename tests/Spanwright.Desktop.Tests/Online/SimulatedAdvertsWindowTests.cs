@@ -101,12 +101,13 @@ public sealed class SimulatedAdvertsWindowTests
             .Arrive("Region0").Click("BackButton")
             .Arrive("WorldMap");
         ClosePage(walk, "04-promotion-again.png", "world map page again").Click("BackButton")
-            .Arrive("StartMenu").Click("MoreGamesWindowButton").Wait(20)
+            .Arrive("StartMenu");
+        ClosePage(walk, "05-game-start-again.png", "start menu page again").Click("MoreGamesWindowButton").Wait(20)
             .Note("more games offered", () => SceneObject.Find("MoreGamesButton") is { activeInHierarchy: true })
             .Click("MoreGamesButton");
         walk.Until("the more-games page", () => Page() is not null, 300).Wait(1)
             .Note("time scale under more games", () => GameTime.timeScale);
-        ClosePage(walk, "05-more-games.png", "more games page").Wait(10)
+        ClosePage(walk, "06-more-games.png", "more games page").Wait(10)
             .Note("time scale after more games", () => GameTime.timeScale)
             .Quit();
         int exit;

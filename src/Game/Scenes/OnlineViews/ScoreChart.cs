@@ -78,7 +78,9 @@ public static class ScoreChart
         return component;
     }
 
-    private static string Text(string id) => LocalizerOld.DoesInstanceExist() is null ? id : LocalizerOld.Text(id);
+    // A level is built after the language is chosen; a scene built without one keeps the ids.
+    private static string Text(string id) =>
+        LocalizerOld.DoesInstanceExist() is { currentLanguageImplementation: not null } ? LocalizerOld.Text(id) : id;
 
     /// <summary>One level's chart: its bindings on the root, the panel shown once the data has loaded.</summary>
     private static SceneObject ItemTemplate()
