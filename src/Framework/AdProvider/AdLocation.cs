@@ -1,4 +1,4 @@
-namespace Spanwright.Framework.AdProvider;
+namespace Korvent.AdProvider;
 
 /// <summary>The moments at which the game asks for an advert.</summary>
 public enum AdLocation

@@ -1,4 +1,4 @@
-namespace Spanwright.Framework.AdProvider;
+namespace Korvent.AdProvider;
 
 /// <summary>Full-screen adverts: asked at a moment of the game, answers whether one was shown.</summary>
 public interface IFullscreenAds

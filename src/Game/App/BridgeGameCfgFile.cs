@@ -3,12 +3,17 @@ using Spanwright.Game.Level;
 
 namespace Spanwright.Game.App;
 
-/// <summary>The game's reading of the configuration file: "UnlockAllLevels" opens every level.</summary>
+/// <summary>
+/// The game's reading of the configuration file: "UnlockAllLevels" opens every level, "SimulatedAdvertsFill" lets the
+/// simulated ad networks find adverts, and the statistics service's settings.
+/// </summary>
 public sealed class BridgeGameCfgFile : GameCfgFile
 {
     public override void _ReadGameSpecificEntries()
     {
         ReadStatisticsService();
+        bool fill = false;
+        if (cfg!.Get("SimulatedAdvertsFill", ref fill)) GameCfgValues.Current.SimulatedAdvertsFill = fill;
         bool unlock = false;
         if (!cfg!.Get("UnlockAllLevels", ref unlock) || !unlock) return;
         GameCfgValues.Current.UnlockAllLevels = true;
@@ -18,7 +23,8 @@ public sealed class BridgeGameCfgFile : GameCfgFile
 
     /// <summary>
     /// The statistics service, when the file names one: its address (https), the game's id and the key, which stays
-    /// out of every log. With an address the game reports each pass's best score; without, it only shows statistics.
+    /// out of every log. With an address the game reports each pass's best score and charts the service's own tallies; without, it
+    /// charts the shipped ones.
     /// </summary>
     private void ReadStatisticsService()
     {
@@ -34,6 +40,6 @@ public sealed class BridgeGameCfgFile : GameCfgFile
         if (cfg.Get("GameStatsAppId", out string appId)) system.gameStatsAppId = appId;
         if (cfg.Get("GameStatsApiKey", out string key)) system.gameStatsApiKey = key;
         if (KV.GameStats.GameStatsConfig.DoesSingletonInstanceExist(true))
-            KV.GameStats.GameStatsConfig.instance!.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.ReportOnly;
+            KV.GameStats.GameStatsConfig.instance!.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.ReportAndVisualize;
     }
 }

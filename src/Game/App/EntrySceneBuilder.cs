@@ -93,6 +93,7 @@ public static class EntrySceneBuilder
         ScreenshotPictures.Add(app);
         AddStatistics(app);
         app.AddComponent<BridgeGameCfgFile>();
+        AddAdverts(app);
         app.AddComponent<AudioSettings>();
         app.AddComponent<SetQualityLevel>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;
@@ -126,18 +127,57 @@ public static class EntrySceneBuilder
     }
 
     /// <summary>
+    /// The adverts: the facade with the one network that has a stand-in here, Chartboost over its simulated bridge.
+    /// It finds no adverts unless the configuration file says "SimulatedAdvertsFill = 1"; then each one is a page of
+    /// its own over the game. The network's app id and signature stay empty.
+    /// </summary>
+    private static void AddAdverts(SceneObject app)
+    {
+        var adverts = new SceneObject("Adverts", app.transform);
+        adverts.SetActive(false);
+        Korvent.AdProvider.AdProviderImplementation_Chartboost chartboost = adverts.AddComponent<Korvent.AdProvider.AdProviderImplementation_Chartboost>();
+        chartboost.bridge = new Korvent.AdProvider.SimulatedChartboostBridge
+        {
+            pages = new Scenes.OnlineViews.SimulatedAdPages(),
+            Fill = () => Spanwright.Framework.KorventEssentials.Config.GameCfgValues.Current.SimulatedAdvertsFill,
+        };
+        foreach (Korvent.AdProvider.AdLocation location in new[]
+                 {
+                     Korvent.AdProvider.AdLocation.Default, Korvent.AdProvider.AdLocation.GameStart, Korvent.AdProvider.AdLocation.LevelStart,
+                     Korvent.AdProvider.AdLocation.LevelFinished, Korvent.AdProvider.AdLocation.Custom1, Korvent.AdProvider.AdLocation.Custom2,
+                 })
+            chartboost.GetLocationSettings(location)!.internalLocationID = location.ToString();
+        adverts.AddComponent<SpanwrightAdProvider>();
+        adverts.SetActive(true);
+    }
+
+    /// <summary>
     /// The statistics: one context per level, reported through the statistics client once the game's settings name
     /// a service ("GameStatsBaseUrl", read by the configuration file); without one (the default) nothing is sent and
     /// the score screen shows the shipped statistics.
     /// </summary>
     private static void AddStatistics(SceneObject app)
     {
-        app.AddComponent<KV.GameStats.GameStatsConfig>().gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        KV.GameStats.GameStatsConfig config = app.AddComponent<KV.GameStats.GameStatsConfig>();
+        config.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
+        config.offlineAppConfigIO_Import = new KV.GameStats.IO.AppConfigAssetIOImplementation
+        {
+            appConfigTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.AppConfigAsset),
+        };
+        config.offlineAppContextDataIO_Import = new KV.GameStats.IO.AppContextDataAssetIOImplementation
+        {
+            appContextDataTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.ContextDataAsset),
+        };
+        config.appContextVisualDataBinder_Online = new KV.GameStats.GameStatsSystemContextDataBinder();
+        config.fetchHighscoreImplementations_Online = new KV.GameStats.FetchHighscoreGameStatsSystem();
+        config.appContextVisualDataBinder_Offline = new KV.GameStats.OfflineGameStatsContextDataBinder();
+        config.fetchHighscoreImplementations_Offline = new FetchHighscoreSWLocal();
+        app.AddComponent<KV.GameStats.IO.AppConfigIOSystem>();
         app.AddComponent<KV.GameStats.GameStatsSystemPersistentDataProvider_PlayerPrefs>();
         KV.GameStats.GameStatsSystem system = app.AddComponent<KV.GameStats.GameStatsSystem>();
         for (int region = 0; region < 15; region++)
             for (int level = 0; level < 8; level++)
-                system.gameStats.Add(new KV.GameStats.GameStat(Scenes.OnlineViews.LevelStatistics.ContextName(region, level)));
+                system.gameStats.Add(new KV.GameStats.GameStat(LevelContextHandler.ContextName(region, level)));
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Analytics;
+using KV.Tracker;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.Rendering;

@@ -1,4 +1,4 @@
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using Spanwright.Framework.KorventEssentials.Analytics;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
@@ -40,10 +40,9 @@ public sealed class OnlineServices
             Online.Leaderboards.Current?.GetLeaderboardList().Find(board => board.MemberName == id)?.Report(score);
         }
 
-        // The analytics facade sends nothing in this product.
-        public void TrackProgress(string status, string firstContext, string secondContext)
-        {
-        }
+        // To the analytics facade, which sends nothing in this product.
+        public void TrackProgress(string status, string firstContext, string secondContext) =>
+            KV.Tracker.Tracker.TrackProgress(status == "Complete" ? 2 : status == "Start" ? 1 : status == "Fail" ? 3 : 0, firstContext, secondContext);
 
         // The events are built and go no further, as every analytics event of this product.
         public void LogButtonPressed(string name) => AnalyticsEventHelper.LogButtonPressed(name);
@@ -60,10 +59,7 @@ public sealed class OnlineServices
             done(NoNetwork, null);
         }
 
-        public bool ShowFullscreenAd(AdLocation location)
-        {
-            KVDebug.Log("[Ads] " + location + ": not shown (no advert network on this machine)");
-            return false;
-        }
+        // Through the advertising facade, which asks its networks; the game goes on whatever they answer.
+        public bool ShowFullscreenAd(AdLocation location) => AdTrigger.Request(location);
     }
 }

@@ -91,6 +91,7 @@ public static class LevelSceneBuilder
         Camera mainCamera = AddCamera(data.CameraRegion);
         var root = new SceneObject("Level");
         root.AddComponent<CurrentWorld>();
+        root.AddComponent<LevelInterstitial>();
         SeasonalTimeFrames.PlaceWorlds(root.transform);
         WorldDressing.Add(root.transform, data, CurrentWorld.WorldOfRegion(data.Region), mainCamera);
 

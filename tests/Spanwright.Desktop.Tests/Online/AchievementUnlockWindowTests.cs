@@ -112,18 +112,14 @@ public sealed class AchievementUnlockWindowTests
         return null;
     }
 
-    /// <summary>The chart's labels whose names start with <paramref name="prefix"/>, in order, space-separated.</summary>
-    private static string ChartTexts(string prefix)
+    /// <summary>The chart's labels of one kind, bar by bar, space-separated; the last bar's empty border is left out.</summary>
+    private static string ChartTexts(string label)
     {
-        Transform? bars = SceneObject.Find(LevelScoreChart.ChartName)?.transform.FindChild(LevelScoreChart.BarsName, true);
+        Transform? bars = SceneObject.Find(ScoreChart.ChartName)?.transform.FindChild(ScoreChart.BarsName, true);
         if (bars is null) return "";
         var texts = new List<string>();
         for (int i = 0; i < bars.childCount; i++)
-        {
-            Transform child = bars.GetChild(i);
-            if (child.sceneObject.name.StartsWith(prefix, StringComparison.Ordinal) && child.sceneObject.GetComponent<Text>() is { } text)
-                texts.Add(text.text);
-        }
+            if (bars.GetChild(i).FindChild(label, true)?.sceneObject.GetComponent<Text>() is { text.Length: > 0 } text) texts.Add(text.text);
         return string.Join(" ", texts);
     }
 
@@ -161,9 +157,9 @@ public sealed class AchievementUnlockWindowTests
             .Until("the unlock notice", () => showing, 3000).Wait(10).Shot("01-unlock-notice.png")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000).Wait(120)
             .PointerAside().Shot("02-score-chart.png")
-            .Note("chart chunk", () => EngineObject.FindObjectOfType<LevelScoreChart>()?.ScoreChunk)
-            .Note("chart shares", () => ChartTexts("Share"))
-            .Note("chart borders", () => ChartTexts("Border"))
+            .Note("chart chunk", () => EngineObject.FindObjectOfType<KV.GameStats.ScoreToChunkIdxBinding>() is { IsBound: true } chunk ? chunk.Data : -1)
+            .Note("chart shares", () => ChartTexts(ScoreChart.ShareName))
+            .Note("chart borders", () => ChartTexts(ScoreChart.BorderName))
             .Click("NextButton")
             .Arrive("Region0").Click("BackButton")
             .Arrive("WorldMap").Click("BackButton")

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using KV.Essentials;
 using KV.GameStats;
 using Spanwright.Tests.Support;
-using static Spanwright.Framework.Tests.GameStats.ScriptedStatisticsServer;
+using Spanwright.Tests.Support.Online;
+using static Spanwright.Tests.Support.Online.ScriptedStatisticsServer;
 using AppContext = KV.GameStats.AppContext;
 using Client = KV.GameStats.GameStats;
 

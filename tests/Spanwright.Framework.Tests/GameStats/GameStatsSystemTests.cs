@@ -3,7 +3,8 @@ using System.Text;
 using KV.GameStats;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
-using static Spanwright.Framework.Tests.GameStats.ScriptedStatisticsServer;
+using Spanwright.Tests.Support.Online;
+using static Spanwright.Tests.Support.Online.ScriptedStatisticsServer;
 using Client = KV.GameStats.GameStats;
 
 namespace Spanwright.Framework.Tests.GameStats;

@@ -16,9 +16,9 @@ public sealed class OfflineStatisticsTests : IDisposable
     public void The_shipped_files_hold_a_context_and_a_tally_for_every_level()
     {
         var config = new AppConfigResponseData();
-        OfflineStatistics.ImportAppConfig(OfflineStatistics.Load(OfflineStatistics.AppConfigAsset), config);
+        new AppConfigAssetIOImplementation { appConfigTextAsset = OfflineStatistics.Load(OfflineStatistics.AppConfigAsset) }.ImportAppConfig("Spanwright", config);
         var tallies = new AppContextDataResponseData();
-        OfflineStatistics.ImportAppContextData(OfflineStatistics.Load(OfflineStatistics.ContextDataAsset), tallies);
+        new AppContextDataAssetIOImplementation { appContextDataTextAsset = OfflineStatistics.Load(OfflineStatistics.ContextDataAsset) }.ImportAppContextData(tallies);
 
         Assert.Equal((CallResult.Ok, CallResult.Ok), (config.Result, tallies.Result));
         int levels = Directory.GetFiles(Path.Combine(Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath, "levels"), "Region*Level*.json").Length;
@@ -35,7 +35,7 @@ public sealed class OfflineStatisticsTests : IDisposable
     public void A_damaged_or_missing_file_gives_one_line_and_an_error(string? text, string line)
     {
         var config = new AppConfigResponseData();
-        OfflineStatistics.ImportAppConfig(text is null ? null : new TextAsset("AppConfig", text), config);
+        new AppConfigAssetIOImplementation { appConfigTextAsset = text is null ? null : new TextAsset("AppConfig", text) }.ImportAppConfig("A", config);
 
         Assert.Equal(CallResult.Error, config.Result);
         Assert.Single(_host.Errors);

@@ -18,6 +18,7 @@ public sealed class FolderRuleTests : IDisposable
         ["Bridge"],
         ["Level"],
         ["Tutorials"],
+        ["GameStatsVisualization"],
         ["Scenes"],
         ["App"],
     ];

@@ -81,13 +81,13 @@ public sealed class HudAnalyticsTests
     }
 
     [Fact]
-    public void Without_an_advert_network_the_advert_is_logged_as_not_shown()
+    public void Without_the_application_and_its_advertising_facade_an_advert_request_does_nothing()
     {
         using var host = new Spanwright.Tests.Support.HeadlessHost();
 
-        Spanwright.Game.Online.AdTrigger.TriggerAd(Spanwright.Framework.AdProvider.AdLocation.LevelFinished);
+        Spanwright.Game.Online.AdTrigger.TriggerAd(Korvent.AdProvider.AdLocation.LevelFinished);
 
-        Assert.True(host.Logged(Spanwright.Platform.Logging.LogLevel.Log, "[Ads] LevelFinished: not shown"));
+        Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains("AdProvider", StringComparison.Ordinal));
         host.AssertNoErrors();
     }
 }

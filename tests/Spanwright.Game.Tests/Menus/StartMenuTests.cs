@@ -152,11 +152,8 @@ public sealed class StartMenuTests
         Assert.True(Menu.IsAnyWindowOpen);
         Assert.NotNull(SceneObject.Find(window + "(Clone)") ?? SceneObject.Find("°" + window));
         Assert.False(ColliderOf("PlayButton").enabled);
-        if (window == "MoreGamesWindow")
-        {
-            rig.Press("MoreGamesButton");
-            Assert.Contains(rig.Host.LogEntries, e => e.Message.Contains("no store in this build", StringComparison.Ordinal));
-        }
+        // No network has a more-games page ready here, so the window offers only the way back.
+        if (window == "MoreGamesWindow") Assert.False(SceneObject.Find("MoreGamesButton") is { activeInHierarchy: true });
 
         rig.Press("ReturnButton");
         Assert.False(Menu.IsAnyWindowOpen);

@@ -1,4 +1,4 @@
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using Spanwright.Game.Online;
 
 namespace Spanwright.Tests.Support.Online;

@@ -11,5 +11,8 @@ public sealed class GameCfgValues
     /// <summary>From "UnlockAllLevels": every level counts as open.</summary>
     public bool UnlockAllLevels { get; set; }
 
+    /// <summary>The simulated ad networks find adverts to show ("SimulatedAdvertsFill"); by default they find none.</summary>
+    public bool SimulatedAdvertsFill { get; set; }
+
     public static GameCfgValues Current => Engine.CurrentState<GameCfgValues>();
 }

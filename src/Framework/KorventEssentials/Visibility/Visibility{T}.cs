@@ -8,5 +8,8 @@ public abstract class Visibility<T> : Visibility where T : class
     public string SourceName = "";
     public T? Source;
 
-    protected override IEnumerable AwakeEx() => WaitAll(base.AwakeEx(), GetService(out Source, SourceName, false, true, true));
+    /// <summary>Whether a source that is not found is logged; a visibility whose missing source has a meaning says no.</summary>
+    protected virtual bool LogMissingSource => true;
+
+    protected override IEnumerable AwakeEx() => WaitAll(base.AwakeEx(), GetService(out Source, SourceName, false, LogMissingSource, true));
 }

@@ -243,7 +243,7 @@ public static class LevelHudBuilder
         SceneObject score = MenuKit.Node("ScoreHud", hud.transform, Vector3.zero);
         score.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Score];
         // How everybody scored on the level, beside the panel; built each time the score screen shows.
-        MenuKit.Node("Statistics", score.transform, Vector3.zero).AddComponent<OnlineViews.LevelScoreChart>();
+        OnlineViews.ScoreChart.Build(MenuKit.Node("Statistics", score.transform, Vector3.zero));
         SceneObject buttons = MenuKit.Node("ScoreButtons", score.transform, Vector3.zero);
         ScoreButtonHandler handler = buttons.AddComponent<ScoreButtonHandler>();
         handler.popupDelay = SeasonalPopUpDelay;

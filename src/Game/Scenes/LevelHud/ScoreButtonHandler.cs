@@ -1,5 +1,5 @@
 using KV.Tonewerk;
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Localization;

@@ -1,4 +1,4 @@
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using System.Collections;
 using KV.Essentials;
 using KV.GameSDK.Options;

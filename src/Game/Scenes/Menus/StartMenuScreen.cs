@@ -142,7 +142,12 @@ public static class StartMenuScreen
             wrapped.isWordWrappingWithExplicitLinebreaks = true;
             wrapped.wordWrappingLineWidth = TextWindowLineWidth;
         }
-        if (actionButton is not null) MenuKit.Button(window.transform, actionButton, "LC_MoreGames_Show", new Vector3(-1.3f, -1.25f, -0.05f), 1.3f);
+        if (actionButton is not null)
+        {
+            MenuKit.Button(window.transform, actionButton, "LC_MoreGames_Show", new Vector3(-1.3f, -1.25f, -0.05f), 1.3f);
+            // Shown once a network has its more-games page ready.
+            window.AddComponent<Spanwright.Game.Menus.OnlineButtons.EnableMoreGamesButton>();
+        }
         MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(actionButton is null ? 0f : 1.3f, -1.25f, -0.05f), 1.3f, Key.Escape);
         MenuFocus.AddTo(window);
         return window;

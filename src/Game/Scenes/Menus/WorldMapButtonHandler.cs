@@ -1,4 +1,4 @@
-using Spanwright.Framework.AdProvider;
+using Korvent.AdProvider;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;

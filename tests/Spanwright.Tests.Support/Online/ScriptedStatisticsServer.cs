@@ -1,13 +1,14 @@
 using System.Net;
 using System.Text;
 
-namespace Spanwright.Framework.Tests.GameStats;
+namespace Spanwright.Tests.Support.Online;
 
 /// <summary>
 /// A statistics service on 127.0.0.1 that answers from a script: per request path a queue of answers (status, body,
 /// a body that stalls after its first bytes), the last one repeated; it writes down every request target it gets.
+/// It can be stopped (connections are refused) and started again on the same port.
 /// </summary>
-internal sealed class ScriptedStatisticsServer : IDisposable
+public sealed class ScriptedStatisticsServer : IDisposable
 {
     public readonly record struct Answer(int Status, string Body = "", bool StallBody = false);
 
@@ -101,6 +102,15 @@ internal sealed class ScriptedStatisticsServer : IDisposable
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException)
         {
         }
+    }
+
+    /// <summary>Stops listening: every connection is refused until <see cref="Resume"/>.</summary>
+    public void Stop() => _listener.Stop();
+
+    public void Resume()
+    {
+        _listener.Start();
+        _ = Task.Run(Serve);
     }
 
     public void Dispose()

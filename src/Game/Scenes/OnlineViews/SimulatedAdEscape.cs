@@ -1,0 +1,16 @@
+using Spanwright.Platform.Input;
+using PInput = Spanwright.Platform.Input.Input;
+using Spanwright.Platform.Scene;
+
+namespace Spanwright.Game.Scenes.OnlineViews;
+
+/// <summary>Escape closes a simulated advert page, as Back closes a network's own page.</summary>
+public sealed class SimulatedAdEscape : Behaviour
+{
+    [NonSerialized] public Action? close;
+
+    protected override void Update()
+    {
+        if (PInput.GetKeyDown(Key.Escape)) close?.Invoke();
+    }
+}

@@ -1,0 +1,125 @@
+using KV.Essentials;
+using Spanwright.Desktop.Tests.Walk;
+using Spanwright.Game.Scenes.OnlineViews;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
+
+namespace Spanwright.Desktop.Tests.Online;
+
+/// <summary>
+/// The simulated ad networks in the real window, with the configuration file turning their fill on: the start
+/// menu's game-start advert, the world map's promotion, no level-start advert in the first region's second level but
+/// one in its third, each a page over the game that closes with its button; the more-games button only once its page
+/// is ready, and the game frozen while that page shows. With the default settings no page appears.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class SimulatedAdvertsWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_ADVERTS_WALK_DIR";
+    private const string KeepVariable = "SPANWRIGHT_KEEP_SHOTS";
+
+    [Fact]
+    public void With_fill_turned_on_the_adverts_are_pages_over_the_game_at_their_moments_and_close_with_their_button()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-adverts-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(Path.Combine(root, "Cfg"));
+        bool passed = false;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Cfg", "game.cfg"), "SimulatedAdvertsFill = 1\nUnlockAllLevels = 1\n");
+            // Not the very first run of the program, which shows nothing at game start; the music off.
+            File.WriteAllText(Path.Combine(data, "preferences.json"),
+                "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0},\"AdProvider_AppAlreadyLaunched\":{\"int\":1}}}");
+            File.WriteAllBytes(Path.Combine(data, Spanwright.Game.Level.PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+            WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(10), dataFolder: data);
+            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+            Assert.Equal(SimulatedAdPages.Title("GameStart"), facts["start menu page"]);
+            Assert.Equal(SimulatedAdPages.Title("Custom1"), facts["world map page"]);
+            Assert.Equal("False", facts["page in the second level"]);
+            Assert.Equal(SimulatedAdPages.Title("LevelStart"), facts["third level page"]);
+            Assert.Equal("True", facts["more games offered"]);
+            Assert.Equal(SimulatedAdPages.Title("More games"), facts["more games page"]);
+            Assert.Equal("0", facts["time scale under more games"]);
+            Assert.Equal("1", facts["time scale after more games"]);
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "adverts");
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    private static SceneObject? Page() => SceneObject.Find(SimulatedAdPages.CanvasName);
+
+    private static string? PageTitle() => Page()?.transform.FindChild("Title", false)?.sceneObject.GetComponent<Text>()?.text;
+
+    /// <summary>The close button's centre on the screen (lower-left origin); the page's canvas covers the screen in pixels.</summary>
+    private static Vector2 CloseButton()
+    {
+        RectTransform rect = Page()!.transform.FindChild(SimulatedAdPages.CloseButtonName, false)!.sceneObject.GetComponent<RectTransform>()!;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+    }
+
+    private static Walker ClosePage(Walker walk, string shot, string fact) =>
+        walk.Until("a simulated advert", () => Page() is not null, 900).Wait(2).PointerAside().Shot(shot)
+            .Note(fact, PageTitle)
+            .ClickAt("the advert's close button", CloseButton)
+            .Until("the advert closed", () => Page() is null, 300);
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        // The game reads its configuration file ("Cfg/game.cfg") from where it starts: the walk's own root.
+        Directory.SetCurrentDirectory(Path.GetDirectoryName(folder)!);
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu");
+        ClosePage(walk, "01-game-start.png", "start menu page").Click("PlayButton").Arrive("WorldMap");
+        ClosePage(walk, "02-world-map.png", "world map page").Wait(20).ConfirmMessages().Click("Region0Button")
+            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+            .Arrive("Region0Level1").Wait(60)
+            .Note("page in the second level", () => Page() is not null)
+            .ConfirmMessages().Click("BackButton")
+            .Arrive("Region0").Click("Level2Button").Wait(10).Click("PlayButton")
+            .Arrive("Region0Level2");
+        ClosePage(walk, "03-level-start.png", "third level page").Wait(10)
+            .ConfirmMessages().Click("BackButton")
+            .Arrive("Region0").Click("BackButton")
+            .Arrive("WorldMap");
+        ClosePage(walk, "04-promotion-again.png", "world map page again").Click("BackButton")
+            .Arrive("StartMenu");
+        ClosePage(walk, "05-game-start-again.png", "start menu page again").Click("MoreGamesWindowButton").Wait(20)
+            .Note("more games offered", () => SceneObject.Find("MoreGamesButton") is { activeInHierarchy: true })
+            .Click("MoreGamesButton");
+        walk.Until("the more-games page", () => Page() is not null, 300).Wait(1)
+            .Note("time scale under more games", () => GameTime.timeScale);
+        ClosePage(walk, "06-more-games.png", "more games page").Wait(10)
+            .Note("time scale after more games", () => GameTime.timeScale)
+            .Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}
