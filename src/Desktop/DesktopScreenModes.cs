@@ -23,15 +23,22 @@ public sealed class DesktopScreenModes : IScreenModes
     private (int Width, int Height, FullScreenMode Mode, RefreshRate Rate)? _pending;
     private bool _sdlMissing;
     private readonly Action<int, int>? _leavingWindow;
+    private readonly Func<(int Width, int Height)>? _windowedSize;
 
     /// <param name="leavingWindow">Told the window's size just before a change takes it to full screen, so the host can
     /// give it back and remember it.</param>
-    public DesktopScreenModes(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, Action<int, int>? leavingWindow = null)
+    /// <param name="windowedSize">The host's size for the window outside full screen (the one it had, or opens at).</param>
+    public DesktopScreenModes(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, Action<int, int>? leavingWindow = null,
+        Func<(int Width, int Height)>? windowedSize = null)
     {
         _game = game;
         _graphics = graphics;
         _leavingWindow = leavingWindow;
+        _windowedSize = windowedSize;
     }
+
+    public (int Width, int Height) WindowedSize =>
+        !_graphics.IsFullScreen ? (WindowWidth, WindowHeight) : _windowedSize?.Invoke() ?? (0, 0);
 
     public int RefusedRequests { get; private set; }
 
@@ -151,6 +158,7 @@ public sealed class DesktopScreenModes : IScreenModes
                 break;
         }
         _graphics.ApplyChanges();
+        BareX11Window.Follow(_game.Window.Handle, _graphics.IsFullScreen, width, height);
         if (mode == FullScreenMode.MaximizedWindow) Sdl(() => SDL_MaximizeWindow(_game.Window.Handle));
         else if (mode == FullScreenMode.Windowed && IsMaximized()) Sdl(() => SDL_RestoreWindow(_game.Window.Handle));
     }

@@ -8,9 +8,9 @@ namespace Spanwright.Desktop;
 
 /// <summary>
 /// Copies the window's keyboard, mouse, gamepad and typed-text input into the platform's input feed once per frame.
-/// Keys, mouse buttons, the pointer and the wheel come from SDL's events in the order they happened, so a quick tap
-/// inside one frame still counts; the pads are read as they are at the frame. Mouse rows are counted from the bottom
-/// of the window, as all screen points of the platform are.
+/// Keys, mouse buttons, the pointer, the wheel and pad buttons come from SDL's events in the order they happened, so
+/// a quick tap inside one frame still counts; sticks and triggers are read as they are at the frame. Mouse rows are
+/// counted from the bottom of the window, as all screen points of the platform are.
 /// </summary>
 public sealed partial class MonoGameInput
 {
@@ -28,6 +28,8 @@ public sealed partial class MonoGameInput
     ];
 
     private readonly SdlInputEvents? _events;
+    private readonly SdlGamepads? _pads;
+    private readonly bool _readPointerAtStart = true;
     private readonly HashSet<(SdlInputEvents.Kind, int)> _changedThisFrame = [];
     private readonly HashSet<int> _keysDown = [];
     private readonly HashSet<int> _swallowedKeys = [];
@@ -42,8 +44,22 @@ public sealed partial class MonoGameInput
     {
     }
 
-    /// <summary>Reads keys, mouse buttons, pointer and wheel from SDL's events, in order; the pads are read per frame.</summary>
-    internal MonoGameInput(SdlInputEvents events) => _events = events.IsWatching ? events : null;
+    /// <summary>Reads keys, mouse buttons, pointer, wheel and pad buttons from SDL's events, in order.</summary>
+    internal MonoGameInput(SdlInputEvents events)
+        : this(events, events.IsWatching ? new SdlGamepads() : null)
+    {
+    }
+
+    /// <summary>
+    /// As above, with the pads given; <paramref name="readPointerAtStart"/> false leaves the pointer where the first
+    /// event puts it (no window to ask where it is now).
+    /// </summary>
+    internal MonoGameInput(SdlInputEvents events, SdlGamepads? pads, bool readPointerAtStart = true)
+    {
+        _events = events.IsWatching ? events : null;
+        _pads = _events is null ? null : pads;
+        _readPointerAtStart = readPointerAtStart;
+    }
 
     /// <summary>Set by <see cref="Feed"/> when the window's full-screen keys (Alt+Enter, F11) went down; the game never hears them.</summary>
     public bool FullScreenToggleRequested { get; private set; }
@@ -56,9 +72,11 @@ public sealed partial class MonoGameInput
     }
 
     /// <summary>Writes what happened since the last frame into the feed and begins the platform's input frame.</summary>
-    public void Feed(bool windowActive, int windowHeight)
+    public void Feed(bool windowActive, int windowHeight) => Feed(Input.Feed, windowActive, windowHeight);
+
+    /// <inheritdoc cref="Feed(bool, int)"/>
+    internal void Feed(InputFeed feed, bool windowActive, int windowHeight)
     {
-        var feed = Input.Feed;
         FullScreenToggleRequested = false;
         if (!windowActive)
         {
@@ -71,8 +89,19 @@ public sealed partial class MonoGameInput
             }
 
             _wasActive = false;
-            _events?.Clear();
-            FeedGamepads(feed);
+            if (_pads is not null)
+            {
+                // Pads still come and go in the background; their buttons are taken as they stand.
+                FollowPadsOnly(feed);
+                _pads.FeedButtonsAsTheyStand(feed);
+                _pads.FeedAxes(feed);
+            }
+            else
+            {
+                _events?.Clear();
+                FeedGamepads(feed);
+            }
+
             feed.BeginFrame();
             return;
         }
@@ -81,8 +110,19 @@ public sealed partial class MonoGameInput
         if (_events is not null) FeedEvents(feed, windowHeight);
         else FeedStates(feed, windowHeight);
 
-        FeedGamepads(feed);
+        if (_pads is not null) _pads.FeedAxes(feed);
+        else FeedGamepads(feed);
         feed.BeginFrame();
+    }
+
+    private void FollowPadsOnly(InputFeed feed)
+    {
+        while (_events!.TryPeek(out var e))
+        {
+            if (e.Kind == SdlInputEvents.Kind.PadAdded) _pads!.Add(e.Pad);
+            else if (e.Kind == SdlInputEvents.Kind.PadRemoved) _pads!.Remove(e.Pad, feed);
+            _events.Dequeue();
+        }
     }
 
     /// <summary>
@@ -92,7 +132,7 @@ public sealed partial class MonoGameInput
     /// </summary>
     private void FeedEvents(InputFeed feed, int windowHeight)
     {
-        if (!_pointerSeeded)
+        if (!_pointerSeeded && _readPointerAtStart)
         {
             _pointerSeeded = true;
             var mouse = Mouse.GetState();
@@ -118,6 +158,17 @@ public sealed partial class MonoGameInput
                     break;
                 case SdlInputEvents.Kind.Wheel:
                     feed.AddScroll(e.ScrollX, e.ScrollY);
+                    break;
+                case SdlInputEvents.Kind.PadButton:
+                    if (_pads is null || _pads.SlotOf(e.Pad) is not (>= 0 and var slot) || SdlGamepads.Button(e.Code) is not { } padButton) break;
+                    if (!_changedThisFrame.Add((e.Kind, slot * 64 + e.Code))) return;
+                    feed.SetGamepadButton(slot, padButton, e.Down);
+                    break;
+                case SdlInputEvents.Kind.PadAdded:
+                    _pads?.Add(e.Pad);
+                    break;
+                case SdlInputEvents.Kind.PadRemoved:
+                    _pads?.Remove(e.Pad, feed);
                     break;
             }
 

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Spanwright.Desktop;
 
 /// <summary>
-/// Every key, mouse button, pointer move and wheel turn SDL takes in, in the order it came, caught as SDL queues it
-/// (an event watch), so a press and its release inside one frame are both kept. MonoGame still reads the same queue
+/// Every key, mouse button, pointer move, wheel turn and pad button SDL takes in, and every pad that comes or goes,
+/// in the order it came, caught as SDL queues it (an event watch), so a press and its release inside one frame are
+/// both kept. MonoGame still reads the same queue
 /// for itself; nothing is taken from it.
 /// </summary>
 internal sealed class SdlInputEvents : IDisposable
@@ -15,16 +16,25 @@ internal sealed class SdlInputEvents : IDisposable
         MouseButton,
         MouseMove,
         Wheel,
+        PadButton,
+        PadAdded,
+        PadRemoved,
     }
 
     /// <summary>
     /// One event: for a key its SDL key code, for a button the SDL button number (1 left, 2 middle, 3 right, 4 and 5
-    /// the side buttons); the pointer position in window pixels from the top left; the wheel's notches.
+    /// the side buttons); the pointer position in window pixels from the top left; the wheel's notches. For a pad
+    /// button its SDL controller button and the pad's instance id (<see cref="Pad"/>); for a pad that arrived its
+    /// device index, for one that went its instance id (both in <see cref="Pad"/>).
     /// </summary>
-    public readonly record struct Event(Kind Kind, int Code, bool Down, int X, int Y, float ScrollX = 0, float ScrollY = 0);
+    public readonly record struct Event(Kind Kind, int Code, bool Down, int X, int Y, float ScrollX = 0, float ScrollY = 0)
+    {
+        public int Pad { get; init; }
+    }
 
     private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint KeyDown = 0x300, KeyUp = 0x301, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const uint PadButtonDown = 0x651, PadButtonUp = 0x652, PadDeviceAdded = 0x653, PadDeviceRemoved = 0x654;
     private const uint TouchMouseId = unchecked((uint)-1);
 
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -82,6 +92,11 @@ internal sealed class SdlInputEvents : IDisposable
                 new Event(Kind.MouseMove, 0, false, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)),
             // x, y notches at 16, 20; direction at 24 (1: flipped, as some touchpads report "natural" scrolling).
             MouseWheel => Wheel(Marshal.ReadInt32(e, 16), Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24) == 1),
+            // which at 8, button at 12.
+            PadButtonDown or PadButtonUp =>
+                new Event(Kind.PadButton, Marshal.ReadByte(e, 12), type == PadButtonDown, 0, 0) { Pad = Marshal.ReadInt32(e, 8) },
+            PadDeviceAdded => new Event(Kind.PadAdded, 0, false, 0, 0) { Pad = Marshal.ReadInt32(e, 8) },
+            PadDeviceRemoved => new Event(Kind.PadRemoved, 0, false, 0, 0) { Pad = Marshal.ReadInt32(e, 8) },
             _ => null,
         };
         if (read is { } input)

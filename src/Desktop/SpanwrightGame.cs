@@ -30,6 +30,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly DesktopDisplaySettings _display;
     private readonly DesktopScreenModes _screenModes;
     private readonly QuitSignals _signals = new();
+    private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
@@ -62,13 +63,15 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         };
         // SDL is up once the base game exists: its event queue can be watched from here on.
         _input = new MonoGameInput(new SdlInputEvents());
+        _displayWatch = new DisplayChangeWatch();
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
         Window.TextInput += _input.OnTextInput;
         _display = new DesktopDisplaySettings(this, _graphics);
-        _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h));
+        _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h),
+            () => (_windowedWidth, _windowedHeight));
         DisplayLoss.Watch(OnDisplayLost);
     }
 
@@ -107,7 +110,20 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         var usable = WindowState.UsableArea(Window.Handle, mode.Width, mode.Height) ?? (_windowedWidth, _windowedHeight);
         var minimum = WindowPlacement.Minimum(usable.Width, usable.Height);
         WindowState.SetMinimumSize(Window.Handle, minimum.Width, minimum.Height);
-        if (_startFullScreen) SetFullScreen(true);
+        if (_startFullScreen) StartFullScreen();
+    }
+
+    // Left in exclusive full screen, the game switches the display to that mode again (when it is still offered).
+    private void StartFullScreen()
+    {
+        if (WindowPlacement.RememberedExclusive((w, h) => _screenModes.Resolutions.Any(r => r.width == w && r.height == h)) is { } mode)
+        {
+            _screenModes.Request(mode.Width, mode.Height, FullScreenMode.ExclusiveFullScreen, new RefreshRate(0, 1));
+            _screenModes.Apply();
+            if (_graphics.IsFullScreen) return;
+        }
+
+        SetFullScreen(true);
     }
 
     protected override void LoadContent()
@@ -131,6 +147,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _fonts?.Dispose();
         _cursor?.Dispose();
         _signals.Dispose();
+        _displayWatch.Dispose();
         base.UnloadContent();
     }
 
@@ -155,7 +172,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _input.Feed(IsActive, GraphicsDevice.PresentationParameters.BackBufferHeight);
         if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
-        Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        if (_displayWatch.TakeChange()) Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
         (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
@@ -239,7 +256,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_exitAllowed) return;
         WriteExitScreenshot();
         bool full = _graphics.IsFullScreen;
-        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full);
+        (int, int)? exclusive = full && _graphics.HardwareModeSwitch ? (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) : null;
+        WindowPlacement.Remember(full ? _windowedWidth : Window.ClientBounds.Width, full ? _windowedHeight : Window.ClientBounds.Height, full, exclusive);
         _platform.OnQuitting();
         _exitAllowed = true;
         Exit();
@@ -303,6 +321,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
+            // The toggle's full screen is the borderless one, even after the options had the display switch modes.
+            _graphics.HardwareModeSwitch = false;
         }
         else
         {
@@ -312,6 +332,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
+        BareX11Window.Follow(Window.Handle, full, _windowedWidth, _windowedHeight);
     }
 
     private void UpdateScreenSize()

@@ -24,6 +24,12 @@ public static class WindowPlacement
 
     public const string WidthKey = "Window Width", HeightKey = "Window Height", FullScreenKey = "Window Full Screen";
 
+    /// <summary>The size an exclusive full screen switched the display to.</summary>
+    public const string ExclusiveWidthKey = "Exclusive Full Screen Width", ExclusiveHeightKey = "Exclusive Full Screen Height";
+
+    /// <summary>What <see cref="FullScreenKey"/> holds: a window, borderless full screen, or the display switched to a mode of its own.</summary>
+    public const int Windowed = 0, BorderlessFullScreen = 1, ExclusiveFullScreen = 2;
+
     /// <summary>The share of the desktop the first window may take.</summary>
     public const double FirstShare = 0.9;
 
@@ -66,7 +72,7 @@ public static class WindowPlacement
             Log.Warning($"{SizeVariable} \"{LogText.Escape(sizeVariable)}\" is not a size such as 1280x720; it is left aside.");
         }
 
-        bool full = Preferences.GetInt(FullScreenKey, 0) == 1;
+        bool full = Preferences.GetInt(FullScreenKey, Windowed) is BorderlessFullScreen or ExclusiveFullScreen;
         int width = Preferences.GetInt(WidthKey, 0), height = Preferences.GetInt(HeightKey, 0);
         if (width > 0 && height > 0)
         {
@@ -78,8 +84,11 @@ public static class WindowPlacement
         return (first.Width, first.Height, full);
     }
 
-    /// <summary>Remembers the windowed size and whether the window was full screen; written with the other preferences.</summary>
-    public static void Remember(int windowedWidth, int windowedHeight, bool fullScreen)
+    /// <summary>
+    /// Remembers the windowed size and whether the window was full screen, and for an exclusive full screen the size
+    /// the display was switched to; written with the other preferences.
+    /// </summary>
+    public static void Remember(int windowedWidth, int windowedHeight, bool fullScreen, (int Width, int Height)? exclusive = null)
     {
         if (windowedWidth > 0 && windowedHeight > 0)
         {
@@ -87,7 +96,25 @@ public static class WindowPlacement
             Preferences.SetInt(HeightKey, windowedHeight);
         }
 
-        Preferences.SetInt(FullScreenKey, fullScreen ? 1 : 0);
+        bool switched = fullScreen && exclusive is { Width: > 0, Height: > 0 };
+        Preferences.SetInt(FullScreenKey, !fullScreen ? Windowed : switched ? ExclusiveFullScreen : BorderlessFullScreen);
+        if (!switched) return;
+        Preferences.SetInt(ExclusiveWidthKey, exclusive!.Value.Width);
+        Preferences.SetInt(ExclusiveHeightKey, exclusive.Value.Height);
+    }
+
+    /// <summary>
+    /// The display mode to switch to when the game was left in exclusive full screen, if the display still offers it;
+    /// otherwise none (the start is borderless full screen, as with a full screen of nothing else), with one line
+    /// in the log when a remembered mode is not offered.
+    /// </summary>
+    public static (int Width, int Height)? RememberedExclusive(Func<int, int, bool> offered)
+    {
+        if (Preferences.GetInt(FullScreenKey, Windowed) != ExclusiveFullScreen) return null;
+        int width = Preferences.GetInt(ExclusiveWidthKey, 0), height = Preferences.GetInt(ExclusiveHeightKey, 0);
+        if (width > 0 && height > 0 && offered(width, height)) return (width, height);
+        Log.Warning($"The exclusive full screen of {width} x {height} is not a mode the display offers; the game opens in borderless full screen.");
+        return null;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

@@ -54,6 +54,32 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Theory]
+    // remembered exclusive mode, offered by the display now, switched to at the start
+    [InlineData(1600, 900, true, true)]
+    [InlineData(1600, 900, false, false)]
+    [InlineData(0, 0, true, false)]
+    public void Exclusive_full_screen_comes_back_as_chosen_while_the_display_offers_its_mode(int w, int h, bool offered, bool exclusive)
+    {
+        WindowPlacement.Remember(1400, 800, fullScreen: true, exclusive: (w, h));
+
+        var opened = WindowPlacement.Initial(1920, 1080, null);
+        var mode = WindowPlacement.RememberedExclusive((mw, mh) => offered && (mw, mh) == (1600, 900));
+
+        Assert.Equal((1400, 800, true), opened);
+        Assert.Equal(exclusive ? (1600, 900) : null, mode);
+    }
+
+    [Fact]
+    public void Borderless_full_screen_is_not_taken_for_exclusive()
+    {
+        WindowPlacement.Remember(1400, 800, fullScreen: true, exclusive: (1600, 900));
+        WindowPlacement.Remember(1400, 800, fullScreen: true);
+
+        Assert.True(WindowPlacement.Initial(1920, 1080, null).FullScreen);
+        Assert.Null(WindowPlacement.RememberedExclusive((_, _) => true));
+    }
+
+    [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("4000X3000", 1920, 1080)]
     // Unreadable: left aside, the remembered size holds.

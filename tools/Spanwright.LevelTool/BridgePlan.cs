@@ -110,6 +110,18 @@ public sealed class BridgePlan
         return this;
     }
 
+    /// <summary>The planned link between the two points, if any, made of <paramref name="type"/> instead.</summary>
+    public BridgePlan Remake(BridgeLinkType type, Vector2 a, Vector2 b)
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            BridgeLinkSaveData link = _links[i];
+            Vector2 c = link.posFrom!.ToVector2(), d = link.posTo!.ToVector2();
+            if ((Near(a, c) && Near(b, d)) || (Near(a, d) && Near(b, c))) _links[i] = new BridgeLinkSaveData(type, c, d, link.isTrack, link.reverseWaterDirection);
+        }
+        return this;
+    }
+
     /// <summary>A cable from a high point to each of the joints.</summary>
     public BridgePlan Hang(Vector2 top, params Vector2[] joints)
     {

@@ -23,12 +23,11 @@ public static class ContentCheck
     public static readonly IReadOnlyList<string> WithoutHeavyVehicleHint = [];
 
     /// <summary>
-    /// Heavy-vehicle hints that still carry their vehicles, intact and with the ride held, but short of a margin: none
-    /// of their level's candidates keeps it yet (the slow heavy vehicle needs 41–46 s over the long spans of
-    /// Region2Level7 and Region4Level1, 5 and 7; Region0Level6's climbing truss carries 0.957 of a link's strength).
-    /// Their shortfall is told, not failed. The list may only shrink.
+    /// Heavy-vehicle hints allowed to carry their vehicles short of a margin (intact and with the ride held) while a
+    /// better one is being found: their shortfall is told, not failed. Every heavy hint keeps its margins now; the list
+    /// may only shrink.
     /// </summary>
-    public static readonly IReadOnlyList<string> HeavyHintsShortOfMargin = ["Region0Level6", "Region2Level7", "Region4Level1", "Region4Level5", "Region4Level7"];
+    public static readonly IReadOnlyList<string> HeavyHintsShortOfMargin = [];
 
     /// <summary>A heavy-vehicle budget of 0 reads as this much.</summary>
     public const int UnsetJuggernautBudget = 999_999;

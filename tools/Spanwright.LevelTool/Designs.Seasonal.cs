@@ -12,7 +12,7 @@ public static partial class Designs
         // ---- Region 8: Frost Fjord — deep cold water, steel and cables ----
         Span(8, 0, "an ice floe off the middle of the fjord", P(-7, 0), P(7, 0), [-1], WS),
         Span(8, 1, "the wide fjord on two low piers", P(-12, 0), P(12, 0), [-5, 5], WS, lift: 0f),
-        Span(8, 2, "steel only, a pillar in the middle of the fjord", P(-10, 0), P(10, 0), [0], SK, concrete: true),
+        Span(8, 2, "steel only, a pillar in the middle of the fjord", P(-12, 0), P(12, 0), [0], SK, concrete: true),
         Span(8, 3, "up to the glacier's bank", P(-9, 0), P(9, 3), [-4, 2], WS),
         Span(8, 4, "hung from two ice towers", P(-11, 0), P(11, 0), [0], WC, tower: 9f),
         Span(8, 5, "two piers in the fjord, one of them a pillar's base", P(-13, 0), P(13, 0), [-5, 5], WSK, concrete: true),
@@ -30,10 +30,10 @@ public static partial class Designs
         Span(9, 7, "the long span over the blossom lake", P(-15, 0), P(15, 0), [-1], WSC, tower: 10f, cables: 4),
 
         // ---- Region 13: Pumpkin Hollow — crooked piers and dark water ----
-        Span(13, 0, "over the moat on one stone", P(-7, 0), P(7, 0), [-1], WS),
+        Span(13, 0, "over the moat on one stone", P(-7, 0), P(7, 0), [1], WS),
         Span(13, 1, "the wide swamp with two piers off the middle", P(-13, 0), P(13, 0), [-5, 4], WS, lift: 0f),
         Span(13, 2, "a crooked pillar in the hollow", P(-9, 0), P(9, 0), [3], WSK, concrete: true),
-        Span(13, 3, "up to the haunted hill", P(-10, 0), P(8, 3), [-4, 2], WS),
+        Span(13, 3, "up to the haunted hill", P(-8, 0), P(10, 3), [-4, 2], WS),
         Span(13, 4, "hung from the gallows towers", P(-12, 0), P(12, 0), [-1], WC, tower: 9f),
     ];
 

@@ -10,12 +10,12 @@ public static partial class Designs
 {
     private static IEnumerable<LevelDesign> SummerWorld() =>
     [
-        Span(14, 0, "a first channel over the lagoon, propped on a low rock", P(-6, 0), P(6, 0), [0], WS, depth: 2.5f, lift: 0f),
+        Span(14, 0, "a first channel over the lagoon, propped on a low rock", P(-6, 0), P(6, 0), [-1], WS, depth: 2.5f, lift: 0f),
         Span(14, 1, "wider water, two low rocks to prop it", P(-10, 0), P(10, 0), [-3, 3], WS, depth: 2.5f, lift: 0f),
         Span(14, 2, "a pier in the middle of the bay", P(-8, 0), P(8, 0), [0], WS, lift: 0f),
         Span(14, 3, "down from the high bank over two rocks", P(-9, 3), P(9, 0), [-3, 3], WS),
         Span(14, 4, "a channel hung from two lighthouses", P(-10, 0), P(10, 0), [0], WC, tower: 8f, lift: 0f),
-        TwoSources(Span(14, 5, "two piers, and boats from two sources", P(-12, 0), P(12, 0), [-4, 4], WS, lift: 0f)),
+        TwoSources(Span(14, 5, "two piers, and boats from two sources", P(-12, 0), P(12, 0), [-3, 4], WS, lift: 0f)),
         Span(14, 6, "steep steps down to the harbour, faster water", P(-9, 3), P(9, 0), [-3], WS) with { WaterSpeed = 1.5f },
         Span(14, 7, "the long span along the coast", P(-16, 0), P(16, 0), [-6, 6], Every, concrete: true, tower: 12f, cables: 4, lift: 0f) with { WaterSpeed = 1.25f },
     ];

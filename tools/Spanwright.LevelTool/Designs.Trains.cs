@@ -13,7 +13,7 @@ public static partial class Designs
         // ---- Region 10: Rail Junction — wood, the first rails ----
         Rail(10, 0, "the first rails over a short gap", 12, [], W),
         Rail(10, 1, "wider water on a low pier", 20, [0], W, depth: 2.5f),
-        Rail(10, 2, "a pier off the middle", 16, [2], WS),
+        Rail(10, 2, "a pier off the middle", 16, [3], WS),
         Rail(10, 3, "down to the bridge and up the far bank", 16, [-1], WS, slope: 2f),
         Rail(10, 4, "rails hung from two towers", 20, [0], WC, tower: 8f),
         Rail(10, 5, "two piers for the junction", 24, [-4, 4], WS),
@@ -28,7 +28,7 @@ public static partial class Designs
 
         // ---- Region 12: Rail Mountains — valleys, steel and cables ----
         Rail(12, 0, "down into the valley and over a pier", 16, [-2], WS, slope: 2f),
-        Rail(12, 1, "the widest water on the line", 32, [-6, 6], WS),
+        Rail(12, 1, "the widest water on the line", 32, [-7, 7], WS),
         Rail(12, 2, "steel only, a pillar in the mountain lake", 24, [0], SK, concrete: true),
         Rail(12, 3, "a deep valley with two piers", 20, [-4, 4], WSK, concrete: true, slope: 2.5f),
         Rail(12, 4, "steel and cable only, hung from the mountains", 24, [-4, 4], SC, tower: 10f),

@@ -46,7 +46,8 @@ public static partial class Designs
     /// they are props and not roads), optional towers for cables and sloped approaches (Tiltvale).
     /// </summary>
     private static LevelDesign Span(int r, int l, string idea, Vector2 s, Vector2 e, float[] piers, MaterialSet m,
-        float depth = 3f, bool concrete = false, float tower = 0f, float slope = 0f, float? arch = null, int cables = 3, float lift = 2f)
+        float depth = 3f, bool concrete = false, float tower = 0f, float slope = 0f, float? arch = null, int cables = 3, float lift = 2f,
+        bool shortApproach = false)
     {
         // Lifted: the road rises to a checkpoint above each pier, propped by a strut from the pier's top, so neither
         // the road down to the pier nor a plain deck past it goes through the checkpoints.
@@ -72,7 +73,7 @@ public static partial class Designs
             : piers.Length > 0 ? [.. piers.Select(x => Cp(x, Y(s, e, x)))] : [Cp((s.x + e.x) / 2, via.Count > 0 ? via[0].y : Y(s, e, (s.x + e.x) / 2))];
         return new LevelDesign
         {
-            Region = r, Level = l, Idea = idea, Lifted = lift > 0,
+            Region = r, Level = l, Idea = idea, Lifted = lift > 0, ShortApproach = shortApproach,
             Ground = [start, .. pierGround, end], ExtraAnchors = extra, Rocks = rocks, WaterLevel = water,
             Checkpoints = checkpoints, Materials = m,
             TruckHints =
@@ -139,7 +140,7 @@ public static partial class Designs
         Span(2, 4, "cables from the canyon towers", P(-12, 0), P(12, 0), [0], WC, tower: 9f),
         Span(2, 5, "optional: two pillars far apart", P(-14, 0), P(14, 0), [-6, 6], WSK, concrete: true),
         Span(2, 6, "down to a lower bank over a deep pier", P(-10, 2), P(4, 0), [-3], WS),
-        Span(2, 7, "the long span: towers, cables and a concrete pillar", P(-16, 0), P(16, 0), [0], Every, concrete: true, tower: 12f, cables: 4),
+        Span(2, 7, "the long span: towers, cables and a concrete pillar", P(-16, 0), P(16, 0), [0], Every, concrete: true, tower: 12f, cables: 4, shortApproach: true),
 
         // ---- Region 3: Misty Lakes — long water, tighter spans ----
         Span(3, 0, "two short spans over a pier", P(-8, 0), P(8, 0), [-2], WS),
@@ -153,43 +154,46 @@ public static partial class Designs
 
         // ---- Region 4: Iron Hills — steel and cables, heavy loads ----
         Span(4, 0, "a steel crossing on one pier", P(-10, 0), P(10, 0), [0], SK, concrete: true),
-        Span(4, 1, "optional: the widest water so far", P(-16, 0), P(16, 0), [-6, 6], WS, lift: 0f),
-        Span(4, 2, "a deep concrete base in wide water", P(-12, 0), P(12, 0), [0], WSK, depth: 3.5f, concrete: true),
+        Span(4, 1, "optional: the widest water so far", P(-16, 0), P(16, 0), [-6, 6], WS, lift: 0f, shortApproach: true),
+        Span(4, 2, "a deep concrete base in wide water", P(-14, 0), P(12, 0), [0], WSK, depth: 3.5f, concrete: true),
         Span(4, 3, "up the bank of the hills", P(-10, 0), P(11, 3), [-3, 4], WSK, concrete: true),
         Span(4, 4, "hung from the hills, steel and cable only", P(-12, 0), P(12, 0), [0], SC, tower: 10f),
-        Span(4, 5, "optional: two piers, a long way apart", P(-16, 0), P(16, 0), [-6, 6], WSK, concrete: true),
+        Span(4, 5, "optional: two piers, a long way apart", P(-16, 0), P(16, 0), [-6, 6], WSK, concrete: true, shortApproach: true),
         Span(4, 6, "steep steps down to a low bank", P(-10, 2), P(8, -1), [-4, 2], WS),
-        Span(4, 7, "the long span of the hills", P(-18, 0), P(18, 0), [-6, 6], Every, concrete: true, tower: 12f, cables: 4),
+        Span(4, 7, "the long span of the hills", P(-18, 0), P(18, 0), [-6, 6], Every, concrete: true, tower: 12f, cables: 4, shortApproach: true),
 
         // ---- Region 5: Tiltvale Heights — sloped roads ----
-        Span(5, 0, "the road runs down to the gap and up again", P(-6, 0), P(6, 0), [0], W, depth: 2.5f, slope: 2f),
-        Span(5, 1, "wider water between the slopes", P(-10, 0), P(10, 0), [0], W, slope: 2f, lift: 0f),
-        Span(5, 2, "a pier between two slopes", P(-8, 0), P(8, 0), [2], WS, slope: 1.5f),
-        Span(5, 3, "up from a slope to a higher slope", P(-8, 0), P(6, 2), [-1], WS, slope: 2f),
-        Span(5, 4, "cables over a sloped gap", P(-10, 0), P(10, 0), [0], WC, tower: 8f, slope: 2f),
-        Span(5, 5, "two piers between slopes", P(-12, 0), P(12, 0), [-4, 4], WS, slope: 2f, lift: 0f),
-        Span(5, 6, "steep steps on sloped roads", P(-10, 0), P(4, 2), [-3], WSK, concrete: true, slope: 2f),
-        Span(5, 7, "the long sloped span", P(-14, 0), P(14, 0), [0], WSC, tower: 10f, slope: 2f, cables: 4),
+        // Tiltvale's levels take their ideas from regions 1-3, each with its far bank two units further off (the climbs
+        // to a higher bank, where that leaves no deck on the grid, with the gap moved or two units narrower), so no
+        // level there has the same gap as one of those.
+        Span(5, 0, "the road runs down to the gap and up again", P(-6, 0), P(8, 0), [0], W, depth: 2.5f, slope: 2f),
+        Span(5, 1, "wider water between the slopes", P(-10, 0), P(12, 0), [0], W, slope: 2f, lift: 0f),
+        Span(5, 2, "a pier between two slopes", P(-8, 0), P(10, 0), [2], WS, slope: 1.5f),
+        Span(5, 3, "up from a slope to a higher slope", P(-6, 0), P(6, 2), [-1], WS, slope: 2f),
+        Span(5, 4, "cables over a sloped gap", P(-10, 0), P(12, 0), [0], WC, tower: 8f, slope: 2f),
+        Span(5, 5, "two piers between slopes", P(-12, 0), P(14, 0), [-4, 4], WS, slope: 2f, lift: 0f),
+        Span(5, 6, "steep steps on sloped roads", P(-8, 0), P(4, 2), [-3], WSK, concrete: true, slope: 2f),
+        Span(5, 7, "the long sloped span", P(-14, 0), P(16, 0), [0], WSC, tower: 10f, slope: 2f, cables: 4),
 
         // ---- Region 6: Tiltvale Gorge ----
-        Span(6, 0, "down into the gorge and over a pillar", P(-8, 0), P(8, 0), [0], WSK, depth: 3.5f, concrete: true, slope: 2.5f),
-        Span(6, 1, "a wide gorge with two piers", P(-14, 0), P(14, 0), [-6, 4], WS, slope: 2f, lift: 0f),
-        Span(6, 2, "steel only, a pillar in the gorge", P(-8, 0), P(8, 0), [0], SK, concrete: true, slope: 2f),
-        Span(6, 3, "up the gorge's far side", P(-8, 0), P(6, 2), [-1], WSK, concrete: true, slope: 2.5f),
-        Span(6, 4, "cables across the gorge", P(-12, 0), P(12, 0), [0], WC, tower: 9f, slope: 2f),
-        Span(6, 5, "two pillars in the gorge", P(-14, 0), P(14, 0), [-6, 6], WSK, concrete: true, slope: 2f),
-        Span(6, 6, "down a step and up a slope", P(-10, 2), P(4, 0), [-3], WS, slope: 2f),
-        Span(6, 7, "the long span of the gorge", P(-16, 0), P(16, 0), [0], Every, concrete: true, tower: 12f, slope: 2f, cables: 4),
+        Span(6, 0, "down into the gorge and over a pillar", P(-8, 0), P(10, 0), [0], WSK, depth: 3.5f, concrete: true, slope: 2.5f),
+        Span(6, 1, "a wide gorge with two piers", P(-14, 0), P(16, 0), [-6, 4], WS, slope: 2f, lift: 0f),
+        Span(6, 2, "steel only, a pillar in the gorge", P(-8, 0), P(10, 0), [0], SK, concrete: true, slope: 2f),
+        Span(6, 3, "up the gorge's far side", P(-6, 0), P(6, 2), [-1], WSK, concrete: true, slope: 2.5f),
+        Span(6, 4, "cables across the gorge", P(-12, 0), P(14, 0), [0], WC, tower: 9f, slope: 2f),
+        Span(6, 5, "two pillars in the gorge", P(-14, 0), P(16, 0), [-6, 6], WSK, concrete: true, slope: 2f),
+        Span(6, 6, "down a step and up a slope", P(-8, 2), P(4, 0), [-3], WS, slope: 2f),
+        Span(6, 7, "the long span of the gorge", P(-16, 0), P(18, 0), [0], Every, concrete: true, tower: 12f, slope: 2f, cables: 4),
 
         // ---- Region 7: Tiltvale Summit ----
-        Span(7, 0, "two short spans between steep slopes", P(-8, 0), P(8, 0), [-2], WS, slope: 2.5f),
-        Span(7, 1, "wide water below the summit", P(-12, 0), P(12, 0), [-6, 4], WS, slope: 2.5f),
-        Span(7, 2, "a pier between the summit roads", P(-12, 0), P(12, 0), [0], WSK, concrete: true, slope: 2.5f),
-        Span(7, 3, "a high bank below the summit", P(-10, 0), P(8, 3), [-4, 2], WS, slope: 2f),
-        Span(7, 4, "cables from the summit towers", P(-12, 0), P(12, 0), [-4, 4], WSC, tower: 8f, slope: 2.5f),
-        Span(7, 5, "two piers, steel only, on slopes", P(-12, 0), P(12, 0), [-4, 4], SK, concrete: true, slope: 2f),
-        Span(7, 6, "the last climb", P(-12, 0), P(9, 3), [-5, 2], WSK, concrete: true, slope: 2.5f),
-        Span(7, 7, "the summit's long span", P(-18, 0), P(18, 0), [-6, 6], Every, concrete: true, tower: 12f, slope: 3f, cables: 4),
+        Span(7, 0, "two short spans between steep slopes", P(-8, 0), P(10, 0), [-2], WS, slope: 2.5f),
+        Span(7, 1, "wide water below the summit", P(-12, 0), P(14, 0), [-6, 4], WS, slope: 2.5f),
+        Span(7, 2, "a pier between the summit roads", P(-12, 0), P(14, 0), [0], WSK, concrete: true, slope: 2.5f),
+        Span(7, 3, "a high bank below the summit", P(-12, 0), P(6, 3), [-4, 2], WS, slope: 2f),
+        Span(7, 4, "cables from the summit towers", P(-12, 0), P(14, 0), [-4, 4], WSC, tower: 8f, slope: 2.5f),
+        Span(7, 5, "two piers, steel only, on slopes", P(-12, 0), P(14, 0), [-4, 4], SK, concrete: true, slope: 2f),
+        Span(7, 6, "the last climb", P(-10, 0), P(11, 3), [-5, 2], WSK, concrete: true, slope: 2.5f),
+        Span(7, 7, "the summit's long span", P(-18, 0), P(20, 0), [-6, 6], Every, concrete: true, tower: 12f, slope: 3f, cables: 4),
 
         .. SeasonalWorlds(),
         .. TrainsWorld(),

@@ -44,6 +44,9 @@ public sealed record Hint
     /// <summary>Deck joints to leave without the truss over them (the triangles whose segment starts there are left out).</summary>
     public Func<Vector2, bool>? NoTrussAt { get; init; }
 
+    /// <summary>Links (by their two ends) made of steel whatever the truss's material: the few that carry the most.</summary>
+    public IReadOnlyList<(Vector2 A, Vector2 B)> SteelLinks { get; init; } = [];
+
     public BridgePlan Build(LevelDesign design)
     {
         var plan = new BridgePlan();
@@ -85,6 +88,7 @@ public sealed record Hint
                 foreach (Vector2 j in reachable.Where(j => Vector2.Distance(j, a) is >= 1f and <= LongestLink + 1e-3f && !ThroughGround(design, a, j))) plan.Extra(Truss, a, j);
             }
         }
+        foreach ((Vector2 a, Vector2 b) in SteelLinks) plan.Remake(BridgeLinkType.eSteel, a, b);
         return plan;
     }
 

@@ -68,12 +68,21 @@ public sealed record LevelDesign
     /// <summary>Where the vehicles start: well back on the start bank, or (summer) over the start of the channel.</summary>
     public Vector2 VehicleStart => IsSummer
         ? new Vector2(StartAnchor.x + LevelWriter.SummerStartDistance, ChannelHeight(StartAnchor.x + LevelWriter.SummerStartDistance) + 0.5f)
-        : new Vector2(StartAnchor.x - LevelWriter.StartDistance, LevelWriter.HeightOf(Ground[0], StartAnchor.x - LevelWriter.StartDistance) + 1);
+        : new Vector2(StartAnchor.x - StartDistance, LevelWriter.HeightOf(Ground[0], StartAnchor.x - StartDistance) + 1);
+
+    /// <summary>
+    /// The vehicles start nearer the gap and the goal lies nearer its far edge: over the longest spans the slow heavy
+    /// vehicle would otherwise spend most of the time limit on the banks.
+    /// </summary>
+    public bool ShortApproach { get; init; }
+
+    /// <summary>How far before the start bank's edge the vehicles start.</summary>
+    public float StartDistance => ShortApproach ? LevelWriter.ShortStartDistance : LevelWriter.StartDistance;
 
     // The straight line from bank to bank, where a channel runs: a boat is dropped just above it.
     private float ChannelHeight(float x) => StartAnchor.y + (EndAnchor.y - StartAnchor.y) * (x - StartAnchor.x) / (EndAnchor.x - StartAnchor.x);
 
-    public float GoalDistance => IsSummer ? LevelWriter.SummerGoalDistance : LevelWriter.GoalDistance;
+    public float GoalDistance => IsSummer ? LevelWriter.SummerGoalDistance : ShortApproach ? LevelWriter.ShortGoalDistance : LevelWriter.GoalDistance;
 
     /// <summary>The trains world has no heavy vehicle: no heavy-vehicle hint, and its budget is the normal one.</summary>
     public bool HasHeavyVehicle => !Spanwright.Game.Level.RegionLoader.IsDlc2TrainsRegion(Region);

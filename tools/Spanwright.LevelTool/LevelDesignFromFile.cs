@@ -71,6 +71,10 @@ public static partial class LevelDesignFromFile
                 new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers, RisingDiagonals = true },
                 new Hint { Via = ClimbOfSix, Step = 2f, Layers = layers },
             }),
+            // The shipped climb (three chords, diagonals rising from the banks) with its most loaded links in steel: the
+            // struts from the banks down to the lower chord carry the second heavy vehicle with too little to spare.
+            new Hint { Via = ClimbOfSix, Step = 2f, Layers = [1.5f, 3f, -3f], RisingDiagonals = true, SteelLinks = [(new(-6, 0), new(-4, -2.5f))] },
+            new Hint { Via = ClimbOfSix, Step = 2f, Layers = [1.5f, 3f, -3f], RisingDiagonals = true, SteelLinks = [(new(-6, 0), new(-4, -2.5f)), (new(6, 2), new(4, -1.5f))] },
         ],
         _ => [],
     };
@@ -80,13 +84,14 @@ public static partial class LevelDesignFromFile
 
     private static readonly IReadOnlyList<Vector2> ClimbOfSix = [new(-4, 0.5f), new(-2, 0.5f), new(0, 1), new(2, 1.5f), new(4, 1.5f)];
 
-    public static string Tune(int region, int level)
+    /// <summary>Tries the candidates from <paramref name="from"/> on (the ones before it are known to fail).</summary>
+    public static string Tune(int region, int level, int from = 0)
     {
         LevelDesign design = Read(region, level);
         string path = LevelFile.PathOf(region, level);
         string original = File.ReadAllText(path);
         LevelData before = LevelFile.Load(region, level);
-        for (int h = 0; h < design.JuggernautHints.Count; h++)
+        for (int h = from; h < design.JuggernautHints.Count; h++)
         {
             IReadOnlyList<BridgeLinkSaveData> links = design.JuggernautHints[h].Build(design).Links;
             int price = Pricing.Price(links, LevelAuthoring.AllAnchors(design));

@@ -78,7 +78,7 @@ public static class LevelRun
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
             {
-                Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0}" : "-")));
+                Console.Error.WriteLine(string.Join(" | ", controller.GetVehicles().Select(v => v.RigidBody is { } b ? $"{v.sceneObject.name} ({-b.position.x * 0.5f:0.00}, {b.position.y * 0.5f:0.00}) rot {b.rotation.eulerAngles.z:0} wheels on {v.wheels.Count(w => w.HasGroundOrTrackContact)}/{v.wheels.Count} v {b.velocity}" : "-")));
                 List<BridgeLink> all = controller.GetLinks();
                 if (all.Count > 0)
                 {

@@ -18,6 +18,9 @@ public static class LevelWriter
     /// <summary>How far past the far bank's edge the goal lies, and how far before the start bank's edge vehicles start.</summary>
     public const float GoalDistance = 8f, StartDistance = 10f;
 
+    /// <summary>The same over the longest spans (<see cref="LevelDesign.ShortApproach"/>); the camera frames the banks as for the others.</summary>
+    public const float ShortGoalDistance = 2f, ShortStartDistance = 6f;
+
     /// <summary>Summer: the first boat starts this far over the channel (the second three units behind it, over the anchor), the goal this far past the far edge.</summary>
     public const float SummerStartDistance = 3f, SummerGoalDistance = 2f;
 

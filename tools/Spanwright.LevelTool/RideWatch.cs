@@ -30,6 +30,11 @@ public sealed class RideWatch(LevelData data)
     /// <summary>The highest a vehicle's lowest wheel rose above what lies under it while it was moving up.</summary>
     public float Highest { get; private set; }
 
+    /// <summary>Where the highest rise happened (diagnostic).</summary>
+    public string HighestAt { get; private set; } = "";
+
+    private bool InWater(Vector2 p) => data.WaterPools.Any(w => w.Contains(p));
+
     /// <summary>Whether the run held: no wheel through a road, no vehicle thrown.</summary>
     public bool Held => Through.Count == 0 && Highest <= LaunchHeight;
 
@@ -75,12 +80,18 @@ public sealed class RideWatch(LevelData data)
                 float clearance = p.y - wheel.Radius - surface;
                 if (lowest is null || clearance < lowest) lowest = clearance;
             }
-            if (lowest is { } clear) Highest = MathF.Max(Highest, clear);
+            if (lowest is { } clear && clear > Highest)
+            {
+                Highest = clear;
+                Vector2 at = BridgeController.WorldToPlaneCoord(rigid.position);
+                Vector2 v = BridgeController.WorldToPlaneVector(rigid.velocity);
+                HighestAt = $"step {_step}: {body.transform.root.name} at {at} moving {v}, in water {InWater(at)}";
+            }
         }
     }
 
     public override string ToString() =>
-        Held ? "the ride held" : $"{(Through.Count > 0 ? Through[0] : "")}{(Through.Count > 0 && Highest > LaunchHeight ? "; " : "")}{(Highest > LaunchHeight ? $"a vehicle rose {Highest:0.00} above the deck" : "")}";
+        Held ? "the ride held" : $"{(Through.Count > 0 ? Through[0] : "")}{(Through.Count > 0 && Highest > LaunchHeight ? "; " : "")}{(Highest > LaunchHeight ? $"a vehicle rose {Highest:0.00} above the deck ({HighestAt})" : "")}";
 
     private void Roads(BridgeController controller)
     {

@@ -64,6 +64,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     private bool _sourceFailed;
     private NullAudioOutput? _fallback;
     private bool _disposed;
+    private readonly Action _topUp;
+    private readonly Action _topUpAndResume;
 
     /// <exception cref="Microsoft.Xna.Framework.Audio.NoAudioHardwareException">There is no usable sound device.</exception>
     public MonoGameAudioOutput() : this(new MonoGamePcmStream(), new StopwatchFrameClock(), feederThread: true)
@@ -79,6 +81,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         _stream = stream ?? throw new ArgumentNullException(nameof(stream));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         for (var i = 0; i < _blocks.Length; i++) _blocks[i] = new byte[BlockFrames * BytesPerFrame];
+        // Made once: a lambda over this object would be a new delegate at every frame's top-up.
+        _topUp = TopUp;
+        _topUpAndResume = TopUpAndResume;
         _stream.BufferNeeded += OnBufferNeeded;
         if (feederThread)
         {
@@ -137,12 +142,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         {
             ReportFeederTrouble();
             if (_source is null || _fallback is not null) return;
-            Guard(() =>
-            {
-                TopUp();
-                // A queue that ran dry (a very long frame) can leave the instance stopped; the fresh blocks restart it.
-                if (!_stream.IsPlaying) _stream.Play();
-            });
+            Guard(_topUpAndResume);
         }
     }
 
@@ -263,7 +263,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     {
         lock (_gate)
         {
-            if (_source is not null && _fallback is null) Guard(TopUp);
+            if (_source is not null && _fallback is null) Guard(_topUp);
         }
     }
 
@@ -303,6 +303,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         // The stand-in starts at what was read, so no frame is mixed twice and the clock never goes back.
         _fallback = new NullAudioOutput(_clock, Math.Max(_framesRead, FramesPlayed));
         if (source is not null) _fallback.Start(source);
+    }
+
+    private void TopUpAndResume()
+    {
+        TopUp();
+        // A queue that ran dry (a very long frame) can leave the instance stopped; the fresh blocks restart it.
+        if (!_stream.IsPlaying) _stream.Play();
     }
 
     private void TopUp()

@@ -8,14 +8,15 @@ namespace Spanwright.Desktop.Rendering;
 
 /// <summary>
 /// Lays text meshes out with the game's fonts: each line placed in the box by the anchor (left, centred or right),
-/// the glyph quads captured from FontStashSharp once per commit and pixel size and kept until either changes.
+/// the glyph quads captured from FontStashSharp once per commit and pixel size and kept until the text changes. Each
+/// pixel size keeps a layout of its own: two cameras that draw one label at two sizes would otherwise lay it out
+/// again for each of them every frame.
 /// </summary>
 public sealed class FontGlyphSource : IGlyphSource, IFontStashRenderer2
 {
     private sealed class Entry
     {
         public int Version = -1;
-        public int Pixels;
         public GlyphQuad[] Quads = [];
         public int Count;
         public float Width;
@@ -26,8 +27,8 @@ public sealed class FontGlyphSource : IGlyphSource, IFontStashRenderer2
     private const int ForgetAfterFrames = 600;
 
     private readonly FontLibrary _fonts;
-    private readonly Dictionary<TextMesh, Entry> _cache = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextMesh> _stale = [];
+    private readonly Dictionary<(TextMesh Text, int Pixels), Entry> _cache = new(LayoutKeyComparer.Instance);
+    private readonly List<(TextMesh Text, int Pixels)> _stale = [];
     private Entry? _filling;
     private int _frame;
 
@@ -43,22 +44,22 @@ public sealed class FontGlyphSource : IGlyphSource, IFontStashRenderer2
     public void BeginFrame()
     {
         if (++_frame % ForgetAfterFrames != 0) return;
-        foreach (var (text, entry) in _cache)
-            if (_frame - entry.LastUsedFrame > ForgetAfterFrames) _stale.Add(text);
-        foreach (var text in _stale) _cache.Remove(text);
+        foreach (var (key, entry) in _cache)
+            if (_frame - entry.LastUsedFrame > ForgetAfterFrames) _stale.Add(key);
+        foreach (var key in _stale) _cache.Remove(key);
         _stale.Clear();
     }
 
     public ReadOnlySpan<GlyphQuad> Layout(TextMesh text, int pixelSize, out float boxWidth, out float boxHeight)
     {
-        if (!_cache.TryGetValue(text, out var entry))
+        if (!_cache.TryGetValue((text, pixelSize), out var entry))
         {
             entry = new Entry();
-            _cache.Add(text, entry);
+            _cache.Add((text, pixelSize), entry);
         }
 
         entry.LastUsedFrame = _frame;
-        if (entry.Version != text.version || entry.Pixels != pixelSize) Fill(entry, text, pixelSize);
+        if (entry.Version != text.version) Fill(entry, text, pixelSize);
         boxWidth = entry.Width;
         boxHeight = entry.Height;
         return entry.Quads.AsSpan(0, entry.Count);
@@ -76,7 +77,6 @@ public sealed class FontGlyphSource : IGlyphSource, IFontStashRenderer2
     private void Fill(Entry entry, TextMesh text, int pixelSize)
     {
         entry.Version = text.version;
-        entry.Pixels = pixelSize;
         entry.Count = 0;
         entry.Width = entry.Height = 0f;
         var font = _fonts.Get(text.drawnFont.faceName == TextFont.DefaultFaceName ? null : text.drawnFont.faceName, pixelSize);
@@ -106,5 +106,16 @@ public sealed class FontGlyphSource : IGlyphSource, IFontStashRenderer2
         {
             _filling = null;
         }
+    }
+
+    /// <summary>The text mesh by identity, with its pixel size.</summary>
+    private sealed class LayoutKeyComparer : IEqualityComparer<(TextMesh Text, int Pixels)>
+    {
+        public static readonly LayoutKeyComparer Instance = new();
+
+        public bool Equals((TextMesh Text, int Pixels) a, (TextMesh Text, int Pixels) b) => ReferenceEquals(a.Text, b.Text) && a.Pixels == b.Pixels;
+
+        public int GetHashCode((TextMesh Text, int Pixels) key) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Text) * 397 ^ key.Pixels;
     }
 }

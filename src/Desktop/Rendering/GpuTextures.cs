@@ -14,7 +14,9 @@ public sealed class GpuTextures : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<P.Texture2D, Entry> _textures = new();
     private readonly ConditionalWeakTable<P.RenderTexture, RenderTarget2D> _targets = new();
-    private readonly HashSet<GraphicsResource> _owned = [];
+    // Each GPU copy with the platform object it copies, held weakly: a copy whose object is gone is freed.
+    private readonly Dictionary<GraphicsResource, WeakReference<object>> _owned = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GraphicsResource> _dead = [];
 
     private sealed class Entry
     {
@@ -46,31 +48,30 @@ public sealed class GpuTextures : IDisposable
             texture.depth > 0 ? DepthFormat.Depth24Stencil8 : DepthFormat.None,
             System.Math.Max(0, texture.antiAliasing > 1 ? texture.antiAliasing : 0), RenderTargetUsage.PreserveContents);
         _targets.Add(texture, target);
-        _owned.Add(target);
+        _owned.Add(target, new WeakReference<object>(texture));
         return target;
     }
 
     /// <summary>Frees the GPU copies whose platform textures no longer exist.</summary>
     public void ReleaseUnused()
     {
-        var live = new HashSet<GraphicsResource>();
-        foreach (var pair in _textures)
+        // Walked without a table enumerator or a closure: it runs in the middle of steady frames.
+        foreach (var (resource, owner) in _owned)
         {
-            if (pair.Value.Texture is not null) live.Add(pair.Value.Texture);
+            if (!owner.TryGetTarget(out _)) _dead.Add(resource);
         }
 
-        foreach (var pair in _targets) live.Add(pair.Value);
-        _owned.RemoveWhere(r =>
+        foreach (var resource in _dead)
         {
-            if (live.Contains(r)) return false;
-            r.Dispose();
-            return true;
-        });
+            _owned.Remove(resource);
+            resource.Dispose();
+        }
+        _dead.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var r in _owned) r.Dispose();
+        foreach (var r in _owned.Keys) r.Dispose();
         _owned.Clear();
         _textures.Clear();
         _targets.Clear();
@@ -90,7 +91,7 @@ public sealed class GpuTextures : IDisposable
             }
 
             entry.Texture = new Texture2D(_device, texture.width, texture.height, false, SurfaceFormat.Color);
-            _owned.Add(entry.Texture);
+            _owned.Add(entry.Texture, new WeakReference<object>(texture));
         }
 
         // Platform rows are bottom first; the GPU wants the top row first.

@@ -40,6 +40,7 @@ public sealed class SceneDrawer : IDisposable
     ];
 
     private readonly BasicEffect _clearEffect;
+    private readonly DebugLineDrawer _debugLines;
     private readonly HashSet<int> _reportedFailures = [];
     private static readonly RasterizerState CullBack = RasterizerState.CullCounterClockwise;
     private static readonly RasterizerState CullFront = RasterizerState.CullClockwise;
@@ -70,6 +71,7 @@ public sealed class SceneDrawer : IDisposable
         _textures = textures;
         _effect = new BasicEffect(device) { VertexColorEnabled = true, SpecularColor = Vector3.Zero };
         _clearEffect = new BasicEffect(device) { VertexColorEnabled = false, LightingEnabled = false };
+        _debugLines = new DebugLineDrawer(device);
     }
 
     /// <summary>Clears and draws <paramref name="camera"/> into the render target currently bound.</summary>
@@ -87,12 +89,14 @@ public sealed class SceneDrawer : IDisposable
         foreach (var item in _transparent) DrawGuarded(item, view);
         _opaque.Clear();
         _transparent.Clear();
+        if (DebugLines.buffer.count > 0 && camera == Camera.main) _debugLines.Draw(view);
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         _clearEffect.Dispose();
+        _debugLines.Dispose();
     }
 
     private void Clear(Camera camera, int targetWidth, int targetHeight)

@@ -44,7 +44,8 @@ public sealed class SpriteBatchBuilder
     /// <summary>The vertex array itself (only the first <see cref="QuadCount"/> × 4 are this frame's), for the GPU call.</summary>
     public VertexPositionColorTexture[] VertexArray => _vertices;
 
-    public IReadOnlyList<Run> Runs => _runs;
+    /// <summary>This frame's runs, as a span: walking a list through its interface would box an enumerator per frame.</summary>
+    public ReadOnlySpan<Run> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
 
     public int QuadCount => _vertexCount / 4;
 

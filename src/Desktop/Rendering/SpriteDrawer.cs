@@ -74,7 +74,7 @@ public sealed class SpriteDrawer : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
 
         var vertices = _builder.VertexArray;
-        foreach (var run in _builder.Runs)
+        foreach (ref readonly var run in _builder.Runs)
         {
             _effect.Texture = TextureOf(run.Texture);
             for (int done = 0; done < run.QuadCount; done += MaxQuadsPerDraw)

@@ -73,6 +73,8 @@ public static class EntrySceneBuilder
         app.AddComponent<Cheat>();
         app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
         app.AddComponent<CheatGuiOpenButton>();
+        // F9 opens the service menus in debug builds.
+        app.AddComponent<Spanwright.Game.Scenes.ServiceMenus.ServiceMenuOpener>().cheatableTags = [CheatableTag];
         // The log viewer opens with Ctrl+L in every build: a player's report can carry both logs.
         app.AddComponent<Spanwright.Framework.SendLog.SendLog>().ApplicationName = "Spanwright";
         app.AddComponent<Spanwright.Framework.SendLog.EnableSendLog>();
@@ -187,7 +189,8 @@ public static class EntrySceneBuilder
     {
         // Its own object, offered to every scene by a provider, so the data handlers are found by type without
         // making the rest of the application object a service to anyone who asks.
-        var profile = new SceneObject(GameServicesProfileName, app.transform);
+        // Tagged so the cheat screen lists the options' state.
+        var profile = new SceneObject(GameServicesProfileName, app.transform) { tag = CheatableTag };
         profile.AddComponent<HierarchyServicesProvider>();
         Config_GameSDK config = profile.AddComponent<Config_GameSDK>();
         config.profileSlotsAmount = 1;

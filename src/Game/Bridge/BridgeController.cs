@@ -211,6 +211,8 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     {
         BridgeRunState state = BridgeRunState.Current;
         if (ReferenceEquals(state.controller, this)) state.controller = null;
+        // A paused run's pause ends with its level: the screens after it (the region map) run at full speed.
+        if (isSimulationPaused) Spanwright.Platform.Loop.GameTime.timeScale = 1f;
     }
 
     private void StartUp()

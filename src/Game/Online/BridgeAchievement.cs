@@ -26,8 +26,9 @@ public sealed class BridgeAchievement
         if (Network.GetAchievement(MemberName) is not { } record) return;
         if (!(percent > record.Percent)) return;
         Network.ReportAchievement(MemberName, percent);
-        if (AudioController.DoesInstanceExist() is not null) AudioController.Play(UnlockedSound);
-        Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke();
+        // The notice's bar chimes when it shows; without a bar to show, the unlock still sounds.
+        bool noticed = Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke() ?? false;
+        if (!noticed && AudioController.DoesInstanceExist() is not null) AudioController.Play(UnlockedSound);
         KVDebug.Log(string.Format(CultureInfo.InvariantCulture, "Achievement: {0} {1}%", MemberName, (int)Math.Round(percent, MidpointRounding.ToEven)));
     }
 
@@ -35,14 +36,15 @@ public sealed class BridgeAchievement
 
     private sealed class UnlockNoticeHook
     {
-        public Action? Show;
+        public Func<bool>? Show;
     }
 
     /// <summary>
-    /// What shows the unlock notice (the menus' popup with the text of <see cref="UnlockedTextId"/>); set by the
-    /// running game, none in a level opened on its own.
+    /// What shows the unlock notice (the level's notice bar with the text of <see cref="UnlockedTextId"/>, which
+    /// chimes as it shows), answering whether a bar will show it; set by the running game, none in a level opened on
+    /// its own.
     /// </summary>
-    public static Action? UnlockNotice
+    public static Func<bool>? UnlockNotice
     {
         get => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show;
         set => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show = value;

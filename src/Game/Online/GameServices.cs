@@ -10,10 +10,13 @@ public static class GameServices
     /// <summary>The running facade, or none (a scene opened on its own).</summary>
     public static Network? Facade => Network.DoesSingletonInstanceExist(false) ? Network.instance : null;
 
-    /// <summary>Signed in, and the platform has its own views: the start menu then offers its two buttons.</summary>
+    /// <summary>
+    /// Signed in, and the platform has its own views: the start menu then offers its two buttons. Asked every frame,
+    /// so the flag is tested by its bits (an enum's flag test may box while the method is not yet optimised).
+    /// </summary>
     public static bool CanShowNativeViews =>
         Facade is { State: SystemState.Initialized, Implementation: { } implementation } &&
-        implementation.SupportedFeatures.HasFlag(GamersNetworkImplementationFeatures.NativeShowAchievements) && implementation.User is not null;
+        (implementation.SupportedFeatures & GamersNetworkImplementationFeatures.NativeShowAchievements) != 0 && implementation.User is not null;
 
     /// <summary>The player asked to sign in.</summary>
     public static void SignIn() => Facade?.Initialize();

@@ -30,6 +30,8 @@ public static class GameAudio
         // Every sound of the game is flat (it does not follow where it is in the level), so one listener that lives as
         // long as the controller serves every scene, and the music goes on across a load without a gap.
         obj.AddComponent<AudioListener>();
+        // The sound service of the interface's own sound components (a stamp's fanfare), over this controller.
+        obj.AddComponent<KV.GameSDK.Audio.AudioControllerAudioEventHandler>();
         obj.SetActive(true);
         return controller;
     }

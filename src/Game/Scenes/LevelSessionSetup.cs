@@ -1,3 +1,5 @@
+using KV.Tonewerk;
+using Spanwright.Game.Online;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge;
@@ -127,6 +129,10 @@ public static class LevelSessionSetup
         MenuKit.Text(bar.transform, "Text_Header", "", new Vector3(0f, 0.17f, 0f), 0.2f, MenuKit.TextDark);
         MenuKit.Text(bar.transform, InfoPopup.MessageMeshName, "", new Vector3(0f, -0.17f, 0f), 0.17f, MenuKit.TextDark);
         bar.AddComponent<PopupGUI>();
+        // Each notice chimes as its bar appears, so queued notices each have their own.
+        PlayAudio chime = bar.AddComponent<PlayAudio>();
+        chime.triggerEvent = AudioTriggerBase.EventType.Enabled;
+        chime.audioID = BridgeAchievement.UnlockedSound;
         popups.infoPopupGUI = bar;
         holder.SetActive(true);
     }

@@ -20,6 +20,12 @@ public interface IScreenModes
 
     FullScreenMode Mode { get; }
 
+    /// <summary>
+    /// The size the window takes outside full screen: its own while it is a window, else the size it had before full
+    /// screen (or the one it would open at); (0, 0) when not known.
+    /// </summary>
+    (int Width, int Height) WindowedSize => Mode is FullScreenMode.Windowed or FullScreenMode.MaximizedWindow ? (WindowWidth, WindowHeight) : (0, 0);
+
     /// <summary>Asks for a window of this size in this mode; a rate above 0 matters only in exclusive full screen.</summary>
     void Request(int width, int height, FullScreenMode mode, RefreshRate rate);
 

@@ -31,6 +31,12 @@ public sealed class ScreenModes : IScreenModes
 
     public FullScreenMode Mode { get; set; } = FullScreenMode.Windowed;
 
+    /// <summary>The size before full screen that a host would report; (0, 0) for none.</summary>
+    public (int Width, int Height) SizeBeforeFullScreen { get; set; }
+
+    public (int Width, int Height) WindowedSize =>
+        Mode is FullScreenMode.Windowed or FullScreenMode.MaximizedWindow ? (WindowWidth, WindowHeight) : SizeBeforeFullScreen;
+
     /// <summary>When set, every request is refused (a display that will not take the mode).</summary>
     public bool RefuseRequests { get; set; }
 

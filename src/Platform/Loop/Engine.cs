@@ -37,8 +37,9 @@ public sealed class Engine : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         SceneSet = new SceneSet(this);
-        MainThreadContext = new MainThreadContext();
+        MainThreadContext = new MainThreadContext(Log.Exception);
         Current = this;
+        MainThread.Context = MainThreadContext;
         Loop = new FrameLoopState(this);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
@@ -173,6 +174,7 @@ public sealed class Engine : IDisposable
         // another engine took over meanwhile: nothing of this run may outlive it.
         StateStore.Dispose();
         if (Current == this) Current = null;
+        if (MainThread.Context == MainThreadContext) MainThread.Context = null;
         if (SynchronizationContext.Current == MainThreadContext)
             SynchronizationContext.SetSynchronizationContext(_previousContext);
     }

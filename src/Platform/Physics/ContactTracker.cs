@@ -37,13 +37,16 @@ internal sealed class ContactTracker
     private readonly Dictionary<ArbiterKey, int> _slotOfKey = new();
     private bool _slotsIndexed;
 
-    private readonly List<Row> _rows = new();
-    private readonly List<ContactPoint> _rawPoints = new();
-    private readonly List<Pair> _current = new();
-    private List<Pair> _previous = new();
-    private List<Pair> _next = new();
-    private readonly List<CollisionEvent> _events = new();
-    private readonly List<ContactPoint> _points = new();
+    // Sized for a level's usual traffic up front: lists that grow while a vehicle first rolls onto the bridge would
+    // make garbage in the middle of the run.
+    private const int UsualPairs = 128, UsualPoints = 512;
+    private readonly List<Row> _rows = new(UsualPairs);
+    private readonly List<ContactPoint> _rawPoints = new(UsualPoints);
+    private readonly List<Pair> _current = new(UsualPairs);
+    private List<Pair> _previous = new(UsualPairs);
+    private List<Pair> _next = new(UsualPairs);
+    private readonly List<CollisionEvent> _events = new(UsualPairs);
+    private readonly List<ContactPoint> _points = new(UsualPoints);
 
     private readonly List<Pair> _overlapsRaw = new();
     private List<Pair> _overlapsPrevious = new();

@@ -19,6 +19,12 @@ public static class MainThread
         }
     }
 
+    /// <summary>
+    /// Where work for the main thread is queued: the running engine's pump (set while an engine runs, none before
+    /// and after).
+    /// </summary>
+    public static MainThreadContext? Context { get; set; }
+
     /// <summary>Marks the calling thread as the main thread.</summary>
     public static void SetCurrentThreadAsMain() => _id = Environment.CurrentManagedThreadId;
 }

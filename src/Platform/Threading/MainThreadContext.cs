@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Spanwright.Platform.Logging;
 
 namespace Spanwright.Platform.Threading;
 
@@ -12,6 +11,10 @@ namespace Spanwright.Platform.Threading;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly Action<Exception> _report;
+
+    /// <param name="report">Hears what a work item throws (the engine logs it); the rest of the pump still runs.</param>
+    public MainThreadContext(Action<Exception> report) => _report = report ?? throw new ArgumentNullException(nameof(report));
 
     /// <summary>How many work items wait for the next pump.</summary>
     public int PendingCount => _queue.Count;
@@ -54,7 +57,7 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs the work queued before this call. Exceptions are logged and do not stop the rest.</summary>
+    /// <summary>Runs the work queued before this call. Exceptions are reported and do not stop the rest.</summary>
     public void Pump()
     {
         int count = _queue.Count;
@@ -66,7 +69,7 @@ public sealed class MainThreadContext : SynchronizationContext
             }
             catch (Exception e)
             {
-                Log.Exception(e);
+                _report(e);
             }
         }
     }

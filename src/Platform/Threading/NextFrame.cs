@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Spanwright.Platform.Loop;
 
 namespace Spanwright.Platform.Threading;
 
@@ -28,7 +27,7 @@ public readonly struct NextFrame : ICriticalNotifyCompletion
     public void OnCompleted(Action continuation)
     {
         ArgumentNullException.ThrowIfNull(continuation);
-        Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine runs frames to wait for.");
-        engine.MainThreadContext.Post(Run, continuation);
+        MainThreadContext context = MainThread.Context ?? throw new InvalidOperationException("No engine runs frames to wait for.");
+        context.Post(Run, continuation);
     }
 }

@@ -26,6 +26,13 @@ internal sealed class XPointer : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Moves the pointer to a pixel of the X screen, counted from its top left.</summary>
+    public void MoveToScreen(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XFlush(display);
+    }
+
     /// <summary>Presses or releases a button: 1 left, 3 right.</summary>
     public void Button(uint button, bool down)
     {

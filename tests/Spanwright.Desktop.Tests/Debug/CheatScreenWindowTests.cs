@@ -85,18 +85,18 @@ public sealed class CheatScreenWindowTests
     }
 
     /// <summary>The middle of the last interface text drawn as <paramref name="text"/>, on screen from the lower left.</summary>
-    private static Vector2 TextOnScreen(string text, float dx = 0f)
+    internal static Vector2 TextOnScreen(string text, float dx = 0f)
     {
         GuiDrawCommand c = GuiDrawList.Current!.Commands.Last(c => c.kind == GuiDrawKind.Text && c.text == text);
         return new Vector2(c.rect.center.x + dx, Walker.WindowHeight - c.rect.center.y);
     }
 
-    private static bool Drawn(string text) =>
+    internal static bool Drawn(string text) =>
         GuiDrawList.Current is { } list && list.Commands.Any(c => c.kind == GuiDrawKind.Text && c.text == text);
 
     private static CheatScreen Screen => CheatScreen.instance!;
 
-    private static Vector2 Corner()
+    internal static Vector2 Corner()
     {
         Rect area = CheatGuiOpenButton.Area(Spanwright.Platform.Rendering.Screen.width, Spanwright.Platform.Rendering.Screen.height);
         return new Vector2(area.center.x, Walker.WindowHeight - area.center.y);

@@ -8,7 +8,7 @@ namespace Spanwright.Desktop.Tests.Input;
 /// </summary>
 internal sealed class XKeyboard : IDisposable
 {
-    public const ulong AltLeft = 0xffe9, Return = 0xff0d, Escape = 0xff1b, Right = 0xff53, Left = 0xff51, Up = 0xff52, Down = 0xff54, Space = 0x20;
+    public const ulong AltLeft = 0xffe9, Return = 0xff0d, Escape = 0xff1b, Right = 0xff53, Left = 0xff51, Up = 0xff52, Down = 0xff54, Space = 0x20, F11 = 0xffc8;
 
     private readonly IntPtr display;
 

@@ -64,9 +64,10 @@ public sealed class ScreenLayoutWindowTests
             Assert.Equal("True", facts["hint panel open"]);
             Assert.Equal("3", facts["links built"]);
             Assert.Equal("True", facts["clear asks first"]);
-            // At 800×600 the first press of Test after the hint panel was closed opens the hint panel again (an open
-            // fault of the level's buttons, followed up apart); at every other window shape it starts the run.
-            if (width > 800) Assert.Equal("True", facts["simulating"]);
+            // The first press of Test it! after the hint panel closed starts the run, and the panel stays shut.
+            Assert.Equal("True", facts["test right after the hint panel"]);
+            Assert.Equal("False", facts["hint panel again"]);
+            Assert.Equal("True", facts["simulating"]);
             passed = true;
         }
         finally
@@ -130,7 +131,12 @@ public sealed class ScreenLayoutWindowTests
             .Note("test's gap to the bottom", () => Gap("SimulateButton", 2) / height)
             .Click(HintPanelOpener.ShowHintPanelButtonName).Wait(30)
             .Note("hint panel open", () => SceneObject.Find(Spanwright.Game.Level.Hints.HintSelectionPanel.NoHintButtonName) is not null);
-        Look(walk, "hint-panel").Click(Spanwright.Game.Level.Hints.HintSelectionPanel.ReturnButtonName).Wait(30).ConfirmMessages();
+        Look(walk, "hint-panel").Click(Spanwright.Game.Level.Hints.HintSelectionPanel.ReturnButtonName).Wait(30).ConfirmMessages()
+            .Click("SimulateButton").Wait(30)
+            .Note("test right after the hint panel", () => Ingame.instance?.currentState == Ingame.State.Simulate)
+            .Note("hint panel again", () => SceneObject.Find(Spanwright.Game.Level.Hints.HintSelectionPanel.NoHintButtonName) is not null)
+            .Shot("tested-after-hint.png")
+            .Click("EditButton").Wait(30).PointerAside();
         foreach (Vector2 point in new Vector2[] { new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0) }) walk.ClickPlane(point);
         walk.ClickPlane(new Vector2(0, 0), 3).PointerAside().Note("links built", () => BridgeController.instance?.GetLinks().Count);
         Look(walk, "built").Click("ResetButton").Wait(10)

@@ -57,6 +57,7 @@ public sealed class AchievementUnlockWindowTests
             Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
             Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
             Assert.Equal("61", facts["rows"]);
+            Assert.Equal("Erfolge", facts["title"]);
             Assert.Equal("False", facts["view open after Escape"]);
             CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
 
@@ -165,6 +166,8 @@ public sealed class AchievementUnlockWindowTests
         OpenAchievements(walk).Shot("03-achievements.png")
             .Note("listed", () => AchievementRow(Achievement))
             .Note("rows", () => Rows())
+            .Note("title", () => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform
+                .FindChild(LocalGameServicesViews.TitleName, true)?.sceneObject.GetComponent<Text>()?.text)
             .Key(XKeyboard.Escape, "Escape").Wait(20)
             .Note("view open after Escape", () => SceneObject.Find(LocalGameServicesViews.CanvasName) is not null)
             .Note("notices", () => notices).Shot("04-start-menu.png").Quit();

@@ -3,6 +3,7 @@ using KV.GameSDK.Options;
 using Spanwright.Game.Menus.Options;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Display;
+using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 
@@ -62,18 +63,129 @@ public sealed class OptionsScreenWindowTests
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, "options-screen");
-                Directory.CreateDirectory(to);
-                foreach (string folder in new[] { first, second })
-                foreach (string file in Directory.EnumerateFiles(folder))
-                    File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
-            }
+            Keep(first, second);
             if (passed) Directory.Delete(root, recursive: true);
             else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
         }
     }
+
+    [Fact]
+    public void At_a_first_start_fitted_to_the_screen_the_resolution_row_shows_the_window_s_own_size()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-fitted-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        // A screen of the tests' usual size: the first window, fitted inside it, is smaller than any size offered.
+        using var display = OwnDisplay.Start(1280, 720);
+        var environment = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "fitted",
+            [WindowPlacement.SizeVariable] = "",
+        };
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4), environment);
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            Assert.Equal("1152x648|Windowed", facts["first size"]);
+            Assert.Equal("1152 x 648|False", facts["row at the first start"]);
+            // The larger size is one step up, and one step down is the window's own again, with nothing to apply.
+            Assert.Equal("1280 x 720|True", facts["row after previous"]);
+            Assert.Equal("1152 x 648|False", facts["row after next"]);
+            Assert.Equal("1000x600|1000 x 600|False", facts["row after a drag"]);
+            var shot = WindowProbe.Image(folder, "05-fitted.png");
+            Assert.Equal((1152, 648), (shot.Width, shot.Height));
+            Keep(folder);
+            Directory.Delete(folder, recursive: true);
+        }
+        catch
+        {
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
+            throw;
+        }
+    }
+
+    [Fact]
+    public void Exclusive_full_screen_comes_back_as_exclusive_at_the_next_start_and_the_row_names_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-exclusive-" + Guid.NewGuid().ToString("N")[..8]);
+        string launch = Path.Combine(root, "launch"), again = Path.Combine(root, "again"), data = Path.Combine(root, "data");
+        foreach (string folder in new[] { launch, again, data }) Directory.CreateDirectory(folder);
+        using var display = OwnDisplay.Start(1920, 1080);
+        var environment = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive",
+            [WindowPlacement.SizeVariable] = "",
+            // The launch that asks for exclusive full screen on this platform, where the window row does not offer it.
+            [CloudGamingOptionsHandler.LaunchModeVariable] = "RELEASE",
+        };
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, launch, TimeSpan.FromMinutes(4), environment, data);
+            Assert.Equal("1920x1080|ExclusiveFullScreen", WindowProbe.Facts(launch)["mode"]);
+
+            environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive again";
+            environment[CloudGamingOptionsHandler.LaunchModeVariable] = "";
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, again, TimeSpan.FromMinutes(4), environment, data);
+            Dictionary<string, string> facts = WindowProbe.Facts(again);
+            Assert.Equal("1920x1080|ExclusiveFullScreen", facts["mode"]);
+            Assert.Equal("Exclusive full screen|False", facts["row"]);
+            Assert.Equal("1728x972|Windowed", facts["back in a window"]);
+            Keep(launch, again);
+            Directory.Delete(root, recursive: true);
+        }
+        catch
+        {
+            Keep(launch, again);
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+            throw;
+        }
+    }
+
+    [Fact]
+    public void The_cheat_screen_of_a_debug_build_shows_the_options_state()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-cheat-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4),
+                new Dictionary<string, string> { ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "cheat screen" });
+            Dictionary<string, string> facts = WindowProbe.Facts(folder);
+            Assert.Equal("True", facts["open"]);
+            Assert.Equal("FrameRate|1", facts["options manager"]);
+            Assert.Equal("True", facts["resolutions listed"]);
+            Keep(folder);
+            Directory.Delete(folder, recursive: true);
+        }
+        catch
+        {
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
+            throw;
+        }
+    }
+
+    /// <summary>The value drawn right of the cheat screen's field name <paramref name="name"/>, on its row.</summary>
+    private static string DrawnBeside(string name)
+    {
+        var commands = GuiDrawList.Current!.Commands.Where(c => c.kind == GuiDrawKind.Text).ToList();
+        GuiDrawCommand label = commands.Last(c => c.text == name);
+        return commands.FirstOrDefault(c => Math.Abs(c.rect.center.y - label.rect.center.y) < label.rect.height * 0.5f && c.rect.x > label.rect.x).text ?? "(none)";
+    }
+
+    /// <summary>Copies the walks' screenshots and facts to SPANWRIGHT_WALK_KEEP, when set, to be looked at.</summary>
+    private static void Keep(params string[] folders)
+    {
+        if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is not { Length: > 0 } keep) return;
+        string to = Path.Combine(keep, "options-screen");
+        Directory.CreateDirectory(to);
+        foreach (string folder in folders.Where(Directory.Exists))
+        foreach (string file in Directory.EnumerateFiles(folder))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
+    }
+
+    private static void DragWindowTo(int width, int height) =>
+        RunningGame.Tool("xdotool", "search", "--name", "^" + SpanwrightGame.Title + "$", "windowsize", width.ToString(), height.ToString());
 
     private static string Shown(string row) =>
         SceneObject.Find(row)?.GetComponentInChildren<OptionStepper>()?.ShownText ?? "(no row)";
@@ -93,7 +205,63 @@ public sealed class OptionsScreenWindowTests
     {
         if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
         using var walk = new Walker(folder);
-        if (Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") == "first")
+        string part = Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") ?? "";
+        if (part == "fitted")
+        {
+            walk.Arrive("StartMenu")
+                .Note("first size", () => Size() + "|" + ScreenModes.Current.Mode)
+                .Click("OptionsWindowButton").Wait(10)
+                .Note("row at the first start", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .PointerAside().Shot("05-fitted.png")
+                .Click("ResolutionRowPrevious").Wait(5)
+                .Note("row after previous", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .Click("ResolutionRowNext").Wait(5)
+                .Note("row after next", () => Shown("ResolutionRow") + "|" + ApplyShown())
+                .Step("window dragged", t =>
+                {
+                    if (t == 0) DragWindowTo(1000, 600);
+                    return t > 600 || Screen.width == 1000 && Screen.height == 600;
+                })
+                .Wait(10)
+                .Note("row after a drag", () => Size() + "|" + Shown("ResolutionRow") + "|" + ApplyShown())
+                .Quit();
+        }
+        else if (part.StartsWith("exclusive", StringComparison.Ordinal))
+        {
+            walk.Arrive("StartMenu")
+                .Until("exclusive full screen", () => ScreenModes.Current.Mode == FullScreenMode.ExclusiveFullScreen, 300).Wait(10)
+                .Note("mode", () => Size() + "|" + ScreenModes.Current.Mode);
+            if (part == "exclusive again")
+            {
+                // By the keyboard: the pointer is not what this walk is about.
+                walk.NavigateTo("OptionsWindowButton").Menu(MenuPress.Confirm).Wait(10)
+                    .Note("row", () => Shown("WindowModeRow") + "|" + ApplyShown())
+                    .Shot("06-exclusive.png")
+                    .NavigateTo("WindowModeRowPrevious").Menu(MenuPress.Confirm).Menu(MenuPress.Confirm)
+                    .NavigateTo("ApplyButton").Menu(MenuPress.Confirm)
+                    .Until("back in a window", () => ScreenModes.Current.Mode == FullScreenMode.Windowed, 300).Wait(10)
+                    .Note("back in a window", () => Size() + "|" + ScreenModes.Current.Mode);
+            }
+            walk.Quit();
+        }
+        else if (part == "cheat screen")
+        {
+            // A debug build: the cheat screen's corner button is there.
+            Spanwright.Framework.KorventEssentials.General.Config.BuildInfo.IsDebugBuild = true;
+            string header = "►\t" + typeof(OptionsManager).FullName;
+            string resolutions = "►\t" + typeof(ResolutionManager).FullName;
+            walk.Arrive("StartMenu").ClickAt("the corner button", Debug.CheatScreenWindowTests.Corner).Wait(10)
+                .Note("open", () => KV.Essentials.CheatGui.CheatGui.instance!.enabled)
+                .Until("the options listed", () => Debug.CheatScreenWindowTests.Drawn(header), 120)
+                .ClickAt("the options manager's header", () => Debug.CheatScreenWindowTests.TextOnScreen(header)).Wait(5)
+                .Until("its rows drawn", () => Debug.CheatScreenWindowTests.Drawn("FrameRate"), 60)
+                .Note("options manager", () => "FrameRate|" + DrawnBeside("FrameRate"))
+                .ClickAt("the resolution manager's header", () => Debug.CheatScreenWindowTests.TextOnScreen(resolutions)).Wait(5)
+                .Note("resolutions listed", () => Debug.CheatScreenWindowTests.Drawn("SupportedResolutionsDebug"))
+                .PointerAside().Shot("07-cheat-screen.png")
+                .Quit();
+        }
+        else if (part == "first")
         {
             walk.Arrive("StartMenu").Click("OptionsWindowButton").Wait(10)
                 .Note("opened", () => Shown("ResolutionRow") + "|" + ApplyShown())

@@ -12,7 +12,7 @@ public sealed class AudioControllerAudioEventHandlerTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void Placed_sound_components_sound_through_the_controller_at_their_position_or_attached()
+    public void Placed_sound_components_anywhere_sound_through_the_controller_at_their_position_or_attached()
     {
         AudioItem chime = AudioRig.Item("Chime", AudioItem.LoopMode.DoNotLoop, AudioRig.Steady("chime", 0.3f, 2));
         chime.MinTimeBetweenPlayCalls = 0f;
@@ -22,7 +22,8 @@ public sealed class AudioControllerAudioEventHandlerTests : IDisposable
 
         foreach (bool parented in new[] { false, true })
         {
-            var obj = new SceneObject(parented ? "Attached" : "Loose", service.transform);
+            // Anywhere in the scene, not below the service: it is found by type.
+            var obj = new SceneObject(parented ? "Attached" : "Loose");
             obj.SetActive(false);
             obj.transform.position = new Vector3(5, 1, 0);
             PlaySound sound = obj.AddComponent<PlaySound>();

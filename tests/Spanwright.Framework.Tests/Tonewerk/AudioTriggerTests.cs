@@ -147,4 +147,28 @@ public sealed class AudioTriggerTests : IDisposable
         Assert.False(AudioController.IsPlaying("Ingame_Music"));
         _rig.Host.AssertNoErrors();
     }
+
+    [Fact]
+    public void Without_a_controller_every_trigger_stays_quiet_at_every_moment()
+    {
+        EngineObject.DestroyImmediate(_rig.Controller.sceneObject);
+        var log = _rig.Host.LogEntries.Count;
+        foreach (AudioTriggerBase.EventType moment in Enum.GetValues<AudioTriggerBase.EventType>())
+        {
+            PlayAudio play = Place<PlayAudio>(t =>
+            {
+                t.audioID = "Click";
+                t.triggerEvent = moment;
+            });
+            Place<StopAllAudio>(t => t.triggerEvent = moment);
+            _rig.Host.Frame(AudioRig.Frame);
+            play.sceneObject.SetActive(false);
+            play.sceneObject.SetActive(true);
+            ICollisionReceiver contact = play;
+            contact.OnCollisionEnter(null!);
+            contact.OnCollisionExit(null!);
+            EngineObject.DestroyImmediate(play.sceneObject);
+        }
+        Assert.Equal(log, _rig.Host.LogEntries.Count);
+    }
 }

@@ -1,3 +1,5 @@
+using Spanwright.Tests.Support.Folders;
+
 namespace Spanwright.Game.Tests.Folders;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class FolderRuleTests : IDisposable
     // Lowest first; a folder may import only folders of a lower rank. A new folder gets its place here.
     private static readonly string[][] Ranks =
     [
-        ["Common", "Online", "Visibility"],
+        ["Common", "Online"],
         ["Level/Localization"],
         ["Menus"],
         ["Input"],
@@ -31,7 +33,7 @@ public sealed class FolderRuleTests : IDisposable
     [Fact]
     public void The_game_folders_import_one_another_without_a_cycle()
     {
-        GameFolderGraph graph = GameFolderGraph.Read(GameRoot());
+        FolderGraph graph = GameFolderGraph.Read(GameRoot());
 
         IReadOnlyList<string>? cycle = graph.FindCycle();
 
@@ -41,10 +43,12 @@ public sealed class FolderRuleTests : IDisposable
     [Fact]
     public void Every_game_folder_imports_only_the_folders_below_it()
     {
-        GameFolderGraph graph = GameFolderGraph.Read(GameRoot());
+        FolderGraph graph = GameFolderGraph.Read(GameRoot());
         var rank = Ranks.SelectMany((row, i) => row.Select(folder => (folder, i))).ToDictionary(p => p.folder, p => p.i);
 
         Assert.DoesNotContain(graph.Folders, f => !rank.ContainsKey(f));
+        // A row names folders that are there: the floor plan in the architecture notes is this table.
+        Assert.DoesNotContain(rank.Keys, f => !graph.Folders.Contains(f));
         var upward = graph.Folders
             .SelectMany(from => graph.ImportsOf(from).Where(to => rank[to] >= rank[from])
                 .Select(to => from + " -> " + to + " (" + string.Join(", ", graph.FilesBehind(from, to)) + ")"))
@@ -65,7 +69,7 @@ public sealed class FolderRuleTests : IDisposable
             ? bridgeLine + "\nnamespace Spanwright.Game.Bridge;\npublic sealed class BridgeThing { }\n"
             : "namespace Spanwright.Game.Bridge;\npublic sealed class BridgeThing { }\n" + bridgeLine.Replace("class X", "class Y") + "\n");
 
-        GameFolderGraph graph = GameFolderGraph.Read(_fixture);
+        FolderGraph graph = GameFolderGraph.Read(_fixture);
 
         Assert.Contains(to, graph.ImportsOf(from));
         Assert.NotNull(graph.FindCycle());
@@ -79,7 +83,7 @@ public sealed class FolderRuleTests : IDisposable
         Write("Bridge/BridgeSide.cs", "namespace Korvent.Spanwright;\npublic sealed class BridgeSide : IShared { }\n");
         Write("Menus/Uses.cs", "using Korvent.Spanwright;\nnamespace Spanwright.Game.Menus;\npublic sealed class Uses { LevelSide? l; }\n");
 
-        GameFolderGraph graph = GameFolderGraph.Read(_fixture);
+        FolderGraph graph = GameFolderGraph.Read(_fixture);
 
         Assert.Equal(["Common"], graph.ImportsOf("Bridge"));
         Assert.Equal(["Level"], graph.ImportsOf("Menus"));
@@ -94,7 +98,7 @@ public sealed class FolderRuleTests : IDisposable
             "namespace Spanwright.Game.Bridge;\n// see Spanwright.Game.Level.LevelThing\n/* Spanwright.Game.Level.LevelThing */\n" +
             "public sealed class BridgeThing { string s = \"Spanwright.Game.Level.LevelThing\"; }\n");
 
-        GameFolderGraph graph = GameFolderGraph.Read(_fixture);
+        FolderGraph graph = GameFolderGraph.Read(_fixture);
 
         Assert.Empty(graph.ImportsOf("Bridge"));
         Assert.Null(graph.FindCycle());
@@ -115,7 +119,7 @@ public sealed class FolderRuleTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    private static string Describe(GameFolderGraph graph, IReadOnlyList<string> cycle) =>
+    private static string Describe(FolderGraph graph, IReadOnlyList<string> cycle) =>
         "Folder cycle " + string.Join(" -> ", cycle) + ":\n" + string.Join("\n",
             cycle.Zip(cycle.Skip(1)).Select(step => step.First + " -> " + step.Second + ": " +
                 string.Join(", ", graph.FilesBehind(step.First, step.Second))));

@@ -84,6 +84,46 @@ public sealed class OldLocalizedTextTests : IDisposable
         Assert.Equal("Go\tnow\"!", label.text);
     }
 
+    private Text SharpText(string key)
+    {
+        var so = new SceneObject("Sharp " + key);
+        so.SetActive(false);
+        var label = so.AddComponent<Text>();
+        label.text = "before";
+        so.AddComponent<Spanwright.Game.Menus.Text.LocalizedSdfText>().key = key;
+        so.SetActive(true);
+        return label;
+    }
+
+    [Theory]
+    [InlineData("LC_Bye", "Bye")]
+    [InlineData("", "")]
+    [InlineData("LC_Two", "One\nTwo")]
+    public void A_sharp_localized_text_shows_its_key_unescaped(string key, string expected)
+    {
+        Text label = SharpText(key);
+        _host.Frame();
+        Assert.Equal(expected, label.text);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_sharp_localized_text_follows_the_language_while_shown_and_stops_listening_when_hidden()
+    {
+        Text label = SharpText("LC_Bye");
+        _host.Frame();
+        _localizer.SetLanguage("German");
+        Assert.Equal("Tschüss", label.text);
+
+        label.sceneObject.SetActive(false);
+        _localizer.SetLanguage("English");
+        Assert.Equal("Tschüss", label.text);
+        label.sceneObject.SetActive(true);
+        _host.Frame();
+        Assert.Equal("Bye", label.text);
+        _host.AssertNoErrors();
+    }
+
     private sealed class Maybe : UIText
     {
         public string? next;

@@ -23,23 +23,31 @@ public abstract class AudioTriggerBase : Behaviour, ICollisionReceiver
 
     public EventType triggerEvent;
 
-    protected override void Awake() => _CheckEvent(EventType.Created);
+    protected override void Awake() => Notify(EventType.Created);
 
-    protected override void Start() => _CheckEvent(EventType.Started);
+    protected override void Start() => Notify(EventType.Started);
 
-    protected override void OnEnable() => _CheckEvent(EventType.Enabled);
+    protected override void OnEnable() => Notify(EventType.Enabled);
 
-    protected override void OnDisable() => _CheckEvent(EventType.Disabled);
+    protected override void OnDisable() => Notify(EventType.Disabled);
 
     // Scenes unload after the controller only when the run ends; a sound at the very end has nowhere to play.
     protected override void OnDestroy()
     {
-        if (triggerEvent == EventType.Destroyed && AudioController.DoesInstanceExist() is not null) _CheckEvent(EventType.Destroyed);
+        if (triggerEvent == EventType.Destroyed) Notify(EventType.Destroyed);
     }
 
-    public void OnCollisionEnter(Collision collision) => _CheckEvent(EventType.ContactBegan);
+    public void OnCollisionEnter(Collision collision) => Notify(EventType.ContactBegan);
 
-    public void OnCollisionExit(Collision collision) => _CheckEvent(EventType.ContactEnded);
+    public void OnCollisionExit(Collision collision) => Notify(EventType.ContactEnded);
+
+    // A scene opened without the game's sound (a level on its own, a tool) has no controller: its triggers stay quiet
+    // rather than have every moment ask for one and report it missing.
+    private void Notify(EventType eventType)
+    {
+        if (eventType == triggerEvent && AudioController.DoesInstanceExist() is null) return;
+        _CheckEvent(eventType);
+    }
 
     /// <summary>What the trigger does when its moment comes.</summary>
     protected abstract void _OnEventTriggered();

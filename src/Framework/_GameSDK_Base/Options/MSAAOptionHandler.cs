@@ -1,5 +1,6 @@
 using System.Collections;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 using Spanwright.Platform.Rendering;
 
 namespace KV.GameSDK.Options;
@@ -17,6 +18,7 @@ public sealed class MSAAOptionHandler : SingletonInitializationBehaviour<MSAAOpt
     [NonSerialized] private Action<string>? _onOptionChanged;
 
     /// <summary>The frame's samples per pixel; writing one also stores it as the option's value.</summary>
+    [CheatGuiDisplayable(true)]
     public int MSAA
     {
         get => QualitySettings.antiAliasing;

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Scene;
@@ -77,6 +79,46 @@ public sealed class OptionsManager : SingletonInitializationBehaviour<OptionsMan
                 KVDebug.LogError("[OptionsManager] The default of the option " + config.OptionKey.Quoted() + " cannot be used: " + e.Message);
             }
         }
+    }
+
+    /// <summary>
+    /// The cheat screen's page: one row per listed option that has a stored value, named by its asset (the part after
+    /// the last "_", with " [AlwaysOverride]" where this platform's default replaces the stored value at every start)
+    /// and showing the value read as the options read it. An option no row of this build offers is drawn disabled.
+    /// </summary>
+    [CheatGuiCustomContent]
+    public Cursor Draw(Cursor cursor, bool isRenderPass)
+    {
+        PlatformHelper.Platform platform = PlatformHelper.GetPlatform();
+        foreach (OptionEntry entry in optionsEntries)
+        {
+            if (entry.SavedOptionConfig is not { } config) continue;
+            bool offered = PlatformEntries.Exists(e => e.SavedOptionConfig == config && e.ObjectReference == entry.ObjectReference);
+            using var scope = new GUIEnabledScope(offered);
+            CheatGui.Label(ref cursor, isRenderPass, ValueText(config), DebugName(config, platform));
+        }
+
+        return cursor;
+    }
+
+    /// <summary>The row name of an option on the cheat screen.</summary>
+    public static string DebugName(SavedOptionConfig config, PlatformHelper.Platform platform)
+    {
+        string name = config.name[(config.name.LastIndexOf('_') + 1)..];
+        return config.GetPlatformSettings(platform).alwaysOverride ? name + " [AlwaysOverride]" : name;
+    }
+
+    /// <summary>The value of an option as its type reads it (its default while none is stored), in the invariant culture.</summary>
+    public string ValueText(SavedOptionConfig config)
+    {
+        if (optionsProfile is null) return "";
+        return config.DataType switch
+        {
+            SavedOptionConfig.OptionDataType.Bool => optionsProfile.GetBoolOptionValue(config) ? "True" : "False",
+            SavedOptionConfig.OptionDataType.String => optionsProfile.GetStringOptionValue(config) ?? "",
+            SavedOptionConfig.OptionDataType.Int => optionsProfile.GetIntOptionValue(config).ToString(CultureInfo.InvariantCulture),
+            _ => optionsProfile.GetFloatOptionValue(config).ToString(CultureInfo.InvariantCulture),
+        };
     }
 
     protected override void OnEnableEx()

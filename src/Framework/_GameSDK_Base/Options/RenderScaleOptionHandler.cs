@@ -1,5 +1,6 @@
 using System.Collections;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 
 namespace KV.GameSDK.Options;
 
@@ -18,8 +19,10 @@ public sealed class RenderScaleOptionHandler : SingletonInitializationBehaviour<
     public List<float> AllowedRenderScales => _allowedRenderScales;
 
     /// <summary>The scale the option last read as (1 until it is read).</summary>
+    [CheatGuiDisplayable]
     public float StoredRenderScale { get; private set; } = 1f;
 
+    [CheatGuiDisplayable(true)]
     public float RenderScale
     {
         get => 1f;

@@ -22,11 +22,15 @@ public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>, IIn
     public SceneObject? currentPopupGUI;
     private Queue<InfoPopupData>? popupQeue;
 
-    /// <summary>Queues a notice on the popup of the loaded scenes; without one the notice is dropped.</summary>
-    public static void ShowInfoPopup(string headerText, string messageText)
+    /// <summary>
+    /// Queues a notice on the popup of the loaded scenes and answers true; without one the notice is dropped and the
+    /// answer is false.
+    /// </summary>
+    public static bool ShowInfoPopup(string headerText, string messageText)
     {
-        if (!DoesSingletonInstanceExist(true)) return;
+        if (!DoesSingletonInstanceExist(true)) return false;
         instance!.Enqueue(new InfoPopupData(headerText, messageText));
+        return true;
     }
 
     public bool IsInfoPopupShowing() => !EngineObject.IsNull(currentPopupGUI);

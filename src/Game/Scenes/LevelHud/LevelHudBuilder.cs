@@ -269,6 +269,9 @@ public static class LevelHudBuilder
         handler.truckStamp.SetActive(false);
         handler.juggernautStamp.SetActive(false);
         handler.newHighScoreStamp.SetActive(false);
+        // The stamp brings its own fanfare each time it shows (added while hidden, so building the screen plays none).
+        KV.GameSDK.Audio.PlaySound fanfare = handler.newHighScoreStamp.AddComponent<KV.GameSDK.Audio.PlaySound>();
+        fanfare.audioId = ScoreButtonHandler.NewHighScoreSound;
         handler.retryButton = MenuKit.Button(content.transform, "BackButton", "LC_Score_Retry", new Vector3(-1.9f, -1.75f, 0f), 1.3f, Key.R, 1.6f);
         handler.facebookButton = MenuKit.Button(content.transform, "FacebookButton", "LC_Score_Share", new Vector3(0f, -1.75f, 0f), 1.3f, Key.None, 1.6f);
         handler.nextButton = MenuKit.Button(content.transform, "NextButton", "LC_Score_Next", new Vector3(1.9f, -1.75f, 0f), 1.3f, Key.Enter, 1.6f);

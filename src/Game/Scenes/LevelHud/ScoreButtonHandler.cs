@@ -45,6 +45,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     [NonSerialized] private bool _isTruckProven, _isJuggernautProven;
     [NonSerialized] private float _onEnterTime;
     [NonSerialized] private int _isNewHighScore;
+    [NonSerialized] private int _shownBase = -1, _shownBonus = -1;
     [NonSerialized] private AudioObject? _countScoreAudio;
     [NonSerialized] private bool _isEnabled;
     [NonSerialized] private bool _mustShowRatingRequest;
@@ -111,6 +112,11 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         _countScoreAudio = PlaySound("CountScore");
         _isTruckProven = levels?.IsTrucksProvenThisPass == true;
         _isJuggernautProven = levels?.IsJuggernautProvenThisPass == true;
+        // The headings stay as they are through the count; only the numbers move.
+        Set(baseScoreLabel, Localize("LC_Score_Base_Score") + ":");
+        Set(bonusScoreLabel, Localize("LC_Score_Bonus_Score") + ":");
+        Set(totalScoreLabel, Localize("LC_Score_Total_Score") + ":");
+        _shownBase = _shownBonus = -1;
         CountStep(0f, 0f);
 
         truckStamp?.SetActive(_isTruckProven && !_isJuggernautProven);
@@ -313,12 +319,13 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         if (Crosses(finish, t, dt)) Finish();
 
         (int shownBase, int shownBonus) = ShownScores(_baseScore, _bonusScore, t);
-        Set(baseScoreLabel, Localize("LC_Score_Base_Score") + ":");
-        Set(bonusScoreLabel, Localize("LC_Score_Bonus_Score") + ":");
-        Set(totalScoreLabel, Localize("LC_Score_Total_Score") + ":");
-        Set(baseScoreValueLabel, shownBase.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Set(bonusScoreValueLabel, shownBonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Set(totalScoreValueLabel, (shownBase + shownBonus).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A number is written out only when it moves: once the count has ended its frames make no text at all.
+        if (shownBase != _shownBase) Set(baseScoreValueLabel, shownBase.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (shownBonus != _shownBonus) Set(bonusScoreValueLabel, shownBonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (shownBase != _shownBase || shownBonus != _shownBonus)
+            Set(totalScoreValueLabel, (shownBase + shownBonus).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _shownBase = shownBase;
+        _shownBonus = shownBonus;
     }
 
     // The frame that crosses a moment is the one with t − dt < moment ≤ t; the opening step (dt 0) crosses none.
@@ -329,11 +336,15 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         PlaySound("CountScoreFinished");
         StopCountSound(0.3f);
         if (_isNewHighScore <= 0) return;
-        PlaySound("NewHighscore");
-        // A level's first score is a high score by definition; only beating an earlier one earns the stamp.
-        if (_isNewHighScore != 2) return;
+        // A level's first score is a high score by definition; only beating an earlier one earns the stamp, which
+        // sounds the fanfare as it shows.
+        if (_isNewHighScore != 2 || newHighScoreStamp is null)
+        {
+            PlaySound(NewHighScoreSound);
+            return;
+        }
         Set(newHighScoreLabel, Localize("LC_Score_New_Highscore"));
-        newHighScoreStamp?.SetActive(true);
+        newHighScoreStamp.SetActive(true);
     }
 
     private void ShowHeadline(LevelController? levels)
@@ -371,6 +382,9 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         if (_countScoreAudio is not null && !EngineObject.IsNull(_countScoreAudio) && _countScoreAudio.IsPlaying()) _countScoreAudio.Stop(fadeOut);
         _countScoreAudio = null;
     }
+
+    /// <summary>The fanfare of a new high score.</summary>
+    public const string NewHighScoreSound = "NewHighscore";
 
     private static AudioObject? PlaySound(string id) => AudioController.DoesInstanceExist() is null ? null : AudioController.Play(id);
 

@@ -57,7 +57,7 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     [NonSerialized] private SpriteButton? leaderboardButton;
 
     public bool IsAnyWindowOpen => Alive(optionsWindowInstance) || Alive(addOnsWindowInstance) || Alive(moreGamesWindowInstance) ||
-        Alive(guideWindowInstance) || OnlineViews.LocalGameServicesViews.IsOpen;
+        Alive(guideWindowInstance) || OnlineViews.LocalGameServicesViews.IsOpen || ServiceMenus.ServiceMenuOpener.IsOpenOrJustClosed;
 
     protected override IEnumerable AwakeEx()
     {

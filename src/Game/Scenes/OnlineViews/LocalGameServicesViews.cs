@@ -22,6 +22,7 @@ public sealed class LocalGameServicesViews : Behaviour
     public const string CanvasName = "GameServicesView";
     public const string BackButtonName = "BackButton";
     public const string RowsName = "Rows";
+    public const string TitleName = "Title";
     public const int SortingOrder = 21000;
     public static readonly Vector2 CellSize = new(400f, 24f);
 
@@ -78,7 +79,7 @@ public sealed class LocalGameServicesViews : Behaviour
         if (backEnd is not { } source) return;
         Close();
         List<GameServicesViewRow> rows = request.Achievements ? AchievementRows(source) : LeaderboardRows(source, request.LeaderboardId);
-        string title = LocalizerOld.Text(request.Achievements ? "LC_Menu_Achievements" : "LC_Menu_Leaderboards");
+        string title = request.Achievements ? "LC_Menu_Achievements" : "LC_Menu_Leaderboards";
         // The screen's own labels are drawn over every canvas: they step aside while the view covers the screen.
         OpenView view = Current;
         foreach (ScreenLabel label in EngineObject.FindObjectsByType<ScreenLabel>())
@@ -122,7 +123,7 @@ public sealed class LocalGameServicesViews : Behaviour
         return text.ToString();
     }
 
-    private static SceneObject Build(string title, List<GameServicesViewRow> rows)
+    private static SceneObject Build(string titleKey, List<GameServicesViewRow> rows)
     {
         SdkCanvasKit.EnsureEventSystem();
         SceneObject canvas = SdkCanvasKit.Canvas(CanvasName, null, SortingOrder);
@@ -130,7 +131,9 @@ public sealed class LocalGameServicesViews : Behaviour
         Transform root = canvas.transform;
         SdkCanvasKit.Fill(root, "Shade").AddComponent<Image>().color = new Color(0.05f, 0.08f, 0.12f, 0.8f);
         SceneObject panel = SdkCanvasKit.Panel(root, "Panel", Vector2.zero, new Vector2(1240f, 690f));
-        SdkCanvasKit.Label(panel.transform, "Title", title, new Vector2(0f, 308f), new Vector2(1100f, 50f), 34f, TextAnchor.MiddleCenter);
+        // The title follows the language while the view is open.
+        SdkCanvasKit.Label(panel.transform, TitleName, LocalizerOld.Text(titleKey), new Vector2(0f, 308f), new Vector2(1100f, 50f), 34f, TextAnchor.MiddleCenter)
+            .sceneObject.AddComponent<Spanwright.Game.Menus.Text.LocalizedSdfText>().key = titleKey;
 
         SceneObject list = SdkCanvasKit.Box(panel.transform, RowsName, new Vector2(0f, 8f), new Vector2(3 * CellSize.x + 2 * 8f, 540f));
         GridLayoutGroup grid = list.AddComponent<GridLayoutGroup>();

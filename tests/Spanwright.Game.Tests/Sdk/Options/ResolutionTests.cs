@@ -68,6 +68,28 @@ public sealed class ResolutionTests : IDisposable
     }
 
     [Fact]
+    public void A_window_fitted_below_the_smallest_offered_size_is_offered_and_shown_and_so_is_a_size_it_is_dragged_to()
+    {
+        _rig.Screen.CurrentDisplayMode = R(1280, 720, 60);
+        _rig.Screen.Offered = [R(1280, 720, 60)];
+        _rig.Screen.WindowWidth = 1152;
+        _rig.Screen.WindowHeight = 648;
+        _rig.Start();
+        SceneObject row = ResolutionRow();
+        var dropdown = row.GetComponentInChildren<Dropdown>()!;
+        Assert.Equal("1152 x 648", dropdown.captionText!.text);
+        Assert.Equal(["1280 x 720", "1152 x 648"], dropdown.options.Select(o => o.text));
+        Assert.False(row.GetComponent<ResolutionOptionEntry>()!.SomethingToApply());
+
+        _rig.Screen.WindowWidth = 1000;
+        _rig.Screen.WindowHeight = 600;
+        _rig.Frames();
+        Assert.Equal("1000 x 600", dropdown.captionText!.text);
+        Assert.Equal(["1280 x 720", "1152 x 648", "1000 x 600"], dropdown.options.Select(o => o.text));
+        Assert.Equal((1000, 600), (_rig.Screen.WindowWidth, _rig.Screen.WindowHeight));
+    }
+
+    [Fact]
     public void A_size_the_display_refuses_leaves_the_window_and_says_so()
     {
         _rig.Screen.CurrentDisplayMode = R(1920, 1080, 60);
@@ -103,6 +125,21 @@ public sealed class ResolutionTests : IDisposable
     }
 
     [Fact]
+    public void Started_in_full_screen_the_window_comes_back_at_the_size_the_host_keeps_for_it()
+    {
+        _rig.Screen.CurrentDisplayMode = R(1920, 1080, 60);
+        _rig.Screen.Mode = FullScreenMode.FullScreenWindow;
+        (_rig.Screen.WindowWidth, _rig.Screen.WindowHeight) = (1920, 1080);
+        _rig.Screen.SizeBeforeFullScreen = (1152, 648);
+        _rig.Start();
+
+        ResolutionManager.instance!.FullScreenMode = FullScreenMode.Windowed;
+        _rig.Frames();
+
+        Assert.Equal((1152, 648, FullScreenMode.Windowed), (_rig.Screen.WindowWidth, _rig.Screen.WindowHeight, _rig.Screen.Mode));
+    }
+
+    [Fact]
     public void A_mode_changed_outside_the_game_is_noticed_once_within_two_frames()
     {
         _rig.Start();
@@ -124,5 +161,28 @@ public sealed class ResolutionTests : IDisposable
         _rig.Manager.SaveOptions();
         _rig.Frames();
         Assert.Equal(FullScreenMode.FullScreenWindow, _rig.Screen.Mode);
+    }
+
+    [Fact]
+    public void A_window_in_exclusive_full_screen_shows_that_mode_where_it_is_not_offered_and_loses_it_on_leaving()
+    {
+        _rig.Screen.CurrentDisplayMode = R(1920, 1080, 60);
+        _rig.Screen.Offered = [R(1920, 1080, 60)];
+        _rig.Screen.Mode = FullScreenMode.ExclusiveFullScreen;
+        _rig.Screen.WindowWidth = 1920;
+        _rig.Screen.WindowHeight = 1080;
+        _rig.Start();
+        SceneObject row = _rig.Place(OptionsRig.Row<ScreenModeOptionEntry>("WindowModeRow", OptionsRig.Dropdown));
+        var dropdown = row.GetComponentInChildren<Dropdown>()!;
+        var entry = row.GetComponent<ScreenModeOptionEntry>()!;
+        Assert.Equal("LC_Options_ExclusiveFullScreen", dropdown.captionText!.text);
+        Assert.False(entry.SomethingToApply());
+
+        dropdown.value = 0;
+        _rig.Manager.SaveOptions();
+        _rig.Frames();
+        Assert.Equal(FullScreenMode.Windowed, _rig.Screen.Mode);
+        Assert.Equal(["LC_Options_Windowed", "LC_Options_FullScreenWindow"], dropdown.options.Select(o => o.text));
+        Assert.False(entry.SomethingToApply());
     }
 }

@@ -12,6 +12,19 @@ namespace KV.GameSDK.Audio;
 /// </summary>
 public sealed class AudioControllerAudioEventHandler : SingletonInitializationBehaviour<AudioControllerAudioEventHandler>, IAudioEventHandler
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        // The interface's sound components anywhere in the game ask for the service by type, not from a parent.
+        Injection.AddSingleton(this);
+    }
+
+    protected override void OnDestroyEx()
+    {
+        Injection.RemoveSingleton(this);
+        base.OnDestroyEx();
+    }
+
     public void Play(string id, Vector3 position_WS = default, Transform? parent = null)
     {
         if (string.IsNullOrEmpty(id)) return;

@@ -1,6 +1,7 @@
 using KV.Essentials.Coroutines.CustomCoroutines;
 using System.Collections;
 using KV.Essentials;
+using KV.Essentials.CheatGui;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Display;
@@ -39,6 +40,8 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     [NonSerialized] private FullScreenMode? pendingMode;
     [NonSerialized] private (int width, int height) lastWindowSize;
     [NonSerialized] private int pendingRequests;
+    [NonSerialized] private (int width, int height) startWindowSize;
+    [NonSerialized] private (int width, int height) listedWindowSize;
 
     public event Action? ResolutionChanged;
 
@@ -75,8 +78,10 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
 
     public List<Resolution> SupportedResolutions => new(supportedResolutions);
 
+    [CheatGuiDisplayable]
     public string SupportedResolutionsDebug => Joined(supportedResolutions);
 
+    [CheatGuiDisplayable]
     public string AllResolutionsDebug => Joined(Screen.Resolutions);
 
     private static string Joined(IEnumerable<Resolution> list)
@@ -101,31 +106,41 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
             float aspect = (float)r.width / r.height;
             return aspect < minRatio - 0.001f || aspect > maxRatio + 0.001f;
         });
-        list.Sort((a, b) =>
-        {
-            if (a.width != b.width) return b.width.CompareTo(a.width);
-            if (a.height != b.height) return b.height.CompareTo(a.height);
-            double ra = a.refreshRateRatio.value, rb = b.refreshRateRatio.value;
-            return Math.Abs(ra - rb) < RateTolerance ? 0 : rb.CompareTo(ra);
-        });
+        list.Sort(LargestFirst);
         return list;
+    }
+
+    private static int LargestFirst(Resolution a, Resolution b)
+    {
+        if (a.width != b.width) return b.width.CompareTo(a.width);
+        if (a.height != b.height) return b.height.CompareTo(a.height);
+        double ra = a.refreshRateRatio.value, rb = b.refreshRateRatio.value;
+        return Math.Abs(ra - rb) < RateTolerance ? 0 : rb.CompareTo(ra);
     }
 
     private void CreateSupportedResolutionsList(FullScreenMode mode)
     {
         supportedResolutions.Clear();
+        listedWindowSize = (Screen.WindowWidth, Screen.WindowHeight);
         IEnumerable<Resolution> reported = Screen.Resolutions;
+        Resolution display = Screen.CurrentDisplayMode;
+        if (mode != FullScreenMode.ExclusiveFullScreen)
+            reported = reported.Concat(windowSizes.Where(s => s.width <= display.width && s.height <= display.height));
+        supportedResolutions.AddRange(BuildList(reported, mode, minResX, minResY, minRatio, maxRatio));
         if (mode != FullScreenMode.ExclusiveFullScreen)
         {
-            Resolution display = Screen.CurrentDisplayMode;
-            reported = reported.Concat(windowSizes.Where(s => s.width <= display.width && s.height <= display.height));
-            // The size the window has (fitted to the screen at start, or the one the player left it at) and the one
-            // it had before full screen stay choices of their own, so keeping the window in the list never shrinks it.
-            reported = reported.Concat(new[] { (Screen.WindowWidth, Screen.WindowHeight), lastWindowSize }
-                .Where(s => s.Item1 > 0 && s.Item1 <= display.width && s.Item2 > 0 && s.Item2 <= display.height)
-                .Select(s => new Resolution(s.Item1, s.Item2, new RefreshRate(0, 1))));
+            // The window's own sizes stay choices even below the smallest offered size or outside the aspect limits:
+            // the size it has now (fitted to the screen by the host at the first start, dragged by the player, or the
+            // one it was left at), the one it started with and the one it had before full screen. So the row always
+            // shows the window's real size, and keeping the window never changes it.
+            foreach ((int width, int height) own in new[] { listedWindowSize, startWindowSize, lastWindowSize })
+            {
+                if (own.width <= 0 || own.height <= 0 || own.width > display.width || own.height > display.height) continue;
+                var item = new Resolution(own.width, own.height, new RefreshRate(0, 1));
+                if (!supportedResolutions.Contains(item)) supportedResolutions.Add(item);
+            }
+            supportedResolutions.Sort(LargestFirst);
         }
-        supportedResolutions.AddRange(BuildList(reported, mode, minResX, minResY, minRatio, maxRatio));
         if (supportedResolutions.Count == 0) supportedResolutions.Add(CurrentAppResolution);
     }
 
@@ -192,6 +207,9 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     {
         yield return base.AwakeEx();
         RememberWindowSize();
+        // Started in full screen: the size to come back to is the host's own for the window.
+        if (lastWindowSize.width <= 0) lastWindowSize = Screen.WindowedSize;
+        startWindowSize = lastWindowSize;
         lastFullScreenMode = Screen.Mode;
         CreateSupportedResolutionsList(lastFullScreenMode);
         // A window was already fitted to the screen by the host (its first size, or the size the player left it
@@ -202,8 +220,20 @@ public sealed class ResolutionManager : SingletonInitializationBehaviour<Resolut
     protected override void Update()
     {
         base.Update();
-        if (externalCheck || pendingRequests > 0 || State != YieldState.Done || Screen.Mode == lastFullScreenMode) return;
-        StartCoroutine(CheckExternalChange());
+        if (externalCheck || pendingRequests > 0 || State != YieldState.Done) return;
+        if (Screen.Mode != lastFullScreenMode)
+        {
+            StartCoroutine(CheckExternalChange());
+            return;
+        }
+        // A window resized by its edge (or by the desktop) gets a list with its new size, so the row shows it.
+        if (IsWindow(lastFullScreenMode) && (Screen.WindowWidth, Screen.WindowHeight) != listedWindowSize)
+        {
+            RememberWindowSize();
+            CreateSupportedResolutionsList(lastFullScreenMode);
+            ResolutionChanged?.Invoke();
+            SetChanged();
+        }
     }
 
     private IEnumerable CheckExternalChange()

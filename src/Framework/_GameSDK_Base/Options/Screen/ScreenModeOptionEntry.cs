@@ -40,7 +40,9 @@ public sealed class ScreenModeOptionEntry : AListOptionEntry
     {
         if (dropdown is null) return;
         dropdown.ClearItems();
-        bool exclusive = OffersExclusiveFullScreen();
+        // Where the display's own modes are not offered, a window already in one (a launch that asked for it, or the
+        // mode the game was left in) still shows it as its mode rather than passing for borderless.
+        bool exclusive = OffersExclusiveFullScreen() || ScreenModes.Current.Mode == FullScreenMode.ExclusiveFullScreen;
         foreach (ScreenModeEntry entry in screenModes)
             if (entry._screenMode != FullScreenMode.ExclusiveFullScreen || exclusive) dropdown.AddItem(OptionTexts.Text(entry._lokaKey));
         SetValueFromProfile();
@@ -49,7 +51,7 @@ public sealed class ScreenModeOptionEntry : AListOptionEntry
     protected override void OnServiceChanged()
     {
         base.OnServiceChanged();
-        SetValueFromProfile();
+        BuildItems();
     }
 
     private int CurrentPosition()

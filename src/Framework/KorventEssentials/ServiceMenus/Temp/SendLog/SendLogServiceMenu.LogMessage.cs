@@ -2,7 +2,7 @@ using Spanwright.Platform.Logging;
 
 namespace Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.SendLog;
 
-// The log tab of the service menus. Only its message record lives here so far; the tab itself joins this class.
+// The log tab's message record.
 public partial class SendLogServiceMenu
 {
     /// <summary>

@@ -1,0 +1,274 @@
+using KV.Essentials;
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+using Spanwright.Platform.UI;
+using E = Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI.CheatGUIElement;
+
+namespace Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
+
+/// <summary>
+/// The element templates of the template-based cheat screen, built in code: rows of a field name and a control,
+/// and containers whose content lies out vertically (horizontally for a horizontal group) under their header.
+/// </summary>
+public static class CheatGUIElementTemplates
+{
+    public const float RowHeight = 30f;
+    public const float FieldNameWidth = 240f;
+    public const float FontSize = 16f;
+
+    public static readonly Color TextColour = new(0.92f, 0.93f, 0.95f, 1f);
+    public static readonly Color ControlColour = new(0.24f, 0.27f, 0.32f, 1f);
+    public static readonly Color FieldColour = new(0.93f, 0.93f, 0.93f, 1f);
+    public static readonly Color AccentColour = new(0.36f, 0.74f, 0.36f, 1f);
+
+    public static Dictionary<string, SceneObject> Create() => new(StringComparer.Ordinal)
+    {
+        [E.ELEMENTID_UILABEL] = Label(),
+        [E.ELEMENTID_UIBUTTON] = ButtonRow(),
+        [E.ELEMENTID_UIINPUTFIELD] = InputRow(),
+        [E.ELEMENTID_UITOGGLE] = ToggleRow(E.ELEMENTID_UITOGGLE),
+        [E.ELEMENTID_UIRADIOBUTTON] = ToggleRow(E.ELEMENTID_UIRADIOBUTTON),
+        [E.ELEMENTID_UIFOLDOUT] = Container(E.ELEMENTID_UIFOLDOUT, foldout: true, horizontal: false),
+        [E.ELEMENTID_UIRADIOGROUP] = Container(E.ELEMENTID_UIRADIOGROUP, foldout: false, horizontal: false),
+        [E.ELEMENTID_UIVERTICALGROUP] = Container(E.ELEMENTID_UIVERTICALGROUP, foldout: false, horizontal: false),
+        [E.ELEMENTID_UIHORIZONTALGROUP] = Container(E.ELEMENTID_UIHORIZONTALGROUP, foldout: false, horizontal: true),
+        [E.ELEMENTID_UIVISIBILITY] = VisibilityContainer(),
+    };
+
+    private static SceneObject Row(string name)
+    {
+        SceneObject row = SceneObject.CreateTemplate(name);
+        row.AddComponent<RectTransform>().sizeDelta = new Vector2(600f, RowHeight);
+        var element = row.AddComponent<LayoutElement>();
+        element.minHeight = RowHeight;
+        element.preferredHeight = RowHeight;
+        element.flexibleWidth = 1f;
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 8f;
+        layout.childControlWidth = true;
+        layout.childControlHeight = true;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = true;
+        Named<StringRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
+        Named<StringRootBinding>(row, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
+        Named<IntRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
+        Named<BoolRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
+        row.AddComponent<CheatGUIElementCallbackHandler>();
+        BoundText(row.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
+        return row;
+    }
+
+    private static T Named<T>(SceneObject on, string name) where T : InitializationBehaviour
+    {
+        T c = on.AddComponent<T>();
+        c._injectName = name;
+        return c;
+    }
+
+    private static Text BoundText(Transform parent, string name, string binding, float width, float flexible, bool aligned = false)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>();
+        var element = obj.AddComponent<LayoutElement>();
+        element.preferredWidth = width;
+        element.flexibleWidth = flexible;
+        Text text = obj.AddComponent<Text>();
+        text.fontSize = FontSize;
+        text.color = TextColour;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.wrap = false;
+        text.raycastTarget = false;
+        obj.AddComponent<StringBindingValueText>().SourceName = binding;
+        if (aligned)
+        {
+            var setter = obj.AddComponent<TextParamsSetter>();
+            setter.alignmentOptionsBindingName = E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME;
+            setter.multilineOptionBindingName = E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME;
+        }
+
+        return text;
+    }
+
+    private static SceneObject Label()
+    {
+        SceneObject row = Row(E.ELEMENTID_UILABEL);
+        BoundText(row.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
+        return row;
+    }
+
+    private static SceneObject Control(Transform parent, string name, Color colour, float width, float flexible, out Image background)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>();
+        var element = obj.AddComponent<LayoutElement>();
+        element.preferredWidth = width;
+        element.flexibleWidth = flexible;
+        background = obj.AddComponent<Image>();
+        background.color = colour;
+        return obj;
+    }
+
+    private static SceneObject ButtonRow()
+    {
+        SceneObject row = Row(E.ELEMENTID_UIBUTTON);
+        SceneObject obj = Control(row.transform, "Button", ControlColour, 200f, 1f, out Image background);
+        Button button = obj.AddComponent<Button>();
+        button.targetGraphic = background;
+        button.colors = Highlighted(button.colors);
+        obj.AddComponent<CheatGUIElementCallbackButton>();
+        Text caption = BoundText(obj.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 0f, 0f, aligned: true);
+        Stretch(caption.GetComponent<RectTransform>()!, 10f);
+        return row;
+    }
+
+    private static SceneObject InputRow()
+    {
+        SceneObject row = Row(E.ELEMENTID_UIINPUTFIELD);
+        SceneObject obj = Control(row.transform, "InputField", FieldColour, 200f, 1f, out Image background);
+        InputField field = obj.AddComponent<InputField>();
+        field.targetGraphic = background;
+        field.colors = Highlighted(field.colors);
+        var textObj = new SceneObject("Text", obj.transform);
+        Stretch(textObj.AddComponent<RectTransform>(), 6f);
+        Text text = textObj.AddComponent<Text>();
+        text.fontSize = FontSize;
+        text.color = new Color(0.1f, 0.1f, 0.12f, 1f);
+        text.alignment = TextAnchor.MiddleLeft;
+        text.wrap = false;
+        text.raycastTarget = false;
+        field.textComponent = text;
+        obj.AddComponent<CheatGUIInputFieldText>().SourceName = E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME;
+
+        SceneObject set = Control(row.transform, "Set", ControlColour, 60f, 0f, out Image setBackground);
+        Button setButton = set.AddComponent<Button>();
+        setButton.targetGraphic = setBackground;
+        setButton.colors = Highlighted(setButton.colors);
+        set.AddComponent<CheatGUIElementCallbackButtonSubmitInputField>().inputField = field;
+        Text setText = Plain(set.transform, "Text", "Set");
+        Stretch(setText.GetComponent<RectTransform>()!, 0f);
+        setText.alignment = TextAnchor.MiddleCenter;
+        return row;
+    }
+
+    private static SceneObject ToggleRow(string id)
+    {
+        SceneObject row = Row(id);
+        SceneObject obj = Control(row.transform, "Toggle", ControlColour, RowHeight, 0f, out Image background);
+        Toggle toggle = obj.AddComponent<Toggle>();
+        toggle.targetGraphic = background;
+        toggle.colors = Highlighted(toggle.colors);
+        var check = new SceneObject("Checkmark", obj.transform);
+        Stretch(check.AddComponent<RectTransform>(), 6f);
+        Image mark = check.AddComponent<Image>();
+        mark.color = AccentColour;
+        mark.raycastTarget = false;
+        toggle.graphic = mark;
+        obj.AddComponent<CheatGUIElementCallbackToggle>();
+        BoundText(row.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
+        return row;
+    }
+
+    private static SceneObject Container(string id, bool foldout, bool horizontal)
+    {
+        SceneObject root = SceneObject.CreateTemplate(id);
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(600f, RowHeight);
+        root.AddComponent<LayoutElement>().flexibleWidth = 1f;
+        var layout = root.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 4f;
+        layout.childControlWidth = true;
+        layout.childControlHeight = true;
+        layout.childForceExpandWidth = true;
+        layout.childForceExpandHeight = false;
+        Named<StringRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
+        Named<StringRootBinding>(root, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
+        Named<IntRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
+        Named<BoolRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
+        Named<BoolRootBinding>(root, E.CHEATGUIELEMENT_NEEDSHEADER_ROOTBINDING_INJECTNAME);
+
+        var header = new SceneObject("Header", root.transform);
+        header.AddComponent<RectTransform>();
+        var headerElement = header.AddComponent<LayoutElement>();
+        headerElement.minHeight = RowHeight;
+        headerElement.preferredHeight = RowHeight;
+        var headerLayout = header.AddComponent<HorizontalLayoutGroup>();
+        headerLayout.spacing = 8f;
+        headerLayout.childControlWidth = true;
+        headerLayout.childControlHeight = true;
+        headerLayout.childForceExpandWidth = false;
+        BoundText(header.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
+
+        var content = new SceneObject("Content", root.transform);
+        content.AddComponent<RectTransform>();
+        HorizontalOrVerticalLayoutGroup contentLayout = horizontal ? content.AddComponent<HorizontalLayoutGroup>() : content.AddComponent<VerticalLayoutGroup>();
+        contentLayout.spacing = 4f;
+        contentLayout.padding = new RectOffset(horizontal ? 0 : 24, 0, 0, 0);
+        contentLayout.childControlWidth = true;
+        contentLayout.childControlHeight = true;
+        contentLayout.childForceExpandWidth = horizontal;
+        contentLayout.childForceExpandHeight = false;
+
+        if (foldout)
+        {
+            SceneObject toggleObj = Control(header.transform, "Toggle", ControlColour, RowHeight, 0f, out Image background);
+            Toggle toggle = toggleObj.AddComponent<Toggle>();
+            toggle.targetGraphic = background;
+            toggle.colors = Highlighted(toggle.colors);
+            toggle.SetIsOnWithoutNotify(true);
+            Text arrow = Plain(toggleObj.transform, "Arrow", "▼");
+            Stretch(arrow.GetComponent<RectTransform>()!, 0f);
+            arrow.alignment = TextAnchor.MiddleCenter;
+            toggleObj.AddComponent<CheatGUIFoldoutContentToggle>().content = content;
+        }
+
+        BoundText(header.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
+        Named<TransformDefaultValueRootBinding>(root, E.CHEATGUIELEMENT_INSTANTIATEHANDLE_TRANSFORMBINDING_INJECTNAME).defaultValue = content.transform;
+        return root;
+    }
+
+    private static SceneObject VisibilityContainer()
+    {
+        SceneObject root = SceneObject.CreateTemplate(E.ELEMENTID_UIVISIBILITY);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<LayoutElement>().flexibleWidth = 1f;
+        Named<BoolRootBinding>(root, E.CHEATGUIELEMENT_VISIBILITY_ROOTBINDING_INJECTNAME);
+        var content = new SceneObject("Content", root.transform);
+        content.AddComponent<RectTransform>();
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.childControlWidth = true;
+        layout.childControlHeight = true;
+        layout.childForceExpandHeight = false;
+        root.AddComponent<BoolBindingVisibility>().SourceName = E.CHEATGUIELEMENT_VISIBILITY_ROOTBINDING_INJECTNAME;
+        Named<TransformDefaultValueRootBinding>(root, E.CHEATGUIELEMENT_INSTANTIATEHANDLE_TRANSFORMBINDING_INJECTNAME).defaultValue = content.transform;
+        return root;
+    }
+
+    private static Text Plain(Transform parent, string name, string caption)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>();
+        Text text = obj.AddComponent<Text>();
+        text.text = caption;
+        text.fontSize = FontSize;
+        text.color = TextColour;
+        text.wrap = false;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    private static void Stretch(RectTransform rect, float inset)
+    {
+        rect.anchorMin = Vector2.zero;
+        rect.anchorMax = Vector2.one;
+        rect.offsetMin = new Vector2(inset, 0f);
+        rect.offsetMax = new Vector2(-inset, 0f);
+    }
+
+    // The selected control shows clearly, since the service menus are driven by the keyboard too.
+    private static ColorBlock Highlighted(ColorBlock colours)
+    {
+        colours.selectedColor = new Color(1.6f, 1.4f, 0.6f, 1f);
+        colours.highlightedColor = new Color(1.3f, 1.3f, 1.3f, 1f);
+        return colours;
+    }
+}

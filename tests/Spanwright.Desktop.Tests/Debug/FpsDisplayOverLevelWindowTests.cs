@@ -1,0 +1,125 @@
+using System.Text.RegularExpressions;
+using KV.Essentials;
+using Spanwright.Desktop.Tests.Walk;
+using Spanwright.Framework.KorventEssentials.General.Config;
+using Spanwright.Game.App;
+using Spanwright.Game.Level;
+using Spanwright.Game.Scenes.LevelHud;
+using Spanwright.Platform.ImmediateGui;
+using Spanwright.Platform.Math;
+using CheatScreen = KV.Essentials.CheatGui.CheatGui;
+
+namespace Spanwright.Desktop.Tests.Debug;
+
+/// <summary>
+/// The frame-rate display over a level that is simulating, in the real window of a debug host, switched on the way a
+/// developer does: the cheat screen's corner button, the search for the display, its isVisible and diagram
+/// switches and its ten-entry shortcut, all by real clicks and keys; then the level played with a car driving off.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed partial class FpsDisplayOverLevelWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_FPS_DISPLAY_WALK_DIR";
+    private static readonly string Header = "►\t" + typeof(DisplayFPS).FullName;
+
+    [GeneratedRegex(@"^\d+(\.\d\d)? FPS\t\(\d+\.\dms\)$")]
+    private static partial Regex FpsLine();
+
+    [Fact]
+    public void The_display_switched_on_from_the_cheat_screen_shows_its_lines_and_diagrams_over_a_simulating_level()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-fps-walk-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        bool passed = false;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+            WindowProbe.Run(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(5), dataFolder: data);
+            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+            Assert.Equal("True", facts["visible after its switch"]);
+            Assert.Equal("10", facts["entries after the shortcut"]);
+            Assert.Equal("True", facts["simulating"]);
+            Assert.Equal("10", facts["frame-rate lines over the level"]);
+            Assert.Equal("True", facts["diagram lines drawn"]);
+            Assert.True(WindowProbe.Image(walk, "02-level.png").Data.Distinct().Count() > 8, "02-level.png looks blank");
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "fps-display");
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    private static IEnumerable<GuiDrawCommand> Texts(string text) =>
+        GuiDrawList.Current is { } list ? list.Commands.Where(c => c.kind == GuiDrawKind.Text && c.text == text) : [];
+
+    private static bool Drawn(string text) => Texts(text).Any();
+
+    private static Vector2 OnScreen(GuiDrawCommand c, float dx = 0f) => new(c.rect.center.x + dx, Walker.WindowHeight - c.rect.center.y);
+
+    /// <summary>A toggle's box sits left of its label.</summary>
+    private static Vector2 ToggleOf(string label)
+    {
+        GuiDrawCommand c = Texts(label).Last();
+        float dx = CheatScreen.toggleSize * 0.5f + CheatScreen.ScaleFactor * 10f + 2f;
+        return new Vector2(c.rect.x - dx, Walker.WindowHeight - c.rect.center.y);
+    }
+
+    private static Vector2 Corner()
+    {
+        Rect area = CheatGuiOpenButton.Area(Spanwright.Platform.Rendering.Screen.width, Spanwright.Platform.Rendering.Screen.height);
+        return new Vector2(area.center.x, Walker.WindowHeight - area.center.y);
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        BuildInfo.IsDebugBuild = true;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu").ClickAt("the corner button", Corner).Wait(10)
+            .Until("the components listed", () => Drawn("Components"), 120)
+            // The search field is the row under the tabs, left of its own clear button (the lower of the two "x").
+            .ClickAt("the search field", () => OnScreen(Texts("x").MaxBy(c => c.rect.y)!, -150f)).Wait(3);
+        foreach (char letter in "displayfps") walk.Key(letter, letter.ToString());
+        walk.Until("the display listed", () => Drawn(Header), 120).ClickAt("the display's header", () => OnScreen(Texts(Header).Last())).Wait(5)
+            .ClickAt("isVisible", () => ToggleOf("isVisible")).Wait(3)
+            .Note("visible after its switch", () => DisplayFPS.DoesInstanceExist()?.isVisible)
+            .ClickAt("showFPSDiagram", () => ToggleOf("showFPSDiagram")).Wait(3)
+            .ClickAt("showSmoothedDiagram", () => ToggleOf("showSmoothedDiagram")).Wait(3)
+            .ClickAt("the ten-entry shortcut", () => OnScreen(Texts("Invoke void Set_Entries10_Interval1 (  )").Last())).Wait(3)
+            .Note("entries after the shortcut", () => DisplayFPS.DoesInstanceExist()?.entries)
+            .PointerAside().Shot("01-cheat-screen.png")
+            .ClickAt("x", () => OnScreen(Texts("x").MinBy(c => c.rect.y)!)).Wait(5)
+            .Click("PlayButton").Arrive("WorldMap").ConfirmMessages().Click("Region0Button")
+            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+            .Arrive("Region0Level1").ConfirmMessages()
+            .Click("SimulateButton").Wait(10).Click("CarsButton").Wait(150)
+            .Note("simulating", () => Ingame.instance?.currentState == Ingame.State.Simulate)
+            .Note("frame-rate lines over the level", () => GuiDrawList.Current?.Commands.Count(c => c.kind == GuiDrawKind.Text && FpsLine().IsMatch(c.text ?? "")))
+            .Note("diagram lines drawn", () => GuiDrawList.Current?.Commands.Any(c => c.kind == GuiDrawKind.Line))
+            .PointerAside().Shot("02-level.png").Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "8000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}

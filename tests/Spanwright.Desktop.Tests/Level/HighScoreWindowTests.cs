@@ -1,0 +1,114 @@
+using KV.Tonewerk;
+using Spanwright.Desktop.Tests.Walk;
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
+using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
+
+namespace Spanwright.Desktop.Tests.Level;
+
+/// <summary>
+/// A level passed again by real clicks with a better bridge than the player's earlier pass: the score screen shows the
+/// new-high-score stamp, and its fanfare plays once, as the stamp shows.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class HighScoreWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_HIGH_SCORE_DIR";
+
+    [Fact]
+    public void Beating_an_earlier_score_shows_the_stamp_with_its_fanfare()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-high-score-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        bool passed = false;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
+            WindowProbe.Run(typeof(HighScoreWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data);
+            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
+            Assert.Equal("New high score!", facts["stamp"]);
+            Assert.Equal("1", facts["fanfares"]);
+            Assert.Equal("True", facts["fanfare with the stamp"]);
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "high-score");
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+        }
+    }
+
+    /// <summary>The first level passed, and the second passed once with a poor score.</summary>
+    private static byte[] SecondLevelPassedPoorly()
+    {
+        var record = new PersistentProfile();
+        record.Initialize(1, PlayerProfile.LevelRecordCount);
+        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
+        record.hasPassedOverviewTutorial = true;
+        record.hasPassedCheckpointTutorial = true;
+        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
+        record.levelProfiles[0].maxScore = 26000;
+        record.levelProfiles[1].vehiclePassedID = VehicleId.Car;
+        record.levelProfiles[1].maxScore = 10;
+        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
+        return bytes;
+    }
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        int fanfares = 0;
+        bool playing = false, withStamp = false;
+        walk.Arrive("StartMenu").Click("PlayButton")
+            .Arrive("WorldMap").Click("Region0Button")
+            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+            .Arrive("Region0Level1").ConfirmMessages().PointerAside()
+            .Step("follow the truck hint", _ =>
+            {
+                FirstHourWalkWindowTests.FollowHint(walk, 0, 1);
+                return true;
+            });
+        walk.Click("SimulateButton").Click("TrucksButton")
+            .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 4000)
+            .Until("the stamp", () => SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true }, 1200)
+            .Wait(60).PointerAside().Shot("score.png")
+            .Note("stamp", () => SceneObject.Find("NewHighScoreStamp")?.GetComponentInChildren<TextMesh>()?.text)
+            .Note("fanfares", () => fanfares)
+            .Note("fanfare with the stamp", () => withStamp)
+            .Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "30000"], frame =>
+            {
+                bool now = frame > 2 && AudioController.GetPlayingAudioObjectsCount("NewHighscore", true) > 0;
+                if (now && !playing)
+                {
+                    fanfares++;
+                    withStamp = SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true };
+                }
+                playing = now;
+                walk.AfterFrame(frame);
+            });
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}

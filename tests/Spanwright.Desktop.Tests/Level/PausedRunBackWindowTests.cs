@@ -1,0 +1,102 @@
+using Spanwright.Desktop.Tests.Input;
+using Spanwright.Desktop.Tests.Walk;
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Level;
+using Spanwright.Game.Scenes.Menus;
+using Spanwright.Platform.Loop;
+using Spanwright.Platform.Math;
+
+namespace Spanwright.Desktop.Tests.Level;
+
+/// <summary>
+/// Going back from a paused test run, on real input: Escape, a pad's B and the run's on-screen Back button each leave
+/// the paused level for its region map, and the region map runs at full speed again.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class PausedRunBackWindowTests
+{
+    private const string OutputVariable = "SPANWRIGHT_PAUSED_BACK_WALK_DIR";
+
+    [Fact]
+    public void Escape_a_pads_B_and_the_Back_button_leave_a_paused_run_for_the_region_map()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "spanwright-paused-back-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+        try
+        {
+            WindowProbe.Run(typeof(PausedRunBackWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(6), dataFolder: data);
+            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1>Region0>Region0Level1>Region0", facts["screens"]);
+            foreach (string way in new[] { "escape", "pad's B", "Back button" })
+            {
+                Assert.Equal("0|True", facts["paused before " + way]);
+                Assert.Equal("1", facts["time scale after " + way]);
+            }
+            Assert.True(WindowProbe.Image(walk, "01-paused.png").Data.Distinct().Count() > 8, "the paused run looks blank");
+            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, "paused-back");
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+            Directory.Delete(root, recursive: true);
+        }
+        catch
+        {
+            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
+            throw;
+        }
+    }
+
+    private static string Paused() =>
+        GameTime.timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|" + (BridgeController.instance?.isSimulationPaused == true);
+
+    /// <summary>Into the second level and its test run, paused by its button.</summary>
+    private static Walker IntoPausedRun(Walker walk, string way) => walk
+        .ClickAt("play or continue", () => Walker.ButtonOnScreen(RegionMapButtonHandler.ContinueButtonName) ?? Walker.ButtonOnScreen(RegionMapButtonHandler.PlayButtonName)
+            ?? throw new InvalidOperationException("no play button on the region map"))
+        .Arrive("Region0Level1").ConfirmMessages()
+        .Click("SimulateButton").Until("the run", () => Ingame.instance?.currentState == Ingame.State.Simulate, 120).Wait(10)
+        .Click("PauseButton").Wait(5)
+        .Note("paused before " + way, Paused);
+
+    [Fact]
+    public void Probe()
+    {
+        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        using var walk = new Walker(folder);
+        walk.Arrive("StartMenu").Click("PlayButton")
+            .Arrive("WorldMap").Click("Region0Button")
+            .Arrive("Region0").Click("Level1Button").Wait(10);
+        IntoPausedRun(walk, "escape").PointerAside().Shot("01-paused.png")
+            .Key(XKeyboard.Escape, "escape")
+            .Arrive("Region0").Wait(10).Note("time scale after escape", () => GameTime.timeScale)
+            .Click("Level1Button").Wait(10);
+        IntoPausedRun(walk, "pad's B").PointerAside()
+            .Step("pad connected", _ =>
+            {
+                walk.Controls = new PadMenuControls();
+                return true;
+            })
+            .Menu(MenuPress.Back)
+            .Arrive("Region0").Wait(10).Note("time scale after pad's B", () => GameTime.timeScale)
+            .Click("Level1Button").Wait(10);
+        IntoPausedRun(walk, "Back button").Click("BackButton")
+            .Arrive("Region0").Wait(10).Note("time scale after Back button", () => GameTime.timeScale)
+            .Quit();
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(["--frames", "9000"], walk.AfterFrame);
+        }
+        finally
+        {
+            walk.Save();
+        }
+        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        Assert.Equal(0, exit);
+    }
+}

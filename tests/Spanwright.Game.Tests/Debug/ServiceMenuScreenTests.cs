@@ -1,0 +1,46 @@
+using KV.Essentials;
+using KV.Essentials.CheatGui;
+using KV.Essentials.ServiceMenus;
+using Spanwright.Framework.KorventEssentials.General.Config;
+using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
+using Spanwright.Game.Scenes.ServiceMenus;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Game.Tests.Debug;
+
+public sealed class ScreenProbe : Component
+{
+    [CheatGuiDisplayable(true)] public int number = 5;
+    [CheatGuiDisplayable(true)] public bool on;
+}
+
+public sealed class ServiceMenuScreenTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly bool _wasDebug = BuildInfo.IsDebugBuild;
+
+    public ServiceMenuScreenTests() => BuildInfo.IsDebugBuild = true;
+
+    public void Dispose()
+    {
+        BuildInfo.IsDebugBuild = _wasDebug;
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_screen_lists_the_tagged_objects_entries_on_the_cheat_tab()
+    {
+        var tagged = new SceneObject("Probe holder") { tag = "Cheatable" };
+        tagged.AddComponent<ScreenProbe>();
+        ServiceMenuOpener.Show(["Cheatable"]);
+        _host.Frames(5);
+        _host.AssertNoErrors();
+
+        SceneObject screen = ServiceMenuOpener.Screen!;
+        Assert.Equal(["Cheats", "Log"], Registry<IServiceMenu>.Elements.OrderBy(t => t.Order).Select(t => t.TabName_Key));
+        Assert.Contains(CheatGUIServiceMenu.instance!.ValidGroups(true), g => g.ObjType == typeof(ScreenProbe));
+        CheatGUIEntryContentCreator creator = Assert.Single(screen.GetComponentsInChildren<CheatGUIEntryContentCreator>());
+        Assert.True(creator.Constructed);
+    }
+}
