@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Microsoft.Xna.Framework.Graphics;
-using Spanwright.Framework.SaveFormats;
-using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 using Spanwright.Desktop;
 using Spanwright.Desktop.Rendering;
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Platform.Loop;
@@ -12,6 +11,7 @@ using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Bridge;
+using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 using P = Spanwright.Platform.Math;
 using PCamera = Spanwright.Platform.Rendering.Camera;
 using XColor = Microsoft.Xna.Framework.Color;

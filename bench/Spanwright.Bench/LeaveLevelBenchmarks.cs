@@ -1,7 +1,7 @@
-using Spanwright.Game.App;
 using BenchmarkDotNet.Attributes;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
@@ -161,8 +161,8 @@ public class LeaveLevelBenchmarks
         {
             var pixels = new Color32[width * height];
             for (int row = 0; row < height; row++)
-            for (int column = 0; column < width; column++)
-                pixels[row * width + column] = new Color32((byte)(column * 255 / width), (byte)(row * 255 / height), 180, 255);
+                for (int column = 0; column < width; column++)
+                    pixels[row * width + column] = new Color32((byte)(column * 255 / width), (byte)(row * 255 / height), 180, 255);
             return pixels;
         }
     }

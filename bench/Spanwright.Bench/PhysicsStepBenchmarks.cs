@@ -44,21 +44,21 @@ public class PhysicsStepBenchmarks
         };
 
         for (int x = 0; x < StaticColumns; x++)
-        for (int z = 0; z < StaticRows; z++)
-        {
-            var position = new Vector3(x - StaticColumns / 2f, -0.5f + 0.02f * ((x + z) % 3), z - StaticRows / 2f);
+            for (int z = 0; z < StaticRows; z++)
+            {
+                var position = new Vector3(x - StaticColumns / 2f, -0.5f + 0.02f * ((x + z) % 3), z - StaticRows / 2f);
 
-            var carrier = _ours.CreateBody(BodyMotion.Static);
-            carrier.Position = position;
-            var tile = _ours.CreateCollider();
-            tile.SetBox(Vector3.zero, Vector3.one);
-            tile.AttachTo(carrier);
+                var carrier = _ours.CreateBody(BodyMotion.Static);
+                carrier.Position = position;
+                var tile = _ours.CreateCollider();
+                tile.SetBox(Vector3.zero, Vector3.one);
+                tile.AttachTo(carrier);
 
-            var raw = _direct.CreateRigidBody();
-            raw.AddShape(new BoxShape(1f));
-            raw.MotionType = MotionType.Static;
-            raw.Position = new JVector(position.x, position.y, position.z);
-        }
+                var raw = _direct.CreateRigidBody();
+                raw.AddShape(new BoxShape(1f));
+                raw.MotionType = MotionType.Static;
+                raw.Position = new JVector(position.x, position.y, position.z);
+            }
 
         for (int i = 0; i < Dynamic; i++)
         {
@@ -86,12 +86,12 @@ public class PhysicsStepBenchmarks
         // The same scene once more as scene objects with components, stepped by the frame loop.
         _host = new HeadlessHost();
         for (int x = 0; x < StaticColumns; x++)
-        for (int z = 0; z < StaticRows; z++)
-        {
-            var tile = new SceneObject("Tile");
-            tile.transform.position = new Vector3(x - StaticColumns / 2f, -0.5f + 0.02f * ((x + z) % 3), z - StaticRows / 2f);
-            tile.AddComponent<BoxCollider>();
-        }
+            for (int z = 0; z < StaticRows; z++)
+            {
+                var tile = new SceneObject("Tile");
+                tile.transform.position = new Vector3(x - StaticColumns / 2f, -0.5f + 0.02f * ((x + z) % 3), z - StaticRows / 2f);
+                tile.AddComponent<BoxCollider>();
+            }
         for (int i = 0; i < Dynamic; i++)
         {
             var joint = new SceneObject("Joint");

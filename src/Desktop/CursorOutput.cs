@@ -87,11 +87,11 @@ internal sealed class CursorOutput : IDisposable
         var data = new Color[w * h];
         // The platform keeps the bottom row first, MonoGame the top row.
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var p = pixels[(h - 1 - y) * w + x];
-            data[y * w + x] = new Color(p.r, p.g, p.b, p.a);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                var p = pixels[(h - 1 - y) * w + x];
+                data[y * w + x] = new Color(p.r, p.g, p.b, p.a);
+            }
 
         var result = new Texture2D(_device, w, h);
         result.SetData(data);

@@ -40,23 +40,23 @@ public sealed class HostOptions
             switch (arg)
             {
                 case "--frames":
-                {
-                    string value = ValueOf(args, ref i, arg);
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                        throw new ArgumentException($"--frames needs a positive whole number of frames, not \"{LogText.Escape(value)}\".");
-                    options.Frames = frames;
-                    break;
-                }
+                    {
+                        string value = ValueOf(args, ref i, arg);
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                            throw new ArgumentException($"--frames needs a positive whole number of frames, not \"{LogText.Escape(value)}\".");
+                        options.Frames = frames;
+                        break;
+                    }
                 case "--screenshot":
-                {
-                    string path = ValueOf(args, ref i, arg);
-                    // The picture's format follows the name: a name the codecs do not write is refused here rather
-                    // than given data of another format.
-                    if (Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".jpg" or ".jpeg"))
-                        throw new ArgumentException($"--screenshot writes PNG (.png) or JPEG (.jpg, .jpeg) files, not \"{LogText.Escape(path)}\".");
-                    options.ScreenshotPath = path;
-                    break;
-                }
+                    {
+                        string path = ValueOf(args, ref i, arg);
+                        // The picture's format follows the name: a name the codecs do not write is refused here rather
+                        // than given data of another format.
+                        if (Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".jpg" or ".jpeg"))
+                            throw new ArgumentException($"--screenshot writes PNG (.png) or JPEG (.jpg, .jpeg) files, not \"{LogText.Escape(path)}\".");
+                        options.ScreenshotPath = path;
+                        break;
+                    }
                 case "--scene":
                     options.SceneName = ValueOf(args, ref i, arg);
                     break;

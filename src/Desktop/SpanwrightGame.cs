@@ -3,9 +3,9 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Spanwright.Desktop.Rendering;
 using Spanwright.Platform.Display;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Storage;
-using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop;
 

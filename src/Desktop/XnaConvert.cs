@@ -1,5 +1,5 @@
-using P = Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
+using P = Spanwright.Platform.Math;
 using X = Microsoft.Xna.Framework;
 
 namespace Spanwright.Desktop;

@@ -140,11 +140,11 @@ public static class CanvasTestScene
     {
         var texture = new Texture2D(64, 64);
         for (int y = 0; y < 64; y++)
-        for (int x = 0; x < 64; x++)
-        {
-            bool edge = x < PanelBorder || y < PanelBorder || x >= 64 - PanelBorder || y >= 64 - PanelBorder;
-            texture.SetPixel(x, y, edge ? PanelEdge : PanelFill);
-        }
+            for (int x = 0; x < 64; x++)
+            {
+                bool edge = x < PanelBorder || y < PanelBorder || x >= 64 - PanelBorder || y >= 64 - PanelBorder;
+                texture.SetPixel(x, y, edge ? PanelEdge : PanelFill);
+            }
 
         texture.Apply();
         return texture;

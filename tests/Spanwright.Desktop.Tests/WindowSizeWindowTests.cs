@@ -92,12 +92,12 @@ public sealed class WindowSizeWindowTests : IDisposable
     {
         int count = 0;
         for (int y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
-        for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
-            if (r < 110 && g is > 110 and < 170 && b > 200) count++;
-        }
+            for (int x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                if (r < 110 && g is > 110 and < 170 && b > 200) count++;
+            }
 
         return count;
     }

@@ -73,9 +73,17 @@ public static partial class Designs
             : piers.Length > 0 ? [.. piers.Select(x => Cp(x, Y(s, e, x)))] : [Cp((s.x + e.x) / 2, via.Count > 0 ? via[0].y : Y(s, e, (s.x + e.x) / 2))];
         return new LevelDesign
         {
-            Region = r, Level = l, Idea = idea, Lifted = lift > 0, ShortApproach = shortApproach,
-            Ground = [start, .. pierGround, end], ExtraAnchors = extra, Rocks = rocks, WaterLevel = water,
-            Checkpoints = checkpoints, Materials = m,
+            Region = r,
+            Level = l,
+            Idea = idea,
+            Lifted = lift > 0,
+            ShortApproach = shortApproach,
+            Ground = [start, .. pierGround, end],
+            ExtraAnchors = extra,
+            Rocks = rocks,
+            WaterLevel = water,
+            Checkpoints = checkpoints,
+            Materials = m,
             TruckHints =
             [
                 new Hint { Truss = deck, Rise = 3f, Via = via, CablesPerAnchor = cables },

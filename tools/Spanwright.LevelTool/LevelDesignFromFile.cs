@@ -22,8 +22,14 @@ public static partial class LevelDesignFromFile
         var extra = data.Anchors.Where(a => !ground.Any(g => g.Anchors.Contains(a.Position))).ToList();
         return new LevelDesign
         {
-            Region = region, Level = level, Idea = "", Ground = ground, ExtraAnchors = extra, Materials = data.Materials,
-            TruckHints = [], JuggernautHints = [.. Candidates(data.Materials), .. OwnCandidates(region, level)],
+            Region = region,
+            Level = level,
+            Idea = "",
+            Ground = ground,
+            ExtraAnchors = extra,
+            Materials = data.Materials,
+            TruckHints = [],
+            JuggernautHints = [.. Candidates(data.Materials), .. OwnCandidates(region, level)],
         };
     }
 

@@ -1,9 +1,9 @@
+using Korvent;
 using KV.Essentials.Math;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
-using Korvent;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;

@@ -1,7 +1,7 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Rendering;
 
 namespace Spanwright.Desktop.Rendering;
 

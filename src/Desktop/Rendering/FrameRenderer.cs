@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
 using PCamera = Spanwright.Platform.Rendering.Camera;
 using PColor32 = Spanwright.Platform.Math.Color32;
-using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Rendering;
 
 namespace Spanwright.Desktop.Rendering;
 

@@ -3,8 +3,8 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
-using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 using P = Spanwright.Platform.Math;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Spanwright.Desktop.Rendering;
 
@@ -134,13 +134,13 @@ public sealed class SceneDrawer : IDisposable
             switch (renderer)
             {
                 case MeshRenderer meshRenderer:
-                {
-                    var mesh = meshRenderer.drawnMesh;
-                    if (mesh is null || mesh.vertexCount == 0) continue;
-                    for (int s = 0; s < mesh.subMeshCount; s++)
-                        Add(new DrawItem(renderer, s, renderer.MaterialForSubMesh(s) ?? _fallback, 0, distance, Sequence()));
-                    break;
-                }
+                    {
+                        var mesh = meshRenderer.drawnMesh;
+                        if (mesh is null || mesh.vertexCount == 0) continue;
+                        for (int s = 0; s < mesh.subMeshCount; s++)
+                            Add(new DrawItem(renderer, s, renderer.MaterialForSubMesh(s) ?? _fallback, 0, distance, Sequence()));
+                        break;
+                    }
 
                 case LineRenderer:
                     Add(new DrawItem(renderer, 0, renderer.sharedMaterial ?? _lineDefault, 0, distance, Sequence()));

@@ -1,6 +1,6 @@
 using KV.Essentials;
-using Spanwright.Platform.Logging;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Logging;
 
 namespace KV.FileSystem;
 

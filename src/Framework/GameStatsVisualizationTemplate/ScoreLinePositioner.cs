@@ -1,8 +1,8 @@
 using System.Collections;
 using KV.Essentials;
 using KV.GameStats;
-using Spanwright.Platform.UI;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.UI;
 
 /// <summary>
 /// Puts the score marker inside its chunk: as far along the chunk's width as the score lies between the chunk's

@@ -1,9 +1,9 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Reportable;
 using Spanwright.Framework.KorventEssentials.Common;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.GamersNetwork;
 

@@ -1,9 +1,9 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Reportable;
 using KV.UserHandling;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.GamersNetwork;
 

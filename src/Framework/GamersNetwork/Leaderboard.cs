@@ -1,8 +1,8 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.Reportable;
 using Spanwright.Framework.KorventEssentials.Common;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.GamersNetwork;
 

@@ -1,6 +1,6 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.UserHandling;
 

@@ -28,11 +28,11 @@ public static class AudioControllerHelper
                 case AudioPickSubItemMode.AllSimultaneously:
                     return items.ToArray();
                 case AudioPickSubItemMode.TwoSimultaneously:
-                {
-                    AudioSubItem? first = _ChooseSingleSubItem(audioItem, AudioPickSubItemMode.RandomNotSameTwice, useExistingAudioObj);
-                    AudioSubItem? second = _ChooseSingleSubItem(audioItem, AudioPickSubItemMode.RandomNotSameTwice, useExistingAudioObj);
-                    return first is null || second is null ? null : [first, second];
-                }
+                    {
+                        AudioSubItem? first = _ChooseSingleSubItem(audioItem, AudioPickSubItemMode.RandomNotSameTwice, useExistingAudioObj);
+                        AudioSubItem? second = _ChooseSingleSubItem(audioItem, AudioPickSubItemMode.RandomNotSameTwice, useExistingAudioObj);
+                        return first is null || second is null ? null : [first, second];
+                    }
                 case AudioPickSubItemMode.Random:
                     chosen = _ChooseRandomSubitem(audioItem, true, last);
                     break;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using KV.Essentials;
-using Spanwright.Framework.KorventEssentials.Analytics;
 using KV.Tracker;
+using Spanwright.Framework.KorventEssentials.Analytics;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.Rendering;

@@ -1,7 +1,6 @@
-using Spanwright.Framework.KorventEssentials.General;
-
-using Spanwright.Framework.SaveFormats;
 using Korvent;
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

@@ -1,5 +1,5 @@
-using Spanwright.Framework.SaveFormats;
 using Korvent;
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 

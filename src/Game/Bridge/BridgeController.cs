@@ -1,6 +1,6 @@
 using System.Collections;
-using KV.Essentials;
 using Korvent.Spanwright;
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Audio;

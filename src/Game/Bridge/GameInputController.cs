@@ -1,7 +1,7 @@
 using System.Collections;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Animation;
 using Spanwright.Platform.Input.Actions;

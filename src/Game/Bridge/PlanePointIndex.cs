@@ -46,14 +46,14 @@ public sealed class PlanePointIndex<T>
         int cx = Cell(point.x), cy = Cell(point.y);
         int best = -1;
         for (int dx = -1; dx <= 1; dx++)
-        for (int dy = -1; dy <= 1; dy++)
-        {
-            if (!_firstInCell.TryGetValue(Key(cx + dx, cy + dy), out int i)) continue;
-            for (; i >= 0; i = _next[i])
+            for (int dy = -1; dy <= 1; dy++)
             {
-                if (i > best && Vector2.Distance(_points[i], point) < _tolerance) best = i;
+                if (!_firstInCell.TryGetValue(Key(cx + dx, cy + dy), out int i)) continue;
+                for (; i >= 0; i = _next[i])
+                {
+                    if (i > best && Vector2.Distance(_points[i], point) < _tolerance) best = i;
+                }
             }
-        }
         value = best < 0 ? default! : _values[best];
         return best >= 0;
     }

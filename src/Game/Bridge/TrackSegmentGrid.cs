@@ -30,12 +30,12 @@ public sealed class TrackSegmentGrid
             return;
         }
         for (int x = x0; x <= x1; x++)
-        for (int y = y0; y <= y1; y++)
-        {
-            long key = Key(x, y);
-            if (!_cells.TryGetValue(key, out List<BridgeLink>? list)) _cells[key] = list = [];
-            list.Add(track);
-        }
+            for (int y = y0; y <= y1; y++)
+            {
+                long key = Key(x, y);
+                if (!_cells.TryGetValue(key, out List<BridgeLink>? list)) _cells[key] = list = [];
+                list.Add(track);
+            }
     }
 
     /// <summary>Fills <paramref name="into"/> with every track whose cells meet the box of <paramref name="from"/>–<paramref name="to"/>, once each.</summary>
@@ -50,10 +50,10 @@ public sealed class TrackSegmentGrid
             return;
         }
         for (int x = x0; x <= x1; x++)
-        for (int y = y0; y <= y1; y++)
-        {
-            if (_cells.TryGetValue(Key(x, y), out List<BridgeLink>? list)) AddUnseen(list, into);
-        }
+            for (int y = y0; y <= y1; y++)
+            {
+                if (_cells.TryGetValue(Key(x, y), out List<BridgeLink>? list)) AddUnseen(list, into);
+            }
     }
 
     private void AddUnseen(List<BridgeLink> list, List<BridgeLink> into)

@@ -1,8 +1,8 @@
 using System.Collections;
-using ColliderButton = Spanwright.Game.Menus.Widgets.Button;
 using KV.Essentials;
 using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Buttons;
+using ColliderButton = Spanwright.Game.Menus.Widgets.Button;
 
 namespace Spanwright.Game.Input;
 

@@ -26,8 +26,8 @@ public static class LevelOrderUpgrade
         get
         {
             for (int region = 0; region < RegionLoader.regionCountVersion1_2; region++)
-            for (int level = 0; level < RegionLoader.levelCountVersion1_2; level++)
-                yield return (new RegionAndLevel(region, level), new RegionAndLevel(region, NewLevelOfOldLevel[region, level]));
+                for (int level = 0; level < RegionLoader.levelCountVersion1_2; level++)
+                    yield return (new RegionAndLevel(region, level), new RegionAndLevel(region, NewLevelOfOldLevel[region, level]));
         }
     }
 

@@ -160,8 +160,8 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     public void UnlockAllLevels()
     {
         for (int region = 0; region < RegionCount; region++)
-        for (int level = 0; level < LevelCount; level++)
-            _SetVehiclePassed(region, level, VehicleId.Truck, doneWithFreeBuildModeCheating: true);
+            for (int level = 0; level < LevelCount; level++)
+                _SetVehiclePassed(region, level, VehicleId.Truck, doneWithFreeBuildModeCheating: true);
         ClearWorldNotices();
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using KV.Essentials;
-using Spanwright.Framework.KorventEssentials.Common.Logging;
 using KV.Tonewerk;
+using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Network = KV.GamersNetwork.GamersNetwork;
 
 namespace Spanwright.Game.Online;

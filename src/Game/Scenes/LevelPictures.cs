@@ -81,10 +81,10 @@ public static class LevelPictures
             int cx = (int)((a.Position.x - view.x) / view.width * Width);
             int cy = (int)((a.Position.y - view.y) / view.height * Height);
             for (int y = cy - AnchorHalfSize; y <= cy + AnchorHalfSize; y++)
-            for (int x = cx - AnchorHalfSize; x <= cx + AnchorHalfSize; x++)
-            {
-                if (x >= 0 && y >= 0 && x < Width && y < Height) pixels[y * Width + x] = anchor;
-            }
+                for (int x = cx - AnchorHalfSize; x <= cx + AnchorHalfSize; x++)
+                {
+                    if (x >= 0 && y >= 0 && x < Width && y < Height) pixels[y * Width + x] = anchor;
+                }
         }
         var picture = new Texture2D(Width, Height) { name = data.SceneName };
         picture.SetPixels32(pixels);

@@ -1,13 +1,13 @@
 using KV.Tonewerk;
-using Spanwright.Game.Online;
-using Spanwright.Game.Bridge.Interaction.Pointers;
-using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Level;
 using Spanwright.Game.Level.Components;
 using Spanwright.Game.Level.Layout;
-using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Gestures;

@@ -1,5 +1,5 @@
-using Spanwright.Game.Level.Localization;
 using Spanwright.Framework.GameSDK;
+using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Scenes.Shell;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

@@ -1,5 +1,5 @@
-using Spanwright.Game.Menus.Text;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Menus.Text;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;

@@ -49,11 +49,11 @@ public static class ScreenshotPictures
         var picture = new Texture2D(Width, Height) { name = name };
         var pixels = new Color32[Width * Height];
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            bool frame = x < 2 || y < 2 || x >= Width - 2 || y >= Height - 2;
-            pixels[y * Width + x] = frame ? Frame : y < Height / 3 ? ground : sky;
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                bool frame = x < 2 || y < 2 || x >= Width - 2 || y >= Height - 2;
+                pixels[y * Width + x] = frame ? Frame : y < Height / 3 ? ground : sky;
+            }
         picture.SetPixels32(pixels);
         picture.Apply();
         return picture;

@@ -121,7 +121,10 @@ public sealed class AudioSource : Behaviour
         }
         var shot = new Voice(this)
         {
-            Clip = oneShot, IsOneShot = true, OneShotScale = volumeScale, StopGeneration = StopGeneration,
+            Clip = oneShot,
+            IsOneShot = true,
+            OneShotScale = volumeScale,
+            StopGeneration = StopGeneration,
             StartFrame = Mixer.FramesMixed,
         };
         Mixer.Add(shot);

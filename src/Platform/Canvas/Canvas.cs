@@ -108,19 +108,19 @@ public sealed class Canvas : Behaviour
         switch (renderMode)
         {
             case RenderMode.ScreenSpaceCamera when EventCamera is { } cam:
-            {
-                var pixels = cam.pixelRect;
-                float height = pixels.height > 0f ? pixels.height : 1f;
-                float worldPerPixel = cam.orthographic
-                    ? 2f * cam.orthographicSize / height
-                    : 2f * planeDistance * MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f) / height;
-                var camTransform = cam.transform;
-                rt.DrivenByCanvas = true;
-                transform.SetPositionAndRotation(camTransform.position + camTransform.forward * planeDistance, camTransform.rotation);
-                transform.localScale = new Vector3(worldPerPixel * scale, worldPerPixel * scale, worldPerPixel * scale);
-                rt.SetDrivenRect(new Vector2(pixels.width / scale, pixels.height / scale));
-                break;
-            }
+                {
+                    var pixels = cam.pixelRect;
+                    float height = pixels.height > 0f ? pixels.height : 1f;
+                    float worldPerPixel = cam.orthographic
+                        ? 2f * cam.orthographicSize / height
+                        : 2f * planeDistance * MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f) / height;
+                    var camTransform = cam.transform;
+                    rt.DrivenByCanvas = true;
+                    transform.SetPositionAndRotation(camTransform.position + camTransform.forward * planeDistance, camTransform.rotation);
+                    transform.localScale = new Vector3(worldPerPixel * scale, worldPerPixel * scale, worldPerPixel * scale);
+                    rt.SetDrivenRect(new Vector2(pixels.width / scale, pixels.height / scale));
+                    break;
+                }
             case RenderMode.ScreenSpaceOverlay:
             case RenderMode.ScreenSpaceCamera:
                 rt.DrivenByCanvas = true;

@@ -68,9 +68,18 @@ internal sealed class CanvasMeshBuilder
         if (color.a <= 0f) return;
         _list.Add(new CanvasQuad
         {
-            p0 = ScreenPoint(p0), p1 = ScreenPoint(p1), p2 = ScreenPoint(p2), p3 = ScreenPoint(p3),
-            uv0 = uv0, uv1 = uv1, uv2 = uv2, uv3 = uv3,
-            color = color, texture = _texture, clipped = _clipped, clip = _clip,
+            p0 = ScreenPoint(p0),
+            p1 = ScreenPoint(p1),
+            p2 = ScreenPoint(p2),
+            p3 = ScreenPoint(p3),
+            uv0 = uv0,
+            uv1 = uv1,
+            uv2 = uv2,
+            uv3 = uv3,
+            color = color,
+            texture = _texture,
+            clipped = _clipped,
+            clip = _clip,
         });
     }
 
@@ -84,8 +93,13 @@ internal sealed class CanvasMeshBuilder
         {
             text = text,
             rect = Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y)),
-            fontSize = fontSize * PixelScale, font = font, color = color, alignment = alignment, wrap = wrap,
-            clipped = _clipped, clip = _clip,
+            fontSize = fontSize * PixelScale,
+            font = font,
+            color = color,
+            alignment = alignment,
+            wrap = wrap,
+            clipped = _clipped,
+            clip = _clip,
         });
     }
 

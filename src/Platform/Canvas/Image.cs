@@ -100,8 +100,8 @@ public sealed class Image : Graphic, ILayoutElement
         float[] us = { uv.xMin, uv.xMin + s.border.x / tw, uv.xMax - s.border.z / tw, uv.xMax };
         float[] vs = { uv.yMin, uv.yMin + s.border.y / th, uv.yMax - s.border.w / th, uv.yMax };
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 3; x++)
-            builder.AddRect(Rect.MinMaxRect(xs[x], ys[y], xs[x + 1], ys[y + 1]), Rect.MinMaxRect(us[x], vs[y], us[x + 1], vs[y + 1]), c);
+            for (int x = 0; x < 3; x++)
+                builder.AddRect(Rect.MinMaxRect(xs[x], ys[y], xs[x + 1], ys[y + 1]), Rect.MinMaxRect(us[x], vs[y], us[x + 1], vs[y + 1]), c);
     }
 
     private void Filled(CanvasMeshBuilder builder, Rect rect, Rect uv, Color c)
@@ -111,23 +111,23 @@ public sealed class Image : Graphic, ILayoutElement
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                bool fromRight = fillOrigin == 1;
-                float w = rect.width * f, uw = uv.width * f;
-                var r = fromRight ? new Rect(rect.xMax - w, rect.y, w, rect.height) : new Rect(rect.x, rect.y, w, rect.height);
-                var u = fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height);
-                builder.AddRect(r, u, c);
-                break;
-            }
+                {
+                    bool fromRight = fillOrigin == 1;
+                    float w = rect.width * f, uw = uv.width * f;
+                    var r = fromRight ? new Rect(rect.xMax - w, rect.y, w, rect.height) : new Rect(rect.x, rect.y, w, rect.height);
+                    var u = fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height);
+                    builder.AddRect(r, u, c);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                bool fromTop = fillOrigin == 1;
-                float h = rect.height * f, uh = uv.height * f;
-                var r = fromTop ? new Rect(rect.x, rect.yMax - h, rect.width, h) : new Rect(rect.x, rect.y, rect.width, h);
-                var u = fromTop ? new Rect(uv.x, uv.yMax - uh, uv.width, uh) : new Rect(uv.x, uv.y, uv.width, uh);
-                builder.AddRect(r, u, c);
-                break;
-            }
+                {
+                    bool fromTop = fillOrigin == 1;
+                    float h = rect.height * f, uh = uv.height * f;
+                    var r = fromTop ? new Rect(rect.x, rect.yMax - h, rect.width, h) : new Rect(rect.x, rect.y, rect.width, h);
+                    var u = fromTop ? new Rect(uv.x, uv.yMax - uh, uv.width, uh) : new Rect(uv.x, uv.y, uv.width, uh);
+                    builder.AddRect(r, u, c);
+                    break;
+                }
             default:
                 Radial(builder, rect, uv, c, f);
                 break;

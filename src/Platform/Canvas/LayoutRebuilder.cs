@@ -65,12 +65,12 @@ public static class LayoutRebuilder
         if (depth > CanvasLimits.MaxDepth) return;
         var components = rect.sceneObject.ComponentsInternal;
         for (int pass = 0; pass < 2; pass++)
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ILayoutController c || components[i] is Behaviour { isActiveAndEnabled: false }) continue;
-            if ((c is ILayoutSelfController) != (pass == 0)) continue;
-            if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
-        }
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not ILayoutController c || components[i] is Behaviour { isActiveAndEnabled: false }) continue;
+                if ((c is ILayoutSelfController) != (pass == 0)) continue;
+                if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+            }
 
         var children = rect.transform.ChildrenInternal;
         for (int i = 0; i < children.Count; i++)

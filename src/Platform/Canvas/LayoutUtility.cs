@@ -33,8 +33,12 @@ public static class LayoutUtility
             if (p < priority) continue;
             float v = which switch
             {
-                0 => e.minWidth, 1 => e.preferredWidth, 2 => e.flexibleWidth,
-                3 => e.minHeight, 4 => e.preferredHeight, _ => e.flexibleHeight,
+                0 => e.minWidth,
+                1 => e.preferredWidth,
+                2 => e.flexibleWidth,
+                3 => e.minHeight,
+                4 => e.preferredHeight,
+                _ => e.flexibleHeight,
             };
             if (!(v >= 0f) || !float.IsFinite(v)) continue;
             if (p > priority) { value = v; priority = p; }

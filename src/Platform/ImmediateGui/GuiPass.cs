@@ -153,8 +153,11 @@ public sealed class GuiPass
         float k = Scale;
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Rect, rect = new Rect((rect.x + o.x) * k, (rect.y + o.y) * k, rect.width * k, rect.height * k), clip = Clip,
-            color = color, depth = GUI.depth,
+            kind = GuiDrawKind.Rect,
+            rect = new Rect((rect.x + o.x) * k, (rect.y + o.y) * k, rect.width * k, rect.height * k),
+            clip = Clip,
+            color = color,
+            depth = GUI.depth,
         });
     }
 
@@ -174,9 +177,16 @@ public sealed class GuiPass
 
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Text, rect = screenRect, clip = clip, color = color, text = text,
+            kind = GuiDrawKind.Text,
+            rect = screenRect,
+            clip = clip,
+            color = color,
+            text = text,
             fontSize = k == 1f ? fontSize : System.Math.Max(1, (int)MathF.Round(fontSize * k)),
-            bold = bold, alignment = alignment, wordWrap = wordWrap, depth = GUI.depth,
+            bold = bold,
+            alignment = alignment,
+            wordWrap = wordWrap,
+            depth = GUI.depth,
         });
     }
 
@@ -187,7 +197,12 @@ public sealed class GuiPass
         Vector2 o = Offset;
         DrawList.Add(new GuiDrawCommand
         {
-            kind = GuiDrawKind.Line, from = (from + o) * Scale, to = (to + o) * Scale, clip = Clip, color = color, thickness = thickness,
+            kind = GuiDrawKind.Line,
+            from = (from + o) * Scale,
+            to = (to + o) * Scale,
+            clip = Clip,
+            color = color,
+            thickness = thickness,
             depth = GUI.depth,
         });
     }

@@ -33,8 +33,8 @@ public sealed class InputButtons
         foreach (var key in button.Keys)
             if (down ? state.GetKeyDown(key) : state.GetKey(key)) return true;
         foreach (var pad in state.gamepads)
-        foreach (var b in button.Pads)
-            if (down ? pad.GetButtonDown(b) : pad.GetButton(b)) return true;
+            foreach (var b in button.Pads)
+                if (down ? pad.GetButtonDown(b) : pad.GetButton(b)) return true;
         return false;
     }
 }

@@ -321,51 +321,51 @@ public sealed class PhysicsCollider
         switch (Kind)
         {
             case ColliderKind.Sphere:
-            {
-                float radius = _radius * MathF.Max(scale.x, MathF.Max(scale.y, scale.z));
-                if (!(radius > 0f)) { RefuseSize($"radius {_radius} at scale {_placementScale}"); return; }
-                if (offset.sqrMagnitude == 0f) _parts.Add(new SpherePart(this, radius));
-                else _parts.Add(new PlacedPart(this, new SphereShape(radius), offset.ToJitter(), JMatrix.Identity));
-                return;
-            }
-            case ColliderKind.Box:
-            {
-                var size = Vector3.Scale(new Vector3(MathF.Abs(_size.x), MathF.Abs(_size.y), MathF.Abs(_size.z)), scale);
-                if (!(size.x > 0f && size.y > 0f && size.z > 0f) || _size.x < 0f || _size.y < 0f || _size.z < 0f)
                 {
-                    RefuseSize($"size {_size} at scale {_placementScale}");
+                    float radius = _radius * MathF.Max(scale.x, MathF.Max(scale.y, scale.z));
+                    if (!(radius > 0f)) { RefuseSize($"radius {_radius} at scale {_placementScale}"); return; }
+                    if (offset.sqrMagnitude == 0f) _parts.Add(new SpherePart(this, radius));
+                    else _parts.Add(new PlacedPart(this, new SphereShape(radius), offset.ToJitter(), JMatrix.Identity));
                     return;
                 }
-                bool turned = !IsIdentity(_placementRotation);
-                if (offset.sqrMagnitude == 0f && !turned) _parts.Add(new BoxPart(this, size.ToJitter()));
-                else _parts.Add(new PlacedPart(this, new BoxShape(size.ToJitter()), offset.ToJitter(), RotationMatrix(_placementRotation)));
-                return;
-            }
+            case ColliderKind.Box:
+                {
+                    var size = Vector3.Scale(new Vector3(MathF.Abs(_size.x), MathF.Abs(_size.y), MathF.Abs(_size.z)), scale);
+                    if (!(size.x > 0f && size.y > 0f && size.z > 0f) || _size.x < 0f || _size.y < 0f || _size.z < 0f)
+                    {
+                        RefuseSize($"size {_size} at scale {_placementScale}");
+                        return;
+                    }
+                    bool turned = !IsIdentity(_placementRotation);
+                    if (offset.sqrMagnitude == 0f && !turned) _parts.Add(new BoxPart(this, size.ToJitter()));
+                    else _parts.Add(new PlacedPart(this, new BoxShape(size.ToJitter()), offset.ToJitter(), RotationMatrix(_placementRotation)));
+                    return;
+                }
             case ColliderKind.Capsule:
-            {
-                float along = _axis switch { CapsuleAxis.X => scale.x, CapsuleAxis.Y => scale.y, _ => scale.z };
-                float across = _axis switch
                 {
-                    CapsuleAxis.X => MathF.Max(scale.y, scale.z),
-                    CapsuleAxis.Y => MathF.Max(scale.x, scale.z),
-                    _ => MathF.Max(scale.x, scale.y),
-                };
-                float radius = _radius * across;
-                float height = _height * along;
-                if (!(radius > 0f) || _height < 0f) { RefuseSize($"radius {_radius}, height {_height} at scale {_placementScale}"); return; }
-                float length = MathF.Max(0f, height - 2f * radius);
-                // The engine's capsule runs along y; turn it onto the chosen axis.
-                var axisTurn = _axis switch
-                {
-                    CapsuleAxis.X => Quaternion.AngleAxis(-90f, Vector3.forward),
-                    CapsuleAxis.Z => Quaternion.AngleAxis(90f, Vector3.right),
-                    _ => Quaternion.identity,
-                };
-                var rotation = _placementRotation * axisTurn;
-                if (offset.sqrMagnitude == 0f && IsIdentity(rotation)) _parts.Add(new CapsulePart(this, radius, length));
-                else _parts.Add(new PlacedPart(this, new CapsuleShape(radius, length), offset.ToJitter(), RotationMatrix(rotation)));
-                return;
-            }
+                    float along = _axis switch { CapsuleAxis.X => scale.x, CapsuleAxis.Y => scale.y, _ => scale.z };
+                    float across = _axis switch
+                    {
+                        CapsuleAxis.X => MathF.Max(scale.y, scale.z),
+                        CapsuleAxis.Y => MathF.Max(scale.x, scale.z),
+                        _ => MathF.Max(scale.x, scale.y),
+                    };
+                    float radius = _radius * across;
+                    float height = _height * along;
+                    if (!(radius > 0f) || _height < 0f) { RefuseSize($"radius {_radius}, height {_height} at scale {_placementScale}"); return; }
+                    float length = MathF.Max(0f, height - 2f * radius);
+                    // The engine's capsule runs along y; turn it onto the chosen axis.
+                    var axisTurn = _axis switch
+                    {
+                        CapsuleAxis.X => Quaternion.AngleAxis(-90f, Vector3.forward),
+                        CapsuleAxis.Z => Quaternion.AngleAxis(90f, Vector3.right),
+                        _ => Quaternion.identity,
+                    };
+                    var rotation = _placementRotation * axisTurn;
+                    if (offset.sqrMagnitude == 0f && IsIdentity(rotation)) _parts.Add(new CapsulePart(this, radius, length));
+                    else _parts.Add(new PlacedPart(this, new CapsuleShape(radius, length), offset.ToJitter(), RotationMatrix(rotation)));
+                    return;
+                }
             case ColliderKind.Mesh:
                 BuildMesh();
                 return;

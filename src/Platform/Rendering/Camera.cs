@@ -1,7 +1,7 @@
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Platform.Logging;
 
 namespace Spanwright.Platform.Rendering;
 

@@ -1,5 +1,5 @@
-using Spanwright.Platform.Math;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Rendering;
 

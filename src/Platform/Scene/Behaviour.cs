@@ -1,5 +1,5 @@
-using Spanwright.Platform.Loop;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Routines;
 
 namespace Spanwright.Platform.Scene;

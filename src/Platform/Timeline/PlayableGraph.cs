@@ -108,14 +108,14 @@ public sealed class PlayableGraph
     internal void PauseAll(double deltaTime)
     {
         foreach (var (_, mixer) in _tracks)
-        for (int i = 0; i < mixer.GetInputCount(); i++)
-        {
-            var input = mixer.GetInput(i);
-            if (!input.isPlaying) continue;
-            input.isPlaying = false;
-            var info = new FrameData(deltaTime, mixer.GetInputWeight(i), false);
-            Call(() => input.behaviour?.OnBehaviourPause(input, info));
-        }
+            for (int i = 0; i < mixer.GetInputCount(); i++)
+            {
+                var input = mixer.GetInput(i);
+                if (!input.isPlaying) continue;
+                input.isPlaying = false;
+                var info = new FrameData(deltaTime, mixer.GetInputWeight(i), false);
+                Call(() => input.behaviour?.OnBehaviourPause(input, info));
+            }
     }
 
     /// <summary>Ends the graph: playing clips pause, then every behaviour is told it is destroyed.</summary>

@@ -7,8 +7,8 @@ using Spanwright.Platform.Audio;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 using static Spanwright.Desktop.Tests.Audio.Recording;
+using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Audio;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Drawing;
-using Spanwright.Game.Bridge.Interaction.Pointers;
-using Spanwright.Game.Bridge.Interaction;
-using Spanwright.Game.Bridge.Undo;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Pointers;
+using Spanwright.Game.Bridge.Undo;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;

@@ -96,19 +96,19 @@ public sealed class SimulationWindowTests
             switch (phase)
             {
                 case "load":
-                {
-                    // The first level's help message (it has several flags) would cover the bridge: it is read away.
-                    var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
-                    if (messages?.IsShowingMessage() == true)
                     {
-                        messages.ConfirmTutorialStep();
+                        // The first level's help message (it has several flags) would cover the bridge: it is read away.
+                        var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+                        if (messages?.IsShowingMessage() == true)
+                        {
+                            messages.ConfirmTutorialStep();
+                            break;
+                        }
+                        byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
+                        controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
+                        phase = "simulate";
                         break;
                     }
-                    byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, VehicleId.Truck));
-                    controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
-                    phase = "simulate";
-                    break;
-                }
                 case "simulate":
                     if (Ingame.instance is { } ingame)
                     {
@@ -148,23 +148,23 @@ public sealed class SimulationWindowTests
                     phase = "drive";
                     break;
                 case "drive":
-                {
-                    Vehicle? truck = controller.GetVehicles().FirstOrDefault();
-                    if (truck is null) break;
-                    Vector2 plane = BridgeController.WorldToPlaneCoord(truck.transform.position);
-                    if (plane.x < 1.5f && frame - started < 15000) break;
-                    // The body's centre: half its height above the vehicle's origin, which rides on the wheels.
-                    Fact("truck", Pixel(truck.transform.position + truck.transform.up * 1.05f));
-                    Fact("truck height", plane.y);
-                    Fact("chord loaded", Pixel(ChordMiddle()));
-                    Fact("chord factor loaded", Chord()._lastBreakFactorColor);
-                    Fact("bridge intact", controller.isBridgeIntact);
-                    Screenshots.Capture(Path.Combine(folder, "loaded.png"));
-                    File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
-                    phase = "quit";
-                    quitAt = frame + 10;
-                    break;
-                }
+                    {
+                        Vehicle? truck = controller.GetVehicles().FirstOrDefault();
+                        if (truck is null) break;
+                        Vector2 plane = BridgeController.WorldToPlaneCoord(truck.transform.position);
+                        if (plane.x < 1.5f && frame - started < 15000) break;
+                        // The body's centre: half its height above the vehicle's origin, which rides on the wheels.
+                        Fact("truck", Pixel(truck.transform.position + truck.transform.up * 1.05f));
+                        Fact("truck height", plane.y);
+                        Fact("chord loaded", Pixel(ChordMiddle()));
+                        Fact("chord factor loaded", Chord()._lastBreakFactorColor);
+                        Fact("bridge intact", controller.isBridgeIntact);
+                        Screenshots.Capture(Path.Combine(folder, "loaded.png"));
+                        File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                        phase = "quit";
+                        quitAt = frame + 10;
+                        break;
+                    }
                 case "quit":
                     if (frame == quitAt) Spanwright.Platform.App.Application.Quit();
                     break;

@@ -25,13 +25,13 @@ internal static class ComponentCensus
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
         foreach (Assembly assembly in ProductAssemblies)
-        foreach (Type type in assembly.GetTypes())
-        {
-            if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) continue;
-            // Every object has its transform from birth; it is never added.
-            if (type == typeof(Transform)) continue;
-            names.Add(type.FullName!);
-        }
+            foreach (Type type in assembly.GetTypes())
+            {
+                if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.ContainsGenericParameters) continue;
+                // Every object has its transform from birth; it is never added.
+                if (type == typeof(Transform)) continue;
+                names.Add(type.FullName!);
+            }
         return names;
     }
 

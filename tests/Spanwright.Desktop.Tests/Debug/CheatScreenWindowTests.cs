@@ -4,11 +4,11 @@ using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Game.App;
 using Spanwright.Game.Common;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Menus.Widgets;
 using CheatScreen = KV.Essentials.CheatGui.CheatGui;
 
 namespace Spanwright.Desktop.Tests.Debug;

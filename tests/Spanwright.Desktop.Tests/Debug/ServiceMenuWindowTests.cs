@@ -1,9 +1,9 @@
+using KV.Essentials.ServiceMenus;
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Game.Scenes.ServiceMenus;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
-using KV.Essentials.ServiceMenus;
 
 namespace Spanwright.Desktop.Tests.Debug;
 

@@ -51,11 +51,11 @@ public sealed class RegionOverlayWindowTests
     private static bool AnyNear(ImageResult image, Vector2 at, Color badge)
     {
         for (int dy = -5; dy <= 5; dy++)
-        for (int dx = -5; dx <= 5; dx++)
-        {
-            Color c = WindowProbe.PixelAt(image, new Vector2(at.x + dx, at.y + dy));
-            if (MathF.Abs(c.r - badge.r) < 0.1f && MathF.Abs(c.g - badge.g) < 0.1f && MathF.Abs(c.b - badge.b) < 0.1f) return true;
-        }
+            for (int dx = -5; dx <= 5; dx++)
+            {
+                Color c = WindowProbe.PixelAt(image, new Vector2(at.x + dx, at.y + dy));
+                if (MathF.Abs(c.r - badge.r) < 0.1f && MathF.Abs(c.g - badge.g) < 0.1f && MathF.Abs(c.b - badge.b) < 0.1f) return true;
+            }
         return false;
     }
 

@@ -1,9 +1,9 @@
 using System.Globalization;
+using KV.Essentials;
 using KV.Tonewerk;
 using Spanwright.Desktop.Tests.Audio;
 using Spanwright.Desktop.Tests.Input;
 using Spanwright.Desktop.Tests.Walk;
-using KV.Essentials;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Platform.Audio;

@@ -89,11 +89,11 @@ public class CanvasSceneWindowTests
     {
         int count = 0;
         for (int sy = (int)area.yMin; sy < (int)area.yMax; sy++)
-        for (int sx = (int)area.xMin; sx < (int)area.xMax; sx++)
-        {
-            int i = ((image.Height - 1 - sy) * image.Width + sx) * 4;
-            if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300) count++;
-        }
+            for (int sx = (int)area.xMin; sx < (int)area.xMax; sx++)
+            {
+                int i = ((image.Height - 1 - sy) * image.Width + sx) * 4;
+                if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300) count++;
+            }
 
         return count;
     }

@@ -101,11 +101,11 @@ public class LanguageSceneWindowTests
         var ink = new bool[(int)area.width * (int)area.height];
         int n = 0;
         for (int sy = (int)area.yMin; sy < (int)area.yMax; sy++)
-        for (int sx = (int)area.xMin; sx < (int)area.xMax; sx++)
-        {
-            int i = ((image.Height - 1 - sy) * image.Width + sx) * 4;
-            ink[n++] = image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300;
-        }
+            for (int sx = (int)area.xMin; sx < (int)area.xMax; sx++)
+            {
+                int i = ((image.Height - 1 - sy) * image.Width + sx) * 4;
+                ink[n++] = image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300;
+            }
         return ink;
     }
 

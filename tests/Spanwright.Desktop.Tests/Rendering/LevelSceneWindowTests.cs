@@ -62,12 +62,12 @@ public sealed class LevelSceneWindowTests
     {
         int left = int.MaxValue, right = -1;
         for (int x = x0; x < x1; x++)
-        for (int y = row0; y < row1; y++)
-        {
-            if (!IsInk(image, x, y)) continue;
-            left = Math.Min(left, x);
-            right = Math.Max(right, x);
-        }
+            for (int y = row0; y < row1; y++)
+            {
+                if (!IsInk(image, x, y)) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
 
         return (left, right);
     }
@@ -76,8 +76,8 @@ public sealed class LevelSceneWindowTests
     {
         int n = 0;
         for (int y = row0; y < row1; y++)
-        for (int x = x0; x < x1; x++)
-            if (IsInk(image, x, y)) n++;
+            for (int x = x0; x < x1; x++)
+                if (IsInk(image, x, y)) n++;
         return n;
     }
 }

@@ -107,11 +107,11 @@ public class WidgetSceneWindowTests
         var (_, row1) = Pixel(centre + new Vector3(0f, -halfHeight, 0f));
         int count = 0;
         for (int row = row0; row <= row1; row++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int i = (row * image.Width + x) * 4;
-            if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) count++;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = (row * image.Width + x) * 4;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) count++;
+            }
 
         return count;
     }
@@ -123,11 +123,11 @@ public class WidgetSceneWindowTests
         var (x1, row1) = Pixel(centre + new Vector3(halfWidth, -halfHeight, 0f));
         int count = 0;
         for (int row = row0; row <= row1; row++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int i = (row * image.Width + x) * 4;
-            if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) count++;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = (row * image.Width + x) * 4;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) count++;
+            }
 
         return count;
     }

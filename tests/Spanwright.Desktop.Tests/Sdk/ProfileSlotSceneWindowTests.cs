@@ -55,11 +55,11 @@ public class ProfileSlotSceneWindowTests
     {
         int count = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 400) count++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 400) count++;
+            }
         return count;
     }
 }

@@ -1,7 +1,7 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
-using Spanwright.Game.Bridge;
 
 namespace Spanwright.Desktop.Tests.Session;
 

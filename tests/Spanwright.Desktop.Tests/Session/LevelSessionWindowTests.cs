@@ -1,4 +1,5 @@
 using System.Globalization;
+using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
@@ -7,7 +8,6 @@ using Spanwright.Game.Scenes;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using Spanwright.Desktop.Tests.Bridge;
 using StbImageSharp;
 using Scenes = Spanwright.Platform.Scene.Scenes;
 
@@ -128,64 +128,64 @@ public sealed class LevelSessionWindowTests
             switch (phase)
             {
                 case "load":
-                {
-                    // The first level has several flags: its help message opens first, and the player clicks its OK.
-                    var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
-                    if (messages?.messageBox is { } box && box.IsAlive())
                     {
-                        SceneObject? ok = box.transform.Find("OKButton")?.sceneObject;
-                        Camera? gui = SceneObject.FindWithTag(Spanwright.Game.Menus.Widgets.PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
-                        if (ok is null || gui is null) break;
-                        int at = (t - phaseFrame) % 16;
-                        if (at == 0)
+                        // The first level has several flags: its help message opens first, and the player clicks its OK.
+                        var messages = EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>();
+                        if (messages?.messageBox is { } box && box.IsAlive())
                         {
-                            Vector3 s = gui.WorldToScreenPoint(ok.transform.position);
-                            pointer!.MoveTo(s.x, s.y, height);
-                        }
-                        else if (at == 6) pointer!.Button(1, true);
-                        else if (at == 12) pointer!.Button(1, false);
-                        break;
-                    }
-                    phase = "clicks";
-                    phaseFrame = t;
-                    break;
-                }
-                case "clicks":
-                {
-                    int step = (t - phaseFrame) / 16, at = (t - phaseFrame) % 16;
-                    if (step >= clicks.Count)
-                    {
-                        BridgeController bridge = BridgeController.instance!;
-                        Fact("links built", bridge.GetLinks().Count);
-                        Fact("reference bridge", LevelController.IsFirstLevelReferenceBridge(bridge.GetCurrentBridgeLinks()));
-                        Fact("top chord", Pixel(new Vector2(0f, 3f)));
-                        Fact("left deck", Pixel(new Vector2(-2f, 0f)));
-                        Fact("sky above", Pixel(new Vector2(0f, 5f)));
-                        pointer!.MoveTo(40f, 40f, height);
-                        Screenshots.Capture(Path.Combine(folder, "edit.png"));
-                        if (end == "close")
-                        {
-                            File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
-                            HostRun.PushWindowClose();
-                            phase = "wait";
+                            SceneObject? ok = box.transform.Find("OKButton")?.sceneObject;
+                            Camera? gui = SceneObject.FindWithTag(Spanwright.Game.Menus.Widgets.PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
+                            if (ok is null || gui is null) break;
+                            int at = (t - phaseFrame) % 16;
+                            if (at == 0)
+                            {
+                                Vector3 s = gui.WorldToScreenPoint(ok.transform.position);
+                                pointer!.MoveTo(s.x, s.y, height);
+                            }
+                            else if (at == 6) pointer!.Button(1, true);
+                            else if (at == 12) pointer!.Button(1, false);
                             break;
                         }
-
-                        phase = "simulate";
+                        phase = "clicks";
                         phaseFrame = t;
                         break;
                     }
-                    (Vector2 point, uint button) = clicks[step];
-                    if (at is 0 or 4)
+                case "clicks":
                     {
-                        Vector2 s = Screen(point);
-                        pointer!.MoveTo(s.x, s.y, height);
+                        int step = (t - phaseFrame) / 16, at = (t - phaseFrame) % 16;
+                        if (step >= clicks.Count)
+                        {
+                            BridgeController bridge = BridgeController.instance!;
+                            Fact("links built", bridge.GetLinks().Count);
+                            Fact("reference bridge", LevelController.IsFirstLevelReferenceBridge(bridge.GetCurrentBridgeLinks()));
+                            Fact("top chord", Pixel(new Vector2(0f, 3f)));
+                            Fact("left deck", Pixel(new Vector2(-2f, 0f)));
+                            Fact("sky above", Pixel(new Vector2(0f, 5f)));
+                            pointer!.MoveTo(40f, 40f, height);
+                            Screenshots.Capture(Path.Combine(folder, "edit.png"));
+                            if (end == "close")
+                            {
+                                File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                                HostRun.PushWindowClose();
+                                phase = "wait";
+                                break;
+                            }
+
+                            phase = "simulate";
+                            phaseFrame = t;
+                            break;
+                        }
+                        (Vector2 point, uint button) = clicks[step];
+                        if (at is 0 or 4)
+                        {
+                            Vector2 s = Screen(point);
+                            pointer!.MoveTo(s.x, s.y, height);
+                        }
+                        else if (at == 6) pointer!.Button(button, true);
+                        else if (at == 10) pointer!.Button(button, false);
+                        else if (at == 15) Fact("after click " + step, $"{BridgeController.instance?.GetLinks().Count} {GameInputController.instance?.currentState}");
+                        break;
                     }
-                    else if (at == 6) pointer!.Button(button, true);
-                    else if (at == 10) pointer!.Button(button, false);
-                    else if (at == 15) Fact("after click " + step, $"{BridgeController.instance?.GetLinks().Count} {GameInputController.instance?.currentState}");
-                    break;
-                }
                 case "simulate":
                     if (t - phaseFrame < 10) break;
                     Ingame.instance!.SetSimulateState();
@@ -194,18 +194,18 @@ public sealed class LevelSessionWindowTests
                     phaseFrame = t;
                     break;
                 case "drive":
-                {
-                    Vehicle? car = EngineObject.FindObjectsByType<Vehicle>().FirstOrDefault();
-                    if (car is null) break;
-                    Vector2 plane = BridgeController.WorldToPlaneCoord(car.transform.position);
-                    if (plane.x < -1f || plane.x > 1f) break;
-                    Fact("state while the car drives", Ingame.instance!.currentState);
-                    Fact("car", Text(Screen(plane)));
-                    Screenshots.Capture(Path.Combine(folder, "simulate.png"));
-                    phase = "score";
-                    phaseFrame = t;
-                    break;
-                }
+                    {
+                        Vehicle? car = EngineObject.FindObjectsByType<Vehicle>().FirstOrDefault();
+                        if (car is null) break;
+                        Vector2 plane = BridgeController.WorldToPlaneCoord(car.transform.position);
+                        if (plane.x < -1f || plane.x > 1f) break;
+                        Fact("state while the car drives", Ingame.instance!.currentState);
+                        Fact("car", Text(Screen(plane)));
+                        Screenshots.Capture(Path.Combine(folder, "simulate.png"));
+                        phase = "score";
+                        phaseFrame = t;
+                        break;
+                    }
                 case "score":
                     if (Ingame.instance!.currentState != Ingame.State.Score && t - phaseFrame < 3000) break;
                     Fact("state at the end", Ingame.instance!.currentState);

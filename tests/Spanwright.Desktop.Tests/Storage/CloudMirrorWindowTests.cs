@@ -157,11 +157,11 @@ public class CloudMirrorWindowTests
     {
         int light = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] > 600) light++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] > 600) light++;
+            }
         return light / (double)((x1 - x0) * (y1 - y0));
     }
 
@@ -169,11 +169,11 @@ public class CloudMirrorWindowTests
     {
         int count = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300) count++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 300) count++;
+            }
         return count;
     }
 }

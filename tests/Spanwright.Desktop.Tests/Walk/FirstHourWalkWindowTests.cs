@@ -1,3 +1,4 @@
+using Spanwright.Desktop.Tests.Input;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
@@ -5,7 +6,6 @@ using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Desktop.Tests.Input;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

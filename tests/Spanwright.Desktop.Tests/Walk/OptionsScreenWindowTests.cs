@@ -180,8 +180,8 @@ public sealed class OptionsScreenWindowTests
         string to = Path.Combine(keep, "options-screen");
         Directory.CreateDirectory(to);
         foreach (string folder in folders.Where(Directory.Exists))
-        foreach (string file in Directory.EnumerateFiles(folder))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
+            foreach (string file in Directory.EnumerateFiles(folder))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
     }
 
     private static void DragWindowTo(int width, int height) =>

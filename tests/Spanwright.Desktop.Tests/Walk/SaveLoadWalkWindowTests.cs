@@ -1,12 +1,12 @@
 using System.Diagnostics;
+using Spanwright.Desktop.Tests.Input;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Game.Menus.Widgets;
-using Spanwright.Desktop.Tests.Input;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 using StbImageSharp;

@@ -125,13 +125,13 @@ public sealed class WorldLevelsWindowTests
             switch (phase)
             {
                 case "load":
-                {
-                    VehicleId hint = vehicle == VehicleId.Juggernaut ? VehicleId.Juggernaut : VehicleId.Truck;
-                    byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, hint));
-                    controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
-                    phase = "simulate";
-                    break;
-                }
+                    {
+                        VehicleId hint = vehicle == VehicleId.Juggernaut ? VehicleId.Juggernaut : VehicleId.Truck;
+                        byte[] file = File.ReadAllBytes(HintBridgeFiles.PathOf(0, 0, hint));
+                        controller.LoadBridge(BridgeFile.Decode(file, out string? error) ?? throw new InvalidDataException(error));
+                        phase = "simulate";
+                        break;
+                    }
                 case "simulate":
                     if (Ingame.instance is { } ingame) ingame.SetSimulateState();
                     else
@@ -144,33 +144,33 @@ public sealed class WorldLevelsWindowTests
                     phase = "drive";
                     break;
                 case "drive":
-                {
-                    Vehicle? lead = controller.GetVehicles().OrderByDescending(v => BridgeController.WorldToPlaneCoord(v.transform.position).x).FirstOrDefault();
-                    if (lead is null) break;
-                    if (BridgeController.WorldToPlaneCoord(lead.transform.position).x < -1f && frame - started < 20000) break;
-                    Transform root = lead.transform.root;
-                    MeshRenderer marked = root.sceneObject.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.name == part)
-                        ?? throw new InvalidOperationException($"{world}: no {part} in {root.name}: " + string.Join(", ", root.sceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.name)));
-                    Fact(world + " part", Pixel(marked.bounds.center + new Vector3(0f, 0f, 0.7f)));
-                    Color colour = marked.sharedMaterial!.color;
-                    Color vertex = marked.GetComponent<MeshFilter>()!.sharedMesh!.colors[0];
-                    Fact(world + " colour", Rgb(new Color(colour.r * vertex.r, colour.g * vertex.g, colour.b * vertex.b, 1f)));
-                    Fact(world + " sky point", "640.0;700.0");
-                    Fact(world + " sky", Rgb(Camera.main!.backgroundColor));
-                    Screenshots.Capture(Path.Combine(folder, world + ".png"));
-                    run++;
-                    ready = -1;
-                    if (run == Runs.Length)
                     {
-                        File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
-                        phase = "quit";
-                        quitAt = frame + 10;
+                        Vehicle? lead = controller.GetVehicles().OrderByDescending(v => BridgeController.WorldToPlaneCoord(v.transform.position).x).FirstOrDefault();
+                        if (lead is null) break;
+                        if (BridgeController.WorldToPlaneCoord(lead.transform.position).x < -1f && frame - started < 20000) break;
+                        Transform root = lead.transform.root;
+                        MeshRenderer marked = root.sceneObject.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.name == part)
+                            ?? throw new InvalidOperationException($"{world}: no {part} in {root.name}: " + string.Join(", ", root.sceneObject.GetComponentsInChildren<MeshRenderer>().Select(r => r.name)));
+                        Fact(world + " part", Pixel(marked.bounds.center + new Vector3(0f, 0f, 0.7f)));
+                        Color colour = marked.sharedMaterial!.color;
+                        Color vertex = marked.GetComponent<MeshFilter>()!.sharedMesh!.colors[0];
+                        Fact(world + " colour", Rgb(new Color(colour.r * vertex.r, colour.g * vertex.g, colour.b * vertex.b, 1f)));
+                        Fact(world + " sky point", "640.0;700.0");
+                        Fact(world + " sky", Rgb(Camera.main!.backgroundColor));
+                        Screenshots.Capture(Path.Combine(folder, world + ".png"));
+                        run++;
+                        ready = -1;
+                        if (run == Runs.Length)
+                        {
+                            File.WriteAllLines(Path.Combine(folder, "facts.txt"), facts);
+                            phase = "quit";
+                            quitAt = frame + 10;
+                            break;
+                        }
+                        phase = "load";
+                        Open(run);
                         break;
                     }
-                    phase = "load";
-                    Open(run);
-                    break;
-                }
             }
         });
         Assert.Equal(0, exit);

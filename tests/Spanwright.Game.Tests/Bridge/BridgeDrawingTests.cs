@@ -1,5 +1,5 @@
-using Spanwright.Game.Bridge;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Rendering;

@@ -74,8 +74,8 @@ public sealed class BridgeLoadRefusalTests : BridgeTestBase
     {
         var links = new List<BridgeLinkSaveData>();
         for (int row = 0; row < 150; row++)
-        for (int x = -100; x < 100; x += 2)
-            links.Add(Wood(x, row, x + 2, row));
+            for (int x = -100; x < 100; x += 2)
+                links.Add(Wood(x, row, x + 2, row));
         for (int i = 0; i < 100; i++) links.Add(Wood(float.NaN, i, 2f, 0f));
         Assert.Equal(15_100, links.Count);
         links.AddRange(links.Take(14_900));

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Saving;
 using Spanwright.Game.Bridge.Seams;
-using Spanwright.Game.Bridge;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;

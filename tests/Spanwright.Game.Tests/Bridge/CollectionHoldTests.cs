@@ -64,8 +64,8 @@ public sealed class CollectionHoldTests : BridgeTestBase
     {
         var data = new BridgeSaveData();
         for (int row = 0; row < 60; row++)
-        for (int x = -200; x < 200; x += 2)
-            data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, row), new Vector2(x + 2, row), BuildTrackMode.NoTrack, false));
+            for (int x = -200; x < 200; x += 2)
+                data.Links.Add(new BridgeLinkSaveData(BridgeLinkType.eWood, new Vector2(x, row), new Vector2(x + 2, row), BuildTrackMode.NoTrack, false));
         Controller.MaximumAllowedLinks = data.Links.Count;
         GC.Collect();
         int collections = GC.CollectionCount(0);

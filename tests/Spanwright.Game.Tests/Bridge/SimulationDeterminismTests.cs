@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
-using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

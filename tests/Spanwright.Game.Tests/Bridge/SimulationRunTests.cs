@@ -1,13 +1,13 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
-using Spanwright.Tests.Support.Bridge;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Bridge;
 
 namespace Spanwright.Game.Tests.Bridge;
 

@@ -1,7 +1,7 @@
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Popups;
-using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tests.Hud;

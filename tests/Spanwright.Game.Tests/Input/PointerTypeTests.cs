@@ -1,4 +1,3 @@
-using InputFacade = Spanwright.Platform.Input.Input;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Input;
@@ -6,6 +5,7 @@ using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
+using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Tests.Input;
 

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Glyphs;
-using Spanwright.Platform.Input.Actions;
 using Spanwright.Game.Tests.Savegames;
+using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 

@@ -1,7 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
-using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

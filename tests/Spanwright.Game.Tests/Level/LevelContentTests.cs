@@ -86,7 +86,11 @@ public sealed class LevelContentTests
     {
         float perUnit = link.linkType switch
         {
-            BridgeLinkType.eWood => 100, BridgeLinkType.eSteel => 500, BridgeLinkType.eCable => 150, BridgeLinkType.eConcrete => 1000, _ => 0,
+            BridgeLinkType.eWood => 100,
+            BridgeLinkType.eSteel => 500,
+            BridgeLinkType.eCable => 150,
+            BridgeLinkType.eConcrete => 1000,
+            _ => 0,
         };
         double c = perUnit * (Vector2.Distance(link.posFrom!.ToVector2(), link.posTo!.ToVector2()) + 1);
         return (int)Math.Round(c, MidpointRounding.ToEven) / 50 * 50;
@@ -96,7 +100,11 @@ public sealed class LevelContentTests
 
     private static bool Offered(MaterialSet m, BridgeLinkType type) => type switch
     {
-        BridgeLinkType.eWood => m.Wood, BridgeLinkType.eSteel => m.Steel, BridgeLinkType.eCable => m.Cable, BridgeLinkType.eConcrete => m.Concrete, _ => false,
+        BridgeLinkType.eWood => m.Wood,
+        BridgeLinkType.eSteel => m.Steel,
+        BridgeLinkType.eCable => m.Cable,
+        BridgeLinkType.eConcrete => m.Concrete,
+        _ => false,
     };
 
     private static bool IsAnchor(List<Vector2> anchors, Vector2 p) => anchors.Any(a => Vector2.Distance(a, p) < 0.01f);

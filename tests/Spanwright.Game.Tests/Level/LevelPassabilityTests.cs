@@ -1,8 +1,8 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
-using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Layout;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Game.Tests.Level;

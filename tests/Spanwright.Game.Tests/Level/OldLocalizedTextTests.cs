@@ -1,5 +1,5 @@
-using KV.Essentials;
 using Korvent.Spanwright;
+using KV.Essentials;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;

@@ -1,7 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

@@ -1,10 +1,10 @@
+using Korvent;
 using KV.Essentials.Math;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Level;
-using Korvent;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;

@@ -1,9 +1,9 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Worlds.Switches;
-using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Level;
+using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Level.Worlds.Switches;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;

@@ -1,12 +1,12 @@
 using KV.Essentials;
+using KV.GamersNetwork;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.App;
 using Spanwright.Game.Level;
-using KV.GamersNetwork;
 using Spanwright.Game.Online;
-using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Game.Scenes.Menus;
+using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 using Spanwright.Platform.UI;

@@ -40,8 +40,8 @@ public sealed class LayoutAndComponentTests : IDisposable
         camera.orthographicSize = 5f;
         var layout = new SceneObject("Layout");
         foreach (string row in ScreenEdgeLayout.Rows)
-        foreach (string column in new[] { "Left", "Center", "Right" })
-            new SceneObject(row + column, layout.transform);
+            foreach (string column in new[] { "Left", "Center", "Right" })
+                new SceneObject(row + column, layout.transform);
         layout.AddComponent<ScreenEdgeLayout>();
         _host.Frame();
 

@@ -4,8 +4,8 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input.Actions;
-using Spanwright.Platform.Physics;
 using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 

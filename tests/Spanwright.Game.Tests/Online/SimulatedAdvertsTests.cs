@@ -1,5 +1,5 @@
-using KV.Essentials;
 using Korvent.AdProvider;
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Config;
 using Spanwright.Game.Level;
 using Spanwright.Game.Online;

@@ -1,7 +1,7 @@
-using Spanwright.Game.Bridge;
-using Spanwright.Game.Menus.Popups;
 using Spanwright.Game.App;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
+using Spanwright.Game.Menus.Popups;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

@@ -1,5 +1,5 @@
-using Spanwright.Game.App;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Savegames;

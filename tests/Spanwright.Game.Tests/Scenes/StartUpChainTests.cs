@@ -77,7 +77,7 @@ public sealed class StartUpChainTests : IDisposable
         using var host = new HeadlessHost(c =>
         {
             c.Add(SceneList.EntrySceneName, EntrySceneBuilder.Build);
-            });
+        });
         host.LoadScene(SceneList.EntrySceneName);
         host.Frames(20);
 

@@ -4,8 +4,8 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
-using Spanwright.Tests.Support.Session;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Session;
 
 namespace Spanwright.Game.Tests.Session;
 

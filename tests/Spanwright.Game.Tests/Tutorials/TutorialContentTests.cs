@@ -1,8 +1,8 @@
 using KV.InstructionMachine;
 using Spanwright.Game.Level;
-using Spanwright.Game.Tests.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes.Tutorials;
+using Spanwright.Game.Tests.Level;
 using Spanwright.Game.Tutorials;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;

@@ -5,8 +5,8 @@ using Spanwright.Game.Common.Input;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Tutorials.Highlights;
 using Spanwright.Game.Tutorials.InstructionHandlers;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Tests.Tutorials;
 

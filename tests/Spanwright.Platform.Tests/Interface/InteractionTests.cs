@@ -47,12 +47,12 @@ public class InteractionTests
     {
         var buttons = new Button[3, 3];
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            var rt = CanvasFixture.Centered(parent, $"B{row}{col}", (col - 1) * 120f + columnShift[row], (1 - row) * 80f, 100f, 60f);
-            rt.sceneObject.AddComponent<Image>();
-            buttons[row, col] = rt.sceneObject.AddComponent<Button>();
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                var rt = CanvasFixture.Centered(parent, $"B{row}{col}", (col - 1) * 120f + columnShift[row], (1 - row) * 80f, 100f, 60f);
+                rt.sceneObject.AddComponent<Image>();
+                buttons[row, col] = rt.sceneObject.AddComponent<Button>();
+            }
 
         return buttons;
     }

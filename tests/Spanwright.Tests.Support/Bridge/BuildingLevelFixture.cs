@@ -1,6 +1,6 @@
-using Spanwright.Game.Bridge.Interaction.Pointers;
-using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;

@@ -1,5 +1,5 @@
-using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

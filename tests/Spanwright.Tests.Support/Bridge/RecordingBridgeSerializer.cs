@@ -1,6 +1,6 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Saving;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Saving;
 
 namespace Spanwright.Tests.Support.Bridge;
 

@@ -1,10 +1,10 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.UserHandling;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Preferences;
+using Spanwright.Platform.Threading;
 
 namespace KV.GamersNetwork;
 

@@ -1,8 +1,8 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using System.Text.Json;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Storage;
+using Spanwright.Platform.Threading;
 
 namespace KV.GamersNetwork;
 

@@ -1,7 +1,7 @@
+using Spanwright.Framework.KorventEssentials.Async;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
-using Spanwright.Framework.KorventEssentials.Async;
 
 namespace KV.Essentials;
 

@@ -1,6 +1,6 @@
+using Spanwright.Platform.Logging;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
-using Spanwright.Platform.Logging;
 
 namespace KV.Essentials;
 

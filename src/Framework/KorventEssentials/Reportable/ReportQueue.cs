@@ -1,6 +1,6 @@
-using Spanwright.Platform.Threading;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Threading;
 
 namespace KV.Essentials.Reportable;
 

@@ -1,6 +1,6 @@
-using KV.Essentials;
 using System.Collections;
 using System.Globalization;
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 

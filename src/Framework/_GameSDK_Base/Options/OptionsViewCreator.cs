@@ -1,6 +1,6 @@
-using KV.Essentials.Coroutines.CustomCoroutines;
 using System.Collections;
 using KV.Essentials;
+using KV.Essentials.Coroutines.CustomCoroutines;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Math;

@@ -1,10 +1,10 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats.Compact;
 using Spanwright.Framework.SaveFormats.Container;
 using Spanwright.Framework.SaveFormats.Profile;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Threading;
 
 namespace KV.GameSDK.Profiles;
 

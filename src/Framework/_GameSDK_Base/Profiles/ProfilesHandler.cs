@@ -1,4 +1,3 @@
-using Spanwright.Platform.Threading;
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
@@ -7,6 +6,7 @@ using Spanwright.Framework.SaveFormats.Container;
 using Spanwright.Framework.SaveFormats.Profile;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Threading;
 
 namespace KV.GameSDK.Profiles;
 

@@ -1,5 +1,5 @@
-using Spanwright.Platform.Sprites;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Game.App.Shell;
 

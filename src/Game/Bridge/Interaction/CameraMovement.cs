@@ -1,5 +1,4 @@
 using System.Collections;
-using InputFacade = Spanwright.Platform.Input.Input;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Game.Common.Input;
@@ -9,6 +8,7 @@ using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Bridge.Interaction;
 

@@ -3,8 +3,8 @@ using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using PScenes = Spanwright.Platform.Scene.Scenes;
 using CheatScreen = KV.Essentials.CheatGui.CheatGui;
+using PScenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Game.Common.Debug;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using KV.Essentials;
 using Korvent;
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Platform.Scene;

@@ -1,6 +1,6 @@
 using Spanwright.Game.Bridge;
-using Spanwright.Platform.Math;
 using Spanwright.Game.Level.Seams;
+using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Level.Adapters;
 

@@ -1,7 +1,7 @@
 using Spanwright.Game.Bridge.Interaction;
+using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Level.Seams;
 
 namespace Spanwright.Game.Level.Adapters;
 

@@ -140,7 +140,7 @@ public static class LevelFile
                 LengthText = String(root, "length"),
                 Terrain = Array(root, "terrain", (e, path) => Terrain(e, path), minimum: 1, maximum: MaxTerrainPieces),
                 Anchors = Array(root, "anchors", (e, path) => new AnchorData(Point(e, path), Bool(e, "concreteBase", path, false), Bool(e, "freeHanging", path, false))
-                    { FlowerJoint = Bool(e, "flowerJoint", path, false) }, maximum: MaxAnchors),
+                { FlowerJoint = Bool(e, "flowerJoint", path, false) }, maximum: MaxAnchors),
                 DisallowBuilding = Array(root, "disallowBuilding", (e, path) => Zone(e, path), maximum: MaxZones),
                 WaterPools = Array(root, "waterPools", (e, path) => Zone(e, path), maximum: MaxZones),
                 Checkpoints = Array(root, "checkpoints", (e, path) => new CheckpointData(Point(e, path), Bool(e, "final", path, false)), maximum: MaxCheckpoints),

@@ -1,7 +1,7 @@
 using KV.Essentials;
 using Spanwright.Game.Common;
-using Spanwright.Platform.Scene;
 using Spanwright.Game.Level.Localization;
+using Spanwright.Platform.Scene;
 
 namespace Korvent.Spanwright;
 

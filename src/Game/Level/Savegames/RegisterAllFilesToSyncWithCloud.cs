@@ -9,12 +9,12 @@ public sealed class RegisterAllFilesToSyncWithCloud : AuxiliaryFilesRegisterBase
     {
         ArgumentNullException.ThrowIfNull(list);
         for (int region = 0; region < RegionLoader.regionCount; region++)
-        for (int level = 0; level < RegionLoader.levelCount; level++)
-        {
-            string autosave = SavegameController.GetAutosavePath(region, level);
-            list.Add(autosave);
-            list.Add(SavegameController.GetScreenshotPath(autosave));
-            for (int slot = 0; slot < SavegameController.SAVEGAME_COUNT; slot++) list.Add(SavegameController.GetSavegamePath(region, level, slot));
-        }
+            for (int level = 0; level < RegionLoader.levelCount; level++)
+            {
+                string autosave = SavegameController.GetAutosavePath(region, level);
+                list.Add(autosave);
+                list.Add(SavegameController.GetScreenshotPath(autosave));
+                for (int slot = 0; slot < SavegameController.SAVEGAME_COUNT; slot++) list.Add(SavegameController.GetSavegamePath(region, level, slot));
+            }
     }
 }

@@ -1,9 +1,9 @@
 using KV.Essentials;
 using KV.FileSystem;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Platform.Scene;
 using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Savegames;
 

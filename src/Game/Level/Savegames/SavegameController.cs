@@ -95,20 +95,20 @@ public sealed partial class SavegameController : SingletonComponent<SavegameCont
     {
         KVDebug.Log("Deleting all savegames");
         for (int region = 0; region < RegionLoader.regionCount; region++)
-        for (int level = 0; level < RegionLoader.levelCount; level++)
-        {
-            try
+            for (int level = 0; level < RegionLoader.levelCount; level++)
             {
-                foreach (string path in LevelFiles(region, level))
+                try
                 {
-                    if (FileSystem.ExistsSync(path) == CallResult.Ok) FileSystem.DeleteFile(path, null);
+                    foreach (string path in LevelFiles(region, level))
+                    {
+                        if (FileSystem.ExistsSync(path) == CallResult.Ok) FileSystem.DeleteFile(path, null);
+                    }
+                }
+                catch (Exception e)
+                {
+                    KVDebug.LogWarning(e.Message);
                 }
             }
-            catch (Exception e)
-            {
-                KVDebug.LogWarning(e.Message);
-            }
-        }
     }
 
     /// <summary>The files of one level in the order they are deleted: autosave and its picture, then each slot and its picture.</summary>

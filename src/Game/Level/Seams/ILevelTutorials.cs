@@ -1,5 +1,5 @@
-using Spanwright.Framework.SaveFormats;
 using KV.Essentials;
+using Spanwright.Framework.SaveFormats;
 
 namespace Spanwright.Game.Level.Seams;
 

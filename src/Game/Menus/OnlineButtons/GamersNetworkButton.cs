@@ -1,9 +1,9 @@
 using KV.Essentials;
 using KV.GamersNetwork;
 using KV.UserHandling;
-using Spanwright.Platform.Scene;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
+using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 using Network = KV.GamersNetwork.GamersNetwork;
 

@@ -1,4 +1,5 @@
 using Spanwright.Game.Common.Input;
+using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Menus.Text;
 using Spanwright.Platform.Animations;
 using Spanwright.Platform.Input;
@@ -9,7 +10,6 @@ using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using Spanwright.Game.Menus.Helpers;
 using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Menus.Widgets;

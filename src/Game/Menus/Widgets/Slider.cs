@@ -1,8 +1,8 @@
 using Spanwright.Game.Menus.Helpers;
+using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using Spanwright.Platform.Math;
 using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Menus.Widgets;

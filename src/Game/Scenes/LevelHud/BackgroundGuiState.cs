@@ -1,9 +1,9 @@
 using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
-using Spanwright.Platform.UI;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
 
 namespace Spanwright.Game.Scenes.LevelHud;
 

@@ -1,5 +1,5 @@
-using KV.Tonewerk;
 using Korvent.AdProvider;
+using KV.Tonewerk;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Localization;
@@ -10,8 +10,8 @@ using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
-using Spanwright.Platform.Sprites;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Game.Scenes.LevelHud;
 

@@ -1,6 +1,6 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Game.Menus.Widgets;
-using KV.Essentials;
 
 namespace Spanwright.Game.Scenes.Menus;
 

@@ -1,7 +1,7 @@
 using Spanwright.Game.Menus.Layout;
 using Spanwright.Game.Menus.Text;
-using Spanwright.Platform.Input;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
@@ -118,13 +118,13 @@ public static class MenuKit
         edges.layer = group.sceneObject.layer;
         edges.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
         foreach (string row in ScreenEdgeLayout.Rows)
-        foreach (string column in new[] { "Left", "Center", "Right" })
-        {
-            Vector3 design = DesignAnchor(row + column);
-            SceneObject anchor = Node(row + column, edges.transform, new Vector3(-design.x, design.y, 0f));
-            anchor.layer = group.sceneObject.layer;
-            anchor.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
-        }
+            foreach (string column in new[] { "Left", "Center", "Right" })
+            {
+                Vector3 design = DesignAnchor(row + column);
+                SceneObject anchor = Node(row + column, edges.transform, new Vector3(-design.x, design.y, 0f));
+                anchor.layer = group.sceneObject.layer;
+                anchor.transform.localRotation = Quaternion.Euler(0f, 180f, 0f);
+            }
         edges.AddComponent<ScreenEdgeLayout>().isLocatedAtOffsetPosition = false;
         return edges.transform;
     }

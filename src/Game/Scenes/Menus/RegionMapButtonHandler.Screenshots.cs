@@ -1,5 +1,5 @@
-using KV.FileSystem;
 using KV.Essentials;
+using KV.FileSystem;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Components;

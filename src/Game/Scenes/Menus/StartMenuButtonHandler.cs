@@ -1,9 +1,9 @@
-using Korvent.AdProvider;
 using System.Collections;
+using Korvent.AdProvider;
 using KV.Essentials;
 using KV.GameSDK.Options;
-using KV.Tonewerk;
 using KV.PlayerPreferences;
+using KV.Tonewerk;
 using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;

@@ -1,17 +1,16 @@
 using Korvent.AdProvider;
+using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Game.Online;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using Spanwright.Game.Common;
-
-using Spanwright.Framework.KorventEssentials.General;
-using Spanwright.Game.Online;
 
 namespace Spanwright.Game.Scenes.Menus;
 

@@ -1,7 +1,7 @@
 using System.Collections;
+using KV.Essentials;
 using Spanwright.Game.Input.Buttons;
 using Spanwright.Game.Input.Focus;
-using KV.Essentials;
 
 namespace Spanwright.Game.Scenes.Menus;
 

@@ -1,8 +1,8 @@
-using Spanwright.Framework.SaveFormats;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
+using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
-using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Level.Worlds;
+using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;

@@ -1,6 +1,6 @@
 using Spanwright.Platform.Input;
-using PInput = Spanwright.Platform.Input.Input;
 using Spanwright.Platform.Scene;
+using PInput = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Scenes.OnlineViews;
 

@@ -1,8 +1,8 @@
 using KV.Essentials;
+using Spanwright.Game.Scenes;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Scenes;
 using PlatformInput = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Scenes.ServiceMenus;

@@ -40,16 +40,16 @@ public sealed class CogWheel : Behaviour
         var pixels = new Color32[TextureSize * TextureSize];
         const float centre = (TextureSize - 1) / 2f;
         for (int y = 0; y < TextureSize; y++)
-        for (int x = 0; x < TextureSize; x++)
-        {
-            float dx = x - centre, dy = y - centre;
-            float r = MathF.Sqrt(dx * dx + dy * dy) / centre;
-            float angle = MathF.Atan2(dy, dx);
-            bool tooth = MathF.Cos(angle * Teeth) > 0.1f;
-            float outer = tooth ? 1f : 0.8f;
-            float alpha = Math.Clamp((outer - r) * centre, 0f, 1f) * Math.Clamp((r - 0.32f) * centre, 0f, 1f);
-            pixels[y * TextureSize + x] = new Color32(255, 255, 255, (byte)(alpha * 255f));
-        }
+            for (int x = 0; x < TextureSize; x++)
+            {
+                float dx = x - centre, dy = y - centre;
+                float r = MathF.Sqrt(dx * dx + dy * dy) / centre;
+                float angle = MathF.Atan2(dy, dx);
+                bool tooth = MathF.Cos(angle * Teeth) > 0.1f;
+                float outer = tooth ? 1f : 0.8f;
+                float alpha = Math.Clamp((outer - r) * centre, 0f, 1f) * Math.Clamp((r - 0.32f) * centre, 0f, 1f);
+                pixels[y * TextureSize + x] = new Color32(255, 255, 255, (byte)(alpha * 255f));
+            }
         var texture = new Texture2D(TextureSize, TextureSize) { filterMode = FilterMode.Bilinear };
         texture.SetPixels32(pixels);
         texture.Apply();

@@ -1,6 +1,6 @@
+using Korvent.Spanwright;
 using KV.Essentials;
 using KV.InstructionMachine;
-using Korvent.Spanwright;
 using ExecutionContext = KV.InstructionMachine.ExecutionContext;
 
 namespace Spanwright.Game.Tutorials.InstructionHandlers;

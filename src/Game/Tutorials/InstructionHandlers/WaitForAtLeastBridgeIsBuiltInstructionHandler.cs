@@ -1,6 +1,6 @@
+using Korvent.Spanwright;
 using KV.Essentials;
 using KV.InstructionMachine;
-using Korvent.Spanwright;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Tutorials.Bridges;
 using Spanwright.Game.Tutorials.Conditions;

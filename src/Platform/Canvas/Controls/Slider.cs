@@ -107,8 +107,10 @@ public class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeginDragH
         bool horizontal = Axis == 0;
         int sign = eventData.moveDir switch
         {
-            MoveDirection.Right when horizontal => 1, MoveDirection.Left when horizontal => -1,
-            MoveDirection.Up when !horizontal => 1, MoveDirection.Down when !horizontal => -1,
+            MoveDirection.Right when horizontal => 1,
+            MoveDirection.Left when horizontal => -1,
+            MoveDirection.Up when !horizontal => 1,
+            MoveDirection.Down when !horizontal => -1,
             _ => 0,
         };
         if (sign == 0) { base.OnMove(eventData); return; }

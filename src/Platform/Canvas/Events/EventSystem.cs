@@ -227,8 +227,10 @@ public sealed class EventSystem : Behaviour
             axis.moveDir = direction;
             axis.moveVector = direction switch
             {
-                MoveDirection.Left => Vector2.left, MoveDirection.Right => Vector2.right,
-                MoveDirection.Up => Vector2.up, _ => Vector2.down,
+                MoveDirection.Left => Vector2.left,
+                MoveDirection.Right => Vector2.right,
+                MoveDirection.Up => Vector2.up,
+                _ => Vector2.down,
             };
             ExecuteEvents.Execute(selected, axis, ExecuteEvents.moveHandler);
             return;

@@ -45,8 +45,12 @@ public sealed class GraphicRaycaster : Behaviour
             if (!g.Raycast(point, cam)) continue;
             _scratch.Add(new RaycastResult
             {
-                gameObject = g.sceneObject, module = this, sortingOrder = c.sortingOrder, depth = state.Depth,
-                screenPosition = point, worldPosition = world,
+                gameObject = g.sceneObject,
+                module = this,
+                sortingOrder = c.sortingOrder,
+                depth = state.Depth,
+                screenPosition = point,
+                worldPosition = world,
             });
         }
 

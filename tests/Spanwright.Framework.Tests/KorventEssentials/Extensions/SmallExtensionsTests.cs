@@ -1,6 +1,6 @@
 using System.Net;
-using KV.Essentials;
 using Korvent;
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Extensions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Physics;

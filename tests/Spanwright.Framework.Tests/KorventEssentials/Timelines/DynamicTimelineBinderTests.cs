@@ -3,8 +3,8 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Timeline;
 using Spanwright.Tests.Support;
-using Mode = KV.Essentials.Timelines.DynamicTimelineBinder.BindMode;
 using Location = KV.Essentials.Timelines.DynamicTimelineBinder.BindTargetLocation;
+using Mode = KV.Essentials.Timelines.DynamicTimelineBinder.BindMode;
 
 namespace Spanwright.Framework.Tests.KorventEssentials.Timelines;
 

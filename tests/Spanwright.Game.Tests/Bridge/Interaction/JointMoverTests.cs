@@ -2,8 +2,8 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Math;
-using Spanwright.Tests.Support.Bridge;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Bridge;
 
 namespace Spanwright.Game.Tests.Bridge.Interaction;
 

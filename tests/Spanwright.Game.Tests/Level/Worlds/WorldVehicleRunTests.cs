@@ -7,9 +7,9 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.WorldLooks;
 using Spanwright.Game.Scenes;
-using Spanwright.Platform.Scene;
 using Spanwright.Game.Tests.Level;
 using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
 using Spanwright.Tests.Support.Worlds;
 

@@ -1,6 +1,6 @@
+using KV.Essentials;
 using KV.GameSDK.Options;
 using Spanwright.Framework.KorventEssentials.General;
-using KV.Essentials;
 using Spanwright.Game.Menus.Options;
 using Spanwright.Platform.Display;
 

@@ -1,6 +1,6 @@
 using KV.Essentials;
-using Spanwright.Framework.KorventEssentials.General;
 using KV.GameSDK.Options;
+using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Game.Scenes.Sdk;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.Math;

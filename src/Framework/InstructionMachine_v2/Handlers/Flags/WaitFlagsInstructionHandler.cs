@@ -1,5 +1,5 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
+using Spanwright.Platform.Threading;
 
 namespace KV.InstructionMachine;
 

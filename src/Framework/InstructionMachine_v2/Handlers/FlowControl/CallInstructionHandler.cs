@@ -1,7 +1,7 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.InstructionMachine;
 

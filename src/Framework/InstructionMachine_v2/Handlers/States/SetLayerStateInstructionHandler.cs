@@ -1,6 +1,6 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.States;
+using Spanwright.Platform.Threading;
 
 namespace KV.InstructionMachine;
 

@@ -1,7 +1,7 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using KV.Essentials.States;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.InstructionMachine;
 

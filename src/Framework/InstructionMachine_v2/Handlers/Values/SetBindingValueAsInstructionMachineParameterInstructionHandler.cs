@@ -1,8 +1,8 @@
 using System.Globalization;
 using KV.Essentials;
 using KV.InstructionMachine;
-using ExecutionContext = KV.InstructionMachine.ExecutionContext;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using ExecutionContext = KV.InstructionMachine.ExecutionContext;
 
 /// <summary>
 /// Stores the current value of the binding named in parameter 1 as the block variable named in parameter 2, written

@@ -1,8 +1,8 @@
-using Spanwright.Platform.Threading;
 using System.Globalization;
 using KV.Essentials;
 using KV.Essentials.Dependency;
 using Spanwright.Platform.Loop;
+using Spanwright.Platform.Threading;
 
 namespace KV.InstructionMachine;
 

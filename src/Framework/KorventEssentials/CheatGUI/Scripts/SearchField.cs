@@ -1,5 +1,5 @@
-using Spanwright.Platform.ImmediateGui;
 using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
+using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Math;
 
 namespace KV.Essentials.CheatGui;

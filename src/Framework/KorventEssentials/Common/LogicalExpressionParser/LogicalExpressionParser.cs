@@ -196,21 +196,21 @@ public static partial class LogicalExpressionParser<T>
                             break;
                         case "&":
                         case "|":
-                        {
-                            IExpression right = PopOperand(item[0]);
-                            IExpression left = PopOperand(item[0]);
-                            ExpressionEvalStack.Push(item == "&" ? new AndExp(left, right) : new OrExp(left, right));
-                            break;
-                        }
+                            {
+                                IExpression right = PopOperand(item[0]);
+                                IExpression left = PopOperand(item[0]);
+                                ExpressionEvalStack.Push(item == "&" ? new AndExp(left, right) : new OrExp(left, right));
+                                break;
+                            }
                         case "(":
                             throw new FormatException("Unmatched opening parenthesis detected. Every opening parenthesis '(' must be paired with a corresponding closing parenthesis ')'.");
                         default:
-                        {
-                            T data = dataParseFunction(Unquote(item));
-                            ExpressionEvalStack.Push(new DataExp(data));
-                            terms.Add(data);
-                            break;
-                        }
+                            {
+                                T data = dataParseFunction(Unquote(item));
+                                ExpressionEvalStack.Push(new DataExp(data));
+                                terms.Add(data);
+                                break;
+                            }
                     }
                 }
             }

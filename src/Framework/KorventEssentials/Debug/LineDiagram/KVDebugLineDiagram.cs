@@ -64,7 +64,9 @@ public sealed class KVDebugLineDiagram
 
     private static GuiStyle LabelStyle => s_labelStyle ??= new GuiStyle(GUI.skin.label)
     {
-        fontSize = 10, wordWrap = false, padding = new Spanwright.Platform.UI.RectOffset(),
+        fontSize = 10,
+        wordWrap = false,
+        padding = new Spanwright.Platform.UI.RectOffset(),
     };
 
     /// <summary>Draws one line; <paramref name="skippedIndices"/> tells how many of the oldest samples no longer fit.</summary>

@@ -45,8 +45,8 @@ public sealed class Initializer : Behaviour
     {
         get
         {
-                RunState run = Run;
-                return run.HasInstance && !run.Instance.IsNull() ? run.Instance : null;
+            RunState run = Run;
+            return run.HasInstance && !run.Instance.IsNull() ? run.Instance : null;
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class Initializer : Behaviour
     {
         get
         {
-                return Run.LockCount > 0;
+            return Run.LockCount > 0;
         }
     }
 

@@ -1,5 +1,5 @@
-using KV.Essentials.Coroutines.CustomCoroutines;
 using System.Collections;
+using KV.Essentials.Coroutines.CustomCoroutines;
 using Spanwright.Platform.Animation;
 
 namespace KV.Essentials;

@@ -1,7 +1,7 @@
-using KV.Essentials.Coroutines.CustomCoroutines;
 using System.Collections;
 using KV.Essentials;
 using KV.Essentials.CheatGui;
+using KV.Essentials.Coroutines.CustomCoroutines;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Display;

@@ -1,6 +1,6 @@
-using Spanwright.Platform.Threading;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Threading;
 
 namespace KV.GameSDK.Profiles;
 

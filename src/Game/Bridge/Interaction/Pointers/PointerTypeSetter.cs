@@ -1,10 +1,10 @@
 using System.Collections;
-using InputFacade = Spanwright.Platform.Input.Input;
 using Spanwright.Game.Common;
-using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Input;
+using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
+using InputFacade = Spanwright.Platform.Input.Input;
 
 namespace Spanwright.Game.Bridge.Interaction.Pointers;
 

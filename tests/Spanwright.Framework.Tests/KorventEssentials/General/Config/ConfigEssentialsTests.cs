@@ -47,7 +47,11 @@ public sealed class ConfigEssentialsTests : IDisposable
     {
         ApplicationResources.Add(new Config_Essentials
         {
-            _applicationVersion = "1.4", _debugBuild = true, highFPS = 120, lowFPS = 20, lowVSync = Config_Essentials.VSync.Off,
+            _applicationVersion = "1.4",
+            _debugBuild = true,
+            highFPS = 120,
+            lowFPS = 20,
+            lowVSync = Config_Essentials.VSync.Off,
             mouseHardwareCursorVisibility = false,
         });
         BuildInfo.IsDebugBuild = false;

@@ -1,7 +1,7 @@
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
-using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Framework.KorventEssentials.General.Assets;
+using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Framework.KorventEssentials.General.Screen;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
