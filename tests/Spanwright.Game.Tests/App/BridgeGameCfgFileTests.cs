@@ -33,6 +33,26 @@ public sealed class BridgeGameCfgFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("DisplayFPS = 1", true)]
+    [InlineData("DisplayFPS = 0", false)]
+    [InlineData("Music = 1", false)]
+    public void The_frame_rate_switch_shows_the_read_out_at_the_top_from_the_start(string line, bool shown)
+    {
+        string path = _host.DataFolder.File("game.cfg");
+        File.WriteAllText(path, line + "\n");
+        var services = new SceneObject("Services");
+        services.SetActive(false);
+        KV.Essentials.DisplayFPS display = services.AddComponent<KV.Essentials.DisplayFPS>();
+        services.AddComponent<BridgeGameCfgFile>().filePath = path;
+        services.SetActive(true);
+        _host.Frame();
+
+        Assert.Equal(shown, display.isVisible);
+        if (shown) Assert.Equal(KV.Essentials.DisplayFPS.Position.CenterTop, display.position);
+        _host.AssertNoErrors();
+    }
+
+    [Theory]
     [InlineData("pipe")]
     [InlineData("2 MiB")]
     public void A_configuration_that_is_a_pipe_or_over_a_mebibyte_is_refused_at_once_and_the_defaults_apply(string kind)

@@ -72,6 +72,12 @@ public class GameCfgFile : SingletonInitializationBehaviour<GameCfgFile>
         bool on = false;
         if (cfg!.Get("DisplayFPS", ref on))
             GameCfgValues.Current.DisplayFps = on ? FpsDisplayPosition.eCenterTop : FpsDisplayPosition.eDisabled;
+        // The key shows the frame-rate read-out at the top of the screen from the start.
+        if (GameCfgValues.Current.DisplayFps == FpsDisplayPosition.eCenterTop && DisplayFPS.DoesInstanceExist() is { } display)
+        {
+            display.position = DisplayFPS.Position.CenterTop;
+            display.isVisible = true;
+        }
     }
 
     public virtual void _ReadGameSpecificEntries()
