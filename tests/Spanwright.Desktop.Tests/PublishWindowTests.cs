@@ -26,7 +26,8 @@ public sealed class PublishWindowTests
 
             Assert.True(exit == 0, run);
             Assert.Contains("SceneLoadedEvent: 'StartMenu'", run, StringComparison.Ordinal);
-            Assert.DoesNotContain("Error:", run, StringComparison.Ordinal);
+            // No error was logged (a logged line may still quote an error, as the advert networks' do).
+            Assert.DoesNotContain(run.Split('\n'), line => line.StartsWith("Error: ", StringComparison.Ordinal));
             Assert.True(File.Exists(Path.Combine(elsewhere, "menu.png")));
         }
         finally

@@ -23,7 +23,7 @@ internal sealed class ScriptedMouseHost(IPlatformHost inner, Vector2 point) : IP
         _frame++;
         _scripted.SetMouse(point);
         _scripted.SetMouseButton(0, _frame >= 5);
-        _scripted.BeginFrame();
+        // The host's frame loop begins the input frame of whichever feed is in place, so this one's too.
         var window = InputFacade.Feed;
         InputFacade.Feed = _scripted;
         try

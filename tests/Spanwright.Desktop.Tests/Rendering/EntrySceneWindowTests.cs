@@ -26,7 +26,8 @@ public class EntrySceneWindowTests
             var result = HostProcess.Run("--frames", "40", "--screenshot", path);
 
             Assert.True(result.ExitCode == 0, result.Output);
-            Assert.DoesNotContain("Error: ", result.Output);
+            // No error was logged (a logged line may still quote an error, as the advert networks' do).
+            Assert.DoesNotContain(result.Output.Split('\n'), line => line.StartsWith("Error: ", StringComparison.Ordinal));
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((Width, Height), (image.Width, image.Height));
             Assert.True(DistinctColours(image) > 50, "the picture is nearly blank");
@@ -43,9 +44,10 @@ public class EntrySceneWindowTests
 
             Assert.Contains("SceneLoadedEvent: 'StartMenu'", result.Output);
             // The title, and the subtitle's Chinese/Japanese and Korean glyphs from the fallback fonts, have ink.
-            Assert.True(DarkPixels(image, 470, 810, 45, 105) > 1500, "no title");
-            Assert.True(DarkPixels(image, 545, 660, 125, 155) > 150, "no Chinese or Japanese glyphs in the subtitle");
-            Assert.True(DarkPixels(image, 675, 735, 125, 155) > 80, "no Korean glyphs in the subtitle");
+            // Both stand below the row of buttons along the top.
+            Assert.True(DarkPixels(image, 470, 810, 80, 145) > 1500, "no title");
+            Assert.True(DarkPixels(image, 545, 660, 152, 192) > 150, "no Chinese or Japanese glyphs in the subtitle");
+            Assert.True(DarkPixels(image, 675, 735, 152, 192) > 80, "no Korean glyphs in the subtitle");
         }
         finally
         {

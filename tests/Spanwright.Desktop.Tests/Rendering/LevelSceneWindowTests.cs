@@ -18,7 +18,7 @@ public sealed class LevelSceneWindowTests
             var result = HostProcess.Run(japanese, "--scene", "Region0Level0", "--frames", "20", "--screenshot", path);
 
             Assert.True(result.ExitCode == 0, result.Output);
-            Assert.DoesNotContain("Error: ", result.Output);
+            Assert.DoesNotContain(result.Output.Split('\n'), line => line.StartsWith("Error: ", StringComparison.Ordinal));
             Assert.Contains("OS Language: Japanese", result.Output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
 
