@@ -163,8 +163,9 @@ public static class LevelHudBuilder
         MenuKit.Button(left.transform, MapButtonHandler.FreeBuildModeButton, "LC_Hud_FreeBuild", new Vector3(-5.5f, -2.2f, 0f), 1.2f, Key.None, 1.7f)
             .isToggleButton = true;
         SceneObject right = MenuKit.Node("Right", mapButtons.transform, Vector3.zero);
-        MenuKit.Button(right.transform, "ZoomInButton", "LC_Hud_ZoomIn", new Vector3(5.5f, 1.2f, 0f), 1.2f, Key.None, 1.2f);
-        MenuKit.Button(right.transform, "ZoomOutButton", "LC_Hud_ZoomOut", new Vector3(5.5f, 0.5f, 0f), 1.2f, Key.None, 1.2f);
+        // Low on the right, above Test it!: the far bank's deck and its finish flag stand at the middle height.
+        MenuKit.Button(right.transform, "ZoomInButton", "LC_Hud_ZoomIn", new Vector3(5.5f, -1.45f, 0f), 1.2f, Key.None, 1.2f);
+        MenuKit.Button(right.transform, "ZoomOutButton", "LC_Hud_ZoomOut", new Vector3(5.5f, -2.15f, 0f), 1.2f, Key.None, 1.2f);
         Menu menu = hud.AddComponent<Menu>();
         (menu.left, menu.right) = (left.transform, right.transform);
     }
