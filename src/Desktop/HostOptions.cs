@@ -12,8 +12,9 @@ public sealed class HostOptions
 {
     /// <summary>What <c>--help</c> prints, and what follows every command-line error.</summary>
     public const string Usage =
-        "usage: spanwright [--frames N] [--screenshot FILE] [--scene NAME]\n" +
+        "usage: spanwright [--frames N] [--screenshot FILE] [--scene NAME] [--until-scene NAME]\n" +
         "  --frames N         quit after N drawn frames\n" +
+        "  --until-scene NAME quit after the first frame drawn in the scene NAME (to time the start)\n" +
         "  --screenshot FILE  write the last frame to FILE before quitting (.png, or .jpg/.jpeg for JPEG)\n" +
         "  --scene NAME       start in the scene NAME instead of the entry scene\n" +
         "  --help             show this help and quit";
@@ -26,6 +27,9 @@ public sealed class HostOptions
 
     /// <summary>The scene to start in instead of the entry scene.</summary>
     public string? SceneName { get; private set; }
+
+    /// <summary>Exit after the first frame drawn while this scene is the active one.</summary>
+    public string? UntilSceneName { get; private set; }
 
     /// <summary><c>--help</c> (or <c>-h</c>) was given: print <see cref="Usage"/> and run nothing.</summary>
     public bool ShowHelp { get; private set; }
@@ -60,6 +64,9 @@ public sealed class HostOptions
                 case "--scene":
                     options.SceneName = ValueOf(args, ref i, arg);
                     break;
+                case "--until-scene":
+                    options.UntilSceneName = ValueOf(args, ref i, arg);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -74,7 +81,7 @@ public sealed class HostOptions
     private static string Unknown(string arg)
     {
         int equals = arg.IndexOf('=');
-        if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 && arg[..equals] is "--frames" or "--screenshot" or "--scene")
+        if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 && arg[..equals] is "--frames" or "--screenshot" or "--scene" or "--until-scene")
             return $"unknown option \"{LogText.Escape(arg)}\": write the value after a space, as in \"{arg[..equals]} {LogText.Escape(arg[(equals + 1)..])}\".";
         return arg.StartsWith('-') ? $"unknown option \"{LogText.Escape(arg)}\"." : $"unexpected argument \"{LogText.Escape(arg)}\".";
     }

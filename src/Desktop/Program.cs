@@ -27,10 +27,13 @@ public static class Program
             return 0;
         }
 
-        if (options.SceneName is { } scene && UnknownScene(scene) is { } unknown)
+        foreach (string? scene in new[] { options.SceneName, options.UntilSceneName })
         {
-            Console.Error.WriteLine("spanwright: " + unknown);
-            return 2;
+            if (scene is not null && UnknownScene(scene) is { } unknown)
+            {
+                Console.Error.WriteLine("spanwright: " + unknown);
+                return 2;
+            }
         }
 
         bool usable = DataPaths.TryGetPersistentDataPath(out string folder, out _);

@@ -196,6 +196,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         FramesDrawn++;
 
         if (_options.Frames > 0 && FramesDrawn >= _options.Frames) Quit();
+        if (_options.UntilSceneName is { } until && !_exitAllowed && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == until)
+        {
+            Log.Info($"The first frame in {until} was presented {SecondsSinceProcessStart():0.000} s after the process started, " +
+                     $"{Environment.WorkingSet / (1024.0 * 1024.0):0.0} MiB resident.");
+            Quit();
+        }
         base.Draw(gameTime);
     }
 
@@ -248,6 +254,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     {
         RenderBackend.Current = null;
         if (!_exitAllowed) _platform.OnQuitting();
+    }
+
+    private static double SecondsSinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     /// <summary>Ends the run at the end of this frame, writing the <c>--screenshot</c> file first.</summary>

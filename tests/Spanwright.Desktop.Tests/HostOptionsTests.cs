@@ -5,11 +5,12 @@ public class HostOptionsTests
     [Fact]
     public void The_host_reads_its_options_and_help()
     {
-        var options = HostOptions.Parse(["--frames", "90", "--screenshot", "out.jpg", "--scene", "Level3"]);
+        var options = HostOptions.Parse(["--frames", "90", "--screenshot", "out.jpg", "--scene", "Level3", "--until-scene", "StartMenu"]);
 
         Assert.Equal(90, options.Frames);
         Assert.Equal("out.jpg", options.ScreenshotPath);
         Assert.Equal("Level3", options.SceneName);
+        Assert.Equal("StartMenu", options.UntilSceneName);
         Assert.False(options.ShowHelp);
         Assert.True(HostOptions.Parse(["--help"]).ShowHelp);
         Assert.True(HostOptions.Parse(["--frames", "3", "-h"]).ShowHelp);
@@ -22,6 +23,7 @@ public class HostOptionsTests
     [InlineData("--frames")]
     [InlineData("--screenshot")]
     [InlineData("--scene", "")]
+    [InlineData("--until-scene")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--screenshot", "shot")]
     [InlineData("--screenshot", "shot.png.txt")]

@@ -302,15 +302,12 @@ public sealed class CanvasDrawer : IDisposable
         into.Widths.Add(line.Length == 0 ? 0f : font.MeasureString(line).X);
     }
 
-    private readonly List<(string, int, int, string?)> _stale = new();
-
     private void DropUnusedTexts()
     {
         if (_frame % 120 != 0) return;
+        // A dictionary may lose entries while it is walked: no list of the stale keys to grow when many go at once.
         foreach (var pair in _wrapped)
-            if (_frame - pair.Value.LastUsedFrame > 120) _stale.Add(pair.Key);
-        foreach (var key in _stale) _wrapped.Remove(key);
-        _stale.Clear();
+            if (_frame - pair.Value.LastUsedFrame > 120) _wrapped.Remove(pair.Key);
     }
 
     public void Dispose()

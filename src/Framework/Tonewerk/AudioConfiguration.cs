@@ -127,12 +127,12 @@ public sealed class AudioConfiguration
 
     /// <summary>
     /// Gives <paramref name="controller"/> these categories, channel settings and playlists, and a pooled audio object
-    /// template when it has none. Clips are read once per file.
+    /// template when it has none. A sound file is decoded the first time one of its sub-items plays, once per file.
     /// </summary>
     public void ApplyTo(AudioController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
-        var clips = new Dictionary<string, AudioClip?>(StringComparer.Ordinal);
+        var clips = new Dictionary<string, ClipFile?>(StringComparer.Ordinal);
         controller.EqualPowerCrossfade = equalPowerCrossfade;
         controller.AudioObjectTemplate ??= CreateAudioObjectTemplate("AudioObject");
         controller.OnAfterLoad();
@@ -171,7 +171,7 @@ public sealed class AudioConfiguration
         return pooled;
     }
 
-    private AudioItem ToItem(ItemData d, Dictionary<string, AudioClip?> clips)
+    private AudioItem ToItem(ItemData d, Dictionary<string, ClipFile?> clips)
     {
         var item = new AudioItem
         {
@@ -210,20 +210,21 @@ public sealed class AudioConfiguration
             }
             else if (!string.IsNullOrEmpty(s.clip))
             {
-                sub.Clip = LoadClip(s.clip, clips);
+                sub.ClipFile = ClipFileOf(s.clip, clips);
             }
             item.AddAudioSubItem(sub);
         }
         return item;
     }
 
-    private AudioClip? LoadClip(string file, Dictionary<string, AudioClip?> clips)
+    // One reader per file, shared by every sub-item naming it, so a sound is decoded once however often it is named.
+    private ClipFile? ClipFileOf(string file, Dictionary<string, ClipFile?> clips)
     {
-        if (clips.TryGetValue(file, out AudioClip? known)) return known;
-        AudioClip? clip;
+        if (clips.TryGetValue(file, out ClipFile? known)) return known;
+        ClipFile? clip;
         try
         {
-            clip = WavReader.Load(SafePath.Combine(Folder, file));
+            clip = ClipFile.At(SafePath.Combine(Folder, file));
         }
         catch (UnsafePathException e)
         {

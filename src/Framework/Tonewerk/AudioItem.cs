@@ -95,8 +95,8 @@ public class AudioItem
     public void ResetSequence() => _lastChosen = -1;
 
     /// <summary>
-    /// Clips are decoded once when the configuration is read and stay with it for the whole run, so there is nothing
-    /// to hand back here.
+    /// A clip is decoded the first time it plays and stays with the configuration for the whole run, so there is
+    /// nothing to hand back here.
     /// </summary>
     public void UnloadAudioClip()
     {
@@ -132,7 +132,7 @@ public class AudioItem
     }
 
     private static bool IsValid(AudioSubItem s) =>
-        s.SubItemType == AudioSubItemType.Clip ? s.Clip is not null : !string.IsNullOrEmpty(s.ItemModeAudioID);
+        s.SubItemType == AudioSubItemType.Clip ? s.HasClip : !string.IsNullOrEmpty(s.ItemModeAudioID);
 
     private static bool Counts(AudioSubItem s, bool solo) => IsValid(s) && (!solo || s.DisableOtherSubitems);
 

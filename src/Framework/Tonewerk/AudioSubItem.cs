@@ -9,7 +9,34 @@ public class AudioSubItem
     public float Probability = 1f;
     public bool DisableOtherSubitems;
     public string ItemModeAudioID = "";
-    public AudioClip? Clip;
+
+    private AudioClip? _clip;
+    private ClipFile? _clipFile;
+
+    /// <summary>The clip played; for a sub-item of a sound file, read from the file the first time it is asked for.</summary>
+    public AudioClip? Clip
+    {
+        get => _clipFile is { } file ? file.Clip : _clip;
+        set
+        {
+            _clip = value;
+            _clipFile = null;
+        }
+    }
+
+    /// <summary>The sound file the clip is read from when first played, in place of a clip in hand.</summary>
+    public ClipFile? ClipFile
+    {
+        get => _clipFile;
+        set
+        {
+            _clipFile = value;
+            _clip = null;
+        }
+    }
+
+    /// <summary>True when the sub-item has a clip, or a sound file not yet known to be unreadable; reads nothing.</summary>
+    public bool HasClip => _clipFile is { } file ? file.MayPlay : _clip is not null;
     public float Volume = 1f;
     public float PitchShift;
     public float Pan2D;
@@ -37,7 +64,11 @@ public class AudioSubItem
     {
         ArgumentNullException.ThrowIfNull(orig);
         SubItemType = orig.SubItemType;
-        if (SubItemType == AudioSubItemType.Clip) Clip = orig.Clip;
+        if (SubItemType == AudioSubItemType.Clip)
+        {
+            _clip = orig._clip;
+            _clipFile = orig._clipFile;
+        }
         else ItemModeAudioID = orig.ItemModeAudioID;
         Probability = orig.Probability;
         DisableOtherSubitems = orig.DisableOtherSubitems;
@@ -60,5 +91,5 @@ public class AudioSubItem
     public AudioItem? item => _item;
 
     public override string ToString() =>
-        SubItemType == AudioSubItemType.Item ? "ITEM: " + ItemModeAudioID : "CLIP: " + (Clip?.name ?? "");
+        SubItemType == AudioSubItemType.Item ? "ITEM: " + ItemModeAudioID : "CLIP: " + (_clipFile is { } file ? System.IO.Path.GetFileNameWithoutExtension(file.Path) : _clip?.name ?? "");
 }

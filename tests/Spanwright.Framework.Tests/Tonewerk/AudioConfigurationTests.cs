@@ -1,4 +1,5 @@
 using KV.Tonewerk;
+using Spanwright.Platform.Audio;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
@@ -38,6 +39,44 @@ public sealed class AudioConfigurationTests
         Assert.Same(item.category, played!.category);
         host.Frames(5);
         host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void No_sound_is_decoded_until_it_first_plays_and_then_it_sounds_that_same_frame()
+    {
+        using var host = new HeadlessHost();
+        AudioController controller = Controller(Path.Combine(DataPaths.StreamingAssetsPath, "sounds", "audio.json"));
+        host.Frame();
+        ClipFile[] files = controller.AudioCategories!.SelectMany(c => c.AudioItems!).SelectMany(i => i.subItems ?? [])
+            .Select(s => s.ClipFile).OfType<ClipFile>().Distinct().ToArray();
+        Assert.True(files.Length > 10);
+        Assert.DoesNotContain(files, f => f.IsRead);
+
+        AudioObject played = AudioController.Play("BuildJoint")!;
+        Assert.True(played.primaryAudioSource!.isPlaying);
+        ClipFile read = Assert.Single(files, f => f.IsRead);
+        Assert.Same(played.primaryAudioSource.clip, read.Clip);
+        host.Frames(3);
+        Assert.True(played.IsPlaying());
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_sound_file_that_turns_out_unreadable_when_first_played_is_logged_once_and_stays_silent()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataFolder.Path, "bad.wav"), "not a wave file");
+        string path = Path.Combine(host.DataFolder.Path, "audio.json");
+        File.WriteAllText(path, """{"categories":[{"name":"Default","items":[{"name":"X","subItems":[{"clip":"bad.wav"}]}]}]}""");
+        Controller(path);
+        host.Frame();
+        host.AssertNoErrors();
+
+        Assert.Null(AudioController.Play("X"));
+        Assert.True(host.Logged(LogLevel.Error, "stays silent"));
+        host.Frames(2);
+        Assert.Null(AudioController.Play("X"));
+        Assert.Single(host.Errors);
     }
 
     [Theory]
