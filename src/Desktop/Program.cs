@@ -46,6 +46,7 @@ public static class Program
         }
 
         using var heldLock = folderLock;
+        if (usable) ReplayStartUpProfile(folder);
         using var log = new HostLogWriter(usable ? folder : null);
         Log.Writer = log;
         try
@@ -70,6 +71,18 @@ public static class Program
         {
             Log.Writer = null!;
         }
+    }
+
+    /// <summary>The file in the data folder that holds which methods the last run compiled.</summary>
+    public const string StartUpProfileName = "StartUp.jitprofile";
+
+    // Starting the game is mostly compiling its code the first time each method runs. The runtime records which
+    // methods a run compiled; the next start compiles those on the other cores ahead of the main thread, so the
+    // start menu comes sooner. A missing or stale record only means that start compiles on the main thread as before.
+    private static void ReplayStartUpProfile(string folder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(StartUpProfileName);
     }
 
     // Checked before any window opens: the catalog is only a list of names and builders until a scene loads.
