@@ -53,14 +53,26 @@ public sealed class LinkPickCollider : Behaviour
         pick = child.transform;
     }
 
-    // The box joins the physics world once its object stands where it belongs, so it is placed there once instead of
-    // at the link's own pose first and moved in the next step.
+    // The box joins the physics world once, already sized and standing where it belongs: its callbacks wait until it
+    // is set up, so it is neither made at the link's own pose and moved nor made at the unit size and grown.
     private void EnsureCollider()
     {
         if (box is not null) return;
         SceneObject child = pick!.sceneObject;
-        box = child.GetComponent<BoxCollider>() ?? child.AddComponent<BoxCollider>();
-        box.size = Vector3.one;
-        box.center = new Vector3(0.5f, 0f, 0f);
+        if (child.GetComponent<BoxCollider>() is { } existing)
+        {
+            box = existing;
+            box.size = Vector3.one;
+            box.center = BoxCenter;
+            return;
+        }
+        using (ActivationBatch.Begin())
+        {
+            box = child.AddComponent<BoxCollider>();
+            box.size = Vector3.one;
+            box.center = BoxCenter;
+        }
     }
+
+    private static readonly Vector3 BoxCenter = new(0.5f, 0f, 0f);
 }
