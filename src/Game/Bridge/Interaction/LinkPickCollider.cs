@@ -17,6 +17,11 @@ public sealed class LinkPickCollider : Behaviour
     private BoxCollider? box;
     private Vector3 lastFrom, lastTo;
     private bool placed;
+    [NonSerialized]
+    private BridgeLink? link;
+    // The joints' pose stamps when the box was last looked at: a still bridge costs a comparison per link and frame.
+    [NonSerialized]
+    private int stampFrom, stampTo;
 
     protected override void Start() => Place();
 
@@ -24,9 +29,13 @@ public sealed class LinkPickCollider : Behaviour
 
     private void Place()
     {
-        BridgeLink? link = sceneObject.GetComponent<BridgeLink>();
+        link ??= sceneObject.GetComponent<BridgeLink>();
         if (link?.GetJoint(0) is not { } a || link.GetJoint(1) is not { } b) return;
-        Vector3 from = a.transform.position, to = b.transform.position;
+        Transform ta = a.transform, tb = b.transform;
+        if (placed && ta.poseStamp == stampFrom && tb.poseStamp == stampTo) return;
+        stampFrom = ta.poseStamp;
+        stampTo = tb.poseStamp;
+        Vector3 from = ta.position, to = tb.position;
         if (placed && from == lastFrom && to == lastTo) return;
         EnsurePickObject();
         placed = true;
