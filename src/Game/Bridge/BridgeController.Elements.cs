@@ -43,6 +43,7 @@ public sealed partial class BridgeController
     internal void RegisterJoint(BridgeJoint joint)
     {
         (joint.IsBuildingUIElement ? _brJoints_buildingUI : _brJoints).Add(joint);
+        if (!joint.IsBuildingUIElement) _elementGrid.AddJoint(joint);
         IndexLoadingJoint(joint);
         StepTopologyChanged();
         RequireMoneyLeftUpdate();
@@ -51,6 +52,7 @@ public sealed partial class BridgeController
     internal void RegisterLink(BridgeLink link)
     {
         (link.IsBuildingUIElement ? _brLinks_buildingUI : _brLinks).Add(link);
+        if (!link.IsBuildingUIElement) _elementGrid.AddLink(link);
         IndexLoadingTrack(link);
         StepTopologyChanged();
         RequireMoneyLeftUpdate();
@@ -60,6 +62,7 @@ public sealed partial class BridgeController
     {
         if (!(link.IsBuildingUIElement ? _brLinks_buildingUI : _brLinks).Remove(link))
             Log.Warning("Tried to unregister unknown link from BridgeController, isUI:" + (link.IsBuildingUIElement ? "True" : "False"));
+        _elementGrid.RemoveLink(link);
         link._IsInit = false;
         StepTopologyChanged();
         link.DetachJoints();
@@ -70,6 +73,7 @@ public sealed partial class BridgeController
     {
         if (!(joint.IsBuildingUIElement ? _brJoints_buildingUI : _brJoints).Remove(joint))
             Log.Warning("Tried to unregister unknown joint from BridgeController");
+        _elementGrid.RemoveJoint(joint);
         joint._IsInit = false;
         StepTopologyChanged();
         RequireMoneyLeftUpdate();
@@ -252,42 +256,23 @@ public sealed partial class BridgeController
     }
 
     /// <summary>The nearest built joint not in <paramref name="ignore"/>, within <paramref name="maxDistance"/> when above 0.</summary>
-    public BridgeJoint? GetNearestJointPositionPS(Vector2 pos, out Vector2 nearest, float maxDistance, IReadOnlyCollection<BridgeJoint>? ignore)
-    {
-        nearest = Vector2.zero;
-        BridgeJoint? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < _brJoints.Count; i++)
-        {
-            BridgeJoint? joint = _brJoints.NewestAt(i);
-            if (joint is null || (ignore is not null && ignore.Contains(joint))) continue;
-            float distance = Vector2.Distance(joint._planePos, pos);
-            if (distance >= bestDistance || (maxDistance > 0f && distance > maxDistance)) continue;
-            best = joint;
-            bestDistance = distance;
-            nearest = joint._planePos;
-        }
-        return best;
-    }
+    public BridgeJoint? GetNearestJointPositionPS(Vector2 pos, out Vector2 nearest, float maxDistance, IReadOnlyCollection<BridgeJoint>? ignore) =>
+        _elementGrid.NearestJoint(pos, out nearest, maxDistance, ignore);
 
     /// <summary>The nearest point on any built link (between its joints' current positions), within the distance when above 0.</summary>
-    public BridgeLink? GetNearestLinkPositionPS(Vector2 pos, out Vector2 nearest, float maxDistance)
+    public BridgeLink? GetNearestLinkPositionPS(Vector2 pos, out Vector2 nearest, float maxDistance) =>
+        _elementGrid.NearestLink(pos, out nearest, maxDistance);
+
+    /// <summary>A built joint's rest position changed.</summary>
+    internal void JointRestPositionChanged(BridgeJoint joint)
     {
-        nearest = Vector2.zero;
-        BridgeLink? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < _brLinks.Count; i++)
-        {
-            BridgeLink? link = _brLinks.NewestAt(i);
-            if (link?.GetJoint(0) is not { } j0 || link.GetJoint(1) is not { } j1) continue;
-            Vector2 point = NearestPointOnLink(j0, j1, pos);
-            float distance = Vector2.Distance(point, pos);
-            if (distance >= bestDistance || (maxDistance > 0f && distance > maxDistance)) continue;
-            best = link;
-            bestDistance = distance;
-            nearest = point;
-        }
-        return best;
+        if (!joint.IsBuildingUIElement) _elementGrid.PlaceJoint(joint);
+    }
+
+    /// <summary>A built link took or let go of its joints.</summary>
+    internal void LinkEndsChanged(BridgeLink link)
+    {
+        if (!link.IsBuildingUIElement) _elementGrid.PlaceLink(link);
     }
 
     public static Vector2 NearestPointOnLink(BridgeJoint j0, BridgeJoint j1, Vector2 pt)

@@ -5,6 +5,7 @@ using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Audio;
 using Spanwright.Game.Bridge.Drawing;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Saving;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Bridge.Undo;
@@ -116,6 +117,8 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private readonly BridgeElementRegistry<BridgeLink> _brLinks = new();
     private readonly BridgeElementRegistry<BridgeJoint> _brJoints_buildingUI = new();
     private readonly BridgeElementRegistry<BridgeLink> _brLinks_buildingUI = new();
+    // The built joints and links again, by where they are: what the cursor's nearest-element search reads.
+    private readonly ConstructionElementGrid _elementGrid = new();
     internal BridgeSaveData? _currentBridgeInEditor;
     private readonly List<BoxCollider> _WaterPools = [];
     public readonly List<VehicleStartPosInfos> _VehicleStartPositions = [];

@@ -193,6 +193,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     {
         _planePos = pos;
         transform.position = BridgeController.PlaneToWorldCoord(pos);
+        bridgeController?.JointRestPositionChanged(this);
     }
 
     /// <summary>Back to the rest position, and at rest.</summary>

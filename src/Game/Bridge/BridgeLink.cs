@@ -171,6 +171,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         BridgeJoint? from = GetJoint(0), to = GetJoint(1);
         _joints[0] = null;
         _joints[1] = null;
+        bridgeController?.LinkEndsChanged(this);
         from?.DetachLink(this);
         if (!ReferenceEquals(to, from)) to?.DetachLink(this);
     }

@@ -22,6 +22,11 @@ public abstract class Collider : Behaviour
     internal int PlacedLayer;
     internal Vector3 PlacedHostPosition;
     internal Quaternion PlacedHostRotation = Quaternion.identity;
+    // The pose stamps of the collider's transform and of its host when its placement was last checked.
+    [NonSerialized]
+    internal int CheckedStamp = -1, CheckedHostStamp = -1;
+    [NonSerialized]
+    internal Transform? CheckedHost;
     internal Rigidbody? Carrier; // the body it rides on (null: the static carrier of its object)
 
     /// <summary>True for a zone that reports overlaps and never pushes anything.</summary>

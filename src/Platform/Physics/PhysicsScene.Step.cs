@@ -60,6 +60,8 @@ internal sealed partial class PhysicsScene
         foreach (var carrier in _carrierList)
         {
             var t = carrier.Owner.transform;
+            if (t.ChangeStamp == carrier.Stamp) continue;
+            carrier.Stamp = t.ChangeStamp;
             if (!t.position.Equals(carrier.Position) || !t.rotation.Equals(carrier.Rotation)) carrier.Follow();
         }
         foreach (var collider in _colliders)
@@ -74,6 +76,13 @@ internal sealed partial class PhysicsScene
             }
             var t = collider.transform;
             var host = collider.Carrier?.transform;
+            // Neither it nor its host moved since it was last checked: a still scene of thousands of colliders costs a
+            // comparison each, at every step and every sync a query asks for.
+            int hostStamp = host?.ChangeStamp ?? -1;
+            if (t.ChangeStamp == collider.CheckedStamp && hostStamp == collider.CheckedHostStamp && host == collider.CheckedHost) continue;
+            collider.CheckedStamp = t.ChangeStamp;
+            collider.CheckedHostStamp = hostStamp;
+            collider.CheckedHost = host;
             if (host is null || host == t)
             {
                 if (!SameScale(t.lossyScale, collider.PlacedScale)) Place(collider);

@@ -233,6 +233,7 @@ internal sealed partial class PhysicsScene
         public int Riders;
         public Vector3 Position;
         public Quaternion Rotation;
+        public int Stamp = -1;
 
         public void Follow()
         {

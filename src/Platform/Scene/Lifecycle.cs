@@ -18,7 +18,7 @@ internal sealed class Lifecycle
     private readonly Engine _engine;
     private readonly BehaviourList[] _lists = { new(UpdateSlot), new(FixedUpdateSlot), new(LateUpdateSlot) };
     private readonly Dictionary<Type, int> _orderOverrides = new();
-    private readonly List<Component> _pendingActivation = new();
+    private List<Component> _pendingActivation = new();
     private List<Behaviour> _pendingStarts = new();
     private List<Behaviour> _startsRunning = new();
     private List<EngineObject> _destroyQueue = new();
@@ -148,11 +148,12 @@ internal sealed class Lifecycle
         {
             // Pooled like the deactivation lists: objects are switched on all the time (pooled copies, interface
             // states), and an Awake or OnEnable may switch on more, which flushes with a list of its own.
-            List<Component> batch = _activationLists.Count > 0 ? _activationLists.Pop() : new List<Component>();
+            // The waiting list itself becomes the batch and an empty one takes its place: copying it over cost as much
+            // as the batch was long, again for every batch a large load flushed.
+            List<Component> batch = _pendingActivation;
+            _pendingActivation = _activationLists.Count > 0 ? _activationLists.Pop() : new List<Component>();
             try
             {
-                batch.AddRange(_pendingActivation);
-                _pendingActivation.Clear();
                 SortStable(batch);
                 for (int i = 0; i < batch.Count; i++) Activate(batch[i]);
             }

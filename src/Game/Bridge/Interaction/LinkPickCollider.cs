@@ -17,6 +17,11 @@ public sealed class LinkPickCollider : Behaviour
     private BoxCollider? box;
     private Vector3 lastFrom, lastTo;
     private bool placed;
+    [NonSerialized]
+    private BridgeLink? link;
+    // The joints' pose stamps when the box was last looked at: a still bridge costs a comparison per link and frame.
+    [NonSerialized]
+    private int stampFrom, stampTo;
 
     protected override void Start() => Place();
 
@@ -24,9 +29,13 @@ public sealed class LinkPickCollider : Behaviour
 
     private void Place()
     {
-        BridgeLink? link = sceneObject.GetComponent<BridgeLink>();
+        link ??= sceneObject.GetComponent<BridgeLink>();
         if (link?.GetJoint(0) is not { } a || link.GetJoint(1) is not { } b) return;
-        Vector3 from = a.transform.position, to = b.transform.position;
+        Transform ta = a.transform, tb = b.transform;
+        if (placed && ta.poseStamp == stampFrom && tb.poseStamp == stampTo) return;
+        stampFrom = ta.poseStamp;
+        stampTo = tb.poseStamp;
+        Vector3 from = ta.position, to = tb.position;
         if (placed && from == lastFrom && to == lastTo) return;
         EnsurePickObject();
         placed = true;
@@ -53,14 +62,26 @@ public sealed class LinkPickCollider : Behaviour
         pick = child.transform;
     }
 
-    // The box joins the physics world once its object stands where it belongs, so it is placed there once instead of
-    // at the link's own pose first and moved in the next step.
+    // The box joins the physics world once, already sized and standing where it belongs: its callbacks wait until it
+    // is set up, so it is neither made at the link's own pose and moved nor made at the unit size and grown.
     private void EnsureCollider()
     {
         if (box is not null) return;
         SceneObject child = pick!.sceneObject;
-        box = child.GetComponent<BoxCollider>() ?? child.AddComponent<BoxCollider>();
-        box.size = Vector3.one;
-        box.center = new Vector3(0.5f, 0f, 0f);
+        if (child.GetComponent<BoxCollider>() is { } existing)
+        {
+            box = existing;
+            box.size = Vector3.one;
+            box.center = BoxCenter;
+            return;
+        }
+        using (ActivationBatch.Begin())
+        {
+            box = child.AddComponent<BoxCollider>();
+            box.size = Vector3.one;
+            box.center = BoxCenter;
+        }
     }
+
+    private static readonly Vector3 BoxCenter = new(0.5f, 0f, 0f);
 }
