@@ -1,6 +1,6 @@
 using Spanwright.Platform.Math;
 
-namespace Spanwright.Game.Bridge;
+namespace Spanwright.Game.Bridge.Step;
 
 /// <summary>One joint's part of the step's arrays: what the passes read and write of it.</summary>
 internal struct JointStepState
@@ -20,12 +20,4 @@ internal struct JointStepState
 
     /// <summary>The joint's mass: half of each of its links'.</summary>
     public float MassSum;
-
-    /// <summary>Where the joint's links start in the adjacency, newest first.</summary>
-    public int AdjacentStart;
-
-    public bool Grounded;
-
-    /// <summary>All its links are regular: the pass steps it over the arrays.</summary>
-    public bool Regular;
 }
