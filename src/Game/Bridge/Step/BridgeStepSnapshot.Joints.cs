@@ -8,19 +8,6 @@ namespace Spanwright.Game.Bridge.Step;
 // without its own object being visited; a grounded joint is held where it is.
 internal sealed partial class BridgeStepSnapshot
 {
-    /// <summary>
-    /// A joint was pushed from outside (a wheel's reaction) and holds <paramref name="pushed"/> from the step at
-    /// <paramref name="time"/>: kept in its slot too, so the pass needs no visit to the joint's object to find it.
-    /// </summary>
-    public void NotePush(BridgeJoint joint, Vector2 pushed, float time)
-    {
-        // Before the first step nothing is gathered (and every joint's serial is still the store's first).
-        int slot = SlotOf(joint);
-        if (slot < 0 || slot >= _builtJoints) return;
-        _joints[slot].Pushed = pushed;
-        _joints[slot].PushedTime = time;
-    }
-
     /// <summary>The step of every joint, in the bridge's order.</summary>
     public void StepJoints(BridgeController c)
     {

@@ -23,9 +23,13 @@ namespace Spanwright.Game.Bridge.Step;
 /// </summary>
 internal sealed partial class BridgeStepSnapshot
 {
-    // Per joint, in the step's order (free joints first), what the joint pass reads of it, with its transform, body
-    // and object. Kept with the topology, which is rebuilt only when the bridge changes.
-    private JointStepState[] _joints = [];
+    // Per joint slot its state (its mass and what pushed it: their one home), and the joint holding it. The step's
+    // joints hold the first slots, free joints first, each with its transform and body. Kept with the topology, which
+    // is rebuilt only when the bridge changes.
+    private JointStepState[] _joints = [], _spareJoints = [];
+    private BridgeJoint?[] _jointSlotOwner = [], _spareJointOwner = [];
+    private int[] _freeJointSlots = [];
+    private int _freeJointSlotCount, _jointSlotCount;
     private Transform[] _jointTransform = [];
     private Rigidbody?[] _jointBody = [];
     // Every joint and every outside link end, apart from the rest: the link pass reads two positions for every link,
@@ -138,20 +142,25 @@ internal sealed partial class BridgeStepSnapshot
         BuildAdjacency();
     }
 
-    // Free joints first, then the rest, each in the bridge's order; the outside ends are found with the links.
+    // Free joints first, then the rest, each in the bridge's order: their state moves to those slots, and a joint that
+    // holds a slot but has left the step's list keeps one after them. The outside ends are found with the links.
     private void PlaceJoints(List<BridgeJoint> joints)
     {
         int n = joints.Count, old = _builtJoints + _outsideEnds;
-        if (_joints.Length < n)
+        if (_jointTransform.Length < n)
         {
-            int size = Math.Max(n, 2 * _joints.Length);
-            _joints = new JointStepState[size];
+            int size = Math.Max(n, 2 * _jointTransform.Length);
             _jointTransform = new Transform[size];
             _jointBody = new Rigidbody?[size];
         }
         // The outside ends need room too; one more for an end that has gone.
         EnsureEndRoom(n + 1);
-        int slot = 0;
+        if (_spareJoints.Length < _joints.Length)
+        {
+            _spareJoints = new JointStepState[_joints.Length];
+            _spareJointOwner = new BridgeJoint?[_joints.Length];
+        }
+        int placed = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int j = 0; j < n; j++)
@@ -160,28 +169,78 @@ internal sealed partial class BridgeStepSnapshot
                 Rigidbody? body = joint.rigidbody;
                 bool free = !joint.Grounded && body is not null;
                 if (free != (pass == 0)) continue;
-                joint._stepSlot = slot;
+                int slot = joint.SlotIn(this);
+                // Taking a slot may have grown the store.
+                if (_spareJoints.Length < _joints.Length)
+                {
+                    Array.Resize(ref _spareJoints, _joints.Length);
+                    Array.Resize(ref _spareJointOwner, _joints.Length);
+                }
+                _spareJoints[placed] = _joints[slot];
+                _spareJointOwner[placed] = joint;
                 joint._stepSerial = _buildSerial;
-                _jointTransform[slot] = joint.transform;
-                _jointBody[slot] = body;
-                _jointOwner[slot] = joint;
-                _joints[slot] = new JointStepState { MassSum = joint.GetMass() };
-                (_joints[slot].Pushed, _joints[slot].PushedTime) = joint.PushedState;
-                slot++;
+                _jointTransform[placed] = joint.transform;
+                _jointBody[placed] = body;
+                _jointOwner[placed] = joint;
+                placed++;
             }
-            if (pass == 0) _freeJoints = slot;
+            if (pass == 0) _freeJoints = placed;
         }
         _builtJoints = n;
+        for (int slot = 0; slot < _jointSlotCount; slot++)
+        {
+            if (_jointSlotOwner[slot] is not { } other || other._stepSerial == _buildSerial) continue;
+            _spareJoints[placed] = _joints[slot];
+            _spareJointOwner[placed++] = other;
+        }
+        for (int slot = 0; slot < placed; slot++) _spareJointOwner[slot]!.MovedTo(slot);
+        Array.Clear(_jointSlotOwner, 0, _jointSlotCount);
+        (_joints, _spareJoints) = (_spareJoints, _joints);
+        (_jointSlotOwner, _spareJointOwner) = (_spareJointOwner, _jointSlotOwner);
+        _jointSlotCount = placed;
+        _freeJointSlotCount = 0;
+        if (_freeJointSlots.Length < _joints.Length) _freeJointSlots = new int[_joints.Length];
         // The end that has gone, always there.
         _jointOwner[n] = null;
         _outsideEnds = 1;
-        for (int j = n; j < Math.Min(old, _joints.Length); j++)
+        for (int j = n; j < Math.Min(old, _jointTransform.Length); j++)
         {
             _jointTransform[j] = null!;
             _jointBody[j] = null;
         }
         for (int j = n + 1; j < old; j++) _jointOwner[j] = null;
     }
+
+    /// <summary>A slot for <paramref name="owner"/>'s step state, without mass; a slot given back is taken first.</summary>
+    public int AllocateJoint(BridgeJoint owner)
+    {
+        int slot;
+        if (_freeJointSlotCount > 0) slot = _freeJointSlots[--_freeJointSlotCount];
+        else
+        {
+            if (_jointSlotCount == _joints.Length)
+            {
+                int size = Math.Max(16, 2 * _joints.Length);
+                Array.Resize(ref _joints, size);
+                Array.Resize(ref _jointSlotOwner, size);
+                Array.Resize(ref _freeJointSlots, size);
+            }
+            slot = _jointSlotCount++;
+        }
+        _joints[slot] = JointStepState.Fresh;
+        _jointSlotOwner[slot] = owner;
+        return slot;
+    }
+
+    /// <summary>Gives a joint's slot back; as with a link's, the joint's leaving starts a new layout.</summary>
+    public void ReleaseJoint(int slot)
+    {
+        _jointSlotOwner[slot] = null;
+        _freeJointSlots[_freeJointSlotCount++] = slot;
+    }
+
+    /// <summary>The state in joint slot <paramref name="slot"/>, to read or write.</summary>
+    public ref JointStepState Joint(int slot) => ref _joints[slot];
 
     private void EnsureEndRoom(int count)
     {
@@ -196,7 +255,7 @@ internal sealed partial class BridgeStepSnapshot
     private int EndIndex(BridgeJoint? joint)
     {
         if (joint is null || joint.IsDestroyed) return _builtJoints;
-        if (joint._stepSerial == _buildSerial) return joint._stepSlot;
+        if (joint._stepSerial == _buildSerial) return joint.Slot;
         for (int i = _builtJoints + 1, end = _builtJoints + _outsideEnds; i < end; i++)
             if (ReferenceEquals(_jointOwner[i], joint)) return i;
         EnsureEndRoom(_builtJoints + _outsideEnds + 1);
@@ -321,7 +380,7 @@ internal sealed partial class BridgeStepSnapshot
     public ref LinkStepState Link(int slot) => ref _links[slot];
 
     /// <summary>The joint's slot in this step, or -1 when it is not one of the bridge's joints.</summary>
-    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _buildSerial ? joint._stepSlot : -1;
+    public int SlotOf(BridgeJoint joint) => joint._stepSerial == _buildSerial ? joint.Slot : -1;
 
     /// <summary>What the implicit links see of a link end: the velocity it moves at through this step.</summary>
     public Vector2 MovingOf(BridgeJoint? joint)
