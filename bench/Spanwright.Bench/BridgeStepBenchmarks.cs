@@ -9,11 +9,12 @@ using Spanwright.Tests.Support.Bridge;
 namespace Spanwright.Bench;
 
 /// <summary>
-/// One fixed step of a simulating bridge of 500, 1,000 and 2,000 wood links with three cars on its deck: the bridge
+/// One fixed step of a simulating bridge of 500, 2,000 and 8,000 wood links with three cars on its deck: the bridge
 /// controller's step of links and joints, the vehicles' own fixed updates and the physics engine's step, as the frame
 /// loop runs them. Beside it, in the same run, the same bodies stepped by Jitter2 directly (<see cref="RawJitterStep"/>)
-/// and the same link and joint arithmetic over plain arrays (<see cref="ReferenceKernelStep"/>).
-/// Targets: at most 200 ns per link at 2,000 links, at most 1.5 × (raw step + reference kernel), linear growth, 0 B.
+/// and the same link and joint arithmetic by the game's step law, its implicit solve included, over plain arrays
+/// (<see cref="ReferenceKernelStep"/>).
+/// Targets at every size: at most 1.2 × (raw step + reference kernel), and 0 B per step.
 /// </summary>
 [MemoryDiagnoser]
 public class BridgeStepBenchmarks
@@ -21,7 +22,7 @@ public class BridgeStepBenchmarks
     private const int WarmSteps = 4000;
     private static readonly TimeSpan WarmTime = TimeSpan.FromSeconds(3);
 
-    [Params(500, 1000, 2000)]
+    [Params(500, 2000, 8000)]
     public int Links;
 
     private HeadlessHost _host = null!;

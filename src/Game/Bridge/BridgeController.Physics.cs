@@ -1,4 +1,5 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge.Step;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
@@ -56,8 +57,8 @@ public sealed partial class BridgeController
         s.EnsureTopology(_stepTopologyVersion, _stepLinks, _stepJoints);
         s.Gather(this, now, GameTime.fixedDeltaTime);
         s.GatherWheels(_wheels);
-        s.StepLinks(this, _stepLinks);
-        s.StepJoints(this, _stepJoints);
+        s.StepLinks(this);
+        s.StepJoints(this);
     }
 
     private void RunDueEvents(float now)

@@ -4,6 +4,7 @@ using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Game.Bridge.Step;
 
 namespace Spanwright.Game.Bridge;
 
@@ -42,12 +43,52 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
 
     // Oldest first in storage; every read walks it backwards, so callers see newest first.
     private readonly List<_LinkData> _brLinks = [];
-    internal float _massSum;
     internal Vector2 _planePos;
     internal bool _IsInit;
-    // Where the joint sits in the step's snapshot, and which step gave it that place.
-    internal int _stepSlot;
+
+    // The joint is the handle of its step state (its mass, and what pushed it in the step): a permanent slot in its
+    // bridge's store, taken at first use and given back when the joint goes, so the step reads and writes it without
+    // visiting the joint. A joint with no bridge keeps a store of its own. A copy starts without one.
+    [NonSerialized]
+    private BridgeStepSnapshot? _store;
+    [NonSerialized]
+    private int _slot = -1;
+    // Which layout of the step placed the joint.
     internal int _stepSerial;
+
+    private ref JointStepState StepState => ref (_store ?? TakeSlot()).Joint(_slot);
+
+    /// <summary>The joint's slot in its store.</summary>
+    internal int Slot => _slot;
+
+    /// <summary>The store laid its slots out again and moved the joint's state to <paramref name="slot"/>.</summary>
+    internal void MovedTo(int slot) => _slot = slot;
+
+    /// <summary>The joint's slot in <paramref name="store"/>, moving its state there once if it lived elsewhere.</summary>
+    internal int SlotIn(BridgeStepSnapshot store)
+    {
+        if (ReferenceEquals(_store, store)) return _slot;
+        JointStepState state = _store is null ? JointStepState.Fresh : StepState;
+        _store?.ReleaseJoint(_slot);
+        _store = store;
+        _slot = store.AllocateJoint(this);
+        store.Joint(_slot) = state;
+        return _slot;
+    }
+
+    private BridgeStepSnapshot TakeSlot()
+    {
+        BridgeStepSnapshot store = bridgeController?.StepStore ?? new BridgeStepSnapshot();
+        SlotIn(store);
+        return store;
+    }
+
+    // A joint that goes gives its slot back; its mass stays readable in a store of its own.
+    private void ReleaseSlot()
+    {
+        if (_store is null || bridgeController is null || !ReferenceEquals(_store, bridgeController.StepStore)) return;
+        SlotIn(new BridgeStepSnapshot());
+    }
 
     /// <summary>Debug switch shared by all joints: every joint held fixed, links may start anywhere.</summary>
     public static bool pinAllJoints
@@ -58,7 +99,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
 
     public bool IsInit => _IsInit;
 
-    public override float GetMass() => _massSum;
+    public override float GetMass() => StepState.MassSum;
 
     protected override void Start()
     {
@@ -113,7 +154,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     {
         _brLinks.Add(new _LinkData(link, jointID));
         bridgeController?.StepTopologyChanged();
-        SetMass(_massSum + link.Mass * 0.5f);
+        SetMass(GetMass() + link.Mass * 0.5f);
     }
 
     /// <summary>Detaches <paramref name="link"/>; a free joint left without links goes with it.</summary>
@@ -136,21 +177,23 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
         }
         _brLinks.RemoveAt(index);
         bridgeController?.StepTopologyChanged();
-        SetMass(_massSum - link.Mass * 0.5f);
+        SetMass(GetMass() - link.Mass * 0.5f);
         if (_brLinks.Count == 0 && !Grounded) DestroyMyself();
     }
 
     public void SetMass(float m)
     {
-        _massSum = m > 0f ? m : 0f;
-        bridgeController?.StepTopologyChanged();
-        if (rigidbody is { } body) body.mass = _massSum > 0f ? _massSum : 1f;
+        // The step reads the mass from the joint's slot, so the bridge's layout holds.
+        float mass = m > 0f ? m : 0f;
+        StepState.MassSum = mass;
+        if (rigidbody is { } body) body.mass = mass > 0f ? mass : 1f;
     }
 
     /// <summary>Leaves the bridge at once (so the position is free again in this frame) and goes at the end of the frame.</summary>
     public void DestroyMyself()
     {
         bridgeController?.UnregisterJoint(this);
+        ReleaseSlot();
         _IsInit = false;
         if (!IsDestroyed) SceneObjectHelper.Destroy(sceneObject);
     }
@@ -227,21 +270,8 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
         if (rigidbody is not { } body) return;
         body.AddForce(force);
         // The links' implicit part of the step must hold against what pushes the joint as well (the wheels' reactions).
-        float now = GameTime.fixedTime;
-        Vector2 plane = BridgeController.WorldToPlaneVector(force);
-        if (_pushedTime == now) _pushed += plane;
-        else (_pushed, _pushedTime) = (plane, now);
-        bridgeController?.StepStore.NotePush(this, _pushed, _pushedTime);
+        StepState.AddPush(BridgeController.WorldToPlaneVector(force), GameTime.fixedTime);
     }
-
-    private Vector2 _pushed;
-    private float _pushedTime = float.NaN;
-
-    /// <summary>The plane force others put on the joint in the step at <paramref name="now"/>.</summary>
-    internal Vector2 PushedAt(float now) => _pushedTime == now ? _pushed : Vector2.zero;
-
-    /// <summary>The push held and the step it is from, for the step's store.</summary>
-    internal (Vector2 Pushed, float Time) PushedState => (_pushed, _pushedTime);
 
     /// <summary>A free joint between exactly two track links: the road hangs there with nothing under it.</summary>
     public bool isFreeHangingTrackJoint()
@@ -281,6 +311,7 @@ public sealed partial class BridgeJoint : BridgeConstructionElement
     protected override void OnDestroy()
     {
         if (_IsInit) bridgeController?.UnregisterJoint(this);
+        ReleaseSlot();
         bridgeController = null;
         _IsInit = false;
     }

@@ -1,13 +1,13 @@
 using Spanwright.Framework.SaveFormats;
-using Spanwright.Game.Bridge.Vehicles;
+using Spanwright.Game.Bridge.Step;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 
 namespace Spanwright.Game.Bridge;
 
-// The link's part of the fixed step: its length and force (each computed once per step), the smoothed break factor,
-// the fall of a broken link, and the push of a track on the wheels above it.
+// The link's length and force as the step left them, measured afresh when read in a later step than the last
+// measure; the break factor, and the break itself.
 public sealed partial class BridgeLink
 {
     /// <summary>Physics seconds a broken link lies around before it goes, when links do not collide.</summary>
@@ -74,137 +74,30 @@ public sealed partial class BridgeLink
         }
         state.Type = _linkType;
         state.Rest = _length;
+        state.Measure(lengthVector, now, c.GetSpringForce(_linkType), c.MinDeltaLength);
         // Joints that coincide give no direction to push along: the link is left out of this step.
-        if (!state.Measure(lengthVector, now, c.GetSpringForce(_linkType), c.MinDeltaLength) && _linkType != BridgeLinkType.eCable)
-            c.ReportLinkWithLengthZero();
+        if (state.LengthZero) c.ReportLinkWithLengthZero();
         return state.Force;
     }
 
     /// <summary>The load against the strength; the first evaluation of a run also decides whether the link is an exploit link.</summary>
-    public float _ComputeBreakFactor() => ComputeBreakFactorAt(GameTime.fixedTime);
-
-    private float ComputeBreakFactorAt(float now)
+    public float _ComputeBreakFactor()
     {
         if (GetJoint(0) is not { } end0 || bridgeController is not { } c) return 0f;
-        return BreakFactor(c, end0, ForceOn(end0, now).magnitude);
-    }
-
-    private float BreakFactor(BridgeController c, BridgeJoint end0, float load)
-    {
-        float share;
-        if (isExploitLink == -1)
-        {
-            DecideExploitLink(end0);
-            share = 1f;
-        }
-        else
-        {
-            share = isExploitLink == 1 ? ExploitLinkStrengthShare : 1f;
-        }
-        return LinkStepState.LoadFactor(load, share, c.GetBreakForce(_linkType));
+        float load = ForceOn(end0, GameTime.fixedTime).magnitude;
+        float share = LinkStepState.ShareOf(isExploitLink);
+        if (float.IsNaN(share)) DecideExploitLink();
+        return LinkStepState.LoadFactor(load, LinkStepState.HeldShare(share), c.GetBreakForce(_linkType));
     }
 
     /// <summary>
     /// Decides once per run whether this is an exploit link: a track hanging between two joints that carry nothing but
     /// track links.
     /// </summary>
-    internal bool DecideExploitLink() => GetJoint(0) is { } end0 && DecideExploitLink(end0);
-
-    private bool DecideExploitLink(BridgeJoint end0)
+    internal bool DecideExploitLink()
     {
-        isExploitLink = GetJoint(1) is { } end1 && end0.isFreeHangingTrackJoint() && end1.isFreeHangingTrackJoint() ? 1 : 0;
+        isExploitLink = GetJoint(0) is { } end0 && GetJoint(1) is { } end1 && end0.isFreeHangingTrackJoint() && end1.isFreeHangingTrackJoint() ? 1 : 0;
         return isExploitLink == 1;
-    }
-
-    /// <summary>The link's part of a simulated fixed step.</summary>
-    public void PhysicsUpdate() => Step(null);
-
-    /// <summary>
-    /// The link's part of the step. With the step's snapshot the length is measured between the gathered joint
-    /// positions, and the force with it, fresh for this step.
-    /// </summary>
-    internal void Step(BridgeStepSnapshot? s)
-    {
-        if (bridgeController is not { } c) return;
-        float now = s?.Time ?? GameTime.fixedTime;
-        if (s is not null && !_isBroken)
-        {
-            _currentLengthVector = s.PositionOf(GetJoint(1)) - s.PositionOf(GetJoint(0));
-            _lastLengthVectorUpdateTime = now;
-            _lastForceUpdateTime = float.NaN;
-        }
-        if (c.isSimulationRunning) Smooth(c, ComputeBreakFactorAt(now));
-        else Smooth(c, null);
-
-        if (_isBroken)
-        {
-            rigidbody?.AddForce(new Vector3(0f, -2f * c.Gravity * c.PhysicsSpeedup * Mass, 0f));
-            if (now - _brokenAtTime > BrokenLinkLifetime && c.linkCollisionPrecision == BridgeController.CollisionPrecision.disabled)
-            {
-                Destroy();
-            }
-            return;
-        }
-        if (IsTrack) PushWheels(c, s, now);
-    }
-
-    /// <summary>The push on the wheels from the link pass over the step's arrays (a track with a wheel near it).</summary>
-    internal void PushWheelsInStep(BridgeController c, BridgeStepSnapshot s) => PushWheels(c, s, s.Time);
-
-    // The smoothed break factors after a step with break factor b; none while the simulation is off.
-    private void Smooth(BridgeController c, float? b)
-    {
-        if (b is { } factor) StepState.Smooth(factor, c.LinkForceSmoothFactor, c.LinkForceSmoothFactorColor);
-        else StepState.ClearFactors();
-    }
-
-    // The track pushes every wheel above its line up along its normal and takes the reaction on its two joints.
-    private void PushWheels(BridgeController c, BridgeStepSnapshot? s, float now)
-    {
-        List<VehicleWheel> wheels = c.Wheels;
-        if (wheels.Count == 0 || GetJoint(0) is not { } end0 || GetJoint(1) is not { } end1) return;
-        Vector2 lengthVector = LengthVectorAt(now);
-        float length = lengthVector.magnitude;
-        if (!(length > 1e-5f)) return;
-        var x = new Vector3(-lengthVector.x / length, lengthVector.y / length, 0f);
-        var n = new Vector3(x.y, -x.x, 0f);
-        // Only the plane coordinates of the origin count: the axes lie in the plane.
-        Vector3 origin = s is null ? end0.transform.position : BridgeController.PlaneToWorldCoord(s.PositionOf(end0));
-        Vector2 planeVelocity = s is null ? GetVelocity() : (s.VelocityOf(end0) + s.VelocityOf(end1)) * 0.5f;
-        Vector3 linkVelocity = BridgeController.PlaneToWorldVector(planeVelocity);
-        for (int i = 0; i < wheels.Count; i++)
-        {
-            VehicleWheel wheel = wheels[i];
-            Vector3 centre;
-            if (s is not null)
-            {
-                if (!s.WheelTakesPush(i)) continue;
-                centre = s.WheelCentre(i);
-            }
-            else
-            {
-                if (wheel.IsDestroyed || !wheel.isActiveAndEnabled || !wheel.sceneObject.CompareTag(VehicleWheel.Tag)) continue;
-                centre = wheel.GetWheelForceCenter();
-            }
-            Vector3 p = centre - origin;
-            float u = 0.5f * Vector3.Dot(p, x);
-            if (u < 0f || u > length) continue;
-            float v = 0.5f * Vector3.Dot(p, n);
-            float f = wheel.GetForce(MathF.Abs(v));
-            if (f <= 0f) continue;
-            wheel.HasTrackContact = true;
-            wheel.HasGroundOrTrackContact = true;
-            wheel.lastTrackContact = this;
-            f *= wheel.TrackSide(this, v, now);
-            Vector3 w = wheel.GetWheelVelocity();
-            float d = n.x * (w.x - linkVelocity.x) + n.y * (w.y - linkVelocity.y);
-            float m = wheel.GetWheelMassPortion();
-            wheel.AddWheelForce(m * (2f * f * n - c.wheelSuspensionFriction * d * n));
-            Vector3 reaction = -wheel.GetVehicleGameMassPerWheel() * 2f * f * n;
-            float t = u / length;
-            end0.AddForce_world(reaction * (1f - t));
-            end1.AddForce_world(reaction * t);
-        }
     }
 
     /// <summary>The direction water flows along the link: horizontal part ±1, the slope following the link.</summary>

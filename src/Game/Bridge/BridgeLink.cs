@@ -4,6 +4,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
+using Spanwright.Game.Bridge.Step;
 
 namespace Spanwright.Game.Bridge;
 
@@ -35,8 +36,7 @@ public sealed partial class BridgeLink : BridgeConstructionElement
     private int _slot = -1;
     public int isExploitLink = -1;
     public float _brokenAtTime;
-    // The link's place in the step's order, and which build gave it that place.
-    internal int _stepIndex;
+    // Which layout of the step placed the link.
     internal int _stepSerial;
 
     /// <summary>The length vector of the last step that measured it.</summary>
@@ -70,6 +70,12 @@ public sealed partial class BridgeLink : BridgeConstructionElement
         store.Link(_slot) = state;
         return _slot;
     }
+
+    /// <summary>The link's slot in its store.</summary>
+    internal int Slot => _slot;
+
+    /// <summary>The store laid its slots out again and moved the link's state to <paramref name="slot"/>.</summary>
+    internal void MovedTo(int slot) => _slot = slot;
 
     private BridgeStepSnapshot TakeSlot()
     {

@@ -126,7 +126,7 @@ public sealed class PhysicsStepTests : IDisposable
         joint.transform.position = BridgeController.PlaneToWorldCoord(new Vector2(-3f, 0f));
         joint.SetVelocity(new Vector2(0.02f, 0f));
 
-        joint.PhysicsUpdate();
+        Controller.PhysicsUpdate();
 
         RecordingBody body = (RecordingBody)joint.rigidbody!.body!;
         float mass = 0.5f * cable.Mass;
@@ -167,16 +167,17 @@ public sealed class PhysicsStepTests : IDisposable
         wheel.ForceFadeInDistance = 0.1f;
         _host.Frame(0.001);
 
-        track.PhysicsUpdate();
+        Controller.PhysicsUpdate();
 
-        // 0.05 below the radius: half the push, upwards; u = 1 of 4 along the link.
+        // 0.05 below the radius: half the push, upwards; u = 1 of 4 along the link. The links' push comes first in the
+        // step, before the joints hand their own forces to their bodies.
         float f = 0.5f;
         Vector3 up = new(0f, 1f, 0f);
         var wheelForce = ((RecordingBody)vehicle.RigidBody!.body!).PendingForces.Single();
         Assert.Equal(wheel.GetWheelMassPortion() * 2f * f * up, wheelForce.Value);
         Vector3 reaction = -wheel.GetVehicleGameMassPerWheel() * 2f * f * up;
-        Assert.Equal(reaction * 0.75f, ((RecordingBody)track.GetJoint(0)!.rigidbody!.body!).PendingForces.Single().Value);
-        Assert.Equal(reaction * 0.25f, ((RecordingBody)track.GetJoint(1)!.rigidbody!.body!).PendingForces.Single().Value);
+        Assert.Equal(reaction * 0.75f, ((RecordingBody)track.GetJoint(0)!.rigidbody!.body!).PendingForces.First().Value);
+        Assert.Equal(reaction * 0.25f, ((RecordingBody)track.GetJoint(1)!.rigidbody!.body!).PendingForces.First().Value);
         Assert.True(wheel.HasTrackContact);
         Assert.Same(track, wheel.lastTrackContact);
     }

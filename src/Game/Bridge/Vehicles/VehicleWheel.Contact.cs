@@ -1,3 +1,4 @@
+using Spanwright.Game.Bridge.Step;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;

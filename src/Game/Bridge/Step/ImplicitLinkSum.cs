@@ -1,6 +1,6 @@
 using Spanwright.Platform.Math;
 
-namespace Spanwright.Game.Bridge;
+namespace Spanwright.Game.Bridge.Step;
 
 /// <summary>
 /// A joint's links taken implicitly for one step. The root force law is stiffest where a link is barely loaded, so

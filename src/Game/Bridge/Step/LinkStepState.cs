@@ -1,7 +1,7 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Platform.Math;
 
-namespace Spanwright.Game.Bridge;
+namespace Spanwright.Game.Bridge.Step;
 
 /// <summary>
 /// One link's step state, in one cache line of the bridge's store: where it sits in the topology, what the pass reads,
@@ -13,11 +13,8 @@ internal struct LinkStepState
     /// <summary>The state of a link that was never measured.</summary>
     public static LinkStepState Fresh => new() { LengthTime = float.NaN, ForceTime = float.NaN };
 
-    /// <summary>The slots of the two ends (-1 for an end not in the step).</summary>
+    /// <summary>Where the two ends stand in the step's joint arrays.</summary>
     public int End0, End1;
-
-    /// <summary>Both ends in the step and the link intact: the pass steps it over the arrays.</summary>
-    public bool Regular;
 
     /// <summary>A track, which pushes the wheels above it.</summary>
     public bool Track;
@@ -62,6 +59,21 @@ internal struct LinkStepState
 
     /// <summary>The two smoothed break factors.</summary>
     public float Factor, FactorColor;
+
+    /// <summary>
+    /// The share of its strength a link holds, from what is known of it (1 an exploit link, 0 not, -1 not yet
+    /// decided): NaN until the run's first evaluation decides it.
+    /// </summary>
+    public static float ShareOf(int exploitLink) => exploitLink switch { 1 => BridgeLink.ExploitLinkStrengthShare, 0 => 1f, _ => float.NaN };
+
+    /// <summary>The share the load is held against this step: the full strength while it is not yet decided.</summary>
+    public static float HeldShare(float share) => float.IsNaN(share) ? 1f : share;
+
+    /// <summary>A slack cable pushes nothing, and the joints leave it out of their sums.</summary>
+    public readonly bool Slack => Type == BridgeLinkType.eCable && Force.x == 0f && Force.y == 0f;
+
+    /// <summary>The last measure found its ends at one point, which a cable may be and nothing else should.</summary>
+    public readonly bool LengthZero => !Measured && Type != BridgeLinkType.eCable;
 
     /// <summary>
     /// The spring law: the force along a link of rest length <paramref name="rest"/> now <paramref name="length"/>

@@ -1,10 +1,13 @@
 using Spanwright.Platform.Math;
 
-namespace Spanwright.Game.Bridge;
+namespace Spanwright.Game.Bridge.Step;
 
 /// <summary>One joint's part of the step's arrays: what the passes read and write of it.</summary>
 internal struct JointStepState
 {
+    /// <summary>The state of a joint without links, never pushed.</summary>
+    public static JointStepState Fresh => new() { PushedTime = float.NaN };
+
     /// <summary>The body's world velocity at the start of the step, which the drag uses.</summary>
     public Vector3 BodyVelocity;
 
@@ -18,14 +21,13 @@ internal struct JointStepState
 
     public float PushedTime;
 
+    /// <summary>What pushes the joint in the step at <paramref name="now"/> grows by <paramref name="push"/>.</summary>
+    public void AddPush(Vector2 push, float now)
+    {
+        if (PushedTime == now) Pushed += push;
+        else (Pushed, PushedTime) = (push, now);
+    }
+
     /// <summary>The joint's mass: half of each of its links'.</summary>
     public float MassSum;
-
-    /// <summary>Where the joint's links start in the adjacency, newest first.</summary>
-    public int AdjacentStart;
-
-    public bool Grounded;
-
-    /// <summary>All its links are regular: the pass steps it over the arrays.</summary>
-    public bool Regular;
 }

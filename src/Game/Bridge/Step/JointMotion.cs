@@ -1,6 +1,6 @@
 using Spanwright.Platform.Math;
 
-namespace Spanwright.Game.Bridge;
+namespace Spanwright.Game.Bridge.Step;
 
 /// <summary>
 /// How a joint moves in the step: the velocity read at its start, updated as the joint is, and the one it moves at once
