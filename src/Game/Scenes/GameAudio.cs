@@ -26,7 +26,7 @@ public static class GameAudio
         AudioController controller = obj.AddComponent<AudioController>();
         controller.Persistent = true;
         AudioConfiguration.Load(configurationPath ?? ConfigurationPath).ApplyTo(controller);
-        obj.AddComponent<AudioBuses>().Route(controller);
+        controller.RouteTo(obj.AddComponent<AudioBuses>());
         // Every sound of the game is flat (it does not follow where it is in the level), so one listener that lives as
         // long as the controller serves every scene, and the music goes on across a load without a gap.
         obj.AddComponent<AudioListener>();

@@ -3,23 +3,20 @@ using Spanwright.Tests.Support.Folders;
 namespace Spanwright.Framework.Tests.Folders;
 
 /// <summary>
-/// The folders of the framework import one another in one direction only, except one knot still to untie: the
-/// essentials, the audio toolkit, the file system, the game services, the save formats and the SDK base need one
-/// another (the essentials' audio and back-button pieces reach up into the audio toolkit and the SDK base, their
-/// constraints into the save formats). The knot may shrink; nothing may join it, and no other knot may form.
+/// The folders of the framework import one another in one direction only: the essentials at the bottom, the save
+/// formats, the file system, the audio toolkit, the game services and the SDK base above them. A piece of the
+/// essentials that needs one of those asks through an interface of its own (the fader behind the back key) or is
+/// served by the higher folder (the serializer writes the constraint records, the toolkit routes its categories to
+/// the buses).
 /// </summary>
 public sealed class FolderRuleTests
 {
-    private static readonly string[] Knot = ["FileSystem", "GamersNetwork", "KorventEssentials", "SaveFormats", "Tonewerk", "_GameSDK_Base"];
-
     [Fact]
-    public void No_folder_joins_the_one_knot_and_no_other_knot_forms()
+    public void The_folders_import_one_another_without_a_cycle()
     {
         FolderGraph graph = FolderGraph.Read(FolderRules.SourceRoot("Framework"));
 
-        IReadOnlyList<IReadOnlyList<string>> knots = graph.Knots();
-
-        Assert.True(knots.Count <= 1 && knots.All(k => k.All(Knot.Contains)),
-            "knots: " + string.Join("; ", knots.Select(k => string.Join(", ", k))) + "\n" + FolderRules.DescribeCycle(graph));
+        Assert.True(FolderRules.DescribeCycle(graph) is null, FolderRules.DescribeCycle(graph));
+        Assert.Empty(graph.Knots());
     }
 }

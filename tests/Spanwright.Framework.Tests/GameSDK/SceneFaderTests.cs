@@ -1,5 +1,8 @@
 using KV.Essentials.States;
 using Spanwright.Framework.GameSDK;
+using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Platform.Input;
+using Spanwright.Platform.Input.Actions;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
@@ -127,5 +130,31 @@ public sealed class SceneFaderTests : IDisposable
         _host.Frames(15);
         Assert.Equal("Target", Active);
         _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_back_key_changes_the_scene_through_the_awake_fader()
+    {
+        InputActions.map = InputActionMap.FromJson("""
+            { "actions": [ { "name": "Cancel" } ],
+              "maps": [ { "category": "Default", "controller": "keyboard", "elements": [ { "action": "Cancel", "key": "Escape" } ] } ] }
+            """);
+        var announced = new List<string>();
+        SceneFader.WillChangeScene += announced.Add;
+        var back = new SceneObject("Back");
+        back.SetActive(false);
+        back.AddComponent<AndroidBackButtonHandling>().backButtonHandlers.Add(new AndroidBackButtonHandling.AndroidBackButtonCondition
+        {
+            performAction = AndroidBackButtonHandling.AndroidBackButtonCondition.Action.ChangeScene,
+            sceneName = "Target",
+        });
+        back.SetActive(true);
+        _host.Frame();
+
+        _host.Input.TapKey(Key.Escape);
+        _host.Frames(20);
+
+        Assert.Equal(["Target"], announced);
+        Assert.Equal("Target", Active);
     }
 }

@@ -1,5 +1,4 @@
 using KV.PlayerPreferences;
-using KV.Tonewerk;
 using Spanwright.Platform.Audio;
 using Spanwright.Platform.Scene;
 
@@ -26,16 +25,8 @@ public sealed class AudioBuses : Behaviour
         effects = new AudioMixerGroup("Effects", master);
     }
 
-    /// <summary>Sends every top-level category of <paramref name="controller"/> to its bus; nested ones follow their parents.</summary>
-    public void Route(AudioController controller)
-    {
-        ArgumentNullException.ThrowIfNull(controller);
-        foreach (AudioCategory category in controller.AudioCategories ?? [])
-        {
-            if (!string.IsNullOrEmpty(category._parentCategoryName)) continue;
-            category.audioMixerGroup = category.Name == MusicCategory ? music : effects;
-        }
-    }
+    /// <summary>The bus of a top-level sound category: music for <see cref="MusicCategory"/>, effects for any other.</summary>
+    public AudioMixerGroup BusOf(string categoryName) => categoryName == MusicCategory ? music : effects;
 
     protected override void Awake() => Apply();
 

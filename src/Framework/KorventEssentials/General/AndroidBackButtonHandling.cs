@@ -1,7 +1,6 @@
 using System.Collections;
 using KV.Essentials;
 using KV.Essentials.States;
-using Spanwright.Framework.GameSDK;
 using Spanwright.Framework.KorventEssentials.Common;
 using Spanwright.Platform.Input.Actions;
 
@@ -47,7 +46,7 @@ public class AndroidBackButtonHandling : InitializationBehaviour
                     stateManager?.Set(layerState, false);
                     break;
                 case Action.ChangeScene:
-                    if (SceneFader.DoesSingletonInstanceExist(true)) SceneFader.instance!.LoadScene(sceneName, true);
+                    ISceneFader.Current?.LoadScene(sceneName, true);
                     break;
             }
         }

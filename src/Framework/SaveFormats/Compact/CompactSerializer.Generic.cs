@@ -98,6 +98,8 @@ public sealed partial class CompactSerializer
             case ICustomCompactSerialization custom:
                 custom.Serialize(serializer);
                 return;
+            case var record when TrySerializeConstraint(serializer, record):
+                return;
             case Enum:
                 if (Enum.GetUnderlyingType(value.GetType()) != typeof(int))
                 {
@@ -170,6 +172,11 @@ public sealed partial class CompactSerializer
             }
 
             return list;
+        }
+
+        if (TryDeserializeConstraint(serializer, type, out object? constraint))
+        {
+            return constraint;
         }
 
         if (typeof(ICustomCompactSerialization).IsAssignableFrom(type))

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
@@ -18,7 +19,7 @@ namespace Spanwright.Framework.GameSDK;
 /// error, clears and takes the next request. Dependants hear at most one change per frame, after the frame's updates.
 /// </remarks>
 [ExecutionOrder(ExecutionOrders.SceneFader)]
-public sealed class SceneFader : SingletonInitializationBehaviour<SceneFader>
+public sealed class SceneFader : SingletonInitializationBehaviour<SceneFader>, ISceneFader
 {
     public enum FadeState
     {
@@ -172,9 +173,16 @@ public sealed class SceneFader : SingletonInitializationBehaviour<SceneFader>
         Scenes.sceneLoaded += _sceneLoadedHandler;
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        ISceneFader.Announce(this);
+    }
+
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
+        ISceneFader.Withdraw(this);
         if (_sceneLoadedHandler != null) Scenes.sceneLoaded -= _sceneLoadedHandler;
     }
 

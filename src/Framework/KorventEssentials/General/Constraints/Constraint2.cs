@@ -1,10 +1,9 @@
-using Spanwright.Framework.SaveFormats.Compact;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.KorventEssentials.General.Constraints;
 
 /// <summary>Per axis, whether a component is kept (true) or cleared. Stored as 2 bools in axis order.</summary>
-public struct Constraint2 : IEquatable<Constraint2>, ICustomCompactSerialization
+public struct Constraint2 : IEquatable<Constraint2>
 {
     public static readonly Constraint2 defaultConstraint2 = new(true, true);
 
@@ -69,18 +68,6 @@ public struct Constraint2 : IEquatable<Constraint2>, ICustomCompactSerialization
 
     /// <summary>The flags as integers, for example "(1, 0)".</summary>
     public override readonly string ToString() => ConstraintText.Format(AsVector);
-
-    public void Serialize(CompactSerializer serializer)
-    {
-        CompactSerializer.Serialize(serializer, x);
-        CompactSerializer.Serialize(serializer, y);
-    }
-
-    public void Deserialize(CompactSerializer serializer)
-    {
-        x = CompactSerializer.DeserializeBool(serializer);
-        y = CompactSerializer.DeserializeBool(serializer);
-    }
 
     public readonly bool Equals(Constraint2 other) => x == other.x && y == other.y;
 

@@ -1,10 +1,9 @@
-using Spanwright.Framework.SaveFormats.Compact;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.KorventEssentials.General.Constraints;
 
 /// <summary>Per axis, whether a component is kept (true) or cleared. Stored as 3 bools in axis order.</summary>
-public struct Constraint3 : IEquatable<Constraint3>, ICustomCompactSerialization
+public struct Constraint3 : IEquatable<Constraint3>
 {
     public static readonly Constraint3 defaultConstraint3 = new(true, true, true);
 
@@ -75,20 +74,6 @@ public struct Constraint3 : IEquatable<Constraint3>, ICustomCompactSerialization
 
     /// <summary>The flags as integers, for example "(1, 0, 1)".</summary>
     public override readonly string ToString() => ConstraintText.Format(AsVector);
-
-    public void Serialize(CompactSerializer serializer)
-    {
-        CompactSerializer.Serialize(serializer, x);
-        CompactSerializer.Serialize(serializer, y);
-        CompactSerializer.Serialize(serializer, z);
-    }
-
-    public void Deserialize(CompactSerializer serializer)
-    {
-        x = CompactSerializer.DeserializeBool(serializer);
-        y = CompactSerializer.DeserializeBool(serializer);
-        z = CompactSerializer.DeserializeBool(serializer);
-    }
 
     public readonly bool Equals(Constraint3 other) => x == other.x && y == other.y && z == other.z;
 

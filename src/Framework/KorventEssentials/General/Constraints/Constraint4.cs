@@ -1,10 +1,9 @@
-using Spanwright.Framework.SaveFormats.Compact;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.KorventEssentials.General.Constraints;
 
 /// <summary>Per axis, whether a component is kept (true) or cleared. Stored as 4 bools in axis order.</summary>
-public struct Constraint4 : IEquatable<Constraint4>, ICustomCompactSerialization
+public struct Constraint4 : IEquatable<Constraint4>
 {
     public static readonly Constraint4 defaultConstraint4 = new(true, true, true, true);
 
@@ -61,22 +60,6 @@ public struct Constraint4 : IEquatable<Constraint4>, ICustomCompactSerialization
 
     /// <summary>The flags as integers, for example "(1, 0, 1, 1)".</summary>
     public override readonly string ToString() => ConstraintText.Format(AsVector);
-
-    public void Serialize(CompactSerializer serializer)
-    {
-        CompactSerializer.Serialize(serializer, x);
-        CompactSerializer.Serialize(serializer, y);
-        CompactSerializer.Serialize(serializer, z);
-        CompactSerializer.Serialize(serializer, w);
-    }
-
-    public void Deserialize(CompactSerializer serializer)
-    {
-        x = CompactSerializer.DeserializeBool(serializer);
-        y = CompactSerializer.DeserializeBool(serializer);
-        z = CompactSerializer.DeserializeBool(serializer);
-        w = CompactSerializer.DeserializeBool(serializer);
-    }
 
     public readonly bool Equals(Constraint4 other) => x == other.x && y == other.y && z == other.z && w == other.w;
 

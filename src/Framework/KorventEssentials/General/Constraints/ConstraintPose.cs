@@ -1,10 +1,9 @@
-using Spanwright.Framework.SaveFormats.Compact;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Framework.KorventEssentials.General.Constraints;
 
 /// <summary>Which axes of a position and of a rotation (through its Euler angles) are kept. Stored as six bools.</summary>
-public struct ConstraintPose : IEquatable<ConstraintPose>, ICustomCompactSerialization
+public struct ConstraintPose : IEquatable<ConstraintPose>
 {
     public static readonly ConstraintPose defaultConstraintPose = new(true, true, true, true, true, true);
 
@@ -47,18 +46,6 @@ public struct ConstraintPose : IEquatable<ConstraintPose>, ICustomCompactSeriali
     public override readonly string ToString() => positionConstraint + "\n" + rotationConstraint;
 
     /// <summary>Both records through the general value form, position first.</summary>
-    public void Serialize(CompactSerializer serializer)
-    {
-        CompactSerializer.Serialize(serializer, (object)positionConstraint);
-        CompactSerializer.Serialize(serializer, (object)rotationConstraint);
-    }
-
-    public void Deserialize(CompactSerializer serializer)
-    {
-        positionConstraint = (Constraint3)CompactSerializer.Deserialize(serializer, typeof(Constraint3))!;
-        rotationConstraint = (Constraint3)CompactSerializer.Deserialize(serializer, typeof(Constraint3))!;
-    }
-
     public readonly bool Equals(ConstraintPose other) =>
         positionConstraint.Equals(other.positionConstraint) && rotationConstraint.Equals(other.rotationConstraint);
 }
