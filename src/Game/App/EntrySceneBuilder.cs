@@ -127,29 +127,12 @@ public static class EntrySceneBuilder
     }
 
     /// <summary>
-    /// The adverts: the facade with the one network that has a stand-in here, Chartboost over its simulated bridge.
-    /// It finds no adverts unless the configuration file says "SimulatedAdvertsFill = 1"; then each one is a page of
-    /// its own over the game. The network's app id and signature stay empty.
+    /// The adverts: the facade with every network the game knows, each over its simulated bridge; the game's choice
+    /// (Chartboost in every role) decides which are started. They find no adverts unless the configuration file says
+    /// "SimulatedAdvertsFill = 1"; then each one is a page of its own over the game. The networks' ids and keys stay
+    /// empty.
     /// </summary>
-    private static void AddAdverts(SceneObject app)
-    {
-        var adverts = new SceneObject("Adverts", app.transform);
-        adverts.SetActive(false);
-        Korvent.AdProvider.AdProviderImplementation_Chartboost chartboost = adverts.AddComponent<Korvent.AdProvider.AdProviderImplementation_Chartboost>();
-        chartboost.bridge = new Korvent.AdProvider.SimulatedChartboostBridge
-        {
-            pages = new Scenes.OnlineViews.SimulatedAdPages(),
-            Fill = () => Spanwright.Framework.KorventEssentials.Config.GameCfgValues.Current.SimulatedAdvertsFill,
-        };
-        foreach (Korvent.AdProvider.AdLocation location in new[]
-                 {
-                     Korvent.AdProvider.AdLocation.Default, Korvent.AdProvider.AdLocation.GameStart, Korvent.AdProvider.AdLocation.LevelStart,
-                     Korvent.AdProvider.AdLocation.LevelFinished, Korvent.AdProvider.AdLocation.Custom1, Korvent.AdProvider.AdLocation.Custom2,
-                 })
-            chartboost.GetLocationSettings(location)!.internalLocationID = location.ToString();
-        adverts.AddComponent<SpanwrightAdProvider>();
-        adverts.SetActive(true);
-    }
+    private static void AddAdverts(SceneObject app) => SimulatedAdNetworks.Add(app.transform);
 
     /// <summary>
     /// The statistics: one context per level, reported through the statistics client once the game's settings name

@@ -45,9 +45,14 @@ public sealed class SpanwrightAdProvider : AdProvider
             case Provider.None:
                 return null;
             case Provider.Chartboost:
-                return GetComponent<AdProviderImplementation_Chartboost>();
+                return GetComponent<AdProviderImplementation_Chartboost_Android>() ?? GetComponent<AdProviderImplementation_Chartboost>();
+            case Provider.AdMob:
+                return GetComponent<AdProviderImplementation_AdMob_FULL_Android>();
+            case Provider.Ogury:
+                return GetComponent<AdProviderImplementation_Ogury>();
+            case Provider.Vungle:
+                return GetComponent<AdProviderImplementation_Vungle>();
             default:
-                // Only the Chartboost network has a stand-in on this machine.
                 KVDebug.LogError("No Implementation for " + provider);
                 return null;
         }

@@ -1,6 +1,7 @@
 using Korvent.AdProvider;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Config;
+using Spanwright.Game.App;
 using Spanwright.Game.Level;
 using Spanwright.Game.Online;
 using Spanwright.Game.Scenes.OnlineViews;
@@ -13,37 +14,22 @@ namespace Spanwright.Game.Tests.Online;
 
 public sealed class SimulatedAdvertsTests : IDisposable
 {
-    private sealed class Application : KV.Essentials.KorventApplication
-    {
-        protected override void PreOnApplicationQuit() { }
-        protected override void PostOnApplicationQuit() { }
-        protected override void PreOnApplicationPause() { }
-        protected override void PostOnApplicationPause() { }
-    }
-
     private readonly HeadlessHost _host = new();
-    private readonly AdProviderImplementation_Chartboost _chartboost;
+    private AdProviderImplementation_Chartboost _chartboost = null!;
 
     public SimulatedAdvertsTests()
     {
-        new SceneObject("Application").AddComponent<Application>();
-        var adverts = new SceneObject("Adverts");
-        adverts.SetActive(false);
-        _chartboost = adverts.AddComponent<AdProviderImplementation_Chartboost>();
-        _chartboost.bridge = new SimulatedChartboostBridge { pages = new SimulatedAdPages(), Fill = () => GameCfgValues.Current.SimulatedAdvertsFill };
-        foreach (AdLocation location in new[] { AdLocation.Default, AdLocation.GameStart, AdLocation.LevelStart, AdLocation.LevelFinished })
-            _chartboost.GetLocationSettings(location)!.internalLocationID = location.ToString();
-        adverts.AddComponent<SpanwrightAdProvider>();
+        new SceneObject("Application").AddComponent<KorventApplicationForTests>();
         // Not the very first run: the game-start rule has its own test.
         _host.Preferences.SetInt("AdProvider_AppAlreadyLaunched", 1);
     }
 
     public void Dispose() => _host.Dispose();
 
-    private void Start(bool fill)
+    private void Start(bool fill, Action<SpanwrightAdProvider>? choose = null)
     {
         GameCfgValues.Current.SimulatedAdvertsFill = fill;
-        _chartboost.sceneObject.SetActive(true);
+        _chartboost = SimulatedAdNetworks.Add(null, choose).GetComponent<AdProviderImplementation_Chartboost>()!;
         _host.Frames(4);
     }
 

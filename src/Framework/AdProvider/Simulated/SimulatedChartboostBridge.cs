@@ -1,23 +1,21 @@
 using Spanwright.Framework.KorventEssentials.Common.Logging;
-using Spanwright.Platform.Threading;
 
 namespace Korvent.AdProvider;
 
 /// <summary>
 /// The Chartboost network as this machine has it: no network at all, so a stand-in that answers every request on a
-/// later frame. By default it has nothing to show ("no fill"); with <see cref="Fill"/> it loads what is asked for
+/// later frame. By default it has nothing to show ("no fill"); with its network's <see cref="SimulatedNetwork.Fill"/> it loads what is asked for
 /// and shows it as a page of its own over the game, which the player closes.
 /// </summary>
 public sealed class SimulatedChartboostBridge : IChartboostBridge
 {
-    /// <summary>The page drawer; without one a shown advert closes on the next frame.</summary>
-    public ISimulatedAdPages? pages;
+    public SimulatedChartboostBridge(SimulatedNetwork? network = null)
+    {
+        this.network = network ?? new SimulatedNetwork();
+    }
 
-    /// <summary>Whether requests find an advert; read when each answer is given.</summary>
-    public Func<bool> Fill { get; set; } = () => false;
-
-    /// <summary>Frames before an answer arrives.</summary>
-    public int answerDelayFrames = 2;
+    /// <summary>Fill, answer delay and pages.</summary>
+    public SimulatedNetwork network { get; }
 
     /// <summary>Credits a watched rewarded video grants.</summary>
     public int rewardCredits = 1;
@@ -40,19 +38,11 @@ public sealed class SimulatedChartboostBridge : IChartboostBridge
     public void Initialize(string androidAppId, string androidSignature, string iosAppId, string iosSignature, bool requestInterstitialsInFirstSession) =>
         KVDebug.Log("Chartboost (simulated): started; adverts " + (Fill() ? "fill" : "find no fill"));
 
-    private void Later(Action answer) => _ = LaterAsync(answer);
+    private bool Fill() => network.Fill();
 
-    // An answer belongs to the game that asked: when that game has stopped meanwhile, it is dropped.
-    private async Task LaterAsync(Action answer)
-    {
-        Spanwright.Platform.Loop.Engine? asked = Spanwright.Platform.Loop.Engine.Current;
-        for (int i = 0; i < answerDelayFrames; i++)
-        {
-            await NextFrame.Wait();
-            if (!ReferenceEquals(Spanwright.Platform.Loop.Engine.Current, asked)) return;
-        }
-        answer();
-    }
+    private void Later(Action answer) => network.Later(answer);
+
+    private void Page(string location, Action finished) => network.Page(location, finished);
 
     public void CacheInterstitial(string location) => Later(() =>
     {
@@ -113,18 +103,5 @@ public sealed class SimulatedChartboostBridge : IChartboostBridge
             DidCompleteRewardedVideo?.Invoke(rewardCredits);
             DidFinishRewardedVideo?.Invoke(location, "close");
         });
-    }
-
-    private void Page(string location, Action finished)
-    {
-        bool closed = false;
-        void Close()
-        {
-            if (closed) return;
-            closed = true;
-            finished();
-        }
-        if (pages is null) Later(Close);
-        else pages.Show(location, Close);
     }
 }
