@@ -21,6 +21,7 @@ internal sealed class CanvasSystem
     private readonly List<LayoutGroup> _groups = new();
     private readonly HashSet<RectTransform> _dirtyLayouts = new();
     private readonly List<RectTransform> _dirtyScratch = new();
+    private readonly HashSet<RectTransform> _dirtyRoots = new();
     private readonly CanvasMeshBuilder _builder;
     private int _updateDepth;
 
@@ -93,14 +94,27 @@ internal sealed class CanvasSystem
     {
         for (int pass = 0; pass < 4 && _dirtyLayouts.Count > 0; pass++)
         {
+            // A root is found when it is marked, often while its branch is still being built switched off: found
+            // again now, most marks of a freshly built branch meet in one root. A root inside another is laid out
+            // with it, so each branch runs once however many of its parts were marked.
             _dirtyScratch.Clear();
-            foreach (var rt in _dirtyLayouts) _dirtyScratch.Add(rt);
+            _dirtyRoots.Clear();
+            foreach (var rt in _dirtyLayouts)
+                if (!rt.IsDestroyed && _dirtyRoots.Add(LayoutRebuilder.RootOf(rt))) _dirtyScratch.Add(LayoutRebuilder.RootOf(rt));
             _dirtyLayouts.Clear();
             for (int i = 0; i < _dirtyScratch.Count; i++)
-                if (!_dirtyScratch[i].IsDestroyed) LayoutRebuilder.Rebuild(_dirtyScratch[i]);
+                if (!HasDirtyAncestor(_dirtyScratch[i])) LayoutRebuilder.Rebuild(_dirtyScratch[i]);
         }
 
         _dirtyScratch.Clear();
+        _dirtyRoots.Clear();
+    }
+
+    private bool HasDirtyAncestor(RectTransform rect)
+    {
+        for (var t = rect.transform.parent; t is not null; t = t.parent)
+            if (t.sceneObject.GetComponent<RectTransform>() is { } parent && _dirtyRoots.Contains(parent)) return true;
+        return false;
     }
 
     public void BuildDrawList()

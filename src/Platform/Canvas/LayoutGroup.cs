@@ -57,7 +57,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup, IRe
 
     public abstract void SetLayoutVertical();
 
-    public void OnRectTransformDimensionsChange() => SetDirty();
+    /// <summary>
+    /// A group sized by a group above it is laid out with that group already: only a group at the top of its
+    /// layout asks again when its size changes.
+    /// </summary>
+    public void OnRectTransformDimensionsChange()
+    {
+        if (transform.parent?.sceneObject.GetComponent<ILayoutGroup>() is Behaviour { isActiveAndEnabled: true }) return;
+        SetDirty();
+    }
 
     protected float GetTotalMinSize(int axis) => _totalMin[axis];
     protected float GetTotalPreferredSize(int axis) => _totalPreferred[axis];

@@ -19,6 +19,12 @@ public static class LayoutRebuilder
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         if (rect is null || rect.IsDestroyed) return;
+        CanvasSystem.Current.MarkLayout(RootOf(rect));
+    }
+
+    /// <summary>The highest rectangle above <paramref name="rect"/> reached through working layout groups only.</summary>
+    internal static RectTransform RootOf(RectTransform rect)
+    {
         var root = rect;
         for (var t = rect.transform.parent; t is not null; t = t.parent)
         {
@@ -29,7 +35,7 @@ public static class LayoutRebuilder
             root = parentRect;
         }
 
-        CanvasSystem.Current.MarkLayout(root);
+        return root;
     }
 
     internal static void Rebuild(RectTransform root)

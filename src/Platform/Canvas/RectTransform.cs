@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     [NonSerialized] private Rect _rect;
     [NonSerialized] private Vector2 _writtenLocal = new(float.NaN, float.NaN);
     [NonSerialized] private Transform? _computedParent;
+    [NonSerialized] private bool _childrenBehind;
     [NonSerialized] private bool _computed;
     [NonSerialized] private bool _reportedBadSize;
     [NonSerialized] internal bool DrivenByCanvas;
@@ -225,12 +226,22 @@ public sealed class RectTransform : Component
             _writtenLocal = reference;
         }
 
+        // Computed without the children (read on the way), it owes them a look when it changed.
+        if (!notifyChildren && (!wasComputed || !old.Equals(_rect))) _childrenBehind = true;
         if (notifyChildren)
         {
             if (depth > CanvasLimits.MaxDepth) { CanvasLimits.ReportTooDeep(this); return; }
+            // A child's rectangle follows only this one's: when it stayed, only children not yet computed under it
+            // need a look. A layout pass places every child of every group, so without this each rectangle was
+            // computed again for every group above it.
+            bool moved = !wasComputed || _childrenBehind || !old.Equals(_rect);
+            _childrenBehind = false;
             var children = transform.ChildrenInternal;
             for (int i = 0; i < children.Count; i++)
-                children[i].sceneObject.GetComponent<RectTransform>()?.Recompute(true, depth + 1);
+            {
+                if (children[i].sceneObject.GetComponent<RectTransform>() is not { } child) continue;
+                if (moved || !child._computed || !ReferenceEquals(child._computedParent, transform)) child.Recompute(true, depth + 1);
+            }
         }
 
         if (wasComputed && (old.width != _rect.width || old.height != _rect.height)) NotifyDimensionsChanged();

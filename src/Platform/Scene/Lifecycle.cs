@@ -468,15 +468,36 @@ internal sealed class Lifecycle
 
     private void DestroyObject(SceneObject obj)
     {
-        var objects = new List<SceneObject>();
+        // Pooled like the deactivation lists: closing a screen destroys thousands of components at once, and an
+        // OnDestroy may destroy further objects at once, so each nested call takes lists of its own.
+        List<SceneObject> objects = _destroyObjectLists.Count > 0 ? _destroyObjectLists.Pop() : new List<SceneObject>();
+        List<Component> affected = _deactivationLists.Count > 0 ? _deactivationLists.Pop() : new List<Component>();
+        List<Component> destroying = _deactivationLists.Count > 0 ? _deactivationLists.Pop() : new List<Component>();
+        try
+        {
+            DestroyObject(obj, objects, affected, destroying);
+        }
+        finally
+        {
+            objects.Clear();
+            affected.Clear();
+            destroying.Clear();
+            _destroyObjectLists.Push(objects);
+            _deactivationLists.Push(affected);
+            _deactivationLists.Push(destroying);
+        }
+    }
+
+    private readonly Stack<List<SceneObject>> _destroyObjectLists = new();
+
+    private void DestroyObject(SceneObject obj, List<SceneObject> objects, List<Component> affected, List<Component> destroying)
+    {
         CollectTree(obj, objects);
         foreach (SceneObject o in objects) o.BeingDestroyed = true;
 
-        var affected = new List<Component>();
         DeactivateTree(obj, affected);
         RunDisables(affected);
 
-        var destroying = new List<Component>();
         foreach (SceneObject o in objects)
         {
             List<Component> components = o.ComponentsInternal;

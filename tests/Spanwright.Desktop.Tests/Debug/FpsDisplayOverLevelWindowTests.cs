@@ -43,6 +43,7 @@ public sealed partial class FpsDisplayOverLevelWindowTests
             Assert.Equal("True", facts["simulating"]);
             Assert.Equal("10", facts["frame-rate lines over the level"]);
             Assert.Equal("True", facts["diagram lines drawn"]);
+            Assert.Equal("0", facts["frame-rate lines under the diagram box"]);
             Assert.True(WindowProbe.Image(walk, "02-level.png").Data.Distinct().Count() > 8, "02-level.png looks blank");
             passed = true;
         }
@@ -81,6 +82,15 @@ public sealed partial class FpsDisplayOverLevelWindowTests
         return new Vector2(area.center.x, Walker.WindowHeight - area.center.y);
     }
 
+    // The lines are left aligned from x 20: one lies under the box when its band of rows meets the box's rows.
+    private static int LinesUnderTheBox()
+    {
+        if (DisplayFPS.DoesInstanceExist() is not { } fps || GuiDrawList.Current is not { } drawn) return -1;
+        Rect box = fps.lineDiagramSettings.DiagramRect;
+        float top = box.y * Spanwright.Platform.Rendering.Screen.height, bottom = top + box.height * Spanwright.Platform.Rendering.Screen.height;
+        return drawn.Commands.Count(c => c.kind == GuiDrawKind.Text && FpsLine().IsMatch(c.text ?? "") && c.rect.y < bottom && c.rect.yMax > top);
+    }
+
     [Fact]
     public void Probe()
     {
@@ -108,6 +118,7 @@ public sealed partial class FpsDisplayOverLevelWindowTests
             .Note("simulating", () => Ingame.instance?.currentState == Ingame.State.Simulate)
             .Note("frame-rate lines over the level", () => GuiDrawList.Current?.Commands.Count(c => c.kind == GuiDrawKind.Text && FpsLine().IsMatch(c.text ?? "")))
             .Note("diagram lines drawn", () => GuiDrawList.Current?.Commands.Any(c => c.kind == GuiDrawKind.Line))
+            .Note("frame-rate lines under the diagram box", () => LinesUnderTheBox())
             .PointerAside().Shot("02-level.png").Quit();
         int exit;
         try

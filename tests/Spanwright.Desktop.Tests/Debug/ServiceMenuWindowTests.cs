@@ -1,6 +1,7 @@
 using KV.Essentials.ServiceMenus;
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.KorventEssentials.General.Config;
+using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.SendLog;
 using Spanwright.Game.Scenes.ServiceMenus;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
@@ -36,6 +37,10 @@ public sealed class ServiceMenuWindowTests
             Assert.NotEqual("0", facts["entries listed"]);
             Assert.NotEqual(facts["selected at first"], facts["selected after three downs"]);
             Assert.Equal("Log", facts["tab after Tab"]);
+            // The log page marks the item holding the selection; this build keeps no messages, so none is marked.
+            Assert.Equal("1", facts["log selection markers"]);
+            Assert.Equal("0", facts["log items marked"]);
+            Assert.NotEqual("none", facts["selected on the log tab"]);
             Assert.Equal("Cheats", facts["tab after Shift+Tab"]);
             Assert.Equal("False", facts["open after Escape"]);
             // The Escape that closed the menus is not also heard by the start menu.
@@ -61,6 +66,10 @@ public sealed class ServiceMenuWindowTests
     private static string? SelectedTab() =>
         ServiceMenuOpener.Screen?.GetComponents<ServiceMenuDefaultValueRootBinding>().FirstOrDefault(b => b.InjectName == ServiceMenuScreen.SelectedBindingName)?.Data?.TabName_Key;
 
+    private static int MarkedLogItems() =>
+        ServiceMenuOpener.Screen?.GetComponentsInChildren<KV.Essentials.RootBinding<bool>>(true)
+            .Count(b => b.InjectName == SendLogLogMessageSelectedSetter.SelectedLogMessageBindingComponentInjectName && b.Data) ?? 0;
+
     private static string Selected() => EventSystem.current?.currentSelectedGameObject is { } o ? o.transform.parent?.parent?.name + "/" + o.transform.parent?.name + "/" + o.name + "@" + o.transform.position.y.ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "none";
 
     [Fact]
@@ -79,7 +88,10 @@ public sealed class ServiceMenuWindowTests
             .Key(Down, "Down").Wait(3).Key(Down, "Down").Wait(3).Key(Down, "Down").Wait(5)
             .Note("selected after three downs", Selected)
             .Key(Return, "Return").Wait(5).Shot("02-moved.png")
-            .Key(Tab, "Tab").Wait(10).Note("tab after Tab", SelectedTab).Shot("03-log.png")
+            .Key(Tab, "Tab").Wait(10).Note("tab after Tab", SelectedTab)
+            .Key(Down, "Down").Wait(5).Note("selected on the log tab", Selected)
+            .Note("log selection markers", () => ServiceMenuOpener.Screen?.GetComponentsInChildren<SendLogLogMessageSelectedSetter>().Length)
+            .Note("log items marked", () => MarkedLogItems()).Shot("03-log.png")
             .Chord(ShiftL, Tab, "Shift+Tab").Wait(10).Note("tab after Shift+Tab", SelectedTab)
             .Key(Escape, "Escape").Wait(10).Note("open after Escape", () => ServiceMenuOpener.IsOpen)
             .Shot("04-closed.png").Quit();

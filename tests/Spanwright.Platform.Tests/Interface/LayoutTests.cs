@@ -133,6 +133,41 @@ public class LayoutTests
         host.ClearLog();
     }
 
+    [Fact]
+    public void A_branch_built_switched_off_and_then_shown_is_laid_out_once_in_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var canvas = CanvasFixture.Overlay();
+        var column = CanvasFixture.Rect(canvas.transform, "Column", Vector2.zero, Vector2.zero, new(200f, 600f), Vector2.zero, Vector2.zero);
+        column.sceneObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        host.Frame();
+
+        // Each part asks for a layout as it is switched on, and the rows are resized by the branch as it is laid out.
+        var branch = CanvasFixture.Rect(column.transform, "Branch", Vector2.zero, Vector2.zero, new(10f, 10f), Vector2.zero);
+        branch.sceneObject.SetActive(false);
+        branch.sceneObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        CountingElement counted = null!;
+        RectTransform lastRow = null!;
+        for (int r = 0; r < 5; r++)
+        {
+            lastRow = CanvasFixture.Rect(branch.transform, $"Row {r}", Vector2.zero, Vector2.zero, new(10f, 10f), Vector2.zero);
+            lastRow.sceneObject.AddComponent<HorizontalLayoutGroup>().childForceExpandHeight = false;
+            for (int c = 0; c < 3; c++)
+            {
+                var leaf = Child(lastRow, $"Leaf {c}", 30f, 0f, preferredHeight: 20f);
+                if (r == 4 && c == 2) counted = leaf.sceneObject.AddComponent<CountingElement>();
+            }
+        }
+
+        branch.sceneObject.SetActive(true);
+        host.Frame();
+
+        Assert.Equal((1, 1), (counted.Horizontal, counted.Vertical));
+        // Five rows of 20 stacked from the column's top (600): the last spans 500..520.
+        Assert.Equal(500f, CanvasFixture.WorldRect(lastRow).y, 3);
+        Assert.Equal(20f, CanvasFixture.WorldRect(lastRow).height, 3);
+    }
+
     private static RectTransform Child(RectTransform parent, string name, float preferredWidth, float flexibleWidth, float preferredHeight = 20f)
     {
         var rt = CanvasFixture.Rect(parent.transform, name, Vector2.zero, Vector2.zero, new(10f, 10f), Vector2.zero);
@@ -162,5 +197,20 @@ public class LayoutTests
         public int layoutPriority => 2;
         public void CalculateLayoutInputHorizontal() { }
         public void CalculateLayoutInputVertical() { }
+    }
+
+    private sealed class CountingElement : Platform.Scene.Behaviour, ILayoutElement
+    {
+        public int Horizontal;
+        public int Vertical;
+        public float minWidth => -1f;
+        public float preferredWidth => -1f;
+        public float flexibleWidth => -1f;
+        public float minHeight => -1f;
+        public float preferredHeight => -1f;
+        public float flexibleHeight => -1f;
+        public int layoutPriority => 0;
+        public void CalculateLayoutInputHorizontal() => Horizontal++;
+        public void CalculateLayoutInputVertical() => Vertical++;
     }
 }

@@ -38,6 +38,7 @@ internal static class ServiceMenuPages
         SceneObject page = SceneObject.CreateTemplate("LogTab");
         ServiceMenuScreen.Stretch(page.AddComponent<RectTransform>());
         page.AddComponent<ServiceMenuUIElementsNavigator>();
+        page.AddComponent<SendLogLogMessageSelectedSetter>();
         var column = new SceneObject("Column", page.transform);
         ServiceMenuScreen.Stretch(column.AddComponent<RectTransform>());
         var layout = column.AddComponent<VerticalLayoutGroup>();
@@ -192,16 +193,40 @@ internal static class ServiceMenuPages
         return entry;
     }
 
+    // A message item: its coloured text as a button (selectable, so the keyboard reaches it) and a bar that
+    // marks it while it holds the selection.
     private static SceneObject MessageTemplate()
     {
         SceneObject item = SceneObject.CreateTemplate("LogMessage");
         item.AddComponent<RectTransform>();
         item.AddComponent<LayoutElement>().preferredHeight = CheatGUIElementTemplates.RowHeight;
         item.AddComponent<SendLogLogMessageRootBinding>();
-        Text text = item.AddComponent<Text>();
+        item.AddComponent<BoolRootBinding>()._injectName = SendLogLogMessageSelectedSetter.SelectedLogMessageBindingComponentInjectName;
+        Image background = item.AddComponent<Image>();
+        background.color = CheatGUIElementTemplates.ControlColour;
+        item.AddComponent<Button>().targetGraphic = background;
+        item.AddComponent<SendLogCopyOrLogLogMessageButton>();
+
+        var marker = new SceneObject("SelectedMarker", item.transform);
+        ServiceMenuScreen.Stretch(marker.AddComponent<RectTransform>());
+        marker.AddComponent<BoolBindingVisibility>().SourceName = SendLogLogMessageSelectedSetter.SelectedLogMessageBindingComponentInjectName;
+        var bar = new SceneObject("Bar", marker.transform);
+        RectTransform barRect = bar.AddComponent<RectTransform>();
+        barRect.anchorMin = Vector2.zero;
+        barRect.anchorMax = new Vector2(0f, 1f);
+        barRect.sizeDelta = new Vector2(4f, 0f);
+        barRect.anchoredPosition = new Vector2(2f, 0f);
+        Image mark = bar.AddComponent<Image>();
+        mark.color = CheatGUIElementTemplates.AccentColour;
+        mark.raycastTarget = false;
+
+        var textObj = new SceneObject("Text", item.transform);
+        ServiceMenuScreen.Stretch(textObj.AddComponent<RectTransform>());
+        Text text = textObj.AddComponent<Text>();
         text.fontSize = CheatGUIElementTemplates.FontSize;
         text.color = CheatGUIElementTemplates.TextColour;
-        item.AddComponent<SendLogLogMessageUIText>();
+        text.raycastTarget = false;
+        textObj.AddComponent<SendLogLogMessageUIText>();
         return item;
     }
 }

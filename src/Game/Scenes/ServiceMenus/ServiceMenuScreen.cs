@@ -138,7 +138,8 @@ public static class ServiceMenuScreen
 
     private static void Pages(Transform root)
     {
-        SceneObject pages = Anchored(root, "Pages", Vector2.zero, Vector2.one, new Vector2(0f, -30f), new Vector2(-40f, -100f));
+        // The pages start below the cheat screen's own switch, which is drawn over every screen at the upper left.
+        SceneObject pages = Anchored(root, "Pages", Vector2.zero, Vector2.one, new Vector2(0f, -40f), new Vector2(-40f, -120f));
         var list = pages.AddComponent<ServiceMenusListCreator>();
         SceneObject page = SceneObject.CreateTemplate("TabPage");
         Stretch(page.AddComponent<RectTransform>());

@@ -177,6 +177,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         if (textComponent is not null) textComponent.text = _text;
         if (placeholder is not null) placeholder.enabled = _text.Length == 0;
         if (textComponent is null) return;
+        // The caret and the selection are made the first time the field is focused: a form of many fields that are
+        // only looked at makes none.
+        if (_caretImage is null && !_focused) return;
         var parent = textComponent.transform;
         _caretImage ??= MakeMark("Caret", parent, caretColor);
         _selectionImage ??= MakeMark("Selection", parent, selectionColor);

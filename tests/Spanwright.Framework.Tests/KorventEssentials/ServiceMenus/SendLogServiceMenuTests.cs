@@ -1,6 +1,8 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.SendLog;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.UI;
 using Spanwright.Tests.Support;
 using Flags = Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.SendLog.SendLogServiceMenu.LogTypeFlags;
 
@@ -34,5 +36,38 @@ public sealed class SendLogServiceMenuTests
         tab.SendLog("secret");
         Assert.True(host.Logged(LogLevel.Error, "SendLog is not enabled in this build"));
         Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains("secret", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Exactly_the_item_holding_the_selection_is_marked_selected_in_the_same_frame()
+    {
+        using var host = new HeadlessHost();
+        EventSystem events = new SceneObject("Events").AddComponent<EventSystem>();
+        new SceneObject("Log tab").AddComponent<SendLogLogMessageSelectedSetter>();
+        (BoolRootBinding binding, SceneObject button) Item(string name)
+        {
+            var item = new SceneObject(name);
+            var binding = item.AddComponent<BoolRootBinding>();
+            binding._injectName = SendLogLogMessageSelectedSetter.SelectedLogMessageBindingComponentInjectName;
+            return (binding, new SceneObject("Button", item.transform));
+        }
+
+        var (a, aButton) = Item("A");
+        var (b, bButton) = Item("B");
+        var outside = new SceneObject("Outside");
+        bool[] Marks() => [a.Data, b.Data];
+
+        host.Frame();
+        Assert.Equal([false, false], Marks());
+        events.SetSelectedGameObject(aButton);
+        host.Frame();
+        Assert.Equal([true, false], Marks());
+        events.SetSelectedGameObject(bButton);
+        host.Frame();
+        Assert.Equal([false, true], Marks());
+        events.SetSelectedGameObject(outside);
+        host.Frame();
+        Assert.Equal([false, false], Marks());
+        host.AssertNoErrors();
     }
 }

@@ -61,6 +61,9 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
     private Rect rec;
     private float h, w;
     private const float o = 20f;
+
+    // A history line ("NNN.NN FPS\t(NN.Nms)") is about this many times its height wide.
+    private const float LineWidthFactor = 11f;
     private Position oldPos = Position.Disabled;
     private double lastDeltaTime;
     private readonly List<string> _lines = new();
@@ -162,9 +165,43 @@ public sealed class DisplayFPS : SingletonComponent<DisplayFPS>, IGuiHandler
             oldPos = position;
         }
 
-        DrawEntries(rec);
+        DrawEntries(showFPSDiagram || showSmoothedDiagram ? ClearOfDiagram(rec, W, H) : rec);
         DrawDiagram(showFPSDiagram, fpsLineSettings);
         DrawDiagram(showSmoothedDiagram, smoothedFpsLineSettings);
+    }
+
+    /// <summary>
+    /// Where the history lines start so that they do not lie under the diagram: when the diagram's box covers the
+    /// corner or edge of the lines, they move to just past the box (below it at the top of the screen, above it at
+    /// the bottom), and stay where they are otherwise.
+    /// </summary>
+    public Rect ClearOfDiagram(Rect lines, float screenWidth, float screenHeight)
+    {
+        int n = global::System.Math.Min(entries, frameTimes.Count);
+        if (n <= 0) return lines;
+        Rect box = lineDiagramSettings.DiagramRect;
+        float boxLeft = box.x * screenWidth, boxRight = boxLeft + box.width * screenWidth;
+        float boxTop = box.y * screenHeight, boxBottom = boxTop + box.height * screenHeight;
+        // The lines are left, right or centre aligned in a rectangle as wide as the screen: the part they use is about
+        // as wide as their longest text.
+        float textWidth = LineWidthFactor * lines.height;
+        (float textLeft, float textRight) = position switch
+        {
+            Position.LeftTop or Position.LeftBottom => (lines.x, lines.x + textWidth),
+            Position.RightTop or Position.RightBottom => (lines.xMax - textWidth, lines.xMax),
+            _ => (lines.center.x - textWidth / 2f, lines.center.x + textWidth / 2f),
+        };
+        if (boxRight <= textLeft || boxLeft >= textRight) return lines;
+
+        float step = 0.02f * screenHeight;
+        bool top = position is Position.LeftTop or Position.RightTop or Position.CenterTop;
+        // At the top the lines run down from the first; at the bottom they run up from it.
+        float blockTop = top ? lines.y : lines.y - (n - 1) * step;
+        float blockBottom = blockTop + n * step;
+        if (boxBottom <= blockTop || boxTop >= blockBottom) return lines;
+        if (top) lines.y = boxBottom + o / 2f;
+        else lines.y = boxTop - o / 2f - lines.height;
+        return lines;
     }
 
     private void DrawDiagram(bool shown, KVDebugLineDiagramLine line)

@@ -19,9 +19,17 @@ public abstract class ARegistryListCreator<T> : AListCreator<T> where T : notnul
     /// <summary>The registry's live elements in registry order; derived creators may order them otherwise.</summary>
     public override IEnumerable<T> Elements => Registry<T>.Elements;
 
-    protected virtual void Registry_ElementAdded(T element) => RecreateItems();
+    // A creator whose object is being switched off or destroyed (its disable is still to come) rebuilds nothing: it
+    // rebuilds from the registry when it is enabled again.
+    protected virtual void Registry_ElementAdded(T element)
+    {
+        if (isActiveAndEnabled && sceneObject.activeInHierarchy) RecreateItems();
+    }
 
-    protected virtual void Registry_ElementRemoved(T element) => RecreateItems();
+    protected virtual void Registry_ElementRemoved(T element)
+    {
+        if (isActiveAndEnabled && sceneObject.activeInHierarchy) RecreateItems();
+    }
 
     protected override void OnEnableEx()
     {

@@ -267,12 +267,27 @@ public static partial class CheatGUIElement
     /// <summary>The first component of <typeparamref name="T"/> on the instance (with its descendants) carrying the inject name.</summary>
     internal static T? TryGetComponentWithInjectName<T>(SceneObject instance, string name, bool searchChilds) where T : class
     {
-        IEnumerable<T> found = searchChilds ? instance.GetComponentsInChildren<T>(true) : instance.GetComponents<T>();
-        foreach (T c in found)
+        // Every element asks several times while it is built: one list serves them all (main thread, no call-outs).
+        List<T> found = Scratch<T>.List;
+        try
         {
-            if (string.IsNullOrWhiteSpace(name) || (c is IServiceName named && string.Equals(named.InjectName, name, StringComparison.Ordinal))) return c;
-        }
+            if (searchChilds) instance.GetComponentsInChildren(true, found);
+            else instance.GetComponents(found);
+            foreach (T c in found)
+            {
+                if (string.IsNullOrWhiteSpace(name) || (c is IServiceName named && string.Equals(named.InjectName, name, StringComparison.Ordinal))) return c;
+            }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            found.Clear();
+        }
+    }
+
+    private static class Scratch<T>
+    {
+        public static readonly List<T> List = [];
     }
 }

@@ -7,7 +7,8 @@ namespace Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
 /// <summary>
 /// After every scene load, offers each component of the active scene objects with the configured tags to the
 /// template-based cheat screen as an entry, so classes written for the immediate-mode screen show there unchanged.
-/// Entries of destroyed components are withdrawn; a component kept across scenes is offered once.
+/// Entries of destroyed components are withdrawn; a component kept across scenes is offered once. A registrar that
+/// goes away withdraws everything it offered, so one made again later does not offer the same components twice.
 /// </summary>
 public sealed class LegacyCheatGUIComponentRegistrar : SingletonInitializationBehaviour<LegacyCheatGUIComponentRegistrar>
 {
@@ -45,6 +46,8 @@ public sealed class LegacyCheatGUIComponentRegistrar : SingletonInitializationBe
         base.OnDestroyEx();
         if (_subscribed) Scenes.sceneLoaded -= _onLoaded;
         _subscribed = false;
+        foreach (ICheatGUIEntry entry in previouslyProvidedComponents.Values) Registry<ICheatGUIEntry>.Remove(entry);
+        previouslyProvidedComponents.Clear();
     }
 
     /// <summary>Withdraws the entries of destroyed components, then offers every new tagged component.</summary>

@@ -36,7 +36,9 @@ public static class CheatGUIElementTemplates
         [E.ELEMENTID_UIVISIBILITY] = VisibilityContainer(),
     };
 
-    private static SceneObject Row(string name)
+    // Only labels and buttons take an alignment and a multiline flag for their main text: the other rows go without
+    // the two bindings (a cheat page builds hundreds of rows, and each component costs its start-up).
+    private static SceneObject Row(string name, bool alignedMainText)
     {
         SceneObject row = SceneObject.CreateTemplate(name);
         row.AddComponent<RectTransform>().sizeDelta = new Vector2(600f, RowHeight);
@@ -52,8 +54,12 @@ public static class CheatGUIElementTemplates
         layout.childForceExpandHeight = true;
         Named<StringRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
         Named<StringRootBinding>(row, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
-        Named<IntRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
-        Named<BoolRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
+        if (alignedMainText)
+        {
+            Named<IntRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
+            Named<BoolRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
+        }
+
         row.AddComponent<CheatGUIElementCallbackHandler>();
         BoundText(row.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
         return row;
@@ -92,7 +98,7 @@ public static class CheatGUIElementTemplates
 
     private static SceneObject Label()
     {
-        SceneObject row = Row(E.ELEMENTID_UILABEL);
+        SceneObject row = Row(E.ELEMENTID_UILABEL, alignedMainText: true);
         BoundText(row.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
         return row;
     }
@@ -111,7 +117,7 @@ public static class CheatGUIElementTemplates
 
     private static SceneObject ButtonRow()
     {
-        SceneObject row = Row(E.ELEMENTID_UIBUTTON);
+        SceneObject row = Row(E.ELEMENTID_UIBUTTON, alignedMainText: true);
         SceneObject obj = Control(row.transform, "Button", ControlColour, 200f, 1f, out Image background);
         Button button = obj.AddComponent<Button>();
         button.targetGraphic = background;
@@ -124,7 +130,7 @@ public static class CheatGUIElementTemplates
 
     private static SceneObject InputRow()
     {
-        SceneObject row = Row(E.ELEMENTID_UIINPUTFIELD);
+        SceneObject row = Row(E.ELEMENTID_UIINPUTFIELD, alignedMainText: false);
         SceneObject obj = Control(row.transform, "InputField", FieldColour, 200f, 1f, out Image background);
         InputField field = obj.AddComponent<InputField>();
         field.targetGraphic = background;
@@ -153,7 +159,7 @@ public static class CheatGUIElementTemplates
 
     private static SceneObject ToggleRow(string id)
     {
-        SceneObject row = Row(id);
+        SceneObject row = Row(id, alignedMainText: false);
         SceneObject obj = Control(row.transform, "Toggle", ControlColour, RowHeight, 0f, out Image background);
         Toggle toggle = obj.AddComponent<Toggle>();
         toggle.targetGraphic = background;
@@ -165,7 +171,7 @@ public static class CheatGUIElementTemplates
         mark.raycastTarget = false;
         toggle.graphic = mark;
         obj.AddComponent<CheatGUIElementCallbackToggle>();
-        BoundText(row.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
+        BoundText(row.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f);
         return row;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using KV.Essentials;
 using Spanwright.Platform.UI;
 
@@ -7,15 +8,16 @@ namespace Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.CheatGUI;
 /// Shows the element's main text in its input field while nobody types into it, and hands the text on to the
 /// element's callback when typing ends with Return.
 /// </summary>
-public sealed class CheatGUIInputFieldText : KVButton<IBinding<string>>
+public sealed class CheatGUIInputFieldText : InitializationBehaviour
 {
+    public string SourceName = "";
+    public IBinding<string>? Source;
+
     [NonSerialized] private InputField? _field;
     [NonSerialized] private CheatGUIElementCallbackHandler? _handler;
     [NonSerialized] private bool _listening;
 
-    protected override void OnClicked()
-    {
-    }
+    protected override IEnumerable AwakeEx() => WaitAll(base.AwakeEx(), GetService(out Source, SourceName, false, true, true));
 
     protected override void OnEnableEx()
     {
