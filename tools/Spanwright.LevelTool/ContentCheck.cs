@@ -70,6 +70,7 @@ public static class ContentCheck
                 int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
                 RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, vehicle, budget);
                 if (run?.EarlyBlast is { } blast) problems.Add($"{scene}.json: with the naive bridge {blast}");
+                if (run?.BreakThrow is { } naiveThrow) notes.Add($"THROWN with the naive bridge and the {vehicle}: {naiveThrow}");
                 if (run is { Passed: true })
                     problems.Add($"{scene}.json: the naive bridge ({naive!.Count} links, {run.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
                 else
@@ -84,6 +85,7 @@ public static class ContentCheck
                 int budget = vehicle == VehicleId.Juggernaut ? HeavyBudget(data) : data.Budget;
                 RunResult? plainRun = plain is null ? null : LevelRun.Run(region, level, plain, vehicle, budget);
                 if (plainRun?.EarlyBlast is { } blast) problems.Add($"{scene}.json: with the plain deck {blast}");
+                if (plainRun?.BreakThrow is { } plainThrow) notes.Add($"THROWN with the plain deck and the {vehicle}: {plainThrow}");
                 if (RegionLoader.IsDlc2TrainsRegion(region) && plainRun is { Passed: true })
                     problems.Add($"{scene}.json: the straight rail at height 0 ({plain!.Count} links, {plainRun.Cost}) carries the {vehicle} through every checkpoint: the level is no puzzle");
                 else if (RegionLoader.IsSummerworldRegion(region) && plainRun is { Passed: true })
@@ -170,6 +172,7 @@ public static class ContentCheck
     {
         if (run.Refusal is not null) return "refused";
         if (run.EarlyBlast is not null) return run.EarlyBlast;
+        if (run.BreakThrow is not null) return run.BreakThrow;
         if (!run.Passed || !run.Intact) return "the vehicles were not carried through";
         var shortfalls = new List<string>();
         if (run.Worst >= MostLoad) shortfalls.Add($"a link carried {run.Worst:0.000} of its strength (at most {MostLoad:0.00})");

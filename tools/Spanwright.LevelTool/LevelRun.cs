@@ -24,6 +24,9 @@ public static class LevelRun
 
     private const float Step = 0.02f;
 
+    /// <summary>How far past the speed cap a vehicle may end a step after a break: one step of its fall (u/s).</summary>
+    public const float BreakThrowSlack = 0.5f;
+
     /// <summary>
     /// The seed of every run's random generator. A blast (a tank waggon hit hard by the train behind it, say) throws
     /// vehicles in random directions, and the game seeds its generator from the clock: seeded alike, a run of a level
@@ -63,18 +66,33 @@ public static class LevelRun
         bool passed = false;
         int frame = 0;
         var ride = new RideWatch(data);
+        var ground = new TerrainWatch(data);
         float heaviest = 0f;
         float bridgeStart = NaiveBridge.RoadAnchors(data) is { Count: > 0 } road ? road[0].x : float.PositiveInfinity;
         var blasts = new Dictionary<Vehicle, (Explosion[] Parts, float Furthest)>();
         string? earlyBlast = null;
+        bool broke = false;
+        float fastestAfterBreak = 0f, risingAfterBreak = 0f;
         for (; frame < frames && !passed; frame++)
         {
             ride.Before(controller);
             host.Frame(Step);
             ride.After(controller);
+            ground.After(controller);
             foreach (BridgeLink link in controller.GetLinks())
                 if (!link.IsBroken() && link.LinkType != BridgeLinkType.eConcrete) heaviest = MathF.Max(heaviest, link.GetBreakFactor());
             earlyBlast ??= BlastBeforeTheBridge(controller, blasts, bridgeStart, frame * Step);
+            broke = broke || controller.GetLinks().Any(l => l.IsBroken());
+            if (broke)
+            {
+                foreach (Vehicle part in controller.GetVehicles())
+                {
+                    // A vehicle of a train whose tank waggon blew up is thrown by the blast, not by the break.
+                    if (part.IsDestroyed || part.RigidBody is not { } body || Blown(part)) continue;
+                    fastestAfterBreak = MathF.Max(fastestAfterBreak, body.velocity.magnitude);
+                    risingAfterBreak = MathF.Max(risingAfterBreak, body.velocity.y);
+                }
+            }
             passed = controller.CheckAndResetVehiclesPassedEvent() || Ingame.instance?.currentState == Ingame.State.Score;
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_TRACE") == "1" && frame % 10 == 0)
             {
@@ -101,6 +119,15 @@ public static class LevelRun
             Worst = heaviest,
             EarlyBlast = earlyBlast,
             Ride = ride.Held ? null : ride.ToString(),
+            FastestAfterBreak = fastestAfterBreak,
+            BreakThrow = fastestAfterBreak > 2f * controller.MaxPhysicsVelocity + BreakThrowSlack
+                ? $"after a break a vehicle moved at {fastestAfterBreak:0.00} u/s, above the speed cap of {2f * controller.MaxPhysicsVelocity:0}"
+                : null,
+            RisingAfterBreak = risingAfterBreak,
+            JointInGround = ground.DeepestJoint,
+            JointInGroundAt = ground.DeepestJointAt,
+            BrokenLinkInGround = ground.DeepestBrokenLink,
+            BrokenLinkInGroundAt = ground.DeepestBrokenLinkAt,
         };
     }
 
@@ -131,6 +158,13 @@ public static class LevelRun
                 if (part.isExploded) return $"the {vehicle.transform.root.name} blew up at {seconds:0.00} s at x {furthest:0.0}, before the run reached the bridge";
         }
         return null;
+    }
+
+    private static bool Blown(Vehicle part)
+    {
+        foreach (Explosion e in part.transform.root.sceneObject.GetComponentsInChildren<Explosion>())
+            if (e.isExploded) return true;
+        return false;
     }
 
     private static LevelData? SceneObjectData() =>

@@ -15,6 +15,7 @@ using Spanwright.Tools.Levels;
 //   budgets                 raises every shipped level's budgets to leave its hints the room the check asks
 //   sweep [--seeds N] [--jobs N] [Scene…]   the hints under seeds 1..N (8 by default) and the naive bridge with every vehicle, a table per world
 //   sweepworker Scene N     the sweep of one level in this process
+//   seeds Scene Vehicle N   the level's truck hint (the heavy one for the heavy vehicle) under seeds 1..N, one line a seed
 string command = args.Length > 0 ? args[0] : "help";
 string[] rest = args.Skip(1).ToArray();
 switch (command)
@@ -90,6 +91,19 @@ switch (command)
         {
             Identifier(rest[0], out int region, out int level);
             Console.WriteLine(SeedSweep.Sweep(region, level, int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture)).ToLine());
+            return 0;
+        }
+    case "seeds":
+        {
+            Identifier(rest[0], out int region, out int level);
+            LevelData data = LevelFile.Load(region, level);
+            VehicleId vehicle = Enum.Parse<VehicleId>(rest[1]);
+            VehicleId hint = vehicle == VehicleId.Juggernaut ? VehicleId.Juggernaut : VehicleId.Truck;
+            int budget = vehicle == VehicleId.Juggernaut && data.JuggernautBudget > 0 ? data.JuggernautBudget : data.Budget;
+            IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(region, level, hint));
+            int seeds = int.Parse(rest[2], System.Globalization.CultureInfo.InvariantCulture);
+            for (int seed = 1; seed <= seeds; seed++)
+                Console.WriteLine($"seed {seed}: {LevelRun.Run(region, level, links, vehicle, budget, seed)}");
             return 0;
         }
     default:

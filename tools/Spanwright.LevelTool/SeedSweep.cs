@@ -13,7 +13,8 @@ namespace Spanwright.Tools.Levels;
 /// asks (<see cref="ContentCheck.MarginShortfall"/>), and its naive bridge with every vehicle the level offers.
 /// </summary>
 public sealed record SweepReport(string Scene, string World, int HintRuns, int HintsPassed, int NaiveRuns, int NaiveFailed,
-    float WorstLoad, float LongestSeconds, float LeastBudgetLeft, string? FirstProblem)
+    float WorstLoad, float LongestSeconds, float LeastBudgetLeft, string? FirstProblem,
+    float FastestAfterBreak = 0f, float RisingAfterBreak = 0f, float JointInGround = 0f, float BrokenLinkInGround = 0f, string DeepestAt = "")
 {
     public string ToLine() => JsonSerializer.Serialize(this);
 
@@ -49,12 +50,30 @@ public static class SeedSweep
         int runs = 0, passed = 0;
         float worst = 0f, longest = 0f, least = 1f;
         string? first = null;
+        float fastest = 0f, rising = 0f, joint = 0f, broken = 0f;
+        string deepestAt = "";
+        void Watch(RunResult run, string what)
+        {
+            fastest = MathF.Max(fastest, run.FastestAfterBreak);
+            rising = MathF.Max(rising, run.RisingAfterBreak);
+            if (run.JointInGround > joint)
+            {
+                joint = run.JointInGround;
+                if (joint >= broken) deepestAt = $"{what}: {run.JointInGroundAt}";
+            }
+            if (run.BrokenLinkInGround > broken)
+            {
+                broken = run.BrokenLinkInGround;
+                if (broken >= joint) deepestAt = $"{what}: {run.BrokenLinkInGroundAt}";
+            }
+        }
         foreach ((VehicleId hint, VehicleId vehicle, int budget) in hints)
         {
             IReadOnlyList<BridgeLinkSaveData> links = HintFiles.Read(HintFiles.PathOf(region, level, hint));
             for (int seed = 1; seed <= seeds; seed++)
             {
                 RunResult run = LevelRun.Run(region, level, links, vehicle, budget, seed);
+                Watch(run, $"{hint} hint, {vehicle}, seed {seed}");
                 runs++;
                 string? shortfall = ContentCheck.MarginShortfall(run, budget);
                 if (shortfall is null) passed++;
@@ -74,11 +93,14 @@ public static class SeedSweep
             {
                 naiveRuns++;
                 RunResult? run = naive is null ? null : LevelRun.Run(region, level, naive, vehicle, vehicle == VehicleId.Juggernaut ? heavyBudget : data.Budget);
+                if (run is not null) Watch(run, $"naive bridge, {vehicle}");
                 if (run is not { Passed: true }) naiveFailed++;
                 else first ??= $"the naive bridge carries the {vehicle}";
+                if (run?.BreakThrow is { } thrown) first ??= $"naive bridge, {vehicle}: {thrown}";
             }
         }
-        return new SweepReport(scene, data.World.ToString(), runs, passed, naiveRuns, naiveFailed, worst, longest, least, first);
+        return new SweepReport(scene, data.World.ToString(), runs, passed, naiveRuns, naiveFailed, worst, longest, least, first,
+            fastest, rising, joint, broken, deepestAt);
     }
 
     public static int RunPool(string[] args, TextWriter output)
@@ -102,6 +124,8 @@ public static class SeedSweep
         Task.WaitAll(workers);
         List<SweepReport> all = [.. scenes.Select(s => reports[s])];
         foreach (SweepReport r in all.Where(r => r.FirstProblem is not null)) output.WriteLine($"{r.Scene}: {r.FirstProblem}");
+        foreach (SweepReport r in all.Where(r => r.JointInGround > 0.02f || r.BrokenLinkInGround > 0.02f))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Scene}: joint {r.JointInGround:0.000}, broken link {r.BrokenLinkInGround:0.000} in the ground, deepest in the {r.DeepestAt}"));
         output.WriteLine(Table(all, seeds));
         output.WriteLine($"{all.Count} levels, {seeds} seeds, on {jobs} workers, in {clock.Elapsed.TotalSeconds:0} s");
         return all.All(r => r.HintsPassed == r.HintRuns && r.NaiveFailed == r.NaiveRuns) ? 0 : 1;
@@ -111,12 +135,12 @@ public static class SeedSweep
     public static string Table(IReadOnlyList<SweepReport> reports, int seeds)
     {
         var s = new StringBuilder();
-        s.AppendLine($"| world | levels | hint runs passed ({seeds} seeds) | naive runs failed | highest link load | longest run (s) | least budget left |");
-        s.AppendLine("|---|---|---|---|---|---|---|");
+        s.AppendLine($"| world | levels | hint runs passed ({seeds} seeds) | naive runs failed | highest link load | longest run (s) | least budget left | fastest after a break (u/s) | joint in ground | broken link in ground |");
+        s.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (IGrouping<string, SweepReport> world in reports.GroupBy(r => r.World))
         {
             s.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {world.Key} | {world.Count()} | {world.Sum(r => r.HintsPassed)} of {world.Sum(r => r.HintRuns)} | {world.Sum(r => r.NaiveFailed)} of {world.Sum(r => r.NaiveRuns)} | {world.Max(r => r.WorstLoad):0.000} | {world.Max(r => r.LongestSeconds):0.0} | {world.Min(r => r.LeastBudgetLeft):0.0%} |"));
+                $"| {world.Key} | {world.Count()} | {world.Sum(r => r.HintsPassed)} of {world.Sum(r => r.HintRuns)} | {world.Sum(r => r.NaiveFailed)} of {world.Sum(r => r.NaiveRuns)} | {world.Max(r => r.WorstLoad):0.000} | {world.Max(r => r.LongestSeconds):0.0} | {world.Min(r => r.LeastBudgetLeft):0.0%} | {world.Max(r => r.FastestAfterBreak):0.00} | {world.Max(r => r.JointInGround):0.000} | {world.Max(r => r.BrokenLinkInGround):0.000} |"));
         }
         return s.ToString();
     }

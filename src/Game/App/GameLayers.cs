@@ -10,7 +10,8 @@ namespace Spanwright.Game.App;
 /// camera over a whole interface (every sprite of the "GUI" layer is drawn over that layer's meshes, so a dialog of
 /// meshes on it would sit under the screen's sprites). A simulated bridge's free joints sit on "Joint", which meets the
 /// scenery ("Default") and nothing else: a joint on the road line would otherwise knock every wheel rolling over it. So
-/// vehicles have a layer of their own, "Vehicle". Every other pair of layers collides.
+/// vehicles have a layer of their own, "Vehicle". A link that has just broken under a vehicle sits on "Link_breaking",
+/// which meets everything but the vehicles, until it has fallen clear of them. Every other pair of layers collides.
 /// </summary>
 public static class GameLayers
 {
@@ -22,6 +23,7 @@ public static class GameLayers
     public const int GuiDialog = 13;
     public const int Joint = 14;
     public const int Vehicle = 15;
+    public const int LinkBreaking = 16;
 
     /// <summary>The game's layer names by index, in index order.</summary>
     public static readonly IReadOnlyList<(int Layer, string Name)> Names =
@@ -34,6 +36,7 @@ public static class GameLayers
         (GuiDialog, "GUI_Dialog"),
         (Joint, "Joint"),
         (Vehicle, "Vehicle"),
+        (LinkBreaking, "Link_breaking"),
     ];
 
     /// <summary>Names the game's layers on the running engine and sets which of them collide in its physics.</summary>
@@ -44,5 +47,6 @@ public static class GameLayers
         matrix.IsolateLayer(NoCollision);
         matrix.IsolateLayer(Joint);
         matrix.SetCollides(Joint, Layers.Default, true);
+        matrix.SetCollides(LinkBreaking, Vehicle, false);
     }
 }

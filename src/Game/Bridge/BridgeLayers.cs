@@ -8,10 +8,13 @@ public static class BridgeLayers
     public const string LinkName = "Link";
     public const string LinkFastName = "Link_fast";
     public const string NoCollisionName = "No_collision";
+    public const string LinkBreakingName = "Link_breaking";
 
     public static int Link => Layers.NameToLayer(LinkName);
 
     public static int LinkFast => Layers.NameToLayer(LinkFastName);
 
     public static int NoCollision => Layers.NameToLayer(NoCollisionName);
+
+    public static int LinkBreaking => Layers.NameToLayer(LinkBreakingName);
 }

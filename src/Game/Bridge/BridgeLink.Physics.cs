@@ -128,6 +128,7 @@ public sealed partial class BridgeLink
         }
         DetachJoints();
         EnableCollision(true);
+        FallClearOfVehicles();
         if (rigidbody is { } spinning)
         {
             Random random = BridgeRunState.Current.BreakRandom;
@@ -138,6 +139,39 @@ public sealed partial class BridgeLink
         _isBroken = true;
         _brokenAtTime = GameTime.fixedTime;
         c.OnLinkBroken(this);
+    }
+
+    // The wheels on a road stand in its link's box, and a broken link becomes a solid body where it lay: the physics
+    // would part the two at once at tens of units per second, throwing the vehicles up and away with the plank. The
+    // link falls through the vehicles it lay under instead, meeting everything else, and meets them again once it is
+    // clear of them.
+    private void FallClearOfVehicles()
+    {
+        if (sceneObject.layer == BridgeLayers.NoCollision || BridgeLayers.LinkBreaking < 0 || !OverlapsVehicle()) return;
+        SetLayer(transform, BridgeLayers.LinkBreaking);
+        StartRoutine(MeetVehiclesOnceClear());
+    }
+
+    private IEnumerator<object?> MeetVehiclesOnceClear()
+    {
+        var afterPhysics = new Spanwright.Platform.Routines.WaitForFixedUpdate();
+        do yield return afterPhysics;
+        while (!IsDestroyed && _isBroken && sceneObject.layer == BridgeLayers.LinkBreaking && OverlapsVehicle());
+        if (!IsDestroyed && _isBroken && sceneObject.layer == BridgeLayers.LinkBreaking) EnableCollision(true);
+    }
+
+    private bool OverlapsVehicle()
+    {
+        int vehicles = Spanwright.Platform.Scene.Layers.GetMask(Vehicle.LayerName);
+        if (vehicles == 0) return false;
+        foreach (BoxCollider box in sceneObject.GetComponentsInChildren<BoxCollider>())
+        {
+            Spanwright.Platform.Scene.Transform t = box.transform;
+            Vector3 size = Vector3.Scale(box.size, t.lossyScale);
+            var half = new Vector3(MathF.Abs(size.x), MathF.Abs(size.y), MathF.Abs(size.z)) * 0.5f;
+            if (PhysicsSystem.OverlapBox(t.TransformPoint(box.center), half, t.rotation, vehicles, TriggerQuery.Ignore).Length > 0) return true;
+        }
+        return false;
     }
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

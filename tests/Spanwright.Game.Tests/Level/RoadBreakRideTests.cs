@@ -5,6 +5,7 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Platform.Math;
 using Spanwright.Tests.Support;
+using Spanwright.Tools.Levels;
 
 namespace Spanwright.Game.Tests.Level;
 
@@ -54,6 +55,26 @@ public sealed class RoadBreakRideTests
         Assert.True(brokeAt >= 0, "no vehicle reached a road between two free joints");
         Assert.True(fastest <= 2f * controller.MaxPhysicsVelocity + 0.01f, $"a vehicle moved at {fastest:0.00} u/s after the road broke under it");
         Assert.True(rising < 2f, $"a vehicle was thrown up at {rising:0.00} u/s when the road broke under it");
+    }
+
+    /// <summary>
+    /// The level check's weak bridge, as it drives it: on Region3Level3's naive deck the road under both heavy
+    /// vehicles gives way where it passes through the pier's shoulder, and the plank born inside the pier and under
+    /// their wheels threw them at 36 u/s against the cap of 10.
+    /// </summary>
+    [Fact]
+    public void On_the_checks_naive_deck_no_vehicle_leaves_a_break_faster_than_the_speed_cap()
+    {
+        const int region = 3, level = 3;
+        const VehicleId vehicle = VehicleId.Juggernaut;
+        LevelData data = LevelFile.Load(region, level);
+        IReadOnlyList<BridgeLinkSaveData> links = NaiveBridge.For(data, out _)!;
+
+        RunResult run = LevelRun.Run(region, level, links, vehicle, ContentCheck.UnsetJuggernautBudget);
+
+        Assert.False(run.Intact, "the weak bridge held: the run shows nothing about a break");
+        Assert.True(run.BreakThrow is null, run.BreakThrow);
+        Assert.True(run.RisingAfterBreak < 2f, $"a vehicle was thrown up at {run.RisingAfterBreak:0.00} u/s after a break");
     }
 
     // The intact road link between two free joints that the leading vehicle stands over.
