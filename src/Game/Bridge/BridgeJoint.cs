@@ -1,10 +1,10 @@
 using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Game.Bridge.Step;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
-using Spanwright.Game.Bridge.Step;
 
 namespace Spanwright.Game.Bridge;
 

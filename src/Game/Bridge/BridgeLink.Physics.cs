@@ -1,5 +1,6 @@
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Step;
+using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
