@@ -156,11 +156,18 @@ public partial class AudioController
             startVolumeMultiplier);
     }
 
+    // Kept between calls: instances are limited on every play of such an item, collisions included.
+    [NonSerialized] private readonly List<AudioObject> _allObjects = new();
+    [NonSerialized] private readonly List<AudioObject> _playing = new();
+
     private void _LimitInstances(AudioItem item)
     {
-        var playing = new List<AudioObject>();
-        foreach (AudioObject o in RegisteredComponentController.GetAllOfType<AudioObject>())
+        List<AudioObject> playing = _playing;
+        playing.Clear();
+        RegisteredComponentController.CopyAllOfType(_allObjects);
+        foreach (AudioObject o in _allObjects)
             if (o.audioID == item.Name && o.IsPlaying() && !o.IsPaused()) playing.Add(o);
+        _allObjects.Clear();
         int n = playing.Count;
         if (n < item.MaxInstanceCount) return;
         bool exactly = n == item.MaxInstanceCount;
@@ -170,6 +177,7 @@ public partial class AudioController
             if (exactly && o.isFadingOut) continue;
             if (oldest is null || o.startedPlayingAtTime < oldest.startedPlayingAtTime) oldest = o;
         }
+        playing.Clear();
         oldest?.Stop(exactly ? 0.2f : 0f, 0);
     }
 
@@ -309,7 +317,7 @@ public partial class AudioController
         }
         o._subItemPrimary = subItem;
         source.clip = clip;
-        o.name = "AudioObject:" + clip.name;
+        o.name = subItem.AudioObjectName(clip);
         source.pitch = AudioObject.TransformPitch(subItem.PitchShift);
         source.panStereo = subItem.Pan2D;
         if (subItem.RandomStartPosition) startTime = RandomHelper.Range(0f, clip.length);

@@ -26,7 +26,8 @@ public static class AudioControllerHelper
                 case AudioPickSubItemMode.Disabled:
                     return null;
                 case AudioPickSubItemMode.AllSimultaneously:
-                    return items.ToArray();
+                    // Only walked by the caller, and an item's sub-items are replaced, never changed in place.
+                    return items;
                 case AudioPickSubItemMode.TwoSimultaneously:
                     {
                         AudioSubItem? first = _ChooseSingleSubItem(audioItem, AudioPickSubItemMode.RandomNotSameTwice, useExistingAudioObj);
@@ -58,7 +59,10 @@ public static class AudioControllerHelper
         }
         if (useExistingAudioObj is not null) useExistingAudioObj._lastChosenSubItemIndex = chosen;
         else audioItem._lastChosen = chosen;
-        return [items[chosen]];
+        // One array per item, walked at once by the caller: a sound played on every collision makes nothing.
+        AudioSubItem[] one = audioItem._chosenOne;
+        one[0] = items[chosen];
+        return one;
     }
 
     public static AudioSubItem? _ChooseSingleSubItem(AudioItem audioItem) => _ChooseSingleSubItem(audioItem, audioItem.SubItemPickMode, null);

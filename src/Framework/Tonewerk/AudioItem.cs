@@ -102,6 +102,8 @@ public class AudioItem
     {
     }
 
+    internal readonly AudioSubItem[] _chosenOne = new AudioSubItem[1];
+
     internal void _NormalizeSubItems()
     {
         if (_subitemsNormalized) return;

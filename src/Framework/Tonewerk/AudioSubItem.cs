@@ -51,6 +51,9 @@ public class AudioSubItem
     public bool RandomStartPosition;
     public List<string> individualSettings = new();
 
+    private AudioClip? _namedClip;
+    private string _objectName = "";
+
     internal float _summedProbability = -1f;
     internal int _subItemID;
     internal AudioItem? _item;
@@ -89,6 +92,17 @@ public class AudioSubItem
     }
 
     public AudioItem? item => _item;
+
+    /// <summary>The name of an audio object playing <paramref name="clip"/> for this sub-item, made once per clip.</summary>
+    internal string AudioObjectName(AudioClip clip)
+    {
+        if (!ReferenceEquals(_namedClip, clip))
+        {
+            _objectName = "AudioObject:" + clip.name;
+            _namedClip = clip;
+        }
+        return _objectName;
+    }
 
     public override string ToString() =>
         SubItemType == AudioSubItemType.Item ? "ITEM: " + ItemModeAudioID : "CLIP: " + (_clipFile is { } file ? System.IO.Path.GetFileNameWithoutExtension(file.Path) : _clip?.name ?? "");

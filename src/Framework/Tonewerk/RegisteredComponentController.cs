@@ -17,6 +17,15 @@ public static class RegisteredComponentController
         return result;
     }
 
+    /// <summary>Puts the live instances into <paramref name="into"/> (cleared first): the same as <see cref="GetAllOfType{T}"/>, without a new array.</summary>
+    public static void CopyAllOfType<T>(List<T> into) where T : RegisteredComponent
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (!TryContainer(typeof(T), out List<RegisteredComponent>? list)) return;
+        for (int i = 0; i < list!.Count; i++) into.Add((T)list[i]);
+    }
+
     public static int InstanceCountOfType<T>() where T : RegisteredComponent =>
         TryContainer(typeof(T), out List<RegisteredComponent>? list) ? list!.Count : 0;
 

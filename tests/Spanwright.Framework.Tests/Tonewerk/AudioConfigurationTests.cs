@@ -61,6 +61,37 @@ public sealed class AudioConfigurationTests
         host.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("LinkCollision")]
+    [InlineData("VehicleCollision")]
+    [InlineData("LinkBreak")]
+    [InlineData("Checkpoint")]
+    public void A_sound_played_again_from_its_pooled_object_makes_no_garbage_on_the_main_thread(string id)
+    {
+        using var host = new HeadlessHost();
+        Controller(Path.Combine(DataPaths.StreamingAssetsPath, "sounds", "audio.json"));
+        host.Frame();
+        // The first plays decode the clip and fill the pool; a sound played during a run comes back to them.
+        for (int i = 0; i < 10; i++)
+        {
+            AudioController.Play(id);
+            host.Frames(20);
+        }
+
+        long allocated = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            AudioObject? played = AudioController.Play(id);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(played!.IsPlaying());
+            Assert.Same(Spanwright.Platform.Scene.Scenes.GetActiveScene(), played.sceneObject.scene);
+            host.Frames(20);
+        }
+        Assert.Equal(0, allocated);
+        host.AssertNoErrors();
+    }
+
     [Fact]
     public void A_sound_file_that_turns_out_unreadable_when_first_played_is_logged_once_and_stays_silent()
     {

@@ -2,8 +2,9 @@ using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.General.ObjectPools;
 
-// The engine moves an object between scenes only by parenting, so a root object reaches the active scene through a
-// short-lived carrier made there.
+// Brings a copy taken from a pool (parked under its pool's holder, which may live in another scene) to the root of the
+// active scene. It is switched off on the way, so it wakes only once it is there, as if it had been made there; and no
+// object is made for the move, which happens for every sound that plays.
 internal static class SceneMove
 {
     public static void ToActiveScene(SceneObject obj)
@@ -14,16 +15,10 @@ internal static class SceneMove
             obj.transform.SetParent(null, true);
             return;
         }
-        var carrier = new SceneObject("°SceneCarrier");
-        carrier.SetActive(false);
-        try
-        {
-            obj.transform.SetParent(carrier.transform, true);
-            obj.transform.SetParent(null, true);
-        }
-        finally
-        {
-            EngineObject.DestroyImmediate(carrier);
-        }
+        bool on = obj.activeSelf;
+        if (on) obj.SetActive(false);
+        obj.transform.SetParent(null, true);
+        Scenes.MoveGameObjectToScene(obj, active);
+        if (on) obj.SetActive(true);
     }
 }
