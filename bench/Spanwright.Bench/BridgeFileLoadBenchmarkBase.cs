@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Platform.Rendering;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Game;
 
 namespace Spanwright.Bench;
 
@@ -22,6 +24,15 @@ public abstract class BridgeFileLoadBenchmarkBase
 
     public abstract int Links { get; set; }
 
+    /// <summary>
+    /// The level opened in a game started from its entry scene, as a player meets it, instead of on its own (where the
+    /// entry scene's services are missing and looked for in the scene every frame).
+    /// </summary>
+    protected virtual bool FromEntryScene => false;
+
+    /// <summary>The level's link cap: the file's own size unless a benchmark asks for a file over it.</summary>
+    protected virtual int Cap => Links;
+
     private protected HeadlessHost Host => _host;
 
     [GlobalSetup]
@@ -29,17 +40,31 @@ public abstract class BridgeFileLoadBenchmarkBase
     {
         if (!s_layersNamed) HeadlessHost.RunOnEveryStart(GameLayers.Apply);
         s_layersNamed = true;
-        _host = new HeadlessHost(SceneList.Register);
-        Screen.SetSize(1280, 720);
-        _host.LoadScene("Region0Level0");
-        _host.Frames(2);
+        if (FromEntryScene)
+        {
+            ApplicationResources.Clear();
+            Spanwright.Platform.App.Application.Reset();
+            Screen.SetSize(1280, 720);
+            _host = FirstLevelRun.OpenLevel(fromEntryScene: true);
+        }
+        else
+        {
+            _host = new HeadlessHost(SceneList.Register);
+            Screen.SetSize(1280, 720);
+            _host.LoadScene("Region0Level0");
+            _host.Frames(2);
+        }
         _controller = BridgeController.instance!;
-        _controller.MaximumAllowedLinks = Links;
+        _controller.MaximumAllowedLinks = Cap;
         BridgeFile.Encode(BridgeModelBenchmarks.Truss(Links / 4), out _file);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        ApplicationResources.Clear();
+    }
 
     [IterationSetup]
     public void EmptyBridge()

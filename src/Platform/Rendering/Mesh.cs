@@ -304,11 +304,12 @@ public sealed class Mesh : RenderObject
             Log.Error($"Mesh \"{name}\": {vertexCount} vertices need 32-bit indices; set indexFormat to UInt32 first.");
             return;
         }
+        // The new arrays are filled whole right below: a large mesh need not be cleared first.
         if (_vertices.Length != vertexCount)
         {
-            _vertices = new Vector3[vertexCount];
-            _normals = new Vector3[vertexCount];
-            _colors = new Color[vertexCount];
+            _vertices = GC.AllocateUninitializedArray<Vector3>(vertexCount);
+            _normals = GC.AllocateUninitializedArray<Vector3>(vertexCount);
+            _colors = GC.AllocateUninitializedArray<Color>(vertexCount);
             _tangents = [];
             for (int i = 0; i < MaxUvChannels; i++)
             {
@@ -318,8 +319,8 @@ public sealed class Mesh : RenderObject
         }
         else if (_normals.Length != vertexCount || _colors.Length != vertexCount)
         {
-            _normals = new Vector3[vertexCount];
-            _colors = new Color[vertexCount];
+            _normals = GC.AllocateUninitializedArray<Vector3>(vertexCount);
+            _colors = GC.AllocateUninitializedArray<Color>(vertexCount);
         }
         Array.Copy(positions, _vertices, vertexCount);
         Array.Copy(normals, _normals, vertexCount);
@@ -332,7 +333,7 @@ public sealed class Mesh : RenderObject
                 return;
             }
             if (_subMeshes.Count != 1) { _subMeshes.Clear(); _subMeshes.Add([]); }
-            if (_subMeshes[0].Length != indexCount) _subMeshes[0] = new int[indexCount];
+            if (_subMeshes[0].Length != indexCount) _subMeshes[0] = GC.AllocateUninitializedArray<int>(indexCount);
             Array.Copy(indices, _subMeshes[0], indexCount);
             trianglesVersion++;
         }

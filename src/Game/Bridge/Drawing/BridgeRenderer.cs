@@ -147,12 +147,14 @@ public sealed class BridgeRenderer : Behaviour
         int i = (boxes + 2 * _links.Count) * BeamGeometry.BoxIndexCount + spheres * BeamGeometry.SphereIndexCount;
         if (_positions.Length < v)
         {
+            // Only what a build writes is ever read: nothing needs clearing first, which at tens of thousands of links
+            // is tens of megabytes.
             int size = Math.Max(v, _positions.Length * 2);
-            _positions = new Vector3[size];
-            _normals = new Vector3[size];
-            _colors = new Color[size];
+            _positions = GC.AllocateUninitializedArray<Vector3>(size);
+            _normals = GC.AllocateUninitializedArray<Vector3>(size);
+            _colors = GC.AllocateUninitializedArray<Color>(size);
         }
-        if (_indices.Length < i) _indices = new int[Math.Max(i, _indices.Length * 2)];
+        if (_indices.Length < i) _indices = GC.AllocateUninitializedArray<int>(Math.Max(i, _indices.Length * 2));
     }
 
     private void WriteLink(BridgeLink link, ref int v, ref int i)
