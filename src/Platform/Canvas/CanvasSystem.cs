@@ -109,9 +109,9 @@ internal sealed class CanvasSystem
     {
         for (int pass = 0; pass < 4 && _dirtyLayouts.Count > 0; pass++)
         {
-            // A root is found when it is marked, often while its branch is still being built switched off: found
-            // again now, most marks of a freshly built branch meet in one root. A root inside another is laid out
-            // with it, so each branch runs once however many of its parts were marked.
+            // The roots are found now rather than when marked: a branch built switched off marks its parts while the
+            // groups above them are still off. Found now, the marks of a freshly shown branch meet in one root, and a
+            // root inside another is laid out with it, so each branch runs once however many of its parts were marked.
             _dirtyScratch.Clear();
             _dirtyRoots.Clear();
             _rootOf.Clear();
