@@ -22,6 +22,8 @@ internal sealed class CanvasSystem
     private readonly HashSet<RectTransform> _dirtyLayouts = new();
     private readonly List<RectTransform> _dirtyScratch = new();
     private readonly HashSet<RectTransform> _dirtyRoots = new();
+    private readonly Dictionary<RectTransform, RectTransform> _rootOf = new();
+    private readonly List<RectTransform> _rootPath = new();
     private readonly CanvasMeshBuilder _builder;
     private int _updateDepth;
 
@@ -58,7 +60,20 @@ internal sealed class CanvasSystem
 
     public void Remove(LayoutGroup group) => _groups.Remove(group);
 
-    public void MarkLayout(RectTransform root) => _dirtyLayouts.Add(root);
+    /// <summary>
+    /// Has the layout around <paramref name="rect"/> run before the next drawing. The roots are found then: only the
+    /// first step is taken now, to the parent when a working layout group there lays this rectangle out, so that layout
+    /// is still redone when the rectangle itself is gone by then.
+    /// </summary>
+    public void MarkLayout(RectTransform rect)
+    {
+        var parent = rect.transform.parent;
+        if (parent is not null && parent.sceneObject.GetComponent<ILayoutGroup>() is Behaviour { isActiveAndEnabled: true }
+            && parent.sceneObject.GetComponent<RectTransform>() is { } parentRect)
+            _dirtyLayouts.Add(parentRect);
+        else
+            _dirtyLayouts.Add(rect);
+    }
 
     private void Frame()
     {
@@ -94,20 +109,60 @@ internal sealed class CanvasSystem
     {
         for (int pass = 0; pass < 4 && _dirtyLayouts.Count > 0; pass++)
         {
-            // A root is found when it is marked, often while its branch is still being built switched off: found
-            // again now, most marks of a freshly built branch meet in one root. A root inside another is laid out
-            // with it, so each branch runs once however many of its parts were marked.
+            // The roots are found now rather than when marked: a branch built switched off marks its parts while the
+            // groups above them are still off. Found now, the marks of a freshly shown branch meet in one root, and a
+            // root inside another is laid out with it, so each branch runs once however many of its parts were marked.
             _dirtyScratch.Clear();
             _dirtyRoots.Clear();
+            _rootOf.Clear();
             foreach (var rt in _dirtyLayouts)
-                if (!rt.IsDestroyed && _dirtyRoots.Add(LayoutRebuilder.RootOf(rt))) _dirtyScratch.Add(LayoutRebuilder.RootOf(rt));
+            {
+                if (rt.IsDestroyed) continue;
+                var root = RootOf(rt);
+                if (_dirtyRoots.Add(root)) _dirtyScratch.Add(root);
+            }
+
             _dirtyLayouts.Clear();
+            _rootOf.Clear();
             for (int i = 0; i < _dirtyScratch.Count; i++)
                 if (!HasDirtyAncestor(_dirtyScratch[i])) LayoutRebuilder.Rebuild(_dirtyScratch[i]);
         }
 
         _dirtyScratch.Clear();
         _dirtyRoots.Clear();
+    }
+
+    // The highest rectangle above reached through working layout groups only, remembered for every rectangle on the
+    // way: the marks of one branch share their way up, so a pass walks each rectangle once however many were marked.
+    private RectTransform RootOf(RectTransform rect)
+    {
+        if (_rootOf.TryGetValue(rect, out var known)) return known;
+        _rootPath.Clear();
+        var current = rect;
+        RectTransform root;
+        while (true)
+        {
+            _rootPath.Add(current);
+            var parent = current.transform.parent;
+            if (parent is null || parent.sceneObject.GetComponent<ILayoutGroup>() is not Behaviour { isActiveAndEnabled: true }
+                || parent.sceneObject.GetComponent<RectTransform>() is not { } parentRect)
+            {
+                root = current;
+                break;
+            }
+
+            if (_rootOf.TryGetValue(parentRect, out var above))
+            {
+                root = above;
+                break;
+            }
+
+            current = parentRect;
+        }
+
+        for (int i = 0; i < _rootPath.Count; i++) _rootOf[_rootPath[i]] = root;
+        _rootPath.Clear();
+        return root;
     }
 
     private bool HasDirtyAncestor(RectTransform rect)

@@ -19,23 +19,7 @@ public static class LayoutRebuilder
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         if (rect is null || rect.IsDestroyed) return;
-        CanvasSystem.Current.MarkLayout(RootOf(rect));
-    }
-
-    /// <summary>The highest rectangle above <paramref name="rect"/> reached through working layout groups only.</summary>
-    internal static RectTransform RootOf(RectTransform rect)
-    {
-        var root = rect;
-        for (var t = rect.transform.parent; t is not null; t = t.parent)
-        {
-            var group = t.sceneObject.GetComponent<ILayoutGroup>();
-            if (group is not Behaviour { isActiveAndEnabled: true }) break;
-            var parentRect = t.sceneObject.GetComponent<RectTransform>();
-            if (parentRect is null) break;
-            root = parentRect;
-        }
-
-        return root;
+        CanvasSystem.Current.MarkLayout(rect);
     }
 
     internal static void Rebuild(RectTransform root)

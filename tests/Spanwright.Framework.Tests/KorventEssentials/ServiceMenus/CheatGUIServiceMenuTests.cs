@@ -258,3 +258,40 @@ public sealed class SearchFieldOnTemplatesTests : IDisposable
         Assert.True(search.IsEmpty);
     }
 }
+
+public sealed class CheatGUIElementCallbackEnumTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private enum Mode
+    {
+        Walk,
+        Drive,
+    }
+
+    private sealed class EnumBinding : RootBinding<Enum>;
+
+    [Fact]
+    public void A_click_reports_the_current_value_of_its_enumeration_binding()
+    {
+        var element = new SceneObject("Element");
+        var handler = element.AddComponent<CheatGUIElementCallbackHandler>();
+        var binding = element.AddComponent<EnumBinding>();
+        var button = new SceneObject("Button", element.transform);
+        var click = button.AddComponent<Button>();
+        button.AddComponent<CheatGUIElementCallbackEnum>();
+        var reported = new List<object?>();
+        handler.Perform += reported.Add;
+        _host.Frame();
+
+        binding.SetImmediate(Mode.Drive);
+        click.onClick.Invoke();
+        binding.SetImmediate(Mode.Walk);
+        click.onClick.Invoke();
+
+        Assert.Equal([Mode.Drive, Mode.Walk], reported);
+        _host.AssertNoErrors();
+    }
+}
