@@ -28,7 +28,7 @@ public static class ScoreChart
     public const string BorderName = "Border";
     public static readonly Vector2 PanelCentre = new(504f, 10f);
     public static readonly Vector2 PanelSize = new(264f, 460f);
-    public static readonly Vector2 BarsSize = new(240f, 280f);
+    public static readonly Vector2 BarsSize = new(224f, 280f);
 
     /// <summary>The size of every text of the chart, the game's smallest at 1280×720.</summary>
     public const float TextSize = 20f;
