@@ -1,5 +1,6 @@
 using KV.Tracker;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Online;
 using T = KV.Tracker.Tracker;
 
 namespace Spanwright.Framework.Tests.Tracker;
@@ -24,27 +25,10 @@ public sealed class TrackerTests : IDisposable
         Assert.False(T.TrackingEnabled);
     }
 
-    /// <summary>A back end that writes down every call it gets.</summary>
-    private sealed class Recording : ATrackerImplementation
-    {
-        public readonly List<string> Calls = [];
-        public override bool Initialized => Calls.Contains("init");
-        public override void Initialize(string buildVersion) => Calls.Add("init");
-        public override void DeInitialize() => Calls.Add("deinit");
-        public override void TrackLog(string logMessage, LogType type) => Calls.Add("log " + logMessage);
-        public override void TrackEvent(string eventName) => Calls.Add(eventName);
-        public override void TrackEvent(string eventName, float eventValue) => Calls.Add(eventName);
-        public override void TrackEvent(string eventName, IReadOnlyDictionary<string, string> parameters) => Calls.Add(eventName);
-        public override void TrackResourceReceived(string resourceType, float amount, string sourceItemID) => Calls.Add(resourceType);
-        public override void TrackResourceSpent(string resourceType, float amount, string purchasedItemID) => Calls.Add(resourceType);
-        public override void TrackProgress(ProgressionStatus status, string progressionContext1, string progressionContext2) => Calls.Add(progressionContext1);
-        public override void TrackScore(int score, string progressionContext1, string progressionContext2) => Calls.Add(progressionContext1);
-    }
-
     [Fact]
     public void A_placed_tracker_disables_itself_and_its_back_ends_are_never_started_or_called()
     {
-        var backEnd = new Recording();
+        var backEnd = new RecordingTrackerBackEnd();
         var holder = new Spanwright.Platform.Scene.SceneObject("Tracker");
         holder.SetActive(false);
         T tracker = holder.AddComponent<T>();
