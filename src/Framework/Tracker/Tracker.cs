@@ -1,13 +1,16 @@
 using System.Globalization;
+using KV.Essentials;
 
 namespace KV.Tracker;
 
 /// <summary>
-/// The analytics front door. In this product it is switched off: every tracking call is accepted, packed up for the
-/// back ends and dropped, so nothing reaches a network, a file or a preference. The bucketing functions group a
-/// value into coarse ranges for event names.
+/// The analytics front door: the back ends it would address and the consent settings. In this product it is switched
+/// off: when it starts it puts itself in its disabled state, and its dispatch step is empty, so every tracking call
+/// is accepted, packed up for the back ends and dropped; no back end is initialised, called or sent anything, and
+/// nothing reaches a network, a file or a preference. The bucketing functions group a value into coarse ranges for
+/// event names.
 /// </summary>
-public static class Tracker
+public sealed class Tracker : SingletonSystem<Tracker>
 {
     public enum LogLevel
     {
@@ -24,16 +27,6 @@ public static class Tracker
         DontTrack = 2,
     }
 
-    /// <summary>The engine's log types, in their numbering.</summary>
-    public enum LogType
-    {
-        Error = 0,
-        Assert = 1,
-        Warning = 2,
-        Log = 3,
-        Exception = 4,
-    }
-
     /// <summary>Given back by <see cref="Lock"/>; disposing it undoes that lock once.</summary>
     public sealed class UnlockOnDispose : IDisposable
     {
@@ -47,41 +40,73 @@ public static class Tracker
         }
     }
 
+    /// <summary>The back ends; none is placed in this product.</summary>
+    public List<ATrackerImplementation> availableTracker = [];
+    public string UserConsentScene = "TrackerUserConsent";
+    public LogLevel logLevel = LogLevel.Errors;
+    public UserConsent defaultConsent = UserConsent.RequestUserConsent;
+
+    /// <summary>Asked for the player's consent where a product asks for it; empty here.</summary>
+    public static Func<Task<UserConsent>>? DefaultConsentHook;
+
+    /// <summary>The consent request waiting for the player's answer; none is ever made here.</summary>
+    public static Response? ConsentResponse;
+
+    public static readonly IReadOnlyDictionary<LogType, LogLevel> LogLevelMapping = new Dictionary<LogType, LogLevel>
+    {
+        [LogType.Log] = LogLevel.DebugInfos,
+        [LogType.Warning] = LogLevel.Warnings,
+        [LogType.Error] = LogLevel.Errors,
+        [LogType.Exception] = LogLevel.Errors,
+    };
+
     private static uint _trackLock;
 
-    /// <summary>Always false in this product: the tracker puts itself in its disabled state when it starts.</summary>
-    public static bool IsEnabled => false;
+    /// <summary>Always false in this product.</summary>
+    public static bool TrackingEnabled => false;
 
     public static uint TrackLock => _trackLock;
 
-    // The dispatch step: every action would go to each back end; in this product there is none, and nothing goes.
-    private static void _Execute(Action<object> action)
+    /// <summary>The tracker stays switched off: it goes from not initialised straight to disabled.</summary>
+    public override void Initialize(bool userAction) => State = SystemState.Disabled;
+
+    // The dispatch step: each action would go to every active back end; in this product nothing goes anywhere.
+    private static void _Execute(Action<ITrackerImplementation> action)
     {
     }
+
+    private static LogLevel CurrentLogLevel => DoesSingletonInstanceExist(false) ? instance!.logLevel : LogLevel.Errors;
 
     public static void TrackLog(string logString, string stackTrace, LogType type)
     {
         if (type == LogType.Assert) return;
-        _Execute(_ => { });
+        _Execute(t =>
+        {
+            if (LogLevelMapping.TryGetValue(type, out LogLevel level) && CurrentLogLevel >= level) t.TrackLog(logString, stackTrace, type);
+        });
     }
 
-    public static void TrackEvent(string eventName) => _Execute(_ => { });
+    public static void TrackEvent(string eventName) => _Execute(t => t.TrackEvent(eventName));
 
-    public static void TrackEvent(string eventName, float eventValue) => _Execute(_ => { });
+    public static void TrackEvent(string eventName, float eventValue) => _Execute(t => t.TrackEvent(eventName, eventValue));
 
-    public static void TrackEvent(string eventName, IReadOnlyDictionary<string, string>? parameters)
+    public static void TrackEvent(string eventName, IReadOnlyDictionary<string, string> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
-        _Execute(_ => { });
+        _Execute(t => t.TrackEvent(eventName, parameters));
     }
 
-    public static void TrackResourceReceived(string resourceType, float amount, string sourceItemID) => _Execute(_ => { });
+    public static void TrackResourceReceived(string resourceType, float amount, string sourceItemID) =>
+        _Execute(t => t.TrackResourceReceived(resourceType, amount, sourceItemID));
 
-    public static void TrackResourceSpent(string resourceType, float amount, string purchasedItemID) => _Execute(_ => { });
+    public static void TrackResourceSpent(string resourceType, float amount, string purchasedItemID) =>
+        _Execute(t => t.TrackResourceSpent(resourceType, amount, purchasedItemID));
 
-    public static void TrackProgress(int status, string progressionContext1, string progressionContext2) => _Execute(_ => { });
+    public static void TrackProgress(ProgressionStatus status, string progressionContext1, string progressionContext2) =>
+        _Execute(t => t.TrackProgress(status, progressionContext1, progressionContext2));
 
-    public static void TrackScore(int score, string progressionContext1, string progressionContext2) => _Execute(_ => { });
+    public static void TrackScore(int score, string progressionContext1, string progressionContext2) =>
+        _Execute(t => t.TrackScore(score, progressionContext1, progressionContext2));
 
     public static void OptOut()
     {

@@ -94,6 +94,8 @@ public static class EntrySceneBuilder
         AddStatistics(app);
         app.AddComponent<BridgeGameCfgFile>();
         AddAdverts(app);
+        // The analytics front door, switched off: it has no back end and sends nothing.
+        app.AddComponent<KV.Tracker.Tracker>();
         app.AddComponent<AudioSettings>();
         app.AddComponent<SetQualityLevel>();
         app.AddComponent<SpanwrightApplication>().loadStartMenuAfterStartUp = false;

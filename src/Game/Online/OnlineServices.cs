@@ -42,7 +42,7 @@ public sealed class OnlineServices
 
         // To the analytics facade, which sends nothing in this product.
         public void TrackProgress(string status, string firstContext, string secondContext) =>
-            KV.Tracker.Tracker.TrackProgress(status == "Complete" ? 2 : status == "Start" ? 1 : status == "Fail" ? 3 : 0, firstContext, secondContext);
+            KV.Tracker.Tracker.TrackProgress(Enum.TryParse(status, out KV.Tracker.ProgressionStatus parsed) ? parsed : KV.Tracker.ProgressionStatus.Undefined, firstContext, secondContext);
 
         // The events are built and go no further, as every analytics event of this product.
         public void LogButtonPressed(string name) => AnalyticsEventHelper.LogButtonPressed(name);

@@ -156,6 +156,7 @@ public sealed class AchievementUnlockWindowTests
             .Click("SimulateButton").Click("CarsButton")
             .Until("the unlock notice", () => showing, 3000).Wait(10).Shot("01-unlock-notice.png")
             .Until("the score screen", () => SceneObject.Find("NextButton") is not null, 3000).Wait(120)
+            .Until("the chart, once the count has ended", () => ChartTexts(ScoreChart.BorderName).Length > 0, 600).Wait(10)
             .PointerAside().Shot("02-score-chart.png")
             .Note("chart chunk", () => EngineObject.FindObjectOfType<KV.GameStats.ScoreToChunkIdxBinding>() is { IsBound: true } chunk ? chunk.Data : -1)
             .Note("chart shares", () => ChartTexts(ScoreChart.ShareName))

@@ -1,5 +1,6 @@
 using KV.Tracker;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Online;
 using T = KV.Tracker.Tracker;
 
 namespace Spanwright.Framework.Tests.Tracker;
@@ -15,13 +16,81 @@ public sealed class TrackerTests : IDisposable
     {
         string[] before = Directory.GetFileSystemEntries(_host.DataFolder.File(""));
         T.TrackEvent("AppInfo", new Dictionary<string, string> { ["version"] = "1" });
-        T.TrackProgress(2, "R0L1", "Car");
-        T.TrackLog("a message", "", T.LogType.Assert);
+        T.TrackProgress(ProgressionStatus.Complete, "R0L1", "Car");
+        T.TrackLog("a message", "", LogType.Assert);
         T.TrackScore(5, "R0L1", "");
 
         Assert.Equal(before, Directory.GetFileSystemEntries(_host.DataFolder.File("")));
         Assert.Empty(_host.LogEntries);
-        Assert.False(T.IsEnabled);
+        Assert.False(T.TrackingEnabled);
+    }
+
+    [Fact]
+    public void A_placed_tracker_disables_itself_and_its_back_ends_are_never_started_or_called()
+    {
+        var backEnd = new RecordingTrackerBackEnd();
+        var holder = new Spanwright.Platform.Scene.SceneObject("Tracker");
+        holder.SetActive(false);
+        T tracker = holder.AddComponent<T>();
+        tracker.availableTracker.Add(backEnd);
+        tracker.logLevel = T.LogLevel.DebugInfos;
+        string[] before = Directory.GetFileSystemEntries(_host.DataFolder.File(""));
+        holder.SetActive(true);
+        _host.Frames(2);
+
+        T.TrackEvent("AppInfo", new Dictionary<string, string> { ["version"] = "1" });
+        T.TrackEvent("Pressed", 1f);
+        T.TrackProgress(ProgressionStatus.Complete, "R0L1", "Car");
+        T.TrackLog("an error", "at somewhere", LogType.Error);
+        T.TrackResourceReceived("coins", 5f, "level");
+        T.TrackScore(5, "R0L1", "");
+
+        Assert.Equal(KV.Essentials.SystemState.Disabled, tracker.State);
+        Assert.Empty(backEnd.Calls);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_host.DataFolder.File("")));
+        Assert.Empty(_host.LogEntries);
+    }
+
+    [Theory]
+    [InlineData(LogType.Log, AnalyticsSeverity.Info)]
+    [InlineData(LogType.Warning, AnalyticsSeverity.Warning)]
+    [InlineData(LogType.Error, AnalyticsSeverity.Error)]
+    [InlineData(LogType.Exception, AnalyticsSeverity.Critical)]
+    public void The_analytics_back_end_maps_log_types_to_the_sdk_s_severities(LogType type, AnalyticsSeverity severity)
+    {
+        var sdk = new OfflineAnalyticsSdk();
+        new AnalyticsSdkTrackerImplementation(sdk).TrackLog("went wrong", "", type);
+
+        Assert.Equal(["error " + severity + " went wrong"], sdk.Events);
+    }
+
+    [Fact]
+    public void The_analytics_back_end_turns_calls_into_the_sdk_s_events_and_drops_the_sdk_s_own_errors()
+    {
+        var sdk = new OfflineAnalyticsSdk();
+        var backEnd = new AnalyticsSdkTrackerImplementation(sdk);
+
+        backEnd.TrackEvent("Button", new Dictionary<string, string> { ["name"] = "Play", ["from"] = "menu" });
+        backEnd.TrackResourceSpent("coins", 3f, "hint");
+        backEnd.TrackScore(1200, "R0L1", "unused");
+        backEnd.TrackLog(sdk.ErrorPrefix + " its own trouble", LogType.Error);
+
+        Assert.Equal(["design Button:name:Play", "design Button:from:menu", "sink coins 3 default hint", "progression Complete R0L1 score 1200"], sdk.Events);
+    }
+
+    [Theory]
+    [InlineData("disable", "key")]
+    [InlineData("game", "disabled")]
+    [InlineData("", "")]
+    public void Keys_that_switch_the_sdk_off_or_are_missing_leave_the_back_end_uninitialised(string gameKey, string secretKey)
+    {
+        var sdk = new OfflineAnalyticsSdk();
+        var backEnd = new AnalyticsSdkTrackerImplementation(sdk) { gameKey = gameKey, secretKey = secretKey };
+
+        backEnd.Initialize("1.0");
+
+        Assert.False(backEnd.Initialized);
+        Assert.False(sdk.Started);
     }
 
     [Fact]

@@ -16,11 +16,14 @@ public sealed class ScoreChartTests : IDisposable
         { "$id": "1", "AppId": "Spanwright", "AppConfigVersion": 1,
           "AppContexts": { "$id": "2",
             "Level_3_5": { "$id": "3", "AppContextChunkBorders": [ { "BorderValue": 100 }, { "BorderValue": 200 }, { "BorderValue": 300 } ] },
-            "Level_0_0": { "$id": "4", "AppContextChunkBorders": [ { "BorderValue": 10 }, { "BorderValue": 10 } ] } } }
+            "Level_0_0": { "$id": "4", "AppContextChunkBorders": [ { "BorderValue": 10 }, { "BorderValue": 10 } ] },
+            "Level_2_2": { "$id": "5", "AppContextChunkBorders": [ { "BorderValue": 10000 }, { "BorderValue": 12500 }, { "BorderValue": 15000 },
+              { "BorderValue": 17500 }, { "BorderValue": 20000 }, { "BorderValue": 22500 }, { "BorderValue": 25000 } ] } } }
         """;
 
     private const string Tallies = """
-        { "appConfigContextValues": { "Level_3_5": { "ChunkValues": [ 1, 0, 15, 184 ] }, "Level_0_0": { "ChunkValues": [ 0, 0, 0 ] } } }
+        { "appConfigContextValues": { "Level_3_5": { "ChunkValues": [ 1, 0, 15, 184 ] }, "Level_0_0": { "ChunkValues": [ 0, 0, 0 ] },
+          "Level_2_2": { "ChunkValues": [ 1, 1, 1, 1, 1, 1, 1, 193 ] } } }
         """;
 
     private readonly HeadlessHost _host = new();
@@ -77,6 +80,36 @@ public sealed class ScoreChartTests : IDisposable
         Assert.Equal([chunk], Marked("Fill"));
         Assert.Equal([chunk], Marked(ScoreChart.ScoreLineName));
         _host.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(ScoreChart.ShareName)]
+    [InlineData(ScoreChart.BorderName)]
+    public void Eight_bars_of_wide_labels_take_turns_in_rows_at_the_game_s_smallest_text_size(string label)
+    {
+        Show("Level_2_2", 21000);
+
+        Text[] texts = [.. Bars().Select(b => b.FindChild(label, true)!.sceneObject.GetComponent<Text>()!)];
+        Assert.Equal(8, texts.Length);
+        Assert.All(texts, t => Assert.True(t.fontSize >= ScoreChart.TextSize));
+        float[] rows = [.. texts.Select(t => t.rectTransform.anchoredPosition.y)];
+        // Bar by bar in turn, so that neighbours in a row stand as many bars apart as there are rows.
+        int n = ScoreChart.LabelRows;
+        Assert.All(Enumerable.Range(0, 8), i => Assert.Equal(rows[i % n], rows[i]));
+        Assert.All(Enumerable.Range(1, n - 1), i => Assert.True(Math.Abs(rows[i] - rows[i - 1]) >= ScoreChart.TextSize));
+        float barWidth = Bars()[0].sceneObject.GetComponent<RectTransform>()!.rect.width;
+        float widest = texts.Max(t => t.preferredWidth);
+        Assert.True(widest < n * barWidth, $"a label {widest} px wide does not fit between its neighbours {n * barWidth} px apart");
+    }
+
+    [Fact]
+    public void Every_text_of_the_chart_is_at_least_the_game_s_smallest_size()
+    {
+        Show("Level_2_2", 21000);
+
+        Text[] texts = _holder.GetComponentsInChildren<Text>(true);
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.True(t.fontSize >= 20f, t.sceneObject.name + " is " + t.fontSize + " px"));
     }
 
     [Theory]

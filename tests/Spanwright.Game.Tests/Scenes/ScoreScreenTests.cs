@@ -53,8 +53,11 @@ public sealed class ScoreScreenTests
         Assert.False(string.IsNullOrEmpty(score.headlineLabel.text));
         int early = int.Parse(score.baseScoreValueLabel!.text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(early, 1, 25999);
+        // The chart of how everybody scored waits for the count to reach the player's score.
+        Assert.False(score.statistics!.activeSelf);
         for (int i = 0; i < 100; i++) host.Frame(0.02);
         Assert.Equal("26000", score.totalScoreValueLabel!.text);
+        Assert.True(score.statistics.activeSelf);
         // The level's first score is no beaten high score: no stamp.
         Assert.False(score.newHighScoreStamp!.activeSelf);
         host.AssertNoErrors();

@@ -57,6 +57,8 @@ public sealed class StartUpChainTests : IDisposable
         Assert.NotNull(LocalizerOld.DoesInstanceExist());
         Assert.NotEqual("", EngineObject.FindObjectOfType<ICurrentLanguage>()!.currentLanguage);
         Assert.NotNull(EngineObject.FindObjectOfType<IEntrySceneMarker>());
+        // The analytics front door came along, switched off.
+        Assert.Equal(SystemState.Disabled, KV.Tracker.Tracker.instance!.State);
         Assert.True(EngineObject.FindObjectOfType<IApplicationSettings>()!.combineStaticMeshesAtRuntime);
 
         // The sound came along too, and the menu music plays on the music bus.

@@ -243,10 +243,13 @@ public static class LevelHudBuilder
     {
         SceneObject score = MenuKit.Node("ScoreHud", hud.transform, Vector3.zero);
         score.AddComponent<LevelStateVisibility>().visibleOn = [Ingame.State.Score];
-        // How everybody scored on the level, beside the panel; built each time the score screen shows.
-        OnlineViews.ScoreChart.Build(MenuKit.Node("Statistics", score.transform, Vector3.zero));
+        // How everybody scored on the level, beside the panel; built each time the score screen shows, once the count
+        // has ended.
+        SceneObject statistics = MenuKit.Node("Statistics", score.transform, Vector3.zero);
+        OnlineViews.ScoreChart.Build(statistics);
         SceneObject buttons = MenuKit.Node("ScoreButtons", score.transform, Vector3.zero);
         ScoreButtonHandler handler = buttons.AddComponent<ScoreButtonHandler>();
+        handler.statistics = statistics;
         handler.popupDelay = SeasonalPopUpDelay;
         SceneObject content = MenuKit.Node("Content", buttons.transform, Vector3.zero);
         handler.content = content;

@@ -37,6 +37,9 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     /// <summary>The object holding everything shown; it appears when the screen opens, not when the pass is noticed.</summary>
     public SceneObject? content;
 
+    /// <summary>The chart of how everybody scored; it shows once the count has reached the player's score.</summary>
+    public SceneObject? statistics;
+
     /// <summary>Seconds the seasonal worlds wait so their own vehicle's finish is seen before the screen covers it.</summary>
     public float popupDelay;
 
@@ -103,6 +106,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
         if (content is not null && !content.activeSelf) content.SetActive(true);
         _isEnabled = true;
         _onEnterTime = GameTime.time;
+        statistics?.SetActive(false);
 
         LevelController? levels = LevelController.DoesInstanceExist();
         _baseScore = levels?.GetBaseScore() ?? 0;
@@ -333,6 +337,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
 
     private void Finish()
     {
+        statistics?.SetActive(true);
         PlaySound("CountScoreFinished");
         StopCountSound(0.3f);
         if (_isNewHighScore <= 0) return;

@@ -26,15 +26,29 @@ public static class ScoreChart
     public const string ScoreLineName = "ScoreLine";
     public const string ShareName = "Share";
     public const string BorderName = "Border";
-    public static readonly Vector2 PanelCentre = new(505f, 10f);
-    public static readonly Vector2 PanelSize = new(250f, 330f);
-    public static readonly Vector2 BarsSize = new(220f, 170f);
+    public static readonly Vector2 PanelCentre = new(504f, 10f);
+    public static readonly Vector2 PanelSize = new(264f, 460f);
+    public static readonly Vector2 BarsSize = new(224f, 280f);
+
+    /// <summary>The size of every text of the chart, the game's smallest at 1280×720.</summary>
+    public const float TextSize = 20f;
     public static readonly string[] NumberSuffixes = ["K", "M"];
     public static readonly Color BarColour = new(0.55f, 0.66f, 0.76f, 1f);
     public static readonly Color ScoreLineColour = new(0.85f, 0.3f, 0.1f, 1f);
 
+    /// <summary>Shares and borders each take turns in this many rows, so that neighbours in a row stand that many bars apart.</summary>
+    public const int LabelRows = 3;
+
+    /// <summary>One row of labels.</summary>
+    private const float LabelRow = 22f;
+
     /// <summary>Room above the bars for their share labels.</summary>
-    private const float ShareRow = 24f;
+    private const float ShareRow = LabelRows * LabelRow + 4f;
+
+    /// <summary>A label may be as wide as the bars between its neighbours in its row.</summary>
+    private const float LabelWidth = 88f;
+
+    private static readonly Vector2 BarsCentre = new(0f, 20f);
 
     // The bindings' names, by which the pieces find one another.
     private const string Contexts = "ChartContexts";
@@ -108,19 +122,19 @@ public static class ScoreChart
         SceneObject panel = SdkCanvasKit.Panel(item.transform, "Panel", Vector2.zero, PanelSize);
         panel.SetActive(false);
         SdkCanvasKit.Label(panel.transform, "Title", Text("LC_Score_Statistics"),
-            new Vector2(0f, PanelSize.y / 2f - 28f), new Vector2(PanelSize.x - 20f, 40f), 18f, TextAnchor.MiddleCenter).wrap = true;
+            new Vector2(0f, PanelSize.y / 2f - 34f), new Vector2(PanelSize.x - 16f, 56f), TextSize, TextAnchor.MiddleCenter).wrap = true;
 
-        SceneObject bars = SdkCanvasKit.Box(panel.transform, BarsName, new Vector2(0f, -5f), BarsSize);
+        SceneObject bars = SdkCanvasKit.Box(panel.transform, BarsName, BarsCentre, BarsSize);
         HorizontalLayoutGroup row = bars.AddComponent<HorizontalLayoutGroup>();
         (row.childControlWidth, row.childControlHeight, row.childForceExpandWidth, row.childForceExpandHeight) = (true, true, true, true);
         GameStatsContextChunkListCreator barList = bars.AddComponent<GameStatsContextChunkListCreator>();
         barList.sourceName = BarHeights;
         barList.itemTemplate = BarTemplate();
         // The chart's floor, so that an empty chunk still shows where its bar would stand.
-        SceneObject floor = SdkCanvasKit.Box(panel.transform, "Floor", new Vector2(0f, -5f - BarsSize.y / 2f), new Vector2(BarsSize.x, 2f));
+        SceneObject floor = SdkCanvasKit.Box(panel.transform, "Floor", new Vector2(0f, BarsCentre.y - BarsSize.y / 2f), new Vector2(BarsSize.x, 2f));
         floor.AddComponent<Image>().color = BarColour;
 
-        Text you = SdkCanvasKit.Label(panel.transform, Score, "", new Vector2(0f, -PanelSize.y / 2f + 22f), new Vector2(PanelSize.x - 20f, 24f), 14f,
+        Text you = SdkCanvasKit.Label(panel.transform, Score, "", new Vector2(0f, -PanelSize.y / 2f + 20f), new Vector2(PanelSize.x - 16f, 28f), TextSize,
             TextAnchor.MiddleCenter);
         you.wrap = false;
         IntBindingValueText youText = you.sceneObject.AddComponent<IntBindingValueText>();
@@ -161,11 +175,12 @@ public static class ScoreChart
         (positioner.lowerChunkValueBindingName, positioner.upperChunkValueBindingName, positioner.scoreBindingName) = (Lower, Upper, Score);
         positioner.scoreLinePanelWidthReference = slot;
 
-        Text share = Label(bar.transform, ShareName, new Vector2(0.5f, 1f), new Vector2(0f, -ShareRow / 2f + 3f));
+        // The shares stand above the bars, each next bar's a row higher; the borders below, each next bar's a row lower.
+        Text share = Label(bar.transform, ShareName, new Vector2(0.5f, 1f), new Vector2(0f, -ShareRow + LabelRow / 2f + 2f), new Vector2(0f, LabelRow));
         ContextDataChunkSimpleText shareText = share.sceneObject.AddComponent<ContextDataChunkSimpleText>();
         (shareText.gameStatsContextDataBindingName, shareText.siblingIndexBindingName, shareText.contextDataSumBindingName) = (ChunkValues, BarIndex, ChunkSum);
 
-        Text border = Label(bar.transform, BorderName, new Vector2(1f, 0f), new Vector2(0f, -12f));
+        Text border = Label(bar.transform, BorderName, new Vector2(1f, 0f), new Vector2(0f, -LabelRow / 2f - 2f), new Vector2(0f, -LabelRow));
         ChunkBorderSimpleText borderText = border.sceneObject.AddComponent<ChunkBorderSimpleText>();
         (borderText.borderValueBindingName, borderText.numberSuffixesInOrder) = (Upper, [.. NumberSuffixes]);
         return bar;
@@ -177,12 +192,14 @@ public static class ScoreChart
         (highlight.source1Name, highlight.source2Name, highlight.matchColor) = (BarIndex, ScoreChunk, colour);
     }
 
-    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position)
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 rowOffset)
     {
-        Text label = SdkCanvasKit.Label(parent, name, "", Vector2.zero, new Vector2(40f, 16f), 10f, TextAnchor.MiddleCenter);
+        Text label = SdkCanvasKit.Label(parent, name, "", Vector2.zero, new Vector2(LabelWidth, LabelRow), TextSize, TextAnchor.MiddleCenter);
         RectTransform rect = label.rectTransform;
         rect.anchorMin = rect.anchorMax = anchor;
         rect.anchoredPosition = position;
+        ChartLabelStagger stagger = label.sceneObject.AddComponent<ChartLabelStagger>();
+        (stagger.position, stagger.rowOffset, stagger.rows) = (position, rowOffset, LabelRows);
         label.wrap = false;
         label.raycastTarget = false;
         return label;

@@ -1,0 +1,11 @@
+namespace KV.Tracker;
+
+/// <summary>The engine's log types, in their numbering.</summary>
+public enum LogType
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}
