@@ -11,7 +11,6 @@ namespace Spanwright.Desktop;
 /// </summary>
 internal static class BareX11Window
 {
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const int SysWmX11 = 2;
 
     /// <summary>Where the window was before it covered the screen, to go back to.</summary>
@@ -28,8 +27,8 @@ internal static class BareX11Window
     public static bool Cover(IntPtr window)
     {
         if (Find(window) is not var (display, xWindow)) return false;
-        int index = System.Math.Max(0, SDL_GetWindowDisplayIndex(window));
-        if (SDL_GetDisplayBounds(index, out Rect screen) != 0 || screen.W <= 0 || screen.H <= 0) return false;
+        int index = Sdl.DisplayOf(window);
+        if (Sdl.GetDisplayBounds(index, out Sdl.Rect screen) != 0 || screen.W <= 0 || screen.H <= 0) return false;
         if (Geometry(display, xWindow) is { } now && now != (screen.X, screen.Y, screen.W, screen.H)) s_before ??= now;
         XMoveResizeWindow(display, xWindow, screen.X, screen.Y, (uint)screen.W, (uint)screen.H);
         XRaiseWindow(display, xWindow);
@@ -43,8 +42,8 @@ internal static class BareX11Window
         if (s_before is not var (x, y, _, _) || Find(window) is null) return false;
         s_before = null;
         // Out of full screen SDL places the window itself again, and keeps its own idea of the size right.
-        SDL_SetWindowSize(window, width, height);
-        SDL_SetWindowPosition(window, x, y);
+        Sdl.SetWindowSize(window, width, height);
+        Sdl.SetWindowPosition(window, x, y);
         return true;
     }
 
@@ -62,7 +61,7 @@ internal static class BareX11Window
                 Marshal.WriteByte(info, 0, 2);
                 Marshal.WriteByte(info, 1, 0);
                 Marshal.WriteByte(info, 2, 18);
-                if (SDL_GetWindowWMInfo(window, info) == 0 || Marshal.ReadInt32(info, 4) != SysWmX11) return null;
+                if (Sdl.GetWindowWMInfo(window, info) == 0 || Marshal.ReadInt32(info, 4) != SysWmX11) return null;
                 IntPtr display = Marshal.ReadIntPtr(info, 8), xWindow = Marshal.ReadIntPtr(info, 16);
                 if (display == IntPtr.Zero || xWindow == IntPtr.Zero) return null;
                 // A window manager owns the selection WM_S<screen> while it runs.
@@ -86,33 +85,12 @@ internal static class BareX11Window
         return (a.X, a.Y, a.Width, a.Height);
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Rect
-    {
-        public int X, Y, W, H;
-    }
-
     // The head of XWindowAttributes; the rest of it is room only.
     [StructLayout(LayoutKind.Sequential, Size = 256)]
     private struct WindowAttributes
     {
         public int X, Y, Width, Height;
     }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetWindowWMInfo(IntPtr window, IntPtr info);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_SetWindowSize(IntPtr window, int width, int height);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_SetWindowPosition(IntPtr window, int x, int y);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetDisplayBounds(int displayIndex, out Rect rect);
 
     [DllImport("libX11.so.6")]
     private static extern int XDefaultScreen(IntPtr display);

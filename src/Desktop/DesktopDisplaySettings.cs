@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Spanwright.Platform.Display;
-using Spanwright.Platform.Logging;
 
 namespace Spanwright.Desktop;
 
@@ -16,7 +14,6 @@ namespace Spanwright.Desktop;
 public sealed class DesktopDisplaySettings : IDisplaySettings
 {
     private const uint FallbackHertz = 60;
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
 
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly GraphicsDeviceManager _graphics;
@@ -25,7 +22,7 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
     private int _sleepTimeout = IDisplaySettings.SystemSetting;
     private bool _pacingChanged = true;
     private bool _sleepChanged;
-    private bool _sdlMissing;
+    private readonly Sdl.Guard _sdl = new("The display", $"assuming {FallbackHertz} Hz");
     private long _framePeriodTicks;
     private long _nextFrameTicks;
 
@@ -100,10 +97,10 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
             _sleepChanged = false;
             // The desktop has no per-application dimming time: "never" holds the screen saver off, anything else
             // leaves it to the system.
-            Sdl(() =>
+            _sdl.Run(() =>
             {
-                if (_sleepTimeout == IDisplaySettings.NeverSleep) SDL_DisableScreenSaver();
-                else SDL_EnableScreenSaver();
+                if (_sleepTimeout == IDisplaySettings.NeverSleep) Sdl.DisableScreenSaver();
+                else Sdl.EnableScreenSaver();
             });
         }
     }
@@ -139,52 +136,6 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
         _nextFrameTicks += _framePeriodTicks;
     }
 
-    private uint? ReadRefreshHertz()
-    {
-        uint? hertz = null;
-        Sdl(() =>
-        {
-            int display = SDL_GetWindowDisplayIndex(_game.Window.Handle);
-            if (display < 0) display = 0;
-            if (SDL_GetCurrentDisplayMode(display, out SdlDisplayMode mode) == 0 && mode.RefreshRate > 0)
-                hertz = (uint)mode.RefreshRate;
-        });
-        return hertz;
-    }
-
-    private void Sdl(Action call)
-    {
-        if (_sdlMissing) return;
-        try
-        {
-            call();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _sdlMissing = true;
-            Log.Warning($"The display cannot be asked through SDL ({e.Message}); assuming {FallbackHertz} Hz.");
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct SdlDisplayMode
-    {
-        public uint Format;
-        public int Width;
-        public int Height;
-        public int RefreshRate;
-        public IntPtr DriverData;
-    }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_DisableScreenSaver();
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_EnableScreenSaver();
+    private uint? ReadRefreshHertz() =>
+        _sdl.Ask(_game.Window.Handle, static window => Sdl.TryCurrentMode(window, out Sdl.DisplayMode mode) && mode.RefreshRate > 0 ? (uint?)mode.RefreshRate : null, null);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Spanwright.Platform.Display;
@@ -15,13 +14,12 @@ namespace Spanwright.Desktop;
 /// </summary>
 public sealed class DesktopScreenModes : IScreenModes
 {
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint SdlWindowMaximized = 0x80;
 
     private readonly Microsoft.Xna.Framework.Game _game;
     private readonly GraphicsDeviceManager _graphics;
     private (int Width, int Height, FullScreenMode Mode, RefreshRate Rate)? _pending;
-    private bool _sdlMissing;
+    private readonly Sdl.Guard _sdl = new("The display's modes", "MonoGame's are used");
     private readonly Action<int, int>? _leavingWindow;
     private readonly Func<(int Width, int Height)>? _windowedSize;
 
@@ -47,12 +45,12 @@ public sealed class DesktopScreenModes : IScreenModes
         get
         {
             var modes = new List<Resolution>();
-            Sdl(() =>
+            _sdl.Run(() =>
             {
-                int display = DisplayIndex();
-                int count = SDL_GetNumDisplayModes(display);
+                int display = Sdl.DisplayOf(_game.Window.Handle);
+                int count = Sdl.GetNumDisplayModes(display);
                 for (int i = 0; i < count; i++)
-                    if (SDL_GetDisplayMode(display, i, out SdlDisplayMode mode) == 0 && mode.Width > 0 && mode.Height > 0)
+                    if (Sdl.GetDisplayMode(display, i, out Sdl.DisplayMode mode) == 0 && mode.Width > 0 && mode.Height > 0)
                         modes.Add(new Resolution(mode.Width, mode.Height, RefreshRate.FromHertz((uint)Math.Max(0, mode.RefreshRate))));
             });
             if (modes.Count > 0) return modes;
@@ -67,9 +65,9 @@ public sealed class DesktopScreenModes : IScreenModes
         get
         {
             Resolution? current = null;
-            Sdl(() =>
+            _sdl.Run(() =>
             {
-                if (SDL_GetCurrentDisplayMode(DisplayIndex(), out SdlDisplayMode mode) == 0 && mode.Width > 0 && mode.Height > 0)
+                if (Sdl.TryCurrentMode(_game.Window.Handle, out Sdl.DisplayMode mode))
                     current = new Resolution(mode.Width, mode.Height, RefreshRate.FromHertz((uint)Math.Max(0, mode.RefreshRate)));
             });
             if (current is { } known) return known;
@@ -159,73 +157,11 @@ public sealed class DesktopScreenModes : IScreenModes
         }
         _graphics.ApplyChanges();
         BareX11Window.Follow(_game.Window.Handle, _graphics.IsFullScreen, width, height);
-        if (mode == FullScreenMode.MaximizedWindow) Sdl(() => SDL_MaximizeWindow(_game.Window.Handle));
-        else if (mode == FullScreenMode.Windowed && IsMaximized()) Sdl(() => SDL_RestoreWindow(_game.Window.Handle));
+        if (mode == FullScreenMode.MaximizedWindow) _sdl.Run(() => Sdl.MaximizeWindow(_game.Window.Handle));
+        else if (mode == FullScreenMode.Windowed && IsMaximized()) _sdl.Run(() => Sdl.RestoreWindow(_game.Window.Handle));
     }
 
     // Asked every frame (the resolution manager watches the mode), so without a closure.
-    private bool IsMaximized()
-    {
-        if (_sdlMissing) return false;
-        try
-        {
-            return (SDL_GetWindowFlags(_game.Window.Handle) & SdlWindowMaximized) != 0;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _sdlMissing = true;
-            return false;
-        }
-    }
-
-    private int DisplayIndex()
-    {
-        int display = SDL_GetWindowDisplayIndex(_game.Window.Handle);
-        return display < 0 ? 0 : display;
-    }
-
-    private void Sdl(Action call)
-    {
-        if (_sdlMissing) return;
-        try
-        {
-            call();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _sdlMissing = true;
-            Log.Warning($"The display's modes cannot be asked through SDL ({e.Message}); MonoGame's are used.");
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct SdlDisplayMode
-    {
-        public uint Format;
-        public int Width;
-        public int Height;
-        public int RefreshRate;
-        public IntPtr DriverData;
-    }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetNumDisplayModes(int displayIndex);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetDisplayMode(int displayIndex, int modeIndex, out SdlDisplayMode mode);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetCurrentDisplayMode(int displayIndex, out SdlDisplayMode mode);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern uint SDL_GetWindowFlags(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_MaximizeWindow(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_RestoreWindow(IntPtr window);
+    private bool IsMaximized() =>
+        _sdl.Ask(_game.Window.Handle, static window => (Sdl.GetWindowFlags(window) & SdlWindowMaximized) != 0, false);
 }

@@ -9,35 +9,22 @@ namespace Spanwright.Desktop;
 /// </summary>
 internal sealed class DisplayChangeWatch : IDisposable
 {
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint DisplayEvent = 0x150, WindowEvent = 0x200;
     private const byte WindowMoved = 4, WindowSizeChanged = 6, WindowDisplayChanged = 18;
 
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
-    // Kept in a field: SDL holds only the function pointer.
-    private readonly EventFilter _watch;
-    private readonly bool _watching;
+    private readonly Sdl.EventWatch _watch;
     private volatile bool _changed = true;
 
     public DisplayChangeWatch()
     {
-        _watch = OnEvent;
-        try
-        {
-            SDL_AddEventWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
-            _watching = true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _watching = false;
-        }
+        _watch = new Sdl.EventWatch(OnEvent);
     }
 
     /// <summary>True once after each change (and at the first call); without SDL's events, always true.</summary>
     public bool TakeChange()
     {
-        if (!_watching) return true;
+        if (!_watch.IsWatching) return true;
         if (!_changed) return false;
         _changed = false;
         return true;
@@ -52,21 +39,5 @@ internal sealed class DisplayChangeWatch : IDisposable
         return 1;
     }
 
-    public void Dispose()
-    {
-        if (!_watching) return;
-        try
-        {
-            SDL_DelEventWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_AddEventWatch(IntPtr filter, IntPtr userData);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_DelEventWatch(IntPtr filter, IntPtr userData);
+    public void Dispose() => _watch.Dispose();
 }

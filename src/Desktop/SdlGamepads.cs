@@ -11,7 +11,6 @@ namespace Spanwright.Desktop;
 /// </summary>
 internal sealed class SdlGamepads : IDisposable
 {
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
 
     // SDL's controller buttons, in SDL's order: A, B, X, Y, Back, Guide, Start, the sticks, the shoulders, the pad's cross.
     private static readonly GamepadButton[] ButtonMap =
@@ -36,7 +35,7 @@ internal sealed class SdlGamepads : IDisposable
     public SdlGamepads()
     {
         Array.Fill(_instanceIds, -1);
-        int count = SDL_NumJoysticks();
+        int count = Sdl.NumJoysticks();
         for (int i = 0; i < count; i++) Add(i);
     }
 
@@ -50,21 +49,21 @@ internal sealed class SdlGamepads : IDisposable
     /// <summary>A pad arrived at SDL's device index; nothing when it is not a game controller, is known already, or every slot is taken.</summary>
     public void Add(int deviceIndex)
     {
-        if (SDL_IsGameController(deviceIndex) == 0) return;
-        IntPtr controller = SDL_GameControllerOpen(deviceIndex);
+        if (Sdl.IsGameController(deviceIndex) == 0) return;
+        IntPtr controller = Sdl.GameControllerOpen(deviceIndex);
         if (controller == IntPtr.Zero) return;
-        int id = SDL_JoystickInstanceID(SDL_GameControllerGetJoystick(controller));
+        int id = Sdl.JoystickInstanceID(Sdl.GameControllerGetJoystick(controller));
         int slot = SlotOf(id) >= 0 ? -1 : Array.IndexOf(_instanceIds, -1);
         if (slot < 0)
         {
             // Opening again only counted up SDL's hold on a pad already here (or one there is no room for).
-            SDL_GameControllerClose(controller);
+            Sdl.GameControllerClose(controller);
             return;
         }
 
         _controllers[slot] = controller;
         _instanceIds[slot] = id;
-        _names[slot] = Marshal.PtrToStringUTF8(SDL_GameControllerName(controller)) ?? "";
+        _names[slot] = Marshal.PtrToStringUTF8(Sdl.GameControllerName(controller)) ?? "";
         _announced[slot] = false;
     }
 
@@ -73,7 +72,7 @@ internal sealed class SdlGamepads : IDisposable
     {
         int slot = SlotOf(instanceId);
         if (slot < 0) return;
-        SDL_GameControllerClose(_controllers[slot]);
+        Sdl.GameControllerClose(_controllers[slot]);
         _controllers[slot] = IntPtr.Zero;
         _instanceIds[slot] = -1;
         _names[slot] = "";
@@ -111,11 +110,11 @@ internal sealed class SdlGamepads : IDisposable
         {
             IntPtr c = _controllers[slot];
             if (c == IntPtr.Zero || !_announced[slot]) continue;
-            for (int b = 0; b < ButtonMap.Length; b++) feed.SetGamepadButton(slot, ButtonMap[b], SDL_GameControllerGetButton(c, b) != 0);
+            for (int b = 0; b < ButtonMap.Length; b++) feed.SetGamepadButton(slot, ButtonMap[b], Sdl.GameControllerGetButton(c, b) != 0);
         }
     }
 
-    private static float Axis(IntPtr controller, int axis) => System.Math.Max(-1f, SDL_GameControllerGetAxis(controller, axis) / 32767f);
+    private static float Axis(IntPtr controller, int axis) => System.Math.Max(-1f, Sdl.GameControllerGetAxis(controller, axis) / 32767f);
 
     private static float Trigger(float pull) => pull <= TriggerDeadZone ? 0f : (pull - TriggerDeadZone) / (1f - TriggerDeadZone);
 
@@ -133,36 +132,9 @@ internal sealed class SdlGamepads : IDisposable
         for (int slot = 0; slot < _controllers.Length; slot++)
         {
             if (_controllers[slot] == IntPtr.Zero) continue;
-            SDL_GameControllerClose(_controllers[slot]);
+            Sdl.GameControllerClose(_controllers[slot]);
             _controllers[slot] = IntPtr.Zero;
             _instanceIds[slot] = -1;
         }
     }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_NumJoysticks();
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_IsGameController(int deviceIndex);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern IntPtr SDL_GameControllerOpen(int deviceIndex);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_GameControllerClose(IntPtr controller);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern IntPtr SDL_GameControllerGetJoystick(IntPtr controller);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_JoystickInstanceID(IntPtr joystick);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern IntPtr SDL_GameControllerName(IntPtr controller);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern short SDL_GameControllerGetAxis(IntPtr controller, int axis);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern byte SDL_GameControllerGetButton(IntPtr controller, int button);
 }

@@ -32,35 +32,22 @@ internal sealed class SdlInputEvents : IDisposable
         public int Pad { get; init; }
     }
 
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint KeyDown = 0x300, KeyUp = 0x301, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint PadButtonDown = 0x651, PadButtonUp = 0x652, PadDeviceAdded = 0x653, PadDeviceRemoved = 0x654;
     private const uint TouchMouseId = unchecked((uint)-1);
 
-    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
     private readonly object _gate = new();
     private readonly Queue<Event> _events = new();
-    // Kept in a field: SDL holds only the function pointer.
-    private readonly EventFilter _watch;
-    private readonly bool _watching;
+    private readonly Sdl.EventWatch _watch;
 
     public SdlInputEvents()
     {
-        _watch = OnEvent;
-        try
-        {
-            SDL_AddEventWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
-            _watching = true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _watching = false;
-        }
+        _watch = new Sdl.EventWatch(OnEvent);
     }
 
     /// <summary>False when SDL could not be reached: the caller reads the devices' state instead.</summary>
-    public bool IsWatching => _watching;
+    public bool IsWatching => _watch.IsWatching;
 
     /// <summary>Takes the next event, if one is waiting.</summary>
     public bool TryPeek(out Event next)
@@ -110,21 +97,5 @@ internal sealed class SdlInputEvents : IDisposable
     private static Event Wheel(int x, int y, bool flipped) =>
         flipped ? new Event(Kind.Wheel, 0, false, 0, 0, -x, -y) : new Event(Kind.Wheel, 0, false, 0, 0, x, y);
 
-    public void Dispose()
-    {
-        if (!_watching) return;
-        try
-        {
-            SDL_DelEventWatch(Marshal.GetFunctionPointerForDelegate(_watch), IntPtr.Zero);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-        }
-    }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_AddEventWatch(IntPtr filter, IntPtr userData);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_DelEventWatch(IntPtr filter, IntPtr userData);
+    public void Dispose() => _watch.Dispose();
 }

@@ -5,7 +5,6 @@ namespace Spanwright.Desktop;
 /// <summary>Asks SDL about the game window and its desktop where MonoGame does not: minimised, usable area, minimum size.</summary>
 internal static class WindowState
 {
-    private const string SdlLibrary = "libSDL2-2.0.so.0";
     private const uint SdlWindowHidden = 0x8;
     private const uint SdlWindowMinimized = 0x40;
 
@@ -18,7 +17,7 @@ internal static class WindowState
         if (window == IntPtr.Zero) return false;
         try
         {
-            return (SDL_GetWindowFlags(window) & (SdlWindowMinimized | SdlWindowHidden)) != 0;
+            return (Sdl.GetWindowFlags(window) & (SdlWindowMinimized | SdlWindowHidden)) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -34,8 +33,8 @@ internal static class WindowState
     {
         try
         {
-            int display = window == IntPtr.Zero ? 0 : System.Math.Max(0, SDL_GetWindowDisplayIndex(window));
-            if (SDL_GetDisplayUsableBounds(display, out SdlRect area) == 0 && area.W > 0 && area.H > 0) return (area.W, area.H);
+            int display = window == IntPtr.Zero ? 0 : Sdl.DisplayOf(window);
+            if (Sdl.GetDisplayUsableBounds(display, out Sdl.Rect area) == 0 && area.W > 0 && area.H > 0) return (area.W, area.H);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -49,7 +48,7 @@ internal static class WindowState
         if (window == IntPtr.Zero) return;
         try
         {
-            SDL_SetWindowMinimumSize(window, width, height);
+            Sdl.SetWindowMinimumSize(window, width, height);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -79,34 +78,13 @@ internal static class WindowState
     {
         try
         {
-            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+            return Marshal.PtrToStringUTF8(Sdl.GetCurrentVideoDriver());
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
     }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern IntPtr SDL_GetCurrentVideoDriver();
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct SdlRect
-    {
-        public int X, Y, W, H;
-    }
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern uint SDL_GetWindowFlags(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern int SDL_GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
-
-    [DllImport(SdlLibrary, CallingConvention = CallingConvention.Cdecl)]
-    private static extern void SDL_SetWindowMinimumSize(IntPtr window, int width, int height);
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);

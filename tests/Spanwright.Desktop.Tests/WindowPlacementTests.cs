@@ -1,13 +1,15 @@
 using Spanwright.Platform.Preferences;
+using Spanwright.Tests.Support;
 
 namespace Spanwright.Desktop.Tests;
 
 /// <summary>Which size the window opens at, on desktops large and small, from nothing, a remembered size or the size variable.</summary>
 public sealed class WindowPlacementTests : IDisposable
 {
-    public WindowPlacementTests() => Preferences.Current = new InMemoryPreferenceStore();
+    // The host gives each test its own empty preferences.
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => Preferences.Current = null;
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     // usable desktop area, first window

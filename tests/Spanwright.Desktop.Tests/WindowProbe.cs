@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using Spanwright.Platform.Math;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests;
 
@@ -34,6 +31,46 @@ internal static class WindowProbe
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The variable naming a folder to which every walk copies its screenshots and facts, each in its own sub-folder.</summary>
+    public const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
+
+    /// <summary>
+    /// The parent's side of a walk that keeps its evidence: a fresh folder named from <paramref name="prefix"/> holds the
+    /// probe's folder ("walk") and its data root ("data"). <paramref name="prepare"/> may put a player's files into the
+    /// data root first; then the probe runs and <paramref name="check"/> reads the walk and the data root. The folder goes
+    /// when the check passes and stays, with a line saying where, when it fails; with <see cref="KeepVariable"/> set, the
+    /// walk's files are copied to its sub-folder <paramref name="keepAs"/> either way.
+    /// </summary>
+    public static void Walk(Type testClass, string probeName, string folderVariable, string prefix, string keepAs, TimeSpan timeout,
+        Action<string, string> check, Action<string>? prepare = null)
+    {
+        if (ChildFolder(folderVariable) is not null) return;
+        string root = Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N")[..8]);
+        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
+        Directory.CreateDirectory(walk);
+        Directory.CreateDirectory(data);
+        bool passed = false;
+        try
+        {
+            prepare?.Invoke(data);
+            Run(testClass, probeName, folderVariable, walk, timeout, dataFolder: data);
+            check(walk, data);
+            passed = true;
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+            {
+                string to = Path.Combine(keep, keepAs);
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+            }
+
+            if (passed) Directory.Delete(root, recursive: true);
+            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
         }
     }
 

@@ -28,6 +28,12 @@ public sealed partial class HeadlessHost
     /// <summary>The process-wide preferences for this test, empty at the start.</summary>
     public InMemoryPreferenceStore Preferences => _preferences!.Store;
 
+    /// <summary>
+    /// Drops the test's in-memory preferences: the next read opens the store the program opens (the preferences file in
+    /// the data folder, or memory when saving is off), and the host lets it go at the end.
+    /// </summary>
+    public void UseTheProgramsPreferences() => _preferences!.UseTheProgramsStore();
+
     /// <summary>The persistent data folder for this test, empty at the start and deleted at the end.</summary>
     public TempDataFolder DataFolder => _dataFolder!;
 

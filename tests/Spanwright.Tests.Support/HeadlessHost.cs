@@ -12,6 +12,9 @@ namespace Spanwright.Tests.Support;
 /// next test starts clean. Nothing here sleeps: time passes only through <see cref="Frame"/>.
 /// </summary>
 /// <remarks>
+/// The process-wide services (the assets folder, the link opener, the build's facts, the display settings and screen
+/// modes, the image codec and the drawing side) are the host's: a test sets its own stand-ins before the host starts
+/// the game or while it runs, and the host installs a fresh program's when it ends (<see cref="ProcessServices"/>).
 /// Other services plug in through the partial hooks <c>OnCreated</c> and <c>OnDisposing</c>
 /// (a sibling file of this partial class): preferences, a temporary data folder, input injection.
 /// </remarks>
@@ -125,6 +128,7 @@ public sealed partial class HeadlessHost : IDisposable
         _disposed = true;
         OnDisposing();
         Engine.Dispose();
+        ProcessServices.InstallDefaults();
         ApplicationResources.Clear();
         Log.Reset();
     }

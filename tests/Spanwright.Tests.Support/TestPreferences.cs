@@ -15,11 +15,20 @@ public sealed class TestPreferences : IDisposable
         PreferencesFacade.Current = Store;
     }
 
+    private bool _programStore;
+
     public InMemoryPreferenceStore Store { get; } = new();
+
+    /// <summary>Lets the next read open the store the program opens itself, which disposing lets go again.</summary>
+    public void UseTheProgramsStore()
+    {
+        _programStore = true;
+        PreferencesFacade.Current = null;
+    }
 
     public void Dispose()
     {
-        if (ReferenceEquals(PreferencesFacade.Current, Store))
+        if (_programStore || ReferenceEquals(PreferencesFacade.Current, Store))
         {
             PreferencesFacade.Current = null;
         }

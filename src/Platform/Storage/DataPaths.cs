@@ -124,18 +124,25 @@ public static class DataPaths
         }
     }
 
-    private static string ResolvePersistentDataPath()
+    private static string ResolvePersistentDataPath() => ResolvePersistentDataPath(Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Where the persistent data folder lies when no override is set, for the environment <paramref name="variable"/>
+    /// reads: <c>$SPANWRIGHT_DATA_DIR</c>, else <c>$XDG_DATA_HOME/Spanwright</c>, else <c>$HOME/.local/share/Spanwright</c>.
+    /// </summary>
+    public static string ResolvePersistentDataPath(Func<string, string?> variable)
     {
-        var explicitFolder = Environment.GetEnvironmentVariable(DataDirVariable);
+        ArgumentNullException.ThrowIfNull(variable);
+        var explicitFolder = variable(DataDirVariable);
         if (!string.IsNullOrEmpty(explicitFolder))
         {
             return Path.GetFullPath(explicitFolder);
         }
 
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var dataHome = variable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
         {
-            var home = Environment.GetEnvironmentVariable("HOME");
+            var home = variable("HOME");
             if (string.IsNullOrEmpty(home))
             {
                 home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

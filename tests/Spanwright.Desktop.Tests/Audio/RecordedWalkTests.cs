@@ -1,14 +1,9 @@
-using System.Globalization;
 using KV.Tonewerk;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Audio;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using static Spanwright.Desktop.Tests.Audio.Recording;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Audio;
 

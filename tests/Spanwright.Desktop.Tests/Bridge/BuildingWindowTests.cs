@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Drawing;
@@ -6,13 +5,8 @@ using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Platform.Input.Gestures;
-using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support.Bridge;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Bridge;
 

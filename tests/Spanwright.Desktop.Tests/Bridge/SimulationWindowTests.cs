@@ -1,14 +1,8 @@
-using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Layout;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Bridge;
 

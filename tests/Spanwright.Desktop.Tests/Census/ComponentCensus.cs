@@ -1,5 +1,4 @@
 using System.Reflection;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop.Tests.Census;
 

@@ -7,8 +7,6 @@ using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Logging;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Scene;
 using CheatScreen = KV.Essentials.CheatGui.CheatGui;
 
 namespace Spanwright.Desktop.Tests.Debug;

@@ -6,7 +6,6 @@ using Spanwright.Game.App;
 using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Platform.ImmediateGui;
-using Spanwright.Platform.Math;
 using CheatScreen = KV.Essentials.CheatGui.CheatGui;
 
 namespace Spanwright.Desktop.Tests.Debug;
@@ -28,37 +27,22 @@ public sealed partial class FpsDisplayOverLevelWindowTests
     [Fact]
     public void The_display_switched_on_from_the_cheat_screen_shows_its_lines_and_diagrams_over_a_simulating_level()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-fps-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
-            WindowProbe.Run(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(5), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("True", facts["visible after its switch"]);
-            Assert.Equal("10", facts["entries after the shortcut"]);
-            Assert.Equal("True", facts["simulating"]);
-            Assert.Equal("10", facts["frame-rate lines over the level"]);
-            Assert.Equal("True", facts["diagram lines drawn"]);
-            Assert.Equal("0", facts["frame-rate lines under the diagram box"]);
-            Assert.True(WindowProbe.Image(walk, "02-level.png").Data.Distinct().Count() > 8, "02-level.png looks blank");
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), OutputVariable, "spanwright-fps-walk", "fps-display", TimeSpan.FromMinutes(5),
+            prepare: data =>
             {
-                string to = Path.Combine(keep, "fps-display");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+            },
+            check: (walk, data) =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("True", facts["visible after its switch"]);
+                Assert.Equal("10", facts["entries after the shortcut"]);
+                Assert.Equal("True", facts["simulating"]);
+                Assert.Equal("10", facts["frame-rate lines over the level"]);
+                Assert.Equal("True", facts["diagram lines drawn"]);
+                Assert.Equal("0", facts["frame-rate lines under the diagram box"]);
+                Assert.True(WindowProbe.Image(walk, "02-level.png").Data.Distinct().Count() > 8, "02-level.png looks blank");
+            });
     }
 
     private static IEnumerable<GuiDrawCommand> Texts(string text) =>

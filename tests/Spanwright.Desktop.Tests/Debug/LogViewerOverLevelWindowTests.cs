@@ -1,7 +1,6 @@
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Platform.ImmediateGui;
 using Spanwright.Platform.Logging;
-using Spanwright.Platform.Math;
 using Viewer = Spanwright.Framework.SendLog.SendLog;
 
 namespace Spanwright.Desktop.Tests.Debug;
@@ -21,38 +20,24 @@ public sealed class LogViewerOverLevelWindowTests
     [Fact]
     public void Ctrl_L_over_a_level_shows_both_logs_and_Close_returns_to_the_level()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-log-viewer-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(Path.Combine(data, "temp"));
-        // A previous run's log, as the last start would have left it.
-        File.WriteAllText(Path.Combine(data, "temp", "Current_Output_Log.txt"), "\uFEFFan earlier run's line\n");
-        bool passed = false;
-        try
-        {
-            WindowProbe.Run(typeof(LogViewerOverLevelWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(4), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("True", facts["shown after Ctrl+L"]);
-            Assert.Equal("True", facts["this run's line listed"]);
-            Assert.Equal("True", facts["previous run's line listed"]);
-            Assert.Equal("False", facts["shown after Close"]);
-            Assert.Equal("Region0Level0", facts["screen after Close"]);
-            foreach (string shot in new[] { "01-current.png", "02-previous.png", "03-level.png" })
-                Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(LogViewerOverLevelWindowTests), nameof(Probe), OutputVariable, "spanwright-log-viewer-walk", "log-viewer", TimeSpan.FromMinutes(4),
+            prepare: data =>
             {
-                string to = Path.Combine(keep, "log-viewer");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                // A previous run's log, as the last start would have left it.
+                Directory.CreateDirectory(Path.Combine(data, "temp"));
+                File.WriteAllText(Path.Combine(data, "temp", "Current_Output_Log.txt"), "\uFEFFan earlier run's line\n");
+            },
+            check: (walk, data) =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("True", facts["shown after Ctrl+L"]);
+                Assert.Equal("True", facts["this run's line listed"]);
+                Assert.Equal("True", facts["previous run's line listed"]);
+                Assert.Equal("False", facts["shown after Close"]);
+                Assert.Equal("Region0Level0", facts["screen after Close"]);
+                foreach (string shot in new[] { "01-current.png", "02-previous.png", "03-level.png" })
+                    Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
+            });
     }
 
     private static bool Drawn(string text) =>

@@ -3,7 +3,6 @@ using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.KorventEssentials.General.Config;
 using Spanwright.Framework.KorventEssentials.ServiceMenus.Temp.SendLog;
 using Spanwright.Game.Scenes.ServiceMenus;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
 
 namespace Spanwright.Desktop.Tests.Debug;
@@ -22,45 +21,27 @@ public sealed class ServiceMenuWindowTests
     [Fact]
     public void The_service_menus_open_over_the_start_menu_and_answer_the_keyboard()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-service-menu-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            WindowProbe.Run(typeof(ServiceMenuWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(4), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("True", facts["open after F9"]);
-            Assert.Equal("Cheats,Log", facts["headers"]);
-            Assert.Equal("Cheats", facts["tab at first"]);
-            Assert.NotEqual("0", facts["entries listed"]);
-            Assert.NotEqual(facts["selected at first"], facts["selected after three downs"]);
-            Assert.Equal("Log", facts["tab after Tab"]);
-            // The log page marks the item holding the selection; this build keeps no messages, so none is marked.
-            Assert.Equal("1", facts["log selection markers"]);
-            Assert.Equal("0", facts["log items marked"]);
-            Assert.NotEqual("none", facts["selected on the log tab"]);
-            Assert.Equal("Cheats", facts["tab after Shift+Tab"]);
-            Assert.Equal("False", facts["open after Escape"]);
-            // The Escape that closed the menus is not also heard by the start menu.
-            Assert.Equal("StartMenu", facts["screens"]);
-            foreach (string shot in new[] { "01-cheats.png", "02-moved.png", "03-log.png" })
-                Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(ServiceMenuWindowTests), nameof(Probe), OutputVariable, "spanwright-service-menu-walk", "service-menu", TimeSpan.FromMinutes(4),
+            check: (walk, data) =>
             {
-                string to = Path.Combine(keep, "service-menu");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("True", facts["open after F9"]);
+                Assert.Equal("Cheats,Log", facts["headers"]);
+                Assert.Equal("Cheats", facts["tab at first"]);
+                Assert.NotEqual("0", facts["entries listed"]);
+                Assert.NotEqual(facts["selected at first"], facts["selected after three downs"]);
+                Assert.Equal("Log", facts["tab after Tab"]);
+                // The log page marks the item holding the selection; this build keeps no messages, so none is marked.
+                Assert.Equal("1", facts["log selection markers"]);
+                Assert.Equal("0", facts["log items marked"]);
+                Assert.NotEqual("none", facts["selected on the log tab"]);
+                Assert.Equal("Cheats", facts["tab after Shift+Tab"]);
+                Assert.Equal("False", facts["open after Escape"]);
+                // The Escape that closed the menus is not also heard by the start menu.
+                Assert.Equal("StartMenu", facts["screens"]);
+                foreach (string shot in new[] { "01-cheats.png", "02-moved.png", "03-log.png" })
+                    Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
+            });
     }
 
     private static string? SelectedTab() =>

@@ -1,9 +1,6 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Desktop.Tests.Walk;
-using Spanwright.Platform.Rendering;
 using PlatformInput = Spanwright.Platform.Input.Input;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Input;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common.Input;
@@ -8,14 +7,9 @@ using Spanwright.Game.Input.Glyphs;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Actions;
-using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
-using StbImageSharp;
 using Button = Spanwright.Game.Menus.Widgets.Button;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Input;
 

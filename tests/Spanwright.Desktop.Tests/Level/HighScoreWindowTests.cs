@@ -3,7 +3,6 @@ using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Desktop.Tests.Level;
@@ -20,33 +19,19 @@ public sealed class HighScoreWindowTests
     [Fact]
     public void Beating_an_earlier_score_shows_the_stamp_with_its_fanfare()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-high-score-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
-            WindowProbe.Run(typeof(HighScoreWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
-            Assert.Equal("New high score!", facts["stamp"]);
-            Assert.Equal("1", facts["fanfares"]);
-            Assert.Equal("True", facts["fanfare with the stamp"]);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), OutputVariable, "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
+            prepare: data =>
             {
-                string to = Path.Combine(keep, "high-score");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
+            },
+            check: (walk, data) =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
+                Assert.Equal("New high score!", facts["stamp"]);
+                Assert.Equal("1", facts["fanfares"]);
+                Assert.Equal("True", facts["fanfare with the stamp"]);
+            });
     }
 
     /// <summary>The first level passed, and the second passed once with a poor score.</summary>

@@ -1,10 +1,5 @@
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Scenes;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Level;
 

@@ -4,7 +4,6 @@ using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Math;
 
 namespace Spanwright.Desktop.Tests.Level;
 

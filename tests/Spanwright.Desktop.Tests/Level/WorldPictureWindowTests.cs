@@ -1,12 +1,7 @@
-using System.Globalization;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.LevelHud;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Level;
 

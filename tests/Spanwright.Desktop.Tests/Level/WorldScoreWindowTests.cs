@@ -9,7 +9,6 @@ using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Desktop.Tests.Level;
@@ -38,48 +37,34 @@ public sealed class WorldScoreWindowTests
     [Fact]
     public void Each_worlds_first_level_is_run_without_a_message_over_it_and_its_score_screen_names_the_worlds_vehicles()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-world-score-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
-            foreach (var world in Worlds)
+        WindowProbe.Walk(typeof(WorldScoreWindowTests), nameof(Probe), OutputVariable, "spanwright-world-score", "world-score", TimeSpan.FromMinutes(12),
+            prepare: data =>
             {
-                string autosave = Path.Combine([data, .. SavegameController.GetAutosavePath(world.Region, 0).Split('/')]);
-                Directory.CreateDirectory(Path.GetDirectoryName(autosave)!);
-                File.Copy(HintBridgeFiles.PathOf(world.Region, 0, VehicleId.Truck), autosave);
-            }
-            WindowProbe.Run(typeof(WorldScoreWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(12), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("0", facts["messages over a run or a score screen"]);
-            foreach (var world in Worlds)
+                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                foreach (var world in Worlds)
+                {
+                    string autosave = Path.Combine([data, .. SavegameController.GetAutosavePath(world.Region, 0).Split('/')]);
+                    Directory.CreateDirectory(Path.GetDirectoryName(autosave)!);
+                    File.Copy(HintBridgeFiles.PathOf(world.Region, 0, VehicleId.Truck), autosave);
+                }
+            },
+            check: (walk, data) =>
             {
-                string level = $"Region{world.Region}Level0";
-                Assert.Contains(level, facts["screens"]);
-                Assert.Equal(world.Introduced ? "True" : "False", facts[level + " introduced before the run"]);
-                Assert.Equal("True", facts[level + " running"]);
-                Assert.Equal("True", facts[level + " next"]);
-                Assert.Equal(facts[level + " expected headline"], facts[level + " headline"]);
-            }
-            // Trains and boats are not cars and trucks.
-            Assert.NotEqual(facts["Region8Level0 headline"], facts["Region10Level0 headline"]);
-            Assert.NotEqual(facts["Region8Level0 headline"], facts["Region14Level0 headline"]);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, "world-score");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("0", facts["messages over a run or a score screen"]);
+                foreach (var world in Worlds)
+                {
+                    string level = $"Region{world.Region}Level0";
+                    Assert.Contains(level, facts["screens"]);
+                    Assert.Equal(world.Introduced ? "True" : "False", facts[level + " introduced before the run"]);
+                    Assert.Equal("True", facts[level + " running"]);
+                    Assert.Equal("True", facts[level + " next"]);
+                    Assert.Equal(facts[level + " expected headline"], facts[level + " headline"]);
+                }
+                // Trains and boats are not cars and trucks.
+                Assert.NotEqual(facts["Region8Level0 headline"], facts["Region10Level0 headline"]);
+                Assert.NotEqual(facts["Region8Level0 headline"], facts["Region14Level0 headline"]);
+            });
     }
 
     private static string OpenOutOfSeason()

@@ -1,16 +1,10 @@
-using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Level;
 

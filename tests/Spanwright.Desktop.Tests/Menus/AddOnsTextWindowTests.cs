@@ -1,8 +1,4 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Walk;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Desktop.Tests.Menus;

@@ -3,10 +3,6 @@ using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Menus;
 

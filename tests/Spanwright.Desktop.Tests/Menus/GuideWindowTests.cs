@@ -2,9 +2,7 @@ using Spanwright.Desktop.Tests.Input;
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Game.Input;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Menus;
 

@@ -1,13 +1,7 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Input;
 using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Menus.Widgets;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Menus;
 

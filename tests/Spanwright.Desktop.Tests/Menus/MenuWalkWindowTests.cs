@@ -1,11 +1,5 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Game.Menus.Widgets;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Menus;
 

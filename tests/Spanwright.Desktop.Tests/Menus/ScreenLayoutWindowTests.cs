@@ -1,15 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.LevelHud;
-using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Menus;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KV.Essentials;
 using KV.Tonewerk;
 using Spanwright.Desktop.Tests.Audio;
@@ -7,8 +6,6 @@ using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Platform.Audio;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 using Spanwright.Platform.UI;
 using static Spanwright.Desktop.Tests.Audio.Recording;

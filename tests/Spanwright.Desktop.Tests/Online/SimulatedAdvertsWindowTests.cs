@@ -2,8 +2,6 @@ using KV.Essentials;
 using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Game.Scenes.OnlineViews;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
 
 namespace Spanwright.Desktop.Tests.Online;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Spanwright.CanvasScene;
-using Spanwright.Platform.Math;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Rendering;
 

@@ -1,6 +1,4 @@
 using Spanwright.Desktop.Rendering;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
 using Spanwright.Tests.Support;
 
 namespace Spanwright.Desktop.Tests.Rendering;
@@ -42,26 +40,18 @@ public class DesktopRenderingTests
         // The frame header (SOF0, FF C0): length, precision, then height and width, big-endian.
         int sof = Enumerable.Range(0, bytes.Length - 1).First(i => bytes[i] == 0xFF && bytes[i + 1] == 0xC0);
         bytes[sof + 5] = 0x40; bytes[sof + 6] = 0x00; bytes[sof + 7] = 0x40; bytes[sof + 8] = 0x00;
-        var previous = ImageCodecs.Current;
         ImageCodecs.Current = codec;
-        try
-        {
-            Assert.True(codec.TryReadSize(bytes, out int width, out int height));
-            Assert.Equal((16384, 16384), (width, height));
-            long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(codec.TryReadSize(bytes, out int width, out int height));
+        Assert.Equal((16384, 16384), (width, height));
+        long before = GC.GetAllocatedBytesForCurrentThread();
 
-            var texture = new Texture2D(4, 4) { name = "huge" };
-            Assert.False(texture.LoadImage(bytes, 2 * 512 * 384));
+        var texture = new Texture2D(4, 4) { name = "huge" };
+        Assert.False(texture.LoadImage(bytes, 2 * 512 * 384));
 
-            // The pixels alone would take a gigabyte; what is taken is the header's reading.
-            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
-            Assert.Equal(4, texture.width);
-            Assert.Single(host.Errors, e => e.Message.Contains("claims 16384 x 16384 pixels", StringComparison.Ordinal));
-        }
-        finally
-        {
-            ImageCodecs.Current = previous;
-        }
+        // The pixels alone would take a gigabyte; what is taken is the header's reading.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20);
+        Assert.Equal(4, texture.width);
+        Assert.Single(host.Errors, e => e.Message.Contains("claims 16384 x 16384 pixels", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -69,20 +59,12 @@ public class DesktopRenderingTests
     {
         using var host = new HeadlessHost();
         var codec = new StbImageCodec();
-        var previous = ImageCodecs.Current;
         ImageCodecs.Current = codec;
-        try
-        {
-            var texture = new Texture2D(1, 1);
-            Assert.True(texture.LoadImage(codec.Encode(new Color32[352 * 240], 352, 240, ImageFormat.Jpeg), 2 * 512 * 384));
-            Assert.Equal((352, 240), (texture.width, texture.height));
-            Assert.False(codec.TryReadSize("not a picture"u8, out _, out _));
-            Assert.False(texture.LoadImage("not a picture"u8.ToArray(), 2 * 512 * 384));
-        }
-        finally
-        {
-            ImageCodecs.Current = previous;
-        }
+        var texture = new Texture2D(1, 1);
+        Assert.True(texture.LoadImage(codec.Encode(new Color32[352 * 240], 352, 240, ImageFormat.Jpeg), 2 * 512 * 384));
+        Assert.Equal((352, 240), (texture.width, texture.height));
+        Assert.False(codec.TryReadSize("not a picture"u8, out _, out _));
+        Assert.False(texture.LoadImage("not a picture"u8.ToArray(), 2 * 512 * 384));
     }
 
     [Fact]

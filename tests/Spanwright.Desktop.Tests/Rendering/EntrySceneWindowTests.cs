@@ -3,10 +3,6 @@ using Spanwright.Framework.KorventEssentials.Rendering;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Scenes;
 using Spanwright.Platform.Display;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Rendering;
 

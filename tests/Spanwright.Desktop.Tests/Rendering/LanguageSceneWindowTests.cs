@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Spanwright.LanguageScene;
-using Spanwright.Platform.Math;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Rendering;
 

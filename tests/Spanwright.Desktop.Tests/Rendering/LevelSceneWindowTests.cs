@@ -1,5 +1,4 @@
 using Spanwright.Game.Scenes;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Rendering;
 

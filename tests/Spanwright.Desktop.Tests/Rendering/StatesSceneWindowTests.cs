@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Spanwright.Platform.Math;
 using Spanwright.StatesScene;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Rendering;
 

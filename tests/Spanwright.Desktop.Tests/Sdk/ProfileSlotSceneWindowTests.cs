@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Sdk;
 

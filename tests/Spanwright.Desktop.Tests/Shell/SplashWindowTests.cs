@@ -1,5 +1,4 @@
 using Spanwright.Platform.Storage;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Shell;
 

@@ -2,10 +2,7 @@ using KV.Essentials.Math;
 using KV.FileSystem;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Desktop.Tests.Input;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Storage;
 

@@ -1,15 +1,9 @@
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common.Input;
 using Spanwright.Game.Level.Hints;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Tutorials.Highlights;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Tutorials;
 

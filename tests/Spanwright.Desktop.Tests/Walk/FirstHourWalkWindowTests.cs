@@ -7,10 +7,6 @@ using Spanwright.Game.Level.Savegames;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Input;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

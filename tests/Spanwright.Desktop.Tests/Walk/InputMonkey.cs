@@ -1,13 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Desktop.Tests.Input;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Logging;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

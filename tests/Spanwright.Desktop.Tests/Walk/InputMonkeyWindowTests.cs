@@ -1,4 +1,3 @@
-using System.Globalization;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Storage;

@@ -4,10 +4,6 @@ using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Walk;
 
@@ -29,52 +25,38 @@ public sealed class LevelHudWalkWindowTests
     [Fact]
     public void The_level_screen_answers_a_players_clicks_from_building_to_the_kept_bridge()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-level-hud-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
-            WindowProbe.Run(typeof(LevelHudWalkWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1", facts["screens"]);
-            Assert.Equal("True", facts["wood on at the start"]);
-            Assert.Equal("3", facts["links built"]);
-            Assert.Equal("2", facts["links after undo"]);
-            Assert.Equal("Grid8x8", facts["grid after its button"]);
-            Assert.Equal("Grid4x4", facts["grid after its button again"]);
-            float start = View(facts, "view at the start"), zoomedIn = View(facts, "view after zoom in"), zoomedOut = View(facts, "view after zoom out");
-            Assert.True(zoomedIn < start, $"zoom in did not narrow the view ({start} to {zoomedIn})");
-            Assert.True(zoomedOut > zoomedIn, $"zoom out did not widen the view ({zoomedIn} to {zoomedOut})");
-            Assert.Equal("True", facts["simulating"]);
-            Assert.Equal("0", facts["time scale paused"]);
-            Assert.Equal("1", facts["time scale resumed"]);
-            Assert.Equal("True", facts["editing again"]);
-            Assert.Equal("2", facts["links after the run"]);
-            Assert.Equal("True", facts["clear asks first"]);
-            Assert.Equal("0", facts["links after yes"]);
-            Assert.Equal("3", facts["links before back"]);
-            Assert.Equal("3", facts["links after continue"]);
-            foreach (string shot in new[] { "01-level.png", "02-built.png", "03-zoomed.png", "04-simulating.png", "05-paused.png", "06-clear-dialog.png", "07-continued.png" })
-                Assert.True(Distinct(WindowProbe.Image(walk, shot)) > 8, shot + " looks blank");
-            // The clear dialog's Yes is a drawn button where the walk clicked it.
-            Color yes = WindowProbe.PixelAt(WindowProbe.Image(walk, "06-clear-dialog.png"), WindowProbe.Point(facts["at Region0Level1 " + ClearBridgeMenuButtonHandler.YesButtonName]));
-            Assert.True(yes.b > yes.r, "no button under the clear dialog's Yes: " + yes);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
+            prepare: data =>
             {
-                string to = Path.Combine(keep, "level-hud");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
+            },
+            check: (walk, data) =>
+            {
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1", facts["screens"]);
+                Assert.Equal("True", facts["wood on at the start"]);
+                Assert.Equal("3", facts["links built"]);
+                Assert.Equal("2", facts["links after undo"]);
+                Assert.Equal("Grid8x8", facts["grid after its button"]);
+                Assert.Equal("Grid4x4", facts["grid after its button again"]);
+                float start = View(facts, "view at the start"), zoomedIn = View(facts, "view after zoom in"), zoomedOut = View(facts, "view after zoom out");
+                Assert.True(zoomedIn < start, $"zoom in did not narrow the view ({start} to {zoomedIn})");
+                Assert.True(zoomedOut > zoomedIn, $"zoom out did not widen the view ({zoomedIn} to {zoomedOut})");
+                Assert.Equal("True", facts["simulating"]);
+                Assert.Equal("0", facts["time scale paused"]);
+                Assert.Equal("1", facts["time scale resumed"]);
+                Assert.Equal("True", facts["editing again"]);
+                Assert.Equal("2", facts["links after the run"]);
+                Assert.Equal("True", facts["clear asks first"]);
+                Assert.Equal("0", facts["links after yes"]);
+                Assert.Equal("3", facts["links before back"]);
+                Assert.Equal("3", facts["links after continue"]);
+                foreach (string shot in new[] { "01-level.png", "02-built.png", "03-zoomed.png", "04-simulating.png", "05-paused.png", "06-clear-dialog.png", "07-continued.png" })
+                    Assert.True(Distinct(WindowProbe.Image(walk, shot)) > 8, shot + " looks blank");
+                // The clear dialog's Yes is a drawn button where the walk clicked it.
+                Color yes = WindowProbe.PixelAt(WindowProbe.Image(walk, "06-clear-dialog.png"), WindowProbe.Point(facts["at Region0Level1 " + ClearBridgeMenuButtonHandler.YesButtonName]));
+                Assert.True(yes.b > yes.r, "no button under the clear dialog's Yes: " + yes);
+            });
     }
 
     private static float View(Dictionary<string, string> facts, string name) =>

@@ -1,11 +1,8 @@
-using System.Globalization;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Level;
 using Spanwright.Game.Level.Hints;
 using Spanwright.Game.Scenes.LevelHud;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

@@ -4,8 +4,6 @@ using Spanwright.Game.Menus.Options;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Display;
 using Spanwright.Platform.ImmediateGui;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

@@ -1,5 +1,4 @@
 using KV.Essentials;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Sprites;
 
 namespace Spanwright.Desktop.Tests.Walk;
@@ -13,32 +12,15 @@ public sealed class OptionsWindowWalkWindowTests
     [Fact]
     public void Every_switch_of_the_options_window_names_its_state_and_a_click_changes_the_words()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            WindowProbe.Run(typeof(OptionsWindowWalkWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(4), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("On|On|Standard", facts["switches when opened"]);
-            Assert.Equal("Off|Off|Colour-blind", facts["switches after clicks"]);
-            foreach (string shot in new[] { "01-options.png", "02-switched.png" })
-                Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(OptionsWindowWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-options-walk", "options", TimeSpan.FromMinutes(4),
+            check: (walk, data) =>
             {
-                string to = Path.Combine(keep, "options");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+                Dictionary<string, string> facts = WindowProbe.Facts(walk);
+                Assert.Equal("On|On|Standard", facts["switches when opened"]);
+                Assert.Equal("Off|Off|Colour-blind", facts["switches after clicks"]);
+                foreach (string shot in new[] { "01-options.png", "02-switched.png" })
+                    Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
+            });
     }
 
     private static object? Switches() => string.Join("|", new[] { "SFXButton", "MusicButton", "ColorSchemeButton" }

@@ -1,5 +1,4 @@
 using Spanwright.Platform.Input;
-using Spanwright.Platform.Math;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

@@ -1,9 +1,6 @@
-using System.Globalization;
 using KV.Tonewerk;
 using Spanwright.Desktop.Tests.Audio;
 using Spanwright.Platform.Audio;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Scene;
 using static Spanwright.Desktop.Tests.Audio.Recording;
 
 namespace Spanwright.Desktop.Tests.Walk;

@@ -7,9 +7,7 @@ using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Scenes;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
-using StbImageSharp;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

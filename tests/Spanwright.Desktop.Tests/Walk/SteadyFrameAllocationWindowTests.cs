@@ -2,7 +2,6 @@ using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.LevelHud;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

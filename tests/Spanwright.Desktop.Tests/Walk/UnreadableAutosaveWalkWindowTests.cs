@@ -2,7 +2,6 @@ using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Level;
 using Spanwright.Game.Scenes.Menus;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

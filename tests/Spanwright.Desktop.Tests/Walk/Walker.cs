@@ -1,15 +1,10 @@
 using System.Diagnostics;
-using System.Globalization;
 using Spanwright.Desktop.Tests.Bridge;
 using Spanwright.Desktop.Tests.Input;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common.Input;
 using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Menus.Widgets;
-using Spanwright.Platform.Math;
-using Spanwright.Platform.Rendering;
-using Spanwright.Platform.Scene;
-using Scenes = Spanwright.Platform.Scene.Scenes;
 
 namespace Spanwright.Desktop.Tests.Walk;
 

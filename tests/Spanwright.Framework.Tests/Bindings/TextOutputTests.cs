@@ -11,14 +11,6 @@ namespace Spanwright.Framework.Tests.Bindings;
 
 public sealed class TextOutputTests : BindingFixture
 {
-    private readonly bool _wasDebug = BuildInfo.IsDebugBuild;
-
-    public override void Dispose()
-    {
-        BuildInfo.IsDebugBuild = _wasDebug;
-        base.Dispose();
-    }
-
     private T Label<T>(Transform? parent, Action<T> setup) where T : KV.Essentials.UIText => Place<T>(typeof(T).Name, t =>
     {
         t.sceneObject.AddComponent<Text>();

@@ -103,15 +103,8 @@ public sealed class GamersNetworkTests : IDisposable
         BuildInfo.IsDebugBuild = true;
         var platform = new ScriptedImplementation();
         Facade(platform);
-        try
-        {
-            Network.ReportLeaderboardScore("Low", 10);
-            Network.ReportLeaderboardScore("Low", 5);
-        }
-        finally
-        {
-            BuildInfo.Reset();
-        }
+        Network.ReportLeaderboardScore("Low", 10);
+        Network.ReportLeaderboardScore("Low", 5);
 
         Assert.DoesNotContain(platform.Calls, c => c.StartsWith("score", StringComparison.Ordinal));
         Assert.Equal(2, _host.LogEntries.Count(e => e.Message.EndsWith("Reporting leaderboard is disabled in DEBUG build!", StringComparison.Ordinal)));

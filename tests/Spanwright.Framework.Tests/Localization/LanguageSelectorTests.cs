@@ -18,8 +18,6 @@ public sealed class LanguageSelectorTests : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentUICulture = _culture;
-        LanguageSelector.LanguageHook = null;
-        APlayerPref<string?>.hook = null;
         _host.Dispose();
     }
 

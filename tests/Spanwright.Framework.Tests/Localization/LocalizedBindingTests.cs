@@ -11,14 +11,6 @@ namespace Spanwright.Framework.Tests.Localization;
 
 public sealed class LocalizedBindingTests : BindingFixture
 {
-    private readonly bool _wasDebug = BuildInfo.IsDebugBuild;
-
-    public override void Dispose()
-    {
-        BuildInfo.IsDebugBuild = _wasDebug;
-        base.Dispose();
-    }
-
     private void English(string table) => Place<ConfigurableLocalizer>("Localizer", l =>
         l.localisations = [new() { languageId = LanguageId.English, _textFile = new TextAsset("English", table) }]);
 

@@ -8,6 +8,7 @@ using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Threading;
+using Spanwright.Tests.Support;
 using static Spanwright.Framework.SaveFormats.Container.ProtoBufModelsSerializer;
 
 namespace Spanwright.Framework.Tests.SaveFormats;
@@ -50,40 +51,31 @@ public class ContainerFuzzTests
     [Fact(Timeout = 600_000)]
     public async Task Mutated_containers_and_compact_streams_end_in_a_defined_outcome()
     {
-        ILogWriter writer = Log.Writer;
-        StackTraceLogType errorTraces = Log.GetStackTraceLogType(LogLevel.Error);
-        Log.Writer = new DiscardingWriter();
-        Log.SetStackTraceLogType(LogLevel.Error, StackTraceLogType.None);
-        try
+        Gen<byte[]> raw = Gen.Byte.Array[0, 64];
+        Gen<byte[]> mutated = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], (seed, edits) => SaveBytes.Mutate(Seeds[seed], edits));
+        Gen<byte[]> inputs = Gen.Frequency((1, raw), (6, mutated));
+
+        var outcomes = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        // The reads log their failures; on the main thread those are raised at once instead of being queued
+        // for a frame that never comes here, so what is measured is the decoders' own memory. The worker is the
+        // host's main thread, and the host puts the log back when it ends.
+        await Task.Run(() =>
         {
-            Gen<byte[]> raw = Gen.Byte.Array[0, 64];
-            Gen<byte[]> mutated = Gen.Select(Gen.Int[0, Seeds.Length - 1], Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte.Array[1, 6]).Array[1, 4], (seed, edits) => SaveBytes.Mutate(Seeds[seed], edits));
-            Gen<byte[]> inputs = Gen.Frequency((1, raw), (6, mutated));
+            MainThread.SetCurrentThreadAsMain();
+            using var host = new HeadlessHost();
+            Log.Writer = new DiscardingWriter();
+            Log.SetStackTraceLogType(LogLevel.Error, StackTraceLogType.None);
+            inputs.Sample(input => FeedEveryDecoder(input, outcomes), iter: Inputs, threads: 1);
+        });
 
-            var outcomes = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
-            // The reads log their failures; on the main thread those are raised at once instead of being queued
-            // for a frame that never comes here, so what is measured is the decoders' own memory.
-            await Task.Run(() =>
-            {
-                MainThread.SetCurrentThreadAsMain();
-                inputs.Sample(input => FeedEveryDecoder(input, outcomes), iter: Inputs, threads: 1);
-            });
-
-            foreach (var (name, _) in Decoders)
-            {
-                Assert.True(outcomes.Keys.Count(k => k.StartsWith(name + ":", StringComparison.Ordinal)) >= 2, $"{name} always ended the same way");
-            }
-
-            foreach (string status in new[] { "Success", "Exception", "FileCorrupt", "ChecksumMismatch" })
-            {
-                Assert.True(outcomes.ContainsKey("profile container:" + status), $"the profile container never ended in {status}");
-            }
+        foreach (var (name, _) in Decoders)
+        {
+            Assert.True(outcomes.Keys.Count(k => k.StartsWith(name + ":", StringComparison.Ordinal)) >= 2, $"{name} always ended the same way");
         }
-        finally
+
+        foreach (string status in new[] { "Success", "Exception", "FileCorrupt", "ChecksumMismatch" })
         {
-            Log.Writer = writer;
-            Log.SetStackTraceLogType(LogLevel.Error, errorTraces);
-            Log.Reset();
+            Assert.True(outcomes.ContainsKey("profile container:" + status), $"the profile container never ended in {status}");
         }
     }
 

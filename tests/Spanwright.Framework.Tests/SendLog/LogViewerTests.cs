@@ -28,7 +28,6 @@ public sealed class LogViewerTests : IDisposable
 
     public void Dispose()
     {
-        BuildInfo.Reset();
         Spanwright.Framework.SendLog.SendLogSaver.Close();
         Viewer.logger?.UnregisterLogger();
         _host.Dispose();

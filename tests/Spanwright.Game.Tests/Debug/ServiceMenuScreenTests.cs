@@ -19,15 +19,9 @@ public sealed class ScreenProbe : Component
 public sealed class ServiceMenuScreenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly bool _wasDebug = BuildInfo.IsDebugBuild;
-
     public ServiceMenuScreenTests() => BuildInfo.IsDebugBuild = true;
 
-    public void Dispose()
-    {
-        BuildInfo.IsDebugBuild = _wasDebug;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_screen_lists_the_tagged_objects_entries_on_the_cheat_tab()

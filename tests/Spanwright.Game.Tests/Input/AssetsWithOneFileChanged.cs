@@ -5,12 +5,12 @@ namespace Spanwright.Game.Tests.Input;
 
 /// <summary>
 /// The shipped assets with one file replaced, put in force for one test: every other file is a link to the shipped
-/// one, so the game starts as it ships except for the file under test.
+/// one, so the game starts as it ships except for the file under test. Made before the test's host, which goes back
+/// to the shipped assets when it ends.
 /// </summary>
 internal sealed class AssetsWithOneFileChanged : IDisposable
 {
     private readonly TempDataFolder _folder = new();
-    private readonly string? _previous = DataPaths.StreamingAssetsOverride;
 
     public AssetsWithOneFileChanged(string relative, Func<string, string> change)
     {
@@ -38,9 +38,5 @@ internal sealed class AssetsWithOneFileChanged : IDisposable
     /// <summary>The changed file.</summary>
     public string FilePath { get; }
 
-    public void Dispose()
-    {
-        DataPaths.StreamingAssetsOverride = _previous;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 }

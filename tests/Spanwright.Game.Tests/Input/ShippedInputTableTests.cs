@@ -20,7 +20,7 @@ public sealed class ShippedInputTableTests
     [InlineData("[4]")]
     public void A_glyph_with_an_id_that_is_no_element_is_left_out_in_one_line_and_the_game_reaches_the_start_menu(string id)
     {
-        using var pictures = new PictureFakes();
+        PictureFakes.Install();
         using var assets = new AssetsWithOneFileChanged(ControllerGlyphTable.TableFile,
             table => new Regex("\"id\": 4,").Replace(table, $"\"id\": {id},", 1));
 
@@ -81,7 +81,7 @@ public sealed class ShippedInputTableTests
     [Fact]
     public void A_glyph_table_replaced_by_a_named_pipe_is_refused_at_once_and_the_game_starts()
     {
-        using var pictures = new PictureFakes();
+        PictureFakes.Install();
         using var assets = new AssetsWithOneFileChanged(ControllerGlyphTable.TableFile, table => table);
         File.Delete(assets.FilePath);
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", assets.FilePath)) mkfifo.WaitForExit();

@@ -26,19 +26,11 @@ public sealed class GameReadPathTests : IDisposable
         string assets = _host.DataFolder.File("assets");
         MakePipe(Path.Combine(assets, TextTables.FolderName, "English.txt"));
         MakePipe(Path.Combine(assets, LevelFile.FolderName, "Region0Level0.json"));
-        string? before = DataPaths.StreamingAssetsOverride;
         DataPaths.StreamingAssetsOverride = assets;
-        try
-        {
-            Assert.Equal("", TextTables.Read("English"));
-            LevelFileException refused = Assert.Throws<LevelFileException>(() => LevelFile.Load(0, 0));
-            Assert.Contains("is not a regular file", refused.Message, StringComparison.Ordinal);
-            Assert.True(_host.Logged(LogLevel.Error, "is not a regular file"));
-        }
-        finally
-        {
-            DataPaths.StreamingAssetsOverride = before;
-        }
+        Assert.Equal("", TextTables.Read("English"));
+        LevelFileException refused = Assert.Throws<LevelFileException>(() => LevelFile.Load(0, 0));
+        Assert.Contains("is not a regular file", refused.Message, StringComparison.Ordinal);
+        Assert.True(_host.Logged(LogLevel.Error, "is not a regular file"));
     }
 
     [Fact]

@@ -133,19 +133,11 @@ public sealed class LevelFileTests
         string folder = Path.Combine(assets.Path, "levels");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "Region0Level0.json"), "{ \"format\": 1 }");
-        string? previous = Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride;
         Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = assets.Path;
-        try
-        {
-            using var host = new HeadlessHost(LevelSceneBuilder.Register);
-            host.LoadScene("Region0Level0");
-            host.Frames(2);
-            Assert.True(host.Logged(LogLevel.Error, "The level Region0Level0 cannot be played: Region0Level0.json: field 'budgets': the field is missing"));
-            Assert.Equal(LevelSceneBuilder.UnavailableText, EngineObject.FindObjectOfType<ScreenLabel>()!.text);
-        }
-        finally
-        {
-            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = previous;
-        }
+        using var host = new HeadlessHost(LevelSceneBuilder.Register);
+        host.LoadScene("Region0Level0");
+        host.Frames(2);
+        Assert.True(host.Logged(LogLevel.Error, "The level Region0Level0 cannot be played: Region0Level0.json: field 'budgets': the field is missing"));
+        Assert.Equal(LevelSceneBuilder.UnavailableText, EngineObject.FindObjectOfType<ScreenLabel>()!.text);
     }
 }

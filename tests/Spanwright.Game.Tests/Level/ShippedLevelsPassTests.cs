@@ -122,23 +122,16 @@ public sealed class ShippedLevelsPassTests : IClassFixture<ShippedLevelsPassTest
     [Fact]
     public void A_level_that_cannot_be_loaded_is_reported_with_its_file_and_field()
     {
-        using var assets = new TempDataFolder();
+        using var host = new HeadlessHost();
+        TempDataFolder assets = host.DataFolder;
         Directory.CreateDirectory(Path.Combine(assets.Path, "levels"));
         string text = File.ReadAllText(LevelFile.PathOf(1, 2)).Replace("\"linkCap\"", "\"linkLimit\"");
         File.WriteAllText(Path.Combine(assets.Path, "levels", "Region1Level2.json"), text);
-        string? before = DataPaths.StreamingAssetsOverride;
         DataPaths.StreamingAssetsOverride = assets.Path;
-        try
-        {
-            LevelReport report = ContentCheck.Check(1, 2);
-            Assert.False(report.Ok);
-            Assert.Contains("Region1Level2.json", report.Problems[0]);
-            Assert.Contains("'linkCap'", report.Problems[0]);
-        }
-        finally
-        {
-            DataPaths.StreamingAssetsOverride = before;
-        }
+        LevelReport report = ContentCheck.Check(1, 2);
+        Assert.False(report.Ok);
+        Assert.Contains("Region1Level2.json", report.Problems[0]);
+        Assert.Contains("'linkCap'", report.Problems[0]);
     }
 
     [Fact]

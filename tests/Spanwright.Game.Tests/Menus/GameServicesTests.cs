@@ -134,25 +134,18 @@ public sealed class GameServicesTests
         EngineObject.FindObjectOfType<SpanwrightApplication>(includeInactive: true)!.webURL = webUrl;
         var links = new List<string>();
         LinkOpener.OpenOverride = uri => links.Add(uri.OriginalString);
-        try
-        {
-            rig.Open(ScreenController.WorldMap);
-            SceneObject button = EngineObject.FindObjectOfType<WorldMapButtonHandler>()!.transform.FindChild("URLButton", true)!.sceneObject;
-            TextMesh label = button.GetComponentInChildren<TextMesh>()!;
+        rig.Open(ScreenController.WorldMap);
+        SceneObject button = EngineObject.FindObjectOfType<WorldMapButtonHandler>()!.transform.FindChild("URLButton", true)!.sceneObject;
+        TextMesh label = button.GetComponentInChildren<TextMesh>()!;
 
-            Assert.Equal(opened, URLLabel.GetURL());
-            Assert.Equal(webUrl.Length > 0, label.enabled);
-            if (webUrl.Length > 0) Assert.Equal(shown, label.text);
+        Assert.Equal(opened, URLLabel.GetURL());
+        Assert.Equal(webUrl.Length > 0, label.enabled);
+        if (webUrl.Length > 0) Assert.Equal(shown, label.text);
 
-            rig.Open(ConfirmationScenes.Credits);
-            Assert.Equal(webUrl.Length > 0, MenuRig.Button("URLButton").enabled);
-            rig.Press("URLButton");
-            Assert.Equal(opened.Length > 0 ? [opened] : [], links);
-        }
-        finally
-        {
-            LinkOpener.OpenOverride = null;
-        }
+        rig.Open(ConfirmationScenes.Credits);
+        Assert.Equal(webUrl.Length > 0, MenuRig.Button("URLButton").enabled);
+        rig.Press("URLButton");
+        Assert.Equal(opened.Length > 0 ? [opened] : [], links);
     }
 
     [Theory]
@@ -164,17 +157,10 @@ public sealed class GameServicesTests
         EngineObject.FindObjectOfType<SpanwrightApplication>(includeInactive: true)!.privacyPolicyURL = link;
         var links = new List<string>();
         LinkOpener.OpenOverride = uri => links.Add(uri.OriginalString);
-        try
-        {
-            rig.Open(ScreenController.StartMenu);
+        rig.Open(ScreenController.StartMenu);
 
-            Assert.Equal(shown, Shown("PrivacyPolicy"));
-            if (shown) rig.Press("PrivacyPolicy");
-            Assert.Equal(shown ? [link] : [], links);
-        }
-        finally
-        {
-            LinkOpener.OpenOverride = null;
-        }
+        Assert.Equal(shown, Shown("PrivacyPolicy"));
+        if (shown) rig.Press("PrivacyPolicy");
+        Assert.Equal(shown ? [link] : [], links);
     }
 }

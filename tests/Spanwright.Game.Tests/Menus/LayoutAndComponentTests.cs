@@ -96,33 +96,25 @@ public sealed class LayoutAndComponentTests : IDisposable
         var codec = new RecordingCodec();
         RenderBackend.Current = backend;
         ImageCodecs.Current = codec;
-        try
-        {
-            var camera = new SceneObject("Cam").AddComponent<Camera>();
-            camera.rect = new Rect(0.5f, 0f, 0.5f, 1f);
-            var target = new RenderTexture(64, 32);
-            Screenshooter.TakeScreenshot(camera, target);
-            Assert.Same(target, backend.RenderedInto);
-            Assert.Null(camera.targetTexture);
-            Assert.Equal(new Rect(0.5f, 0f, 0.5f, 1f), camera.rect);
+        var camera = new SceneObject("Cam").AddComponent<Camera>();
+        camera.rect = new Rect(0.5f, 0f, 0.5f, 1f);
+        var target = new RenderTexture(64, 32);
+        Screenshooter.TakeScreenshot(camera, target);
+        Assert.Same(target, backend.RenderedInto);
+        Assert.Null(camera.targetTexture);
+        Assert.Equal(new Rect(0.5f, 0f, 0.5f, 1f), camera.rect);
 
-            byte[] bytes = format == Screenshooter.ScreenshotFormatTypes.PNG
-                ? Screenshooter.GetRenderTextureAsPNG(20.9f, 10.2f, target)
-                : Screenshooter.GetRenderTextureAsJPEG(20.9f, 10.2f, target, 75);
+        byte[] bytes = format == Screenshooter.ScreenshotFormatTypes.PNG
+            ? Screenshooter.GetRenderTextureAsPNG(20.9f, 10.2f, target)
+            : Screenshooter.GetRenderTextureAsJPEG(20.9f, 10.2f, target, 75);
 
-            Assert.Equal([1, 2, 3], bytes);
-            Assert.Equal((target, 0, 0, 20, 10), backend.Read);
-            Assert.Equal((20, 10, format == Screenshooter.ScreenshotFormatTypes.PNG ? ImageFormat.Png : ImageFormat.Jpeg,
-                format == Screenshooter.ScreenshotFormatTypes.PNG ? 100 : 75), (codec.Width, codec.Height, codec.Format, codec.Quality));
-            Assert.All(codec.Pixels, p => Assert.Equal(255, p.a));
-            Assert.Null(RenderTexture.active);
-            Assert.Equal(".jpeg", Screenshooter.ScreenshotFileEnding);
-        }
-        finally
-        {
-            RenderBackend.Current = null;
-            ImageCodecs.Current = null;
-        }
+        Assert.Equal([1, 2, 3], bytes);
+        Assert.Equal((target, 0, 0, 20, 10), backend.Read);
+        Assert.Equal((20, 10, format == Screenshooter.ScreenshotFormatTypes.PNG ? ImageFormat.Png : ImageFormat.Jpeg,
+            format == Screenshooter.ScreenshotFormatTypes.PNG ? 100 : 75), (codec.Width, codec.Height, codec.Format, codec.Quality));
+        Assert.All(codec.Pixels, p => Assert.Equal(255, p.a));
+        Assert.Null(RenderTexture.active);
+        Assert.Equal(".jpeg", Screenshooter.ScreenshotFileEnding);
     }
 
     [Theory]

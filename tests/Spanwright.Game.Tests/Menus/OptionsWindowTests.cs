@@ -18,9 +18,9 @@ public sealed class OptionsWindowTests
 
     private static AudioSettings Levels => AudioSettings.instance!;
 
-    private static MenuRig Open()
+    private static MenuRig Open(Action? beforeStart = null)
     {
-        var rig = new MenuRig();
+        var rig = new MenuRig(beforeStart: beforeStart);
         rig.Host.Frames(2);
         rig.Press("OptionsWindowButton");
         rig.Host.Frames(3);
@@ -108,9 +108,7 @@ public sealed class OptionsWindowTests
     public void A_size_the_display_refuses_is_said_in_the_window_until_a_change_takes()
     {
         var display = new Spanwright.Platform.Display.ScreenModes();
-        Spanwright.Platform.Display.ScreenModes.Current = display;
-        using var reset = new Reset(() => Spanwright.Platform.Display.ScreenModes.Current = null);
-        using MenuRig rig = Open();
+        using MenuRig rig = Open(beforeStart: () => Spanwright.Platform.Display.ScreenModes.Current = display);
         display.RefuseRequests = true;
         KV.GameSDK.Options.ResolutionManager.instance!.FullScreenMode = Spanwright.Platform.Display.FullScreenMode.FullScreenWindow;
         rig.Host.Frames(3);
@@ -122,10 +120,5 @@ public sealed class OptionsWindowTests
         KV.GameSDK.Options.ResolutionManager.instance.FullScreenMode = Spanwright.Platform.Display.FullScreenMode.FullScreenWindow;
         rig.Host.Frames(3);
         Assert.Equal("", Said());
-    }
-
-    private sealed class Reset(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

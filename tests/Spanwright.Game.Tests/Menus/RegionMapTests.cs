@@ -143,7 +143,7 @@ public sealed class RegionMapTests
     [Fact]
     public void Only_the_shown_levels_picture_is_decoded_off_the_frame_and_one_claiming_16384_squared_never_is()
     {
-        using var pictures = new Spanwright.Game.Tests.Savegames.PictureFakes();
+        var pictures = Spanwright.Game.Tests.Savegames.PictureFakes.Install();
         using var rig = new MenuRig();
         // Three levels with autosave pictures: level 0's claims a size no screenshot has, the others are whole.
         WritePicture(rig, 0, "JPEG 75 16384x16384 links=1");
@@ -231,7 +231,6 @@ public sealed class RegionMapTests
     {
         // The shipped assets, less the files of region 13's levels.
         string assets = Path.Combine(Path.GetTempPath(), "spanwright-assets-" + Guid.NewGuid().ToString("N"));
-        string? previous = Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride;
         string shipped = Spanwright.Platform.Storage.DataPaths.StreamingAssetsPath;
         foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
@@ -258,7 +257,6 @@ public sealed class RegionMapTests
         }
         finally
         {
-            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = previous;
             Directory.Delete(assets, recursive: true);
         }
     }

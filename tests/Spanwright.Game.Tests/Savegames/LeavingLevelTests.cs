@@ -12,13 +12,9 @@ namespace Spanwright.Game.Tests.Savegames;
 public sealed class LeavingLevelTests : IDisposable
 {
     private readonly HeadlessHost _host = new(SavegameRig.Catalog);
-    private readonly PictureFakes _pictures = new();
+    private readonly PictureFakes _pictures = PictureFakes.Install();
 
-    public void Dispose()
-    {
-        _pictures.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static string ActiveScene => ActiveScenes.GetActiveScene().name;
 
@@ -285,7 +281,8 @@ public sealed class LeavingLevelTests : IDisposable
     [Fact]
     public void Without_a_drawing_side_there_is_no_picture_but_the_autosave_and_the_scene_change_still_happen()
     {
-        _pictures.Dispose();
+        // The run under test has no drawing side at all (the host installs a fresh program's when it ends).
+        Spanwright.Platform.Rendering.RenderBackend.Current = null;
         var rig = new SavegameRig(_host, 3, 5);
         rig.BuildLinks(1);
 

@@ -7,28 +7,26 @@ namespace Spanwright.Game.Tests.Savegames;
 
 /// <summary>
 /// A drawing side whose pixels tell what was drawn: the red channel is the number of links of the level's bridge at
-/// the moment a camera rendered. Installed for one test, then taken away again.
+/// the moment a camera rendered. Installed for one test before its host starts the game; the host takes it away.
 /// </summary>
-internal sealed class PictureFakes : IDisposable
+internal sealed class PictureFakes
 {
-    private readonly IRenderBackend? _previousBackend = RenderBackend.Current;
-    private readonly IImageCodec? _previousCodec = ImageCodecs.Current;
-
-    public PictureFakes()
+    private PictureFakes()
     {
-        RenderBackend.Current = Backend;
-        ImageCodecs.Current = Codec;
+    }
+
+    /// <summary>Makes a new pair the drawing side and the image codec.</summary>
+    public static PictureFakes Install()
+    {
+        var fakes = new PictureFakes();
+        RenderBackend.Current = fakes.Backend;
+        ImageCodecs.Current = fakes.Codec;
+        return fakes;
     }
 
     public LinkCountBackend Backend { get; } = new();
 
     public TextCodec Codec { get; } = new();
-
-    public void Dispose()
-    {
-        RenderBackend.Current = _previousBackend;
-        ImageCodecs.Current = _previousCodec;
-    }
 
     internal sealed class LinkCountBackend : IRenderBackend
     {

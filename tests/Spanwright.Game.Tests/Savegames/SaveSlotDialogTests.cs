@@ -13,13 +13,9 @@ namespace Spanwright.Game.Tests.Savegames;
 public sealed class SaveSlotDialogTests : IDisposable
 {
     private readonly HeadlessHost _host = new(SavegameRig.Catalog);
-    private readonly PictureFakes _pictures = new();
+    private readonly PictureFakes _pictures = PictureFakes.Install();
 
-    public void Dispose()
-    {
-        _pictures.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1080, false, 384, 256)]

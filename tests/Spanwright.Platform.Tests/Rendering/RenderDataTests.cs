@@ -103,7 +103,6 @@ public class RenderDataTests
         Assert.Equal(2, loaded.width);
         Assert.Equal(new Color32(255, 0, 0, 255), loaded.GetPixels32()[0]);
         Assert.Equal(new Color32(0, 0, 255, 255), loaded.GetPixels32()[1]);
-        ImageCodecs.Current = null;
     }
 
     [Fact]
@@ -118,7 +117,6 @@ public class RenderDataTests
         Assert.False(ok);
         Assert.Equal(3, texture.width);
         Assert.Contains(host.Errors, e => e.Message.Contains("could not be read"));
-        ImageCodecs.Current = null;
     }
 
     [Theory]
@@ -150,7 +148,6 @@ public class RenderDataTests
         Assert.Contains(host.Errors, e => e.Message.Contains("could not be written") && e.Message.Contains(bad));
         Assert.Equal(new Color32(1, 2, 3, 255), received!.GetPixels32()[0]);
         Assert.False(Screenshots.HasPending);
-        ImageCodecs.Current = null;
     }
 
     [Fact]
@@ -170,7 +167,6 @@ public class RenderDataTests
         Assert.Equal("the player's own file", File.ReadAllText(shot + ".tmp"));
         Assert.Equal(["frame.png", "frame.png.tmp", "taken.png"],
             Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        ImageCodecs.Current = null;
     }
 
     [Fact]

@@ -138,7 +138,6 @@ public class RendererTests
     public void Rendering_a_camera_without_a_drawing_side_is_a_logged_error()
     {
         using var host = new HeadlessHost();
-        RenderBackend.Current = null;
         var camera = new SceneObject("Camera").AddComponent<Camera>();
 
         camera.Render();

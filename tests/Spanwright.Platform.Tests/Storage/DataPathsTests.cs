@@ -17,32 +17,20 @@ public sealed class DataPathsTests
     public void The_data_folder_follows_the_override_variable_then_the_desktop_conventions(
         string? dataDir, string? xdgDataHome, string expectedUnderScratch)
     {
-        using var scratch = new TempDataFolder();
-        DataPaths.PersistentDataOverride = null;
-        string Under(string relative) => relative.StartsWith("relative", StringComparison.Ordinal)
+        const string Scratch = "/scratch";
+        string? Under(string? relative) => relative is null or "" || relative.StartsWith("relative", StringComparison.Ordinal)
             ? relative
-            : Path.Combine(scratch.Path, relative);
-
-        var saved = new[] { "SPANWRIGHT_DATA_DIR", "XDG_DATA_HOME", "HOME" }
-            .ToDictionary(name => name, Environment.GetEnvironmentVariable);
-        try
+            : Path.Combine(Scratch, relative);
+        var environment = new Dictionary<string, string?>
         {
-            Environment.SetEnvironmentVariable("SPANWRIGHT_DATA_DIR", dataDir is null or "" ? dataDir : Under(dataDir));
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome is null or "" ? xdgDataHome : Under(xdgDataHome));
-            Environment.SetEnvironmentVariable("HOME", Under("home"));
+            ["SPANWRIGHT_DATA_DIR"] = Under(dataDir),
+            ["XDG_DATA_HOME"] = Under(xdgDataHome),
+            ["HOME"] = Under("home"),
+        };
 
-            var path = DataPaths.PersistentDataPath;
+        string path = DataPaths.ResolvePersistentDataPath(name => environment.GetValueOrDefault(name));
 
-            Assert.Equal(Path.Combine(scratch.Path, expectedUnderScratch), path);
-            Assert.True(Directory.Exists(path));
-        }
-        finally
-        {
-            foreach (var (name, value) in saved)
-            {
-                Environment.SetEnvironmentVariable(name, value);
-            }
-        }
+        Assert.Equal(Path.Combine(Scratch, expectedUnderScratch), path);
     }
 
     [Fact]
@@ -53,16 +41,13 @@ public sealed class DataPathsTests
         Assert.Equal("assets", Path.GetFileName(found));
         Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(found)!, "Spanwright.sln")));
 
-        try
+        using (new HeadlessHost())
         {
             DataPaths.StreamingAssetsOverride = "fixtures";
             Assert.Equal(Path.GetFullPath("fixtures"), DataPaths.StreamingAssetsPath);
         }
-        finally
-        {
-            DataPaths.StreamingAssetsOverride = null;
-        }
 
+        // The host hands the shipped folder back.
         Assert.Equal(found, DataPaths.StreamingAssetsPath);
     }
 
@@ -79,26 +64,19 @@ public sealed class DataPathsTests
         File.CreateSymbolicLink(loop, host.DataFolder.File("loop-b"));
         File.CreateSymbolicLink(host.DataFolder.File("loop-b"), loop);
         DataPaths.PersistentDataOverride = kind switch { "file" => file, "link-loop" => loop, _ => Path.Combine(file, "data") };
-        PreferencesFacade.Current = null;
-        try
-        {
-            Assert.False(DataPaths.TryGetPersistentDataPath(out _, out string problem));
-            Assert.Contains(reason, problem);
+        host.UseTheProgramsPreferences();
 
-            PreferencesFacade.SetInt("colorScheme", 2);
-            PreferencesFacade.Save();
+        Assert.False(DataPaths.TryGetPersistentDataPath(out _, out string problem));
+        Assert.Contains(reason, problem);
 
-            Assert.IsType<InMemoryPreferenceStore>(PreferencesFacade.Current);
-            Assert.Equal(2, PreferencesFacade.GetInt("colorScheme"));
-            LogEntry line = Assert.Single(host.LogEntries, e => e.Message.StartsWith("Saving is off: ", StringComparison.Ordinal));
-            Assert.Equal(LogLevel.Warning, line.Level);
-            Assert.Contains(reason, line.Message);
-            Assert.Equal("x", File.ReadAllText(file));
-        }
-        finally
-        {
-            PreferencesFacade.Current = null;
-            DataPaths.PersistentDataOverride = host.DataFolder.Path;
-        }
+        PreferencesFacade.SetInt("colorScheme", 2);
+        PreferencesFacade.Save();
+
+        Assert.IsType<InMemoryPreferenceStore>(PreferencesFacade.Current);
+        Assert.Equal(2, PreferencesFacade.GetInt("colorScheme"));
+        LogEntry line = Assert.Single(host.LogEntries, e => e.Message.StartsWith("Saving is off: ", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(reason, line.Message);
+        Assert.Equal("x", File.ReadAllText(file));
     }
 }

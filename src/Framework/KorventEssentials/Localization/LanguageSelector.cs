@@ -23,8 +23,20 @@ public sealed class LanguageSelector : SingletonInitializationBehaviour<Language
     /// <summary>The stored choice; "None" for automatic.</summary>
     public static readonly KV.PlayerPreferences.String selectedLanguage = new("selectedLanguage", nameof(LanguageId.None));
 
-    /// <summary>A platform's own answer for the automatic language, run on a worker thread; none here.</summary>
-    public static Func<Task<LanguageId>>? LanguageHook;
+    private sealed class HookSlot
+    {
+        public Func<Task<LanguageId>>? Hook;
+    }
+
+    /// <summary>
+    /// A platform's own answer for the automatic language, run on a worker thread; none here. Kept for the run of the
+    /// engine (none is installed without a running engine).
+    /// </summary>
+    public static Func<Task<LanguageId>>? LanguageHook
+    {
+        get => Engine.TryCurrentState(out HookSlot? slot) ? slot.Hook : null;
+        set => Engine.CurrentState<HookSlot>().Hook = value;
+    }
 
     /// <summary>The automatic language of this run; None until worked out.</summary>
     public static LanguageId AutoLanguageId

@@ -1,5 +1,6 @@
 using KV.Essentials;
 using Spanwright.Framework.SaveFormats.Profile;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 
 namespace KV.GameSDK;
@@ -23,27 +24,77 @@ public sealed class Config_GameSDK : SingletonInitializationBehaviour<Config_Gam
     /// <summary>The message model of the slot, option and primitives records.</summary>
     public static DataProfileSerializer DataProfileSerializer => DataProfileSerializer.Instance;
 
-    public static Func<float>? controllerUIScaleEval;
-    public static Func<float>? controllerCursorSensitivityEval;
-    public static Func<float>? controllerPanSensitivityEval;
-    public static Func<Vector2>? controllerRotateSensitivityEval;
-    public static Func<bool>? controllerRotateInvertHEval;
-    public static Func<bool>? controllerRotateInvertVEval;
-    public static Func<float>? controllerZoomSensitivityEval;
-    public static Func<bool>? controllerVibrationEval;
-    public static Func<float>? keyboardUIScaleEval;
-    public static Func<float>? keyboardPanSensitivityEval;
-    public static Func<float>? keyboardZoomSensitivityEval;
-    public static Func<Vector2>? keyboardRotateSensitivityEval;
-    public static Func<bool>? keyboardRotateInvertHEval;
-    public static Func<bool>? keyboardRotateInvertVEval;
-    public static Func<float>? mouseZoomSensitivityEval;
-    public static Func<float>? touchUIScaleEval;
-    public static Func<bool>? mobileVibrationEval;
-    public static Func<float>? musicVolumeEval;
-    public static Func<float>? environmentVolumeEval;
-    public static Func<float>? sFXVolumeEval;
-    public static Func<float>? voiceVolumeEval;
+    /// <summary>The value providers of one running game, kept by its engine.</summary>
+    private sealed class Providers
+    {
+        public Func<float>? controllerUIScaleEval;
+        public Func<float>? controllerCursorSensitivityEval;
+        public Func<float>? controllerPanSensitivityEval;
+        public Func<Vector2>? controllerRotateSensitivityEval;
+        public Func<bool>? controllerRotateInvertHEval;
+        public Func<bool>? controllerRotateInvertVEval;
+        public Func<float>? controllerZoomSensitivityEval;
+        public Func<bool>? controllerVibrationEval;
+        public Func<float>? keyboardUIScaleEval;
+        public Func<float>? keyboardPanSensitivityEval;
+        public Func<float>? keyboardZoomSensitivityEval;
+        public Func<Vector2>? keyboardRotateSensitivityEval;
+        public Func<bool>? keyboardRotateInvertHEval;
+        public Func<bool>? keyboardRotateInvertVEval;
+        public Func<float>? mouseZoomSensitivityEval;
+        public Func<float>? touchUIScaleEval;
+        public Func<bool>? mobileVibrationEval;
+        public Func<float>? musicVolumeEval;
+        public Func<float>? environmentVolumeEval;
+        public Func<float>? sFXVolumeEval;
+        public Func<float>? voiceVolumeEval;
+    }
+
+    private static Providers? Known => Engine.TryCurrentState(out Providers? providers) ? providers : null;
+
+    private static Providers Run => Engine.CurrentState<Providers>();
+
+    public static Func<float>? controllerUIScaleEval { get => Known?.controllerUIScaleEval; set => Run.controllerUIScaleEval = value; }
+
+    public static Func<float>? controllerCursorSensitivityEval { get => Known?.controllerCursorSensitivityEval; set => Run.controllerCursorSensitivityEval = value; }
+
+    public static Func<float>? controllerPanSensitivityEval { get => Known?.controllerPanSensitivityEval; set => Run.controllerPanSensitivityEval = value; }
+
+    public static Func<Vector2>? controllerRotateSensitivityEval { get => Known?.controllerRotateSensitivityEval; set => Run.controllerRotateSensitivityEval = value; }
+
+    public static Func<bool>? controllerRotateInvertHEval { get => Known?.controllerRotateInvertHEval; set => Run.controllerRotateInvertHEval = value; }
+
+    public static Func<bool>? controllerRotateInvertVEval { get => Known?.controllerRotateInvertVEval; set => Run.controllerRotateInvertVEval = value; }
+
+    public static Func<float>? controllerZoomSensitivityEval { get => Known?.controllerZoomSensitivityEval; set => Run.controllerZoomSensitivityEval = value; }
+
+    public static Func<bool>? controllerVibrationEval { get => Known?.controllerVibrationEval; set => Run.controllerVibrationEval = value; }
+
+    public static Func<float>? keyboardUIScaleEval { get => Known?.keyboardUIScaleEval; set => Run.keyboardUIScaleEval = value; }
+
+    public static Func<float>? keyboardPanSensitivityEval { get => Known?.keyboardPanSensitivityEval; set => Run.keyboardPanSensitivityEval = value; }
+
+    public static Func<float>? keyboardZoomSensitivityEval { get => Known?.keyboardZoomSensitivityEval; set => Run.keyboardZoomSensitivityEval = value; }
+
+    public static Func<Vector2>? keyboardRotateSensitivityEval { get => Known?.keyboardRotateSensitivityEval; set => Run.keyboardRotateSensitivityEval = value; }
+
+    public static Func<bool>? keyboardRotateInvertHEval { get => Known?.keyboardRotateInvertHEval; set => Run.keyboardRotateInvertHEval = value; }
+
+    public static Func<bool>? keyboardRotateInvertVEval { get => Known?.keyboardRotateInvertVEval; set => Run.keyboardRotateInvertVEval = value; }
+
+    public static Func<float>? mouseZoomSensitivityEval { get => Known?.mouseZoomSensitivityEval; set => Run.mouseZoomSensitivityEval = value; }
+
+    public static Func<float>? touchUIScaleEval { get => Known?.touchUIScaleEval; set => Run.touchUIScaleEval = value; }
+
+    public static Func<bool>? mobileVibrationEval { get => Known?.mobileVibrationEval; set => Run.mobileVibrationEval = value; }
+
+    public static Func<float>? musicVolumeEval { get => Known?.musicVolumeEval; set => Run.musicVolumeEval = value; }
+
+    public static Func<float>? environmentVolumeEval { get => Known?.environmentVolumeEval; set => Run.environmentVolumeEval = value; }
+
+    public static Func<float>? sFXVolumeEval { get => Known?.sFXVolumeEval; set => Run.sFXVolumeEval = value; }
+
+    public static Func<float>? voiceVolumeEval { get => Known?.voiceVolumeEval; set => Run.voiceVolumeEval = value; }
 
     private static Config_GameSDK? Existing => DoesSingletonInstanceExist(false) ? instance : null;
 

@@ -29,11 +29,7 @@ public sealed class CheatGuiScreenTests : IDisposable
         _host.Frame();
     }
 
-    public void Dispose()
-    {
-        BuildInfo.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static ImmediateGuiSystem Gui => ImmediateGuiSystem.Current;
 
@@ -202,11 +198,7 @@ public sealed class CheatGuiManyComponentsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        BuildInfo.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Components_of_one_type_stay_behind_their_group_header_until_it_is_folded_out()

@@ -21,13 +21,7 @@ public sealed class FrameRateControllerTests : IDisposable
         FrameRateController.RequestHighFPSCounter = 0;
     }
 
-    public void Dispose()
-    {
-        Config_Essentials.highFPSEval = null;
-        FrameRateController.RequestHighFPSCounter = 0;
-        DisplaySettings.Current = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private (int Rate, int Sync) Applied => (display.TargetFrameRate, display.VSyncCount);
 

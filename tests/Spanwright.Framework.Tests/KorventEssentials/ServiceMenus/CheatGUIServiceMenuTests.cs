@@ -51,7 +51,6 @@ public sealed class OtherArguments
 public sealed class CheatGUIServiceMenuTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly bool _wasDebug = BuildInfo.IsDebugBuild;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public CheatGUIServiceMenuTests()
@@ -66,7 +65,6 @@ public sealed class CheatGUIServiceMenuTests : IDisposable
 
     public void Dispose()
     {
-        BuildInfo.IsDebugBuild = _wasDebug;
         CultureInfo.CurrentCulture = _culture;
         _host.Dispose();
     }

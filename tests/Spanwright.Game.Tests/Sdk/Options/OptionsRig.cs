@@ -101,8 +101,5 @@ public sealed class OptionsRig : IDisposable
     public void Dispose()
     {
         Profile.Dispose();
-        ScreenModes.Current = null;
-        DisplaySettings.Current = null;
-        OptionTexts.Lookup = null;
     }
 }

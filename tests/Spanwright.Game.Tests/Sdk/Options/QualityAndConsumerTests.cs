@@ -13,12 +13,7 @@ public sealed class QualityAndConsumerTests : IDisposable
 {
     private readonly OptionsRig _rig = new();
 
-    public void Dispose()
-    {
-        Config_GameSDK.musicVolumeEval = null;
-        Config_GameSDK.controllerRotateSensitivityEval = null;
-        _rig.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     private static ShadowOptionsManager.ShadowPreset Preset(string name, int fallbackQuality, (PlatformHelper.Platform, int)? mapped = null) => new()
     {

@@ -1,3 +1,4 @@
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.UI;
 
@@ -14,8 +15,20 @@ public sealed class LayoutElement_HeightControlsWidth : Behaviour, ILayoutElemen
 
     public enum ForceUpdateState { Idle = 0, UpdatePending = 1, Updating = 2 }
 
-    /// <summary>Shared by every instance: one forced canvas update a frame serves them all.</summary>
-    public static ForceUpdateState ForceUpdateCanvasesLate { get; private set; } = ForceUpdateState.Idle;
+    private sealed class RunState
+    {
+        public ForceUpdateState ForceUpdate;
+    }
+
+    /// <summary>
+    /// Shared by every instance of a running game: one forced canvas update a frame serves them all. Kept by the engine,
+    /// so a run that ended between the request and the update leaves the next one idle.
+    /// </summary>
+    public static ForceUpdateState ForceUpdateCanvasesLate
+    {
+        get => Engine.TryCurrentState(out RunState? run) ? run.ForceUpdate : ForceUpdateState.Idle;
+        private set => Engine.CurrentState<RunState>().ForceUpdate = value;
+    }
 
     private static readonly Action CheckOnEnd = CheckOnEndOfWillRenderCanvases;
 

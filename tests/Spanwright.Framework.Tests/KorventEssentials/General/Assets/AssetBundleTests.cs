@@ -9,7 +9,6 @@ public sealed class AssetBundleTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly string assets = Path.Combine(Path.GetTempPath(), "spanwright-bundles-" + Guid.NewGuid().ToString("N"));
-    private readonly string? previousAssets = DataPaths.StreamingAssetsOverride;
 
     public AssetBundleTests()
     {
@@ -24,7 +23,6 @@ public sealed class AssetBundleTests : IDisposable
     public void Dispose()
     {
         AssetLoader_AssetBundle.bundles.Clear();
-        DataPaths.StreamingAssetsOverride = previousAssets;
         host.Dispose();
         Directory.Delete(assets, recursive: true);
     }

@@ -11,16 +11,7 @@ public sealed class ConfigEssentialsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        Config_Essentials.highFPSEval = null;
-        Config_Essentials.lowFPSEval = null;
-        Config_Essentials.highVSyncEval = null;
-        Config_Essentials.mouseHardwareCursorVisibleEval = null;
-        Config_Essentials.mouseHardwareCursorForceUnlockedEval = null;
-        BuildInfo.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(false)]

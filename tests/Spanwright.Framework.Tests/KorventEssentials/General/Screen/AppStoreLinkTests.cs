@@ -17,11 +17,7 @@ public sealed class AppStoreLinkTests : IDisposable
 
     public AppStoreLinkTests() => LinkOpener.OpenOverride = uri => opened.Add(uri.AbsoluteUri);
 
-    public void Dispose()
-    {
-        LinkOpener.OpenOverride = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private AppStoreLink Link(Store store, string id)
     {
@@ -71,7 +67,6 @@ public sealed class AppStoreLinkTests : IDisposable
     [Fact]
     public void Only_web_links_are_opened()
     {
-        LinkOpener.OpenOverride = null;
         Assert.False(LinkOpener.Open("file:///etc/passwd"));
         Assert.False(LinkOpener.Open("not a link"));
         Assert.True(host.Logged(LogLevel.Error, "only http and https links are"));
@@ -85,15 +80,8 @@ public sealed class AppStoreLinkTests : IDisposable
     {
         ApplicationResources.Add(new Config_Essentials { _applicationVersion = "1.2" });
         BuildInfo.IsDebugBuild = debug;
-        try
-        {
-            var text = new SceneObject("Version").AddComponent<ApplicationVersionText>();
-            text.supportRichText = richText;
-            Assert.Equal(expected, text.GetText());
-        }
-        finally
-        {
-            BuildInfo.Reset();
-        }
+        var text = new SceneObject("Version").AddComponent<ApplicationVersionText>();
+        text.supportRichText = richText;
+        Assert.Equal(expected, text.GetText());
     }
 }

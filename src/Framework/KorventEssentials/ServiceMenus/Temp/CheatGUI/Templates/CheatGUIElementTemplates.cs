@@ -42,27 +42,36 @@ public static class CheatGUIElementTemplates
     {
         SceneObject row = SceneObject.CreateTemplate(name);
         row.AddComponent<RectTransform>().sizeDelta = new Vector2(600f, RowHeight);
-        var element = row.AddComponent<LayoutElement>();
+        LayOutInOneLine(row).childForceExpandHeight = true;
+        row.GetComponent<LayoutElement>()!.flexibleWidth = 1f;
+        TextBindings(row, alignedMainText);
+        row.AddComponent<CheatGUIElementCallbackHandler>();
+        BoundText(row.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
+        return row;
+    }
+
+    /// <summary>One row high, its children side by side at their own widths.</summary>
+    private static HorizontalLayoutGroup LayOutInOneLine(SceneObject obj)
+    {
+        var element = obj.AddComponent<LayoutElement>();
         element.minHeight = RowHeight;
         element.preferredHeight = RowHeight;
-        element.flexibleWidth = 1f;
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        var layout = obj.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 8f;
         layout.childControlWidth = true;
         layout.childControlHeight = true;
         layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = true;
-        Named<StringRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
-        Named<StringRootBinding>(row, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
-        if (alignedMainText)
-        {
-            Named<IntRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
-            Named<BoolRootBinding>(row, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
-        }
+        return layout;
+    }
 
-        row.AddComponent<CheatGUIElementCallbackHandler>();
-        BoundText(row.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
-        return row;
+    /// <summary>The bindings an element's texts read: its main text, its field name, and how the main text is set.</summary>
+    private static void TextBindings(SceneObject element, bool alignedMainText)
+    {
+        Named<StringRootBinding>(element, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
+        Named<StringRootBinding>(element, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
+        if (!alignedMainText) return;
+        Named<IntRootBinding>(element, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
+        Named<BoolRootBinding>(element, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
     }
 
     private static T Named<T>(SceneObject on, string name) where T : InitializationBehaviour
@@ -79,12 +88,7 @@ public static class CheatGUIElementTemplates
         var element = obj.AddComponent<LayoutElement>();
         element.preferredWidth = width;
         element.flexibleWidth = flexible;
-        Text text = obj.AddComponent<Text>();
-        text.fontSize = FontSize;
-        text.color = TextColour;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.wrap = false;
-        text.raycastTarget = false;
+        Text text = Styled(obj.AddComponent<Text>(), TextColour, TextAnchor.MiddleLeft);
         obj.AddComponent<StringBindingValueText>().SourceName = binding;
         if (aligned)
         {
@@ -103,25 +107,26 @@ public static class CheatGUIElementTemplates
         return row;
     }
 
-    private static SceneObject Control(Transform parent, string name, Color colour, float width, float flexible, out Image background)
+    /// <summary>A control of kind <typeparamref name="T"/> on a coloured background, which shows its state.</summary>
+    private static T Control<T>(Transform parent, string name, Color colour, float width, float flexible) where T : Selectable
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>();
         var element = obj.AddComponent<LayoutElement>();
         element.preferredWidth = width;
         element.flexibleWidth = flexible;
-        background = obj.AddComponent<Image>();
+        Image background = obj.AddComponent<Image>();
         background.color = colour;
-        return obj;
+        T control = obj.AddComponent<T>();
+        control.targetGraphic = background;
+        control.colors = Highlighted(control.colors);
+        return control;
     }
 
     private static SceneObject ButtonRow()
     {
         SceneObject row = Row(E.ELEMENTID_UIBUTTON, alignedMainText: true);
-        SceneObject obj = Control(row.transform, "Button", ControlColour, 200f, 1f, out Image background);
-        Button button = obj.AddComponent<Button>();
-        button.targetGraphic = background;
-        button.colors = Highlighted(button.colors);
+        SceneObject obj = Control<Button>(row.transform, "Button", ControlColour, 200f, 1f).sceneObject;
         obj.AddComponent<CheatGUIElementCallbackButton>();
         Text caption = BoundText(obj.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 0f, 0f, aligned: true);
         Stretch(caption.GetComponent<RectTransform>()!, 10f);
@@ -131,39 +136,23 @@ public static class CheatGUIElementTemplates
     private static SceneObject InputRow()
     {
         SceneObject row = Row(E.ELEMENTID_UIINPUTFIELD, alignedMainText: false);
-        SceneObject obj = Control(row.transform, "InputField", FieldColour, 200f, 1f, out Image background);
-        InputField field = obj.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.colors = Highlighted(field.colors);
-        var textObj = new SceneObject("Text", obj.transform);
+        InputField field = Control<InputField>(row.transform, "InputField", FieldColour, 200f, 1f);
+        var textObj = new SceneObject("Text", field.transform);
         Stretch(textObj.AddComponent<RectTransform>(), 6f);
-        Text text = textObj.AddComponent<Text>();
-        text.fontSize = FontSize;
-        text.color = new Color(0.1f, 0.1f, 0.12f, 1f);
-        text.alignment = TextAnchor.MiddleLeft;
-        text.wrap = false;
-        text.raycastTarget = false;
-        field.textComponent = text;
-        obj.AddComponent<CheatGUIInputFieldText>().SourceName = E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME;
+        field.textComponent = Styled(textObj.AddComponent<Text>(), new Color(0.1f, 0.1f, 0.12f, 1f), TextAnchor.MiddleLeft);
+        field.sceneObject.AddComponent<CheatGUIInputFieldText>().SourceName = E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME;
 
-        SceneObject set = Control(row.transform, "Set", ControlColour, 60f, 0f, out Image setBackground);
-        Button setButton = set.AddComponent<Button>();
-        setButton.targetGraphic = setBackground;
-        setButton.colors = Highlighted(setButton.colors);
+        SceneObject set = Control<Button>(row.transform, "Set", ControlColour, 60f, 0f).sceneObject;
         set.AddComponent<CheatGUIElementCallbackButtonSubmitInputField>().inputField = field;
-        Text setText = Plain(set.transform, "Text", "Set");
-        Stretch(setText.GetComponent<RectTransform>()!, 0f);
-        setText.alignment = TextAnchor.MiddleCenter;
+        Plain(set.transform, "Text", "Set");
         return row;
     }
 
     private static SceneObject ToggleRow(string id)
     {
         SceneObject row = Row(id, alignedMainText: false);
-        SceneObject obj = Control(row.transform, "Toggle", ControlColour, RowHeight, 0f, out Image background);
-        Toggle toggle = obj.AddComponent<Toggle>();
-        toggle.targetGraphic = background;
-        toggle.colors = Highlighted(toggle.colors);
+        Toggle toggle = Control<Toggle>(row.transform, "Toggle", ControlColour, RowHeight, 0f);
+        SceneObject obj = toggle.sceneObject;
         var check = new SceneObject("Checkmark", obj.transform);
         Stretch(check.AddComponent<RectTransform>(), 6f);
         Image mark = check.AddComponent<Image>();
@@ -186,22 +175,12 @@ public static class CheatGUIElementTemplates
         layout.childControlHeight = true;
         layout.childForceExpandWidth = true;
         layout.childForceExpandHeight = false;
-        Named<StringRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME);
-        Named<StringRootBinding>(root, E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME);
-        Named<IntRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_TEXTALIGNMENT_ROOTBINDING_INJECTNAME);
-        Named<BoolRootBinding>(root, E.CHEATGUIELEMENT_MAINTEXT_MULTILINE_ROOTBINDING_INJECTNAME);
+        TextBindings(root, alignedMainText: true);
         Named<BoolRootBinding>(root, E.CHEATGUIELEMENT_NEEDSHEADER_ROOTBINDING_INJECTNAME);
 
         var header = new SceneObject("Header", root.transform);
         header.AddComponent<RectTransform>();
-        var headerElement = header.AddComponent<LayoutElement>();
-        headerElement.minHeight = RowHeight;
-        headerElement.preferredHeight = RowHeight;
-        var headerLayout = header.AddComponent<HorizontalLayoutGroup>();
-        headerLayout.spacing = 8f;
-        headerLayout.childControlWidth = true;
-        headerLayout.childControlHeight = true;
-        headerLayout.childForceExpandWidth = false;
+        LayOutInOneLine(header);
         BoundText(header.transform, "FieldName", E.CHEATGUIELEMENT_FIELDNAMETEXT_ROOTBINDING_INJECTNAME, FieldNameWidth, 0f);
 
         var content = new SceneObject("Content", root.transform);
@@ -216,15 +195,10 @@ public static class CheatGUIElementTemplates
 
         if (foldout)
         {
-            SceneObject toggleObj = Control(header.transform, "Toggle", ControlColour, RowHeight, 0f, out Image background);
-            Toggle toggle = toggleObj.AddComponent<Toggle>();
-            toggle.targetGraphic = background;
-            toggle.colors = Highlighted(toggle.colors);
+            Toggle toggle = Control<Toggle>(header.transform, "Toggle", ControlColour, RowHeight, 0f);
             toggle.SetIsOnWithoutNotify(true);
-            Text arrow = Plain(toggleObj.transform, "Arrow", "▼");
-            Stretch(arrow.GetComponent<RectTransform>()!, 0f);
-            arrow.alignment = TextAnchor.MiddleCenter;
-            toggleObj.AddComponent<CheatGUIFoldoutContentToggle>().content = content;
+            Plain(toggle.transform, "Arrow", "▼");
+            toggle.sceneObject.AddComponent<CheatGUIFoldoutContentToggle>().content = content;
         }
 
         BoundText(header.transform, "MainText", E.CHEATGUIELEMENT_MAINTEXT_ROOTBINDING_INJECTNAME, 200f, 1f, aligned: true);
@@ -249,14 +223,20 @@ public static class CheatGUIElementTemplates
         return root;
     }
 
-    private static Text Plain(Transform parent, string name, string caption)
+    /// <summary>A fixed caption over the whole of its parent, centred.</summary>
+    private static void Plain(Transform parent, string name, string caption)
     {
         var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectTransform>();
-        Text text = obj.AddComponent<Text>();
-        text.text = caption;
+        Stretch(obj.AddComponent<RectTransform>(), 0f);
+        Styled(obj.AddComponent<Text>(), TextColour, TextAnchor.MiddleCenter).text = caption;
+    }
+
+    /// <summary>The look of every text of the screen: one line, at the screen's size, not catching the pointer.</summary>
+    private static Text Styled(Text text, Color colour, TextAnchor alignment)
+    {
         text.fontSize = FontSize;
-        text.color = TextColour;
+        text.color = colour;
+        text.alignment = alignment;
         text.wrap = false;
         text.raycastTarget = false;
         return text;
