@@ -15,6 +15,12 @@ namespace Spanwright.Game.App;
 /// </summary>
 public sealed class BridgeScreenController : ScreenController, Level.IScreenController
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<Level.IScreenController>(this);
+    }
+
     string? Level.IScreenController.currentScene => string.IsNullOrEmpty(currentScene) ? null : currentScene;
 
     public override void LoadScene(string scene)
@@ -46,9 +52,9 @@ public sealed class BridgeScreenController : ScreenController, Level.IScreenCont
 
     protected override bool MayActivateTarget()
     {
-        LoadingManager? manager = EngineObject.FindObjectOfType<LoadingManager>();
+        LoadingManager? manager = ServiceRegistry.Find<LoadingManager>();
         return manager.IsNull() || manager!.State == LoadingManager.LoadingState.Loaded;
     }
 
-    private static void ResetTooltip() => EngineObject.FindObjectOfType<IBridgeTooltip>()?.Reset();
+    private static void ResetTooltip() => ServiceRegistry.Find<IBridgeTooltip>()?.Reset();
 }

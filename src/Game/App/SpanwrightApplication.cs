@@ -161,6 +161,8 @@ public class SpanwrightApplication : KorventApplication, IGameApplication, IAppl
     protected override void Awake()
     {
         base.Awake();
+        ServiceRegistry.Register<IGameApplication>(this);
+        ServiceRegistry.Register<IApplicationSettings>(this);
         // The level and progress code listens through its own view of this object; it hears the same events.
         ApplicationPauseEvent += paused => _pauseListeners?.Invoke(paused);
         ApplicationQuitEvent += () => _quitListeners?.Invoke();
@@ -182,7 +184,7 @@ public class SpanwrightApplication : KorventApplication, IGameApplication, IAppl
     {
     }
 
-    private static string CurrentLanguage() => EngineObject.FindObjectOfType<ICurrentLanguage>()?.currentLanguage ?? "";
+    private static string CurrentLanguage() => ServiceRegistry.Find<ICurrentLanguage>()?.currentLanguage ?? "";
 
     private static string SystemLanguage()
     {

@@ -186,7 +186,7 @@ public sealed partial class BridgeController
             levels.simulatedCount++;
             if (levels.simulatedCount == 25) Spanwright.Game.Online.Achievements.Current?.Simulated25TimesOnSameBrdige.Report(100f);
         }
-        tutorialNotices ??= FindInScene<Seams.ITutorialNotices>();
+        tutorialNotices ??= Registered<Seams.ITutorialNotices>();
         tutorialNotices?.NotifyBridgeBroken();
     }
 

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Undo;
 using Spanwright.Platform.Math;
@@ -8,15 +9,8 @@ namespace Spanwright.Game.Bridge;
 // Recording edits for undo, and undoing them.
 public sealed partial class BridgeController
 {
-    /// <summary>The level's undo service: the one found at start-up, else the one in the scene.</summary>
-    internal UndoStack? UndoHistory
-    {
-        get
-        {
-            if (EngineObject.IsNull(undoStack)) undoStack = EngineObject.FindObjectOfType<UndoStack>();
-            return undoStack;
-        }
-    }
+    /// <summary>The level's undo service: the one found at start-up, else the registered one.</summary>
+    internal UndoStack? UndoHistory => EngineObject.IsNull(undoStack) ? ServiceRegistry.Find<UndoStack>() : undoStack;
 
     /// <summary>Undoes the newest group of edits and tells the listeners; false when there was nothing to undo.</summary>
     public bool UndoLastConstructionStep()

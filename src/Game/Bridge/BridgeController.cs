@@ -186,6 +186,8 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     {
         base.Awake();
         BridgeRunState.Current.controller = this;
+        ServiceRegistry.Register(this);
+        ServiceRegistry.Register<IBridgeController>(this);
         BridgeTemplates.FillMissing(this);
         VehicleTemplates.FillMissing(this);
         BridgeLooks.FillMissing(this);
@@ -221,7 +223,7 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     private void StartUp()
     {
         // The level's world decides the music, the vehicles and the summer and trains rules of this level.
-        levelWorld ??= FindInScene<ILevelWorld>();
+        levelWorld ??= Registered<ILevelWorld>();
         GraphicsQuality quality = GetGraphicsQuality();
         linkCollisionPrecision = quality > GraphicsQuality.Good ? CollisionPrecision.high
             : quality == GraphicsQuality.Good ? CollisionPrecision.low
@@ -323,13 +325,13 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
 
     // ---- Neighbours ----
 
-    internal ILevelController? Levels => levelController ??= FindInScene<ILevelController>();
+    internal ILevelController? Levels => levelController ??= Registered<ILevelController>();
 
-    internal IBridgeAudio? Audio => audioController ??= FindInScene<IBridgeAudio>();
+    internal IBridgeAudio? Audio => audioController ??= Registered<IBridgeAudio>();
 
-    internal ILevelStateHolder? Ingame => ingame ??= FindInScene<ILevelStateHolder>();
+    internal ILevelStateHolder? Ingame => ingame ??= Registered<ILevelStateHolder>();
 
-    internal IBridgeSerializer? Serializer => bridgeSerializer ??= FindInScene<IBridgeSerializer>();
+    internal IBridgeSerializer? Serializer => bridgeSerializer ??= Registered<IBridgeSerializer>();
 
     // Both live with the level's interface, which is in place once the level has started; looked up once.
     private IInfoPopups? _infoPopups;
@@ -359,15 +361,15 @@ public sealed partial class BridgeController : InitializationBehaviour, IBridgeC
     {
         if (_frameRateNeighboursFound) return;
         _frameRateNeighboursFound = true;
-        _infoPopups = FindInScene<IInfoPopups>();
-        _pointerTypes = FindInScene<IPointerTypeSource>();
+        _infoPopups = Registered<IInfoPopups>();
+        _pointerTypes = Registered<IPointerTypeSource>();
     }
 
     public bool IsSummerWorld => levelWorld?.world == SpanwrightWorld.Summer;
 
     public bool IsTrainsRegion => levelWorld?.IsCurrentRegionOfDlc2Trains == true;
 
-    private static T? FindInScene<T>() where T : class => EngineObject.FindObjectOfType<T>();
+    private static T? Registered<T>() where T : class => ServiceRegistry.Find<T>();
 
     /// <summary>The level controller's verdict on the preview; true when the level has none.</summary>
     internal bool CanBuildCurrentBuildingUI() => Levels?.CanBuildCurrentBuildingUI() ?? true;

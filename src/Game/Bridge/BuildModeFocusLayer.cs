@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Common.Input;
 
@@ -11,6 +12,12 @@ namespace Spanwright.Game.Bridge;
 /// </summary>
 public sealed class BuildModeFocusLayer : InputFocusStack_Base, IInputFocusLayer
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<BuildModeFocusLayer>(this);
+    }
+
     public const string BuildingCategory = "Building";
 
     public BuildModeFocusLayer()

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Scene;
@@ -7,6 +8,12 @@ namespace Spanwright.Game.Bridge;
 /// <summary>The plane the bridge is built on, with its building grid (the interval positions are rounded to).</summary>
 public sealed class ConstructionPlane : Behaviour
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<ConstructionPlane>(this);
+    }
+
     public enum Grid
     {
         Grid8x8 = 0,

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Collections;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Interaction;
@@ -113,7 +114,7 @@ public sealed partial class GameInputController : InteractionBehaviour
         SceneObject? holder = SceneObject.Find("GameController");
         if (holder is null) Log.Error("Object does not exist: GameController");
         else _bridgeController = holder.GetComponent<BridgeController>();
-        constructionPlane = EngineObject.FindObjectOfType<ConstructionPlane>();
+        constructionPlane = ServiceRegistry.Find<ConstructionPlane>();
         if (constructionPlane is not null) constructionPlaneZ = constructionPlane.transform.position.z;
     }
 

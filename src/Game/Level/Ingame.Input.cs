@@ -1,7 +1,9 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.UIHelper.UIScaling;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Seams;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Input;
 using Spanwright.Platform.Input.Gestures;
@@ -40,25 +42,12 @@ public sealed partial class Ingame
     private int _undoCount;
     private bool _tutorialAbortSubscribed;
 
-    /// <summary>The drag of the current touch gesture, when a gesture source drives the holder.</summary>
-    public IDragGesture? dragGestureRecognizer;
-
     public bool isDoubleTapped => doubleTapPosition.HasValue;
 
     public int undoCount => _undoCount;
 
-    private IPointerTypeSource? _pointerTypes;
-
-    // The level's pointer-type source: the one found stays while it is there, so a frame does not search the scenes.
-    private IPointerTypeSource? PointerTypes
-    {
-        get
-        {
-            if (_pointerTypes is null or Component { IsDestroyed: true } or Component { sceneObject.activeInHierarchy: false })
-                _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeSource>();
-            return _pointerTypes;
-        }
-    }
+    // The level's pointer-type source, from the service registry: a dictionary hit, so asking every frame costs nothing.
+    private static IPointerTypeSource? PointerTypes => ServiceRegistry.Find<IPointerTypeSource>();
 
     private bool IsTouchPointer => PointerTypes?.lastPointerType == PointerType.TOUCH;
 
@@ -72,7 +61,8 @@ public sealed partial class Ingame
     public bool IsUsingPen()
     {
         if (!IsTouchPointer) return false;
-        return inputActions?.IsStylusTouch == true || InputState.GetKey(Key.Delete) || PointableWidget.isMouse();
+        // The platform does not tell a stylus from a finger: a pen is the Delete key held, or a mouse.
+        return InputState.GetKey(Key.Delete) || PointableWidget.isMouse();
     }
 
     /// <summary>The build point shown above a finger (0.7 cm up) so the finger does not hide it; pens and mice point exactly.</summary>
@@ -113,20 +103,11 @@ public sealed partial class Ingame
         _ownDrag = null;
     }
 
-    private void OnRecognizedDragBegan(DragRecognizer drag) => OnDragBegan(new RecognizedDrag(drag));
+    private void OnRecognizedDragBegan(DragRecognizer drag) => OnDragBegan();
 
-    private void OnRecognizedDragMoved(DragRecognizer drag) => OnDragMoved(new RecognizedDrag(drag));
+    private void OnRecognizedDragMoved(DragRecognizer drag) => OnDragMoved(drag.startPosition, drag.position, drag.moveDelta);
 
-    private void OnRecognizedDragEnded(DragRecognizer drag) => OnDragEnded(new RecognizedDrag(drag));
-
-    private readonly record struct RecognizedDrag(DragRecognizer drag) : IDragGesture
-    {
-        public Vector2 startPosition => drag.startPosition;
-
-        public Vector2 position => drag.position;
-
-        public Vector2 moveDelta => drag.moveDelta;
-    }
+    private void OnRecognizedDragEnded(DragRecognizer drag) => OnDragEnded();
 
     // ---- Touch ----
 
@@ -150,25 +131,25 @@ public sealed partial class Ingame
     /// <summary>Removes the element at the screen position (for a tap event).</summary>
     public void OnDoubleTapped(Vector2 screenPosition) => buildingInput?.RemoveElement(screenPosition);
 
-    public void OnDragBegan(IDragGesture drag)
+    /// <summary>A one-finger drag began.</summary>
+    public void OnDragBegan()
     {
         if (jointMover?.isInControl == true || !IsTouchPointer) return;
         isPinching = false;
         timePassedForBuilding = 0f;
     }
 
-    public void OnDragMoved(IDragGesture drag)
+    /// <summary>The drag moved: where it began, where it is and the movement of this frame (screen pixels from the lower left).</summary>
+    public void OnDragMoved(Vector2 start, Vector2 current, Vector2 moveDelta)
     {
-        ArgumentNullException.ThrowIfNull(drag);
-        Vector2 start = drag.startPosition, current = drag.position;
-        buildingInput?.MoveCursor(current);
+        buildingInput?.SetCursorPosition(current);
         if (jointMover?.isInControl == true) return;
         if (IsTouchPointer)
         {
             bool hold = false;
-            if (CanBuild() && buildingInput is { } input && !input.IsPlacingElementInBuildMode() && !isPinching && ActionEnabled(BuildAction))
+            if (CanBuild() && buildingInput is { } input && !input.IsPlacingElementInBuildMode && !isPinching && ActionEnabled(BuildAction))
             {
-                input.MoveCursor(start);
+                input.SetCursorPosition(start);
                 Vector2 snapped = Vector2.zero;
                 bool ok = cursorPosition is not null && input.PrepareStartBuildingElement(cursorPosition.cursorPosition_PS, out snapped);
                 if (Vector2.Distance(current, start) > minStartBuildingDistanceInCM * ScreenDimension.GetDotsPerCentimeter())
@@ -182,10 +163,10 @@ public sealed partial class Ingame
                     if (ok && timePassedForBuilding > timeToPassForBuildingWithPenAndMouse) input.StartBuildingElement(snapped);
                 }
             }
-            if (CanBuild() && buildingInput is { } placing && placing.IsPlacingElementInBuildMode())
+            if (CanBuild() && buildingInput is { } placing && placing.IsPlacingElementInBuildMode)
             {
                 Vector2 q = PointerPositionWithOffset(current);
-                placing.MoveCursor(q);
+                placing.SetCursorPosition(q);
                 placing.UpdateElementEndPoint(q);
                 return;
             }
@@ -197,13 +178,14 @@ public sealed partial class Ingame
         }
 
         isPinching = true;
-        Vector2 delta = drag.moveDelta;
+        Vector2 delta = moveDelta;
         if (!ActionEnabled(ScrollHorizontalAction)) delta.x = 0f;
         if (!ActionEnabled(ScrollVerticalAction)) delta.y = 0f;
         cameraMovement?.PanCamera(current, delta);
     }
 
-    public void OnDragEnded(IDragGesture drag)
+    /// <summary>The drag ended: a link being placed by the finger is added.</summary>
+    public void OnDragEnded()
     {
         if (jointMover?.isInControl == true || !IsTouchPointer) return;
         isPinching = false;
@@ -214,13 +196,13 @@ public sealed partial class Ingame
 
     private void UpdateDesktopInput()
     {
-        if (buildingInput is not { } input || inputActions is not { } actions) return;
-        bool secondary = actions.GetButtonDown(SecondaryButtonAction);
-        bool primary = actions.GetButtonDown(PrimaryButtonAction);
+        if (buildingInput is not { } input) return;
+        bool secondary = GetButtonDown(SecondaryButtonAction);
+        bool primary = GetButtonDown(PrimaryButtonAction);
         // A press on the interface (a button, a panel, an open message) is the interface's: it neither ends, starts nor
         // removes a link, also when the panel it went down on has already closed this frame.
         if ((primary || secondary) && IsPressOwnedByInterface()) primary = secondary = false;
-        if (secondary && input.IsReadyToBuild && jointMover?.isInControl != true && ActionEnabled(DeleteAction) && cursorPosition is not null)
+        if (secondary && input.currentState == GameInputController.State.ReadyToBuild && jointMover?.isInControl != true && ActionEnabled(DeleteAction) && cursorPosition is not null)
             input.RemoveElement(cursorPosition.snappedCursorPosition_SS);
 
         if (!ActionEnabled(BuildAction)) return;
@@ -230,27 +212,23 @@ public sealed partial class Ingame
             jointMover?.AbortMove();
             isPinching = false;
         }
-        if (cursorPosition is not { isCursorPosOnPlaneValid: true } cursor) return;
-        if (primary && input.IsPlacingElement()) DesktopBuildStep(input);
-        if (primary && !input.IsPlacingElement() && input.PrepareStartBuildingElement(cursor.snappedCursorPosition_PS, out Vector2 start))
+        if (cursorPosition is not { IsCursorPosOnPlaneValid: true } cursor) return;
+        if (primary && input.IsPlacingElement) DesktopBuildStep(input);
+        if (primary && !input.IsPlacingElement && input.PrepareStartBuildingElement(cursor.snappedCursorPosition_PS, out Vector2 start))
         {
             input.StartBuildingElement(start);
             isPinching = false;
             timePassedForBuilding = 0f;
         }
-        if (input.IsPlacingElement() && jointMover?.isInControl != true && CanBuild() && input.IsPlacingElementInBuildMode() && cameraMovement is not null)
-        {
-            Vector2 plane = input.UnalignedCursorPosOnPlane;
-            Vector3 screen = cameraMovement.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
-            input.UpdateElementEndPoint(new Vector2(screen.x, screen.y));
-        }
+        if (input.IsPlacingElement && jointMover?.isInControl != true && CanBuild() && input.IsPlacingElementInBuildMode && cameraMovement is not null)
+            input.UpdateElementEndPoint(WorldToScreen(BridgeController.PlaneToWorldCoord(input.UnalignedCursorPosOnPlane)));
     }
 
     // Finishing a link starts the next one at its end joint, so a bridge is built click by click.
-    private void DesktopBuildStep(IBuildingInput input)
+    private void DesktopBuildStep(GameInputController input)
     {
         isPinching = false;
-        if (!input.EndBuildingElement(out Vector2 lastJoint) || input.IsPlacingElement())
+        if (!input.EndBuildingElement(out Vector2 lastJoint) || input.IsPlacingElement)
         {
             input.CancelBuild();
         }
@@ -269,7 +247,10 @@ public sealed partial class Ingame
     private bool IsPressOwnedByInterface() =>
         IsShowingMessage() || bridgeController?.IsMouseOverGUI() == true || PointerOwner.IsPressOnInterface();
 
-    private bool ActionEnabled(string action) => inputActions?.ActionEnabled(action) ?? true;
+    // The first player's actions, with the switches tutorials set.
+    private static bool ActionEnabled(string action) => ControllerMapHandler.ActionEnabled(action);
+
+    private static bool GetButtonDown(string action) => GameInput.Player0.GetButtonDown(action);
 
     // ---- Undo ----
 
@@ -297,7 +278,7 @@ public sealed partial class Ingame
     private bool PollMessageCancel()
     {
         if (!IsShowingMessage()) return false;
-        bool cancel = InputState.GetKeyDown(Key.Escape) || (inputActions?.GetButtonDown(CancelAction) == true && !InputState.GetMouseButtonDown(1));
+        bool cancel = InputState.GetKeyDown(Key.Escape) || (GetButtonDown(CancelAction) && !InputState.GetMouseButtonDown(1));
         if (cancel && FirstTutorialHandler() is Spanwright.Game.Menus.Popups.TutorialButtonHandler handler) handler.ConfirmTutorialStep();
         return true;
     }
@@ -305,9 +286,9 @@ public sealed partial class Ingame
     private void PollTutorialAbort()
     {
         // An open message is modal: its OK answers, the keys of the level behind it do not.
-        if (!_tutorialAbortSubscribed || inputActions is not { } actions || IsShowingMessage()) return;
-        bool edit = actions.GetButtonDown(EnterEditModeAction);
-        if (!actions.GetButtonDown(CancelAction) && !edit) return;
+        if (!_tutorialAbortSubscribed || IsShowingMessage()) return;
+        bool edit = GetButtonDown(EnterEditModeAction);
+        if (!GetButtonDown(CancelAction) && !edit) return;
         // The right mouse button is the building's cancel too: it ends a chain of links, which is just what the
         // tutorial asks the player to build. Only a key's or a pad's cancel leaves the tutorial.
         if (!edit && InputState.GetMouseButtonDown(1)) return;

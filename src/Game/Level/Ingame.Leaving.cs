@@ -250,7 +250,7 @@ public sealed partial class Ingame
 
     private void SubscribeApplication()
     {
-        _application ??= Spanwright.Platform.Scene.EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true);
+        _application ??= ServiceRegistry.Find<IGameApplication>();
         if (_application is null) return;
         _application.ApplicationPauseEvent -= CreateAutosave;
         _application.ApplicationPauseEvent += CreateAutosave;

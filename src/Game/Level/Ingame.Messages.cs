@@ -100,10 +100,11 @@ public sealed partial class Ingame
         bridgeController?.StoreAndClearMaterialSelection();
         menu?.SetEdgeButtonsEnabled(false);
         var shown = elements.Where(e => !(isDesktopVersion && e.disableForDesktopVersion)).ToList();
-        (_tutorialHandler ?? FirstTutorialHandler())?.ShowTutorial(shown, GUICamera, template);
+        FirstTutorialHandler()?.ShowTutorial(shown, GUICamera, template);
     }
 
-    private ITutorialMessages? FirstTutorialHandler() => EngineObject.FindObjectOfType<ITutorialMessages>();
+    // The handler taken at start-up; asked every frame, so it is never searched for again.
+    private ITutorialMessages? FirstTutorialHandler() => _tutorialHandler is EngineObject { IsDestroyed: true } ? null : _tutorialHandler;
 
     public bool IsShowingMessage() => FirstTutorialHandler()?.IsShowingMessage() == true;
 

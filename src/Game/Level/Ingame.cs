@@ -3,9 +3,9 @@ using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Common;
-using Spanwright.Game.Level.Adapters;
 using Spanwright.Game.Level.Components;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Animations;
@@ -45,15 +45,6 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     public SceneObject? stressButtonObject;
     public Camera? GUICamera;
 
-    /// <summary>The bridge's simulation; when unset, the level's bridge controller or the first one in the scene.</summary>
-    public IBridgeSimulation? simulation;
-
-    /// <summary>The building input; when unset, the first one in the scene.</summary>
-    public IBuildingInput? buildingInput;
-
-    /// <summary>The first player's actions; when unset, the first source in the scene, else the mouse buttons.</summary>
-    public ILevelInputActions? inputActions;
-
     private BridgeController? _bridgeController;
     private ITutorialMessages? _tutorialHandler;
     private TextMesh? _levelNameLabel;
@@ -64,9 +55,6 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     private int _interfaceLayerMask;
     private bool _startedFirstFrame;
     private LevelProfile? levelProfile;
-    private ICameraMovement? cameraMovement;
-    private IJointMover? jointMover;
-    private ICursorPosition? cursorPosition;
     private IInputFocusLayer? ingame_inputFocusStack;
     private ILevelTutorials? tutorials;
     private IHelpMessages? helpMessages;
@@ -93,19 +81,21 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         }
     }
 
-    /// <summary>The simulation in force: the one given, else the level's bridge, else the first one in the scene.</summary>
-    private IBridgeSimulation? Sim
-    {
-        get
-        {
-            if (simulation is BridgeSimulation adapter && EngineObject.IsNull(adapter.bridge)) simulation = null;
-            if (simulation is not null) return simulation;
-            simulation = bridgeController is { } bridge ? new BridgeSimulation(bridge) : EngineObject.FindObjectOfType<IBridgeSimulation>();
-            return simulation;
-        }
-    }
-
     TutorialElement? ILevelStateHolder.messageTooManyLinksBuilt => messageTooManyLinksBuilt;
+
+    // The level's building pieces, each the one of its kind in the level, asked for where they are used: the service
+    // registry answers while their objects are active, so a piece that wakes later or goes away is followed.
+    private static GameInputController? buildingInput => GameInputController.instance;
+
+    private static CameraMovement? cameraMovement => InteractionRunState.Find<CameraMovement>();
+
+    private static JointMover? jointMover => JointMover.Find();
+
+    private static CursorPositionSnapper? cursorPosition => CursorPositionSnapper.Find();
+
+    /// <summary>Where a world point lies on the screen through the level camera (pixels from the lower left).</summary>
+    private static Spanwright.Platform.Math.Vector2 WorldToScreen(Spanwright.Platform.Math.Vector3 world) =>
+        cameraMovement?.currentMover is { } mover ? mover.WorldToScreenPoint(world) : Spanwright.Platform.Math.Vector2.zero;
 
     /// <summary>The level's bridge controller, looked up again while there is none (it may wake after this holder).</summary>
     public BridgeController? bridgeController
@@ -119,14 +109,23 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     // ---- Start-up ----
 
+    // The bridge, the camera and the menus ask for the level's state holder by what they need of it.
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<ILevelStateHolder>(this);
+        ServiceRegistry.Register<ILevelMessages>(this);
+        ServiceRegistry.Register<Korvent.Spanwright.IIngame>(this);
+    }
+
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(
             base.AwakeEx(),
             // Without camera, joint mover or cursor the level still plays; the pointer just builds nothing.
-            TryGetService(out cameraMovement, null, false),
-            TryGetService(out jointMover, null, false),
-            TryGetService(out cursorPosition, null, false),
+            TryGetService<CameraMovement>(out _, null, false),
+            TryGetService<JointMover>(out _, null, false),
+            TryGetService<CursorPositionSnapper>(out _, null, false),
             FocusLayerService(),
             // The instruction machine and the in-level menu may be absent from a level; without them there is simply
             // no scripted tutorial and no edge buttons to switch.
@@ -182,15 +181,8 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         _startedFirstFrame = true;
         _interfaceLayerMask = Layers.GetMask(GuiLayerName);
         _bridgeController = BridgeController.instance;
-        buildingInput ??= EngineObject.FindObjectOfType<IBuildingInput>()
-            ?? (GameInputController.instance is { } input ? new GameInputBuilding(input) : null);
-        var interaction = new InteractionNeighbours();
-        jointMover ??= interaction;
-        cameraMovement ??= interaction;
-        cursorPosition ??= interaction;
-        inputActions ??= EngineObject.FindObjectOfType<ILevelInputActions>() ?? new ActionMapActions();
         _tutorialHandler = GetComponentInChildren<ITutorialMessages>(true) ?? _tutorialHandler;
-        helpMessages = EngineObject.FindObjectOfType<IHelpMessages>();
+        helpMessages = ServiceRegistry.Find<IHelpMessages>();
 
         SceneObject? label = SceneObject.Find(LevelNameLabelName);
         if (label is null)
@@ -228,9 +220,12 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         CancelBuild();
         bridgeController?.RestoreMaterialSelection();
-        bool wasRunning = Sim?.isSimulationRunning == true;
-        Sim?.DisableSimulation();
-        if (wasRunning) Sim?.RestoreBridge();
+        if (bridgeController is { } bridge)
+        {
+            bool wasRunning = bridge.isSimulationRunning;
+            bridge.DisableSimulation();
+            if (wasRunning) bridge.RestoreBridge();
+        }
         AssignState(State.Edit);
         ResetTooltip();
         ShowWaitingMessages();
@@ -250,12 +245,12 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         CancelBuild();
         jointMover?.AbortMove();
         bridgeController?.StoreAndClearMaterialSelection();
-        if (Sim is { isSimulationRunning: false } sim) sim.StoreBridge();
-        Sim?.EnableSimulation();
+        if (bridgeController is { isSimulationRunning: false } idle) idle.StoreBridge();
+        bridgeController?.EnableSimulation();
         menu?.SetEdgeButtonsEnabled(false);
         AssignState(State.Simulate);
-        SetPauseButtonState(Sim?.isSimulationPaused == true);
-        SetToggled(stressButtonObject, Sim?.GetShowStress() == true);
+        SetPauseButtonState(bridgeController?.isSimulationPaused == true);
+        SetToggled(stressButtonObject, bridgeController is { isSimulationRunning: true, ShowStress: true });
         ResetTooltip();
     }
 
@@ -301,9 +296,9 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
 
     private void AddVehicles(VehicleId vehicle)
     {
-        if (Sim is not { } sim)
+        if (bridgeController is not { } sim)
         {
-            KVDebug.LogWarning("No vehicles can start: the level has no simulation");
+            KVDebug.LogWarning("No vehicles can start: the level has no bridge");
             return;
         }
         sim.Add(vehicle);
@@ -360,7 +355,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         if (!_startedFirstFrame) FirstFrame();
         timePassedForBuilding += Spanwright.Platform.Loop.GameTime.deltaTime;
         UpdateMouseOverGui();
-        if (_state != State.Score && Sim?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
+        if (_state != State.Score && bridgeController?.CheckAndResetVehiclesPassedEvent() == true) SetScoreState();
         menu?.SetEdgeButtonsEnabled(true);
         if (!PollMessageCancel()) PollTutorialAbort();
         if (!IsTouchPointer) UpdateDesktopInput();
@@ -379,21 +374,16 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
     {
         if (bridgeController is not { } bridge) return;
         bool over = false;
-        if (buildingInput is not null && cameraMovement is not null && GUICamera is not null && GUICamera.IsAlive())
+        if (buildingInput is { } input && cameraMovement is not null && GUICamera is not null && GUICamera.IsAlive())
         {
-            Vector3Screen(out Spanwright.Platform.Math.Vector3 screen);
+            Spanwright.Platform.Math.Vector2 plane = WorldToScreen(BridgeController.PlaneToWorldCoord(input.UnalignedCursorPosOnPlane));
+            var screen = new Spanwright.Platform.Math.Vector3(plane.x, plane.y, 0f);
             // The mouse points where it is, also off the construction plane, where the cursor's plane point stops.
             if (PointerTypes?.lastPointerType == PointerType.MOUSE) screen = Spanwright.Platform.Input.Input.mousePosition;
             Spanwright.Platform.Math.Ray ray = GUICamera.ScreenPointToRay(screen);
             over = InterfaceHitTest.Raycast(ray, out RaycastHit hit, _interfaceLayerMask) && hit.collider.enabled;
         }
         bridge.SetMouseOverGUI(over);
-    }
-
-    private void Vector3Screen(out Spanwright.Platform.Math.Vector3 screen)
-    {
-        Spanwright.Platform.Math.Vector2 plane = buildingInput!.UnalignedCursorPosOnPlane;
-        screen = cameraMovement!.WorldToScreenPoint(BridgeController.PlaneToWorldCoord(plane));
     }
 
     private void StartScriptedTutorial()
@@ -422,7 +412,7 @@ public sealed partial class Ingame : SingletonInitializationBehaviour<Ingame>, K
         RegionLoader.GetRegionIdentifier(ScreenLoads.OneBased(region)) + LevelLoader.GetLevelIdentifier(ScreenLoads.OneBased(level));
 
     private static (int Region, int Level) SceneLevel() =>
-        FindObjectOfType<Spanwright.Game.Level.Layout.LevelDefinition>()?.data is { } data ? (data.Region, data.Level) : (WorldRegionsCurrent(), CurrentLevel());
+        ServiceRegistry.Find<Spanwright.Game.Level.Layout.LevelDefinition>()?.data is { } data ? (data.Region, data.Level) : (WorldRegionsCurrent(), CurrentLevel());
 
     private static int WorldRegionsCurrent() => Spanwright.Game.Level.Worlds.WorldRegions.CurrentRegion();
 

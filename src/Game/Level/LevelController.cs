@@ -93,11 +93,12 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     protected override void Awake()
     {
         base.Awake();
+        ServiceRegistry.Register<ILevelController>(this);
         SetRequireMoneyLeftUpdate();
         SceneObject.Find("Fog")?.SetActive(true);
         // The level has no lightmapped static meshes to merge unless the application asks for it; the screen stays
         // on for 40 s after the last touch while a level is open.
-        if (EngineObject.FindObjectOfType<IApplicationSettings>()?.combineStaticMeshesAtRuntime == true) StaticMeshCombiner.CombineAllLighmappedObjects();
+        if (ServiceRegistry.Find<IApplicationSettings>()?.combineStaticMeshesAtRuntime == true) StaticMeshCombiner.CombineAllLighmappedObjects();
         PreventSleeping.duration = 40f;
     }
 
@@ -184,8 +185,8 @@ public sealed partial class LevelController : SingletonComponent<LevelController
             return;
         }
         record.freeBuildModeUnlocked = 1;
-        (materialButtons ?? EngineObject.FindObjectOfType<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
-        if ((messages ?? EngineObject.FindObjectOfType<ILevelMessages>()) is { } holder) holder.ShowFreeBuildModeUnlockedMessage();
+        (materialButtons ?? ServiceRegistry.Find<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
+        if ((messages ?? ServiceRegistry.Find<ILevelMessages>()) is { } holder) holder.ShowFreeBuildModeUnlockedMessage();
         // A level opened on its own has no sound controller; the switch itself must still work.
         if (AudioController.DoesInstanceExist() is not null) AudioController.Play("AchievementUnlocked");
     }
@@ -201,7 +202,7 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     {
         if (CurrentLevelProfile() is not { freeBuildModeUnlocked: > 0 } record) return;
         record.freeBuildModeUnlocked = 0;
-        (materialButtons ?? EngineObject.FindObjectOfType<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
+        (materialButtons ?? ServiceRegistry.Find<IMaterialButtons>())?.UpdateMaterialButtonsEnableState();
     }
 
     public bool IsMaterialAvailable(BridgeLinkType type) => type switch

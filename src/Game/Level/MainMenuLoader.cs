@@ -20,7 +20,7 @@ public sealed class MainMenuLoader : InitializationBehaviour
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        while (EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true) is not { HasStarted: true }) yield return null;
+        while (ServiceRegistry.Find<IGameApplication>() is not { HasStarted: true }) yield return null;
         _ = WaitForFileSystemAndLoadStartMenu();
     }
 

@@ -64,6 +64,7 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     protected override void Awake()
     {
         base.Awake();
+        ServiceRegistry.Register<Spanwright.Game.Online.IWinterworldExplosions>(this);
         // A component cannot leave its parent, so the whole tree that carries the record is kept.
         EngineObject.DontDestroyOnLoad(transform.root.sceneObject);
     }
@@ -77,7 +78,7 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
         while (fileSystem.State != SystemState.Initialized) yield return null;
 
-        _application = EngineObject.FindObjectOfType<IGameApplication>(includeInactive: true);
+        _application = ServiceRegistry.Find<IGameApplication>();
         if (_application is null)
         {
             KVDebug.LogWarning("No application object: the progress record is not written on pause and quit.");

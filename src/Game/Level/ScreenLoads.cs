@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Platform.Scene;
 
@@ -6,7 +7,7 @@ namespace Spanwright.Game.Level;
 /// <summary>The loaders' shared steps: finding the screen controller, two-step loads, one-based numbers.</summary>
 internal static class ScreenLoads
 {
-    public static IScreenController? FindScreenController() => EngineObject.FindObjectOfType<IScreenController>(includeInactive: true);
+    public static IScreenController? FindScreenController() => ServiceRegistry.Find<IScreenController>();
 
     /// <summary>A screen controller that is a destroyed scene component reads as none.</summary>
     public static IScreenController? OrNullController(this IScreenController? controller) =>

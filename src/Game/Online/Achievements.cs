@@ -89,7 +89,7 @@ public sealed class Achievements : SingletonComponent<Achievements>
 
     protected override void OnEnable()
     {
-        _watched = EngineObject.FindObjectOfType<IWinterworldExplosions>(includeInactive: true);
+        _watched = ServiceRegistry.Find<IWinterworldExplosions>();
         if (_watched != null) _watched.WinterworldSantaClausExplosionCountChanged += OnExplosionCountChanged;
     }
 

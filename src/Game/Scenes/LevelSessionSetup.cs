@@ -1,3 +1,4 @@
+using KV.Essentials;
 using KV.Tonewerk;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
@@ -91,8 +92,9 @@ public static class LevelSessionSetup
         controller.AddComponent<JointSelector>();
         controller.AddComponent<JointMover>();
         var gestures = new SceneObject("Gestures");
-        gestures.AddComponent<PinchRecognizer>();
-        gestures.AddComponent<TwoFingerDragRecognizer>();
+        // The camera zooms and pans by the level's two-finger gestures, found by their type.
+        ServiceRegistry.Register(gestures.AddComponent<PinchRecognizer>());
+        ServiceRegistry.Register(gestures.AddComponent<TwoFingerDragRecognizer>());
         gestures.AddComponent<TapRecognizer>();
         gestures.AddComponent<PointerTypeManager>();
         gestures.AddComponent<PointerTypeSetter>();

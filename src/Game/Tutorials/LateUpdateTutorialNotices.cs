@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Seams;
 using Spanwright.Game.Level.Seams;
@@ -11,6 +12,13 @@ namespace Spanwright.Game.Tutorials;
 /// </summary>
 public sealed class LateUpdateTutorialNotices : Component, ITutorialNotices, IHelpMessages
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<ITutorialNotices>(this);
+        ServiceRegistry.Register<IHelpMessages>(this);
+    }
+
     public void NotifyBridgeBroken() => LateUpdateTutorials.NotifyBridgeBroken();
 
     public void CheckTutorials(LevelProfile? levelProfile) => LateUpdateTutorials.CheckTutorials(levelProfile);

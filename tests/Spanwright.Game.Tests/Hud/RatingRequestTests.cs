@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
@@ -12,6 +13,12 @@ public sealed class RatingRequestTests
 {
     private sealed class Settings : Component, IApplicationSettings
     {
+        protected override void Awake()
+        {
+            base.Awake();
+            ServiceRegistry.Register<IApplicationSettings>(this);
+        }
+
         public bool combineStaticMeshesAtRuntime => false;
 
         public bool screenshotSize512 => false;

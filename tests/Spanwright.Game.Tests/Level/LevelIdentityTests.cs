@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
@@ -165,6 +166,12 @@ public sealed class LevelIdentityTests : IDisposable
 
     private sealed class RecordingScreenController : Component, IScreenController
     {
+        protected override void Awake()
+        {
+            base.Awake();
+            ServiceRegistry.Register<IScreenController>(this);
+        }
+
         public List<string> Loads { get; } = [];
 
         public string? currentScene { get; private set; }

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Globalization;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
@@ -146,11 +147,23 @@ public sealed class LocalizerOldTests : IDisposable
 
     private sealed class Pointer : Component, IPointerTypeSource
     {
+        protected override void Awake()
+        {
+            base.Awake();
+            ServiceRegistry.Register<IPointerTypeSource>(this);
+        }
+
         public PointerType lastPointerType { get; set; } = PointerType.MOUSE;
     }
 
     private sealed class ButtonTexts : Component, IControllerButtonTexts
     {
+        protected override void Awake()
+        {
+            base.Awake();
+            ServiceRegistry.Register<IControllerButtonTexts>(this);
+        }
+
         public string? GetText(string id) => id switch { "A" => "[A]", "B" => "[B]", _ => null };
     }
 }

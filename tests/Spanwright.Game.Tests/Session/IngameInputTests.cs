@@ -1,11 +1,14 @@
 using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
+using Spanwright.Game.Common.Input;
 using Spanwright.Game.Level;
 using Spanwright.Game.Tests.Level;
+using Spanwright.Platform.Input;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Rendering;
 using Spanwright.Tests.Support;
-using Spanwright.Tests.Support.Session;
+using Spanwright.Tests.Support.Bridge;
 
 namespace Spanwright.Game.Tests.Session;
 
@@ -20,7 +23,8 @@ public sealed class IngameInputTests : IDisposable
     public IngameInputTests()
     {
         _rig = new IngameRig(_host);
-        _rig.Pointer.lastPointerType = PointerType.TOUCH;
+        _rig.Pointers.SetPointerType(PointerType.TOUCH);
+        _rig.Level.Controller.SetCurrentBuildType(BridgeLinkType.eWood, BuildTrackMode.NoTrack);
     }
 
     public void Dispose()
@@ -31,6 +35,23 @@ public sealed class IngameInputTests : IDisposable
 
     private Ingame Ingame => _rig.Ingame;
 
+    private BridgeController Bridge => _rig.Level.Controller;
+
+    private Vector2 CameraAt => _rig.Building.Mover.FocusPoint;
+
+    private Vector2 ScreenOf(Vector2 plane) => _rig.Building.ScreenOf(plane);
+
+    // The mouse takes over from the finger once half a second has passed since the last touch.
+    private void UseTheMouse()
+    {
+        _host.Frame(0.3);
+        _host.Frame(0.3);
+        _rig.Pointers.SetPointerType(PointerType.MOUSE);
+    }
+
+    // A finger's drag as the recogniser reports it: from where it began to where it is now.
+    private void DragTo(Vector2 start, Vector2 from, Vector2 to) => Ingame.OnDragMoved(start, to, to - from);
+
     [Theory]
     // distance moved (cm), time resting since the drag began (s), link begun
     [InlineData(0.2f, 0.3f, false)]
@@ -38,55 +59,69 @@ public sealed class IngameInputTests : IDisposable
     [InlineData(0.3f, 0f, true)]
     public void A_touch_drag_begins_its_link_after_the_movement_threshold_or_the_rest_time(float cm, float rest, bool begun)
     {
-        var drag = new ScriptedDrag { startPosition = new Vector2(100f, 100f), position = new Vector2(100f, 100f) };
-        Ingame.OnDragBegan(drag);
+        Vector2 start = ScreenOf(BridgeLevelFixture.LeftAnchor);
+        Vector2 camera = CameraAt;
+        Ingame.OnDragBegan();
         if (rest > 0f)
         {
             _host.Frame(rest / 2f);
             _host.Frame(rest / 2f);
         }
-        drag.MoveTo(new Vector2(100f + cm * DotsPerCm, 100f));
-        Ingame.OnDragMoved(drag);
+        DragTo(start, start, start + new Vector2(cm * DotsPerCm, 0f));
 
-        Assert.Equal(begun, _rig.Input.IsPlacingElement());
-        Assert.Empty(_rig.Pointer.Pans);
+        Assert.Equal(begun, _rig.Input.IsPlacingElement);
+        Assert.Equal(camera, CameraAt);
     }
 
     [Fact]
     public void A_touch_drag_starting_where_no_link_may_begin_pans_for_its_whole_length()
     {
-        _rig.Input.CanStartAt = p => p.x > 50f;
-        var drag = new ScriptedDrag { startPosition = new Vector2(100f, 100f), position = new Vector2(100f, 100f) };
-        Ingame.OnDragBegan(drag);
-        drag.MoveTo(new Vector2(130f, 100f));
-        Ingame.OnDragMoved(drag);
-        // Later it passes over points where a link could start: still a pan.
-        _rig.Input.CanStartAt = _ => true;
-        drag.MoveTo(new Vector2(160f, 110f));
-        Ingame.OnDragMoved(drag);
+        _rig.Building.Mover.preDefinedCameraRegion = new Rect(-50f, -10f, 100f, 20f);
+        _host.Frame();
+        // Mid-gap, far from both anchors: no link may start there.
+        Vector2 start = ScreenOf(new Vector2(-1f, 0f));
+        Vector2 camera = CameraAt;
+        Ingame.OnDragBegan();
+        DragTo(start, start, start + new Vector2(30f, 0f));
+        Vector2 panned = CameraAt;
+        Assert.NotEqual(camera, panned);
+        // Later it passes over the anchor, where a link could start: still a pan.
+        DragTo(start, start + new Vector2(30f, 0f), ScreenOf(BridgeLevelFixture.LeftAnchor));
 
-        Assert.False(_rig.Input.IsPlacingElement());
-        Assert.Equal(2, _rig.Pointer.Pans.Count);
-        Ingame.OnDragEnded(drag);
+        Assert.False(_rig.Input.IsPlacingElement);
+        Assert.NotEqual(panned, CameraAt);
+        Ingame.OnDragEnded();
     }
 
     [Fact]
     public void A_finger_places_the_end_point_0_7_cm_above_itself_and_a_pen_exactly()
     {
-        var drag = new ScriptedDrag { startPosition = new Vector2(100f, 100f), position = new Vector2(100f, 100f) };
-        Ingame.OnDragBegan(drag);
-        drag.MoveTo(new Vector2(200f, 100f));
-        Ingame.OnDragMoved(drag);
-        drag.MoveTo(new Vector2(220f, 100f));
-        Ingame.OnDragMoved(drag);
+        Vector2 start = ScreenOf(BridgeLevelFixture.LeftAnchor);
+        Ingame.OnDragBegan();
+        DragTo(start, start, start + new Vector2(100f, 0f));
+        Assert.True(_rig.Input.IsPlacingElement);
         Assert.Equal(new Vector2(220f, 100f + 0.7f * DotsPerCm), Ingame.PointerPositionWithOffset(new Vector2(220f, 100f)));
-        Assert.Contains($"EndPoint {new Vector2(220f, 100f + 0.7f * DotsPerCm)}", _rig.Input.Calls);
 
-        _rig.Actions.IsStylusTouch = true;
+        // The Delete key held is the pen's button: a pen points exactly.
+        _host.Input.PressKey(Key.Delete);
+        _host.Frame();
         Assert.Equal(new Vector2(220f, 100f), Ingame.PointerPositionWithOffset(new Vector2(220f, 100f)));
-        Ingame.OnDragEnded(drag);
-        Assert.False(_rig.Input.IsPlacingElement());
+        _host.Input.ReleaseKey(Key.Delete);
+        _host.Frame();
+        Ingame.OnDragEnded();
+        Assert.False(_rig.Input.IsPlacingElement);
     }
+
+    // Two wood links from the left anchor, their middles 0.2 plane units apart, so a tap between them has one to take.
+    private Vector2 TwoLinksAndTheirMiddle()
+    {
+        AddLink(new Vector2(-4f, 1f));
+        AddLink(new Vector2(-4f, 0.6f));
+        return ScreenOf(new Vector2(-5f, 0.4f));
+    }
+
+    private void AddLink(Vector2 to) =>
+        Bridge.AddLink(BridgeLinkType.eWood, BridgeLevelFixture.LeftAnchor, to, BuildTrackMode.NoTrack, false, true, false, false);
 
     [Theory]
     // seconds between the taps, pixels between them, removed (a 930-pixel screen reporting no dpi: 70 pixels)
@@ -98,76 +133,72 @@ public sealed class IngameInputTests : IDisposable
     {
         Screen.SetSize(930, 720);
         Assert.Equal(100f, Ingame.DoubleTapDotsPerCentimeter(), 3);
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
+        AddLink(new Vector2(-4f, 1f));
+        Vector2 tap = ScreenOf(new Vector2(-5f, 0.5f));
+        Ingame.OnFingerDown(0, tap);
         // Frames are capped at a third of a second of game time.
         _host.Frame(seconds / 2f);
         _host.Frame(seconds / 2f);
-        Ingame.OnFingerDown(0, new Vector2(300f + distance, 300f));
+        Ingame.OnFingerDown(0, tap + new Vector2(distance, 0f));
 
-        Assert.Equal(removed, _rig.Input.Calls.Contains($"Remove {new Vector2(300f, 300f)}"));
+        Assert.Equal(removed ? 0 : 1, Bridge.GetTotalLinkCount());
     }
 
     [Fact]
     public void A_third_quick_tap_after_a_double_tap_is_a_first_tap_again()
     {
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
+        Vector2 tap = TwoLinksAndTheirMiddle();
+        Ingame.OnFingerDown(0, tap);
         _host.Frame(0.1);
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
+        Ingame.OnFingerDown(0, tap);
         _host.Frame(0.1);
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
-        Assert.Single(_rig.Input.Calls, c => c.StartsWith("Remove", StringComparison.Ordinal));
+        Ingame.OnFingerDown(0, tap);
+        Assert.Equal(1, Bridge.GetTotalLinkCount());
         Assert.False(Ingame.isDoubleTapped);
     }
 
     [Fact]
     public void Taps_do_nothing_without_the_build_focus()
     {
+        Vector2 tap = TwoLinksAndTheirMiddle();
         _rig.Focus.hasFocus = false;
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
+        Ingame.OnFingerDown(0, tap);
         _host.Frame(0.1);
-        Ingame.OnFingerDown(0, new Vector2(300f, 300f));
-        Assert.DoesNotContain(_rig.Input.Calls, c => c.StartsWith("Remove", StringComparison.Ordinal));
+        Ingame.OnFingerDown(0, tap);
+        Assert.Equal(2, Bridge.GetTotalLinkCount());
     }
 
     [Fact]
     public void Mouse_clicks_start_a_link_then_finish_it_and_chain_the_next_from_its_end()
     {
-        _rig.Pointer.lastPointerType = PointerType.MOUSE;
-        _rig.Pointer.UpdatePosition(new Vector2(-40f, 0f));
-        Click(Ingame.PrimaryButtonAction);
-        Assert.Equal(new Vector2(-4f, 0f), _rig.Input.LastStart);
+        UseTheMouse();
+        _rig.Building.Click(BridgeLevelFixture.LeftAnchor);
+        Assert.True(_rig.Input.IsPlacingElement);
 
-        _rig.Pointer.UpdatePosition(new Vector2(0f, 0f));
-        _rig.Input.UnalignedCursorPosOnPlane = new Vector2(0f, 0f);
-        Click(Ingame.PrimaryButtonAction);
-        Assert.Equal(["Prepare (-4.00, 0.00)", "Start (-4.00, 0.00)", "End", "Prepare (0.00, 0.00)", "Start (0.00, 0.00)"],
-            _rig.Input.Calls.Where(c => !c.StartsWith("EndPoint", StringComparison.Ordinal)));
-        Assert.True(_rig.Input.IsPlacingElement());
+        _rig.Building.Click(new Vector2(-4f, 1f));
+        Assert.Equal(1, Bridge.GetTotalLinkCount());
+        Assert.True(_rig.Input.IsPlacingElement);
 
         // The right button cancels the link in progress; a second one removes what is under the cursor.
-        Click(Ingame.SecondaryButtonAction);
-        Assert.False(_rig.Input.IsPlacingElement());
-        Click(Ingame.SecondaryButtonAction);
-        Assert.Contains($"Remove {new Vector2(0f, 0f)}", _rig.Input.Calls);
+        _rig.Building.Click(new Vector2(-5f, 0.5f), 1);
+        Assert.False(_rig.Input.IsPlacingElement);
+        Assert.Equal(1, Bridge.GetTotalLinkCount());
+        _rig.Building.Click(new Vector2(-5f, 0.5f), 1);
+        Assert.Equal(0, Bridge.GetTotalLinkCount());
     }
 
     [Fact]
     public void Clicks_off_the_plane_or_with_building_switched_off_build_nothing()
     {
-        _rig.Pointer.lastPointerType = PointerType.MOUSE;
-        _rig.Pointer.planeValid = false;
-        Click(Ingame.PrimaryButtonAction);
-        _rig.Pointer.planeValid = true;
-        _rig.Actions.Disabled.Add(Ingame.BuildAction);
-        Click(Ingame.PrimaryButtonAction);
-        Assert.Empty(_rig.Input.Calls);
-    }
-
-    private void Click(string action)
-    {
-        _rig.Actions.Press(action);
-        _host.Frame();
-        _rig.Actions.Clear();
+        UseTheMouse();
+        // Well below the anchors, off the construction plane.
+        _rig.Building.Click(new Vector2(-6f, -40f));
+        Assert.False(_rig.Input.IsPlacingElement);
+        ControllerMapHandler.DisableActionMap(Ingame.BuildAction);
+        _rig.Building.Click(BridgeLevelFixture.LeftAnchor);
+        Assert.False(_rig.Input.IsPlacingElement);
+        ControllerMapHandler.EnableActionMap(Ingame.BuildAction);
+        Assert.Equal(0, Bridge.GetTotalLinkCount());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Spanwright.Game.Bridge;
+using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Level;
 using Spanwright.Platform.Physics;
 using Spanwright.Platform.Rendering;
@@ -9,27 +11,22 @@ using Spanwright.Tests.Support.Session;
 namespace Spanwright.Game.Tests.Session;
 
 /// <summary>
-/// The level state holder on the two-anchor fixture level, as a child of "GameController" (where the building focus
-/// layer is), with recording stand-ins for the simulation, the building input, the pointer, the actions, the
-/// message handler, the score screen and the menu; one interface collider on the "GUI" layer. Started (frames run).
+/// The level state holder on the two-anchor building level (camera, cursor, snapper, joint mover and pointer types
+/// all real), as a child of "GameController" (where the building focus layer is), driving the level's own bridge and
+/// building input; recording stand-ins for the message handler, the score screen and the menu; one interface
+/// collider on the "GUI" layer. Started (frames run).
 /// </summary>
 internal sealed class IngameRig
 {
     public IngameRig(HeadlessHost host, Action<Ingame>? configure = null)
     {
         Host = host;
-        Level = BridgeLevelFixture.Create(host);
-        new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Building = BuildingLevelFixture.Create(host, driver: false);
         new SceneObject("Sky Camera") { tag = Ingame.SkyCameraTag }.AddComponent<Camera>().enabled = false;
         var holder = new SceneObject("Ingame", Level.Controller.transform);
         holder.SetActive(false);
-        Pointer = holder.AddComponent<FakeLevelPointer>();
-        Input.CursorMoved = Pointer.UpdatePosition;
         Menu = holder.AddComponent<RecordingMenu>();
         Ingame = holder.AddComponent<Ingame>();
-        Ingame.simulation = Simulation;
-        Ingame.buildingInput = Input;
-        Ingame.inputActions = Actions;
         var messages = new SceneObject("TutorialButtonHandler", holder.transform);
         Messages = messages.AddComponent<RecordingTutorialMessages>();
         var score = new SceneObject("ScoreScreen", holder.transform);
@@ -45,17 +42,15 @@ internal sealed class IngameRig
 
     public HeadlessHost Host { get; }
 
-    public BridgeLevelFixture Level { get; }
+    public BuildingLevelFixture Building { get; }
+
+    public BridgeLevelFixture Level => Building.Level;
 
     public Ingame Ingame { get; }
 
-    public RecordingSimulation Simulation { get; } = new();
+    public GameInputController Input => Level.Input;
 
-    public RecordingBuildingInput Input { get; } = new();
-
-    public ScriptedLevelActions Actions { get; } = new();
-
-    public FakeLevelPointer Pointer { get; }
+    public PointerTypeManager Pointers => Building.PointerTypes;
 
     public RecordingMenu Menu { get; }
 

@@ -1,7 +1,11 @@
+using Spanwright.Framework.SaveFormats;
+using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;
+using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 using Spanwright.Tests.Support;
+using Spanwright.Tests.Support.Bridge;
 
 namespace Spanwright.Game.Tests.Session;
 
@@ -22,24 +26,30 @@ public sealed class IngameStateTests : IDisposable
     [Fact]
     public void A_level_starts_in_Edit_and_a_run_stores_the_edited_bridge_only_when_it_begins()
     {
+        BridgeController bridge = _rig.Level.Controller;
+        AddLink(new Vector2(-6f, 0f), new Vector2(-4f, 1f));
         Assert.Equal(Ingame.State.Edit, _rig.Ingame.currentState);
 
         _rig.Ingame.SetSimulateState();
+        Assert.True(bridge.isSimulationRunning);
+        // A second run request stores nothing: the run's own bridge never becomes the edited one.
+        AddLink(new Vector2(4f, 1f), new Vector2(6f, 0f));
         _rig.Ingame.SetSimulateState();
-        Assert.Equal(["StoreBridge", "EnableSimulation", "EnableSimulation"], _rig.Simulation.Calls);
-
-        _rig.Simulation.Calls.Clear();
         _rig.Ingame.SetEditState();
-        Assert.Equal(["DisableSimulation", "RestoreBridge"], _rig.Simulation.Calls);
+        Assert.False(bridge.isSimulationRunning);
+        Assert.Equal(1, bridge.GetTotalLinkCount());
 
-        // A dialog state does not run the simulation: back in Edit nothing is restored.
-        _rig.Simulation.Calls.Clear();
+        // A dialog state does not run the simulation: back in Edit nothing is restored over the bridge.
         _rig.Ingame.SetSaveState();
+        AddLink(new Vector2(4f, 1f), new Vector2(6f, 0f));
         _rig.Ingame.SetEditState();
-        Assert.Equal(["DisableSimulation"], _rig.Simulation.Calls);
+        Assert.Equal(2, bridge.GetTotalLinkCount());
         Assert.Equal([Ingame.State.Simulate, Ingame.State.Simulate, Ingame.State.Edit, Ingame.State.Save, Ingame.State.Edit], _heard);
         _host.AssertNoErrors();
     }
+
+    private void AddLink(Vector2 from, Vector2 to) =>
+        _rig.Level.Controller.AddLink(BridgeLinkType.eWood, from, to, BuildTrackMode.NoTrack, false, true, false, false);
 
     [Fact]
     public void Leaving_Edit_keeps_the_chosen_material_for_the_return()
@@ -56,9 +66,9 @@ public sealed class IngameStateTests : IDisposable
     {
         _rig.Ingame.SetSimulateState();
         _rig.Ingame.AddCars();
-        Assert.Contains("Add Car", _rig.Simulation.Calls);
+        Assert.Equal(VehicleId.Car, _rig.Level.Controller._currentVehicleType);
 
-        _rig.Simulation.VehiclesPassed = true;
+        _rig.Level.Controller.vehiclesPassedEvent = true;
         _host.Frame();
         Assert.Equal(Ingame.State.Score, _rig.Ingame.currentState);
         Assert.False(_rig.GuiCollider.enabled);
@@ -75,13 +85,12 @@ public sealed class IngameStateTests : IDisposable
     [Fact]
     public void The_vehicles_passed_signal_is_left_alone_while_the_score_shows()
     {
-        _rig.Simulation.VehiclesPassed = true;
+        _rig.Level.Controller.vehiclesPassedEvent = true;
         _host.Frame();
-        int reads = _rig.Simulation.SignalReads;
-        _rig.Simulation.VehiclesPassed = true;
+        Assert.Equal(Ingame.State.Score, _rig.Ingame.currentState);
+        _rig.Level.Controller.vehiclesPassedEvent = true;
         _host.Frames(5);
-        Assert.Equal(reads, _rig.Simulation.SignalReads);
-        Assert.True(_rig.Simulation.VehiclesPassed);
+        Assert.True(_rig.Level.Controller.vehiclesPassedEvent);
 
         _rig.Ingame.SetEditState();
         _host.Frame();
@@ -112,11 +121,13 @@ public sealed class IngameStateTests : IDisposable
     [Fact]
     public void A_lost_build_focus_cancels_the_link_being_placed()
     {
-        _rig.Input.StartBuildingElement(default);
+        _rig.Level.Controller.SetCurrentBuildType(BridgeLinkType.eWood, BuildTrackMode.NoTrack);
+        Assert.True(_rig.Input.PrepareStartBuildingElement(BridgeLevelFixture.LeftAnchor, out Vector2 start));
+        _rig.Input.StartBuildingElement(start);
+        Assert.True(_rig.Input.IsPlacingElement);
         _rig.Focus.hasFocus = false;
         _host.Frames(2);
-        Assert.False(_rig.Input.IsPlacingElement());
-        Assert.Equal(1, _rig.Pointer.Aborts);
+        Assert.False(_rig.Input.IsPlacingElement);
     }
 
     [Fact]

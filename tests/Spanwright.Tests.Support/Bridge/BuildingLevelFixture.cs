@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Pointers;
@@ -18,17 +19,17 @@ public sealed class BuildingLevelFixture
 {
     public const float CameraDistance = 30f;
 
-    private BuildingLevelFixture(HeadlessHost host, IEnumerable<Vector2>? anchors, Action<BridgeController>? configure, bool looks)
+    private BuildingLevelFixture(HeadlessHost host, IEnumerable<Vector2>? anchors, Action<BridgeController>? configure, bool looks, bool driver)
     {
         Screen.SetSize(1280, 720);
         var gestures = new SceneObject("GUI Gestures");
         Drag = gestures.AddComponent<DragRecognizer>();
-        gestures.AddComponent<PinchRecognizer>();
-        gestures.AddComponent<TwoFingerDragRecognizer>();
+        ServiceRegistry.Register(gestures.AddComponent<PinchRecognizer>());
+        ServiceRegistry.Register(gestures.AddComponent<TwoFingerDragRecognizer>());
         gestures.AddComponent<TapRecognizer>();
         PointerTypes = gestures.AddComponent<PointerTypeManager>();
         gestures.AddComponent<PointerTypeSetter>();
-        Driver = gestures.AddComponent<MouseBuildingDriver>();
+        if (driver) Driver = gestures.AddComponent<MouseBuildingDriver>();
 
         Level = BridgeLevelFixture.Create(host, anchors ?? [BridgeLevelFixture.LeftAnchor, BridgeLevelFixture.RightAnchor], controller =>
         {
@@ -40,7 +41,7 @@ public sealed class BuildingLevelFixture
             Camera.farClipPlane = 500f;
             Mover = cameraObject.AddComponent<CameraMover>();
             if (looks) PickableTemplates.Apply(controller);
-            controller.ingame = Driver;
+            if (driver) controller.ingame = Driver;
             SceneObject holder = controller.sceneObject;
             Movement = holder.AddComponent<CameraMovement>();
             Cursor = holder.AddComponent<CursorPosition>();
@@ -79,12 +80,14 @@ public sealed class BuildingLevelFixture
 
     public PointerTypeManager PointerTypes { get; }
 
-    public MouseBuildingDriver Driver { get; }
+    /// <summary>The stand-in state holder; none when the level's own holder is placed instead.</summary>
+    public MouseBuildingDriver Driver { get; } = null!;
 
     /// <param name="looks">Whether elements are pickable; without, they are the controller's plain templates.</param>
+    /// <param name="driver">Whether the stand-in state holder drives the mouse; without, the test places the level's own.</param>
     public static BuildingLevelFixture Create(HeadlessHost host, IEnumerable<Vector2>? anchors = null, Action<BridgeController>? configure = null,
-        bool looks = true) =>
-        new(host, anchors, configure, looks);
+        bool looks = true, bool driver = true) =>
+        new(host, anchors, configure, looks, driver);
 
     /// <summary>The screen pixel of a plane position, as the camera sees it now.</summary>
     public Vector2 ScreenOf(Vector2 plane)

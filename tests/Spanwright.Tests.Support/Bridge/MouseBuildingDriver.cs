@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Common;
@@ -16,6 +17,12 @@ namespace Spanwright.Tests.Support.Bridge;
 [ExecutionOrder(100)]
 public sealed class MouseBuildingDriver : Behaviour, ILevelStateHolder
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<ILevelStateHolder>(this);
+    }
+
     public IngameState state { get; set; } = IngameState.Edit;
 
     public bool IsUsingPen() => false;

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
@@ -6,6 +7,12 @@ namespace Spanwright.Tests.Support.Game;
 /// <summary>A stand-in application object: started when the test says so, raising pause and quit on request.</summary>
 public sealed class FakeGameApplication : Component, IGameApplication
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IGameApplication>(this);
+    }
+
     public bool HasStarted { get; set; } = true;
 
     public event Action<bool>? ApplicationPauseEvent;

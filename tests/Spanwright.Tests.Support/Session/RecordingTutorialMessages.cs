@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Seams;
 using Spanwright.Platform.Rendering;
@@ -38,6 +39,12 @@ public sealed class RecordingScoreScreen : Behaviour, IScoreScreen
 /// <summary>The in-level menu: records its edge-button switches.</summary>
 public sealed class RecordingMenu : Behaviour, IMenu
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IMenu>(this);
+    }
+
     public List<bool> EdgeButtons { get; } = [];
 
     public void SetEdgeButtonsEnabled(bool enabled) => EdgeButtons.Add(enabled);

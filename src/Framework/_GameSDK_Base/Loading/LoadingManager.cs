@@ -16,6 +16,12 @@ namespace Spanwright.Framework.GameSDK;
 /// <remarks>A routine that never finishes keeps the manager Loading and every later routine waiting behind it.</remarks>
 public sealed class LoadingManager : InitializationBehaviour
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<LoadingManager>(this);
+    }
+
     public enum LoadingState
     {
         Unloaded = 0,

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using KV.Tonewerk;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -10,6 +11,12 @@ namespace Spanwright.Game.Bridge.Audio;
 /// </summary>
 public sealed class TonewerkBridgeAudio : Component, IBridgeAudio
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IBridgeAudio>(this);
+    }
+
     private static bool HasController => AudioController.DoesInstanceExist() is not null;
 
     public void Play(string audioID)

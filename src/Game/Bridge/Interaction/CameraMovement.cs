@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Collections;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
@@ -48,9 +49,9 @@ public sealed class CameraMovement : InteractionBehaviour
     {
         yield return WaitAll(base.AwakeEx(), Service(out bridgeController), Service(out jointMover), Service(out cameraMover),
             Service(out cursorPosition));
-        ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
-        pinch = EngineObject.FindObjectOfType<PinchRecognizer>();
-        twoFingerDrag = EngineObject.FindObjectOfType<TwoFingerDragRecognizer>();
+        ingame = ServiceRegistry.Find<ILevelStateHolder>();
+        pinch = ServiceRegistry.Find<PinchRecognizer>();
+        twoFingerDrag = ServiceRegistry.Find<TwoFingerDragRecognizer>();
         if (pinch is not null) pinch.PinchMoved += OnPinch;
         if (twoFingerDrag is not null) twoFingerDrag.DragMoved += OnTwoFingerDrag;
     }

@@ -13,7 +13,7 @@ public sealed class CursorEnabledVisibility : Visibility<ILevelStateHolder, Poin
 
     protected override void OnEnableEx()
     {
-        inputFocusStack_Base ??= EngineObject.FindObjectOfType<IInputFocusLayer>();
+        inputFocusStack_Base ??= KV.Essentials.ServiceRegistry.Find<BuildModeFocusLayer>();
         if (inputFocusStack_Base is KV.Essentials.IDependencyObject layer) RegisterDependencyDeferredChangedCallback(layer);
         base.OnEnableEx();
     }

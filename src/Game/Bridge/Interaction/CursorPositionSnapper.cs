@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Collections;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
@@ -88,7 +89,7 @@ public sealed class CursorPositionSnapper : InteractionBehaviour
     {
         yield return WaitAll(base.AwakeEx(), Service(out bridgeController), Service(out gameInputController), Service(out cursorPosition),
             Service(out jointMover), Service(out cameraMover));
-        ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
+        ingame = ServiceRegistry.Find<ILevelStateHolder>();
         plane = new Plane(new Vector3(0f, 0f, -1f), 0f);
     }
 

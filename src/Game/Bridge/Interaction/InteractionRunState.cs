@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Platform.Loop;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
@@ -14,17 +15,7 @@ public sealed class InteractionRunState
 
     public Vector2? firstMousePosition;
 
-    private readonly Dictionary<Type, Component> found = [];
-
-    /// <summary>The level's one component of <typeparamref name="T"/>, searched again only once the known one is gone.</summary>
-    public static T? Find<T>() where T : Component
-    {
-        Dictionary<Type, Component> cache = Current.found;
-        if (cache.TryGetValue(typeof(T), out Component? known) && !EngineObject.IsNull(known) && known.sceneObject.activeInHierarchy)
-            return (T)known;
-        T? fresh = EngineObject.FindObjectOfType<T>();
-        if (fresh is null) cache.Remove(typeof(T));
-        else cache[typeof(T)] = fresh;
-        return fresh;
-    }
+    /// <summary>The level's one component of <typeparamref name="T"/> while its object is active, from the service registry.</summary>
+    public static T? Find<T>() where T : Component =>
+        ServiceRegistry.Find<T>() is { } known && known.sceneObject.activeInHierarchy ? known : null;
 }

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Platform.Input.Gestures;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
@@ -9,7 +10,7 @@ public sealed class SetLongPressGestureInputSettings : Behaviour
 {
     protected override void Awake()
     {
-        InputSettings? settings = EngineObject.FindObjectOfType<InputSettings>();
+        InputSettings? settings = ServiceRegistry.Find<InputSettings>();
         LongPressRecognizer? press = sceneObject.GetComponent<LongPressRecognizer>();
         if (settings is null || press is null)
         {

@@ -10,6 +10,6 @@ public abstract class Visibility<T, T2> : Visibility<T> where T : class where T2
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
-        yield return FindService(out service2);
+        yield return GetService(out service2, null, false, true, true);
     }
 }

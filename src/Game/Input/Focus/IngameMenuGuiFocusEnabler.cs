@@ -32,7 +32,7 @@ public sealed class IngameMenuGuiFocusEnabler : InitializationBehaviour
         if (_ingame is null)
         {
             // The holder is the level's one; the menu's switch need not sit below it.
-            _ingame = EngineObject.FindObjectOfType<ILevelStateHolder>();
+            _ingame = ServiceRegistry.Find<ILevelStateHolder>();
             if (_ingame is IDependencyObject holder) AddDependencyDuringStartUp(holder);
             if (_ingame is null) Spanwright.Platform.Logging.Log.Error("Could not inject \"" + typeof(ILevelStateHolder).FullName + "\" into " + name);
             else if (_ingame is IInitializingBehaviour life) yield return life;

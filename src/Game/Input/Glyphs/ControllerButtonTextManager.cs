@@ -14,6 +14,12 @@ namespace Spanwright.Game.Input.Glyphs;
 /// </summary>
 public sealed class ControllerButtonTextManager : SingletonInitializationBehaviour<ControllerButtonTextManager>, IControllerButtonTexts
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IControllerButtonTexts>(this);
+    }
+
     public const string TableFile = "input/controller_texts.json";
     private const int MaxTableBytes = 1 << 20;
 

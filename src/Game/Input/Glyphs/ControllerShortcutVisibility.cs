@@ -24,7 +24,7 @@ public sealed class ControllerShortcutVisibility : Korvent.Visibility
     {
         yield return base.AwakeEx();
         // The pointer-type manager lives with the level's interaction, above this folder: it is reached by its seam.
-        pointerType ??= EngineObject.FindObjectOfType<IPointerTypeSource>();
+        pointerType ??= ServiceRegistry.Find<IPointerTypeSource>();
         if (pointerType is IDependencyObject manager) AddDependencyDuringStartUp(manager);
         if (actionButton is null) yield return GetService(out actionButton, null, false, true, false);
     }

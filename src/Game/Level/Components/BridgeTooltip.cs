@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Menus.Widgets;
@@ -13,6 +14,12 @@ namespace Spanwright.Game.Level.Components;
 /// </summary>
 public sealed class BridgeTooltip : Tooltip<BridgeTooltip.Tip>, IBridgeTooltip
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IBridgeTooltip>(this);
+    }
+
     public enum Tip
     {
         None = 0,

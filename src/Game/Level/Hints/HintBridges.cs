@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
@@ -10,6 +11,12 @@ namespace Spanwright.Game.Level.Hints;
 /// <summary>The level's solution bridges: up to three for the truck and three for the heavy vehicle.</summary>
 public sealed class HintBridges : Behaviour
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<HintBridges>(this);
+    }
+
     public SerializedHintBridges truckHints = new();
     public SerializedHintBridges juggernautHints = new();
 

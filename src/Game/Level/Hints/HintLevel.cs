@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Level.Layout;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Platform.Scene;
@@ -9,7 +10,7 @@ public static class HintLevel
 {
     public static (int Region, int Level) Current()
     {
-        if (EngineObject.FindObjectOfType<LevelDefinition>()?.data is { } data) return (data.Region, data.Level);
+        if (ServiceRegistry.Find<LevelDefinition>()?.data is { } data) return (data.Region, data.Level);
         return (WorldRegions.CurrentRegion(), LevelLoader.DoesInstanceExist()?.currentLevel ?? -1);
     }
 }

@@ -16,6 +16,12 @@ namespace Spanwright.Game.Level.Hints;
 /// </summary>
 public sealed class HintViewer : InitializationBehaviour, IHintBridgeViewer
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<HintViewer>(this);
+    }
+
     public PrefabConfiguration? prefabConfiguration;
 
     private HintBridge? hintBridge;
@@ -37,7 +43,7 @@ public sealed class HintViewer : InitializationBehaviour, IHintBridgeViewer
     {
         if (_searchedPlane) return;
         _searchedPlane = true;
-        constructionPlane = FindObjectOfType<ConstructionPlane>();
+        constructionPlane = ServiceRegistry.Find<ConstructionPlane>();
         if (constructionPlane is null) KVDebug.LogError("Could not find ConstructionPlane!", this);
     }
 

@@ -55,8 +55,8 @@ public sealed class SelectionPanelHintViewer : SingletonComponent<SelectionPanel
     protected override void Awake()
     {
         base.Awake();
-        hintViewer = FindObjectOfType<HintViewer>();
-        hintBridges = FindObjectOfType<HintBridges>();
+        hintViewer = ServiceRegistry.Find<HintViewer>();
+        hintBridges = ServiceRegistry.Find<HintBridges>();
         if (hintViewer is null) KVDebug.LogError("Missing reference of type HintViewer on " + sceneObject.name, this);
         if (hintBridges is null) KVDebug.LogError("Missing reference of type HintBridges on " + sceneObject.name, this);
         EnsureDecoded();
@@ -71,7 +71,7 @@ public sealed class SelectionPanelHintViewer : SingletonComponent<SelectionPanel
 
     private void Decode()
     {
-        hintBridges ??= FindObjectOfType<HintBridges>();
+        hintBridges ??= ServiceRegistry.Find<HintBridges>();
         truckHintCount = Fill(truckHints, hintBridges?.truckHints, "truck");
         juggernautHintCount = Fill(juggernautHints, hintBridges?.juggernautHints, "heavy-vehicle");
     }
@@ -137,7 +137,7 @@ public sealed class SelectionPanelHintViewer : SingletonComponent<SelectionPanel
         EnsureDecoded();
         HintBridge?[] slots = type == HintType.Truck ? truckHints : juggernautHints;
         if (i < 0 || i >= maximumNumberOfHints) return;
-        hintViewer ??= FindObjectOfType<HintViewer>();
+        hintViewer ??= ServiceRegistry.Find<HintViewer>();
         hintViewer?.ShowHint(slots[i]);
         visibleSelection = new HintSelectionPanelSelection(i, type);
         HintChanged?.Invoke(visibleSelection);
@@ -145,7 +145,7 @@ public sealed class SelectionPanelHintViewer : SingletonComponent<SelectionPanel
 
     public void HideHint()
     {
-        hintViewer ??= FindObjectOfType<HintViewer>();
+        hintViewer ??= ServiceRegistry.Find<HintViewer>();
         hintViewer?.HideHint();
         visibleSelection = HintSelectionPanelSelection.None();
         HintChanged?.Invoke(visibleSelection);
@@ -203,7 +203,7 @@ public sealed class SelectionPanelHintViewer : SingletonComponent<SelectionPanel
 
     public SerializedHintBridges GetSerializedHintBridges(HintType type)
     {
-        hintBridges ??= FindObjectOfType<HintBridges>();
+        hintBridges ??= ServiceRegistry.Find<HintBridges>();
         return type switch
         {
             HintType.Truck => hintBridges?.truckHints ?? new SerializedHintBridges(),

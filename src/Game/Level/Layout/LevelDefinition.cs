@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level.Layout;
@@ -8,5 +9,11 @@ namespace Spanwright.Game.Level.Layout;
 /// </summary>
 public sealed class LevelDefinition : Component
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<LevelDefinition>(this);
+    }
+
     public LevelData? data;
 }

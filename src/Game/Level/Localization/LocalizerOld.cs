@@ -12,6 +12,12 @@ namespace Spanwright.Game.Level.Localization;
 /// </summary>
 public partial class LocalizerOld : SingletonComponent<LocalizerOld>, ICurrentLanguage
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<ICurrentLanguage>(this);
+    }
+
     public const string prefix_Desktop = "LC_DESKTOP_";
     public const string prefix_Controller = "LC_CONTROLLER_";
     public const string prefix_noStore = "LC_NOSTORE_";
@@ -108,8 +114,8 @@ public partial class LocalizerOld : SingletonComponent<LocalizerOld>, ICurrentLa
 
     // The pointer the player used last decides which variant of an id a look-up prefers.
     internal static PointerType LastPointerType =>
-        EngineObject.FindObjectOfType<IPointerTypeSource>(includeInactive: true)?.lastPointerType ?? PointerType.MOUSE;
+        ServiceRegistry.Find<IPointerTypeSource>()?.lastPointerType ?? PointerType.MOUSE;
 
     internal static string? ControllerText(string element) =>
-        EngineObject.FindObjectOfType<IControllerButtonTexts>(includeInactive: true)?.GetText(element);
+        ServiceRegistry.Find<IControllerButtonTexts>()?.GetText(element);
 }

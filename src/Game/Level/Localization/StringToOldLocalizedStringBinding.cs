@@ -21,7 +21,7 @@ public sealed class StringToOldLocalizedStringBinding : BindingToBinding<string,
     {
         base.OnEnableEx();
         _refresh ??= UpdateBindingImmediate;
-        _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
+        _pointerTypes = ServiceRegistry.Find<IPointerTypeChanges>();
         if (_pointerTypes is not null) _pointerTypes.OnInputTypeChanged += _refresh;
         _localizer = LocalizerOld.DoesInstanceExist();
         if (_localizer is not null) _localizer.Changed += _refresh;

@@ -45,7 +45,7 @@ public sealed class DefaultScreenshots : SingletonComponent<DefaultScreenshots>
 
     /// <summary>The size of slot and autosave screenshots for the current screen.</summary>
     public static Vector2 screenshotSize =>
-        ScreenshotSize(Screen.height, EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.screenshotSize512 == true);
+        ScreenshotSize(Screen.height, ServiceRegistry.Find<IApplicationSettings>()?.screenshotSize512 == true);
 
     /// <summary>The slot render target; made at the current screenshot size when it is first asked for.</summary>
     public RenderTexture screenshotTexture => _screenshotTexture ??= CreateTarget(screenshotSize);

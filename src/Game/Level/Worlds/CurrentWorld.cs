@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Game.Bridge.Seams;
@@ -47,6 +48,8 @@ public sealed class CurrentWorld : Component, ILevelWorld
 
     protected override void Awake()
     {
+        base.Awake();
+        ServiceRegistry.Register<ILevelWorld>(this);
         State state = Engine.CurrentState<State>();
         state.Region = WorldRegions.CurrentRegion();
         state.World = WorldOfRegion(state.Region);

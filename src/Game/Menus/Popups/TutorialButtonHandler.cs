@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Collections;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
@@ -60,7 +61,7 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
     private void ListenToPointerTypes()
     {
         if (_pointerTypes is not null) return;
-        _pointerTypes = EngineObject.FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
+        _pointerTypes = ServiceRegistry.Find<IPointerTypeChanges>();
         if (_pointerTypes is not null) _pointerTypes.OnInputTypeChanged += OnPointerTypeChanged;
     }
 
@@ -151,7 +152,7 @@ public sealed class TutorialButtonHandler : ButtonHandler, ITutorialMessages
         current = null;
         Korvent.Spanwright.IIngame? ingame = _ingame is not null && !(_ingame is EngineObject gone && gone.IsNull())
             ? _ingame
-            : EngineObject.FindObjectOfType<Korvent.Spanwright.IIngame>();
+            : ServiceRegistry.Find<Korvent.Spanwright.IIngame>();
         if (_nextMode == TutorialNextMode.Simulate) ingame?.SetSimulateState();
         else if (_nextMode == TutorialNextMode.Edit) ingame?.SetEditState();
     }

@@ -36,7 +36,7 @@ public sealed class LocalizedSdfText : InitializationBehaviour
         _localizer = LocalizerOld.DoesInstanceExist();
         if (_localizer is not null) _localizer.Changed += _refresh;
         // The level's pointer types; the menus have none.
-        _pointers = EngineObject.FindObjectOfType<IPointerTypeChanges>();
+        _pointers = ServiceRegistry.Find<IPointerTypeChanges>();
         if (_pointers is not null) _pointers.OnInputTypeChanged += _refresh;
         UpdateText();
     }

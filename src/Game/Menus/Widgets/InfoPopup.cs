@@ -10,6 +10,12 @@ namespace Spanwright.Game.Menus.Widgets;
 /// <summary>Shows short notices (an achievement, a progress message) one after another from a queue.</summary>
 public sealed class InfoPopup : SingletonInitializationBehaviour<InfoPopup>, IInfoPopups
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IInfoPopups>(this);
+    }
+
     public readonly record struct InfoPopupData(string headerText, string messageText);
 
     public const string MessageMeshName = "Text_InfoText";

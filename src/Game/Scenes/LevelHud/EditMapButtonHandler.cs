@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
@@ -64,7 +65,7 @@ public sealed class EditMapButtonHandler : ButtonHandler
                 break;
             case "GridButton":
                 OnlineServices.Current.Analytics.LogButtonPressed("ChangeGrid");
-                if (FindObjectOfType<ConstructionPlane>() is { } plane)
+                if (ServiceRegistry.Find<ConstructionPlane>() is { } plane)
                     plane.SetGrid(plane.GetCurrentGrid() == ConstructionPlane.Grid.Grid4x4 ? ConstructionPlane.Grid.Grid8x8 : ConstructionPlane.Grid.Grid4x4);
                 if (PlayerProfile.DoesSingletonInstanceExist(true)) PlayerProfile.instance!.HasPressedFineGridButton = true;
                 break;

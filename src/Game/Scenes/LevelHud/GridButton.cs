@@ -20,7 +20,7 @@ public sealed class GridButton : InitializationBehaviour
     {
         yield return base.AwakeEx();
         // The plane belongs to the level scene, which may still be coming together.
-        while ((constructionPlane = FindObjectOfType<ConstructionPlane>()) is null) yield return null;
+        while ((constructionPlane = ServiceRegistry.Find<ConstructionPlane>()) is null) yield return null;
         toggleButton = GetComponent<SpriteButton>();
     }
 

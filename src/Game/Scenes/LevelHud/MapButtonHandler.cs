@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Level;
 using Spanwright.Game.Menus.Widgets;
@@ -18,9 +19,8 @@ public sealed class MapButtonHandler : ButtonHandler
     public const string ShowControlsButtonName = "ShowControlsButton";
     public const string FreeBuildModeButton = "FreeBuildModeButton";
 
-    [NonSerialized] private CameraMover? _cameraMover;
 
-    private CameraMover? Mover => _cameraMover.IsAlive() ? _cameraMover : _cameraMover = FindObjectOfType<CameraMover>();
+    private static CameraMover? Mover => ServiceRegistry.Find<CameraMover>();
 
     private Ingame? Level => sceneObject.GetComponentInParent<Ingame>(true);
 

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
@@ -17,6 +18,12 @@ namespace Spanwright.Game.Scenes.LevelHud;
 /// </summary>
 public sealed class MaterialButtonsEnabler : Behaviour, IMaterialButtons
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IMaterialButtons>(this);
+    }
+
     public const string woodButtonName = "WoodButton";
     public const string steelButtonName = "SteelButton";
     public const string concreteButtonName = "ConcreteButton";

@@ -13,6 +13,12 @@ namespace Spanwright.Game.Scenes.LevelHud;
 /// </summary>
 public sealed class Menu : InitializationBehaviour, IMenu
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IMenu>(this);
+    }
+
     public BoolRootBinding? showMenuBinding;
     public string showMenuBindingName = "";
     public Transform? left;
@@ -47,9 +53,9 @@ public sealed class Menu : InitializationBehaviour, IMenu
 
     private void ListenToPointerTypes()
     {
-        _pointerTypes ??= FindObjectOfType<IPointerTypeSource>(includeInactive: true);
+        _pointerTypes ??= ServiceRegistry.Find<IPointerTypeSource>();
         if (_pointerTypeChanges is not null) return;
-        _pointerTypeChanges = FindObjectOfType<IPointerTypeChanges>(includeInactive: true);
+        _pointerTypeChanges = ServiceRegistry.Find<IPointerTypeChanges>();
         if (_pointerTypeChanges is not null) _pointerTypeChanges.OnInputTypeChanged += SetChanged;
     }
 

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using System.Globalization;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
@@ -34,15 +35,13 @@ public sealed class MoneyLabel : Behaviour
     [NonSerialized] private string? _caption;
     [NonSerialized] private object? _captionLanguage;
     [NonSerialized] private PointerType _captionPointer;
-    [NonSerialized] private IPointerTypeSource? _pointers;
 
     // The caption is looked up again only when the language or the pointer (whose variant of a text is shown) changed:
     // a look-up builds strings, and the line is asked for every frame.
     private string Caption()
     {
         if (LocalizerOld.DoesInstanceExist() is not { } localizer) return "LC_Level_Budget";
-        if (_pointers is null || (_pointers is EngineObject gone && gone.IsNull())) _pointers = FindObjectOfType<IPointerTypeSource>(includeInactive: true);
-        PointerType pointer = _pointers?.lastPointerType ?? PointerType.MOUSE;
+        PointerType pointer = ServiceRegistry.Find<IPointerTypeSource>()?.lastPointerType ?? PointerType.MOUSE;
         if (_caption is null || !ReferenceEquals(localizer.currentLanguageImplementation, _captionLanguage) || pointer != _captionPointer)
         {
             _caption = LocalizerOld.Text("LC_Level_Budget");

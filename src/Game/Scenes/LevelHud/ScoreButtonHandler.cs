@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Korvent.AdProvider;
 using KV.Tonewerk;
 using Spanwright.Game.Common;
@@ -72,7 +73,7 @@ public sealed class ScoreButtonHandler : ButtonHandler, IScoreScreen
     /// <summary>The share picture taken last (JPEG), empty before any.</summary>
     public byte[] facebookScreenshot => _facebookScreenshot;
 
-    private static IApplicationSettings? Settings => FindObjectOfType<IApplicationSettings>(includeInactive: true);
+    private static IApplicationSettings? Settings => ServiceRegistry.Find<IApplicationSettings>();
 
     /// <summary>The two passes after which the player is asked for a rating, when there is somewhere to rate.</summary>
     public static bool IsRatingRequestRequired(int region, int level, IApplicationSettings? settings) =>

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Platform.Scene;
 
@@ -8,6 +9,6 @@ public sealed class StressButton : Behaviour
 {
     protected override void Start()
     {
-        if (FindObjectOfType<IApplicationSettings>(includeInactive: true)?.isStressButtonAvailable != true) Destroy(sceneObject);
+        if (ServiceRegistry.Find<IApplicationSettings>()?.isStressButtonAvailable != true) Destroy(sceneObject);
     }
 }

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using KV.GameSDK.Options;
 using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Options;
@@ -53,7 +54,7 @@ public static class StartMenuScreen
         MenuKit.Button(root.transform, StartMenuButtonHandler.LeaderboardButtonName, "LC_Menu_Leaderboards", ServicePositions[2], 1.1f, widthFactor: 1.6f);
         SpriteButton privacy = MenuKit.Button(root.transform, "PrivacyPolicy", "LC_Menu_PrivacyPolicy", ServicePositions[3], 1.1f, widthFactor: 1.6f);
         privacy.sceneObject.AddComponent<PrivacyPolicyButton>();
-        handler.privacyPolicy = EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.privacyPolicyURL ?? "";
+        handler.privacyPolicy = ServiceRegistry.Find<IApplicationSettings>()?.privacyPolicyURL ?? "";
         handler.versionLabel = MenuKit.Text(root.transform, "VersionLabel", "", new Vector3(6.25f, -3.5f, 0f), 0.12f, MenuKit.TextLight,
             TextAnchor.MiddleRight);
         PinToScreenEdges(root);

@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Platform.Rendering;
@@ -20,7 +21,7 @@ public sealed class URLLabel : Behaviour
     /// <summary>The web address from the application's settings, its leading "http://" left out.</summary>
     public static string GetURLWithoutProtocol()
     {
-        string url = EngineObject.FindObjectOfType<IApplicationSettings>(includeInactive: true)?.webURL ?? "";
+        string url = ServiceRegistry.Find<IApplicationSettings>()?.webURL ?? "";
         return url.StartsWith(Http, StringComparison.OrdinalIgnoreCase) ? url[Http.Length..] : url;
     }
 

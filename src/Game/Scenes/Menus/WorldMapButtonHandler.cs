@@ -1,3 +1,4 @@
+using KV.Essentials;
 using Korvent.AdProvider;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
@@ -134,7 +135,7 @@ public sealed partial class WorldMapButtonHandler : ButtonHandler
     public void UpdateWorldButtons()
     {
         PersistentProfile.World current = Profile?.GetCurrentWorld() ?? PersistentProfile.World.Default;
-        IApplicationSettings? settings = FindObjectOfType<IApplicationSettings>(includeInactive: true);
+        IApplicationSettings? settings = ServiceRegistry.Find<IApplicationSettings>();
         foreach (Button button in sceneObject.GetComponentsInChildren<Button>(true))
         {
             foreach (PersistentProfile.World world in Worlds)

@@ -53,12 +53,12 @@ public sealed class LevelTutorials : Behaviour, ILevelTutorials
 
     private void ReleaseTutorialLock(string block)
     {
-        if (FindObjectOfType<MaskedInputLockBehaviour>() is { } inputLock)
+        if (ServiceRegistry.Find<MaskedInputLockBehaviour>() is { } inputLock)
         {
             inputLock.UnlockAll(new TutorialLockMaskId());
             inputLock.ApplyChanges();
         }
-        FindObjectOfType<Highlight>()?.DestroyInstances();
+        ServiceRegistry.Find<Highlight>()?.DestroyInstances();
         KVDebug.LogWarning("The tutorial " + block + " ended before it gave the controls back; they are free again.", this);
     }
 }

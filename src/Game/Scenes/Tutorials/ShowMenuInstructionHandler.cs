@@ -11,7 +11,7 @@ public sealed class ShowMenuInstructionHandler : AInstructionHandler
 {
     public override void Execute(Instruction instruction, Request_Instruction request, ExecutionContext context)
     {
-        IMenu? menu = GetService<IMenu>(null) ?? FindObjectOfType<IMenu>();
+        IMenu? menu = GetService<IMenu>(null);
         if (menu is null)
         {
             KVDebug.LogError("ShowMenuInstructionHandler: no in-level menu in this level.", this);

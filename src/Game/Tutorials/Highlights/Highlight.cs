@@ -11,6 +11,12 @@ namespace Spanwright.Game.Tutorials.Highlights;
 /// </summary>
 public sealed class Highlight : InitializationBehaviour
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<Highlight>(this);
+    }
+
     public const string RightDirection = "Right";
 
     /// <summary>Pointers stand in front of what they point at.</summary>
@@ -20,7 +26,6 @@ public sealed class Highlight : InitializationBehaviour
     public SceneObject? rightPrefab;
 
     private readonly List<SceneObject> instances = [];
-    private HighlightableRegistry? registry;
 
     public IReadOnlyList<SceneObject> Instances => instances;
 
@@ -28,7 +33,7 @@ public sealed class Highlight : InitializationBehaviour
     {
         SceneObject? template = string.Equals(direction, RightDirection, StringComparison.Ordinal) ? rightPrefab : leftPrefab;
         if (template is null) return;
-        if (registry is null || registry.IsNull()) registry = FindObjectOfType<HighlightableRegistry>();
+        HighlightableRegistry? registry = ServiceRegistry.Find<HighlightableRegistry>();
         if (registry is null) return;
         foreach (Highlightable element in registry.Elements.ToList())
         {

@@ -14,7 +14,7 @@ public sealed class Highlightable : InitializationBehaviour
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        if (registry is null || registry.IsNull()) registry = FindObjectOfType<HighlightableRegistry>();
+        registry = ServiceRegistry.Find<HighlightableRegistry>();
         registry?.AddDistinct(this);
     }
 

@@ -11,6 +11,13 @@ namespace Spanwright.Game.Tutorials.Inputs;
 /// </summary>
 public sealed class MaskedInputLockBehaviour : InitializationBehaviour, IInputLock
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<MaskedInputLockBehaviour>(this);
+        ServiceRegistry.Register<IInputLock>(this);
+    }
+
     private readonly MaskedInputLock maskedInputLock = new();
 
     public IReadOnlyList<string> LockedActions => maskedInputLock.LockedActions;

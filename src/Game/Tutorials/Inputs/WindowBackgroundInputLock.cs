@@ -15,13 +15,13 @@ public sealed class WindowBackgroundInputLock : InitializationBehaviour
     {
         yield return base.AwakeEx();
         // A window shown where no level lock exists (a menu scene) simply locks nothing.
-        inputLock = FindObjectOfType<IInputLock>();
+        inputLock = ServiceRegistry.Find<IInputLock>();
     }
 
     protected override void OnEnableEx()
     {
         base.OnEnableEx();
-        inputLock ??= FindObjectOfType<IInputLock>();
+        inputLock ??= ServiceRegistry.Find<IInputLock>();
         if (inputLock is not null) windowBackgroundLock.Lock(new WindowLockMaskId(), inputLock);
     }
 

@@ -12,7 +12,7 @@ public sealed class HideHighlightInstructionHandler : AInstructionHandler
 
     public override void Execute(Instruction instruction, Request_Instruction request, ExecutionContext context)
     {
-        if (highlight.IsNull()) highlight = FindObjectOfType<Highlight>();
+        if (highlight.IsNull()) highlight = ServiceRegistry.Find<Highlight>();
         if (!TutorialSteps.TryService(highlight, request, this)) return;
         highlight!.DestroyInstances();
         request.Result = CallResult.Ok;

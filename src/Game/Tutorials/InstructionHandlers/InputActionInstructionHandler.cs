@@ -16,7 +16,7 @@ public sealed class InputActionInstructionHandler : AInstructionHandler
 
     public override void Execute(Instruction instruction, Request_Instruction request, ExecutionContext context)
     {
-        IInputLock? inputLock = GetService<IInputLock>(null) ?? FindObjectOfType<IInputLock>();
+        IInputLock? inputLock = GetService<IInputLock>(null);
         if (!TutorialSteps.TryService(inputLock, request, this)) return;
         var id = new TutorialLockMaskId();
         foreach (string parameter in instruction.parameters ?? [])

@@ -13,7 +13,7 @@ public sealed class LimitTutorialInputInstructionHandler : AInstructionHandler
 
     public override void Execute(Instruction instruction, Request_Instruction request, ExecutionContext context)
     {
-        IInputLock? inputLock = GetService<IInputLock>(null) ?? FindObjectOfType<IInputLock>();
+        IInputLock? inputLock = GetService<IInputLock>(null);
         if (!TutorialSteps.TryService(inputLock, request, this)) return;
         windowBackgroundLock.Lock(new TutorialLockMaskId(), inputLock!);
         request.Result = CallResult.Ok;

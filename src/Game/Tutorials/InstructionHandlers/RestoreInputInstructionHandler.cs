@@ -13,7 +13,7 @@ public sealed class RestoreInputInstructionHandler : AInstructionHandler
 
     public override void Execute(Instruction instruction, Request_Instruction request, ExecutionContext context)
     {
-        IInputLock? inputLock = GetService<IInputLock>(null) ?? FindObjectOfType<IInputLock>();
+        IInputLock? inputLock = GetService<IInputLock>(null);
         if (!TutorialSteps.TryService(inputLock, request, this)) return;
         windowBackgroundLock.Unlock(new TutorialLockMaskId(), inputLock!);
         request.Result = CallResult.Ok;

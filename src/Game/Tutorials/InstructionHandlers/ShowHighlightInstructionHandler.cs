@@ -17,7 +17,7 @@ public sealed class ShowHighlightInstructionHandler : AInstructionHandler
             TutorialSteps.Fail(request, "You need to provide the name of the action and the direction!", this);
             return;
         }
-        if (highlight.IsNull()) highlight = FindObjectOfType<Highlight>();
+        if (highlight.IsNull()) highlight = ServiceRegistry.Find<Highlight>();
         if (!TutorialSteps.TryService(highlight, request, this)) return;
         highlight!.Show(instruction.Parameter(0)!, instruction.Parameter(1)!);
         request.Result = CallResult.Ok;

@@ -5,7 +5,8 @@ using Spanwright.Platform.Scene;
 namespace KV.Essentials;
 
 /// <summary>
-/// Every service look-up goes through here: first the registered singleton services, then the services providers
+/// Every service look-up goes through here: first the service registry, then the registered singleton services,
+/// then the services providers
 /// in their order (the bottom-up provider, always first, searches the requester's object and its ancestors; top-down
 /// providers search their own object and its descendants). Nothing is cached: each look-up searches again, and the
 /// first match in that order wins. Main thread only.
@@ -86,10 +87,15 @@ public static class Injection
     public static void Get<T>(out T? service, Component? baseComponent, string? name, bool startAtParent) where T : class =>
         service = Get<T>(baseComponent, name, startAtParent);
 
-    /// <summary>Asks the singletons, then each provider in order; destroyed providers are dropped on the way.</summary>
+    /// <summary>
+    /// Asks the registry, the singletons, then each provider in order; destroyed providers are dropped on the way.
+    /// Only components answer here: a plain object in the registry is reached through <see cref="ServiceRegistry"/>.
+    /// </summary>
     public static Component? SearchUpwardsInHierarchy(Transform? transform, Type type, string? name, Component? injectionTarget)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (ServiceRegistry.Find(type, name) is Component registered &&
+            (string.IsNullOrEmpty(name) || !ReferenceEquals(registered, injectionTarget))) return registered;
         RunState run = Run;
         foreach (Component s in run.Singletons)
             if (!s.IsNull() && type.IsInstanceOfType(s) && HasName(s, name)) return s;

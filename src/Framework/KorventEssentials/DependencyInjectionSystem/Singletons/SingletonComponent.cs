@@ -24,7 +24,10 @@ public abstract class SingletonComponent<T> : Behaviour, ISingletonComponent whe
 
     protected override void Awake()
     {
-        if (IsSingletonObject) SceneSingleton<T>._Awake((T)this);
+        if (!IsSingletonObject) return;
+        SceneSingleton<T>._Awake((T)this);
+        // The first instance stays the one; a second only reports itself.
+        if (ReferenceEquals(SceneSingleton<T>.GetSingleton(false, false, false), this)) ServiceRegistry.Register(typeof(T), this);
     }
 
     protected override void OnDestroy()

@@ -4,7 +4,8 @@ namespace KV.Essentials;
 
 /// <summary>
 /// A life-cycle component with one class-wide instance: the newest created object, or, once that is destroyed,
-/// the first one found on an active object of the loaded scenes. The base of most game services.
+/// the first one found on an active object of the loaded scenes. The base of most game services; each registers
+/// itself under its own class when it wakes, so a look-up of that class never walks the tree.
 /// </summary>
 public abstract class SingletonInitializationBehaviour<T> : InitializationBehaviour, ISingletonComponent
     where T : SingletonInitializationBehaviour<T>
@@ -45,6 +46,7 @@ public abstract class SingletonInitializationBehaviour<T> : InitializationBehavi
     {
         base.Awake();
         Run.Instance = (T)this;
+        ServiceRegistry.Register(typeof(T), this);
     }
 
     protected override void OnDestroyEx()

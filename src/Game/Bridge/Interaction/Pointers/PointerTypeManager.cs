@@ -21,6 +21,13 @@ namespace Spanwright.Game.Bridge.Interaction.Pointers;
 [ExecutionOrder(-900)]
 public sealed class PointerTypeManager : SingletonInitializationBehaviour<PointerTypeManager>, IPointerTypeSource, IPointerTypeChanges
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register<IPointerTypeSource>(this);
+        ServiceRegistry.Register<IPointerTypeChanges>(this);
+    }
+
     public const float MouseAfterTouchSeconds = 0.5f;
 
     private PointerType _lastPointerType = InputFacade.State.touchSupported ? PointerType.TOUCH : PointerType.MOUSE;
