@@ -87,14 +87,6 @@ public sealed class PhysicsBody : IPhysicsBody
     internal static Vector3 VelocityOf(PhysicsBody body, JHandle<RigidBodyData> data) =>
         body._velocityGiven ? body._givenVelocity : data.Data.Velocity.ToEngine();
 
-    /// <summary>Position and velocity together, as <see cref="Position"/> and <see cref="Velocity"/> give them.</summary>
-    internal static void ReadMotion(PhysicsBody body, JHandle<RigidBodyData> handle, out Vector3 position, out Vector3 velocity)
-    {
-        ref RigidBodyData data = ref handle.Data;
-        position = data.Position.ToEngine();
-        velocity = body._velocityGiven ? body._givenVelocity : data.Velocity.ToEngine();
-    }
-
     /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
     internal JHandle<RigidBodyData> DataHandle => _data;
 
@@ -262,65 +254,30 @@ public sealed class PhysicsBody : IPhysicsBody
         _turnPending = true;
     }
 
-    // The step's velocity was handed over already (HandOver): the step takes only what came after it.
-    private bool _handedOver;
-
-    /// <summary>
-    /// A velocity and a force taken at once for the coming step of <paramref name="dt"/>, with whatever else was added
-    /// to the body in this step so far: the step before the engine's then has nothing left to do for the body.
-    /// </summary>
-    internal void HandOver(Vector3 force, Vector3 velocity, float dt)
-    {
-        if (!Accept(force, "force") || !Accept(velocity, "velocity") || _motion != BodyMotion.Dynamic || _turnPending || !(dt > 0f))
-        {
-            AddForce(force);
-            Velocity = velocity;
-            return;
-        }
-        _force += force;
-        _pending = true;
-        _givenVelocity = velocity;
-        _velocityGiven = true;
-        TakeLinearPending(dt, late: false);
-        _handedOver = true;
-    }
-
     /// <summary>Turns what was added this step into velocity, applies our drag, and remembers the result.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void BeforeStep(float dt)
     {
-        if (_handedOver)
-        {
-            _handedOver = false;
-            // Only a push after the hand-over (a wheel's hold on the road) is left; the drag was applied with the rest.
-            if (!_pending && !_velocityGiven) return;
-            if (_motion == BodyMotion.Dynamic && !_turnPending)
-            {
-                TakeLinearPending(dt, late: true);
-                return;
-            }
-        }
         // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
         // enough to be compiled without a call, which the whole sum below is not.
-        if (_motion == BodyMotion.Dynamic && _pending && !_turnPending) TakeLinearPending(dt, late: false);
+        if (_motion == BodyMotion.Dynamic && _pending && !_turnPending) TakeLinearPending(dt);
         else TakePending(dt);
     }
 
     // The sum below without its turning terms, which are all zero while nothing turned the body this step. Compiled
     // into the world's loop over its bodies: a call or two per body is a good part of what it costs.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void TakeLinearPending(float dt, bool late)
+    private void TakeLinearPending(float dt)
     {
-        // Late (after a hand-over, which took the drag with its velocity): the drag is not applied twice.
-        bool dragged = late;
         bool given = _velocityGiven;
         _velocityGiven = false;
         var v = given ? _givenVelocity : _data.Data.Velocity.ToEngine();
         var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
         v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
+        bool dragged = false;
         if (v.IsFinite())
         {
-            if (!dragged && _drag > 0f)
+            if (_drag > 0f)
             {
                 v *= MathF.Max(0f, 1f - _drag * dt);
                 dragged = true;
@@ -335,7 +292,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
         _pending = false;
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
-        if (_angularDrag > 0f && !late)
+        if (_angularDrag > 0f)
         {
             JVector turning = _data.Data.AngularVelocity;
             if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f)

@@ -59,41 +59,6 @@ public sealed class Rigidbody : Component
         return true;
     }
 
-    /// <summary>
-    /// The body's position and velocity straight from the simulation's own block of its state, as the last step left
-    /// them: false (and the caller reads the transform and <see cref="velocity"/>) when the object has a parent, or was
-    /// moved since, or the body is not the simulation's own. A step that reads every body each time it runs saves the
-    /// object's pose and the body's interface this way.
-    /// </summary>
-    public bool TryReadSimulatedMotion(out Vector3 position, out Vector3 velocity)
-    {
-        Transform? t = _transform;
-        if (_simulated is not { } simulated || t is null || SyncedStamp != t.ChangeStamp || t.parent is not null)
-        {
-            position = velocity = default;
-            return false;
-        }
-        PhysicsBody.ReadMotion(simulated, _simulatedData, out position, out velocity);
-        return true;
-    }
-
-    /// <summary>
-    /// Hands the body its velocity and the force it takes over the coming step of <paramref name="stepSeconds"/> in one:
-    /// the body moves at <paramref name="velocity"/> plus the force's share of the step, as if both were set and added
-    /// here and the step took them, with what else pushed it this step. The simulation's own body takes them at once,
-    /// so the step has nothing more to do for it; anything added later in the step is still taken.
-    /// </summary>
-    public void HandOver(Vector3 force, Vector3 velocity, float stepSeconds)
-    {
-        if (_simulated is { } simulated)
-        {
-            simulated.HandOver(force, velocity, stepSeconds);
-            return;
-        }
-        AddForce(force);
-        this.velocity = velocity;
-    }
-
     /// <summary>The body while the object is active; null otherwise.</summary>
     public IPhysicsBody? body => _body;
 

@@ -64,7 +64,7 @@ internal sealed partial class BridgeStepSnapshot
             }
             // What the body took, which the joints after this one in the step see.
             Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;
-            if (JointLaw.Settle(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, dt, out Vector2 taken, out Vector2 moving))
+            if (JointLaw.Settle(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
             {
                 motion[j].Velocity = taken;
                 motion[j].Moving = moving;

@@ -84,14 +84,11 @@ internal sealed partial class BridgeStepSnapshot
         for (int i = 0; i < _freeJoints; i++)
         {
             Rigidbody? body = bodies[i];
-            // A joint the physics moved last is where its body left it, read from the engine's own block with its
-            // velocity; only one moved by code since needs its transform.
-            if (body is null || !body.TryReadSimulatedMotion(out Vector3 position, out Vector3 world))
-            {
-                position = transforms[i].position;
-                world = EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
-            }
-            positions[i] = BridgeController.WorldToPlaneCoord(position);
+            // A joint the physics moved last is where its body left it; only one moved by code since needs its transform.
+            positions[i] = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
+                ? synced
+                : transforms[i].position);
+            Vector3 world = EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
             joints[i].BodyVelocity = world;
             Vector2 velocity = BridgeController.WorldToPlaneVector(world);
             motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };

@@ -39,12 +39,12 @@ internal static class JointLaw
     /// <summary>
     /// For a <paramref name="force"/> that already holds drag and gravity: the velocity after the damping of the
     /// <paramref name="n"/> links that count, the stiff links taken implicitly against all that pushes the joint
-    /// (<paramref name="pushed"/>: the wheels' reactions), then force and velocity handed to the body together. Gives the velocity the
+    /// (<paramref name="pushed"/>: the wheels' reactions), then force and velocity to the body. Gives the velocity the
     /// body took and the one it moves at once the physics took the force; false, with nothing handed to the body, when
     /// either is not a number.
     /// </summary>
     public static bool Settle(Rigidbody body, Vector2 velocity, Vector2 force, Vector2 dV, int n, in ImplicitLinkSum stiff,
-        Vector2 pushed, float dt, out Vector2 taken, out Vector2 moving)
+        Vector2 pushed, out Vector2 taken, out Vector2 moving)
     {
         Vector2 next = velocity + (n > 0 ? dV / n : dV);
         if (!(float.IsFinite(force.x) && float.IsFinite(force.y) && float.IsFinite(next.x) && float.IsFinite(next.y)))
@@ -54,8 +54,9 @@ internal static class JointLaw
         }
         next = stiff.Solve(next, force + pushed, out moving);
         // A moving body takes a finite velocity as it is, and the plane and world scales are powers of two: the body
-        // now moves at next itself, and the force's share of the step is added to it at once.
-        body.HandOver(BridgeController.PlaneToWorldVector(force), BridgeController.PlaneToWorldVector(next), dt);
+        // now moves at next itself.
+        body.AddForce(BridgeController.PlaneToWorldVector(force));
+        body.velocity = BridgeController.PlaneToWorldVector(next);
         taken = next;
         return true;
     }
