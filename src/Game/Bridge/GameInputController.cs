@@ -1,5 +1,5 @@
-using KV.Essentials;
 using System.Collections;
+using KV.Essentials;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge.Interaction;
 using Spanwright.Game.Bridge.Interaction.Pointers;

@@ -44,6 +44,9 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
     private PersistentProfile? _persistentProfile;
     private FileSystem? fileSystem;
     private IGameApplication? _application;
+
+    // How many frames the record waits for the application object to register before it warns and goes without.
+    private const int ApplicationWaitFrames = 10;
     private CoroutineEx? _initializeRoutine;
     private bool _mustSave;
     private string? _writesBlocked;
@@ -78,18 +81,24 @@ public sealed partial class PlayerProfile : SingletonInitializationBehaviour<Pla
 
         while (fileSystem.State != SystemState.Initialized) yield return null;
 
-        _application = ServiceRegistry.Find<IGameApplication>();
+        StartCoroutine(Initialize(), out _initializeRoutine);
+        StartCoroutine(ListenToTheApplication());
+    }
+
+    // The application object is built after this one on the entry object and registers when it wakes, which can be a
+    // frame or two after the file service is ready: the record waits for it a few frames before going without.
+    private IEnumerable ListenToTheApplication()
+    {
+        for (int frame = 0; (_application = ServiceRegistry.Find<IGameApplication>()) is null && frame < ApplicationWaitFrames; frame++)
+            yield return null;
         if (_application is null)
         {
             KVDebug.LogWarning("No application object: the progress record is not written on pause and quit.");
-        }
-        else
-        {
-            _application.ApplicationQuitEvent += OnApplicationQuitEvent;
-            _application.ApplicationPauseEvent += OnApplicationPauseEvent;
+            yield break;
         }
 
-        StartCoroutine(Initialize(), out _initializeRoutine);
+        _application.ApplicationQuitEvent += OnApplicationQuitEvent;
+        _application.ApplicationPauseEvent += OnApplicationPauseEvent;
     }
 
     protected override void Start()

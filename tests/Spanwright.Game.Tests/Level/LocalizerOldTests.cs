@@ -1,5 +1,5 @@
-using KV.Essentials;
 using System.Globalization;
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Platform.Logging;

@@ -1,5 +1,5 @@
-using KV.Essentials;
 using System.Collections;
+using KV.Essentials;
 using Spanwright.Game.Bridge.Interaction.Pointers;
 using Spanwright.Game.Common;
 using Spanwright.Game.Common.Input;

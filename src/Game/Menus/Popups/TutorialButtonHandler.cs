@@ -1,5 +1,5 @@
-using KV.Essentials;
 using System.Collections;
+using KV.Essentials;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Menus.Widgets;

@@ -1,5 +1,5 @@
-using KV.Essentials;
 using System.Globalization;
+using KV.Essentials;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;

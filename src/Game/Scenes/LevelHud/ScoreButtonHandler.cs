@@ -1,5 +1,5 @@
-using KV.Essentials;
 using Korvent.AdProvider;
+using KV.Essentials;
 using KV.Tonewerk;
 using Spanwright.Game.Common;
 using Spanwright.Game.Level;

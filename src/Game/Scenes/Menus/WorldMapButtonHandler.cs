@@ -1,5 +1,5 @@
-using KV.Essentials;
 using Korvent.AdProvider;
+using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.General;
 using Spanwright.Framework.KorventEssentials.SceneFlow;
 using Spanwright.Framework.SaveFormats;
