@@ -6,6 +6,7 @@ using Spanwright.Game.Input.Focus;
 using Spanwright.Game.Level.Worlds;
 using Spanwright.Game.Scenes.Menus;
 using Spanwright.Platform.Scene;
+using Spanwright.Platform.Sprites;
 using World = Spanwright.Framework.SaveFormats.PersistentProfile.World;
 
 namespace Spanwright.Game.Tests.Menus;
@@ -53,6 +54,26 @@ public sealed class WorldMapTests
         Assert.True(Enabled(World.Default));
         Assert.False(Map.IsBoxOpen);
         rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Every_region_button_stands_inside_its_island_on_every_board()
+    {
+        using MenuRig rig = Rig(Winter);
+        rig.Open(ScreenController.WorldMap);
+        WorldButtonHandler[] boards = EngineObject.FindObjectsByType<WorldButtonHandler>();
+        Assert.Equal(WorldMapScene.Boards.Length, boards.Length);
+        foreach (WorldButtonHandler board in boards)
+        {
+            Sprite island = board.transform.Find("Island")!.GetComponent<Sprite>()!;
+            float edge = island.LocalSize.x / 2f;
+            foreach (WorldButtonHandler.LabeledButton region in board.regionButtons)
+            {
+                Sprite face = region.button!.GetComponent<Sprite>()!;
+                float x = region.button.transform.localPosition.x, half = face.LocalSize.x / 2f;
+                Assert.True(x - half >= -edge && x + half <= edge, $"{region.button.sceneObject.name} spans {x - half:0.00}..{x + half:0.00}, the island {-edge:0.00}..{edge:0.00}");
+            }
+        }
     }
 
     [Theory]

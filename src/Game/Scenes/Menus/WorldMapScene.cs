@@ -33,7 +33,8 @@ public static class WorldMapScene
     public static Vector3 RegionPosition(int index, int count)
     {
         if (count == 1) return new Vector3(0f, 0.2f, 0f);
-        float span = count == 3 ? 6f : 9.6f;
+        // The outer buttons keep inside the island (11.4 wide): a button is about 3.1 wide, so five stand over 7.6.
+        float span = count == 3 ? 6f : 7.6f;
         float x = -span / 2f + span * index / (count - 1);
         float y = index % 2 == 0 ? 0.7f : -0.6f;
         return new Vector3(x, y, 0f);
