@@ -160,7 +160,8 @@ public static class LevelSessionSetup
         Sprite panel = background.AddComponent<Sprite>();
         panel.Collection = atlas;
         panel.SetSprite("panel");
-        panel.scale = new Vector3(6f, 2.6f, 1f);
+        // Tall enough for five wrapped lines (the longest messages in German) between its frame and the OK button.
+        panel.scale = new Vector3(6f, 3.4f, 1f);
         // A message is modal: clicks and the shortcuts of the buttons behind it meet this collider first (a shortcut
         // only presses a button nothing covers), so only the box's own OK answers while it shows.
         var blocker = new SceneObject(MessageBlockerName, box.transform) { layer = layer };
@@ -175,10 +176,11 @@ public static class LevelSessionSetup
         message.backgroundSprite = background.transform;
         message.lineWidth = 44;
         message.isUsingScaleWorkaround = false;
-        message.messageLabelOffset = new Vector3(0f, 0.3f, 0f);
+        // The text stands in the middle of the cream between the panel's top and the OK button.
+        message.messageLabelOffset = Vector3.zero;
 
         var ok = new SceneObject(TutorialButtonHandler.OkButtonName, box.transform) { layer = layer };
-        ok.transform.localPosition = new Vector3(0f, -0.8f, -0.1f);
+        ok.transform.localPosition = new Vector3(0f, -1.15f, -0.1f);
         Sprite okSprite = ok.AddComponent<Sprite>();
         okSprite.Collection = atlas;
         okSprite.SetSprite("button_up");

@@ -27,6 +27,10 @@ public static class LevelHudBuilder
     public const string SendVehiclesNoteName = "SendVehiclesNote";
     public static readonly Vector3 TrucksPosition = new(5.2f, -2.0f, 0f);
 
+    /// <summary>The note's centre: its backdrop (<see cref="SendVehiclesNoteSize"/>) ends 0.1 short of the column's buttons.</summary>
+    public static readonly Vector3 SendVehiclesNotePosition = CarsPosition + new Vector3(-2.25f, 0f, 0f);
+    public static readonly Vector2 SendVehiclesNoteSize = new(2.4f, 0.44f);
+
     public static void Add(SceneObject controller, Vector3 origin, SpanwrightWorld world = SpanwrightWorld.Regular)
     {
         ArgumentNullException.ThrowIfNull(controller);
@@ -72,10 +76,11 @@ public static class LevelHudBuilder
         simulateButtons.AddComponent<SimulateMapButtonHandler>();
         MenuKit.Button(simulateButtons.transform, "CarsButton", "LC_Hud_Cars", CarsPosition, 1.4f, Key.C, 1.9f);
         MenuKit.Button(simulateButtons.transform, "TrucksButton", "LC_Hud_Trucks", TrucksPosition, 1.4f, Key.T, 1.9f);
-        // Under the run's buttons, so it shows only with them.
-        SceneObject send = MenuKit.Text(simulateButtons.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", CarsPosition + new Vector3(0f, 1.55f, 0f), 0.18f, MenuKit.TextDark).sceneObject;
+        // Under the run's buttons, so it shows only with them: beside the Cars button, in the middle of the vehicle
+        // column, low on the far bank where the ground is (above the column stand the finish flag and the trees).
+        SceneObject send = MenuKit.Text(simulateButtons.transform, SendVehiclesNoteName, "LC_Hud_SendVehicles", SendVehiclesNotePosition, 0.18f, MenuKit.TextDark).sceneObject;
         // A light backdrop keeps the note readable over whatever the level shows behind it (the finish flag, trees).
-        MenuKit.Panel(send.transform, "Backdrop", new Vector3(0f, 0f, 0.05f), new Vector2(2.4f, 0.44f), "panel", new Color(0.97f, 0.95f, 0.88f, 0.92f));
+        MenuKit.Panel(send.transform, "Backdrop", new Vector3(0f, 0f, 0.05f), SendVehiclesNoteSize, "panel", new Color(0.97f, 0.95f, 0.88f, 0.92f));
         simulate.AddComponent<SendVehiclesNote>().note = send;
         SpriteButton pause = MenuKit.Button(simulateButtons.transform, "PauseButton", "LC_Hud_Pause", new Vector3(-3.6f, -3.05f, 0f), 1.2f, Key.P, 1.7f);
         pause.isToggleButton = true;
@@ -132,6 +137,7 @@ public static class LevelHudBuilder
         ("SimulateHud/SimulateButtons/PauseButton", "LowerCenter"), ("SimulateHud/SimulateButtons/ResetButton", "LowerCenter"),
         ("SimulateHud/SimulateButtons/StressButton", "LowerCenter"),
         ("SimulateHud/SimulateButtons/CarsButton", "LowerRight"), ("SimulateHud/SimulateButtons/TrucksButton", "LowerRight"),
+        ("SimulateHud/SimulateButtons/" + SendVehiclesNoteName, "LowerRight"),
         ("SimulateHud/SimulateButtons/EditButton", "LowerRight"), ("SimulateHud/SimulateButtons/" + WorldHudLooks.PictureName, "LowerRight"),
         ("SimulateHud/SimulateButtons/Juggernaut/" + JuggernautButton.OnLookName + "/" + JuggernautButton.ButtonName, "LowerRight"),
         ("SimulateHud/SimulateButtons/Juggernaut/Off/" + JuggernautButton.ButtonName, "LowerRight"),
