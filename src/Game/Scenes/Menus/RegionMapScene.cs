@@ -91,6 +91,8 @@ public static class RegionMapScene
 
     public static void Build(int region)
     {
+        // Started straight into a region map (the host's --scene), the entry scene has not put the texts in place.
+        Spanwright.Game.Level.Localization.GameTexts.EnsureLocalizer();
         MenuKit.AddCamera(new Color(0.5f, 0.68f, 0.42f, 1f));
         SceneObject screen = MenuKit.Node(RegionLoader.GetRegionIdentifier(region), null, Vector3.zero);
         screen.SetActive(false);

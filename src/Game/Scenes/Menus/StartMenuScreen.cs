@@ -24,6 +24,8 @@ public static class StartMenuScreen
 
     public static void AddTo(Scene scene)
     {
+        // Started straight into the menu (the host's --scene), the entry scene has not put the texts in place.
+        Spanwright.Game.Level.Localization.GameTexts.EnsureLocalizer();
         MenuKit.AddCamera(null);
         SceneObject root = MenuKit.Node("StartMenu", null, Vector3.zero);
         root.SetActive(false);

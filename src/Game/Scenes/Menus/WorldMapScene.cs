@@ -42,6 +42,8 @@ public static class WorldMapScene
 
     public static void Build(Scene scene)
     {
+        // Started straight into the map (the host's --scene), the entry scene has not put the texts in place.
+        Spanwright.Game.Level.Localization.GameTexts.EnsureLocalizer();
         MenuKit.AddCamera(MenuKit.Ocean);
         SceneObject root = MenuKit.Node(ScreenController.WorldMap, null, Vector3.zero);
         root.SetActive(false);
