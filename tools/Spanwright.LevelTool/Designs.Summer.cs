@@ -16,7 +16,7 @@ public static partial class Designs
         Span(14, 3, "down from the high bank over two rocks", P(-9, 3), P(9, 0), [-3, 3], WS),
         Span(14, 4, "a channel hung from two lighthouses", P(-10, 0), P(10, 0), [0], WC, tower: 8f, lift: 0f),
         TwoSources(Span(14, 5, "two piers, and boats from two sources", P(-12, 0), P(12, 0), [-3, 4], WS, lift: 0f)),
-        Span(14, 6, "steep steps down to the harbour, faster water", P(-9, 3), P(9, 0), [-3], WS) with { WaterSpeed = 1.5f },
+        SteelIn(Span(14, 6, "steep steps down to the harbour, faster water", P(-9, 3), P(9, 0), [-3], WS), 1, (P(-3, -1), P(-3, 2))) with { WaterSpeed = 1.5f },
         Span(14, 7, "the long span along the coast", P(-16, 0), P(16, 0), [-6, 6], Every, concrete: true, tower: 12f, cables: 4, lift: 0f) with { WaterSpeed = 1.25f },
     ];
 

@@ -51,6 +51,10 @@ public static partial class Designs
                 new Hint { Truss = strong, Deck = deck, Rise = 2.5f, Lens = true, Step = 2f, CablesPerAnchor = cables + 1 },
                 new Hint { Truss = strong, Deck = strong, Rise = 3f, Lens = true, Step = 2f, CablesPerAnchor = cables + 2 },
                 .. design.TruckHints,
+                // The second train runs close behind the first, so a short span carries both at once: deeper lenses
+                // on longer panels, tried after the rest so the other levels keep their hints.
+                new Hint { Truss = deck, Rise = 3f, Lens = true, CablesPerAnchor = cables + 1 },
+                new Hint { Truss = strong, Deck = deck, Rise = 3f, Lens = true, Step = 3f, CablesPerAnchor = cables + 1 },
             ],
         };
     }

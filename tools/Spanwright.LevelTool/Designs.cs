@@ -39,6 +39,13 @@ public static partial class Designs
     /// <summary>A boulder in the gap from the water (or the floor) up to <paramref name="top"/>.</summary>
     private static Rect Boulder(float x0, float x1, float top, float from = -30f) => new(x0, from, x1 - x0, top - from);
 
+    /// <summary>
+    /// One more heavy-vehicle candidate, tried after the others: the design's <paramref name="heavy"/>-th with the
+    /// <paramref name="links"/> that carry the most made of steel.
+    /// </summary>
+    private static LevelDesign SteelIn(LevelDesign design, int heavy, params (Vector2 A, Vector2 B)[] links) =>
+        design with { JuggernautHints = [.. design.JuggernautHints, design.JuggernautHints[heavy] with { SteelLinks = links }] };
+
 
     /// <summary>
     /// A crossing from the start bank's edge <paramref name="s"/> to the far bank's <paramref name="e"/> over water,
@@ -197,7 +204,7 @@ public static partial class Designs
         Span(7, 0, "two short spans between steep slopes", P(-8, 0), P(10, 0), [-2], WS, slope: 2.5f),
         Span(7, 1, "wide water below the summit", P(-12, 0), P(14, 0), [-6, 4], WS, slope: 2.5f),
         Span(7, 2, "a pier between the summit roads", P(-12, 0), P(14, 0), [0], WSK, concrete: true, slope: 2.5f),
-        Span(7, 3, "a high bank below the summit", P(-12, 0), P(6, 3), [-4, 2], WS, slope: 2f),
+        SteelIn(Span(7, 3, "a high bank below the summit", P(-12, 0), P(6, 3), [-4, 2], WS, slope: 2f), 0, (P(-6, 1), P(-4.5f, -1))),
         Span(7, 4, "cables from the summit towers", P(-12, 0), P(14, 0), [-4, 4], WSC, tower: 8f, slope: 2.5f),
         Span(7, 5, "two piers, steel only, on slopes", P(-12, 0), P(14, 0), [-4, 4], SK, concrete: true, slope: 2f),
         Span(7, 6, "the last climb", P(-10, 0), P(11, 3), [-5, 2], WSK, concrete: true, slope: 2.5f),

@@ -208,7 +208,11 @@ public static class LevelSceneBuilder
 
         float low = MathF.Min(a.y, b.y);
         if (low - piece.Bottom <= 0.01f || MathF.Abs(b.x - a.x) < 1e-4f) return;
-        AddZoneCollider(new SceneObject($"Body {segment}", parent), new Rect(a.x, piece.Bottom, b.x - a.x, low - piece.Bottom), trigger: false);
+        // The fill's top is the road's on a flat segment, so a wheel there touches both. A contact takes the rougher
+        // of its two sides' frictions: a rough fill would brake a vehicle as hard as it drives wherever its weight
+        // happens to settle on the fill's contacts rather than the road's, and hold it there for good.
+        BoxCollider fill = AddZoneCollider(new SceneObject($"Body {segment}", parent), new Rect(a.x, piece.Bottom, b.x - a.x, low - piece.Bottom), trigger: false);
+        fill.friction = 0f;
     }
 
     private static void AddWater(LevelData data, Transform root, Material material)
@@ -330,13 +334,14 @@ public static class LevelSceneBuilder
         obj.AddComponent<LevelNameLabel>().level = level;
     }
 
-    private static void AddZoneCollider(SceneObject obj, Rect zone, bool trigger)
+    private static BoxCollider AddZoneCollider(SceneObject obj, Rect zone, bool trigger)
     {
         var collider = obj.AddComponent<BoxCollider>();
         collider.isTrigger = trigger;
         Vector3 centre = PlaneCoordinates.ToWorld(zone.center);
         collider.center = centre;
         collider.size = new Vector3(zone.width * PlaneCoordinates.WorldScaleFactor, zone.height * PlaneCoordinates.WorldScaleFactor, LevelMeshes.GroundHalfDepth * 2f);
+        return collider;
     }
 
     private static Mesh ZoneBox(string name, Rect zone, float back, float front, Color color)

@@ -54,4 +54,34 @@ public sealed class VehicleSpawnTests
         Assert.True(fastestFall < 2f, $"a vehicle fell at {fastestFall:0.00} u/s in its first 2 s");
         Assert.All(parts, t => Assert.All(t.transform.root.sceneObject.GetComponentsInChildren<Explosion>(), e => Assert.False(e.isExploded)));
     }
+
+    // Started five units before the gap of Region4Level1, the second heavy vehicle comes to rest where the ground's
+    // fill meets the road under more of its wheels than the first: a rough fill held it there for the whole run.
+    [Fact]
+    public void A_later_vehicle_resting_on_flat_ground_drives_off_as_the_first_does()
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        RandomHelper.InitState(1);
+        host.LoadScene(LevelLoader.GetLevelSceneName(4, 1));
+        host.Frames(2);
+        BridgeController controller = BridgeController.instance!;
+        controller.LoadBridge(LevelSolutions.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(4, 1, VehicleId.Juggernaut)))!);
+        host.Frames(2);
+        BridgeController.VehicleStartPosInfos start = controller._VehicleStartPositions[0];
+        controller._VehicleStartPositions[0] = start with { position = BridgeController.PlaneToWorldCoord(new Vector2(-21f, 1f)) };
+        controller.StoreBridge();
+        Assert.True(controller.EnableSimulation());
+        controller.Add(VehicleId.Juggernaut);
+        host.Frame(0.02);
+        List<Vehicle> parts = [.. controller.GetVehicles()];
+        Assert.Equal(2, parts.Count);
+        float[] from = [.. parts.Select(PlaneX)];
+
+        host.Frames(200, 0.02);
+
+        float[] moved = [.. parts.Select((p, i) => PlaneX(p) - from[i])];
+        Assert.All(moved, d => Assert.True(d > 2f, $"the vehicles moved {string.Join(" and ", moved.Select(m => m.ToString("0.00")))} units in 4 s"));
+    }
+
+    private static float PlaneX(Vehicle part) => BridgeController.WorldToPlaneCoord(part.RigidBody!.position).x;
 }
