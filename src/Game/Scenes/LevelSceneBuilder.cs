@@ -184,15 +184,17 @@ public static class LevelSceneBuilder
         }
     }
 
-    // A thin box along each surface segment carries the road; a box below it fills the ground down to its bottom.
-    // Both forbid building inside the ground.
+    // A box along each surface segment carries the road; a box below it fills the ground from the segment's lower end
+    // down to its bottom. Both forbid building inside the ground. Under a slope the road box reaches down to the fill's
+    // top even at the segment's higher end: a thinner one would leave a wedge of hollow ground between the two, where
+    // a broken link that slipped under the road would lie buried in the pier.
     private static void AddGroundColliders(Transform parent, TerrainPiece piece, int segment)
     {
         Vector2 a = piece.Surface[segment], b = piece.Surface[segment + 1];
         Vector3 wa = PlaneCoordinates.ToWorld(a), wb = PlaneCoordinates.ToWorld(b);
         float length = Vector3.Distance(wa, wb);
         if (length < 1e-4f) return;
-        const float thickness = 0.5f;
+        float thickness = RoadBoxThickness(wa, wb, length);
         var surface = new SceneObject($"Surface {segment}", parent) { tag = DisallowBuildingTag };
         Vector3 along = (wb - wa) / length;
         // The box lies under the surface: shift it along the segment's upward normal (world x runs against plane x, so
@@ -209,6 +211,20 @@ public static class LevelSceneBuilder
         float low = MathF.Min(a.y, b.y);
         if (low - piece.Bottom <= 0.01f || MathF.Abs(b.x - a.x) < 1e-4f) return;
         AddZoneCollider(new SceneObject($"Body {segment}", parent), new Rect(a.x, piece.Bottom, b.x - a.x, low - piece.Bottom), trigger: false);
+    }
+
+    /// <summary>The least depth of a road box (world units), and the overlap it keeps with the fill below it.</summary>
+    internal const float RoadBoxDepth = 0.5f, RoadBoxOverlap = 0.02f;
+
+    /// <summary>
+    /// How thick the road box of the segment from <paramref name="wa"/> to <paramref name="wb"/> is: deep enough that,
+    /// measured straight down, it spans the segment's whole rise (its depth across the slope times the slope's
+    /// cosine) and meets the fill box that starts at the lower end.
+    /// </summary>
+    internal static float RoadBoxThickness(Vector3 wa, Vector3 wb, float length)
+    {
+        float rise = MathF.Abs(wb.y - wa.y), run = MathF.Abs(wb.x - wa.x);
+        return rise > 0f ? MathF.Max(RoadBoxDepth, rise * run / length + RoadBoxOverlap) : RoadBoxDepth;
     }
 
     private static void AddWater(LevelData data, Transform root, Material material)

@@ -185,6 +185,13 @@ public sealed class PhysicsBody : IPhysicsBody
         set => _body.Friction = value;
     }
 
+    /// <summary>Whether the body's path through each step is swept for contacts (see <see cref="CollisionDetectionMode"/>).</summary>
+    public bool ContinuousCollision
+    {
+        get => _body.EnableCcd;
+        set => _body.EnableCcd = value;
+    }
+
     public bool UseGravity
     {
         get => _body.AffectedByGravity;

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private FreezeAxes _constraints;
     private float _friction = PhysicsBody.DefaultFriction;
+    private CollisionDetectionMode _collisionDetectionMode;
 
     // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
     internal Vector3 SyncedPosition;
@@ -167,6 +168,20 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Whether the body's path through each step is swept for what it meets, so a small fast body cannot end a step
+    /// inside a wall. Only the simulation's own bodies have it; a stand-in simulation ignores it.
+    /// </summary>
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (SimulatedBody is { } simulated) simulated.ContinuousCollision = value == CollisionDetectionMode.Continuous;
+        }
+    }
+
     /// <summary>The motions the body may not make.</summary>
     public FreezeAxes constraints
     {
@@ -287,7 +302,11 @@ public sealed class Rigidbody : Component
         created.AngularDrag = _angularDrag;
         created.UseGravity = _useGravity;
         created.Freeze = _constraints;
-        if (created is PhysicsBody simulatedBody) simulatedBody.Friction = _friction;
+        if (created is PhysicsBody simulatedBody)
+        {
+            simulatedBody.Friction = _friction;
+            simulatedBody.ContinuousCollision = _collisionDetectionMode == CollisionDetectionMode.Continuous;
+        }
         _body = created;
         _simulated = created as PhysicsBody;
         _simulatedData = _simulated?.DataHandle ?? default;
