@@ -24,6 +24,7 @@ public sealed class PhysicsBody : IPhysicsBody
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _maxSpeed = float.PositiveInfinity, _maxSpeedSqr = float.PositiveInfinity;
     private FreezeAxes _freeze;
     private bool _hasTriangles;
 
@@ -185,6 +186,28 @@ public sealed class PhysicsBody : IPhysicsBody
         set => _body.Friction = value;
     }
 
+    /// <summary>
+    /// The fastest the body may move (world units per second), counted once this step's forces are taken: a body at its
+    /// limit that is pushed on leaves the step's start at the limit, not above it. No limit by default.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set
+        {
+            if (!(value > 0f) || float.IsNaN(value)) { Refuse($"speed limit {value} (it must be positive)"); return; }
+            _maxSpeed = value;
+            _maxSpeedSqr = float.IsPositiveInfinity(value) ? value : value * value;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 Limited(Vector3 v)
+    {
+        float sqr = v.x * v.x + v.y * v.y + v.z * v.z;
+        return sqr > _maxSpeedSqr ? v * (_maxSpeed / MathF.Sqrt(sqr)) : v;
+    }
+
     /// <summary>Whether the body's path through each step is swept for contacts (see <see cref="CollisionDetectionMode"/>).</summary>
     public bool ContinuousCollision
     {
@@ -289,7 +312,7 @@ public sealed class PhysicsBody : IPhysicsBody
                 v *= MathF.Max(0f, 1f - _drag * dt);
                 dragged = true;
             }
-            _body.Velocity = v.ToJitter();
+            _body.Velocity = Limited(v).ToJitter();
         }
         else
         {
@@ -347,7 +370,7 @@ public sealed class PhysicsBody : IPhysicsBody
                     v *= MathF.Max(0f, 1f - _drag * dt);
                     dragged = true;
                 }
-                _body.Velocity = v.ToJitter();
+                _body.Velocity = Limited(v).ToJitter();
                 if (turns) _body.AngularVelocity = w.ToJitter();
             }
             else

@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     private FreezeAxes _constraints;
     private float _friction = PhysicsBody.DefaultFriction;
     private CollisionDetectionMode _collisionDetectionMode;
+    private float _maxLinearVelocity = float.PositiveInfinity;
 
     // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
     internal Vector3 SyncedPosition;
@@ -182,6 +183,25 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// The fastest the body may move (world units per second), counted once the step's forces are taken, so a push
+    /// never carries it past the limit within the step. Only the simulation's own bodies have it.
+    /// </summary>
+    public float maxLinearVelocity
+    {
+        get => _maxLinearVelocity;
+        set
+        {
+            if (!(value > 0f) || float.IsNaN(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': speed limit {value} is refused (it must be positive); it keeps {_maxLinearVelocity}.");
+                return;
+            }
+            _maxLinearVelocity = value;
+            if (SimulatedBody is { } simulated) simulated.MaxSpeed = value;
+        }
+    }
+
     /// <summary>The motions the body may not make.</summary>
     public FreezeAxes constraints
     {
@@ -306,6 +326,7 @@ public sealed class Rigidbody : Component
         {
             simulatedBody.Friction = _friction;
             simulatedBody.ContinuousCollision = _collisionDetectionMode == CollisionDetectionMode.Continuous;
+            simulatedBody.MaxSpeed = _maxLinearVelocity;
         }
         _body = created;
         _simulated = created as PhysicsBody;

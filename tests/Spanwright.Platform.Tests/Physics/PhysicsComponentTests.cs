@@ -183,6 +183,27 @@ public sealed class PhysicsComponentTests
     }
 
     [Fact]
+    public void A_speed_limit_holds_through_the_steps_forces_and_a_bad_one_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var (_, body) = Ball("Ball", Vector3.zero);
+        body.useGravity = false;
+        body.maxLinearVelocity = 10f;
+        var push = body.sceneObject.AddComponent<PushOnce>();
+        // Already at the limit, then pushed on hard within the same step.
+        push.Velocity = new Vector3(10f, 0f, 0f);
+        push.Force = new Vector3(0f, 500f, 0f);
+
+        host.Frame(Step);
+
+        Assert.Equal(10f, body.velocity.magnitude, 3);
+        Assert.True(body.velocity.y > 0f, "the push was dropped instead of limited");
+        body.maxLinearVelocity = -1f;
+        Assert.Equal(10f, body.maxLinearVelocity);
+        Assert.True(host.Logged(LogLevel.Error, "speed limit -1 is refused"));
+    }
+
+    [Fact]
     public void A_body_with_frozen_rotation_keeps_its_orientation_after_an_off_centre_hit()
     {
         using var host = new HeadlessHost();
