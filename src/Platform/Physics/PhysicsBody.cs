@@ -208,11 +208,55 @@ public sealed class PhysicsBody : IPhysicsBody
         return sqr > _maxSpeedSqr ? v * (_maxSpeed / MathF.Sqrt(sqr)) : v;
     }
 
-    /// <summary>Whether the body's path through each step is swept for contacts (see <see cref="CollisionDetectionMode"/>).</summary>
+    /// <summary>
+    /// Whether the body's path through each step is swept for contacts (see <see cref="CollisionDetectionMode"/>). The
+    /// sweep costs a search of the world per body and step, so it runs only in the steps in which the body would move
+    /// further than <see cref="SweepShare"/> of its smallest half size: slower, a contact found where the step ends
+    /// holds it, as for any body.
+    /// </summary>
     public bool ContinuousCollision
     {
-        get => _body.EnableCcd;
-        set => _body.EnableCcd = value;
+        get => _sweepWanted;
+        set
+        {
+            _sweepWanted = value;
+            if (!value && _sweeping)
+            {
+                _sweeping = false;
+                _body.EnableCcd = false;
+            }
+        }
+    }
+
+    /// <summary>The share of its smallest half size a swept body may move in a step before the sweep is switched on.</summary>
+    public const float SweepShare = 0.25f;
+
+    private bool _sweepWanted, _sweeping;
+    // The square of the distance in a step above which the sweep runs; worked out again when the shapes change.
+    private float _sweepFromSqr = -1f;
+
+    // After the step's velocity is known: the sweep on for a fast step, off again for a slow one.
+    private void DecideSweep(Vector3 v, float dt)
+    {
+        if (_sweepFromSqr < 0f) _sweepFromSqr = SweepDistanceSqr();
+        bool fast = (v.x * v.x + v.y * v.y + v.z * v.z) * dt * dt > _sweepFromSqr;
+        if (fast == _sweeping) return;
+        _sweeping = fast;
+        _body.EnableCcd = fast;
+    }
+
+    private float SweepDistanceSqr()
+    {
+        float smallest = float.PositiveInfinity;
+        foreach (RigidBodyShape shape in _body.Shapes)
+        {
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+            JVector size = box.Max - box.Min;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        // Without a shape there is nothing to sweep: always on, which costs nothing then.
+        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
+        return from * from;
     }
 
     public bool UseGravity
@@ -312,7 +356,9 @@ public sealed class PhysicsBody : IPhysicsBody
                 v *= MathF.Max(0f, 1f - _drag * dt);
                 dragged = true;
             }
-            _body.Velocity = Limited(v).ToJitter();
+            v = Limited(v);
+            _body.Velocity = v.ToJitter();
+            if (_sweepWanted) DecideSweep(v, dt);
         }
         else
         {
@@ -385,6 +431,7 @@ public sealed class PhysicsBody : IPhysicsBody
             _body.Velocity = _givenVelocity.ToJitter();
         }
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_sweepWanted) DecideSweep(_body.Velocity.ToEngine(), dt);
         if (_angularDrag > 0f)
         {
             // A body that does not turn (every joint of a bridge) stays as it is: scaling zero gives the same zero.
@@ -405,6 +452,7 @@ public sealed class PhysicsBody : IPhysicsBody
             _body.AddShape(part, MassInertiaUpdateMode.Preserve);
             if (part is TrianglePart) _hasTriangles = true;
         }
+        _sweepFromSqr = -1f;
         RefreshMass();
     }
 
@@ -415,6 +463,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _hasTriangles = false;
         foreach (var shape in _body.Shapes)
             if (shape is TrianglePart) { _hasTriangles = true; break; }
+        _sweepFromSqr = -1f;
         RefreshMass();
     }
 
