@@ -233,13 +233,16 @@ public sealed class PhysicsBody : IPhysicsBody
 
     private bool _sweepWanted, _sweeping;
     // The square of the distance in a step above which the sweep runs; worked out again when the shapes change.
-    private float _sweepFromSqr = -1f;
+    private float _sweepFromSqr = -1f, _sweepReachSqr;
 
-    // After the step's velocity is known: the sweep on for a fast step, off again for a slow one.
+    // After the step's velocity is known: the sweep on for a fast step, off again for a slow one. A turning body's far
+    // end moves faster than its centre: the turn counts at its reach.
     private void DecideSweep(Vector3 v, float dt)
     {
         if (_sweepFromSqr < 0f) _sweepFromSqr = SweepDistanceSqr();
-        bool fast = (v.x * v.x + v.y * v.y + v.z * v.z) * dt * dt > _sweepFromSqr;
+        JVector w = _data.Data.AngularVelocity;
+        float turning = (w.X * w.X + w.Y * w.Y + w.Z * w.Z) * _sweepReachSqr;
+        bool fast = (v.x * v.x + v.y * v.y + v.z * v.z + turning) * dt * dt > _sweepFromSqr;
         if (fast == _sweeping) return;
         _sweeping = fast;
         _body.EnableCcd = fast;
@@ -247,13 +250,15 @@ public sealed class PhysicsBody : IPhysicsBody
 
     private float SweepDistanceSqr()
     {
-        float smallest = float.PositiveInfinity;
+        float smallest = float.PositiveInfinity, reach = 0f;
         foreach (RigidBodyShape shape in _body.Shapes)
         {
             shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
             JVector size = box.Max - box.Min;
             smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
         }
+        _sweepReachSqr = reach * reach;
         // Without a shape there is nothing to sweep: always on, which costs nothing then.
         float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
         return from * from;
