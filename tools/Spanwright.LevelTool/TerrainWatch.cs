@@ -7,8 +7,8 @@ namespace Spanwright.Tools.Levels;
 
 /// <summary>
 /// Watches a run for bridge parts inside the ground, where the player would see them buried: a free joint's centre, or
-/// a broken link's centre line (its two ends and its middle). The depth is how far the point lies below the surface
-/// above it or in from the nearer side of its piece, whichever is less (plane units).
+/// a broken link's centre line (its two ends and its middle) within the ground's depth. The depth is how far the point
+/// lies below the surface above it or in from the nearer side of its piece, whichever is less (plane units).
 /// </summary>
 public sealed class TerrainWatch(LevelData data)
 {
@@ -45,7 +45,11 @@ public sealed class TerrainWatch(LevelData data)
                 var half = new Vector3(box.size.x * 0.5f, 0f, 0f);
                 foreach (Vector3 local in (ReadOnlySpan<Vector3>)[box.center - half, box.center, box.center + half])
                 {
-                    Vector2 p = BridgeController.WorldToPlaneCoord(t.TransformPoint(local));
+                    // A link tumbling out of the plane may swing an end past the ground's front or back: there it is
+                    // in front of the ground or behind it, not in it.
+                    Vector3 world = t.TransformPoint(local);
+                    if (MathF.Abs(world.z) >= Spanwright.Game.Scenes.LevelMeshes.GroundHalfDepth) continue;
+                    Vector2 p = BridgeController.WorldToPlaneCoord(world);
                     float depth = Depth(p);
                     if (depth <= DeepestBrokenLink) continue;
                     DeepestBrokenLink = depth;

@@ -101,6 +101,10 @@ public abstract class BridgeConstructionElement : Behaviour
                 _rigidbody.drag = bridgeController?.RigidbodyDragStrength ?? 0f;
                 float mass = GetMass();
                 _rigidbody.mass = mass > 0f ? mass : 1f;
+                // A joint's sphere is small and a whipping end crosses more than its size in a step: swept, it stops at
+                // the face of a cliff instead of ending the step inside it. Intact links meet nothing, so the sweep
+                // costs them nothing; a broken one tumbling against the ground is kept out as the joints are.
+                _rigidbody.collisionDetectionMode = CollisionDetectionMode.Continuous;
             }
             _rigidbody!.constraints = freezeRotations ? FreezeAxes.Rotation : FreezeAxes.None;
             return;

@@ -124,11 +124,14 @@ public sealed partial class BridgeController
     /// <summary>The solver's gravity acceleration in plane units.</summary>
     public Vector2 GetGravityAcceleration() => new(0f, -PhysicsSpeedup * Gravity);
 
+    /// <summary>The speed cap of <see cref="LimitVelocity"/> in world units per second: twice the plane limit.</summary>
+    public float SpeedLimit(bool highSpeedVehicle) => 2f * (highSpeedVehicle ? MaxPhysicsVelocity_VehicleHighspeed : MaxPhysicsVelocity);
+
     /// <summary>Caps a body's speed (world units: twice the plane limit) and its angular speed.</summary>
     public void LimitVelocity(Rigidbody? body, bool highSpeedVehicle)
     {
         if (EngineObject.IsNull(body)) return;
-        float limit = 2f * (highSpeedVehicle ? MaxPhysicsVelocity_VehicleHighspeed : MaxPhysicsVelocity);
+        float limit = SpeedLimit(highSpeedVehicle);
         Vector3 v = body.velocity;
         float speed = v.magnitude;
         if (speed > limit) body.velocity = v * (limit / speed);

@@ -129,6 +129,7 @@ public sealed partial class BridgeLink
         }
         DetachJoints();
         EnableCollision(true);
+        RiseOutOfGround();
         FallClearOfVehicles();
         if (rigidbody is { } spinning)
         {
@@ -145,10 +146,12 @@ public sealed partial class BridgeLink
     // The wheels on a road stand in its link's box, and a broken link becomes a solid body where it lay: the physics
     // would part the two at once at tens of units per second, throwing the vehicles up and away with the plank. The
     // link falls through the vehicles it lay under instead, meeting everything else, and meets them again once it is
-    // clear of them.
+    // clear of them. An intact road may also run through the shoulder of a pier (links meet nothing while whole): the
+    // ground then pushes the broken link out in a few steps, fast and turning, and a vehicle it struck on the way would
+    // be thrown with it; so until it is out of the ground it meets no vehicle either.
     private void FallClearOfVehicles()
     {
-        if (sceneObject.layer == BridgeLayers.NoCollision || BridgeLayers.LinkBreaking < 0 || !OverlapsVehicle()) return;
+        if (sceneObject.layer == BridgeLayers.NoCollision || BridgeLayers.LinkBreaking < 0 || !Entangled()) return;
         SetLayer(transform, BridgeLayers.LinkBreaking);
         StartRoutine(MeetVehiclesOnceClear());
     }
@@ -157,20 +160,50 @@ public sealed partial class BridgeLink
     {
         var afterPhysics = new Spanwright.Platform.Routines.WaitForFixedUpdate();
         do yield return afterPhysics;
-        while (!IsDestroyed && _isBroken && sceneObject.layer == BridgeLayers.LinkBreaking && OverlapsVehicle());
+        while (!IsDestroyed && _isBroken && sceneObject.layer == BridgeLayers.LinkBreaking && Entangled());
         if (!IsDestroyed && _isBroken && sceneObject.layer == BridgeLayers.LinkBreaking) EnableCollision(true);
     }
 
-    private bool OverlapsVehicle()
+    // A whole link meets nothing, so a road may run through the shoulder of a pier or the lip of a bank; broken, it would
+    // become a solid body there, wedged in the ground or shot out of it turning. It is lifted straight up out of the
+    // ground first, as little as it takes (up to its own length): it then falls from the surface like any broken link.
+    private void RiseOutOfGround()
     {
-        int vehicles = Spanwright.Platform.Scene.Layers.GetMask(Vehicle.LayerName);
-        if (vehicles == 0) return false;
+        if (sceneObject.layer == BridgeLayers.NoCollision) return;
+        int ground = Spanwright.Platform.Scene.Layers.GetMask("Default");
+        if (ground == 0 || !Overlaps(ground, GroundSlack)) return;
+        Vector3 start = transform.position;
+        float most = MathF.Max(2f * GroundSlack, _length * BridgeController.WorldScaleFactor);
+        for (float lift = RiseStep; lift <= most; lift += RiseStep)
+        {
+            transform.position = start + new Vector3(0f, lift, 0f);
+            if (!Overlaps(ground, GroundSlack)) return;
+        }
+        // Too deep to lift clear: the ground pushes it out as it can.
+        transform.position = start;
+    }
+
+    /// <summary>The steps (world units) in which a broken link is lifted out of the ground.</summary>
+    private const float RiseStep = 0.05f;
+
+    // In a vehicle, or deeper in the ground than a link resting on it sinks.
+    private bool Entangled() =>
+        Overlaps(Spanwright.Platform.Scene.Layers.GetMask(Vehicle.LayerName), 0f) ||
+        Overlaps(Spanwright.Platform.Scene.Layers.GetMask("Default"), GroundSlack);
+
+    /// <summary>How far into the ground (world units) a broken link may lie and still count as resting on it.</summary>
+    private const float GroundSlack = 0.05f;
+
+    private bool Overlaps(int mask, float slack)
+    {
+        if (mask == 0) return false;
         foreach (BoxCollider box in sceneObject.GetComponentsInChildren<BoxCollider>())
         {
             Spanwright.Platform.Scene.Transform t = box.transform;
             Vector3 size = Vector3.Scale(box.size, t.lossyScale);
-            var half = new Vector3(MathF.Abs(size.x), MathF.Abs(size.y), MathF.Abs(size.z)) * 0.5f;
-            if (PhysicsSystem.OverlapBox(t.TransformPoint(box.center), half, t.rotation, vehicles, TriggerQuery.Ignore).Length > 0) return true;
+            var half = new Vector3(MathF.Abs(size.x), MathF.Abs(size.y), MathF.Abs(size.z)) * 0.5f - new Vector3(slack, slack, slack);
+            if (half.x <= 0f || half.y <= 0f || half.z <= 0f) continue;
+            if (PhysicsSystem.OverlapBox(t.TransformPoint(box.center), half, t.rotation, mask, TriggerQuery.Ignore).Length > 0) return true;
         }
         return false;
     }

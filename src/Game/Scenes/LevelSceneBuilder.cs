@@ -184,27 +184,42 @@ public static class LevelSceneBuilder
         }
     }
 
-    // A thin box along each surface segment carries the road; a box below it fills the ground down to its bottom.
-    // Both forbid building inside the ground.
+    // A thin box along each surface segment carries the road; a box below it fills the ground from the segment's lower
+    // end down to its bottom. Both forbid building inside the ground. Under a slope a third box, below the road's and
+    // turned with it, reaches down to the fill's top at the segment's higher end: without it a wedge of hollow ground
+    // is left between road and fill, where a broken link that slipped under the road would lie buried in the pier.
+    // The road box itself stays as thin as ever, so the building rules and the wheels meet the very same surface.
     private static void AddGroundColliders(Transform parent, TerrainPiece piece, int segment)
     {
         Vector2 a = piece.Surface[segment], b = piece.Surface[segment + 1];
         Vector3 wa = PlaneCoordinates.ToWorld(a), wb = PlaneCoordinates.ToWorld(b);
         float length = Vector3.Distance(wa, wb);
         if (length < 1e-4f) return;
-        const float thickness = 0.5f;
         var surface = new SceneObject($"Surface {segment}", parent) { tag = DisallowBuildingTag };
         Vector3 along = (wb - wa) / length;
         // The box lies under the surface: shift it along the segment's upward normal (world x runs against plane x, so
         // the left-hand perpendicular of the world segment points down).
         var up = new Vector3(-along.y, along.x, 0f);
         if (up.y < 0f) up = -up;
-        surface.transform.position = (wa + wb) * 0.5f - up * (thickness * 0.5f);
-        surface.transform.rotation = Quaternion.Euler(0f, 0f, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
+        Quaternion turn = Quaternion.Euler(0f, 0f, MathF.Atan2(along.y, along.x) * 180f / MathF.PI);
+        surface.transform.position = (wa + wb) * 0.5f - up * (RoadBoxDepth * 0.5f);
+        surface.transform.rotation = turn;
         BoxCollider road = surface.AddComponent<BoxCollider>();
-        road.size = new Vector3(length, thickness, LevelMeshes.GroundHalfDepth * 2f);
+        road.size = new Vector3(length, RoadBoxDepth, LevelMeshes.GroundHalfDepth * 2f);
         // Vehicles are driven by their own propulsion and slide on their wheels: the road holds nobody back.
         road.friction = 0f;
+
+        float under = UnderRoadDepth(wa, wb, length);
+        if (under > 0f)
+        {
+            // From a hair inside the road box down to the fill's top.
+            var below = new SceneObject($"Under {segment}", parent);
+            below.transform.position = (wa + wb) * 0.5f - up * (RoadBoxDepth - RoadBoxOverlap + under * 0.5f);
+            below.transform.rotation = turn;
+            BoxCollider filler = below.AddComponent<BoxCollider>();
+            filler.size = new Vector3(length, under, LevelMeshes.GroundHalfDepth * 2f);
+            filler.friction = 0f;
+        }
 
         float low = MathF.Min(a.y, b.y);
         if (low - piece.Bottom <= 0.01f || MathF.Abs(b.x - a.x) < 1e-4f) return;
@@ -213,6 +228,22 @@ public static class LevelSceneBuilder
         // happens to settle on the fill's contacts rather than the road's, and hold it there for good.
         BoxCollider fill = AddZoneCollider(new SceneObject($"Body {segment}", parent), new Rect(a.x, piece.Bottom, b.x - a.x, low - piece.Bottom), trigger: false);
         fill.friction = 0f;
+    }
+
+    /// <summary>The depth of a road box (world units), and the overlap the box under it keeps with it and with the fill.</summary>
+    internal const float RoadBoxDepth = 0.5f, RoadBoxOverlap = 0.02f;
+
+    /// <summary>
+    /// How deep (world units, across the slope) the box under the road of the segment from <paramref name="wa"/> to
+    /// <paramref name="wb"/> is: together with the road box it spans, measured straight down, the segment's whole
+    /// rise (their depth across the slope times the slope's cosine) and meets the fill box that starts at the lower
+    /// end. None where the road box reaches that far alone.
+    /// </summary>
+    internal static float UnderRoadDepth(Vector3 wa, Vector3 wb, float length)
+    {
+        float rise = MathF.Abs(wb.y - wa.y), run = MathF.Abs(wb.x - wa.x);
+        float needed = rise * run / length + RoadBoxOverlap;
+        return needed > RoadBoxDepth ? needed - RoadBoxDepth + 2f * RoadBoxOverlap : 0f;
     }
 
     private static void AddWater(LevelData data, Transform root, Material material)

@@ -24,6 +24,7 @@ public sealed class PhysicsBody : IPhysicsBody
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _maxSpeed = float.PositiveInfinity, _maxSpeedSqr = float.PositiveInfinity;
     private FreezeAxes _freeze;
     private bool _hasTriangles;
 
@@ -185,6 +186,84 @@ public sealed class PhysicsBody : IPhysicsBody
         set => _body.Friction = value;
     }
 
+    /// <summary>
+    /// The fastest the body may move (world units per second), counted once this step's forces are taken: a body at its
+    /// limit that is pushed on leaves the step's start at the limit, not above it. No limit by default.
+    /// </summary>
+    public float MaxSpeed
+    {
+        get => _maxSpeed;
+        set
+        {
+            if (!(value > 0f) || float.IsNaN(value)) { Refuse($"speed limit {value} (it must be positive)"); return; }
+            _maxSpeed = value;
+            _maxSpeedSqr = float.IsPositiveInfinity(value) ? value : value * value;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 Limited(Vector3 v)
+    {
+        float sqr = v.x * v.x + v.y * v.y + v.z * v.z;
+        return sqr > _maxSpeedSqr ? v * (_maxSpeed / MathF.Sqrt(sqr)) : v;
+    }
+
+    /// <summary>
+    /// Whether the body's path through each step is swept for contacts (see <see cref="CollisionDetectionMode"/>). The
+    /// sweep costs a search of the world per body and step, so it runs only in the steps in which the body would move
+    /// further than <see cref="SweepShare"/> of its smallest half size: slower, a contact found where the step ends
+    /// holds it, as for any body.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _sweepWanted;
+        set
+        {
+            _sweepWanted = value;
+            if (!value && _sweeping)
+            {
+                _sweeping = false;
+                _body.EnableCcd = false;
+            }
+        }
+    }
+
+    /// <summary>The share of its smallest half size a swept body may move in a step before the sweep is switched on.</summary>
+    public const float SweepShare = 0.25f;
+
+    private bool _sweepWanted, _sweeping;
+    // The square of the distance in a step above which the sweep runs; worked out again when the shapes change.
+    private float _sweepFromSqr = -1f, _sweepReachSqr;
+
+    // After the step's velocity is known: the sweep on for a fast step, off again for a slow one. A turning body's far
+    // end moves faster than its centre: the turn counts at its reach.
+    private void DecideSweep(Vector3 v, float dt)
+    {
+        if (_sweepFromSqr < 0f) _sweepFromSqr = SweepDistanceSqr();
+        JVector w = _data.Data.AngularVelocity;
+        float turning = (w.X * w.X + w.Y * w.Y + w.Z * w.Z) * _sweepReachSqr;
+        bool fast = (v.x * v.x + v.y * v.y + v.z * v.z + turning) * dt * dt > _sweepFromSqr;
+        if (fast == _sweeping) return;
+        _sweeping = fast;
+        _body.EnableCcd = fast;
+    }
+
+    private float SweepDistanceSqr()
+    {
+        float smallest = float.PositiveInfinity, reach = 0f;
+        foreach (RigidBodyShape shape in _body.Shapes)
+        {
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+            JVector size = box.Max - box.Min;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
+        }
+        _sweepReachSqr = reach * reach;
+        // Without a shape there is nothing to sweep: always on, which costs nothing then.
+        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
+        return from * from;
+    }
+
     public bool UseGravity
     {
         get => _body.AffectedByGravity;
@@ -282,7 +361,9 @@ public sealed class PhysicsBody : IPhysicsBody
                 v *= MathF.Max(0f, 1f - _drag * dt);
                 dragged = true;
             }
+            v = Limited(v);
             _body.Velocity = v.ToJitter();
+            if (_sweepWanted) DecideSweep(v, dt);
         }
         else
         {
@@ -340,7 +421,7 @@ public sealed class PhysicsBody : IPhysicsBody
                     v *= MathF.Max(0f, 1f - _drag * dt);
                     dragged = true;
                 }
-                _body.Velocity = v.ToJitter();
+                _body.Velocity = Limited(v).ToJitter();
                 if (turns) _body.AngularVelocity = w.ToJitter();
             }
             else
@@ -355,6 +436,7 @@ public sealed class PhysicsBody : IPhysicsBody
             _body.Velocity = _givenVelocity.ToJitter();
         }
         if (_drag > 0f && !dragged) _body.Velocity *= MathF.Max(0f, 1f - _drag * dt);
+        if (_sweepWanted) DecideSweep(_body.Velocity.ToEngine(), dt);
         if (_angularDrag > 0f)
         {
             // A body that does not turn (every joint of a bridge) stays as it is: scaling zero gives the same zero.
@@ -375,6 +457,7 @@ public sealed class PhysicsBody : IPhysicsBody
             _body.AddShape(part, MassInertiaUpdateMode.Preserve);
             if (part is TrianglePart) _hasTriangles = true;
         }
+        _sweepFromSqr = -1f;
         RefreshMass();
     }
 
@@ -385,6 +468,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _hasTriangles = false;
         foreach (var shape in _body.Shapes)
             if (shape is TrianglePart) { _hasTriangles = true; break; }
+        _sweepFromSqr = -1f;
         RefreshMass();
     }
 

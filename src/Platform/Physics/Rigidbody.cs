@@ -27,6 +27,8 @@ public sealed class Rigidbody : Component
     private bool _isKinematic;
     private FreezeAxes _constraints;
     private float _friction = PhysicsBody.DefaultFriction;
+    private CollisionDetectionMode _collisionDetectionMode;
+    private float _maxLinearVelocity = float.PositiveInfinity;
 
     // The pose last written to (or read from) the transform, to tell moves by code from our own writes.
     internal Vector3 SyncedPosition;
@@ -167,6 +169,39 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Whether the body's path through each step is swept for what it meets, so a small fast body cannot end a step
+    /// inside a wall. Only the simulation's own bodies have it; a stand-in simulation ignores it.
+    /// </summary>
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (SimulatedBody is { } simulated) simulated.ContinuousCollision = value == CollisionDetectionMode.Continuous;
+        }
+    }
+
+    /// <summary>
+    /// The fastest the body may move (world units per second), counted once the step's forces are taken, so a push
+    /// never carries it past the limit within the step. Only the simulation's own bodies have it.
+    /// </summary>
+    public float maxLinearVelocity
+    {
+        get => _maxLinearVelocity;
+        set
+        {
+            if (!(value > 0f) || float.IsNaN(value))
+            {
+                PhysicsLog.Error($"Rigidbody on '{name}': speed limit {value} is refused (it must be positive); it keeps {_maxLinearVelocity}.");
+                return;
+            }
+            _maxLinearVelocity = value;
+            if (SimulatedBody is { } simulated) simulated.MaxSpeed = value;
+        }
+    }
+
     /// <summary>The motions the body may not make.</summary>
     public FreezeAxes constraints
     {
@@ -287,7 +322,12 @@ public sealed class Rigidbody : Component
         created.AngularDrag = _angularDrag;
         created.UseGravity = _useGravity;
         created.Freeze = _constraints;
-        if (created is PhysicsBody simulatedBody) simulatedBody.Friction = _friction;
+        if (created is PhysicsBody simulatedBody)
+        {
+            simulatedBody.Friction = _friction;
+            simulatedBody.ContinuousCollision = _collisionDetectionMode == CollisionDetectionMode.Continuous;
+            simulatedBody.MaxSpeed = _maxLinearVelocity;
+        }
         _body = created;
         _simulated = created as PhysicsBody;
         _simulatedData = _simulated?.DataHandle ?? default;

@@ -46,4 +46,31 @@ public sealed class JointTerrainTests : IDisposable
         Assert.All(c.GetAllConstructionElements().OfType<BridgeJoint>(),
             j => Assert.Equal(BridgeLayers.NoCollisionName, Spanwright.Platform.Scene.Layers.LayerToName(j.sceneObject.layer)));
     }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(40f)]
+    public void A_joint_thrown_against_a_cliff_face_stops_at_the_face_instead_of_inside_it(float speed)
+    {
+        // Hanging from an anchor in the air a unit right of the left bank's face (plane x −6, down to −2), the free end
+        // is thrown at the face as a link breaking beside it throws it: faster than its sphere's size in a step.
+        BridgeLevelFixture level = BridgeLevelFixture.Create(_host, [new Vector2(-5f, 0f), BridgeLevelFixture.RightAnchor], PickableTemplates.Apply);
+        BridgeController c = level.Controller;
+        c.AddLink(BridgeLinkType.eSteel, new Vector2(-5f, 0f), new Vector2(-5f, -1.5f), BuildTrackMode.NoTrack, false, false, false, false);
+        BridgeJoint free = c.GetJointAt(new Vector2(-5f, -1.5f))!;
+        c.StoreBridge();
+        Assert.True(c.EnableSimulation());
+        _host.Frame(0.02);
+        free.rigidbody!.velocity = BridgeController.PlaneToWorldVector(new Vector2(-speed, 0f));
+
+        float leftmost = float.MaxValue;
+        for (int step = 0; step < 100; step++)
+        {
+            _host.Frame(0.02);
+            leftmost = MathF.Min(leftmost, free.GetCurrentPos().x);
+        }
+
+        // Its sphere (0.15 plane units) reaches the face and no further than a hair into it.
+        Assert.InRange(leftmost, -6f + 0.15f - 0.02f, -5.5f);
+    }
 }

@@ -77,6 +77,26 @@ public sealed class RoadBreakRideTests
         Assert.True(run.RisingAfterBreak < 2f, $"a vehicle was thrown up at {run.RisingAfterBreak:0.00} u/s after a break");
     }
 
+    /// <summary>
+    /// The check's plain deck on Region9Level5: the sagging road gives way where it runs through the left pier's
+    /// shoulder; the plank born 0.45 inside the pier was shot out of it turning and struck both heavy vehicles,
+    /// which left at 62 u/s (59 upward) against the cap of 10.
+    /// </summary>
+    [Fact]
+    public void On_the_checks_plain_deck_a_plank_breaking_inside_a_pier_throws_no_vehicle()
+    {
+        const int region = 9, level = 5;
+        LevelData data = LevelFile.Load(region, level);
+        IReadOnlyList<BridgeLinkSaveData> links = NaiveBridge.Plain(data, out _)!;
+
+        RunResult run = LevelRun.Run(region, level, links, VehicleId.Juggernaut, ContentCheck.UnsetJuggernautBudget);
+
+        Assert.False(run.Intact, "the plain deck held: the run shows nothing about a break");
+        Assert.True(run.BreakThrow is null, run.BreakThrow);
+        Assert.True(run.BrokenLinkInGround <= 0.02f, $"a broken link lay {run.BrokenLinkInGround:0.000} in the ground ({run.BrokenLinkInGroundAt})");
+        Assert.True(run.JointInGround <= 0.02f, $"a joint lay {run.JointInGround:0.000} in the ground ({run.JointInGroundAt})");
+    }
+
     // The intact road link between two free joints that the leading vehicle stands over.
     private static BridgeLink? UnderFirstVehicle(BridgeController controller)
     {

@@ -155,6 +155,54 @@ public sealed class PhysicsComponentTests
         Assert.Equal(new Collider[] { near, far }, swept.Select(h => h.collider));
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, false)]
+    [InlineData(CollisionDetectionMode.Continuous, true)]
+    public void A_small_fast_ball_stops_at_a_wall_only_when_its_path_is_swept(CollisionDetectionMode mode, bool stopsAtTheFace)
+    {
+        using var host = new HeadlessHost();
+        // A wall whose face is at x = 0, thick enough that the discrete ball ends a step well inside it.
+        Ground(new Vector3(-2f, 0f, 0f), new Vector3(4f, 4f, 4f));
+        var (_, body) = Ball("Ball", new Vector3(1f, 0f, 0f), radius: 0.1f);
+        body.useGravity = false;
+        body.collisionDetectionMode = mode;
+        Assert.Equal(mode, body.collisionDetectionMode);
+        var push = body.sceneObject.AddComponent<PushOnce>();
+        // 1.5 units in a step of 0.02 s: fifteen times its radius.
+        push.Velocity = new Vector3(-75f, 0f, 0f);
+
+        float leftmost = float.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            host.Frame(Step);
+            leftmost = MathF.Min(leftmost, body.transform.position.x);
+        }
+
+        if (stopsAtTheFace) Assert.InRange(leftmost, 0.1f - 0.02f, 0.2f);
+        else Assert.True(leftmost < 0f, $"the discrete ball stayed at {leftmost}");
+    }
+
+    [Fact]
+    public void A_speed_limit_holds_through_the_steps_forces_and_a_bad_one_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var (_, body) = Ball("Ball", Vector3.zero);
+        body.useGravity = false;
+        body.maxLinearVelocity = 10f;
+        var push = body.sceneObject.AddComponent<PushOnce>();
+        // Already at the limit, then pushed on hard within the same step.
+        push.Velocity = new Vector3(10f, 0f, 0f);
+        push.Force = new Vector3(0f, 500f, 0f);
+
+        host.Frame(Step);
+
+        Assert.Equal(10f, body.velocity.magnitude, 3);
+        Assert.True(body.velocity.y > 0f, "the push was dropped instead of limited");
+        body.maxLinearVelocity = -1f;
+        Assert.Equal(10f, body.maxLinearVelocity);
+        Assert.True(host.Logged(LogLevel.Error, "speed limit -1 is refused"));
+    }
+
     [Fact]
     public void A_body_with_frozen_rotation_keeps_its_orientation_after_an_off_centre_hit()
     {

@@ -165,6 +165,9 @@ public sealed class Vehicle : Behaviour, ICollisionReceiver
         body.AddForce(BridgeController.PlaneToWorldVector(GetVehicleGravity() * body.mass));
         BridgeController? c = _bridgeController;
         c?.LimitVelocity(body, c.IsSummerWorld);
+        // The wheels push after this: the cap holds through the step's forces too, so a vehicle driving down a cliff
+        // face or shoved by the road breaking under it leaves the step no faster than the cap.
+        if (c is not null) body.maxLinearVelocity = c.SpeedLimit(c.IsSummerWorld);
         // Once the bridge's step and the body's gravity are handed out, no wheel may end the step through a road.
         if (c is { isSimulationRunning: true })
         {
