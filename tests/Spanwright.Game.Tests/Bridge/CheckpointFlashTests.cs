@@ -14,7 +14,7 @@ namespace Spanwright.Game.Tests.Bridge;
 /// <summary>
 /// Trucks on the first level's solution: a checkpoint flashes where a vehicle reaches it and where the last one passes
 /// it, hides its marker once passed and shows it again for the next run; the flashes are the same few objects run
-/// after run.
+/// after run, and showing and parking them makes no garbage.
 /// </summary>
 public sealed class CheckpointFlashTests : IDisposable
 {
@@ -103,5 +103,37 @@ public sealed class CheckpointFlashTests : IDisposable
             EndRun();
         }
         _host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_frames_in_which_a_later_run_reaches_passes_and_leaves_a_checkpoint_make_no_garbage()
+    {
+        // The first run grows what grows once: the flashes' pools, the physics library's, the wheels' lists.
+        StartRun();
+        RunUntil(() => Goal.GetVehicleTriggeredCount() > 0, "reached the goal");
+        EndRun();
+
+        StartRun();
+        int arrivals = _first.GetVehicleTriggeredCount(), shown = Flashes().Length, events = 0;
+        long allocated = 0;
+        for (int frame = 0; frame < 50 * 40; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _host.Frame(0.02);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The drawing takes the frame's screen texts; there is none here.
+            ScreenDrawList.Clear();
+            // The goal's own frame is the run's end, not part of it.
+            if (Goal.GetVehicleTriggeredCount() > 0) break;
+            int nowArrived = _first.GetVehicleTriggeredCount(), nowShown = Flashes().Length;
+            if (nowArrived == arrivals && nowShown == shown) continue;
+            (arrivals, shown) = (nowArrived, nowShown);
+            events++;
+            allocated += bytes;
+        }
+        // Two arrivals, each flash shown and parked again.
+        Assert.True(_first.IsPassed(), "the trucks passed the first checkpoint on the way");
+        Assert.True(events >= 4, $"{events} frames changed what the checkpoint shows");
+        Assert.Equal(0L, allocated);
     }
 }
