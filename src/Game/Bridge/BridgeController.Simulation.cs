@@ -330,13 +330,19 @@ public sealed partial class BridgeController
         }
     }
 
+    // The vehicle's sounds (starting, running, collisions) ride along as children of the vehicle and its parts while
+    // they play: room for them is made with the vehicle, so a run's sounds do not grow its lists.
+    private const int SoundsRidingAlong = 8;
+
     internal SceneObject? _AddVehicleNow(VehicleSpecs specs, Vector3 position, Quaternion rotation)
     {
         if (specs.Prefab is null) return null;
         SceneObject vehicle = SceneObjectHelper.Instantiate(specs.Prefab, null, position, rotation);
         Vehicle[] parts = vehicle.GetComponentsInChildren<Vehicle>();
+        vehicle.transform.EnsureChildCapacity(vehicle.transform.childCount + SoundsRidingAlong);
         foreach (Vehicle part in parts)
         {
+            part.transform.EnsureChildCapacity(part.transform.childCount + SoundsRidingAlong);
             part.VehicleGameMass = specs.Mass / parts.Length;
             part.VehicleSpecs = specs;
             _vehicles.Add(part);

@@ -1,4 +1,4 @@
-using Spanwright.Framework.KorventEssentials.General;
+using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Game.Bridge.Vehicles;
 using Spanwright.Game.Common;
 using Spanwright.Game.Online;
@@ -54,6 +54,9 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
                 };
         }
         Reset();
+        // The flashes come from their pools, filled now: a run makes no new objects when a vehicle arrives.
+        if (c?.checkpointReachedEffectPrefab is { } reached) PreloadEffect(reached);
+        if (c?.checkpointPassedEffectPrefab is { } passed) PreloadEffect(passed);
         if (c?.IsSummerWorld == true) return;
         foreach (Collider collider in sceneObject.GetComponents<Collider>()) EngineObject.DestroyImmediate(collider);
         CapsuleCollider zone = sceneObject.AddComponent<CapsuleCollider>();
@@ -97,7 +100,12 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
 
     private void ResetVisualization()
     {
-        if (!EngineObject.IsNull(visualizationInstance) || visualizationPrefab is null) return;
+        if (!EngineObject.IsNull(visualizationInstance))
+        {
+            visualizationInstance.SetActive(true);
+            return;
+        }
+        if (visualizationPrefab is null) return;
         Transform pivot = visualisationPivot ?? transform;
         Vector3 offset = Controller?.checkpointVisualizationPrefab?.transform.localPosition ?? Vector3.zero;
         visualizationInstance = EngineObject.Instantiate(visualizationPrefab, pivot.position + offset, pivot.rotation);
@@ -158,11 +166,11 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
             c.Audio?.Play("Checkpoint", transform.position, null);
         }
 
-        if (EngineObject.IsNull(visualizationInstance)) return;
+        if (EngineObject.IsNull(visualizationInstance) || !visualizationInstance.activeSelf) return;
         if (isPassed)
         {
-            SceneObjectHelper.Destroy(visualizationInstance);
-            visualizationInstance = null;
+            // Hidden, not destroyed: the next run shows it again.
+            visualizationInstance.SetActive(false);
             SpawnEffect(c.checkpointPassedEffectPrefab);
         }
         else
@@ -174,7 +182,12 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
     private void SpawnEffect(SceneObject? effect)
     {
         if (effect is null) return;
-        EngineObject.Instantiate(effect, transform.position + effect.transform.localPosition, transform.rotation);
+        ObjectPoolController.Instantiate(effect, transform.position + effect.transform.localPosition, transform.rotation);
+    }
+
+    private static void PreloadEffect(SceneObject effect)
+    {
+        if (effect.GetComponent<PoolableObject>() is not null) ObjectPoolController.Preload(effect);
     }
 
     // One vehicle arrives while another lies well below the route: it fell apart.

@@ -1,4 +1,5 @@
 using Spanwright.Framework.KorventEssentials.General.Destruction;
+using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Drawing;
 using Spanwright.Platform.Math;
@@ -26,6 +27,9 @@ public static class CheckpointMarkers
 
     /// <summary>Seconds a flash stays.</summary>
     public const float FlashSeconds = 0.6f;
+
+    /// <summary>Flashes of one kind made ready before a run: more than show at once when vehicles arrive close together.</summary>
+    public const int FlashesAtOnce = 4;
 
     /// <summary>Gives the bridge its checkpoint, goal and flash templates, drawn with <paramref name="material"/>.</summary>
     public static void Apply(BridgeController bridge, Material material)
@@ -66,6 +70,12 @@ public static class CheckpointMarkers
         SceneObject template = SceneObject.CreateTemplate(name);
         Part(template, "Glow", material, new Vector3(-0.6f, 0f, Back), new Vector3(0.6f, 1.2f, Front), color);
         template.AddComponent<DestroyInSeconds>().seconds = FlashSeconds;
+        // Parked again when its time is up, to be shown at the next arrival.
+        PoolableObject pooled = template.AddComponent<PoolableObject>();
+        pooled.preloadCount = FlashesAtOnce;
+        pooled.maxPoolSize = 2 * FlashesAtOnce;
+        // Its timer arms itself whenever it is switched on: nothing needs its creation callbacks played again.
+        pooled.sendAwakeStartOnDestroyMessage = false;
         return template;
     }
 

@@ -42,6 +42,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Bytes the physics library's own step allocated on the stepping thread so far: it makes a little garbage when
+    /// new pairs of bodies first touch, which the game cannot avoid, so it is counted apart from the game's own.
+    /// </summary>
+    public long EngineStepAllocatedBytes { get; private set; }
+
     public int SubstepCount
     {
         get => _engine.SubstepCount;
@@ -139,7 +145,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         // A world of still bodies has nothing to move and no pair to touch, but the engine's step has a fixed cost of
         // tens of microseconds: a menu full of colliders would pay it every frame. Only the reports are brought up to
         // date (a pair of a body just taken out ends).
-        if (moving) _engine.Step(deltaTime, multiThread: false);
+        if (moving)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _engine.Step(deltaTime, multiThread: false);
+            EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         StepCount++;
         _tracker.EndStep();
     }

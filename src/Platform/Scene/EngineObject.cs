@@ -83,6 +83,9 @@ public abstract class EngineObject
         SceneSet scenes = Engine.RequireCurrent().SceneSet;
         // A search that is known to find nothing costs nothing: services that only another scene provides are asked for every frame.
         if (scenes.IsKnownMissing<T>(includeInactive)) return [];
+        // Nor does one that finds nothing after the scenes changed: switching an object on or off (a flash during a
+        // run) makes every such search walk again, and an empty answer needs no list.
+        if (scenes.FindFirst<T>(includeInactive) is null) return [];
         var results = new List<T>();
         scenes.CollectComponents(results, includeInactive, firstOnly: false);
         return results.Count == 0 ? [] : results.ToArray();

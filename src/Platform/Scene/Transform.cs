@@ -53,6 +53,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public int childCount => ChildrenInternal.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children in all, so an object that children come and go under while it
+    /// lives (a sound riding along) takes them without its list growing then.
+    /// </summary>
+    public void EnsureChildCapacity(int count) => ChildrenInternal.EnsureCapacity(count);
+
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)ChildrenInternal.Count)

@@ -76,7 +76,10 @@ public sealed partial class VehicleWheel : Behaviour, ICollisionReceiver
     // The side of each track link the wheel touched in the step before and in this one (+1 the side the link's normal
     // points to). A wheel is pushed to the side it met a link from until it leaves that link: a wheel that crosses the
     // line within one step is pushed back, never on through an intact road.
-    private List<(BridgeLink Link, float Side)> _sides = [], _sidesBefore = [];
+    // Room for more links than a wheel ever touches at once, so a run never grows them; each copy of a vehicle makes
+    // its own (a copied list would come with no room to spare).
+    [NonSerialized] private List<(BridgeLink Link, float Side)> _sides = new(SidesCapacity), _sidesBefore = new(SidesCapacity);
+    private const int SidesCapacity = 8;
     private float _sidesTime = float.NaN;
 
     /// <summary>
