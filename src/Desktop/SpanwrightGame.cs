@@ -6,6 +6,7 @@ using Spanwright.Platform.Display;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Storage;
+using JitInfo = System.Runtime.JitInfo;
 
 namespace Spanwright.Desktop;
 
@@ -199,7 +200,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_options.UntilSceneName is { } until && !_exitAllowed && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == until)
         {
             Log.Info($"The first frame in {until} was presented {SecondsSinceProcessStart():0.000} s after the process started, " +
-                     $"{Environment.WorkingSet / (1024.0 * 1024.0):0.0} MiB resident.");
+                     $"{Environment.WorkingSet / (1024.0 * 1024.0):0.0} MiB resident. On the way {JitInfo.GetCompiledMethodCount()} methods " +
+                     $"were compiled at run time, {JitInfo.GetCompiledMethodCount(currentThread: true)} of them on this thread " +
+                     $"({JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms).");
             Quit();
         }
         base.Draw(gameTime);
