@@ -33,6 +33,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals _signals = new();
     private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
+    // Started before the base game opens SDL, its window and the graphics device: reading and parsing the font files
+    // (some megabytes) needs none of them, so it runs beside them instead of after.
+    private readonly Task<FontLibrary> _fontsLoading = Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -129,7 +132,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts"));
+        _fonts = _fontsLoading.GetAwaiter().GetResult();
         _renderer = new FrameRenderer(GraphicsDevice, _fonts);
         RenderBackend.Current = _renderer;
         TextMetrics.Measurer = _fonts;
