@@ -6,6 +6,7 @@ using Spanwright.Platform.Display;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Storage;
+using JitInfo = System.Runtime.JitInfo;
 
 namespace Spanwright.Desktop;
 
@@ -32,6 +33,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals _signals = new();
     private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
+    // Started before the base game opens SDL, its window and the graphics device: reading and parsing the font files
+    // (some megabytes) needs none of them, so it runs beside them instead of after.
+    private readonly Task<FontLibrary> _fontsLoading = Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -128,7 +132,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts"));
+        _fonts = _fontsLoading.GetAwaiter().GetResult();
         _renderer = new FrameRenderer(GraphicsDevice, _fonts);
         RenderBackend.Current = _renderer;
         TextMetrics.Measurer = _fonts;
@@ -199,7 +203,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_options.UntilSceneName is { } until && !_exitAllowed && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == until)
         {
             Log.Info($"The first frame in {until} was presented {SecondsSinceProcessStart():0.000} s after the process started, " +
-                     $"{Environment.WorkingSet / (1024.0 * 1024.0):0.0} MiB resident.");
+                     $"{Environment.WorkingSet / (1024.0 * 1024.0):0.0} MiB resident. On the way {JitInfo.GetCompiledMethodCount()} methods " +
+                     $"were compiled at run time, {JitInfo.GetCompiledMethodCount(currentThread: true)} of them on this thread " +
+                     $"({JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms).");
             Quit();
         }
         base.Draw(gameTime);

@@ -36,7 +36,7 @@ public class PlayScriptTests
             Assert.True(play.ExitCode == 0, errors);
 
             string run = File.ReadAllLines(calls)[^1];
-            string dll = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "net10.0", "Spanwright.dll");
+            string dll = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", "Release", "play", "Spanwright.dll");
             Assert.Equal($"{caller}|{dll} --screenshot shot.png --scene Two words", run);
         }
         finally

@@ -18,7 +18,8 @@ public sealed class StartUpWindowTests
                 var result = HostProcess.Run(environment, "--until-scene", "StartMenu");
 
                 Assert.True(result.ExitCode == 0, $"run {run}:\n{result.Output}");
-                Assert.Matches(@"The first frame in StartMenu was presented \d+\.\d{3} s after the process started, \d+\.\d MiB resident\.", result.Output);
+                Assert.Matches(@"The first frame in StartMenu was presented \d+\.\d{3} s after the process started, \d+\.\d MiB resident\. " +
+                              @"On the way \d+ methods were compiled at run time, \d+ of them on this thread \(\d+ ms\)\.", result.Output);
                 Assert.DoesNotContain(result.Output.ReplaceLineEndings("\n").Split('\n'), line => line.StartsWith("Error: ", StringComparison.Ordinal));
                 Assert.True(new FileInfo(Path.Combine(data, Program.StartUpProfileName)) is { Exists: true, Length: > 0 }, $"run {run} left no start-up record");
             }

@@ -19,14 +19,6 @@ public sealed class AudioConfiguration
     /// <summary>The largest configuration file read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     public List<CategoryData> categories { get; set; } = new();
     public Dictionary<AudioChannelType, AudioChannelSettings> channels { get; set; } = new();
@@ -41,7 +33,7 @@ public sealed class AudioConfiguration
             var info = new FileInfo(path);
             if (!info.Exists) throw new FileNotFoundException("no such file");
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            AudioConfiguration? read = JsonSerializer.Deserialize<AudioConfiguration>(RegularFile.ReadAllBytes(path, MaxFileBytes), Options);
+            AudioConfiguration? read = JsonSerializer.Deserialize(RegularFile.ReadAllBytes(path, MaxFileBytes), AudioConfigurationJson.Default.AudioConfiguration);
             if (read is null) throw new InvalidDataException("empty");
             // Playing follows parents and item references; a loop among them would recurse until the process dies.
             if (read.FindLoop() is { } loop) throw new InvalidDataException(loop);
@@ -281,4 +273,15 @@ public sealed class AudioConfiguration
         public string? name { get; set; }
         public List<string> items { get; set; } = new();
     }
+}
+
+/// <summary>
+/// The reader of the configuration, written at compile time: the game reads the file before its first frame, and a
+/// reader built by reflection then costs more than the whole rest of the sound's start.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+    IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(AudioConfiguration))]
+internal sealed partial class AudioConfigurationJson : JsonSerializerContext
+{
 }

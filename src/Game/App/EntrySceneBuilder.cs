@@ -69,7 +69,8 @@ public static class EntrySceneBuilder
         app.AddComponent<AppStateHandler>();
         app.AddComponent<FileSystem>().implementation = GameStorage.Create(app, GameStorage.ConfiguredMirrorFolder());
         app.AddComponent<RegionLoader>();
-        app.AddComponent<LevelLoader>().levelInfoTable = ReadLevelInfoTable();
+        string? levelInfoTable = ReadLevelInfoTable();
+        app.AddComponent<LevelLoader>().levelInfoTable = levelInfoTable;
         app.AddComponent<Cheat>();
         app.AddComponent<KV.Essentials.CheatGui.CheatGui>().cheatableSceneObjectTags = [CheatableTag];
         app.AddComponent<CheatGuiOpenButton>();
@@ -112,6 +113,8 @@ public static class EntrySceneBuilder
         // The splash, when the configuration asks for it, comes between this screen and the start menu.
         MainMenuLoader loader = new SceneObject("Main menu loader").AddComponent<MainMenuLoader>();
         if (SplashScene.IsEnabled()) loader.startMenuSceneName = SplashScene.SceneName;
+        // Reading every level file to check the table against them would hold back the first menu frame.
+        if (levelInfoTable is not null) loader.afterStartMenuShown = () => LevelInfoTable.Check(levelInfoTable);
 
         var title = new SceneObject("Title label").AddComponent<ScreenLabel>();
         title.text = StartMenuScene.Title;
@@ -208,16 +211,15 @@ public static class EntrySceneBuilder
     }
 
     /// <summary>
-    /// The shipped level information table, checked against the level files (each disagreement logged); an unreadable
-    /// one (not a regular file, over 1 MiB) is logged and the loader reports it missing.
+    /// The shipped level information table (checked against the level files once the start menu shows, each
+    /// disagreement logged); an unreadable one (not a regular file, over 1 MiB) is logged and the loader reports it
+    /// missing.
     /// </summary>
     private static string? ReadLevelInfoTable()
     {
         try
         {
-            string table = RegularFile.ReadAllText(LevelFile.LevelInfoTablePath, LevelFile.MaxLevelInfoTableBytes);
-            LevelInfoTable.Check(table);
-            return table;
+            return RegularFile.ReadAllText(LevelFile.LevelInfoTablePath, LevelFile.MaxLevelInfoTableBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

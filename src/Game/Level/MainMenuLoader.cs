@@ -1,6 +1,7 @@
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Level;
@@ -16,6 +17,12 @@ using Spanwright.Game.Common;
 public sealed class MainMenuLoader : InitializationBehaviour
 {
     public string startMenuSceneName = "StartMenu";
+
+    /// <summary>
+    /// Work the start can leave until the start menu shows (checks that only log, say): it runs once, on the main
+    /// thread, in the second frame after the menu arrived, so the menu's first frame is already on the screen.
+    /// </summary>
+    [NonSerialized] public Action? afterStartMenuShown;
 
     protected override IEnumerable AwakeEx()
     {
@@ -33,6 +40,10 @@ public sealed class MainMenuLoader : InitializationBehaviour
             AsyncOperation? load = Spanwright.Platform.Scene.Scenes.LoadSceneAsync(startMenuSceneName);
             if (load is null) return;
             while (!load.isDone) await Task.Yield();
+            if (afterStartMenuShown is not { } after) return;
+            int arrived = GameTime.frameCount;
+            while (GameTime.frameCount < arrived + 2) await Task.Yield();
+            after();
         }
         catch (Exception e)
         {

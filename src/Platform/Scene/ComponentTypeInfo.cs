@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Spanwright.Platform.Scene;
 
@@ -25,8 +25,23 @@ internal sealed class ComponentTypeInfo
         DefaultOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
         ConstructorInfo? ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
             Type.EmptyTypes);
-        if (ctor is not null && !type.IsAbstract)
-            Factory = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+        if (ctor is not null && !type.IsAbstract) Factory = () => Create(type);
+    }
+
+    // The runtime keeps a ready constructor call per type, as quick as a compiled one after the first, without
+    // compiling anything: the start makes a hundred component types before its first frame. A constructor that
+    // throws throws its own exception, as a plain `new` would.
+    private static Component Create(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
     }
 
     public Type Type { get; }

@@ -41,4 +41,30 @@ public sealed class MainMenuLoaderTests : IDisposable
         Assert.True(_host.Logged(LogLevel.Log, "Loading StartMenu"));
         _host.AssertNoErrors();
     }
+
+    [Fact]
+    public void The_work_left_for_later_runs_once_after_the_start_menu_has_had_its_first_frame()
+    {
+        new SceneObject("App").AddComponent<FakeGameApplication>().HasStarted = true;
+        var services = new SceneObject("Services");
+        services.SetActive(false);
+        services.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        services.SetActive(true);
+        var runs = new List<(string Scene, int Frame)>();
+        int menuArrived = -1;
+        new SceneObject("Loader").AddComponent<MainMenuLoader>().afterStartMenuShown =
+            () => runs.Add((Spanwright.Platform.Scene.Scenes.GetActiveScene().name, Spanwright.Platform.Loop.GameTime.frameCount));
+
+        for (int frame = 0; frame < 20; frame++)
+        {
+            _host.Frames(1);
+            if (menuArrived < 0 && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == "StartMenu") menuArrived = Spanwright.Platform.Loop.GameTime.frameCount;
+        }
+
+        Assert.True(menuArrived >= 0, "the start menu never arrived");
+        (string scene, int ranIn) = Assert.Single(runs);
+        Assert.Equal("StartMenu", scene);
+        Assert.True(ranIn >= menuArrived + 1, $"ran in frame {ranIn}, the menu arrived in frame {menuArrived}");
+        _host.AssertNoErrors();
+    }
 }

@@ -28,6 +28,35 @@ public class BadInputTests
         protected override void Update() => target!.SetActive(true);
     }
 
+    private sealed class FailingConstructor : Behaviour
+    {
+        public readonly int[] table = Build();
+
+        private static int[] Build() => throw new FormatException("table broke");
+    }
+
+    private sealed class HiddenConstructor : Behaviour
+    {
+        public readonly int made = 7;
+
+        private HiddenConstructor()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_component_is_made_through_its_own_constructor_even_a_private_one_and_a_failing_one_throws_its_own_exception()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("Holder");
+
+        Assert.Equal(7, ((HiddenConstructor)holder.AddComponent(typeof(HiddenConstructor))).made);
+        var failure = Assert.Throws<FormatException>(() => holder.AddComponent<FailingConstructor>());
+        Assert.Equal("table broke", failure.Message);
+        Assert.Contains(nameof(FailingConstructor), failure.StackTrace);
+        Assert.Null(holder.GetComponent<FailingConstructor>());
+    }
+
     [Fact]
     public void An_exception_in_one_callback_is_logged_with_its_stack_trace_and_the_others_still_run()
     {

@@ -49,13 +49,22 @@ public static class LevelFile
     public static IEnumerable<(int Region, int Level, string Path)> Shipped()
     {
         if (!Directory.Exists(FolderPath)) yield break;
-        foreach ((int region, int level, string path) in Directory.EnumerateFiles(FolderPath, "Region*Level*.json")
-                     .Select(p => (Name: Path.GetFileNameWithoutExtension(p), Path: p))
-                     .Select(f => { Identifier.ExtractRegionAndLevel(f.Name, out int r, out int l); return (r, l, f.Path, f.Name); })
-                     .Where(f => f.r >= 0 && f.Name == LevelLoader.GetLevelSceneName(f.r, f.l))
-                     .Select(f => (f.r, f.l, f.Path))
-                     .OrderBy(f => f.r).ThenBy(f => f.l))
-            yield return (region, level, path);
+        // A plain loop over the names: the game lists the levels before its first frame, and a query over tuples
+        // would be compiled at run time first.
+        string[] paths = Directory.GetFiles(FolderPath, "Region*Level*.json");
+        long[] order = new long[paths.Length];
+        int count = 0;
+        foreach (string path in paths)
+        {
+            string name = Path.GetFileNameWithoutExtension(path);
+            Identifier.ExtractRegionAndLevel(name, out int region, out int level);
+            if (region < 0 || name != LevelLoader.GetLevelSceneName(region, level)) continue;
+            order[count] = ((long)region << 32) | (uint)level;
+            paths[count++] = path;
+        }
+
+        Array.Sort(order, paths, 0, count);
+        for (int i = 0; i < count; i++) yield return ((int)(order[i] >> 32), (int)(uint)order[i], paths[i]);
     }
 
     public static LevelData Load(int region, int level) => Load(PathOf(region, level));
