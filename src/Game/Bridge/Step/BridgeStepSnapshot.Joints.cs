@@ -45,11 +45,13 @@ internal sealed partial class BridgeStepSnapshot
             joint.Force = force;
             joint.Count = n;
         }
+        // Then the velocities, over the arrays alone: the bodies are handed what the pass settled after it, in a loop
+        // of their own. Reaching each joint's body objects in the middle of this one cost more than the arithmetic
+        // once the bridge's bodies no longer fit the processor's caches.
+        bool[] handed = _handed;
         for (int j = 0; j < free; j++)
         {
             ref JointStepState joint = ref states[j];
-            Rigidbody? body = bodies[j];
-            if (EngineObject.IsNull(body)) continue;
             Vector2 velocity = motion[j].Velocity;
             Vector2 dV = Vector2.zero;
             var stiff = new ImplicitLinkSum(joint.MassSum, dt);
@@ -64,11 +66,16 @@ internal sealed partial class BridgeStepSnapshot
             }
             // What the body took, which the joints after this one in the step see.
             Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;
-            if (JointLaw.Settle(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
-            {
-                motion[j].Velocity = taken;
-                motion[j].Moving = moving;
-            }
+            handed[j] = JointLaw.Settle(velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving);
+            motion[j].Velocity = taken;
+            motion[j].Moving = moving;
+        }
+        // Each settled joint's body takes its force and velocity.
+        for (int j = 0; j < free; j++)
+        {
+            Rigidbody? body = bodies[j];
+            if (EngineObject.IsNull(body)) continue;
+            if (handed[j]) JointLaw.HandOver(body, states[j].Force, motion[j].Velocity);
             else _jointOwner[j]!.ReportNotANumber();
         }
         // The grounded joints that still have a body stand still.

@@ -32,6 +32,8 @@ internal sealed partial class BridgeStepSnapshot
     private int _freeJointSlotCount, _jointSlotCount;
     private Transform[] _jointTransform = [];
     private Rigidbody?[] _jointBody = [];
+    // Per free joint whether the joint pass settled it, so that its body takes what the pass left for it.
+    private bool[] _handed = [];
     // Every joint and every outside link end, apart from the rest: the link pass reads two positions for every link,
     // and all of them fit in the processor's nearest cache this way. Outside ends follow the joints.
     private Vector2[] _jointPosition = [];
@@ -152,6 +154,7 @@ internal sealed partial class BridgeStepSnapshot
             int size = Math.Max(n, 2 * _jointTransform.Length);
             _jointTransform = new Transform[size];
             _jointBody = new Rigidbody?[size];
+            _handed = new bool[size];
         }
         // The outside ends need room too; one more for an end that has gone.
         EnsureEndRoom(n + 1);
