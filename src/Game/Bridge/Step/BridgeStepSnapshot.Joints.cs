@@ -71,12 +71,16 @@ internal sealed partial class BridgeStepSnapshot
             motion[j].Moving = moving;
         }
         // Each settled joint's body takes its force and velocity.
+        PhysicsBody?[] simulated = _jointSimulated;
         for (int j = 0; j < free; j++)
         {
-            Rigidbody? body = bodies[j];
-            if (EngineObject.IsNull(body)) continue;
-            if (handed[j]) JointLaw.HandOver(body, states[j].Force, motion[j].Velocity);
-            else _jointOwner[j]!.ReportNotANumber();
+            if (!handed[j])
+            {
+                if (!EngineObject.IsNull(bodies[j])) _jointOwner[j]!.ReportNotANumber();
+            }
+            // The simulation's own body directly, without its component in between.
+            else if (simulated[j] is { IsDestroyed: false } own) JointLaw.HandOver(own, states[j].Force, motion[j].Velocity);
+            else if (bodies[j] is { } body && !EngineObject.IsNull(body)) JointLaw.HandOver(body, states[j].Force, motion[j].Velocity);
         }
         // The grounded joints that still have a body stand still.
         for (int j = free; j < _builtJoints; j++) Hold(bodies[j], ref motion[j]);

@@ -67,4 +67,8 @@ internal static class JointLaw
         body.AddForce(BridgeController.PlaneToWorldVector(force));
         body.velocity = BridgeController.PlaneToWorldVector(velocity);
     }
+
+    /// <summary><see cref="HandOver(Rigidbody, Vector2, Vector2)"/> to the simulation's own body, in one call.</summary>
+    public static void HandOver(PhysicsBody body, Vector2 force, Vector2 velocity) =>
+        body.AddForceAndSetVelocity(BridgeController.PlaneToWorldVector(force), BridgeController.PlaneToWorldVector(velocity));
 }
