@@ -46,8 +46,8 @@ internal sealed partial class BridgeStepSnapshot
             joint.Count = n;
         }
         // Then the velocities, over the arrays alone: the bodies are handed what the pass settled after it, in a loop
-        // of their own. Reaching each joint's body objects in the middle of this one cost more than the arithmetic
-        // once the bridge's bodies no longer fit the processor's caches.
+        // of their own, so the arithmetic never waits on a body's objects (on a big bridge they are far out of the
+        // processor's caches).
         bool[] handed = _handed;
         for (int j = 0; j < free; j++)
         {
