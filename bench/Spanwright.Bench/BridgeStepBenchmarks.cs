@@ -15,6 +15,13 @@ namespace Spanwright.Bench;
 /// and the same link and joint arithmetic by the game's step law, its implicit solve included, over plain arrays
 /// (<see cref="ReferenceKernelStep"/>).
 /// Targets at every size: at most 1.2 × (raw step + reference kernel), and 0 B per step.
+/// <para>
+/// What the game's step does beyond the two references is the hand-over between the bridge's arrays and the engine's
+/// bodies: the gather of every free joint's pose and velocity, the hand-over of its force and velocity, the per-body
+/// preparation before the engine steps and the pull of every pose back into its object after it. Each reaches a
+/// body's component, the simulation's body, the engine's block and the object's transform, so its cost per body grows
+/// once a bridge's bodies no longer fit the processor's caches (from about 2,000 links).
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 public class BridgeStepBenchmarks

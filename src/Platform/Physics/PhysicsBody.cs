@@ -311,6 +311,26 @@ public sealed class PhysicsBody : IPhysicsBody
         _pending = true;
     }
 
+    /// <summary>
+    /// <see cref="AddForce"/> of <paramref name="force"/> and then <see cref="Velocity"/> = <paramref name="velocity"/>,
+    /// in one call, for a caller that hands both to thousands of bodies every step. A body taken out of its world takes
+    /// nothing, as a component whose body went would give it nothing.
+    /// </summary>
+    public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity)
+    {
+        if (IsDestroyed) return;
+        if (Accept(force, "force"))
+        {
+            _force += force;
+            _pending = true;
+        }
+        if (Accept(velocity, "velocity") && _motion != BodyMotion.Static)
+        {
+            _givenVelocity = velocity;
+            _velocityGiven = true;
+        }
+    }
+
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(force, "force") || !Accept(position, "force position")) return;
@@ -362,8 +382,13 @@ public sealed class PhysicsBody : IPhysicsBody
                 dragged = true;
             }
             v = Limited(v);
-            _body.Velocity = v.ToJitter();
             if (_sweepWanted) DecideSweep(v, dt);
+            // An awake body free to move along every axis and not swept this step takes the velocity into its block as
+            // the engine's own setter would put it there; the setter's wake-up and axis checks, through the body
+            // object, cost as much again. A swept body takes it through the setter, which its sweep relies on.
+            ref RigidBodyData data = ref _data.Data;
+            if (data.IsActive && !_sweeping && (_freeze & FreezeAxes.Position) == 0) data.Velocity = v.ToJitter();
+            else _body.Velocity = v.ToJitter();
         }
         else
         {
@@ -575,6 +600,7 @@ public sealed class PhysicsBody : IPhysicsBody
         _turnPending = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Accept(Vector3 value, string what)
     {
         if (value.IsFinite()) return true;

@@ -192,19 +192,29 @@ public sealed class PhysicsWorldTests : IDisposable
         Assert.Equal(0f, target.AngularVelocity.magnitude, 5);
     }
 
-    [Fact]
-    public void A_velocity_and_a_force_given_in_one_step_are_integrated_in_that_step()
+    // In one call or two, and on a body held along an axis, which keeps none of its velocity along it.
+    [Theory]
+    [InlineData(false, FreezeAxes.None)]
+    [InlineData(true, FreezeAxes.None)]
+    [InlineData(true, FreezeAxes.PositionZ)]
+    public void A_velocity_and_a_force_given_in_one_step_are_integrated_in_that_step(bool oneCall, FreezeAxes freeze)
     {
         _world.Gravity = Vector3.zero;
         var (body, _) = Ball(Vector3.zero, mass: 2f);
+        body.Freeze = freeze;
         var v = new Vector3(1f, 0f, 0.5f);
         var force = new Vector3(10f, 4f, 0f);
 
-        body.AddForce(force);
-        body.Velocity = v;
+        if (oneCall) body.AddForceAndSetVelocity(force, v);
+        else
+        {
+            body.AddForce(force);
+            body.Velocity = v;
+        }
         _world.Step(Dt);
 
         var expected = v + force * (Dt / 2f);
+        if (freeze == FreezeAxes.PositionZ) expected.z = 0f;
         Assert.Equal(expected.x, body.Velocity.x, 5);
         Assert.Equal(expected.y, body.Velocity.y, 5);
         Assert.Equal(expected.z, body.Velocity.z, 5);

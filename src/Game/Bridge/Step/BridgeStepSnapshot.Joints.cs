@@ -45,11 +45,13 @@ internal sealed partial class BridgeStepSnapshot
             joint.Force = force;
             joint.Count = n;
         }
+        // Then the velocities, over the arrays alone: the bodies are handed what the pass settled after it, in a loop
+        // of their own, so the arithmetic never waits on a body's objects (on a big bridge they are far out of the
+        // processor's caches).
+        bool[] handed = _handed;
         for (int j = 0; j < free; j++)
         {
             ref JointStepState joint = ref states[j];
-            Rigidbody? body = bodies[j];
-            if (EngineObject.IsNull(body)) continue;
             Vector2 velocity = motion[j].Velocity;
             Vector2 dV = Vector2.zero;
             var stiff = new ImplicitLinkSum(joint.MassSum, dt);
@@ -64,12 +66,21 @@ internal sealed partial class BridgeStepSnapshot
             }
             // What the body took, which the joints after this one in the step see.
             Vector2 pushed = joint.PushedTime == now ? joint.Pushed : Vector2.zero;
-            if (JointLaw.Settle(body, velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving))
+            handed[j] = JointLaw.Settle(velocity, joint.Force, dV, joint.Count, in stiff, pushed, out Vector2 taken, out Vector2 moving);
+            motion[j].Velocity = taken;
+            motion[j].Moving = moving;
+        }
+        // Each settled joint's body takes its force and velocity.
+        PhysicsBody?[] simulated = _jointSimulated;
+        for (int j = 0; j < free; j++)
+        {
+            if (!handed[j])
             {
-                motion[j].Velocity = taken;
-                motion[j].Moving = moving;
+                if (!EngineObject.IsNull(bodies[j])) _jointOwner[j]!.ReportNotANumber();
             }
-            else _jointOwner[j]!.ReportNotANumber();
+            // The simulation's own body directly, without its component in between.
+            else if (simulated[j] is { IsDestroyed: false } own) JointLaw.HandOver(own, states[j].Force, motion[j].Velocity);
+            else if (bodies[j] is { } body && !EngineObject.IsNull(body)) JointLaw.HandOver(body, states[j].Force, motion[j].Velocity);
         }
         // The grounded joints that still have a body stand still.
         for (int j = free; j < _builtJoints; j++) Hold(bodies[j], ref motion[j]);

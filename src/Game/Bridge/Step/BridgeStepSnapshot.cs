@@ -32,6 +32,11 @@ internal sealed partial class BridgeStepSnapshot
     private int _freeJointSlotCount, _jointSlotCount;
     private Transform[] _jointTransform = [];
     private Rigidbody?[] _jointBody = [];
+    // Per free joint whether the joint pass settled it, so that its body takes what the pass left for it, and that body
+    // when it is the simulation's own, as it was at the layout (a body taken out since is another one, reached through
+    // its component).
+    private bool[] _handed = [];
+    private PhysicsBody?[] _jointSimulated = [];
     // Every joint and every outside link end, apart from the rest: the link pass reads two positions for every link,
     // and all of them fit in the processor's nearest cache this way. Outside ends follow the joints.
     private Vector2[] _jointPosition = [];
@@ -152,6 +157,8 @@ internal sealed partial class BridgeStepSnapshot
             int size = Math.Max(n, 2 * _jointTransform.Length);
             _jointTransform = new Transform[size];
             _jointBody = new Rigidbody?[size];
+            _handed = new bool[size];
+            _jointSimulated = new PhysicsBody?[size];
         }
         // The outside ends need room too; one more for an end that has gone.
         EnsureEndRoom(n + 1);
@@ -181,6 +188,7 @@ internal sealed partial class BridgeStepSnapshot
                 joint._stepSerial = _buildSerial;
                 _jointTransform[placed] = joint.transform;
                 _jointBody[placed] = body;
+                _jointSimulated[placed] = body?.body as PhysicsBody;
                 _jointOwner[placed] = joint;
                 placed++;
             }
@@ -207,6 +215,7 @@ internal sealed partial class BridgeStepSnapshot
         {
             _jointTransform[j] = null!;
             _jointBody[j] = null;
+            _jointSimulated[j] = null;
         }
         for (int j = n + 1; j < old; j++) _jointOwner[j] = null;
     }

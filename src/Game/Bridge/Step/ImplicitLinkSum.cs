@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Game.Bridge.Step;
@@ -32,6 +33,7 @@ internal struct ImplicitLinkSum
     public void Add(float stiffness, Vector2 along, Vector2 other) => Add(stiffness, along, along.x * along.x + along.y * along.y, other);
 
     /// <summary><see cref="Add(float, Vector2, Vector2)"/> for a link whose square length <paramref name="sqr"/> is known.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(float stiffness, Vector2 along, float sqr, Vector2 other)
     {
         float k = stiffness - _explicit;
@@ -50,6 +52,7 @@ internal struct ImplicitLinkSum
     /// share of the step, the joint moves at the implicitly solved velocity, <paramref name="moving"/>.
     /// <paramref name="next"/> when no link is stiff.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Vector2 Solve(Vector2 next, Vector2 force, out Vector2 moving)
     {
         float px = force.x * _dt / _mass, py = force.y * _dt / _mass;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Math;
 using Spanwright.Platform.Physics;
 
@@ -14,6 +15,7 @@ internal static class JointLaw
         Damping(velocity, other, along, along.sqrMagnitude, e);
 
     /// <summary><see cref="Damping(Vector2, Vector2, Vector2, float)"/> along a link whose square length is known.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Damping(Vector2 velocity, Vector2 other, Vector2 along, float sqr, float e)
     {
         Vector2 projected = sqr > 0f ? along * (Vector2.Dot(velocity - other, along) / sqr) : Vector2.zero;
@@ -39,11 +41,11 @@ internal static class JointLaw
     /// <summary>
     /// For a <paramref name="force"/> that already holds drag and gravity: the velocity after the damping of the
     /// <paramref name="n"/> links that count, the stiff links taken implicitly against all that pushes the joint
-    /// (<paramref name="pushed"/>: the wheels' reactions), then force and velocity to the body. Gives the velocity the
-    /// body took and the one it moves at once the physics took the force; false, with nothing handed to the body, when
-    /// either is not a number.
+    /// (<paramref name="pushed"/>: the wheels' reactions). Gives the velocity to hand to the body with the force and the
+    /// one it moves at once the physics took the force; false, with nothing to hand over, when either is not a number.
     /// </summary>
-    public static bool Settle(Rigidbody body, Vector2 velocity, Vector2 force, Vector2 dV, int n, in ImplicitLinkSum stiff,
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Settle(Vector2 velocity, Vector2 force, Vector2 dV, int n, in ImplicitLinkSum stiff,
         Vector2 pushed, out Vector2 taken, out Vector2 moving)
     {
         Vector2 next = velocity + (n > 0 ? dV / n : dV);
@@ -52,12 +54,21 @@ internal static class JointLaw
             taken = moving = velocity;
             return false;
         }
-        next = stiff.Solve(next, force + pushed, out moving);
-        // A moving body takes a finite velocity as it is, and the plane and world scales are powers of two: the body
-        // now moves at next itself.
-        body.AddForce(BridgeController.PlaneToWorldVector(force));
-        body.velocity = BridgeController.PlaneToWorldVector(next);
-        taken = next;
+        taken = stiff.Solve(next, force + pushed, out moving);
         return true;
     }
+
+    /// <summary>
+    /// Hands a settled joint's force and velocity to its body. A moving body takes a finite velocity as it is, and the
+    /// plane and world scales are powers of two: the body then moves at <paramref name="velocity"/> itself.
+    /// </summary>
+    public static void HandOver(Rigidbody body, Vector2 force, Vector2 velocity)
+    {
+        body.AddForce(BridgeController.PlaneToWorldVector(force));
+        body.velocity = BridgeController.PlaneToWorldVector(velocity);
+    }
+
+    /// <summary><see cref="HandOver(Rigidbody, Vector2, Vector2)"/> to the simulation's own body, in one call.</summary>
+    public static void HandOver(PhysicsBody body, Vector2 force, Vector2 velocity) =>
+        body.AddForceAndSetVelocity(BridgeController.PlaneToWorldVector(force), BridgeController.PlaneToWorldVector(velocity));
 }
