@@ -30,6 +30,7 @@ public sealed class BridgeRenderer : Behaviour
     private int[] _indices = new int[1536];
     private int _lastIndexCount = -1;
     private int[]? _givenIndices;
+    private int _boxes;
     private ulong _builtSignature;
     private bool _built;
     private Mesh? _mesh;
@@ -71,9 +72,7 @@ public sealed class BridgeRenderer : Behaviour
         _builtSignature = signature;
         _built = true;
         int vertices = 0, indices = 0;
-        int boxes = 0;
-        foreach (BridgeLink link in _links) boxes += link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
-        Reserve(boxes, _joints.Count);
+        Reserve(_boxes, _joints.Count);
         foreach (BridgeLink link in _links) WriteLink(link, ref vertices, ref indices);
         foreach (BridgeJoint joint in _joints)
         {
@@ -93,12 +92,14 @@ public sealed class BridgeRenderer : Behaviour
         _joints.Clear();
     }
 
-    /// <summary>Everything the mesh is made from, folded into one number.</summary>
+    /// <summary>Everything the mesh is made from, folded into one number; on the way, the boxes a build would write.</summary>
     private ulong Signature(BridgeController c)
     {
         ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
+        int boxes = 0;
         foreach (BridgeLink link in _links)
         {
+            boxes += link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
             h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
             if (link.IsDestroyed || !link.sceneObject.activeInHierarchy)
             {
@@ -126,6 +127,7 @@ public sealed class BridgeRenderer : Behaviour
             h = Fold(h, joint.IsSelected() ? 1 : 0);
             h = Fold(h, JointColor(c, joint));
         }
+        _boxes = boxes;
         return h;
     }
 
