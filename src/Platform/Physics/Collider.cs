@@ -5,7 +5,8 @@ namespace Spanwright.Platform.Physics;
 
 /// <summary>
 /// A shape of a scene object for contacts, triggers and queries. It rides on the nearest body at or above its
-/// object; without one it rides on a static carrier that follows the object. Its layer is its object's layer.
+/// object; without one it rides on a static carrier that follows the object, or, when it
+/// <see cref="ridesSharedCarrier"/>, on a static body it shares with others. Its layer is its object's layer.
 /// Switching the collider (or its object) off takes it out of the simulation.
 /// </summary>
 public abstract class Collider : Behaviour
@@ -27,7 +28,26 @@ public abstract class Collider : Behaviour
     internal int CheckedStamp = -1, CheckedHostStamp = -1;
     [NonSerialized]
     internal Transform? CheckedHost;
-    internal Rigidbody? Carrier; // the body it rides on (null: the static carrier of its object)
+    internal Rigidbody? Carrier; // the body it rides on (null: the static carrier of its object, or the shared one)
+    private bool _ridesSharedCarrier;
+
+    /// <summary>
+    /// Without a body at or above its object, the collider rides on a static body the scene shares among such
+    /// colliders (a few dozen each), placed at its object's world pose, instead of on a carrier body of its own. For
+    /// thousands of small colliders that stand still most of the time (a bridge's pick boxes): an engine body per few
+    /// dozen, no pairs among those for the broad phase to keep, and nothing to make or take away per collider but its
+    /// shape. Colliders on one shared body share its friction.
+    /// </summary>
+    public bool ridesSharedCarrier
+    {
+        get => _ridesSharedCarrier;
+        set
+        {
+            if (_ridesSharedCarrier == value) return;
+            _ridesSharedCarrier = value;
+            _scene?.Rebind(this);
+        }
+    }
 
     /// <summary>True for a zone that reports overlaps and never pushes anything.</summary>
     public bool isTrigger

@@ -63,6 +63,29 @@ public sealed class PhysicsBody : IPhysicsBody
     public bool IsDestroyed { get; private set; }
     public List<PhysicsCollider> Colliders { get; } = new();
 
+    /// <summary>
+    /// Set for a body that carries thousands of still colliders at once (the scene's shared carrier): a collider
+    /// resized or moved on it refreshes its own bounds only, not those of every collider on the body.
+    /// </summary>
+    internal bool CarriesMany { get; set; }
+
+    internal void AddCollider(PhysicsCollider collider)
+    {
+        collider.BodyIndex = Colliders.Count;
+        Colliders.Add(collider);
+    }
+
+    // The last collider takes the place of the one taken off: a carrier of thousands is cleared in linear time.
+    internal void RemoveCollider(PhysicsCollider collider)
+    {
+        int index = collider.BodyIndex;
+        if ((uint)index >= (uint)Colliders.Count || Colliders[index] != collider) return;
+        PhysicsCollider last = Colliders[^1];
+        Colliders[index] = last;
+        last.BodyIndex = index;
+        Colliders.RemoveAt(Colliders.Count - 1);
+    }
+
     internal RigidBody Engine => _body;
 
     /// <summary>The velocity the body had when the last step began (after forces), for collision reports.</summary>
@@ -472,8 +495,12 @@ public sealed class PhysicsBody : IPhysicsBody
         VelocityBeforeStep = _body.Velocity.ToEngine();
     }
 
-    /// <summary>Brings the bounds of the body's shapes up to date after one changed its size.</summary>
-    internal void RefreshBounds() => _body.Position = _body.Position;
+    /// <summary>Brings the bounds of the body's shapes up to date after <paramref name="part"/> changed its size.</summary>
+    internal void RefreshBounds(RigidBodyShape part)
+    {
+        if (CarriesMany) _body.World.DynamicTree.Update(part);
+        else _body.Position = _body.Position;
+    }
 
     internal void AddParts(List<RigidBodyShape> parts)
     {
@@ -488,11 +515,20 @@ public sealed class PhysicsBody : IPhysicsBody
 
     internal void RemoveParts(List<RigidBodyShape> parts)
     {
+        bool triangleGone = false;
         foreach (var part in parts)
-            if (part.RigidBody == _body) _body.RemoveShape(part, MassInertiaUpdateMode.Preserve);
-        _hasTriangles = false;
-        foreach (var shape in _body.Shapes)
-            if (shape is TrianglePart) { _hasTriangles = true; break; }
+        {
+            if (part.RigidBody != _body) continue;
+            _body.RemoveShape(part, MassInertiaUpdateMode.Preserve);
+            triangleGone |= part is TrianglePart;
+        }
+        // Only a triangle taken away can change the answer: a body carrying thousands of boxes is not walked per box.
+        if (triangleGone)
+        {
+            _hasTriangles = false;
+            foreach (var shape in _body.Shapes)
+                if (shape is TrianglePart) { _hasTriangles = true; break; }
+        }
         _sweepFromSqr = -1f;
         RefreshMass();
     }

@@ -15,6 +15,9 @@ public sealed class PhysicsCollider
     private readonly PhysicsWorld _world;
     private readonly List<RigidBodyShape> _parts = new();
     private PhysicsBody? _body;
+
+    /// <summary>Where the collider stands in its body's list.</summary>
+    internal int BodyIndex { get; set; }
     private bool _enabled = true;
     private bool _isTrigger;
     private int _layer;
@@ -179,9 +182,9 @@ public sealed class PhysicsCollider
             throw new ArgumentException("The body belongs to another physics world.", nameof(body));
         if (_body == body) return;
         RemoveParts();
-        _body?.Colliders.Remove(this);
+        _body?.RemoveCollider(this);
         _body = body;
-        _body?.Colliders.Add(this);
+        _body?.AddCollider(this);
         Rebuild();
     }
 
@@ -302,7 +305,7 @@ public sealed class PhysicsCollider
             default:
                 return false;
         }
-        body.RefreshBounds();
+        body.RefreshBounds(_parts[0]);
         return true;
     }
 

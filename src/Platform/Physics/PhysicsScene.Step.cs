@@ -83,6 +83,14 @@ internal sealed partial class PhysicsScene
             collider.CheckedStamp = t.ChangeStamp;
             collider.CheckedHostStamp = hostStamp;
             collider.CheckedHost = host;
+            if (host is null && collider.ridesSharedCarrier)
+            {
+                // On the shared carrier the shape stands at its object's world pose: re-placed when that really moved.
+                if (Moved(t.position, t.rotation, collider.PlacedPosition, collider.PlacedRotation, t.position) ||
+                    !SameScale(t.lossyScale, collider.PlacedScale))
+                    Place(collider);
+                continue;
+            }
             if (host is null || host == t)
             {
                 if (!SameScale(t.lossyScale, collider.PlacedScale)) Place(collider);
@@ -95,12 +103,16 @@ internal sealed partial class PhysicsScene
             var placedInverse = Quaternion.Inverse(collider.PlacedHostRotation);
             var placedPosition = placedInverse * (collider.PlacedPosition - collider.PlacedHostPosition);
             var placedRotation = placedInverse * collider.PlacedRotation;
-            float slack = PlacementDistanceSlack + PlacementRelativeSlack * (MathF.Abs(t.position.x) + MathF.Abs(t.position.y) + MathF.Abs(t.position.z));
-            if ((relativePosition - placedPosition).sqrMagnitude > slack * slack ||
-                1f - MathF.Abs(Quaternion.Dot(relativeRotation, placedRotation)) > PlacementTurnSlack ||
-                !SameScale(t.lossyScale, collider.PlacedScale))
+            if (Moved(relativePosition, relativeRotation, placedPosition, placedRotation, t.position) || !SameScale(t.lossyScale, collider.PlacedScale))
                 Place(collider);
         }
+    }
+
+    private static bool Moved(Vector3 position, Quaternion rotation, Vector3 placedPosition, Quaternion placedRotation, Vector3 world)
+    {
+        float slack = PlacementDistanceSlack + PlacementRelativeSlack * (MathF.Abs(world.x) + MathF.Abs(world.y) + MathF.Abs(world.z));
+        return (position - placedPosition).sqrMagnitude > slack * slack ||
+            1f - MathF.Abs(Quaternion.Dot(rotation, placedRotation)) > PlacementTurnSlack;
     }
 
     // The scale read back from a turned object's matrix wobbles in its last bits from step to step.

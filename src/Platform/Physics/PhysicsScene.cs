@@ -18,6 +18,12 @@ internal sealed partial class PhysicsScene
     private readonly InsertionOrderedSet<Collider> _colliders = new();
     private readonly Dictionary<SceneObject, CarrierBody> _carriers = new();
     private readonly InsertionOrderedSet<CarrierBody> _carrierList = new();
+    // The static bodies at the origin that colliders riding the shared carrier are placed on, at most
+    // SharedCarrierRiders each: the engine takes a shape off its body by a walk over the body's shapes, so one body
+    // for all of a big bridge's pick boxes would make clearing the bridge quadratic.
+    internal const int SharedCarrierRiders = 64;
+    private readonly List<PhysicsBody> _sharedCarriers = new();
+    private PhysicsBody? _openSharedCarrier;
 
     private PhysicsScene(Engine engine, IPhysicsSimulation simulation)
     {
@@ -128,6 +134,12 @@ internal sealed partial class PhysicsScene
         Bind(collider);
     }
 
+    /// <summary>After a collider changed which carrier it asks for: bound again if it is in the simulation.</summary>
+    public void Rebind(Collider collider)
+    {
+        if (_colliders.Contains(collider)) Bind(collider);
+    }
+
     public void RemoveCollider(Collider collider)
     {
         _colliders.Remove(collider);
@@ -164,6 +176,11 @@ internal sealed partial class PhysicsScene
         {
             body = rigidbody.SimulatedBody;
         }
+        else if (collider.ridesSharedCarrier)
+        {
+            body = OpenSharedCarrier();
+            body.Friction = collider.friction;
+        }
         else
         {
             var owner = collider.sceneObject;
@@ -185,7 +202,17 @@ internal sealed partial class PhysicsScene
 
     private void Unbind(Collider collider)
     {
-        if (collider.Carrier is null && collider.Shape?.Body is { Motion: BodyMotion.Static } &&
+        if (collider.Carrier is null && collider.Shape?.Body is { CarriesMany: true } shared)
+        {
+            collider.Shape.AttachTo(null);
+            if (shared.Colliders.Count == 0)
+            {
+                _sharedCarriers.Remove(shared);
+                if (_openSharedCarrier == shared) _openSharedCarrier = null;
+                World!.RemoveBody(shared);
+            }
+        }
+        else if (collider.Carrier is null && collider.Shape?.Body is { Motion: BodyMotion.Static } &&
             _carriers.TryGetValue(collider.sceneObject, out var carrier) && collider.Shape.Body == carrier.Body)
         {
             collider.Shape.AttachTo(null);
@@ -215,6 +242,12 @@ internal sealed partial class PhysicsScene
         collider.PlacedLayer = collider.sceneObject.layer;
         shape.Layer = collider.PlacedLayer;
         var carrierObject = collider.Carrier?.transform;
+        if (carrierObject is null && collider.ridesSharedCarrier)
+        {
+            // The shared carrier stands at the origin unturned: the shape's place on it is its world pose.
+            shape.SetPlacement(collider.PlacedPosition, collider.PlacedRotation, collider.PlacedScale);
+            return;
+        }
         if (carrierObject is null || carrierObject == t)
         {
             shape.SetPlacement(Vector3.zero, Quaternion.identity, collider.PlacedScale);
@@ -224,6 +257,25 @@ internal sealed partial class PhysicsScene
         collider.PlacedHostRotation = carrierObject.rotation;
         var inverse = Quaternion.Inverse(carrierObject.rotation);
         shape.SetPlacement(inverse * (t.position - carrierObject.position), inverse * t.rotation, collider.PlacedScale);
+    }
+
+    private PhysicsBody OpenSharedCarrier()
+    {
+        if (_openSharedCarrier is { } open && open.Colliders.Count < SharedCarrierRiders) return open;
+        _openSharedCarrier = null;
+        foreach (PhysicsBody body in _sharedCarriers)
+        {
+            if (body.Colliders.Count < SharedCarrierRiders)
+            {
+                _openSharedCarrier = body;
+                return body;
+            }
+        }
+        PhysicsBody created = World!.CreateBody(BodyMotion.Static);
+        created.CarriesMany = true;
+        _sharedCarriers.Add(created);
+        _openSharedCarrier = created;
+        return created;
     }
 
     private sealed class CarrierBody(SceneObject owner, PhysicsBody body)

@@ -19,7 +19,11 @@ public sealed class Mesh : RenderObject
     private Color[] _colors = [];
     private readonly Vector4[][] _uvs = new Vector4[MaxUvChannels][];
     private readonly int[] _uvDimensions = new int[MaxUvChannels];
-    private readonly List<int[]> _subMeshes = [[]];
+    private readonly List<ArraySegment<int>> _subMeshes = [Empty];
+    // The vertices in use. Geometry given with SetGeometry stays in the caller's arrays, which may be longer: then
+    // only the first _count entries (and the sub-mesh's segment of its index array) are the mesh.
+    private int _count;
+    private bool _borrowed;
     private Bounds _bounds;
     private IndexFormat _indexFormat = IndexFormat.UInt16;
 
@@ -36,7 +40,7 @@ public sealed class Mesh : RenderObject
     /// <summary>Set by <see cref="MarkDynamic"/>: the host keeps the buffers writable for frequent updates.</summary>
     public bool isDynamic { get; private set; }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => _count;
 
     public IndexFormat indexFormat
     {
@@ -46,7 +50,7 @@ public sealed class Mesh : RenderObject
 
     public Vector3[] vertices
     {
-        get => (Vector3[])_vertices.Clone();
+        get => Head(_vertices);
         set
         {
             var copy = value is null ? [] : (Vector3[])value.Clone();
@@ -56,7 +60,9 @@ public sealed class Mesh : RenderObject
                 return;
             }
 
+            OwnArrays();
             _vertices = copy;
+            _count = copy.Length;
             Touch();
         }
     }
@@ -64,26 +70,26 @@ public sealed class Mesh : RenderObject
     /// <summary>One normal per vertex, or empty.</summary>
     public Vector3[] normals
     {
-        get => (Vector3[])_normals.Clone();
+        get => Head(_normals);
         set { if (TryChannel(value, "normals", out var v)) { _normals = v; Touch(); } }
     }
 
     public Vector4[] tangents
     {
-        get => (Vector4[])_tangents.Clone();
+        get => Head(_tangents);
         set { if (TryChannel(value, "tangents", out var v)) { _tangents = v; Touch(); } }
     }
 
     /// <summary>One colour per vertex, or empty (drawn white).</summary>
     public Color[] colors
     {
-        get => (Color[])_colors.Clone();
+        get => Head(_colors);
         set { if (TryChannel(value, "colors", out var v)) { _colors = v; Touch(); } }
     }
 
     public Color32[] colors32
     {
-        get => Array.ConvertAll(_colors, c => (Color32)c);
+        get => Array.ConvertAll(Head(_colors), c => (Color32)c);
         set => colors = value is null ? [] : Array.ConvertAll(value, c => (Color)c);
     }
 
@@ -108,7 +114,7 @@ public sealed class Mesh : RenderObject
         set
         {
             _subMeshes.Clear();
-            _subMeshes.Add([]);
+            _subMeshes.Add(Empty);
             SetTriangles(value, 0);
         }
     }
@@ -125,7 +131,7 @@ public sealed class Mesh : RenderObject
             }
 
             while (_subMeshes.Count > value) _subMeshes.RemoveAt(_subMeshes.Count - 1);
-            while (_subMeshes.Count < value) _subMeshes.Add([]);
+            while (_subMeshes.Count < value) _subMeshes.Add(Empty);
             Touch();
         }
     }
@@ -157,26 +163,26 @@ public sealed class Mesh : RenderObject
     public void GetUVs(int channel, List<Vector2> uvs)
     {
         uvs.Clear();
-        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel].Select(u => new Vector2(u.x, u.y)));
+        if (CheckChannel(channel)) uvs.AddRange(Head(_uvs[channel]).Select(u => new Vector2(u.x, u.y)));
     }
 
     public void GetUVs(int channel, List<Vector3> uvs)
     {
         uvs.Clear();
-        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel].Select(u => new Vector3(u.x, u.y, u.z)));
+        if (CheckChannel(channel)) uvs.AddRange(Head(_uvs[channel]).Select(u => new Vector3(u.x, u.y, u.z)));
     }
 
     public void GetUVs(int channel, List<Vector4> uvs)
     {
         uvs.Clear();
-        if (CheckChannel(channel)) uvs.AddRange(_uvs[channel]);
+        if (CheckChannel(channel)) uvs.AddRange(Head(_uvs[channel]));
     }
 
     /// <summary>The number of components (0 when unset, else 2 to 4) channel <paramref name="channel"/> was given.</summary>
     public int GetUVDimension(int channel) => CheckChannel(channel) ? _uvDimensions[channel] : 0;
 
     public int[] GetTriangles(int submesh) =>
-        CheckSubMesh(submesh) ? (int[])_subMeshes[submesh].Clone() : [];
+        CheckSubMesh(submesh) ? _subMeshes[submesh].ToArray() : [];
 
     /// <summary>
     /// Sets the triangles of one sub-mesh. Indices must name existing vertices and come in threes; a list that
@@ -193,14 +199,14 @@ public sealed class Mesh : RenderObject
 
         foreach (int index in inTriangles)
         {
-            if (index < 0 || index >= _vertices.Length)
+            if (index < 0 || index >= _count)
             {
-                Log.Error($"Mesh \"{name}\": triangle index {index} is out of range (the mesh has {_vertices.Length} vertices).");
+                Log.Error($"Mesh \"{name}\": triangle index {index} is out of range (the mesh has {_count} vertices).");
                 return;
             }
         }
 
-        _subMeshes[submesh] = inTriangles.ToArray();
+        _subMeshes[submesh] = new ArraySegment<int>(inTriangles.ToArray());
         RecalculateBounds();
         Touch();
     }
@@ -210,22 +216,23 @@ public sealed class Mesh : RenderObject
     {
         var copy = new Mesh(copyName)
         {
-            _vertices = (Vector3[])_vertices.Clone(),
-            _normals = (Vector3[])_normals.Clone(),
-            _tangents = (Vector4[])_tangents.Clone(),
-            _colors = (Color[])_colors.Clone(),
+            _vertices = Head(_vertices),
+            _normals = Head(_normals),
+            _tangents = Head(_tangents),
+            _colors = Head(_colors),
+            _count = _count,
             _bounds = _bounds,
             _indexFormat = _indexFormat,
             isDynamic = isDynamic,
         };
         for (int i = 0; i < MaxUvChannels; i++)
         {
-            copy._uvs[i] = (Vector4[])_uvs[i].Clone();
+            copy._uvs[i] = Head(_uvs[i]);
             copy._uvDimensions[i] = _uvDimensions[i];
         }
 
         copy._subMeshes.Clear();
-        foreach (int[] tris in _subMeshes) copy._subMeshes.Add((int[])tris.Clone());
+        foreach (ArraySegment<int> tris in _subMeshes) copy._subMeshes.Add(new ArraySegment<int>(tris.ToArray()));
         return copy;
     }
 
@@ -236,6 +243,8 @@ public sealed class Mesh : RenderObject
         _normals = [];
         _tangents = [];
         _colors = [];
+        _count = 0;
+        _borrowed = false;
         for (int i = 0; i < MaxUvChannels; i++)
         {
             _uvs[i] = [];
@@ -243,7 +252,7 @@ public sealed class Mesh : RenderObject
         }
 
         _subMeshes.Clear();
-        _subMeshes.Add([]);
+        _subMeshes.Add(Empty);
         _bounds = default;
         Touch();
     }
@@ -251,10 +260,10 @@ public sealed class Mesh : RenderObject
     /// <summary>Smooth normals: each vertex gets the normalised sum of its triangles' face normals (area weighted).</summary>
     public void RecalculateNormals()
     {
-        var sum = new Vector3[_vertices.Length];
-        foreach (int[] tris in _subMeshes)
+        var sum = new Vector3[_count];
+        foreach (ArraySegment<int> tris in _subMeshes)
         {
-            for (int i = 0; i + 2 < tris.Length; i += 3)
+            for (int i = 0; i + 2 < tris.Count; i += 3)
             {
                 Vector3 a = _vertices[tris[i]], b = _vertices[tris[i + 1]], c = _vertices[tris[i + 2]];
                 // Clockwise triangles face the viewer in a left-handed world, so (b - a) x (c - a) points out.
@@ -272,14 +281,14 @@ public sealed class Mesh : RenderObject
 
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0)
+        if (_count == 0)
         {
             _bounds = default;
             return;
         }
 
         var b = new Bounds(_vertices[0], Vector3.zero);
-        for (int i = 1; i < _vertices.Length; i++) b.Encapsulate(_vertices[i]);
+        for (int i = 1; i < _count; i++) b.Encapsulate(_vertices[i]);
         _bounds = b;
     }
 
@@ -289,8 +298,11 @@ public sealed class Mesh : RenderObject
     /// <summary>
     /// Replaces positions, normals and colours (and, when <paramref name="indices"/> is given, the one sub-mesh's
     /// triangles) with the first <paramref name="vertexCount"/> / <paramref name="indexCount"/> entries of the arrays.
-    /// For geometry rewritten every frame: the mesh's own arrays are reused while the counts stay, so nothing is
-    /// allocated. Indices are the caller's to keep in range (they are checked when the host draws the mesh).
+    /// For geometry rewritten every frame: the mesh keeps the caller's arrays and copies nothing, so a build of any
+    /// size allocates nothing here and a big one leaves no second copy behind for the collector. The caller writes the
+    /// arrays again only to give the next geometry; the getters still hand out copies. Without new indices the mesh
+    /// keeps the index array it was last given, which the caller keeps too. Indices are the caller's to keep in range
+    /// (they are checked when the host draws the mesh).
     /// </summary>
     public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount)
     {
@@ -304,12 +316,13 @@ public sealed class Mesh : RenderObject
             Log.Error($"Mesh \"{name}\": {vertexCount} vertices need 32-bit indices; set indexFormat to UInt32 first.");
             return;
         }
-        // The new arrays are filled whole right below: a large mesh need not be cleared first.
-        if (_vertices.Length != vertexCount)
+        if (indices is not null && (indexCount < 0 || indexCount > indices.Length || indexCount % 3 != 0))
         {
-            _vertices = GC.AllocateUninitializedArray<Vector3>(vertexCount);
-            _normals = GC.AllocateUninitializedArray<Vector3>(vertexCount);
-            _colors = GC.AllocateUninitializedArray<Color>(vertexCount);
+            Log.Error($"Mesh \"{name}\": {indexCount} indices asked of an array of {indices.Length}.");
+            return;
+        }
+        if (_count != vertexCount)
+        {
             _tangents = [];
             for (int i = 0; i < MaxUvChannels; i++)
             {
@@ -317,24 +330,15 @@ public sealed class Mesh : RenderObject
                 _uvDimensions[i] = 0;
             }
         }
-        else if (_normals.Length != vertexCount || _colors.Length != vertexCount)
-        {
-            _normals = GC.AllocateUninitializedArray<Vector3>(vertexCount);
-            _colors = GC.AllocateUninitializedArray<Color>(vertexCount);
-        }
-        Array.Copy(positions, _vertices, vertexCount);
-        Array.Copy(normals, _normals, vertexCount);
-        Array.Copy(colors, _colors, vertexCount);
+        _vertices = positions;
+        _normals = normals;
+        _colors = colors;
+        _count = vertexCount;
+        _borrowed = true;
         if (indices is not null)
         {
-            if (indexCount < 0 || indexCount > indices.Length || indexCount % 3 != 0)
-            {
-                Log.Error($"Mesh \"{name}\": {indexCount} indices asked of an array of {indices.Length}.");
-                return;
-            }
-            if (_subMeshes.Count != 1) { _subMeshes.Clear(); _subMeshes.Add([]); }
-            if (_subMeshes[0].Length != indexCount) _subMeshes[0] = GC.AllocateUninitializedArray<int>(indexCount);
-            Array.Copy(indices, _subMeshes[0], indexCount);
+            if (_subMeshes.Count != 1) { _subMeshes.Clear(); _subMeshes.Add(Empty); }
+            _subMeshes[0] = new ArraySegment<int>(indices, 0, indexCount);
             trianglesVersion++;
         }
         RecalculateBounds();
@@ -349,25 +353,44 @@ public sealed class Mesh : RenderObject
     }
 
     /// <summary>The raw channel for the host's upload (no copy; do not modify).</summary>
-    public ReadOnlySpan<Vector3> VerticesView => _vertices;
+    public ReadOnlySpan<Vector3> VerticesView => View(_vertices);
 
-    public ReadOnlySpan<Vector3> NormalsView => _normals;
+    public ReadOnlySpan<Vector3> NormalsView => View(_normals);
 
-    public ReadOnlySpan<Color> ColorsView => _colors;
+    public ReadOnlySpan<Color> ColorsView => View(_colors);
 
-    public ReadOnlySpan<Vector4> UvView(int channel) => _uvs[channel];
+    public ReadOnlySpan<Vector4> UvView(int channel) => View(_uvs[channel]);
 
     public ReadOnlySpan<int> TrianglesView(int submesh) => _subMeshes[submesh];
 
-    private Vector2[] GetUv2(int channel) => _uvs[channel].Select(u => new Vector2(u.x, u.y)).ToArray();
+    private static readonly ArraySegment<int> Empty = new([]);
+
+    // A channel is empty or holds an entry per vertex; a borrowed array may run on past the mesh's vertices.
+    private ReadOnlySpan<T> View<T>(T[] channel) => channel.Length > _count ? channel.AsSpan(0, _count) : channel;
+
+    private T[] Head<T>(T[] channel) => View(channel).ToArray();
+
+    // Before the vertices change by a setter, the caller's arrays are let go: each channel keeps a copy of what it
+    // showed, so the setters' rule (a channel is empty or one entry per vertex) holds again.
+    private void OwnArrays()
+    {
+        if (!_borrowed) return;
+        _borrowed = false;
+        _vertices = Head(_vertices);
+        _normals = Head(_normals);
+        _colors = Head(_colors);
+        for (int i = 0; i < _subMeshes.Count; i++) _subMeshes[i] = new ArraySegment<int>(_subMeshes[i].ToArray());
+    }
+
+    private Vector2[] GetUv2(int channel) => UvView(channel).ToArray().Select(u => new Vector2(u.x, u.y)).ToArray();
 
     private void SetUvChannel(int channel, Vector4[]? values, int dimension)
     {
         if (!CheckChannel(channel)) return;
         values ??= [];
-        if (values.Length != 0 && values.Length != _vertices.Length)
+        if (values.Length != 0 && values.Length != _count)
         {
-            Log.Error($"Mesh \"{name}\": uv channel {channel} needs {_vertices.Length} entries, not {values.Length}.");
+            Log.Error($"Mesh \"{name}\": uv channel {channel} needs {_count} entries, not {values.Length}.");
             return;
         }
 
@@ -379,8 +402,8 @@ public sealed class Mesh : RenderObject
     private bool TryChannel<T>(T[]? values, string channel, out T[] result)
     {
         result = values is null ? [] : (T[])values.Clone();
-        if (result.Length == 0 || result.Length == _vertices.Length) return true;
-        Log.Error($"Mesh \"{name}\": {channel} needs one entry per vertex ({_vertices.Length}), not {result.Length}.");
+        if (result.Length == 0 || result.Length == _count) return true;
+        Log.Error($"Mesh \"{name}\": {channel} needs one entry per vertex ({_count}), not {result.Length}.");
         return false;
     }
 

@@ -9,10 +9,12 @@ namespace Spanwright.Platform.Tests.Physics;
 public sealed class StaticBoxResizeTests
 {
     [Theory]
-    [InlineData(0f, 0f)]   // centred on its object
-    [InlineData(0.5f, 0f)] // off its object's centre
-    [InlineData(0.5f, 30f)] // off-centre and turned
-    public void A_still_box_stretched_every_step_is_found_where_it_now_reaches_and_allocates_nothing(float centreX, float turn)
+    [InlineData(0f, 0f, false)]   // centred on its object
+    [InlineData(0.5f, 0f, false)] // off its object's centre
+    [InlineData(0.5f, 30f, false)] // off-centre and turned
+    [InlineData(0f, 0f, true)]    // on a shared carrier, as a bridge's pick boxes are
+    [InlineData(0.5f, 30f, true)]
+    public void A_still_box_stretched_every_step_is_found_where_it_now_reaches_and_allocates_nothing(float centreX, float turn, bool shared)
     {
         using var host = new HeadlessHost();
         var pick = new SceneObject("Pick");
@@ -20,6 +22,7 @@ public sealed class StaticBoxResizeTests
         var box = pick.AddComponent<BoxCollider>();
         box.center = new Vector3(centreX, 0f, 0f);
         box.size = Vector3.one;
+        box.ridesSharedCarrier = shared;
 
         void Stretch(float length)
         {

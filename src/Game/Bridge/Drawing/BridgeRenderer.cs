@@ -29,6 +29,8 @@ public sealed class BridgeRenderer : Behaviour
     private Color[] _colors = new Color[1024];
     private int[] _indices = new int[1536];
     private int _lastIndexCount = -1;
+    private int[]? _givenIndices;
+    private int _boxes;
     private ulong _builtSignature;
     private bool _built;
     private Mesh? _mesh;
@@ -70,7 +72,7 @@ public sealed class BridgeRenderer : Behaviour
         _builtSignature = signature;
         _built = true;
         int vertices = 0, indices = 0;
-        Reserve(_links.Count * 2 + 3, _joints.Count);
+        Reserve(_boxes, _joints.Count);
         foreach (BridgeLink link in _links) WriteLink(link, ref vertices, ref indices);
         foreach (BridgeJoint joint in _joints)
         {
@@ -81,19 +83,23 @@ public sealed class BridgeRenderer : Behaviour
             indices += BeamGeometry.SphereIndexCount;
         }
         drawnLinks = _links.Count;
-        bool sameTriangles = indices == _lastIndexCount && vertices == _mesh.vertexCount;
+        // The mesh draws from these arrays themselves until the next build: it copies nothing.
+        bool sameTriangles = indices == _lastIndexCount && vertices == _mesh.vertexCount && ReferenceEquals(_indices, _givenIndices);
         _mesh.SetGeometry(_positions, _normals, _colors, vertices, sameTriangles ? null : _indices, indices);
         _lastIndexCount = indices;
+        _givenIndices = _indices;
         _links.Clear();
         _joints.Clear();
     }
 
-    /// <summary>Everything the mesh is made from, folded into one number.</summary>
+    /// <summary>Everything the mesh is made from, folded into one number; on the way, the boxes a build would write.</summary>
     private ulong Signature(BridgeController c)
     {
         ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
+        int boxes = 0;
         foreach (BridgeLink link in _links)
         {
+            boxes += link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
             h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
             if (link.IsDestroyed || !link.sceneObject.activeInHierarchy)
             {
@@ -121,6 +127,7 @@ public sealed class BridgeRenderer : Behaviour
             h = Fold(h, joint.IsSelected() ? 1 : 0);
             h = Fold(h, JointColor(c, joint));
         }
+        _boxes = boxes;
         return h;
     }
 
@@ -140,11 +147,11 @@ public sealed class BridgeRenderer : Behaviour
         return look?.color ?? BridgeLooks.Joint;
     }
 
-    // Boxes per link: a beam, plus a deck for a track; a pillar up to three pieces.
+    // Boxes per link: a beam, or for a track a deck and its two edges; a pillar up to three pieces.
     private void Reserve(int boxes, int spheres)
     {
-        int v = (boxes + 2 * _links.Count) * BeamGeometry.BoxVertexCount + spheres * BeamGeometry.SphereVertexCount;
-        int i = (boxes + 2 * _links.Count) * BeamGeometry.BoxIndexCount + spheres * BeamGeometry.SphereIndexCount;
+        int v = boxes * BeamGeometry.BoxVertexCount + spheres * BeamGeometry.SphereVertexCount;
+        int i = boxes * BeamGeometry.BoxIndexCount + spheres * BeamGeometry.SphereIndexCount;
         if (_positions.Length < v)
         {
             // Only what a build writes is ever read: nothing needs clearing first, which at tens of thousands of links

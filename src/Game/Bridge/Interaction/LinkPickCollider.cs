@@ -63,7 +63,8 @@ public sealed class LinkPickCollider : Behaviour
     }
 
     // The box joins the physics world once, already sized and standing where it belongs: its callbacks wait until it
-    // is set up, so it is neither made at the link's own pose and moved nor made at the unit size and grown.
+    // is set up, so it is neither made at the link's own pose and moved nor made at the unit size and grown. Every pick
+    // box of the bridge rides the one shared carrier: a big bridge adds shapes to the physics world, not a body each.
     private void EnsureCollider()
     {
         if (box is not null) return;
@@ -73,6 +74,7 @@ public sealed class LinkPickCollider : Behaviour
             box = existing;
             box.size = Vector3.one;
             box.center = BoxCenter;
+            box.ridesSharedCarrier = true;
             return;
         }
         using (ActivationBatch.Begin())
@@ -80,6 +82,7 @@ public sealed class LinkPickCollider : Behaviour
             box = child.AddComponent<BoxCollider>();
             box.size = Vector3.one;
             box.center = BoxCenter;
+            box.ridesSharedCarrier = true;
         }
     }
 

@@ -1,0 +1,87 @@
+using Spanwright.Platform.Math;
+using Spanwright.Platform.Physics;
+using Spanwright.Platform.Scene;
+using Spanwright.Tests.Support;
+
+namespace Spanwright.Platform.Tests.Physics;
+
+/// <summary>Many still colliders riding the carriers the scene shares, the way a big bridge's pick boxes do.</summary>
+public sealed class SharedCarrierTests
+{
+    private const double Step = 0.02;
+    private const int Count = 150; // more than two shared bodies' worth
+
+    private static BoxCollider Plank(int i)
+    {
+        var plank = new SceneObject($"Plank {i}");
+        plank.transform.position = new Vector3(2f * i, 0f, 0f);
+        plank.transform.rotation = Quaternion.Euler(0f, 0f, 10f);
+        plank.transform.localScale = new Vector3(1.5f, 0.4f, 1f);
+        var box = plank.AddComponent<BoxCollider>();
+        box.ridesSharedCarrier = true;
+        return box;
+    }
+
+    private static Collider? Above(float x, float y = 5f) =>
+        PhysicsSystem.Raycast(new Ray(new Vector3(x, y, 0f), Vector3.down), out RaycastHit hit, 10f) ? hit.collider : null;
+
+    [Fact]
+    public void Each_is_found_at_its_own_pose_follows_its_object_and_carries_what_lands_on_it()
+    {
+        using var host = new HeadlessHost();
+        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        host.Frame(Step);
+
+        foreach (int i in new[] { 0, 63, 64, 100, Count - 1 }) Assert.Same(planks[i], Above(2f * i));
+        Assert.Null(Above(2f * 10 + 1f)); // between two planks
+
+        // One moved and levelled by code stands where it was moved to, and only there.
+        planks[70].transform.SetPositionAndRotation(new Vector3(-10f, 3f, 0f), Quaternion.identity);
+        host.Frame(Step);
+        Assert.Same(planks[70], Above(-10f, 8f));
+        Assert.Null(Above(140f));
+
+        // What falls on it rests on its top, 0.2 above its middle.
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(-10f, 5f, 0f);
+        ball.AddComponent<SphereCollider>().radius = 0.25f;
+        ball.AddComponent<Rigidbody>();
+        host.Frames(100, Step);
+        Assert.InRange(ball.transform.position.y, 3.4f, 3.5f);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void One_given_a_body_leaves_the_shared_carrier_and_comes_back_and_taking_all_away_leaves_nothing()
+    {
+        using var host = new HeadlessHost();
+        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        host.Frame(Step);
+
+        var body = planks[5].sceneObject.AddComponent<Rigidbody>();
+        Assert.Same(body, planks[5].attachedRigidbody);
+        host.Frames(20, Step);
+        Assert.True(planks[5].transform.position.y < -0.5f, "with a body of its own it falls");
+        Assert.Same(planks[6], Above(12f));
+
+        EngineObject.Destroy(body);
+        host.Frame(Step);
+        Vector3 fallen = planks[5].transform.position;
+        Assert.Null(planks[5].attachedRigidbody);
+        Assert.Same(planks[5], Above(fallen.x, fallen.y + 5f));
+
+        // Half taken away (whole shared bodies and parts of them), then new ones made, then all taken away.
+        for (int i = 0; i < Count; i += 2) EngineObject.Destroy(planks[i].sceneObject);
+        host.Frame(Step);
+        Assert.Null(Above(0f));
+        Assert.Same(planks[1], Above(2f));
+        var more = Enumerable.Range(Count, 40).Select(Plank).ToArray();
+        host.Frame(Step);
+        Assert.Same(more[39], Above(2f * (Count + 39)));
+        foreach (var plank in planks.Concat(more)) EngineObject.Destroy(plank.sceneObject);
+        host.Frame(Step);
+        Assert.Null(Above(2f));
+        Assert.Null(Above(2f * (Count + 39)));
+        host.AssertNoErrors();
+    }
+}
