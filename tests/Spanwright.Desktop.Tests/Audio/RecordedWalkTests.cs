@@ -18,14 +18,12 @@ namespace Spanwright.Desktop.Tests.Audio;
 [Collection(RealTimeAudio.Name)]
 public sealed class RecordedWalkTests
 {
-    private const string OutputVariable = "SPANWRIGHT_RECORDED_WALK_DIR";
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_walk_records_the_menu_music_the_level_music_after_the_crossfade_and_a_click(bool musicEnabled)
     {
-        WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), OutputVariable, "spanwright-walk", TimeSpan.FromMinutes(4),
+        WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), "spanwright-walk", TimeSpan.FromMinutes(4),
             folder =>
             {
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
@@ -108,7 +106,7 @@ public sealed class RecordedWalkTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();

@@ -14,12 +14,10 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class HighScoreWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_HIGH_SCORE_DIR";
-
     [Fact]
     public void Beating_an_earlier_score_shows_the_stamp_with_its_fanfare()
     {
-        WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), OutputVariable, "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
+        WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
                 File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
@@ -53,7 +51,7 @@ public sealed class HighScoreWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         int fanfares = 0;
         bool playing = false, withStamp = false;
@@ -74,26 +72,15 @@ public sealed class HighScoreWindowTests
             .Note("fanfares", () => fanfares)
             .Note("fanfare with the stamp", () => withStamp)
             .Quit();
-        int exit;
-        try
+        walk.Play(["--frames", "30000"], eachFrame: frame =>
         {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], frame =>
+            bool now = frame > 2 && AudioController.GetPlayingAudioObjectsCount("NewHighscore", true) > 0;
+            if (now && !playing)
             {
-                bool now = frame > 2 && AudioController.GetPlayingAudioObjectsCount("NewHighscore", true) > 0;
-                if (now && !playing)
-                {
-                    fanfares++;
-                    withStamp = SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true };
-                }
-                playing = now;
-                walk.AfterFrame(frame);
-            });
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+                fanfares++;
+                withStamp = SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true };
+            }
+            playing = now;
+        });
     }
 }

@@ -13,12 +13,10 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class BackKeyWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_BACK_WALK_DIR";
-
     [Fact]
     public void A_pads_B_and_escape_go_back_where_the_back_buttons_do()
     {
-        WindowProbe.RunInChild(typeof(BackKeyWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-back", TimeSpan.FromMinutes(5),
+        WindowProbe.RunInChild(typeof(BackKeyWalkWindowTests), nameof(Probe), "spanwright-back", TimeSpan.FromMinutes(5),
             folder =>
             {
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
@@ -32,7 +30,7 @@ public sealed class BackKeyWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         var screens = new List<string>();
         XKeyboard? keys = null;

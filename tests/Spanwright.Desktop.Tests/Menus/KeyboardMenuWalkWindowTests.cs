@@ -14,12 +14,10 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class KeyboardMenuWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_KEY_WALK_DIR";
-
     [Fact]
     public void Arrows_enter_and_escape_lead_through_the_menus_and_back_and_into_the_first_level()
     {
-        WindowProbe.RunInChild(typeof(KeyboardMenuWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-keys", TimeSpan.FromMinutes(5),
+        WindowProbe.RunInChild(typeof(KeyboardMenuWalkWindowTests), nameof(Probe), "spanwright-keys", TimeSpan.FromMinutes(5),
             folder =>
             {
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
@@ -37,7 +35,7 @@ public sealed class KeyboardMenuWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();

@@ -11,13 +11,12 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class MenuWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_MENU_WALK_DIR";
     private static readonly string RegionMapLoadButton = Spanwright.Game.Scenes.Menus.RegionMapScene.LoadButtonPath;
 
     [Fact]
     public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()
     {
-        WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-menus", TimeSpan.FromMinutes(4),
+        WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), "spanwright-menus", TimeSpan.FromMinutes(4),
             folder =>
             {
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
@@ -47,7 +46,7 @@ public sealed class MenuWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();

@@ -16,16 +16,13 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class LevelHudWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_LEVEL_HUD_WALK_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
-
     // The second level's gap runs from −6 to 6 on the plane; a chain of links from the left anchor.
     private static readonly Vector2[] Chain = [new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0)];
 
     [Fact]
     public void The_level_screen_answers_a_players_clicks_from_building_to_the_kept_bridge()
     {
-        WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
+        WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
                 File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
@@ -79,7 +76,7 @@ public sealed class LevelHudWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").Click("PlayButton")
             .Arrive("WorldMap").Click("Region0Button")
@@ -116,17 +113,7 @@ public sealed class LevelHudWalkWindowTests
             .Arrive("Region0Level1").ConfirmMessages().PointerAside().Shot("07-continued.png")
             .Note("links after continue", Links)
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"]);
     }
 
     private static void BuildChain(Walker walk, Vector2[] chain)

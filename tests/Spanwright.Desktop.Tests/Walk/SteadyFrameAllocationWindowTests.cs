@@ -14,7 +14,6 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class SteadyFrameAllocationWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_STEADY_FRAME_DIR";
     private const int CountedFrames = 120;
 
     private static readonly string[] Screens = ["start menu", "world map", "region map", "building", "score screen"];
@@ -22,7 +21,7 @@ public sealed class SteadyFrameAllocationWindowTests
     [Fact]
     public void No_screen_allocates_on_the_main_thread_while_it_stands_still()
     {
-        WindowProbe.RunInChild(typeof(SteadyFrameAllocationWindowTests), nameof(Probe), OutputVariable, "spanwright-steady-frames", TimeSpan.FromMinutes(8),
+        WindowProbe.RunInChild(typeof(SteadyFrameAllocationWindowTests), nameof(Probe), "spanwright-steady-frames", TimeSpan.FromMinutes(8),
             folder =>
             {
                 Dictionary<string, string> facts = WindowProbe.Facts(folder);
@@ -47,7 +46,7 @@ public sealed class SteadyFrameAllocationWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").PointerAside().Wait(20);
         Count(walk, "start menu");
@@ -79,16 +78,7 @@ public sealed class SteadyFrameAllocationWindowTests
             .Click("SimulateButton").Click("TrucksButton").PointerAside().Wait(60);
         Count(walk, "simulating");
         walk.Quit();
-        try
-        {
-            var (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-            Assert.Equal(0, exit);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        walk.Play(["--frames", "30000"]);
     }
 
     // The count runs from the end of one frame to the end of the frame 120 later: everything the main thread did in

@@ -377,6 +377,32 @@ internal sealed class Walker : IDisposable
     });
 
     /// <summary>Writes what the walk saw so far; also called when a step fails, so the parent can report it.</summary>
+    /// <summary>
+    /// Plays the game in this process (<paramref name="args"/> its command line) with the walk after every frame, then
+    /// writes the facts, whatever happened; fails unless the walk reached its end and the game ended well.
+    /// <paramref name="eachFrame"/> watches every frame before the walk's step (a sound starting, a message showing);
+    /// <paramref name="cleanUp"/> runs before the facts are written (a folder made read-only for the walk, given back).
+    /// </summary>
+    public void Play(string[] args, Action<int>? eachFrame = null, Action? cleanUp = null)
+    {
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(args, frame =>
+            {
+                eachFrame?.Invoke(frame);
+                AfterFrame(frame);
+            });
+        }
+        finally
+        {
+            cleanUp?.Invoke();
+            Save();
+        }
+        Assert.True(Finished, "the walk stopped at " + StepName);
+        Assert.Equal(0, exit);
+    }
+
     public void Save()
     {
         Fact("screens", string.Join(">", _screens));
