@@ -23,11 +23,11 @@ internal static class WindowProbe
 
     /// <summary>
     /// The parent's side of a window test: runs the probe in a fresh process with a fresh folder named from
-    /// <paramref name="prefix"/>, hands the folder to <paramref name="check"/> and removes it afterwards. In the child
-    /// process (the probe's own run) it does nothing.
+    /// <paramref name="prefix"/>, hands the folder and the facts the probe wrote there to <paramref name="check"/> and
+    /// removes the folder afterwards. In the child process (the probe's own run) it does nothing.
     /// </summary>
     public static void RunInChild(Type testClass, string probeName, string prefix, TimeSpan timeout,
-        Action<string> check, Func<string, IReadOnlyDictionary<string, string>>? environment = null)
+        Action<string, Dictionary<string, string>> check, Func<string, IReadOnlyDictionary<string, string>>? environment = null)
     {
         if (ChildFolder() is not null) return;
         string folder = Path.Combine(Path.GetTempPath(), $"{prefix}-{Guid.NewGuid():N}");
@@ -35,7 +35,7 @@ internal static class WindowProbe
         try
         {
             Run(testClass, probeName, folder, timeout, environment?.Invoke(folder));
-            check(folder);
+            check(folder, Facts(folder));
         }
         finally
         {
@@ -47,10 +47,10 @@ internal static class WindowProbe
     /// The parent's side of a walk that keeps its evidence (see <see cref="WalkEvidence"/>): its probe's folder is
     /// "walk" and its data root "data". <paramref name="prepare"/> may put a player's files into the data root first;
     /// then the probe runs (with <paramref name="environment"/>'s variables, on a display of its own when
-    /// <paramref name="ownDisplay"/> gives one) and <paramref name="check"/> reads the walk and the data root.
+    /// <paramref name="ownDisplay"/> gives one) and <paramref name="check"/> reads the walk, the data root and the facts.
     /// </summary>
     public static void Walk(Type testClass, string probeName, string prefix, string keepAs, TimeSpan timeout,
-        Action<string, string> check, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null,
+        Action<string, string, Dictionary<string, string>> check, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null,
         (int Width, int Height)? ownDisplay = null)
     {
         if (ChildFolder() is not null) return;
@@ -58,7 +58,7 @@ internal static class WindowProbe
         string walk = evidence.Run("walk", keepAs);
         prepare?.Invoke(evidence.Data);
         Run(testClass, probeName, walk, timeout, environment, evidence.Data, ownDisplay);
-        check(walk, evidence.Data);
+        check(walk, evidence.Data, Facts(walk));
         evidence.Passed();
     }
 

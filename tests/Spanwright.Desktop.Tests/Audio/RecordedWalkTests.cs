@@ -24,9 +24,8 @@ public sealed class RecordedWalkTests
     public void The_walk_records_the_menu_music_the_level_music_after_the_crossfade_and_a_click(bool musicEnabled)
     {
         WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), "spanwright-walk", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 long menu = long.Parse(facts["menu music"], CultureInfo.InvariantCulture);
                 long menuLeft = long.Parse(facts["menu left"], CultureInfo.InvariantCulture);

@@ -25,7 +25,7 @@ public sealed class BuildingWindowTests
     public void Mouse_clicks_build_a_wood_link_chain_on_and_a_right_click_on_the_free_joint_leaves_a_gap()
     {
         WindowProbe.RunInChild(typeof(BuildingWindowTests), nameof(Probe), "spanwright-building", TimeSpan.FromMinutes(3),
-            folder =>
+            (folder, _) =>
         {
             var facts = File.ReadAllLines(Path.Combine(folder, "facts.txt"))
                 .Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);

@@ -22,9 +22,8 @@ public sealed class SimulationWindowTests
     public void A_truck_on_the_deck_is_drawn_the_links_it_loads_turn_towards_the_break_colour_and_the_markers_show_without_the_grid()
     {
         WindowProbe.RunInChild(typeof(SimulationWindowTests), nameof(Probe), "spanwright-simulation", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             float unloadedFactor = Number(facts["chord factor unloaded"]), loadedFactor = Number(facts["chord factor loaded"]);
             Assert.True(loadedFactor > unloadedFactor + 0.1f, $"the truck should load the chord: {unloadedFactor} → {loadedFactor}");
             Assert.Equal("True", facts["bridge intact"]);

@@ -26,9 +26,8 @@ public sealed class CheatScreenWindowTests
     [Fact]
     public void In_a_debug_host_the_cheat_screen_opens_edits_invokes_lists_the_log_and_unlocks_every_level() =>
         WindowProbe.Walk(typeof(CheatScreenWindowTests), nameof(Probe), "spanwright-cheat-walk", "cheat-screen", TimeSpan.FromMinutes(4),
-            (walk, _) =>
+            (walk, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["open after the corner button"]);
                 Assert.Equal("7", facts["number after Set"]);
                 Assert.Equal("True", facts["result shown"]);
@@ -43,9 +42,8 @@ public sealed class CheatScreenWindowTests
     [Fact]
     public void In_a_release_host_a_click_on_the_corner_leaves_the_screen_closed() =>
         WindowProbe.Walk(typeof(CheatScreenWindowTests), nameof(Probe), "spanwright-cheat-walk", "cheat-screen-release", TimeSpan.FromMinutes(4),
-            (walk, _) =>
+            (walk, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("False", facts["open after the corner button"]);
                 Assert.Equal("False", facts["cursor evaluator added"]);
                 Assert.Equal("0", facts["interface commands drawn"]);

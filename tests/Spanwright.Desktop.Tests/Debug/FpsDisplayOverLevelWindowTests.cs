@@ -29,11 +29,10 @@ public sealed partial class FpsDisplayOverLevelWindowTests
         WindowProbe.Walk(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), "spanwright-fps-walk", "fps-display", TimeSpan.FromMinutes(5),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["visible after its switch"]);
                 Assert.Equal("10", facts["entries after the shortcut"]);
                 Assert.Equal("True", facts["simulating"]);

@@ -26,9 +26,8 @@ public sealed class LogViewerOverLevelWindowTests
                 Directory.CreateDirectory(Path.Combine(data, "temp"));
                 File.WriteAllText(Path.Combine(data, "temp", "Current_Output_Log.txt"), "\uFEFFan earlier run's line\n");
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["shown after Ctrl+L"]);
                 Assert.Equal("True", facts["this run's line listed"]);
                 Assert.Equal("True", facts["previous run's line listed"]);

@@ -21,9 +21,8 @@ public sealed class ServiceMenuWindowTests
     public void The_service_menus_open_over_the_start_menu_and_answer_the_keyboard()
     {
         WindowProbe.Walk(typeof(ServiceMenuWindowTests), nameof(Probe), "spanwright-service-menu-walk", "service-menu", TimeSpan.FromMinutes(4),
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["open after F9"]);
                 Assert.Equal("Cheats,Log", facts["headers"]);
                 Assert.Equal("Cheats", facts["tab at first"]);

@@ -16,9 +16,8 @@ public sealed class FullScreenPointerWindowTests
     public void After_F11_the_pointer_reads_where_it_is_and_a_click_on_Play_plays()
     {
         WindowProbe.RunInChild(typeof(FullScreenPointerWindowTests), nameof(Probe), "spanwright-full-pointer",
-            TimeSpan.FromMinutes(3), folder =>
+            TimeSpan.FromMinutes(3), (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["full screen"]);
                 Assert.Equal("1280x720", facts["size"]);
                 Assert.Equal("30;100", facts["pointer at 30,620 from the top left"]);

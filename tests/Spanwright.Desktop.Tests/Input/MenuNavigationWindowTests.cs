@@ -31,10 +31,8 @@ public sealed class MenuNavigationWindowTests
     [Fact]
     public void Arrow_keys_move_the_highlight_Return_presses_Escape_cancels_and_a_pad_shows_its_confirm_glyph()
     {
-        WindowProbe.RunInChild(typeof(MenuNavigationWindowTests), nameof(Probe), "spanwright-menu", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(MenuNavigationWindowTests), nameof(Probe), "spanwright-menu", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-
             Assert.Equal("Left", facts["selected first"]);
             Assert.Equal("Right", facts["selected after the right arrow"]);
             Assert.Equal("Pressed Right", facts["presses after return"]);

@@ -20,9 +20,8 @@ public sealed class QuickInputWindowTests
     public void Ten_taps_each_inside_one_frame_are_ten_presses_and_Alt_Enter_is_the_window_s_alone()
     {
         WindowProbe.RunInChild(typeof(QuickInputWindowTests), nameof(Probe), "spanwright-quick-input",
-            TimeSpan.FromMinutes(3), folder =>
+            TimeSpan.FromMinutes(3), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             Assert.Equal($"{Taps}", facts["presses"]);
             Assert.Equal($"{Taps}", facts["releases"]);
             Assert.Equal("True", facts["full screen after Alt+Enter"]);

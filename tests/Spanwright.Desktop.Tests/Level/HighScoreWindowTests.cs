@@ -20,32 +20,16 @@ public sealed class HighScoreWindowTests
         WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
+                // The first level passed, and the second passed once with a poor score.
+                PlayerRecords.Write(data, PlayerRecords.Passed((VehicleId.Car, 26000), (VehicleId.Car, 10)));
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
                 Assert.Equal("New high score!", facts["stamp"]);
                 Assert.Equal("1", facts["fanfares"]);
                 Assert.Equal("True", facts["fanfare with the stamp"]);
             });
-    }
-
-    /// <summary>The first level passed, and the second passed once with a poor score.</summary>
-    private static byte[] SecondLevelPassedPoorly()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        record.levelProfiles[1].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[1].maxScore = 10;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
     }
 
     [Fact]
@@ -55,9 +39,8 @@ public sealed class HighScoreWindowTests
         using var walk = new Walker(folder);
         int fanfares = 0;
         bool playing = false, withStamp = false;
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages().PointerAside()
             .Step("follow the truck hint", _ =>
             {

@@ -18,9 +18,8 @@ public sealed class LevelFramingWindowTests
     [Fact]
     public void Each_regions_level_fits_the_screen_wide_and_at_four_to_three()
     {
-        WindowProbe.RunInChild(typeof(LevelFramingWindowTests), nameof(Probe), "spanwright-framing", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(LevelFramingWindowTests), nameof(Probe), "spanwright-framing", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             foreach (string scene in Levels)
             {
                 foreach ((int w, int h) in Sizes)

@@ -18,10 +18,9 @@ public sealed class PausedRunBackWindowTests
     public void Escape_a_pads_B_and_the_Back_button_leave_a_paused_run_for_the_region_map()
     {
         WindowProbe.Walk(typeof(PausedRunBackWindowTests), nameof(Probe), "spanwright-paused-back", "paused-back", TimeSpan.FromMinutes(6),
-            prepare: data => File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed()),
-            check: (walk, _) =>
+            prepare: data => PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed()),
+            check: (walk, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1>Region0>Region0Level1>Region0", facts["screens"]);
                 foreach (string way in new[] { "escape", "pad's B", "Back button" })
                 {
@@ -49,9 +48,8 @@ public sealed class PausedRunBackWindowTests
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10);
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10);
         IntoPausedRun(walk, "escape").PointerAside().Shot("01-paused.png")
             .Key(XKeyboard.Escape, "escape")
             .Arrive("Region0").Wait(10).Note("time scale after escape", () => GameTime.timeScale)

@@ -17,9 +17,8 @@ public sealed class WorldPictureWindowTests
 
     [Fact]
     public void The_worlds_vehicle_picture_shows_above_the_simulation_buttons() =>
-        WindowProbe.RunInChild(typeof(WorldPictureWindowTests), nameof(Probe), "spanwright-world-picture", TimeSpan.FromMinutes(3), folder =>
+        WindowProbe.RunInChild(typeof(WorldPictureWindowTests), nameof(Probe), "spanwright-world-picture", TimeSpan.FromMinutes(3), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
             foreach (string scene in Levels)
             {

@@ -38,7 +38,7 @@ public sealed class WorldScoreWindowTests
         WindowProbe.Walk(typeof(WorldScoreWindowTests), nameof(Probe), "spanwright-world-score", "world-score", TimeSpan.FromMinutes(12),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
                 foreach (var world in Worlds)
                 {
                     string autosave = Path.Combine([data, .. SavegameController.GetAutosavePath(world.Region, 0).Split('/')]);
@@ -46,9 +46,8 @@ public sealed class WorldScoreWindowTests
                     File.Copy(HintBridgeFiles.PathOf(world.Region, 0, VehicleId.Truck), autosave);
                 }
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("0", facts["messages over a run or a score screen"]);
                 foreach (var world in Worlds)
                 {

@@ -20,9 +20,8 @@ public sealed class WorldVehicleWindowTests
 
     [Fact]
     public void Each_worlds_vehicle_is_seen_on_its_bridge() =>
-        WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), "spanwright-world-vehicles", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), "spanwright-world-vehicles", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             // Set to a folder to keep the screenshots for a look.
             string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
             foreach (string scene in Levels)

@@ -14,9 +14,8 @@ public sealed class AddOnsTextWindowTests
     [InlineData("de_DE.UTF-8", "Kipptal")]
     [InlineData("ja_JP.UTF-8", "ティルトベール")]
     public void The_add_ons_text_stays_inside_its_panel(string locale, string worldName) =>
-        WindowProbe.RunInChild(typeof(AddOnsTextWindowTests), nameof(AddOnsProbe_), "spanwright-addons", TimeSpan.FromMinutes(6), folder =>
+        WindowProbe.RunInChild(typeof(AddOnsTextWindowTests), nameof(AddOnsProbe_), "spanwright-addons", TimeSpan.FromMinutes(6), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             Assert.Contains(worldName, facts["text"], StringComparison.Ordinal);
             string[] text = facts["text box"].Split(';'), panel = facts["panel box"].Split(';');
             float Read(string s) => float.Parse(s, CultureInfo.InvariantCulture);

@@ -17,9 +17,8 @@ public sealed class BackKeyWalkWindowTests
     public void A_pads_B_and_escape_go_back_where_the_back_buttons_do()
     {
         WindowProbe.RunInChild(typeof(BackKeyWalkWindowTests), nameof(Probe), "spanwright-back", TimeSpan.FromMinutes(5),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>WorldMap>Region0>WorldMap>StartMenu", facts["screens"]);
                 Assert.Equal("True", facts["options open"]);
                 Assert.Equal("False", facts["options after B"]);

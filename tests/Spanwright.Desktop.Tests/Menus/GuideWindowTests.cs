@@ -19,9 +19,8 @@ public sealed class GuideWindowTests
     [InlineData("ja_JP.UTF-8", "つくり方", "橋づくりガイド")]
     public void The_guide_opens_from_the_start_menu_and_turns_its_pages(string locale, string firstHeading, string title)
     {
-        WindowProbe.RunInChild(typeof(GuideWindowTests), nameof(Probe), "spanwright-guide", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(GuideWindowTests), nameof(Probe), "spanwright-guide", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             Assert.Equal("StartMenu", facts["screens"]);
             Assert.Equal(title, facts["title"]);
             Assert.Equal("Building " + firstHeading, facts["page at opening"]);

@@ -18,9 +18,8 @@ public sealed class KeyboardMenuWalkWindowTests
     public void Arrows_enter_and_escape_lead_through_the_menus_and_back_and_into_the_first_level()
     {
         WindowProbe.RunInChild(typeof(KeyboardMenuWalkWindowTests), nameof(Probe), "spanwright-keys", TimeSpan.FromMinutes(5),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>WorldMap>StartMenu>ExitConfirmation>StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 Assert.Equal("Region0Level0", facts["picture"]);
                 foreach (string shot in new[] { "start.png", "world.png", "region.png", "exit.png", "level.png" })

@@ -17,9 +17,8 @@ public sealed class MenuWalkWindowTests
     public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()
     {
         WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), "spanwright-menus", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 Assert.Equal("False", facts["regions touchable under the box"]);
                 Assert.Equal("True", facts["level 0 open"]);

@@ -23,9 +23,8 @@ public sealed class RegionOverlayWindowTests
     public void The_summer_and_trains_maps_show_their_own_overlays_on_passed_nodes()
     {
         WindowProbe.RunInChild(typeof(RegionOverlayWindowTests), nameof(Probe), "spanwright-overlays", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 if (Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
                 {
                     Directory.CreateDirectory(keep);

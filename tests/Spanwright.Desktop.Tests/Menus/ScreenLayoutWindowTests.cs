@@ -33,12 +33,11 @@ public sealed class ScreenLayoutWindowTests
         // gets a display of its own, large enough for the window.
         WindowProbe.Walk(typeof(ScreenLayoutWindowTests), nameof(Probe), $"spanwright-layout-{width}x{height}", $"layout-{width}x{height}",
             TimeSpan.FromMinutes(6),
-            prepare: data => File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed()),
+            prepare: data => PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed()),
             environment: new Dictionary<string, string> { [SizeVariable] = $"{width}x{height}" },
             ownDisplay: (width + 64, height + 64),
-            check: (walk, _) =>
+            check: (walk, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
                 foreach (string screen in Screens)
                 {

@@ -121,9 +121,8 @@ public sealed class AchievementUnlockWindowTests
         bool showing = false, heard = false;
         long firstSound = -1;
 
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages().PointerAside();
         // The tutorial's truss first, as it asks, then one link more of the player's own.
         foreach (Vector2[] chain in FirstHourWalkWindowTests.ReferenceBridge) FirstHourWalkWindowTests.BuildChain(walk, chain);

@@ -27,7 +27,7 @@ public sealed class SimulatedAdvertsWindowTests
         // Not the very first run of the program, which shows nothing at game start; the music off.
         File.WriteAllText(Path.Combine(data, "preferences.json"),
             "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0},\"AdProvider_AppAlreadyLaunched\":{\"int\":1}}}");
-        File.WriteAllBytes(Path.Combine(data, Spanwright.Game.Level.PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+        PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
         WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), walk, TimeSpan.FromMinutes(10), dataFolder: data);
         Dictionary<string, string> facts = WindowProbe.Facts(walk);
         Assert.Equal(SimulatedAdPages.Title("GameStart"), facts["start menu page"]);

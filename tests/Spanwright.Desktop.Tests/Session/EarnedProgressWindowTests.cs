@@ -16,7 +16,7 @@ public sealed class EarnedProgressWindowTests
     public void Two_SIGTERMs_on_the_score_screen_are_one_orderly_quit_that_keeps_the_pass_and_its_bridge()
     {
         WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe),
-            "spanwright-sigterm", TimeSpan.FromMinutes(4), folder =>
+            "spanwright-sigterm", TimeSpan.FromMinutes(4), (folder, _) =>
         {
             Assert.Equal("Score", WindowProbe.Facts(folder)["state at the end"]);
             AssertPassKept(Path.Combine(folder, "data"));
@@ -48,7 +48,7 @@ public sealed class EarnedProgressWindowTests
     public void A_window_closed_from_outside_mid_build_keeps_the_bridge_for_Continue()
     {
         WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe),
-            "spanwright-close", TimeSpan.FromMinutes(4), folder =>
+            "spanwright-close", TimeSpan.FromMinutes(4), (folder, _) =>
         {
             Assert.Equal("7", WindowProbe.Facts(folder)["links built"]);
             Assert.Equal(7, Autosave(Path.Combine(folder, "data")).Links.Count);

@@ -32,10 +32,8 @@ public sealed class LevelSessionWindowTests
     public void Clicks_build_the_reference_bridge_a_car_crosses_and_the_pass_is_recorded()
     {
         WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(Probe), "spanwright-session", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-
             Assert.Equal("7", facts["links built"]);
             Assert.Equal("True", facts["reference bridge"]);
             Assert.Equal("Simulate", facts["state while the car drives"]);

@@ -68,7 +68,7 @@ public class CloudMirrorWindowTests
     {
         byte[] cloud = [];
         WindowProbe.RunInChild(typeof(CloudMirrorWindowTests), nameof(ChoiceProbe), "spanwright-cloud-choice", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, _) =>
             {
                 string mirror = Path.Combine(folder, "mirror");
                 // Both copies hold this computer's progress (the start menu may have saved it again since).

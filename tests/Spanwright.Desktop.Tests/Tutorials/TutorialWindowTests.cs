@@ -21,9 +21,8 @@ public sealed class TutorialWindowTests
     public void A_fresh_player_is_walked_through_the_first_levels_tutorial_by_clicks()
     {
         WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(TutorialProbe), "spanwright-tutorial", TimeSpan.FromMinutes(5),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["simulate locked"]);
                 Assert.Equal("False", facts["build locked"]);
                 Assert.Equal("1", facts["pointers"]);
@@ -50,9 +49,8 @@ public sealed class TutorialWindowTests
     public void A_chosen_truck_hint_is_drawn_as_a_ghost_over_the_level()
     {
         WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(HintProbe), "spanwright-hint", TimeSpan.FromMinutes(4),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["panel open"]);
                 Assert.Equal("Truck", facts["selection"]);
                 Assert.Equal("False", facts["panel after the delay"]);

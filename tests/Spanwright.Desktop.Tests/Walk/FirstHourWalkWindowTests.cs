@@ -121,9 +121,8 @@ public sealed class FirstHourWalkWindowTests
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages();
         BuildChain(walk, ReferenceBridge[0]);
         // The tutorial's panel ends the tutorial; leaving before it would write no autosave.
@@ -145,9 +144,7 @@ public sealed class FirstHourWalkWindowTests
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0")
+        walk.ToFirstRegion()
             .Note("autosave links", () =>
             {
                 string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.PersistentDataPath, SavegameController.GetAutosavePath(0, 0));
@@ -240,9 +237,8 @@ public sealed class FirstHourWalkWindowTests
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Shot("01-region.png")
+        walk.ToFirstRegion()
+            .Shot("01-region.png")
             .Note("level 0 done", () => NodeDone(0))
             .Note("level 1 done", () => NodeDone(1))
             .Click("Level1Button").Wait(10)

@@ -25,10 +25,8 @@ public sealed class InputMonkeyWindowTests
         WindowProbe.Walk(typeof(InputMonkeyWindowTests), nameof(Probe), "spanwright-monkey", "monkey", TimeSpan.FromMinutes(25),
             prepare: SeedData,
             environment: Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } seed ? new Dictionary<string, string> { [SeedVariable] = seed } : null,
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
-
                 Assert.Equal(Events.ToString(CultureInfo.InvariantCulture), facts["events"]);
                 Assert.Equal("0", facts["exceptions"]);
                 double longest = double.Parse(facts["longest frame ms"], CultureInfo.InvariantCulture);
@@ -146,18 +144,7 @@ public sealed class InputMonkeyWindowTests
     // carries the vehicles (its shipped hint), so Continue and a run can end on the score screen.
     private static void SeedData(string data)
     {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        for (int level = 0; level < 3; level++)
-        {
-            record.levelProfiles![level].vehiclePassedID = VehicleId.Car;
-            record.levelProfiles[level].maxScore = 20000;
-        }
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), bytes);
+        PlayerRecords.Write(data, PlayerRecords.Passed((VehicleId.Car, 20000), (VehicleId.Car, 20000), (VehicleId.Car, 20000)));
         string level0 = Path.Combine(data, "Region0", "Level0");
         Directory.CreateDirectory(level0);
         File.Copy(Path.Combine(DataPaths.StreamingAssetsPath, "hints", "Region0Level0_Truck1.bridge"), Path.Combine(level0, "Autosave.bridge"));

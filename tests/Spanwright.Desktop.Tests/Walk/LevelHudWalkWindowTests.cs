@@ -25,11 +25,10 @@ public sealed class LevelHudWalkWindowTests
         WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1", facts["screens"]);
                 Assert.Equal("True", facts["wood on at the start"]);
                 Assert.Equal("3", facts["links built"]);
@@ -59,28 +58,13 @@ public sealed class LevelHudWalkWindowTests
     private static float View(Dictionary<string, string> facts, string name) =>
         float.Parse(facts[name], System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The record of a player who has seen the first hints and passed the first level with cars.</summary>
-    internal static byte[] FirstLevelPassed()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
-    }
-
     [Fact]
     public void Probe()
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages().PointerAside().Shot("01-level.png")
             .Note("wood on at the start", () => SceneObject.Find("WoodButton")?.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>()?._isToggledOn)
             .Note("view at the start", View);

@@ -19,9 +19,8 @@ public sealed class NewPlayerWalkWindowTests
     public void A_new_player_walks_the_first_three_levels_and_the_interface_keeps_its_presses()
     {
         WindowProbe.Walk(typeof(NewPlayerWalkWindowTests), nameof(FirstThreeLevelsProbe_), "spanwright-new-player", "new-player", TimeSpan.FromMinutes(12),
-            (folder, _) =>
+            (folder, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>Region0Level2", facts["screens"]);
 
                 // The tutorial's Next, clicked while a chain is being placed, is the panel's: no link, and the chain ends.

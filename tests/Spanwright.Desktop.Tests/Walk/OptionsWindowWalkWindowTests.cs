@@ -11,9 +11,8 @@ public sealed class OptionsWindowWalkWindowTests
     public void Every_switch_of_the_options_window_names_its_state_and_a_click_changes_the_words()
     {
         WindowProbe.Walk(typeof(OptionsWindowWalkWindowTests), nameof(Probe), "spanwright-options-walk", "options", TimeSpan.FromMinutes(4),
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("On|On|Standard", facts["switches when opened"]);
                 Assert.Equal("Off|Off|Colour-blind", facts["switches after clicks"]);
                 foreach (string shot in new[] { "01-options.png", "02-switched.png" })

@@ -24,9 +24,8 @@ public sealed class RecordedFirstHourWalkTests
     public void A_walk_to_the_first_level_and_back_is_heard_in_order_menu_music_clicks_level_music_engine_score_count_menu_music()
     {
         WindowProbe.RunInChild(typeof(RecordedFirstHourWalkTests), nameof(Probe_), "spanwright-heard-walk", TimeSpan.FromMinutes(10),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
                 float[] left = RecordedCrossfadeTests.ReadLeftChannel(File.ReadAllBytes(Path.Combine(folder, "mix.wav")));
                 var report = new List<string>();

@@ -86,9 +86,8 @@ public sealed class SaveLoadWalkWindowTests
         string slotFile = Path.Combine(DataPaths.PersistentDataPath, SavegameController.GetSavegamePath(0, 0, Slot));
         byte[]? keptBridge = null, keptPicture = null;
         PadMenuControls? pad = null;
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages();
         FirstHourWalkWindowTests.BuildChain(walk, FirstHourWalkWindowTests.ReferenceBridge[0]);
         walk.Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600).Click("NextButton").Wait(20)

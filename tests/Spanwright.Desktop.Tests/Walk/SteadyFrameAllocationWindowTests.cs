@@ -22,9 +22,8 @@ public sealed class SteadyFrameAllocationWindowTests
     public void No_screen_allocates_on_the_main_thread_while_it_stands_still()
     {
         WindowProbe.RunInChild(typeof(SteadyFrameAllocationWindowTests), nameof(Probe), "spanwright-steady-frames", TimeSpan.FromMinutes(8),
-            folder =>
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
                 string report = string.Join(", ", Screens.Select(s => $"{s} {facts[s + " bytes"]} B"));
                 Assert.True(Screens.All(s => facts[s + " bytes"] == "0"), $"bytes allocated over {CountedFrames} frames: {report}");
@@ -36,7 +35,7 @@ public sealed class SteadyFrameAllocationWindowTests
             {
                 string data = Path.Combine(folder, "data");
                 Directory.CreateDirectory(data);
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
                 // Without a sound device the game mixes into its silent output: the sound library's own stream makes a
                 // small object for every block it queues, which is not the game's to avoid.
                 return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none" };

@@ -22,12 +22,11 @@ public sealed class UnreadableAutosaveWalkWindowTests
             {
                 level = Path.Combine(data, "Region0", "Level1");
                 Directory.CreateDirectory(level);
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
                 File.WriteAllBytes(Path.Combine(level, "Autosave.bridge"), damaged);
             },
-            check: (walk, _) =>
+            check: (walk, _, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0", facts["screens"]);
                 Assert.Equal("True", facts["notice shown"]);
                 Assert.Equal("True", facts["level buttons after OK"]);
@@ -41,9 +40,8 @@ public sealed class UnreadableAutosaveWalkWindowTests
     {
         if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click(RegionMapButtonHandler.ContinueButtonName)
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click(RegionMapButtonHandler.ContinueButtonName)
             .Arrive("Region0Level1").Wait(30).PointerAside().Shot("01-notice.png")
             .Note("notice shown", () => SceneObject.Find("OKButton") is not null)
             .ConfirmMessages().Wait(20).PointerAside().Shot("02-after-ok.png")
@@ -55,16 +53,4 @@ public sealed class UnreadableAutosaveWalkWindowTests
         walk.Play(["--frames", "6000"]);
     }
 
-    private static byte[] FirstLevelPassed()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
-    }
 }

@@ -114,6 +114,17 @@ internal sealed class Walker : IDisposable
         return false;
     });
 
+    /// <summary>
+    /// From the start menu to the first region's map, by its buttons: Play, then the region's button on the world map
+    /// (past the world overview's box first, at a player's first start).
+    /// </summary>
+    public Walker ToFirstRegion(bool pastTheOverview = false)
+    {
+        Arrive("StartMenu").Click("PlayButton").Arrive("WorldMap");
+        if (pastTheOverview) Click("OKButton").Wait(20);
+        return Click("Region0Button").Arrive("Region0");
+    }
+
     public Walker Wait(int frames) => Step("wait " + frames, t => t >= frames);
 
     /// <summary>Waits until a condition read off the scene holds.</summary>

@@ -30,9 +30,8 @@ public sealed class WorldLevelsWindowTests
     public void Each_world_simulates_its_own_vehicle_under_its_own_sky()
     {
         WindowProbe.RunInChild(typeof(WorldLevelsWindowTests), nameof(Probe), "spanwright-worlds", TimeSpan.FromMinutes(5),
-            folder =>
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             // To look at them: SPANWRIGHT_KEEP_SCREENSHOTS names a folder the screenshots are copied to.
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
             {
