@@ -9,24 +9,33 @@ namespace Spanwright.Desktop.Tests;
 /// </summary>
 internal static class WindowProbe
 {
+    /// <summary>
+    /// The variable naming the probe's folder. It is set only in a probe's own process, which runs that one probe (the
+    /// runner is filtered to it), so one name serves every class.
+    /// </summary>
+    public const string FolderVariable = "SPANWRIGHT_PROBE_DIR";
+
+    /// <summary>The variable naming a folder to which every walk copies its screenshots and facts, each in its own sub-folder.</summary>
+    public const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
+
     /// <summary>The folder the probe writes to, in the child process; none in the parent.</summary>
-    public static string? ChildFolder(string folderVariable) => Environment.GetEnvironmentVariable(folderVariable);
+    public static string? ChildFolder() => Environment.GetEnvironmentVariable(FolderVariable);
 
     /// <summary>
     /// The parent's side of a window test: runs the probe in a fresh process with a fresh folder named from
-    /// <paramref name="prefix"/>, hands the folder to <paramref name="check"/> and removes it afterwards. In the child
-    /// process (the probe's own run) it does nothing.
+    /// <paramref name="prefix"/>, hands the folder and the facts the probe wrote there to <paramref name="check"/> and
+    /// removes the folder afterwards. In the child process (the probe's own run) it does nothing.
     /// </summary>
-    public static void RunInChild(Type testClass, string probeName, string folderVariable, string prefix, TimeSpan timeout,
-        Action<string> check, Func<string, IReadOnlyDictionary<string, string>>? environment = null)
+    public static void RunInChild(Type testClass, string probeName, string prefix, TimeSpan timeout,
+        Action<string, Dictionary<string, string>> check, Func<string, IReadOnlyDictionary<string, string>>? environment = null)
     {
-        if (ChildFolder(folderVariable) is not null) return;
+        if (ChildFolder() is not null) return;
         string folder = Path.Combine(Path.GetTempPath(), $"{prefix}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         try
         {
-            Run(testClass, probeName, folderVariable, folder, timeout, environment?.Invoke(folder));
-            check(folder);
+            Run(testClass, probeName, folder, timeout, environment?.Invoke(folder));
+            check(folder, Facts(folder));
         }
         finally
         {
@@ -34,61 +43,35 @@ internal static class WindowProbe
         }
     }
 
-    /// <summary>The variable naming a folder to which every walk copies its screenshots and facts, each in its own sub-folder.</summary>
-    public const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
-
     /// <summary>
-    /// The parent's side of a walk that keeps its evidence: a fresh folder named from <paramref name="prefix"/> holds the
-    /// probe's folder ("walk") and its data root ("data"). <paramref name="prepare"/> may put a player's files into the
-    /// data root first; then the probe runs and <paramref name="check"/> reads the walk and the data root. The folder goes
-    /// when the check passes and stays, with a line saying where, when it fails; with <see cref="KeepVariable"/> set, the
-    /// walk's files are copied to its sub-folder <paramref name="keepAs"/> either way.
+    /// The parent's side of a walk that keeps its evidence (see <see cref="WalkEvidence"/>): its probe's folder is
+    /// "walk" and its data root "data". <paramref name="prepare"/> may put a player's files into the data root first;
+    /// then the probe runs (with <paramref name="environment"/>'s variables, on a display of its own when
+    /// <paramref name="ownDisplay"/> gives one) and <paramref name="check"/> reads the walk, the data root and the facts.
     /// </summary>
-    public static void Walk(Type testClass, string probeName, string folderVariable, string prefix, string keepAs, TimeSpan timeout,
-        Action<string, string> check, Action<string>? prepare = null)
+    public static void Walk(Type testClass, string probeName, string prefix, string keepAs, TimeSpan timeout,
+        Action<string, string, Dictionary<string, string>> check, Action<string>? prepare = null, IReadOnlyDictionary<string, string>? environment = null,
+        (int Width, int Height)? ownDisplay = null)
     {
-        if (ChildFolder(folderVariable) is not null) return;
-        string root = Path.Combine(Path.GetTempPath(), prefix + "-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            prepare?.Invoke(data);
-            Run(testClass, probeName, folderVariable, walk, timeout, dataFolder: data);
-            check(walk, data);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, keepAs);
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+        if (ChildFolder() is not null) return;
+        using var evidence = new WalkEvidence(prefix);
+        string walk = evidence.Run("walk", keepAs);
+        prepare?.Invoke(evidence.Data);
+        Run(testClass, probeName, walk, timeout, environment, evidence.Data, ownDisplay);
+        check(walk, evidence.Data, Facts(walk));
+        evidence.Passed();
     }
 
     /// <summary>Runs the probe in a fresh process; its data root is <paramref name="dataFolder"/>, or the folder's "data".</summary>
     /// <param name="environment">Variables for the child on top of the usual ones (a sound driver, say).</param>
-    public static void Run(Type testClass, string probeName, string folderVariable, string folder, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null)
+    /// <param name="ownDisplay">
+    /// A display of its own for the child, of this size: for a window larger than the tests' display, which the pointer
+    /// could not reach beyond. The child's output then stays beside its screenshots ("output.txt").
+    /// </param>
+    public static void Run(Type testClass, string probeName, string folder, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null, string? dataFolder = null, (int Width, int Height)? ownDisplay = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("test");
-        start.ArgumentList.Add(testClass.Assembly.Location);
-        start.ArgumentList.Add("--filter");
-        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
-        start.Environment[folderVariable] = folder;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder ?? Path.Combine(folder, "data");
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-        using var child = Process.Start(start)!;
+        using var child = Start(testClass, probeName, folder, dataFolder ?? Path.Combine(folder, "data"), environment, ownDisplay);
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
         if (!child.WaitForExit(timeout))
@@ -96,6 +79,7 @@ internal static class WindowProbe
             child.Kill(entireProcessTree: true);
             throw new TimeoutException($"The probe did not finish within {timeout.TotalMinutes} minutes.");
         }
+        if (ownDisplay is not null) File.WriteAllText(Path.Combine(folder, "output.txt"), output.Result + "\n" + errors.Result);
         Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")),
             $"the probe failed:\n{output.Result}\n{errors.Result}");
     }
@@ -104,18 +88,10 @@ internal static class WindowProbe
     /// Runs the probe in a fresh process and kills it, with its whole tree, <paramref name="delay"/> after the probe
     /// has written the file <paramref name="marker"/> to its folder: a player pulling the plug at that moment.
     /// </summary>
-    public static void RunAndKill(Type testClass, string probeName, string folderVariable, string folder, string dataFolder,
+    public static void RunAndKill(Type testClass, string probeName, string folder, string dataFolder,
         string marker, TimeSpan delay, TimeSpan timeout)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("test");
-        start.ArgumentList.Add(testClass.Assembly.Location);
-        start.ArgumentList.Add("--filter");
-        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
-        start.Environment[folderVariable] = folder;
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder;
-        using var child = Process.Start(start)!;
+        using var child = Start(testClass, probeName, folder, dataFolder, null, null);
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
@@ -134,6 +110,31 @@ internal static class WindowProbe
         Thread.Sleep(delay);
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
+    }
+
+    // The test runner on this assembly, filtered to the one probe, writing to the folder, on the data root.
+    private static Process Start(Type testClass, string probeName, string folder, string dataFolder,
+        IReadOnlyDictionary<string, string>? environment, (int Width, int Height)? ownDisplay)
+    {
+        var start = new ProcessStartInfo(ownDisplay is null ? "dotnet" : "xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (ownDisplay is { } size)
+        {
+            foreach (string arg in new[] { "-a", "-s", $"-screen 0 {size.Width}x{size.Height}x24", "dotnet" }) start.ArgumentList.Add(arg);
+        }
+        start.ArgumentList.Add("test");
+        start.ArgumentList.Add(testClass.Assembly.Location);
+        start.ArgumentList.Add("--filter");
+        start.ArgumentList.Add($"FullyQualifiedName={testClass.FullName}.{probeName}");
+        start.Environment[FolderVariable] = folder;
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = dataFolder;
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return Process.Start(start)!;
     }
 
     /// <summary>The probe's facts, "name=value" per line.</summary>

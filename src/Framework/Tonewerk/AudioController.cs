@@ -1,4 +1,5 @@
 using KV.Essentials;
+using Spanwright.Framework.KorventEssentials.Audio;
 using Spanwright.Framework.KorventEssentials.Common.Logging;
 using Spanwright.Framework.KorventEssentials.General.ObjectPools;
 using Spanwright.Platform.Audio;
@@ -89,6 +90,8 @@ public partial class AudioController : SingletonComponent<AudioController>
         base.Awake();
         if (GetComponent<AudioControllerClock>() is null) sceneObject.AddComponent<AudioControllerClock>();
         OnAfterLoad();
+        // The kept instance is the game's audio service for the framework's switches and levels, which cannot name it.
+        if (ServiceRegistry.Find<AudioController>() == this) ServiceRegistry.Register<IAudioControllerService>(this);
         if (Persistent && IsSingletonObject && transform.parent is null) DontDestroyOnLoad(sceneObject);
     }
 

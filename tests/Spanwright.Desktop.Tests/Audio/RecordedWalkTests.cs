@@ -18,17 +18,14 @@ namespace Spanwright.Desktop.Tests.Audio;
 [Collection(RealTimeAudio.Name)]
 public sealed class RecordedWalkTests
 {
-    private const string OutputVariable = "SPANWRIGHT_RECORDED_WALK_DIR";
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_walk_records_the_menu_music_the_level_music_after_the_crossfade_and_a_click(bool musicEnabled)
     {
-        WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), OutputVariable, "spanwright-walk", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(RecordedWalkTests), nameof(Probe), "spanwright-walk", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 long menu = long.Parse(facts["menu music"], CultureInfo.InvariantCulture);
                 long menuLeft = long.Parse(facts["menu left"], CultureInfo.InvariantCulture);
@@ -108,20 +105,21 @@ public sealed class RecordedWalkTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();
         XPointer? pointer = null;
         const int height = 720;
         string current = "";
-        int arrived = -1, clickFrame = -1, quitAt = -1;
+        int arrived = -1, quitAt = -1;
+        var click = new HandClick();
         long menuMusic = -1, waitUntil = -1;
         string step = "menu", lastStep = "";
         long Clock() => AudioMixer.Current.FramesMixed;
         void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
         {
-            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            if (!HandProbe.IsScreen(scene.name)) return;
             current = scene.name;
             screens.Add(scene.name);
             arrived = -1;
@@ -130,36 +128,12 @@ public sealed class RecordedWalkTests
             if (scene.name == "StartMenu" && Spanwright.Game.Common.Cheat.DoesInstanceExist() is { } cheats) cheats.showTutorials = false;
         }
 
-        Vector2? ScreenOf(Vector3 world, Camera? camera)
-        {
-            if (camera is null) return null;
-            Vector3 s = camera.WorldToScreenPoint(world);
-            return new Vector2(s.x, s.y);
-        }
 
-        Vector2? Named(string name) =>
-            SceneObject.Find(name) is { } o
-                ? ScreenOf(o.transform.position, SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>())
-                : null;
+        Vector2? Named(string name) => HandProbe.ScreenOf(name);
 
-        Vector2? Plane(Vector2 plane) => ScreenOf(BridgeController.PlaneToWorldCoord(plane), Camera.main);
+        Vector2? Plane(Vector2 plane) => HandProbe.ScreenOf(BridgeController.PlaneToWorldCoord(plane), Camera.main);
 
-        bool Click(int frame, Vector2? at)
-        {
-            if (clickFrame < 0)
-            {
-                if (at is not { } p) return false;
-                pointer!.MoveTo(p.x, p.y, height);
-                clickFrame = frame;
-                return false;
-            }
-            int t = frame - clickFrame;
-            if (t == 6) pointer!.Button(1, true);
-            if (t == 12) pointer!.Button(1, false);
-            if (t < 14) return false;
-            clickFrame = -1;
-            return true;
-        }
+        bool Click(int frame, Vector2? at) => click.Run(frame, pointer!, at, height);
 
         var (exit, _, _) = HostRun.Execute(["--frames", "6000"], frame =>
         {
@@ -176,8 +150,7 @@ public sealed class RecordedWalkTests
             if (step is "link" or "built" && (BridgeController.instance?.GetLinks().Count ?? 0) > 0)
             {
                 Fact("link built", Clock());
-                if (clickFrame >= 0) pointer!.Button(1, false);
-                clickFrame = -1;
+                click.Cancel(pointer!);
                 step = "after";
                 waitUntil = Clock() + 2 * Rate;
             }
@@ -216,7 +189,7 @@ public sealed class RecordedWalkTests
                 // The level's messages first (each goes on with its OK), then the wood the first level asks for, then eight
                 // seconds of the level's music before the click that builds a link from the left anchor.
                 case "level" when current == "Region0Level0":
-                    if (clickFrame >= 0 || SceneObject.Find("OKButton") is { activeInHierarchy: true }) Click(frame, Named("OKButton"));
+                    if (click.Pending || SceneObject.Find("OKButton") is { activeInHierarchy: true }) Click(frame, Named("OKButton"));
                     else step = "wood";
                     break;
                 case "wood":
@@ -231,7 +204,7 @@ public sealed class RecordedWalkTests
                     break;
                 case "help":
                     // The first level has several flags: its help message opens first, and the player clicks its OK.
-                    if (clickFrame >= 0 || EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>()?.IsShowingMessage() == true)
+                    if (click.Pending || EngineObject.FindObjectOfType<Spanwright.Game.Menus.Popups.TutorialButtonHandler>()?.IsShowingMessage() == true)
                         Click(frame, Named("OKButton"));
                     else step = "anchor";
                     break;

@@ -18,15 +18,14 @@ namespace Spanwright.Desktop.Tests.Bridge;
 [Trait("Category", "Window")]
 public sealed class BuildingWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_BUILDING_PROBE_DIR";
     private const string SceneName = "BuildingProbe";
     private static readonly Vector2 Anchor = new(-6f, 0f), First = new(-3f, 0f), Second = new(-1f, 1f), Empty = new(0f, 3f);
 
     [Fact]
     public void Mouse_clicks_build_a_wood_link_chain_on_and_a_right_click_on_the_free_joint_leaves_a_gap()
     {
-        WindowProbe.RunInChild(typeof(BuildingWindowTests), nameof(Probe), OutputVariable, "spanwright-building", TimeSpan.FromMinutes(3),
-            folder =>
+        WindowProbe.RunInChild(typeof(BuildingWindowTests), nameof(Probe), "spanwright-building", TimeSpan.FromMinutes(3),
+            (folder, _) =>
         {
             var facts = File.ReadAllLines(Path.Combine(folder, "facts.txt"))
                 .Select(l => l.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
@@ -49,7 +48,7 @@ public sealed class BuildingWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         var steps = new Dictionary<int, Action>();
         XPointer? pointer = null;

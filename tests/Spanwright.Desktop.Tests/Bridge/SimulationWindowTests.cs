@@ -15,17 +15,15 @@ namespace Spanwright.Desktop.Tests.Bridge;
 [Trait("Category", "Window")]
 public sealed class SimulationWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_SIMULATION_PROBE_DIR";
     private const string LevelScene = "Region0Level0";
     private static readonly Vector2 ChordFrom = new(-2f, 3f), ChordTo = new(2f, 3f);
 
     [Fact]
     public void A_truck_on_the_deck_is_drawn_the_links_it_loads_turn_towards_the_break_colour_and_the_markers_show_without_the_grid()
     {
-        WindowProbe.RunInChild(typeof(SimulationWindowTests), nameof(Probe), OutputVariable, "spanwright-simulation", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(SimulationWindowTests), nameof(Probe), "spanwright-simulation", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             float unloadedFactor = Number(facts["chord factor unloaded"]), loadedFactor = Number(facts["chord factor loaded"]);
             Assert.True(loadedFactor > unloadedFactor + 0.1f, $"the truck should load the chord: {unloadedFactor} → {loadedFactor}");
             Assert.Equal("True", facts["bridge intact"]);
@@ -54,7 +52,7 @@ public sealed class SimulationWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         string Pixel(Vector3 world)

@@ -10,11 +10,7 @@ internal sealed class XPointer : IDisposable
 {
     private readonly IntPtr display;
 
-    public XPointer()
-    {
-        display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
-    }
+    public XPointer() => display = XTest.OpenDisplay();
 
     /// <summary>Moves the pointer to a window pixel counted from the window's lower-left corner.</summary>
     public void MoveTo(float x, float y, int windowHeight)
@@ -22,40 +18,25 @@ internal sealed class XPointer : IDisposable
         IntPtr window = SDL_GL_GetCurrentWindow();
         int left = 0, top = 0;
         if (window != IntPtr.Zero) SDL_GetWindowPosition(window, out left, out top);
-        XTestFakeMotionEvent(display, -1, left + (int)MathF.Round(x), top + windowHeight - (int)MathF.Round(y), 0);
-        XFlush(display);
+        XTest.FakeMotionEvent(display, -1, left + (int)MathF.Round(x), top + windowHeight - (int)MathF.Round(y), 0);
+        XTest.Flush(display);
     }
 
     /// <summary>Moves the pointer to a pixel of the X screen, counted from its top left.</summary>
     public void MoveToScreen(int x, int y)
     {
-        XTestFakeMotionEvent(display, -1, x, y, 0);
-        XFlush(display);
+        XTest.FakeMotionEvent(display, -1, x, y, 0);
+        XTest.Flush(display);
     }
 
     /// <summary>Presses or releases a button: 1 left, 3 right.</summary>
     public void Button(uint button, bool down)
     {
-        XTestFakeButtonEvent(display, button, down ? 1 : 0, 0);
-        XFlush(display);
+        XTest.FakeButtonEvent(display, button, down ? 1 : 0, 0);
+        XTest.Flush(display);
     }
 
-    public void Dispose() => XCloseDisplay(display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+    public void Dispose() => XTest.CloseDisplay(display);
 
     [DllImport("libSDL2-2.0.so.0")]
     private static extern IntPtr SDL_GL_GetCurrentWindow();

@@ -19,68 +19,35 @@ namespace Spanwright.Desktop.Tests.Debug;
 [Trait("Category", "Window")]
 public sealed class CheatScreenWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_CHEAT_SCREEN_WALK_DIR";
     private const string BuildVariable = "SPANWRIGHT_CHEAT_SCREEN_DEBUG_HOST";
     private const string WalkWarning = "The cheat screen walk's warning";
     private const string WarningPrefix = "Warning: " + WalkWarning + "\n\tStacktrace:";
 
     [Fact]
-    public void In_a_debug_host_the_cheat_screen_opens_edits_invokes_lists_the_log_and_unlocks_every_level()
-    {
-        Dictionary<string, string> facts = Walk(debugHost: true, out string walk, out Action cleanUp);
-        try
-        {
-            Assert.Equal("True", facts["open after the corner button"]);
-            Assert.Equal("7", facts["number after Set"]);
-            Assert.Equal("True", facts["result shown"]);
-            Assert.Equal("True", facts["warning with its stack listed"]);
-            Assert.Equal("0.3", facts["alpha after the switch"]);
-            Assert.Equal("False", facts["open after x"]);
-            Assert.Equal("8", facts["open levels of region 0"]);
-            foreach (string shot in new[] { "01-start.png", "02-components.png", "03-log.png", "04-region.png" })
-                Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
-            cleanUp();
-        }
-        catch
-        {
-            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + walk);
-            throw;
-        }
-    }
+    public void In_a_debug_host_the_cheat_screen_opens_edits_invokes_lists_the_log_and_unlocks_every_level() =>
+        WindowProbe.Walk(typeof(CheatScreenWindowTests), nameof(Probe), "spanwright-cheat-walk", "cheat-screen", TimeSpan.FromMinutes(4),
+            (walk, _, facts) =>
+            {
+                Assert.Equal("True", facts["open after the corner button"]);
+                Assert.Equal("7", facts["number after Set"]);
+                Assert.Equal("True", facts["result shown"]);
+                Assert.Equal("True", facts["warning with its stack listed"]);
+                Assert.Equal("0.3", facts["alpha after the switch"]);
+                Assert.Equal("False", facts["open after x"]);
+                Assert.Equal("8", facts["open levels of region 0"]);
+                foreach (string shot in new[] { "01-start.png", "02-components.png", "03-log.png", "04-region.png" })
+                    Assert.True(WindowProbe.Image(walk, shot).Data.Distinct().Count() > 8, shot + " looks blank");
+            }, environment: new Dictionary<string, string> { [BuildVariable] = "1" });
 
     [Fact]
-    public void In_a_release_host_a_click_on_the_corner_leaves_the_screen_closed()
-    {
-        Dictionary<string, string> facts = Walk(debugHost: false, out _, out Action cleanUp);
-        Assert.Equal("False", facts["open after the corner button"]);
-        Assert.Equal("False", facts["cursor evaluator added"]);
-        Assert.Equal("0", facts["interface commands drawn"]);
-        cleanUp();
-    }
-
-    private static Dictionary<string, string> Walk(bool debugHost, out string walk, out Action cleanUp)
-    {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-cheat-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        walk = Path.Combine(root, "walk");
-        string data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        Environment.SetEnvironmentVariable(BuildVariable, debugHost ? "1" : "0");
-        WindowProbe.Run(typeof(CheatScreenWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(4), dataFolder: data);
-        string shots = walk;
-        cleanUp = () =>
-        {
-            if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is { Length: > 0 } keep)
+    public void In_a_release_host_a_click_on_the_corner_leaves_the_screen_closed() =>
+        WindowProbe.Walk(typeof(CheatScreenWindowTests), nameof(Probe), "spanwright-cheat-walk", "cheat-screen-release", TimeSpan.FromMinutes(4),
+            (walk, _, facts) =>
             {
-                string to = Path.Combine(keep, "cheat-screen");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(shots)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-
-            Directory.Delete(root, recursive: true);
-        };
-        return WindowProbe.Facts(walk);
-    }
+                Assert.Equal("False", facts["open after the corner button"]);
+                Assert.Equal("False", facts["cursor evaluator added"]);
+                Assert.Equal("0", facts["interface commands drawn"]);
+            }, environment: new Dictionary<string, string> { [BuildVariable] = "0" });
 
     /// <summary>The middle of the last interface text drawn as <paramref name="text"/>, on screen from the lower left.</summary>
     internal static Vector2 TextOnScreen(string text, float dx = 0f)
@@ -103,7 +70,7 @@ public sealed class CheatScreenWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         bool debug = Environment.GetEnvironmentVariable(BuildVariable) == "1";
         BuildInfo.IsDebugBuild = debug;
         using var walk = new Walker(folder);
@@ -152,18 +119,7 @@ public sealed class CheatScreenWindowTests
                 .PointerAside().Shot("04-region.png").Quit();
         }
 
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "8000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "8000"]);
     }
 
     /// <summary>A point <paramref name="dx"/> from the left edge of the last text drawn as <paramref name="text"/>, at its middle height.</summary>

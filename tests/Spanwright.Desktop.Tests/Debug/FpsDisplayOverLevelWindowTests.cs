@@ -18,7 +18,6 @@ namespace Spanwright.Desktop.Tests.Debug;
 [Trait("Category", "Window")]
 public sealed partial class FpsDisplayOverLevelWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_FPS_DISPLAY_WALK_DIR";
     private static readonly string Header = "►\t" + typeof(DisplayFPS).FullName;
 
     [GeneratedRegex(@"^\d+(\.\d\d)? FPS\t\(\d+\.\dms\)$")]
@@ -27,14 +26,13 @@ public sealed partial class FpsDisplayOverLevelWindowTests
     [Fact]
     public void The_display_switched_on_from_the_cheat_screen_shows_its_lines_and_diagrams_over_a_simulating_level()
     {
-        WindowProbe.Walk(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), OutputVariable, "spanwright-fps-walk", "fps-display", TimeSpan.FromMinutes(5),
+        WindowProbe.Walk(typeof(FpsDisplayOverLevelWindowTests), nameof(Probe), "spanwright-fps-walk", "fps-display", TimeSpan.FromMinutes(5),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["visible after its switch"]);
                 Assert.Equal("10", facts["entries after the shortcut"]);
                 Assert.Equal("True", facts["simulating"]);
@@ -78,7 +76,7 @@ public sealed partial class FpsDisplayOverLevelWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         BuildInfo.IsDebugBuild = true;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").ClickAt("the corner button", Corner).Wait(10)
@@ -104,17 +102,6 @@ public sealed partial class FpsDisplayOverLevelWindowTests
             .Note("diagram lines drawn", () => GuiDrawList.Current?.Commands.Any(c => c.kind == GuiDrawKind.Line))
             .Note("frame-rate lines under the diagram box", () => LinesUnderTheBox())
             .PointerAside().Shot("02-level.png").Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "8000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "8000"]);
     }
 }

@@ -13,23 +13,21 @@ namespace Spanwright.Desktop.Tests.Debug;
 [Trait("Category", "Window")]
 public sealed class LogViewerOverLevelWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_LOG_VIEWER_WALK_DIR";
     private const string Marker = "The log viewer walk's own line";
     private const ulong ControlL = 0xffe3, LetterL = 0x6c;
 
     [Fact]
     public void Ctrl_L_over_a_level_shows_both_logs_and_Close_returns_to_the_level()
     {
-        WindowProbe.Walk(typeof(LogViewerOverLevelWindowTests), nameof(Probe), OutputVariable, "spanwright-log-viewer-walk", "log-viewer", TimeSpan.FromMinutes(4),
+        WindowProbe.Walk(typeof(LogViewerOverLevelWindowTests), nameof(Probe), "spanwright-log-viewer-walk", "log-viewer", TimeSpan.FromMinutes(4),
             prepare: data =>
             {
                 // A previous run's log, as the last start would have left it.
                 Directory.CreateDirectory(Path.Combine(data, "temp"));
                 File.WriteAllText(Path.Combine(data, "temp", "Current_Output_Log.txt"), "\uFEFFan earlier run's line\n");
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["shown after Ctrl+L"]);
                 Assert.Equal("True", facts["this run's line listed"]);
                 Assert.Equal("True", facts["previous run's line listed"]);
@@ -52,7 +50,7 @@ public sealed class LogViewerOverLevelWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         // Logged early, so it is among the first screenful of the list the viewer opens with.
         walk.Arrive("StartMenu").Step("a line of this run", _ =>
@@ -76,17 +74,6 @@ public sealed class LogViewerOverLevelWindowTests
             .Note("shown after Close", () => Viewer.DoesInstanceExist()?.showGui ?? false)
             .Note("screen after Close", () => walk.Current)
             .PointerAside().Shot("03-level.png").Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "8000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "8000"]);
     }
 }

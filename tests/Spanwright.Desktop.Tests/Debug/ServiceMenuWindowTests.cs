@@ -15,16 +15,14 @@ namespace Spanwright.Desktop.Tests.Debug;
 [Trait("Category", "Window")]
 public sealed class ServiceMenuWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_SERVICE_MENU_WALK_DIR";
     private const ulong F9 = 0xffc6, Down = 0xff54, Return = 0xff0d, Tab = 0xff09, Escape = 0xff1b, ShiftL = 0xffe1;
 
     [Fact]
     public void The_service_menus_open_over_the_start_menu_and_answer_the_keyboard()
     {
-        WindowProbe.Walk(typeof(ServiceMenuWindowTests), nameof(Probe), OutputVariable, "spanwright-service-menu-walk", "service-menu", TimeSpan.FromMinutes(4),
-            check: (walk, data) =>
+        WindowProbe.Walk(typeof(ServiceMenuWindowTests), nameof(Probe), "spanwright-service-menu-walk", "service-menu", TimeSpan.FromMinutes(4),
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("True", facts["open after F9"]);
                 Assert.Equal("Cheats,Log", facts["headers"]);
                 Assert.Equal("Cheats", facts["tab at first"]);
@@ -56,7 +54,7 @@ public sealed class ServiceMenuWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         BuildInfo.IsDebugBuild = true;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").Wait(30).PointerAside().Key(F9, "F9").Wait(30)
@@ -76,17 +74,6 @@ public sealed class ServiceMenuWindowTests
             .Chord(ShiftL, Tab, "Shift+Tab").Wait(10).Note("tab after Shift+Tab", SelectedTab)
             .Key(Escape, "Escape").Wait(10).Note("open after Escape", () => ServiceMenuOpener.IsOpen)
             .Shot("04-closed.png").Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 }

@@ -12,15 +12,12 @@ namespace Spanwright.Desktop.Tests.Input;
 [Trait("Category", "Window")]
 public sealed class FullScreenPointerWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_FULL_SCREEN_POINTER_DIR";
-
     [Fact]
     public void After_F11_the_pointer_reads_where_it_is_and_a_click_on_Play_plays()
     {
-        WindowProbe.RunInChild(typeof(FullScreenPointerWindowTests), nameof(Probe), OutputVariable, "spanwright-full-pointer",
-            TimeSpan.FromMinutes(3), folder =>
+        WindowProbe.RunInChild(typeof(FullScreenPointerWindowTests), nameof(Probe), "spanwright-full-pointer",
+            TimeSpan.FromMinutes(3), (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["full screen"]);
                 Assert.Equal("1280x720", facts["size"]);
                 Assert.Equal("30;100", facts["pointer at 30,620 from the top left"]);
@@ -45,7 +42,7 @@ public sealed class FullScreenPointerWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         string Point(float x, float y) => FormattableString.Invariant($"{x:0};{y:0}");

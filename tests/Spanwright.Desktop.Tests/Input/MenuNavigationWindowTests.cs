@@ -22,7 +22,6 @@ namespace Spanwright.Desktop.Tests.Input;
 [Trait("Category", "Window")]
 public sealed class MenuNavigationWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_MENU_PROBE_DIR";
     private const string SceneName = "MenuNavigationProbe";
     private static readonly Color Sky = new(0.1f, 0.12f, 0.2f, 1f);
     private static readonly Color ButtonGrey = new(0.55f, 0.58f, 0.62f, 1f);
@@ -32,14 +31,8 @@ public sealed class MenuNavigationWindowTests
     [Fact]
     public void Arrow_keys_move_the_highlight_Return_presses_Escape_cancels_and_a_pad_shows_its_confirm_glyph()
     {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
-        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-menu-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        try
+        WindowProbe.RunInChild(typeof(MenuNavigationWindowTests), nameof(Probe), "spanwright-menu", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            WindowProbe.Run(typeof(MenuNavigationWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-
             Assert.Equal("Left", facts["selected first"]);
             Assert.Equal("Right", facts["selected after the right arrow"]);
             Assert.Equal("Pressed Right", facts["presses after return"]);
@@ -52,17 +45,13 @@ public sealed class MenuNavigationWindowTests
             AssertColour(frame, WindowProbe.Point(facts["sky"]), Sky, "the empty screen");
             ImageResult glyph = WindowProbe.Image(folder, "glyph.png");
             AssertColour(glyph, WindowProbe.Point(facts["glyph"]), Confirm, "the confirm glyph");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void Probe()
     {
-        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
+        string? folder = WindowProbe.ChildFolder();
         if (folder is null) return; // only in the child process
         var facts = new List<string>();
         var steps = new Dictionary<int, Action>();

@@ -14,16 +14,14 @@ namespace Spanwright.Desktop.Tests.Input;
 [Trait("Category", "Window")]
 public sealed class QuickInputWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_QUICK_INPUT_PROBE_DIR";
     private const int Taps = 10;
 
     [Fact]
     public void Ten_taps_each_inside_one_frame_are_ten_presses_and_Alt_Enter_is_the_window_s_alone()
     {
-        WindowProbe.RunInChild(typeof(QuickInputWindowTests), nameof(Probe), OutputVariable, "spanwright-quick-input",
-            TimeSpan.FromMinutes(3), folder =>
+        WindowProbe.RunInChild(typeof(QuickInputWindowTests), nameof(Probe), "spanwright-quick-input",
+            TimeSpan.FromMinutes(3), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             Assert.Equal($"{Taps}", facts["presses"]);
             Assert.Equal($"{Taps}", facts["releases"]);
             Assert.Equal("True", facts["full screen after Alt+Enter"]);
@@ -38,7 +36,7 @@ public sealed class QuickInputWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         XPointer? pointer = null;

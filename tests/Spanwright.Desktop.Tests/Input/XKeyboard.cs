@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Spanwright.Desktop.Tests.Input;
 
 /// <summary>
@@ -14,37 +12,18 @@ internal sealed class XKeyboard : IDisposable
 
     public XKeyboard()
     {
-        display = XOpenDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero) throw new InvalidOperationException("The X display cannot be opened.");
+        display = XTest.OpenDisplay();
         // A key held over a few slow frames must stay one press: with the server's auto-repeat on, a busy machine
         // turns a held digit into two typed characters. The display is the test's own, so nothing else depends on it.
-        XAutoRepeatOff(display);
-        XFlush(display);
+        XTest.AutoRepeatOff(display);
+        XTest.Flush(display);
     }
 
     public void Key(ulong keysym, bool down)
     {
-        XTestFakeKeyEvent(display, XKeysymToKeycode(display, keysym), down ? 1 : 0, 0);
-        XFlush(display);
+        XTest.FakeKeyEvent(display, XTest.KeysymToKeycode(display, keysym), down ? 1 : 0, 0);
+        XTest.Flush(display);
     }
 
-    public void Dispose() => XCloseDisplay(display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XFlush(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XAutoRepeatOff(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+    public void Dispose() => XTest.CloseDisplay(display);
 }

@@ -14,19 +14,17 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class HighScoreWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_HIGH_SCORE_DIR";
-
     [Fact]
     public void Beating_an_earlier_score_shows_the_stamp_with_its_fanfare()
     {
-        WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), OutputVariable, "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
+        WindowProbe.Walk(typeof(HighScoreWindowTests), nameof(Probe), "spanwright-high-score", "high-score", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), SecondLevelPassedPoorly());
+                // The first level passed, and the second passed once with a poor score.
+                PlayerRecords.Write(data, PlayerRecords.Passed((VehicleId.Car, 26000), (VehicleId.Car, 10)));
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
                 Assert.Equal("New high score!", facts["stamp"]);
                 Assert.Equal("1", facts["fanfares"]);
@@ -34,32 +32,15 @@ public sealed class HighScoreWindowTests
             });
     }
 
-    /// <summary>The first level passed, and the second passed once with a poor score.</summary>
-    private static byte[] SecondLevelPassedPoorly()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        record.levelProfiles[1].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[1].maxScore = 10;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
-    }
-
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         int fanfares = 0;
         bool playing = false, withStamp = false;
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages().PointerAside()
             .Step("follow the truck hint", _ =>
             {
@@ -74,26 +55,15 @@ public sealed class HighScoreWindowTests
             .Note("fanfares", () => fanfares)
             .Note("fanfare with the stamp", () => withStamp)
             .Quit();
-        int exit;
-        try
+        walk.Play(["--frames", "30000"], eachFrame: frame =>
         {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], frame =>
+            bool now = frame > 2 && AudioController.GetPlayingAudioObjectsCount("NewHighscore", true) > 0;
+            if (now && !playing)
             {
-                bool now = frame > 2 && AudioController.GetPlayingAudioObjectsCount("NewHighscore", true) > 0;
-                if (now && !playing)
-                {
-                    fanfares++;
-                    withStamp = SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true };
-                }
-                playing = now;
-                walk.AfterFrame(frame);
-            });
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+                fanfares++;
+                withStamp = SceneObject.Find("NewHighScoreStamp") is { activeInHierarchy: true };
+            }
+            playing = now;
+        });
     }
 }

@@ -10,8 +10,6 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class LevelFramingWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_FRAMING_PROBE_DIR";
-
     public static readonly string[] Levels =
         ["Region0Level5", "Region1Level4", "Region2Level7", "Region3Level3", "Region4Level6", "Region5Level0", "Region6Level3", "Region7Level7"];
 
@@ -20,13 +18,8 @@ public sealed class LevelFramingWindowTests
     [Fact]
     public void Each_regions_level_fits_the_screen_wide_and_at_four_to_three()
     {
-        if (Environment.GetEnvironmentVariable(OutputVariable) is not null) return; // we are the child
-        string folder = Path.Combine(Path.GetTempPath(), $"spanwright-framing-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
-        try
+        WindowProbe.RunInChild(typeof(LevelFramingWindowTests), nameof(Probe), "spanwright-framing", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            WindowProbe.Run(typeof(LevelFramingWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4));
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             foreach (string scene in Levels)
             {
                 foreach ((int w, int h) in Sizes)
@@ -41,17 +34,13 @@ public sealed class LevelFramingWindowTests
                     Assert.True(Shows(image, LevelSceneBuilder.Water, 0.15f), shot + ": no water");
                 }
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 
     [Fact]
     public void Probe()
     {
-        string? folder = Environment.GetEnvironmentVariable(OutputVariable);
+        string? folder = WindowProbe.ChildFolder();
         if (folder is null) return; // only in the child process
         var facts = new List<string>();
         var shots = Levels.SelectMany(s => Sizes.Select(size => (Scene: s, size.Width, size.Height))).ToList();

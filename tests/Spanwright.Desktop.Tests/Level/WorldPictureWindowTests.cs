@@ -13,15 +13,12 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class WorldPictureWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_WORLD_PICTURE_PROBE_DIR";
-
     private static readonly string[] Levels = ["Region11Level4", "Region8Level4"];
 
     [Fact]
     public void The_worlds_vehicle_picture_shows_above_the_simulation_buttons() =>
-        WindowProbe.RunInChild(typeof(WorldPictureWindowTests), nameof(Probe), OutputVariable, "spanwright-world-picture", TimeSpan.FromMinutes(3), folder =>
+        WindowProbe.RunInChild(typeof(WorldPictureWindowTests), nameof(Probe), "spanwright-world-picture", TimeSpan.FromMinutes(3), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
             foreach (string scene in Levels)
             {
@@ -36,7 +33,7 @@ public sealed class WorldPictureWindowTests
     [Fact]
     public void Probe()
     {
-        string? folder = WindowProbe.ChildFolder(OutputVariable);
+        string? folder = WindowProbe.ChildFolder();
         if (folder is null) return; // only in the child process
         var facts = new List<string>();
         int index = -1, quitAt = -1, ready = -1, frameNow = 0;

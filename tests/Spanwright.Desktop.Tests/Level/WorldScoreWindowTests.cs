@@ -23,8 +23,6 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class WorldScoreWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_WORLD_SCORE_DIR";
-
     private static readonly (PersistentProfile.World World, int Region, SpanwrightWorld Words, bool Introduced)[] Worlds =
     [
         (PersistentProfile.World.Winterworld, 8, SpanwrightWorld.Winter, true),
@@ -37,10 +35,10 @@ public sealed class WorldScoreWindowTests
     [Fact]
     public void Each_worlds_first_level_is_run_without_a_message_over_it_and_its_score_screen_names_the_worlds_vehicles()
     {
-        WindowProbe.Walk(typeof(WorldScoreWindowTests), nameof(Probe), OutputVariable, "spanwright-world-score", "world-score", TimeSpan.FromMinutes(12),
+        WindowProbe.Walk(typeof(WorldScoreWindowTests), nameof(Probe), "spanwright-world-score", "world-score", TimeSpan.FromMinutes(12),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
                 foreach (var world in Worlds)
                 {
                     string autosave = Path.Combine([data, .. SavegameController.GetAutosavePath(world.Region, 0).Split('/')]);
@@ -48,9 +46,8 @@ public sealed class WorldScoreWindowTests
                     File.Copy(HintBridgeFiles.PathOf(world.Region, 0, VehicleId.Truck), autosave);
                 }
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("0", facts["messages over a run or a score screen"]);
                 foreach (var world in Worlds)
                 {
@@ -94,7 +91,7 @@ public sealed class WorldScoreWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         int covered = 0;
         bool watching = false;
@@ -135,21 +132,10 @@ public sealed class WorldScoreWindowTests
                 .Arrive("WorldMap");
         }
         walk.Note("messages over a run or a score screen", () => covered).Quit();
-        int exit;
-        try
+        walk.Play(["--frames", "40000"], eachFrame: frame =>
         {
-            (exit, _, _) = HostRun.Execute(["--frames", "40000"], frame =>
-            {
-                // A message counts as covering once the run is going or the score screen shows, for as long as it shows.
-                if (watching && frame % 10 == 0 && MessageOpen()) covered++;
-                walk.AfterFrame(frame);
-            });
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+            // A message counts as covering once the run is going or the score screen shows, for as long as it shows.
+            if (watching && frame % 10 == 0 && MessageOpen()) covered++;
+        });
     }
 }

@@ -16,15 +16,12 @@ namespace Spanwright.Desktop.Tests.Level;
 [Trait("Category", "Window")]
 public sealed class WorldVehicleWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_WORLD_VEHICLE_PROBE_DIR";
-
     public static readonly string[] Levels = ["Region8Level4", "Region9Level2", "Region11Level4", "Region13Level3", "Region14Level5"];
 
     [Fact]
     public void Each_worlds_vehicle_is_seen_on_its_bridge() =>
-        WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), OutputVariable, "spanwright-world-vehicles", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(WorldVehicleWindowTests), nameof(Probe), "spanwright-world-vehicles", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             // Set to a folder to keep the screenshots for a look.
             string? keep = Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SHOTS");
             foreach (string scene in Levels)
@@ -69,7 +66,7 @@ public sealed class WorldVehicleWindowTests
     [Fact]
     public void Probe()
     {
-        string? folder = WindowProbe.ChildFolder(OutputVariable);
+        string? folder = WindowProbe.ChildFolder();
         if (folder is null) return; // only in the child process
         var facts = new List<string>();
         int index = -1, frameNow = 0, quitAt = -1, ready = -1;

@@ -13,15 +13,12 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class BackKeyWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_BACK_WALK_DIR";
-
     [Fact]
     public void A_pads_B_and_escape_go_back_where_the_back_buttons_do()
     {
-        WindowProbe.RunInChild(typeof(BackKeyWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-back", TimeSpan.FromMinutes(5),
-            folder =>
+        WindowProbe.RunInChild(typeof(BackKeyWalkWindowTests), nameof(Probe), "spanwright-back", TimeSpan.FromMinutes(5),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>WorldMap>Region0>WorldMap>StartMenu", facts["screens"]);
                 Assert.Equal("True", facts["options open"]);
                 Assert.Equal("False", facts["options after B"]);
@@ -32,7 +29,7 @@ public sealed class BackKeyWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         var screens = new List<string>();
         XKeyboard? keys = null;
@@ -43,28 +40,13 @@ public sealed class BackKeyWalkWindowTests
 
         void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
         {
-            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            if (!HandProbe.IsScreen(scene.name)) return;
             current = scene.name;
             screens.Add(scene.name);
             arrived = -1;
         }
 
         bool OptionsOpen() => SceneObject.Find("OptionsWindow(Clone)") is { activeInHierarchy: true };
-
-        Camera? Gui() => SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
-
-        Vector2? ScreenOf(SceneObject? o)
-        {
-            if (o is null || Gui() is not { } gui) return null;
-            Vector3 s = gui.WorldToScreenPoint(o.transform.position);
-            return new Vector2(s.x, s.y);
-        }
-
-        string? Selected()
-        {
-            IReadOnlyList<InputFocusStack_Base> stack = InputFocusStack_Base.inputFocuser;
-            return stack.Count > 0 && stack[^1] is InputFocusStack_Menu { currentButton: { } b } ? b.sceneObject.name : null;
-        }
 
         // One input at a time: down now, up six frames later, then 30 quiet frames.
         bool Key(int frame, ulong key)
@@ -85,18 +67,10 @@ public sealed class BackKeyWalkWindowTests
 
         bool Choose(int frame, string name)
         {
-            string? selected = Selected();
+            string? selected = HandProbe.Selected();
             if (selected == name) return Key(frame, XKeyboard.Return);
             if (tries++ > 40) throw new InvalidOperationException("The arrows never reached " + name + "; the selection is " + selected);
-            Vector2? from = selected is null ? null : ScreenOf(SceneObject.Find(selected));
-            Vector2? to = ScreenOf(SceneObject.Find(name));
-            ulong arrow = XKeyboard.Down;
-            if (from is { } a && to is { } b)
-            {
-                Vector2 d = b - a;
-                arrow = MathF.Abs(d.x) >= MathF.Abs(d.y) ? (d.x > 0 ? XKeyboard.Right : XKeyboard.Left) : (d.y > 0 ? XKeyboard.Up : XKeyboard.Down);
-            }
-            Key(frame, arrow);
+            Key(frame, HandProbe.ArrowToward(selected, name));
             return false;
         }
 

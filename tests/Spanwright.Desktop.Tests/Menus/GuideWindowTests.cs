@@ -14,17 +14,13 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class GuideWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_GUIDE_WALK_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
-
     [Theory]
     [InlineData("en_GB.UTF-8", "Building", "Bridge builder's guide")]
     [InlineData("ja_JP.UTF-8", "つくり方", "橋づくりガイド")]
     public void The_guide_opens_from_the_start_menu_and_turns_its_pages(string locale, string firstHeading, string title)
     {
-        WindowProbe.RunInChild(typeof(GuideWindowTests), nameof(Probe), OutputVariable, "spanwright-guide", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(GuideWindowTests), nameof(Probe), "spanwright-guide", TimeSpan.FromMinutes(4), (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             Assert.Equal("StartMenu", facts["screens"]);
             Assert.Equal(title, facts["title"]);
             Assert.Equal("Building " + firstHeading, facts["page at opening"]);
@@ -38,7 +34,7 @@ public sealed class GuideWindowTests
             Assert.Equal("", facts["texts outside the panel"]);
             ImageResult shot = WindowProbe.Image(folder, "guide.png");
             Assert.Equal(facts["window"], $"{shot.Width}x{shot.Height}");
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+            if (Environment.GetEnvironmentVariable(WindowProbe.KeepVariable) is { Length: > 0 } keep)
             {
                 string to = Path.Combine(keep, "guide-" + locale[..2]);
                 Directory.CreateDirectory(to);
@@ -50,7 +46,7 @@ public sealed class GuideWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").Click(GuideWindow.OpenButtonName).Wait(20)
             .Note("title", () => Text(SceneObject.Find(GuideWindow.TemplateName + "(Clone)")?.transform.Find("Title")?.sceneObject))
@@ -69,17 +65,7 @@ public sealed class GuideWindowTests
             .Click("OptionsWindowButton").Wait(10)
             .Note("options open after the guide", () => SceneObject.Find("OptionsWindow(Clone)") is not null)
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 
     private static SceneObject? Shown() =>

@@ -14,15 +14,12 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class KeyboardMenuWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_KEY_WALK_DIR";
-
     [Fact]
     public void Arrows_enter_and_escape_lead_through_the_menus_and_back_and_into_the_first_level()
     {
-        WindowProbe.RunInChild(typeof(KeyboardMenuWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-keys", TimeSpan.FromMinutes(5),
-            folder =>
+        WindowProbe.RunInChild(typeof(KeyboardMenuWalkWindowTests), nameof(Probe), "spanwright-keys", TimeSpan.FromMinutes(5),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>WorldMap>StartMenu>ExitConfirmation>StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 Assert.Equal("Region0Level0", facts["picture"]);
                 foreach (string shot in new[] { "start.png", "world.png", "region.png", "exit.png", "level.png" })
@@ -37,7 +34,7 @@ public sealed class KeyboardMenuWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();
@@ -48,25 +45,10 @@ public sealed class KeyboardMenuWalkWindowTests
         int step = 0;
         void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
         {
-            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            if (!HandProbe.IsScreen(scene.name)) return;
             current = scene.name;
             screens.Add(scene.name);
             arrived = -1;
-        }
-
-        Camera? Gui() => SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
-
-        Vector2? ScreenOf(SceneObject? o)
-        {
-            if (o is null || Gui() is not { } gui) return null;
-            Vector3 s = gui.WorldToScreenPoint(o.transform.position);
-            return new Vector2(s.x, s.y);
-        }
-
-        string? Selected()
-        {
-            IReadOnlyList<InputFocusStack_Base> stack = InputFocusStack_Base.inputFocuser;
-            return stack.Count > 0 && stack[^1] is InputFocusStack_Menu { currentButton: { } b } ? b.sceneObject.name : null;
         }
 
         // One key at a time: pressed now, released six frames later; nothing else happens until 30 frames have passed.
@@ -82,18 +64,10 @@ public sealed class KeyboardMenuWalkWindowTests
         int tries = 0;
         bool Choose(int frame, string name)
         {
-            string? selected = Selected();
+            string? selected = HandProbe.Selected();
             if (selected == name) return Press(frame, XKeyboard.Return);
             if (tries++ > 40) throw new InvalidOperationException("The arrows never reached " + name + "; the selection is " + selected);
-            Vector2? from = selected is null ? null : ScreenOf(SceneObject.Find(selected));
-            Vector2? to = ScreenOf(SceneObject.Find(name));
-            ulong arrow = XKeyboard.Down;
-            if (from is { } a && to is { } b)
-            {
-                Vector2 d = b - a;
-                arrow = MathF.Abs(d.x) >= MathF.Abs(d.y) ? (d.x > 0 ? XKeyboard.Right : XKeyboard.Left) : (d.y > 0 ? XKeyboard.Up : XKeyboard.Down);
-            }
-            Press(frame, arrow);
+            Press(frame, HandProbe.ArrowToward(selected, name));
             return false;
         }
 
@@ -154,7 +128,7 @@ public sealed class KeyboardMenuWalkWindowTests
             SceneObject? pane = SceneObject.Find("ScreenshotPane");
             Texture? picture = pane?.GetComponent<Renderer>()?.sharedMaterial?.mainTexture;
             Fact("picture", picture?.name ?? "none");
-            if (pane is not null && Gui() is { } gui)
+            if (pane is not null && HandProbe.Gui() is { } gui)
             {
                 Vector3 top = gui.WorldToScreenPoint(pane.transform.position + new Vector3(0f, 0.8f, 0f));
                 Fact("picture top", FormattableString.Invariant($"{top.x:0.0};{top.y:0.0}"));

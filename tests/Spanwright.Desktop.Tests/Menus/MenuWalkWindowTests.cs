@@ -11,16 +11,14 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class MenuWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_MENU_WALK_DIR";
     private static readonly string RegionMapLoadButton = Spanwright.Game.Scenes.Menus.RegionMapScene.LoadButtonPath;
 
     [Fact]
     public void Clicks_lead_from_the_start_menu_through_the_world_and_region_maps_into_the_first_level()
     {
-        WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-menus", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(MenuWalkWindowTests), nameof(Probe), "spanwright-menus", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0", facts["screens"]);
                 Assert.Equal("False", facts["regions touchable under the box"]);
                 Assert.Equal("True", facts["level 0 open"]);
@@ -47,48 +45,26 @@ public sealed class MenuWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         var screens = new List<string>();
         XPointer? pointer = null;
         const int height = 720;
         string current = "";
-        int arrived = -1, clickFrame = -1, quitAt = -1;
+        int arrived = -1, quitAt = -1;
+        var click = new HandClick();
         string step = "start";
         void OnLoaded(Spanwright.Platform.Scene.Scene scene, LoadSceneMode mode)
         {
-            if (scene.name is "MenuLoadingScreen" or "LevelLoadingScreen" or "Entry") return;
+            if (!HandProbe.IsScreen(scene.name)) return;
             current = scene.name;
             screens.Add(scene.name);
             arrived = -1;
         }
 
-        Vector2? ScreenOf(string name)
-        {
-            SceneObject? o = SceneObject.Find(name);
-            Camera? gui = SceneObject.FindWithTag(PointableWidget.GuiCameraTag)?.GetComponent<Camera>();
-            if (o is null || gui is null) return null;
-            Vector3 s = gui.WorldToScreenPoint(o.transform.position);
-            return new Vector2(s.x, s.y);
-        }
 
-        bool Click(int frame, string name)
-        {
-            if (clickFrame < 0)
-            {
-                if (ScreenOf(name) is not { } at) return false;
-                pointer!.MoveTo(at.x, at.y, height);
-                clickFrame = frame;
-                return false;
-            }
-            int t = frame - clickFrame;
-            if (t == 6) pointer!.Button(1, true);
-            if (t == 12) pointer!.Button(1, false);
-            if (t < 14) return false;
-            clickFrame = -1;
-            return true;
-        }
+        bool Click(int frame, string name) => click.Run(frame, pointer!, HandProbe.ScreenOf(name), height);
 
         var (exit, _, _) = HostRun.Execute(["--frames", "4000"], frame =>
         {
@@ -124,7 +100,7 @@ public sealed class MenuWalkWindowTests
                     Screenshots.Capture(Path.Combine(folder, "region.png"));
                     Fact("level 0 open", SceneObject.Find("Level0Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
                     Fact("level 1 open", SceneObject.Find("Level1Button")?.GetComponent<SpriteButton>()?.isEnabled == true);
-                    if (ScreenOf("PlayButton") is { } play) Fact("region play", FormattableString.Invariant($"{play.x:0.0};{play.y:0.0}"));
+                    if (HandProbe.ScreenOf("PlayButton") is { } play) Fact("region play", FormattableString.Invariant($"{play.x:0.0};{play.y:0.0}"));
                     step = "open load";
                     break;
                 case "open load" when current == "Region0":
@@ -134,7 +110,7 @@ public sealed class MenuWalkWindowTests
                     Screenshots.Capture(Path.Combine(folder, "load.png"));
                     Fact("load dialog open", SceneObject.Find("LoadDialog") is not null);
                     Fact("map frozen", SceneObject.Find("RegionMap/CenterCenter/PlayButton")?.GetComponent<Spanwright.Platform.Physics.Collider>()?.enabled == false);
-                    if (ScreenOf("Level1Button") is { } under) Fact("node under the dialog", FormattableString.Invariant($"{under.x:0.0};{under.y:0.0}"));
+                    if (HandProbe.ScreenOf("Level1Button") is { } under) Fact("node under the dialog", FormattableString.Invariant($"{under.x:0.0};{under.y:0.0}"));
                     step = "close load";
                     break;
                 case "close load" when current == "Region0":

@@ -12,8 +12,6 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class RegionOverlayWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_REGION_OVERLAY_DIR";
-
     // The region, the overlay's badge colour (its face, as the atlas script draws it).
     private static readonly (int Region, Color Badge)[] Runs =
     [
@@ -24,10 +22,9 @@ public sealed class RegionOverlayWindowTests
     [Fact]
     public void The_summer_and_trains_maps_show_their_own_overlays_on_passed_nodes()
     {
-        WindowProbe.RunInChild(typeof(RegionOverlayWindowTests), nameof(Probe), OutputVariable, "spanwright-overlays", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(RegionOverlayWindowTests), nameof(Probe), "spanwright-overlays", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 if (Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
                 {
                     Directory.CreateDirectory(keep);
@@ -57,7 +54,7 @@ public sealed class RegionOverlayWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         string current = "";
         int arrived = -1, run = 0, quitAt = -1;

@@ -17,9 +17,7 @@ namespace Spanwright.Desktop.Tests.Menus;
 [Trait("Category", "Window")]
 public sealed class ScreenLayoutWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_SCREEN_LAYOUT_DIR";
     private const string SizeVariable = "SPANWRIGHT_SCREEN_LAYOUT_SIZE";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
 
     private static readonly string[] Screens =
         ["start", "world-map", "region-map", "level", "hint-panel", "built", "clear-dialog", "simulating"];
@@ -31,82 +29,43 @@ public sealed class ScreenLayoutWindowTests
     [InlineData(2560, 1080)]
     public void Every_control_is_inside_the_window_and_answers_clicks(int width, int height)
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not null) return;
-        string root = Path.Combine(Path.GetTempPath(), $"spanwright-layout-{width}x{height}-{Guid.NewGuid():N}"[..40]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
-            RunOnOwnDisplay(walk, data, width, height);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
-            foreach (string screen in Screens)
+        // The window may be larger than the display the tests run on, and the pointer cannot leave a display: the child
+        // gets a display of its own, large enough for the window.
+        WindowProbe.Walk(typeof(ScreenLayoutWindowTests), nameof(Probe), $"spanwright-layout-{width}x{height}", $"layout-{width}x{height}",
+            TimeSpan.FromMinutes(6),
+            prepare: data => PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed()),
+            environment: new Dictionary<string, string> { [SizeVariable] = $"{width}x{height}" },
+            ownDisplay: (width + 64, height + 64),
+            check: (walk, _, facts) =>
             {
-                Assert.Equal($"{width}x{height}", facts[screen + " window"]);
-                Assert.Equal("", facts[screen + " outside"]);
-                Assert.Equal("", facts[screen + " small texts"]);
-                Assert.NotEqual("0", facts[screen + " buttons"]);
-                ImageResult shot = WindowProbe.Image(walk, screen + ".png");
-                Assert.Equal((width, height), (shot.Width, shot.Height));
-            }
-            // The edge controls keep to the window's edges whatever its shape.
-            Assert.InRange(double.Parse(facts["back's gap to the top"], CultureInfo.InvariantCulture), 0.0, 0.08);
-            Assert.InRange(double.Parse(facts["controls' gap to the left"], CultureInfo.InvariantCulture), 0.0, 0.05);
-            Assert.InRange(double.Parse(facts["test's gap to the bottom"], CultureInfo.InvariantCulture), 0.0, 0.08);
-            Assert.Equal("True", facts["hint panel open"]);
-            Assert.Equal("3", facts["links built"]);
-            Assert.Equal("True", facts["clear asks first"]);
-            // The first press of Test it! after the hint panel closed starts the run, and the panel stays shut.
-            Assert.Equal("True", facts["test right after the hint panel"]);
-            Assert.Equal("False", facts["hint panel again"]);
-            Assert.Equal("True", facts["simulating"]);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, $"layout-{width}x{height}");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
-    }
-
-    // The window may be larger than the display the tests run on, and the pointer cannot leave a display: the child
-    // gets a display of its own, large enough for the window.
-    private static void RunOnOwnDisplay(string folder, string data, int width, int height)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "-a", "-s", $"-screen 0 {width + 64}x{height + 64}x24", "dotnet", "test",
-                     typeof(ScreenLayoutWindowTests).Assembly.Location, "--filter", $"FullyQualifiedName={typeof(ScreenLayoutWindowTests).FullName}.{nameof(Probe)}" })
-            start.ArgumentList.Add(arg);
-        start.Environment[OutputVariable] = folder;
-        start.Environment[SizeVariable] = $"{width}x{height}";
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        start.Environment[Spanwright.Platform.Storage.DataPaths.DataDirVariable] = data;
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(TimeSpan.FromMinutes(6)))
-        {
-            child.Kill(entireProcessTree: true);
-            throw new TimeoutException("The layout walk did not finish within 6 minutes.");
-        }
-        // The game's log stays beside the screenshots, for a look at what the walk saw.
-        File.WriteAllText(Path.Combine(folder, "output.txt"), output.Result + "\n" + errors.Result);
-        Assert.True(child.ExitCode == 0 && File.Exists(Path.Combine(folder, "facts.txt")), $"the walk failed:\n{output.Result}\n{errors.Result}");
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
+                foreach (string screen in Screens)
+                {
+                    Assert.Equal($"{width}x{height}", facts[screen + " window"]);
+                    Assert.Equal("", facts[screen + " outside"]);
+                    Assert.Equal("", facts[screen + " small texts"]);
+                    Assert.NotEqual("0", facts[screen + " buttons"]);
+                    ImageResult shot = WindowProbe.Image(walk, screen + ".png");
+                    Assert.Equal((width, height), (shot.Width, shot.Height));
+                }
+                // The edge controls keep to the window's edges whatever its shape.
+                Assert.InRange(double.Parse(facts["back's gap to the top"], CultureInfo.InvariantCulture), 0.0, 0.08);
+                Assert.InRange(double.Parse(facts["controls' gap to the left"], CultureInfo.InvariantCulture), 0.0, 0.05);
+                Assert.InRange(double.Parse(facts["test's gap to the bottom"], CultureInfo.InvariantCulture), 0.0, 0.08);
+                Assert.Equal("True", facts["hint panel open"]);
+                Assert.Equal("3", facts["links built"]);
+                Assert.Equal("True", facts["clear asks first"]);
+                // The first press of Test it! after the hint panel closed starts the run, and the panel stays shut.
+                Assert.Equal("True", facts["test right after the hint panel"]);
+                Assert.Equal("False", facts["hint panel again"]);
+                Assert.Equal("True", facts["simulating"]);
+            });
     }
 
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         string[] size = Environment.GetEnvironmentVariable(SizeVariable)!.Split('x');
         int width = int.Parse(size[0], CultureInfo.InvariantCulture), height = int.Parse(size[1], CultureInfo.InvariantCulture);
         using var walk = new Walker(folder);
@@ -140,17 +99,7 @@ public sealed class ScreenLayoutWindowTests
             .Click("SimulateButton").Wait(30)
             .Note("simulating", () => Ingame.instance?.currentState == Ingame.State.Simulate);
         Look(walk, "simulating").Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"]);
     }
 
     private static Walker Look(Walker walk, string screen) => walk.Wait(10)

@@ -22,61 +22,43 @@ namespace Spanwright.Desktop.Tests.Online;
 [Collection(RealTimeAudio.Name)]
 public sealed class AchievementUnlockWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_ACHIEVEMENT_WALK_DIR";
     private const string Achievement = "First Level Not Built For Requirements";
     private const double SecondNoteHz = 1175;
 
     [Fact]
     public void Passing_the_first_level_unlocks_an_achievement_once_with_its_sound_and_it_is_listed_after_a_restart()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-achievement-" + Guid.NewGuid().ToString("N")[..8]);
-        string first = Path.Combine(root, "first"), second = Path.Combine(root, "second"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(first);
-        Directory.CreateDirectory(second);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            // The music off, so the mix holds the game's effects alone.
-            File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
-            // The first start in German: the chart's numbers keep their invariant form whatever the language.
-            Dictionary<string, string> german = WaveDriver(first);
-            german["LANG"] = german["LC_ALL"] = "de_DE.UTF-8";
-            WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(FirstStartProbe_), OutputVariable, first, TimeSpan.FromMinutes(8),
-                german, data);
-            Dictionary<string, string> facts = WindowProbe.Facts(first);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
-            Assert.Equal("8", facts["links built"]);
-            Assert.Equal("1", facts["notices"]);
-            Assert.Equal("Erfolg freigeschaltet!", facts["notice text"]);
-            Assert.Equal("Freigeschaltet", facts["listed"]);
-            Assert.NotEqual("-1", facts["chart chunk"]);
-            Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
-            Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
-            Assert.Equal("61", facts["rows"]);
-            Assert.Equal("Erfolge", facts["title"]);
-            Assert.Equal("Zurück", facts["back caption"]);
-            Assert.Equal("False", facts["view open after Escape"]);
-            CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
+        using var evidence = new WalkEvidence("spanwright-achievement");
+        string first = evidence.Run("first", "achievement/first"), second = evidence.Run("second", "achievement/second"), data = evidence.Data;
+        // The music off, so the mix holds the game's effects alone.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0}}}");
+        // The first start in German: the chart's numbers keep their invariant form whatever the language.
+        Dictionary<string, string> german = WaveDriver(first);
+        german["LANG"] = german["LC_ALL"] = "de_DE.UTF-8";
+        WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(FirstStartProbe_), first, TimeSpan.FromMinutes(8),
+            german, data);
+        Dictionary<string, string> facts = WindowProbe.Facts(first);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
+        Assert.Equal("8", facts["links built"]);
+        Assert.Equal("1", facts["notices"]);
+        Assert.Equal("Erfolg freigeschaltet!", facts["notice text"]);
+        Assert.Equal("Freigeschaltet", facts["listed"]);
+        Assert.NotEqual("-1", facts["chart chunk"]);
+        Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
+        Assert.All(facts["chart shares"].Split(' '), share => Assert.Matches(@"^\d+(\.\d+)?%$", share));
+        Assert.Equal("61", facts["rows"]);
+        Assert.Equal("Erfolge", facts["title"]);
+        Assert.Equal("Zurück", facts["back caption"]);
+        Assert.Equal("False", facts["view open after Escape"]);
+        CheckSound(File.ReadAllBytes(Path.Combine(first, "mix.wav")), facts);
 
-            WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(RestartProbe_), OutputVariable, second, TimeSpan.FromMinutes(4),
-                new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" }, data);
-            Dictionary<string, string> again = WindowProbe.Facts(second);
-            // The language chosen at the first start may be kept: either table's words will do.
-            Assert.Contains(again["listed"], new[] { "Unlocked", "Freigeschaltet" });
-            Assert.Contains(again["another"], new[] { "Locked", "Gesperrt" });
-            passed = true;
-        }
-        finally
-        {
-            // The screenshots of the last run, for whoever looks at what the walk saw.
-            string last = Path.Combine(Path.GetTempPath(), "spanwright-achievement-last");
-            Directory.CreateDirectory(last);
-            foreach (string shot in Directory.GetFiles(root, "*.png", SearchOption.AllDirectories))
-                File.Copy(shot, Path.Combine(last, Path.GetFileName(Path.GetDirectoryName(shot)) + "-" + Path.GetFileName(shot)), overwrite: true);
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The achievement walk's screenshots and facts are kept in " + root);
-        }
+        WindowProbe.Run(typeof(AchievementUnlockWindowTests), nameof(RestartProbe_), second, TimeSpan.FromMinutes(4),
+            new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8", ["LC_ALL"] = "en_US.UTF-8" }, data);
+        Dictionary<string, string> again = WindowProbe.Facts(second);
+        // The language chosen at the first start may be kept: either table's words will do.
+        Assert.Contains(again["listed"], new[] { "Unlocked", "Freigeschaltet" });
+        Assert.Contains(again["another"], new[] { "Locked", "Gesperrt" });
+        evidence.Passed();
     }
 
     /// <summary>The notice's second note stands out at the moment the sound started, against the second before it.</summary>
@@ -132,16 +114,15 @@ public sealed class AchievementUnlockWindowTests
     [Fact]
     public void FirstStartProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         long Now() => AudioMixer.Current.FramesMixed;
         int notices = 0;
         bool showing = false, heard = false;
         long firstSound = -1;
 
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages().PointerAside();
         // The tutorial's truss first, as it asks, then one link more of the player's own.
         foreach (Vector2[] chain in FirstHourWalkWindowTests.ReferenceBridge) FirstHourWalkWindowTests.BuildChain(walk, chain);
@@ -173,60 +154,39 @@ public sealed class AchievementUnlockWindowTests
             .Note("view open after Escape", () => SceneObject.Find(LocalGameServicesViews.CanvasName) is not null)
             .Note("notices", () => notices).Shot("04-start-menu.png").Quit();
 
-        int exit;
-        try
+        walk.Play(["--frames", "20000"], eachFrame: frame =>
         {
-            (exit, _, _) = HostRun.Execute(["--frames", "20000"], frame =>
+            if (frame > 2 && firstSound < 0 && AudioController.GetPlayingAudioObjectsCount("BuildLink", true) > 0)
             {
-                if (frame > 2 && firstSound < 0 && AudioController.GetPlayingAudioObjectsCount("BuildLink", true) > 0)
-                {
-                    firstSound = Now();
-                    walk.Fact("first sound", firstSound);
-                }
-                if (!heard && frame > 2 && AudioController.GetPlayingAudioObjectsCount("AchievementUnlocked", true) > 0)
-                {
-                    heard = true;
-                    walk.Fact("unlock sound", Now());
-                }
-                string? text = NoticeText();
-                bool now = text is not null && text.Length > 0;
-                if (now && !showing)
-                {
-                    notices++;
-                    walk.Fact("notice text", text);
-                }
-                showing = now;
-                walk.AfterFrame(frame);
-            });
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+                firstSound = Now();
+                walk.Fact("first sound", firstSound);
+            }
+            if (!heard && frame > 2 && AudioController.GetPlayingAudioObjectsCount("AchievementUnlocked", true) > 0)
+            {
+                heard = true;
+                walk.Fact("unlock sound", Now());
+            }
+            string? text = NoticeText();
+            bool now = text is not null && text.Length > 0;
+            if (now && !showing)
+            {
+                notices++;
+                walk.Fact("notice text", text);
+            }
+            showing = now;
+        });
     }
 
     [Fact]
     public void RestartProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu");
         OpenAchievements(walk).Shot("01-achievements-again.png")
             .Note("listed", () => AchievementRow(Achievement))
             .Note("another", () => AchievementRow("Land West Done With Car"))
             .Key(XKeyboard.Escape, "Escape").Wait(20).Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 }

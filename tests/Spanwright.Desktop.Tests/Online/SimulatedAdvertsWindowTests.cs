@@ -17,53 +17,33 @@ namespace Spanwright.Desktop.Tests.Online;
 [Trait("Category", "Window")]
 public sealed class SimulatedAdvertsWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_ADVERTS_WALK_DIR";
-    private const string KeepVariable = "SPANWRIGHT_KEEP_SHOTS";
-
     [Fact]
     public void With_fill_turned_on_the_adverts_are_pages_over_the_game_at_their_moments_and_close_with_their_button()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-adverts-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        Directory.CreateDirectory(Path.Combine(root, "Cfg"));
-        bool passed = false;
-        try
-        {
-            File.WriteAllText(Path.Combine(root, "Cfg", "game.cfg"), "SimulatedAdvertsFill = 1\nUnlockAllLevels = 1\n");
-            // Not the very first run of the program, which shows nothing at game start; the music off.
-            File.WriteAllText(Path.Combine(data, "preferences.json"),
-                "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0},\"AdProvider_AppAlreadyLaunched\":{\"int\":1}}}");
-            File.WriteAllBytes(Path.Combine(data, Spanwright.Game.Level.PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
-            WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(10), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-            Assert.Equal(SimulatedAdPages.Title("GameStart"), facts["start menu page"]);
-            Assert.Equal(SimulatedAdPages.Title("Custom1"), facts["world map page"]);
-            Assert.Equal("False", facts["page in the second level"]);
-            Assert.Equal(SimulatedAdPages.Title("LevelStart"), facts["third level page"]);
-            Assert.Equal("False", facts["page in the first level"]);
-            Assert.Equal("0", facts["chart labels touching"]);
-            Assert.Equal("7", facts["chart borders"]);
-            Assert.Equal(SimulatedAdPages.Title("LevelFinished"), facts["score screen next page"]);
-            Assert.Equal("Region0", facts["after the level-finished page"]);
-            Assert.Equal("True", facts["more games offered"]);
-            Assert.Equal(SimulatedAdPages.Title("More games"), facts["more games page"]);
-            Assert.Equal("0", facts["time scale under more games"]);
-            Assert.Equal("1", facts["time scale after more games"]);
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, "adverts");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+        using var evidence = new WalkEvidence("spanwright-adverts");
+        string walk = evidence.Run("walk", "adverts"), data = evidence.Data;
+        Directory.CreateDirectory(Path.Combine(evidence.Root, "Cfg"));
+        File.WriteAllText(Path.Combine(evidence.Root, "Cfg", "game.cfg"), "SimulatedAdvertsFill = 1\nUnlockAllLevels = 1\n");
+        // Not the very first run of the program, which shows nothing at game start; the music off.
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            "{\"version\":1,\"entries\":{\"MusicEnabled\":{\"int\":0},\"AdProvider_AppAlreadyLaunched\":{\"int\":1}}}");
+        PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
+        WindowProbe.Run(typeof(SimulatedAdvertsWindowTests), nameof(Probe), walk, TimeSpan.FromMinutes(10), dataFolder: data);
+        Dictionary<string, string> facts = WindowProbe.Facts(walk);
+        Assert.Equal(SimulatedAdPages.Title("GameStart"), facts["start menu page"]);
+        Assert.Equal(SimulatedAdPages.Title("Custom1"), facts["world map page"]);
+        Assert.Equal("False", facts["page in the second level"]);
+        Assert.Equal(SimulatedAdPages.Title("LevelStart"), facts["third level page"]);
+        Assert.Equal("False", facts["page in the first level"]);
+        Assert.Equal("0", facts["chart labels touching"]);
+        Assert.Equal("7", facts["chart borders"]);
+        Assert.Equal(SimulatedAdPages.Title("LevelFinished"), facts["score screen next page"]);
+        Assert.Equal("Region0", facts["after the level-finished page"]);
+        Assert.Equal("True", facts["more games offered"]);
+        Assert.Equal(SimulatedAdPages.Title("More games"), facts["more games page"]);
+        Assert.Equal("0", facts["time scale under more games"]);
+        Assert.Equal("1", facts["time scale after more games"]);
+        evidence.Passed();
     }
 
     private static SceneObject? Page() => SceneObject.Find(SimulatedAdPages.CanvasName);
@@ -115,7 +95,7 @@ public sealed class SimulatedAdvertsWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         // The game reads its configuration file ("Cfg/game.cfg") from where it starts: the walk's own root.
         Directory.SetCurrentDirectory(Path.GetDirectoryName(folder)!);
         using var walk = new Walker(folder);
@@ -160,16 +140,6 @@ public sealed class SimulatedAdvertsWindowTests
         ClosePage(walk, "06-more-games.png", "more games page").Wait(10)
             .Note("time scale after more games", () => GameTime.timeScale)
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"]);
     }
 }

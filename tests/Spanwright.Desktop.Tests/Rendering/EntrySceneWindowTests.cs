@@ -209,10 +209,12 @@ public class EntrySceneWindowTests
         return (texture.GetPixels32(), texture.EncodeToJPG());
     }
 
-    /// <summary>A front face (normal towards -z) of a lit vertex-coloured mesh under the scene's default light.</summary>
+    /// <summary>
+    /// A front face (normal towards -z) of a lit vertex-coloured mesh under the scene's default light, which is what
+    /// the light reads back as here: the game ran in its own process, and no engine runs in this one.
+    /// </summary>
     private static Color LitFront(Color vertexColor)
     {
-        SceneLighting.Reset();
         float n = MathF.Max(0f, Vector3.Dot(-SceneLighting.lightDirection.normalized, Vector3.back));
         Color light = SceneLighting.ambientLight + SceneLighting.lightColor * n;
         return new Color(vertexColor.r * light.r, vertexColor.g * light.g, vertexColor.b * light.b, 1f);

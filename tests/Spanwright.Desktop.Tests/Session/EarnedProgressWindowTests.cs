@@ -15,8 +15,8 @@ public sealed class EarnedProgressWindowTests
     [Fact]
     public void Two_SIGTERMs_on_the_score_screen_are_one_orderly_quit_that_keeps_the_pass_and_its_bridge()
     {
-        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe), LevelSessionWindowTests.OutputVariable,
-            "spanwright-sigterm", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe),
+            "spanwright-sigterm", TimeSpan.FromMinutes(4), (folder, _) =>
         {
             Assert.Equal("Score", WindowProbe.Facts(folder)["state at the end"]);
             AssertPassKept(Path.Combine(folder, "data"));
@@ -33,7 +33,7 @@ public sealed class EarnedProgressWindowTests
         try
         {
             Environment.SetEnvironmentVariable(LevelSessionWindowTests.EndVariable, "kill");
-            WindowProbe.RunAndKill(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe), LevelSessionWindowTests.OutputVariable,
+            WindowProbe.RunAndKill(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe),
                 folder, Path.Combine(folder, "data"), LevelSessionWindowTests.PassedMarker, TimeSpan.FromMilliseconds(milliseconds), TimeSpan.FromMinutes(4));
             AssertPassKept(Path.Combine(folder, "data"));
         }
@@ -47,8 +47,8 @@ public sealed class EarnedProgressWindowTests
     [Fact]
     public void A_window_closed_from_outside_mid_build_keeps_the_bridge_for_Continue()
     {
-        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe), LevelSessionWindowTests.OutputVariable,
-            "spanwright-close", TimeSpan.FromMinutes(4), folder =>
+        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(LevelSessionWindowTests.Probe),
+            "spanwright-close", TimeSpan.FromMinutes(4), (folder, _) =>
         {
             Assert.Equal("7", WindowProbe.Facts(folder)["links built"]);
             Assert.Equal(7, Autosave(Path.Combine(folder, "data")).Links.Count);

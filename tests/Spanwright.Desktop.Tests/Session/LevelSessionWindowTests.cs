@@ -18,8 +18,6 @@ namespace Spanwright.Desktop.Tests.Session;
 [Trait("Category", "Window")]
 public sealed class LevelSessionWindowTests
 {
-    internal const string OutputVariable = "SPANWRIGHT_SESSION_PROBE_DIR";
-
     /// <summary>
     /// How the probe's run ends: "save" (the default: the record saved as going on does, then a quit), "sigterm" (two
     /// SIGTERMs to itself on the score screen), "kill" (the marker file "passed" on the score screen, then it waits to
@@ -33,11 +31,9 @@ public sealed class LevelSessionWindowTests
     [Fact]
     public void Clicks_build_the_reference_bridge_a_car_crosses_and_the_pass_is_recorded()
     {
-        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(Probe), OutputVariable, "spanwright-session", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(LevelSessionWindowTests), nameof(Probe), "spanwright-session", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-
             Assert.Equal("7", facts["links built"]);
             Assert.Equal("True", facts["reference bridge"]);
             Assert.Equal("Simulate", facts["state while the car drives"]);
@@ -63,7 +59,7 @@ public sealed class LevelSessionWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, object value) => facts.Add(name + "=" + Convert.ToString(value, CultureInfo.InvariantCulture));
         XPointer? pointer = null;

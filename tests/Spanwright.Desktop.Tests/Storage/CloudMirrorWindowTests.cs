@@ -57,7 +57,6 @@ public class CloudMirrorWindowTests
         }
     }
 
-    private const string OutputVariable = "SPANWRIGHT_CLOUD_CHOICE_DIR";
 
     // The "keep this computer's" button of the conflict dialog, in window pixels from the lower left.
     private static readonly (float X, float Y) KeepLocalButton = (460f, 720f - 498f);
@@ -68,8 +67,8 @@ public class CloudMirrorWindowTests
     public void Keeping_this_computers_progress_leaves_both_copies_equal_and_the_other_as_a_backup(string input)
     {
         byte[] cloud = [];
-        WindowProbe.RunInChild(typeof(CloudMirrorWindowTests), nameof(ChoiceProbe), OutputVariable, "spanwright-cloud-choice", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(CloudMirrorWindowTests), nameof(ChoiceProbe), "spanwright-cloud-choice", TimeSpan.FromMinutes(4),
+            (folder, _) =>
             {
                 string mirror = Path.Combine(folder, "mirror");
                 // Both copies hold this computer's progress (the start menu may have saved it again since).
@@ -103,7 +102,7 @@ public class CloudMirrorWindowTests
     [Fact]
     public void ChoiceProbe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         // The game reads its configuration from the folder it is started in.
         Directory.SetCurrentDirectory(folder);
         var screens = new List<string>();

@@ -14,17 +14,15 @@ namespace Spanwright.Desktop.Tests.Tutorials;
 [Trait("Category", "Window")]
 public sealed class TutorialWindowTests
 {
-    private const string TutorialVariable = "SPANWRIGHT_TUTORIAL_WALK_DIR";
     private const string HintVariable = "SPANWRIGHT_HINT_WINDOW_DIR";
     private const int Height = 720;
 
     [Fact]
     public void A_fresh_player_is_walked_through_the_first_levels_tutorial_by_clicks()
     {
-        WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(TutorialProbe), TutorialVariable, "spanwright-tutorial", TimeSpan.FromMinutes(5),
-            folder =>
+        WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(TutorialProbe), "spanwright-tutorial", TimeSpan.FromMinutes(5),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["simulate locked"]);
                 Assert.Equal("False", facts["build locked"]);
                 Assert.Equal("1", facts["pointers"]);
@@ -50,10 +48,9 @@ public sealed class TutorialWindowTests
     [Fact]
     public void A_chosen_truck_hint_is_drawn_as_a_ghost_over_the_level()
     {
-        WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(HintProbe), HintVariable, "spanwright-hint", TimeSpan.FromMinutes(4),
-            folder =>
+        WindowProbe.RunInChild(typeof(TutorialWindowTests), nameof(HintProbe), "spanwright-hint", TimeSpan.FromMinutes(4),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("True", facts["panel open"]);
                 Assert.Equal("Truck", facts["selection"]);
                 Assert.Equal("False", facts["panel after the delay"]);
@@ -147,7 +144,7 @@ public sealed class TutorialWindowTests
     [Fact]
     public void TutorialProbe()
     {
-        if (WindowProbe.ChildFolder(TutorialVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var walk = new Walk();
         string current = "";
         int arrived = -1, quitAt = -1, wait = 0;
@@ -257,7 +254,7 @@ public sealed class TutorialWindowTests
     [Fact]
     public void HintProbe()
     {
-        if (WindowProbe.ChildFolder(HintVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var walk = new Walk();
         int wait = -1, quitAt = -1;
         string step = "open";

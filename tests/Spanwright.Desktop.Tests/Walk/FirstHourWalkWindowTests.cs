@@ -19,8 +19,6 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class FirstHourWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_FIRST_HOUR_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
     private const string FirstStartProbe = nameof(FirstStartProbe_);
     private const string SecondStartProbe = nameof(SecondStartProbe_);
     private const string KeyboardProbe = nameof(KeyboardProbe_);
@@ -39,119 +37,92 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void A_player_walks_from_the_first_start_through_two_levels_and_out_and_a_second_start_finds_it_kept()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-first-hour-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(root);
-        string first = Path.Combine(root, "first"), second = Path.Combine(root, "second"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(first);
-        Directory.CreateDirectory(second);
-        bool passed = false;
-        try
-        {
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, OutputVariable, first, TimeSpan.FromMinutes(12), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(first);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation",
-                facts["screens"]);
-            Assert.Equal("False", facts["regions touchable under the box"]);
-            Assert.Equal("True", facts["level 0 open"]);
-            Assert.Equal("False", facts["level 1 open at first"]);
-            Assert.Equal("7", facts["links built on level 0"]);
-            Assert.Equal("1", facts["selected after the first pass"]);
-            Assert.Equal("True", facts["level 1 open after the first pass"]);
-            Assert.Equal("True", facts["level 1 kept after the retry"]);
-            Assert.Equal("True", facts["autosave of level 1"]);
-            foreach (string shot in new[] { "01-start.png", "02-world.png", "03-region.png", "04-level0-tutorial.png", "05-level0-tutorial-panel.png",
-                         "06-level0-built.png", "07-level0-car.png", "08-level0-score.png", "09-region-after.png", "10-level1-hint-panel.png", "10-level1-hint.png", "11-level1-built.png", "12-level1-score.png", "13-exit.png" })
-                Assert.True(Distinct(WindowProbe.Image(first, shot)) > 8, shot + " looks blank");
-            AssertButtonAt(first, "01-start.png", facts["at StartMenu PlayButton"], "the start menu's Play");
-            AssertButtonAt(first, "03-region.png", facts["at Region0 PlayButton"], "the region map's Play");
-            AssertButtonAt(first, "08-level0-score.png", facts["score next"], "the score screen's Next");
-            AssertButtonAt(first, "13-exit.png", facts["at ExitConfirmation YesButton"], "the exit confirmation's Yes");
+        // A failed walk keeps its screenshots and facts for whoever looks into it; so does any walk when
+        // SPANWRIGHT_WALK_KEEP names a folder (the contact sheet is made from there).
+        using var evidence = new WalkEvidence("spanwright-first-hour");
+        string first = evidence.Run("first", "first-hour/first"), second = evidence.Run("second", "first-hour/second"), data = evidence.Data;
+        WindowProbe.Run(typeof(FirstHourWalkWindowTests), FirstStartProbe, first, TimeSpan.FromMinutes(12), dataFolder: data);
+        Dictionary<string, string> facts = WindowProbe.Facts(first);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation",
+            facts["screens"]);
+        Assert.Equal("False", facts["regions touchable under the box"]);
+        Assert.Equal("True", facts["level 0 open"]);
+        Assert.Equal("False", facts["level 1 open at first"]);
+        Assert.Equal("7", facts["links built on level 0"]);
+        Assert.Equal("1", facts["selected after the first pass"]);
+        Assert.Equal("True", facts["level 1 open after the first pass"]);
+        Assert.Equal("True", facts["level 1 kept after the retry"]);
+        Assert.Equal("True", facts["autosave of level 1"]);
+        foreach (string shot in new[] { "01-start.png", "02-world.png", "03-region.png", "04-level0-tutorial.png", "05-level0-tutorial-panel.png",
+                     "06-level0-built.png", "07-level0-car.png", "08-level0-score.png", "09-region-after.png", "10-level1-hint-panel.png", "10-level1-hint.png", "11-level1-built.png", "12-level1-score.png", "13-exit.png" })
+            Assert.True(Distinct(WindowProbe.Image(first, shot)) > 8, shot + " looks blank");
+        AssertButtonAt(first, "01-start.png", facts["at StartMenu PlayButton"], "the start menu's Play");
+        AssertButtonAt(first, "03-region.png", facts["at Region0 PlayButton"], "the region map's Play");
+        AssertButtonAt(first, "08-level0-score.png", facts["score next"], "the score screen's Next");
+        AssertButtonAt(first, "13-exit.png", facts["at ExitConfirmation YesButton"], "the exit confirmation's Yes");
 
-            byte[] saved = File.ReadAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename));
-            Assert.True(PlayerProfile.DeserializeProfile(saved, out PersistentProfile? record));
-            Assert.Equal(VehicleId.Car, record!.levelProfiles![0].vehiclePassedID);
-            Assert.Equal(VehicleId.Truck, record.levelProfiles[1].vehiclePassedID);
+        byte[] saved = File.ReadAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename));
+        Assert.True(PlayerProfile.DeserializeProfile(saved, out PersistentProfile? record));
+        Assert.Equal(VehicleId.Car, record!.levelProfiles![0].vehiclePassedID);
+        Assert.Equal(VehicleId.Truck, record.levelProfiles[1].vehiclePassedID);
 
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, OutputVariable, second, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> again = WindowProbe.Facts(second);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", again["screens"]);
-            Assert.Equal("True", again["level 0 done"]);
-            Assert.Equal("True", again["level 1 done"]);
-            Assert.Equal("True", again["continue offered"]);
-            Assert.Equal(facts["links on level 1 at the end"], again["links after continue"]);
+        WindowProbe.Run(typeof(FirstHourWalkWindowTests), SecondStartProbe, second, TimeSpan.FromMinutes(8), dataFolder: data);
+        Dictionary<string, string> again = WindowProbe.Facts(second);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", again["screens"]);
+        Assert.Equal("True", again["level 0 done"]);
+        Assert.Equal("True", again["level 1 done"]);
+        Assert.Equal("True", again["continue offered"]);
+        Assert.Equal(facts["links on level 1 at the end"], again["links after continue"]);
 
-            // The same way with the keyboard alone, then with a pad: the menus to the kept bridge of level 1, its
-            // test run with trucks, Next, and out through the exit confirmation.
-            string keyboard = Path.Combine(root, "keyboard");
-            Directory.CreateDirectory(keyboard);
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), KeyboardProbe, OutputVariable, keyboard, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> keys = WindowProbe.Facts(keyboard);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", keys["screens"]);
-            Assert.Equal("True", keys["trucks crossed"]);
+        // The same way with the keyboard alone, then with a pad: the menus to the kept bridge of level 1, its
+        // test run with trucks, Next, and out through the exit confirmation.
+        string keyboard = evidence.Run("keyboard", "first-hour/keyboard");
+        WindowProbe.Run(typeof(FirstHourWalkWindowTests), KeyboardProbe, keyboard, TimeSpan.FromMinutes(8), dataFolder: data);
+        Dictionary<string, string> keys = WindowProbe.Facts(keyboard);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>WorldMap>StartMenu>ExitConfirmation", keys["screens"]);
+        Assert.Equal("True", keys["trucks crossed"]);
 
-            // The pad steers the menus to level 0's kept bridge, starts its test run with the right shoulder, and goes
-            // back with B to the region map and on to the world map.
-            string pad = Path.Combine(root, "pad");
-            Directory.CreateDirectory(pad);
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), PadProbe, OutputVariable, pad, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> padded = WindowProbe.Facts(pad);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap", padded["screens"]);
-            Assert.Equal("Level1Button", padded["selected on the region map"]);
-            // The first start read the level's help messages away; the in-level message box has no pad button.
-            Assert.Equal("False", padded["message open"]);
-            foreach (string shot in new[] { "04-level0.png", "05-level0-run.png", "06-region-back.png", "07-world-back.png" })
-                Assert.True(Distinct(WindowProbe.Image(pad, shot)) > 8, shot + " looks blank");
-            AssertButtonAt(pad, "05-level0-run.png", padded["run's edit button"], "the test run's Build");
-            AssertButtonAt(pad, "06-region-back.png", padded["region back"], "the region map's Back");
-            passed = true;
-        }
-        finally
-        {
-            // A failed walk keeps its screenshots and facts for whoever looks into it; so does any walk when
-            // SPANWRIGHT_WALK_KEEP names a folder (the contact sheet is made from there).
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep) CopyShots(root, keep);
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+        // The pad steers the menus to level 0's kept bridge, starts its test run with the right shoulder, and goes
+        // back with B to the region map and on to the world map.
+        string pad = evidence.Run("pad", "first-hour/pad");
+        WindowProbe.Run(typeof(FirstHourWalkWindowTests), PadProbe, pad, TimeSpan.FromMinutes(8), dataFolder: data);
+        Dictionary<string, string> padded = WindowProbe.Facts(pad);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap", padded["screens"]);
+        Assert.Equal("Level1Button", padded["selected on the region map"]);
+        // The first start read the level's help messages away; the in-level message box has no pad button.
+        Assert.Equal("False", padded["message open"]);
+        foreach (string shot in new[] { "04-level0.png", "05-level0-run.png", "06-region-back.png", "07-world-back.png" })
+            Assert.True(Distinct(WindowProbe.Image(pad, shot)) > 8, shot + " looks blank");
+        AssertButtonAt(pad, "05-level0-run.png", padded["run's edit button"], "the test run's Build");
+        AssertButtonAt(pad, "06-region-back.png", padded["region back"], "the region map's Back");
+        evidence.Passed();
     }
 
     [Fact]
     public void A_game_killed_while_it_writes_its_autosave_starts_again_with_the_old_or_the_new_bridge_whole_and_plays_on()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-kill-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string killed = Path.Combine(root, "killed"), again = Path.Combine(root, "again"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(killed);
-        Directory.CreateDirectory(again);
-        bool passed = false;
-        try
-        {
-            // The moment varies from run to run; what must hold afterwards does not.
-            var delay = TimeSpan.FromMilliseconds(Random.Shared.Next(0, 250));
-            WindowProbe.RunAndKill(typeof(FirstHourWalkWindowTests), KillProbe, OutputVariable, killed, data, KillMarker, delay,
-                TimeSpan.FromMinutes(10));
-            WindowProbe.Run(typeof(FirstHourWalkWindowTests), AfterKillProbe, OutputVariable, again, TimeSpan.FromMinutes(8), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(again);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0", facts["screens"]);
-            Assert.Contains(facts["autosave links"], new[] { "3", "7" });
-            Assert.Equal(facts["autosave links"], facts["links after continue"]);
-            Assert.Equal("True", facts["record whole"]);
-            passed = true;
-        }
-        finally
-        {
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The killed walk's screenshots and facts are kept in " + root);
-        }
+        using var evidence = new WalkEvidence("spanwright-kill-walk");
+        string killed = evidence.Run("killed"), again = evidence.Run("again"), data = evidence.Data;
+        // The moment varies from run to run; what must hold afterwards does not.
+        var delay = TimeSpan.FromMilliseconds(Random.Shared.Next(0, 250));
+        WindowProbe.RunAndKill(typeof(FirstHourWalkWindowTests), KillProbe, killed, data, KillMarker, delay,
+            TimeSpan.FromMinutes(10));
+        WindowProbe.Run(typeof(FirstHourWalkWindowTests), AfterKillProbe, again, TimeSpan.FromMinutes(8), dataFolder: data);
+        Dictionary<string, string> facts = WindowProbe.Facts(again);
+        Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0", facts["screens"]);
+        Assert.Contains(facts["autosave links"], new[] { "3", "7" });
+        Assert.Equal(facts["autosave links"], facts["links after continue"]);
+        Assert.Equal("True", facts["record whole"]);
+        evidence.Passed();
     }
 
     [Fact]
     public void KillProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages();
         BuildChain(walk, ReferenceBridge[0]);
         // The tutorial's panel ends the tutorial; leaving before it would write no autosave.
@@ -171,11 +142,9 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void AfterKillProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0")
+        walk.ToFirstRegion()
             .Note("autosave links", () =>
             {
                 string path = Path.Combine(Spanwright.Platform.Storage.DataPaths.PersistentDataPath, SavegameController.GetAutosavePath(0, 0));
@@ -203,7 +172,7 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void FirstStartProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").Shot("01-start.png").Click("PlayButton")
             .Arrive("WorldMap").Shot("02-world.png")
@@ -266,11 +235,10 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void SecondStartProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Shot("01-region.png")
+        walk.ToFirstRegion()
+            .Shot("01-region.png")
             .Note("level 0 done", () => NodeDone(0))
             .Note("level 1 done", () => NodeDone(1))
             .Click("Level1Button").Wait(10)
@@ -285,7 +253,7 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void KeyboardProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         MenuWalk(walk, false, () => walk.Key(XKeyboard.Space, "space"), () => walk.Key('t', "t"));
         Run(walk);
@@ -294,7 +262,7 @@ public sealed class FirstHourWalkWindowTests
     [Fact]
     public void PadProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         PadMenuControls? pad = null;
         walk.Step("connect the pad", _ =>
@@ -351,32 +319,7 @@ public sealed class FirstHourWalkWindowTests
         }).Menu(MenuPress.Confirm, leaves: true);
     }
 
-    private static void CopyShots(string root, string keep)
-    {
-        foreach (string run in new[] { "first", "second", "keyboard", "pad" })
-        {
-            string from = Path.Combine(root, run), to = Path.Combine(keep, run);
-            if (!Directory.Exists(from)) continue;
-            Directory.CreateDirectory(to);
-            foreach (string file in Directory.EnumerateFiles(from))
-                File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-        }
-    }
-
-    private static void Run(Walker walk)
-    {
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
-    }
+    private static void Run(Walker walk) => walk.Play(["--frames", "30000"]);
 
     /// <summary>
     /// Builds the level's first truck hint the way a player copies it: for each link, the material's button, then the

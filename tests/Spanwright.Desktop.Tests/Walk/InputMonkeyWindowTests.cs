@@ -15,7 +15,6 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Monkey")]
 public sealed class InputMonkeyWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_MONKEY_DIR";
     private const string SeedVariable = "SPANWRIGHT_MONKEY_SEED";
     private const int Events = 10_000;
     private const int CheckEvery = 2_000;
@@ -23,52 +22,38 @@ public sealed class InputMonkeyWindowTests
     [Fact]
     public void Ten_thousand_random_real_inputs_leave_the_game_whole_responsive_and_its_record_sane()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-monkey-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
-        try
-        {
-            SeedData(data);
-            WindowProbe.Run(typeof(InputMonkeyWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(25),
-                Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } seed ? new Dictionary<string, string> { [SeedVariable] = seed } : null,
-                dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
+        WindowProbe.Walk(typeof(InputMonkeyWindowTests), nameof(Probe), "spanwright-monkey", "monkey", TimeSpan.FromMinutes(25),
+            prepare: SeedData,
+            environment: Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } seed ? new Dictionary<string, string> { [SeedVariable] = seed } : null,
+            check: (walk, data, facts) =>
+            {
+                Assert.Equal(Events.ToString(CultureInfo.InvariantCulture), facts["events"]);
+                Assert.Equal("0", facts["exceptions"]);
+                double longest = double.Parse(facts["longest frame ms"], CultureInfo.InvariantCulture);
+                Assert.True(longest < 1000, $"a frame took {longest:0} ms ({facts["longest frame at"]})");
+                string[] screens = facts["screens"].Split(',');
+                Assert.Contains("StartMenu", screens);
+                Assert.Contains(screens, s => s.StartsWith("Region", StringComparison.Ordinal) && s.Contains("Level", StringComparison.Ordinal));
+                long[] memory = facts["memory"].Split(',').Select(long.Parse).ToArray();
+                // Warmed up after the first thousands of events; from there the resident memory stays within 10 %.
+                double early = Median(memory[2..5]), late = Median(memory[^3..]);
+                Assert.True(late <= early * 1.10, $"memory grew from {early / 1048576:0} MB to {late / 1048576:0} MB");
+                for (int check = CheckEvery; check <= Events; check += CheckEvery)
+                    Assert.StartsWith("menu", facts["way back after " + check.ToString(CultureInfo.InvariantCulture)], StringComparison.Ordinal);
 
-            Assert.Equal(Events.ToString(CultureInfo.InvariantCulture), facts["events"]);
-            Assert.Equal("0", facts["exceptions"]);
-            double longest = double.Parse(facts["longest frame ms"], CultureInfo.InvariantCulture);
-            Assert.True(longest < 1000, $"a frame took {longest:0} ms ({facts["longest frame at"]})");
-            string[] screens = facts["screens"].Split(',');
-            Assert.Contains("StartMenu", screens);
-            Assert.Contains(screens, s => s.StartsWith("Region", StringComparison.Ordinal) && s.Contains("Level", StringComparison.Ordinal));
-            long[] memory = facts["memory"].Split(',').Select(long.Parse).ToArray();
-            // Warmed up after the first thousands of events; from there the resident memory stays within 10 %.
-            double early = Median(memory[2..5]), late = Median(memory[^3..]);
-            Assert.True(late <= early * 1.10, $"memory grew from {early / 1048576:0} MB to {late / 1048576:0} MB");
-            for (int check = CheckEvery; check <= Events; check += CheckEvery)
-                Assert.StartsWith("menu", facts["way back after " + check.ToString(CultureInfo.InvariantCulture)], StringComparison.Ordinal);
-
-            // The next start reads what the monkey's game wrote, with nothing moved aside.
-            var next = HostProcess.Run(new Dictionary<string, string> { [DataPaths.DataDirVariable] = data }, "--frames", "60");
-            Assert.True(next.ExitCode == 0, next.Output);
-            Assert.Contains("SceneLoadedEvent: 'StartMenu'", next.Output, StringComparison.Ordinal);
-            Assert.Empty(Directory.GetFiles(data, "*.bak-*"));
-            Assert.DoesNotContain("could not be read", next.Output, StringComparison.Ordinal);
-            passed = true;
-        }
-        finally
-        {
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The monkey's facts and events are kept in " + root);
-        }
+                // The next start reads what the monkey's game wrote, with nothing moved aside.
+                var next = HostProcess.Run(new Dictionary<string, string> { [DataPaths.DataDirVariable] = data }, "--frames", "60");
+                Assert.True(next.ExitCode == 0, next.Output);
+                Assert.Contains("SceneLoadedEvent: 'StartMenu'", next.Output, StringComparison.Ordinal);
+                Assert.Empty(Directory.GetFiles(data, "*.bak-*"));
+                Assert.DoesNotContain("could not be read", next.Output, StringComparison.Ordinal);
+            });
     }
 
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         int seed = int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), CultureInfo.InvariantCulture, out int s) ? s : 68;
         using var monkey = new InputMonkey(seed, Events);
         var facts = new List<string> { "seed=" + seed.ToString(CultureInfo.InvariantCulture) };
@@ -159,18 +144,7 @@ public sealed class InputMonkeyWindowTests
     // carries the vehicles (its shipped hint), so Continue and a run can end on the score screen.
     private static void SeedData(string data)
     {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        for (int level = 0; level < 3; level++)
-        {
-            record.levelProfiles![level].vehiclePassedID = VehicleId.Car;
-            record.levelProfiles[level].maxScore = 20000;
-        }
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), bytes);
+        PlayerRecords.Write(data, PlayerRecords.Passed((VehicleId.Car, 20000), (VehicleId.Car, 20000), (VehicleId.Car, 20000)));
         string level0 = Path.Combine(data, "Region0", "Level0");
         Directory.CreateDirectory(level0);
         File.Copy(Path.Combine(DataPaths.StreamingAssetsPath, "hints", "Region0Level0_Truck1.bridge"), Path.Combine(level0, "Autosave.bridge"));

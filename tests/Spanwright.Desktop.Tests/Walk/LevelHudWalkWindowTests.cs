@@ -16,23 +16,19 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class LevelHudWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_LEVEL_HUD_WALK_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
-
     // The second level's gap runs from −6 to 6 on the plane; a chain of links from the left anchor.
     private static readonly Vector2[] Chain = [new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0)];
 
     [Fact]
     public void The_level_screen_answers_a_players_clicks_from_building_to_the_kept_bridge()
     {
-        WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
+        WindowProbe.Walk(typeof(LevelHudWalkWindowTests), nameof(Probe), "spanwright-level-hud-walk", "level-hud", TimeSpan.FromMinutes(8),
             prepare: data =>
             {
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
             },
-            check: (walk, data) =>
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0>Region0Level1", facts["screens"]);
                 Assert.Equal("True", facts["wood on at the start"]);
                 Assert.Equal("3", facts["links built"]);
@@ -62,28 +58,13 @@ public sealed class LevelHudWalkWindowTests
     private static float View(Dictionary<string, string> facts, string name) =>
         float.Parse(facts[name], System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The record of a player who has seen the first hints and passed the first level with cars.</summary>
-    internal static byte[] FirstLevelPassed()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
-    }
-
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click("PlayButton")
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click("PlayButton")
             .Arrive("Region0Level1").ConfirmMessages().PointerAside().Shot("01-level.png")
             .Note("wood on at the start", () => SceneObject.Find("WoodButton")?.GetComponent<Spanwright.Game.Menus.Widgets.SpriteButton>()?._isToggledOn)
             .Note("view at the start", View);
@@ -116,17 +97,7 @@ public sealed class LevelHudWalkWindowTests
             .Arrive("Region0Level1").ConfirmMessages().PointerAside().Shot("07-continued.png")
             .Note("links after continue", Links)
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"]);
     }
 
     private static void BuildChain(Walker walk, Vector2[] chain)

@@ -15,71 +15,52 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class NewPlayerWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_NEW_PLAYER_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
-
     [Fact]
     public void A_new_player_walks_the_first_three_levels_and_the_interface_keeps_its_presses()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "spanwright-new-player-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
-        bool passed = false;
-        try
-        {
-            WindowProbe.Run(typeof(NewPlayerWalkWindowTests), nameof(FirstThreeLevelsProbe_), OutputVariable, folder, TimeSpan.FromMinutes(12));
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>Region0Level2", facts["screens"]);
-
-            // The tutorial's Next, clicked while a chain is being placed, is the panel's: no link, and the chain ends.
-            Assert.Equal("True", facts["placing before Next"]);
-            Assert.Equal("7", facts["links after Next"]);
-            Assert.Equal("False", facts["panel after Next"]);
-
-            // The first level says how to build, and the run says to send the vehicles until they roll.
-            Assert.Equal("True", facts["the note on building"]);
-            Assert.Equal("True", facts["the note on vehicles in the run"]);
-            Assert.Equal("False", facts["the note on vehicles once they roll"]);
-            Assert.Equal("True", facts["free build on"]);
-            Assert.Equal("False", facts["free build off"]);
-
-            // No message over the test run or the score screen, whose Next is there to click.
-            Assert.Equal("False", facts["message in the run"]);
-            Assert.Equal("False", facts["message on the score screen"]);
-
-            // The hint's ghost shows while building, not in the test run, and comes back in building.
-            Assert.NotEqual("0", facts["ghosts while building"]);
-            Assert.Equal("0", facts["ghosts in the run"]);
-            Assert.Equal(facts["ghosts while building"], facts["ghosts back in building"]);
-
-            // The plane point under the pointer went along with a 200 px middle-button drag.
-            Vector2 before = WindowProbe.Point(facts["plane under the drag start"]);
-            Vector2 after = WindowProbe.Point(facts["plane under the drag end"]);
-            Vector2 left = WindowProbe.Point(facts["plane under the drag start afterwards"]);
-            Assert.True(Vector2.Distance(before, after) < 0.25f, $"the plane point {before} ended at {after}");
-            Assert.True(Vector2.Distance(before, left) > 1f, "the camera did not move");
-
-            foreach (string shot in new[] { "01-level1.png", "01-level1-note.png", "02-level1-panel.png", "03-level1-run.png", "04-level1-score.png", "05-level2-hint.png",
-                         "06-level2-run.png", "07-level2-dragged.png", "08-level2-score.png", "09-level3.png" })
-                Assert.True(File.Exists(Path.Combine(folder, shot)), shot + " was not taken");
-            passed = true;
-        }
-        finally
-        {
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
+        WindowProbe.Walk(typeof(NewPlayerWalkWindowTests), nameof(FirstThreeLevelsProbe_), "spanwright-new-player", "new-player", TimeSpan.FromMinutes(12),
+            (folder, _, facts) =>
             {
-                string to = Path.Combine(keep, "new-player");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(folder)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(folder, recursive: true);
-            else Console.Error.WriteLine("The new player's walk is kept in " + folder);
-        }
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level1>Region0>Region0Level2", facts["screens"]);
+
+                // The tutorial's Next, clicked while a chain is being placed, is the panel's: no link, and the chain ends.
+                Assert.Equal("True", facts["placing before Next"]);
+                Assert.Equal("7", facts["links after Next"]);
+                Assert.Equal("False", facts["panel after Next"]);
+
+                // The first level says how to build, and the run says to send the vehicles until they roll.
+                Assert.Equal("True", facts["the note on building"]);
+                Assert.Equal("True", facts["the note on vehicles in the run"]);
+                Assert.Equal("False", facts["the note on vehicles once they roll"]);
+                Assert.Equal("True", facts["free build on"]);
+                Assert.Equal("False", facts["free build off"]);
+
+                // No message over the test run or the score screen, whose Next is there to click.
+                Assert.Equal("False", facts["message in the run"]);
+                Assert.Equal("False", facts["message on the score screen"]);
+
+                // The hint's ghost shows while building, not in the test run, and comes back in building.
+                Assert.NotEqual("0", facts["ghosts while building"]);
+                Assert.Equal("0", facts["ghosts in the run"]);
+                Assert.Equal(facts["ghosts while building"], facts["ghosts back in building"]);
+
+                // The plane point under the pointer went along with a 200 px middle-button drag.
+                Vector2 before = WindowProbe.Point(facts["plane under the drag start"]);
+                Vector2 after = WindowProbe.Point(facts["plane under the drag end"]);
+                Vector2 left = WindowProbe.Point(facts["plane under the drag start afterwards"]);
+                Assert.True(Vector2.Distance(before, after) < 0.25f, $"the plane point {before} ended at {after}");
+                Assert.True(Vector2.Distance(before, left) > 1f, "the camera did not move");
+
+                foreach (string shot in new[] { "01-level1.png", "01-level1-note.png", "02-level1-panel.png", "03-level1-run.png", "04-level1-score.png", "05-level2-hint.png",
+                             "06-level2-run.png", "07-level2-dragged.png", "08-level2-score.png", "09-level3.png" })
+                    Assert.True(File.Exists(Path.Combine(folder, shot)), shot + " was not taken");
+            });
     }
 
     [Fact]
     public void FirstThreeLevelsProbe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         Vector2 dragStart = new(500f, 330f), drag = new(200f, 0f);
         walk.Arrive("StartMenu").Click("PlayButton")
@@ -141,17 +122,7 @@ public sealed class NewPlayerWalkWindowTests
             .Arrive("Region0").Click("PlayButton")
             .Arrive("Region0Level2").Shot("09-level3.png")
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"]);
     }
 
     private static object Ghosts() => EngineObject.FindObjectsByType<GhostlineUV>().Count(g => g.sceneObject.activeInHierarchy);

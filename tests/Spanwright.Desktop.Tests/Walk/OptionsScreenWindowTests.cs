@@ -16,62 +16,49 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class OptionsScreenWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_OPTIONS_SCREEN_DIR";
-
     [Fact]
     public void A_resolution_applied_in_the_options_window_sizes_the_window_and_is_back_at_the_next_start()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-screen-" + Guid.NewGuid().ToString("N")[..8]);
-        string first = Path.Combine(root, "first"), second = Path.Combine(root, "second"), data = Path.Combine(root, "data");
-        foreach (string folder in new[] { first, second, data }) Directory.CreateDirectory(folder);
-        bool passed = false;
+        using var evidence = new WalkEvidence("spanwright-options-screen");
+        string first = evidence.Run("first", "options-screen/first"), second = evidence.Run("second", "options-screen/second"), data = evidence.Data;
         using var display = OwnDisplay.Start(1920, 1080);
         var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "first" };
-        try
-        {
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, first, TimeSpan.FromMinutes(4), environment, data);
-            Dictionary<string, string> facts = WindowProbe.Facts(first);
-            Assert.Equal("1280 x 720|False", facts["opened"]);
-            Assert.Equal("8x|True", facts["anti-aliasing picked"]);
-            Assert.Equal("4x|False|4xMSAA|4", facts["after cancel"]);
-            Assert.Equal("1024 x 768|True", facts["resolution picked"]);
-            Assert.Equal("1024x768|Windowed|False", facts["after apply"]);
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), first, TimeSpan.FromMinutes(4), environment, data);
+        Dictionary<string, string> facts = WindowProbe.Facts(first);
+        Assert.Equal("1280 x 720|False", facts["opened"]);
+        Assert.Equal("8x|True", facts["anti-aliasing picked"]);
+        Assert.Equal("4x|False|4xMSAA|4", facts["after cancel"]);
+        Assert.Equal("1024 x 768|True", facts["resolution picked"]);
+        Assert.Equal("1024x768|Windowed|False", facts["after apply"]);
 
-            environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "second";
-            // The next start opens as the player left it, not at the tests' fixed size.
-            environment[WindowPlacement.SizeVariable] = "";
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, second, TimeSpan.FromMinutes(4), environment, data);
-            facts = WindowProbe.Facts(second);
-            Assert.Equal("1024x768|Windowed", facts["at the next start"]);
-            Assert.Equal("1024 x 768", facts["resolution shown"]);
-            Assert.Equal("1920x1080|FullScreenWindow", facts["full screen"]);
-            Assert.Equal("1024x768|Windowed", facts["back in a window"]);
-            Assert.Equal("30|True", facts["frame rate by the keyboard"]);
-            Assert.Equal("2x", facts["anti-aliasing by the pad"]);
-            Assert.Equal("False|4xMSAA", facts["after the pad's back"]);
+        environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "second";
+        // The next start opens as the player left it, not at the tests' fixed size.
+        environment[WindowPlacement.SizeVariable] = "";
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), second, TimeSpan.FromMinutes(4), environment, data);
+        facts = WindowProbe.Facts(second);
+        Assert.Equal("1024x768|Windowed", facts["at the next start"]);
+        Assert.Equal("1024 x 768", facts["resolution shown"]);
+        Assert.Equal("1920x1080|FullScreenWindow", facts["full screen"]);
+        Assert.Equal("1024x768|Windowed", facts["back in a window"]);
+        Assert.Equal("30|True", facts["frame rate by the keyboard"]);
+        Assert.Equal("2x", facts["anti-aliasing by the pad"]);
+        Assert.Equal("False|4xMSAA", facts["after the pad's back"]);
 
-            var pending = WindowProbe.Image(first, "01-pending.png");
-            var applied = WindowProbe.Image(first, "02-applied.png");
-            Assert.Equal((1280, 720), (pending.Width, pending.Height));
-            Assert.Equal((1024, 768), (applied.Width, applied.Height));
-            Assert.Equal((1920, 1080), (WindowProbe.Image(second, "03-fullscreen.png").Width, WindowProbe.Image(second, "03-fullscreen.png").Height));
-            foreach (var image in new[] { pending, applied })
-                Assert.True(image.Data.Distinct().Count() > 8, "a screenshot looks blank");
-            passed = true;
-        }
-        finally
-        {
-            Keep(first, second);
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-        }
+        var pending = WindowProbe.Image(first, "01-pending.png");
+        var applied = WindowProbe.Image(first, "02-applied.png");
+        Assert.Equal((1280, 720), (pending.Width, pending.Height));
+        Assert.Equal((1024, 768), (applied.Width, applied.Height));
+        Assert.Equal((1920, 1080), (WindowProbe.Image(second, "03-fullscreen.png").Width, WindowProbe.Image(second, "03-fullscreen.png").Height));
+        foreach (var image in new[] { pending, applied })
+            Assert.True(image.Data.Distinct().Count() > 8, "a screenshot looks blank");
+        evidence.Passed();
     }
 
     [Fact]
     public void At_a_first_start_fitted_to_the_screen_the_resolution_row_shows_the_window_s_own_size()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-fitted-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
+        using var evidence = new WalkEvidence("spanwright-options-fitted");
+        string folder = evidence.Run("fitted", "options-screen/fitted");
         // A screen of the tests' usual size: the first window, fitted inside it, is smaller than any size offered.
         using var display = OwnDisplay.Start(1280, 720);
         var environment = new Dictionary<string, string>
@@ -80,34 +67,24 @@ public sealed class OptionsScreenWindowTests
             ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "fitted",
             [WindowPlacement.SizeVariable] = "",
         };
-        try
-        {
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4), environment);
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-            Assert.Equal("1152x648|Windowed", facts["first size"]);
-            Assert.Equal("1152 x 648|False", facts["row at the first start"]);
-            // The larger size is one step up, and one step down is the window's own again, with nothing to apply.
-            Assert.Equal("1280 x 720|True", facts["row after previous"]);
-            Assert.Equal("1152 x 648|False", facts["row after next"]);
-            Assert.Equal("1000x600|1000 x 600|False", facts["row after a drag"]);
-            var shot = WindowProbe.Image(folder, "05-fitted.png");
-            Assert.Equal((1152, 648), (shot.Width, shot.Height));
-            Keep(folder);
-            Directory.Delete(folder, recursive: true);
-        }
-        catch
-        {
-            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
-            throw;
-        }
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), folder, TimeSpan.FromMinutes(4), environment);
+        Dictionary<string, string> facts = WindowProbe.Facts(folder);
+        Assert.Equal("1152x648|Windowed", facts["first size"]);
+        Assert.Equal("1152 x 648|False", facts["row at the first start"]);
+        // The larger size is one step up, and one step down is the window's own again, with nothing to apply.
+        Assert.Equal("1280 x 720|True", facts["row after previous"]);
+        Assert.Equal("1152 x 648|False", facts["row after next"]);
+        Assert.Equal("1000x600|1000 x 600|False", facts["row after a drag"]);
+        var shot = WindowProbe.Image(folder, "05-fitted.png");
+        Assert.Equal((1152, 648), (shot.Width, shot.Height));
+        evidence.Passed();
     }
 
     [Fact]
     public void Exclusive_full_screen_comes_back_as_exclusive_at_the_next_start_and_the_row_names_it()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-options-exclusive-" + Guid.NewGuid().ToString("N")[..8]);
-        string launch = Path.Combine(root, "launch"), again = Path.Combine(root, "again"), data = Path.Combine(root, "data");
-        foreach (string folder in new[] { launch, again, data }) Directory.CreateDirectory(folder);
+        using var evidence = new WalkEvidence("spanwright-options-exclusive");
+        string launch = evidence.Run("launch", "options-screen/launch"), again = evidence.Run("again", "options-screen/again"), data = evidence.Data;
         using var display = OwnDisplay.Start(1920, 1080);
         var environment = new Dictionary<string, string>
         {
@@ -117,50 +94,31 @@ public sealed class OptionsScreenWindowTests
             // The launch that asks for exclusive full screen on this platform, where the window row does not offer it.
             [CloudGamingOptionsHandler.LaunchModeVariable] = "RELEASE",
         };
-        try
-        {
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, launch, TimeSpan.FromMinutes(4), environment, data);
-            Assert.Equal("1920x1080|ExclusiveFullScreen", WindowProbe.Facts(launch)["mode"]);
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), launch, TimeSpan.FromMinutes(4), environment, data);
+        Assert.Equal("1920x1080|ExclusiveFullScreen", WindowProbe.Facts(launch)["mode"]);
 
-            environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive again";
-            environment[CloudGamingOptionsHandler.LaunchModeVariable] = "";
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, again, TimeSpan.FromMinutes(4), environment, data);
-            Dictionary<string, string> facts = WindowProbe.Facts(again);
-            Assert.Equal("1920x1080|ExclusiveFullScreen", facts["mode"]);
-            Assert.Equal("Exclusive full screen|False", facts["row"]);
-            Assert.Equal("1728x972|Windowed", facts["back in a window"]);
-            Keep(launch, again);
-            Directory.Delete(root, recursive: true);
-        }
-        catch
-        {
-            Keep(launch, again);
-            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
-            throw;
-        }
+        environment["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "exclusive again";
+        environment[CloudGamingOptionsHandler.LaunchModeVariable] = "";
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), again, TimeSpan.FromMinutes(4), environment, data);
+        Dictionary<string, string> facts = WindowProbe.Facts(again);
+        Assert.Equal("1920x1080|ExclusiveFullScreen", facts["mode"]);
+        Assert.Equal("Exclusive full screen|False", facts["row"]);
+        Assert.Equal("1728x972|Windowed", facts["back in a window"]);
+        evidence.Passed();
     }
 
     [Fact]
     public void The_cheat_screen_of_a_debug_build_shows_the_options_state()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "spanwright-options-cheat-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
-        try
-        {
-            WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), OutputVariable, folder, TimeSpan.FromMinutes(4),
-                new Dictionary<string, string> { ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "cheat screen" });
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
-            Assert.Equal("True", facts["open"]);
-            Assert.Equal("FrameRate|1", facts["options manager"]);
-            Assert.Equal("True", facts["resolutions listed"]);
-            Keep(folder);
-            Directory.Delete(folder, recursive: true);
-        }
-        catch
-        {
-            Console.Error.WriteLine("The walk's screenshots and facts are kept in " + folder);
-            throw;
-        }
+        using var evidence = new WalkEvidence("spanwright-options-cheat");
+        string folder = evidence.Run("cheat", "options-screen/cheat");
+        WindowProbe.Run(typeof(OptionsScreenWindowTests), nameof(Probe), folder, TimeSpan.FromMinutes(4),
+            new Dictionary<string, string> { ["SPANWRIGHT_OPTIONS_SCREEN_PART"] = "cheat screen" });
+        Dictionary<string, string> facts = WindowProbe.Facts(folder);
+        Assert.Equal("True", facts["open"]);
+        Assert.Equal("FrameRate|1", facts["options manager"]);
+        Assert.Equal("True", facts["resolutions listed"]);
+        evidence.Passed();
     }
 
     /// <summary>The value drawn right of the cheat screen's field name <paramref name="name"/>, on its row.</summary>
@@ -172,16 +130,6 @@ public sealed class OptionsScreenWindowTests
     }
 
     /// <summary>Copies the walks' screenshots and facts to SPANWRIGHT_WALK_KEEP, when set, to be looked at.</summary>
-    private static void Keep(params string[] folders)
-    {
-        if (Environment.GetEnvironmentVariable("SPANWRIGHT_WALK_KEEP") is not { Length: > 0 } keep) return;
-        string to = Path.Combine(keep, "options-screen");
-        Directory.CreateDirectory(to);
-        foreach (string folder in folders.Where(Directory.Exists))
-            foreach (string file in Directory.EnumerateFiles(folder))
-                File.Copy(file, Path.Combine(to, Path.GetFileName(folder) + "-" + Path.GetFileName(file)), overwrite: true);
-    }
-
     private static void DragWindowTo(int width, int height) =>
         RunningGame.Tool("xdotool", "search", "--name", "^" + SpanwrightGame.Title + "$", "windowsize", width.ToString(), height.ToString());
 
@@ -201,7 +149,7 @@ public sealed class OptionsScreenWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         string part = Environment.GetEnvironmentVariable("SPANWRIGHT_OPTIONS_SCREEN_PART") ?? "";
         if (part == "fitted")
@@ -305,17 +253,7 @@ public sealed class OptionsScreenWindowTests
                 .Note("after the pad's back", () => EngineObject.FindObjectOfType<StartMenuButtonHandler>()!.IsAnyWindowOpen + "|" + StoredPreset())
                 .Quit();
         }
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 
     /// <summary>An X display of its own for the test, of the size asked for, stopped when disposed.</summary>

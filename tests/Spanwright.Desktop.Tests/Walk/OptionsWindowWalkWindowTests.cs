@@ -7,15 +7,12 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class OptionsWindowWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_OPTIONS_WALK_DIR";
-
     [Fact]
     public void Every_switch_of_the_options_window_names_its_state_and_a_click_changes_the_words()
     {
-        WindowProbe.Walk(typeof(OptionsWindowWalkWindowTests), nameof(Probe), OutputVariable, "spanwright-options-walk", "options", TimeSpan.FromMinutes(4),
-            check: (walk, data) =>
+        WindowProbe.Walk(typeof(OptionsWindowWalkWindowTests), nameof(Probe), "spanwright-options-walk", "options", TimeSpan.FromMinutes(4),
+            check: (walk, data, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(walk);
                 Assert.Equal("On|On|Standard", facts["switches when opened"]);
                 Assert.Equal("Off|Off|Colour-blind", facts["switches after clicks"]);
                 foreach (string shot in new[] { "01-options.png", "02-switched.png" })
@@ -29,7 +26,7 @@ public sealed class OptionsWindowWalkWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").Click("OptionsWindowButton").Wait(10).PointerAside().Shot("01-options.png")
             .Note("switches when opened", Switches)
@@ -37,16 +34,6 @@ public sealed class OptionsWindowWalkWindowTests
             .PointerAside().Shot("02-switched.png")
             .Note("switches after clicks", Switches)
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 }

@@ -18,16 +18,14 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Collection(RealTimeAudio.Name)]
 public sealed class RecordedFirstHourWalkTests
 {
-    private const string OutputVariable = "SPANWRIGHT_RECORDED_FIRST_HOUR_DIR";
     private const double EngineHz = 55, JointHz = 1250, CounterHz = 1800;
 
     [Fact]
     public void A_walk_to_the_first_level_and_back_is_heard_in_order_menu_music_clicks_level_music_engine_score_count_menu_music()
     {
-        WindowProbe.RunInChild(typeof(RecordedFirstHourWalkTests), nameof(Probe_), OutputVariable, "spanwright-heard-walk", TimeSpan.FromMinutes(10),
-            folder =>
+        WindowProbe.RunInChild(typeof(RecordedFirstHourWalkTests), nameof(Probe_), "spanwright-heard-walk", TimeSpan.FromMinutes(10),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
                 float[] left = RecordedCrossfadeTests.ReadLeftChannel(File.ReadAllBytes(Path.Combine(folder, "mix.wav")));
                 var report = new List<string>();
@@ -138,7 +136,7 @@ public sealed class RecordedFirstHourWalkTests
     [Fact]
     public void Probe_()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         long Now() => AudioMixer.Current.FramesMixed;
         Walker Mark(string name) => walk.Note(name, () => Now());
@@ -181,21 +179,10 @@ public sealed class RecordedFirstHourWalkTests
         Listen(8);
         Mark("menu again left").Quit();
 
-        int exit;
-        try
+        walk.Play(["--frames", "30000"], eachFrame: frame =>
         {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], frame =>
-            {
-                // The menu music's first mixed frame: where the recording's onset lies on the sound's clock.
-                if (frame > 2 && AudioController.GetPlayingAudioObjectsCount("Menu_Music", true) > 0) walk.Fact("menu music", Now());
-                walk.AfterFrame(frame);
-            });
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+            // The menu music's first mixed frame: where the recording's onset lies on the sound's clock.
+            if (frame > 2 && AudioController.GetPlayingAudioObjectsCount("Menu_Music", true) > 0) walk.Fact("menu music", Now());
+        });
     }
 }

@@ -20,21 +20,16 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class SaveLoadWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_SAVE_LOAD_WALK_DIR";
-    private const string KeepVariable = "SPANWRIGHT_WALK_KEEP";
     private const int Slot = 2;
 
     [Fact]
     public void A_bridge_saved_in_a_slot_from_the_level_comes_back_through_the_region_maps_load_dialog()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-save-load-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        Directory.CreateDirectory(data);
-        bool passed = false;
+        using var evidence = new WalkEvidence("spanwright-save-load-walk");
+        string walk = evidence.Run("walk", "save-load"), data = evidence.Data;
         try
         {
-            WindowProbe.Run(typeof(SaveLoadWalkWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(8), dataFolder: data);
+            WindowProbe.Run(typeof(SaveLoadWalkWindowTests), nameof(Probe), walk, TimeSpan.FromMinutes(8), dataFolder: data);
             Dictionary<string, string> facts = WindowProbe.Facts(walk);
             Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>Region0Level0", facts["screens"]);
             Assert.Equal("3", facts["links built"]);
@@ -74,34 +69,25 @@ public sealed class SaveLoadWalkWindowTests
                 if (shot == "05-save-failed.png" && facts["folder refuses writes"] != "True") continue;
                 Assert.True(Distinct(WindowProbe.Image(walk, shot)) > 8, shot + " looks blank");
             }
-            passed = true;
+            evidence.Passed();
         }
         finally
         {
             MakeWritable(Path.Combine(data, "Region0", "Level0"));
-            if (Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep)
-            {
-                string to = Path.Combine(keep, "save-load");
-                Directory.CreateDirectory(to);
-                foreach (string file in Directory.EnumerateFiles(walk)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-            }
-            if (passed) Directory.Delete(root, recursive: true);
-            else Console.Error.WriteLine("The walk's screenshots and facts are kept in " + root);
         }
     }
 
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         string levelFolder = Path.Combine(DataPaths.PersistentDataPath, "Region0", "Level0");
         string slotFile = Path.Combine(DataPaths.PersistentDataPath, SavegameController.GetSavegamePath(0, 0, Slot));
         byte[]? keptBridge = null, keptPicture = null;
         PadMenuControls? pad = null;
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("OKButton").Wait(20).Click("Region0Button")
-            .Arrive("Region0").Click("PlayButton")
+        walk.ToFirstRegion(pastTheOverview: true)
+            .Click("PlayButton")
             .Arrive("Region0Level0").ConfirmMessages();
         FirstHourWalkWindowTests.BuildChain(walk, FirstHourWalkWindowTests.ReferenceBridge[0]);
         walk.Until("the tutorial's panel", () => SceneObject.Find("NextButton") is not null, 600).Click("NextButton").Wait(20)
@@ -201,18 +187,7 @@ public sealed class SaveLoadWalkWindowTests
             })
             .Note("glyph on the test button after the mouse", () => ShortcutGlyph("SimulateButton"))
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-        }
-        finally
-        {
-            MakeWritable(levelFolder);
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "30000"], cleanUp: () => MakeWritable(levelFolder));
     }
 
     private static object? Links() => BridgeController.instance?.GetLinks().Count;

@@ -17,7 +17,6 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class SteadyFrameAllocationWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_STEADY_FRAME_DIR";
     private const int CountedFrames = 120;
 
     private static readonly string[] Screens = ["start menu", "world map", "region map", "building", "score screen", "simulating"];
@@ -25,10 +24,9 @@ public sealed class SteadyFrameAllocationWindowTests
     [Fact]
     public void No_screen_allocates_on_the_main_thread_while_it_stands_still()
     {
-        WindowProbe.RunInChild(typeof(SteadyFrameAllocationWindowTests), nameof(Probe), OutputVariable, "spanwright-steady-frames", TimeSpan.FromMinutes(8),
-            folder =>
+        WindowProbe.RunInChild(typeof(SteadyFrameAllocationWindowTests), nameof(Probe), "spanwright-steady-frames", TimeSpan.FromMinutes(8),
+            (folder, facts) =>
             {
-                Dictionary<string, string> facts = WindowProbe.Facts(folder);
                 Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1", facts["screens"]);
                 // The run's count is only worth its figure when it saw the trucks pass a checkpoint and ended before
                 // the goal, whose arrival starts the score screen.
@@ -43,7 +41,7 @@ public sealed class SteadyFrameAllocationWindowTests
             {
                 string data = Path.Combine(folder, "data");
                 Directory.CreateDirectory(data);
-                File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), LevelHudWalkWindowTests.FirstLevelPassed());
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
                 // Without a sound device the game mixes into its silent output: the sound library's own stream makes a
                 // small object for every block it queues, which is not the game's to avoid.
                 return new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "none" };
@@ -53,7 +51,7 @@ public sealed class SteadyFrameAllocationWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
         walk.Arrive("StartMenu").PointerAside().Wait(20);
         Count(walk, "start menu");
@@ -86,16 +84,7 @@ public sealed class SteadyFrameAllocationWindowTests
             .Until("the trucks near the first checkpoint", () => FirstCheckpoint() is { } first && LeadVehicleX() - first.transform.position.x < ApproachDistance, 4000);
         CountRun(walk);
         walk.Quit();
-        try
-        {
-            var (exit, _, _) = HostRun.Execute(["--frames", "30000"], walk.AfterFrame);
-            Assert.Equal(0, exit);
-        }
-        finally
-        {
-            walk.Save();
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
+        walk.Play(["--frames", "30000"]);
     }
 
     // World units before the first checkpoint at which the run's count begins: the trucks reach it within the count.

@@ -12,44 +12,36 @@ namespace Spanwright.Desktop.Tests.Walk;
 [Trait("Category", "Window")]
 public sealed class UnreadableAutosaveWalkWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_UNREADABLE_AUTOSAVE_WALK_DIR";
-
     [Fact]
     public void Continue_on_an_unreadable_autosave_shows_the_notice_over_the_working_level_and_keeps_the_file_aside()
     {
-        string root = Path.Combine(Path.GetTempPath(), "spanwright-unreadable-walk-" + Guid.NewGuid().ToString("N")[..8]);
-        string walk = Path.Combine(root, "walk"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(walk);
-        string level = Path.Combine(data, "Region0", "Level1");
-        Directory.CreateDirectory(level);
-        try
-        {
-            File.WriteAllBytes(Path.Combine(data, PlayerProfile.persistentProfileFilename), FirstLevelPassed());
-            byte[] damaged = [7, 0, 0, 0, 0x58, 0xC2, 0x88];
-            File.WriteAllBytes(Path.Combine(level, "Autosave.bridge"), damaged);
-            WindowProbe.Run(typeof(UnreadableAutosaveWalkWindowTests), nameof(Probe), OutputVariable, walk, TimeSpan.FromMinutes(6), dataFolder: data);
-            Dictionary<string, string> facts = WindowProbe.Facts(walk);
-
-            Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0", facts["screens"]);
-            Assert.Equal("True", facts["notice shown"]);
-            Assert.Equal("True", facts["level buttons after OK"]);
-            Assert.False(File.Exists(Path.Combine(level, "Autosave.bridge")));
-            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(level, "Autosave.bridge.bak-*"))));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        byte[] damaged = [7, 0, 0, 0, 0x58, 0xC2, 0x88];
+        string level = "";
+        WindowProbe.Walk(typeof(UnreadableAutosaveWalkWindowTests), nameof(Probe), "spanwright-unreadable-walk", "unreadable-autosave", TimeSpan.FromMinutes(6),
+            prepare: data =>
+            {
+                level = Path.Combine(data, "Region0", "Level1");
+                Directory.CreateDirectory(level);
+                PlayerRecords.Write(data, PlayerRecords.FirstLevelPassed());
+                File.WriteAllBytes(Path.Combine(level, "Autosave.bridge"), damaged);
+            },
+            check: (walk, _, facts) =>
+            {
+                Assert.Equal("StartMenu>WorldMap>Region0>Region0Level1>Region0", facts["screens"]);
+                Assert.Equal("True", facts["notice shown"]);
+                Assert.Equal("True", facts["level buttons after OK"]);
+                Assert.False(File.Exists(Path.Combine(level, "Autosave.bridge")));
+                Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(level, "Autosave.bridge.bak-*"))));
+            });
     }
 
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return;
+        if (WindowProbe.ChildFolder() is not { } folder) return;
         using var walk = new Walker(folder);
-        walk.Arrive("StartMenu").Click("PlayButton")
-            .Arrive("WorldMap").Click("Region0Button")
-            .Arrive("Region0").Click("Level1Button").Wait(10).Click(RegionMapButtonHandler.ContinueButtonName)
+        walk.ToFirstRegion()
+            .Click("Level1Button").Wait(10).Click(RegionMapButtonHandler.ContinueButtonName)
             .Arrive("Region0Level1").Wait(30).PointerAside().Shot("01-notice.png")
             .Note("notice shown", () => SceneObject.Find("OKButton") is not null)
             .ConfirmMessages().Wait(20).PointerAside().Shot("02-after-ok.png")
@@ -58,31 +50,7 @@ public sealed class UnreadableAutosaveWalkWindowTests
             .Click("BackButton")
             .Arrive("Region0")
             .Quit();
-        int exit;
-        try
-        {
-            (exit, _, _) = HostRun.Execute(["--frames", "6000"], walk.AfterFrame);
-        }
-        finally
-        {
-            walk.Save();
-            foreach (string shot in new[] { "01-notice.png", "02-after-ok.png" })
-                if (File.Exists(Path.Combine(folder, shot))) File.Copy(Path.Combine(folder, shot), Path.Combine("/tmp", "h68-" + shot), overwrite: true);
-        }
-        Assert.True(walk.Finished, "the walk stopped at " + walk.StepName);
-        Assert.Equal(0, exit);
+        walk.Play(["--frames", "6000"]);
     }
 
-    private static byte[] FirstLevelPassed()
-    {
-        var record = new PersistentProfile();
-        record.Initialize(1, PlayerProfile.LevelRecordCount);
-        record.saveGameVersion = PersistentProfile.CURRENT_SAVE_GAME_VERSION;
-        record.hasPassedOverviewTutorial = true;
-        record.hasPassedCheckpointTutorial = true;
-        record.levelProfiles![0].vehiclePassedID = VehicleId.Car;
-        record.levelProfiles[0].maxScore = 26000;
-        Assert.True(SpanwrightSerializer.Instance.Write(record, out byte[] bytes).Succeeded);
-        return bytes;
-    }
 }

@@ -114,6 +114,17 @@ internal sealed class Walker : IDisposable
         return false;
     });
 
+    /// <summary>
+    /// From the start menu to the first region's map, by its buttons: Play, then the region's button on the world map
+    /// (past the world overview's box first, at a player's first start).
+    /// </summary>
+    public Walker ToFirstRegion(bool pastTheOverview = false)
+    {
+        Arrive("StartMenu").Click("PlayButton").Arrive("WorldMap");
+        if (pastTheOverview) Click("OKButton").Wait(20);
+        return Click("Region0Button").Arrive("Region0");
+    }
+
     public Walker Wait(int frames) => Step("wait " + frames, t => t >= frames);
 
     /// <summary>Waits until a condition read off the scene holds.</summary>
@@ -377,6 +388,32 @@ internal sealed class Walker : IDisposable
     });
 
     /// <summary>Writes what the walk saw so far; also called when a step fails, so the parent can report it.</summary>
+    /// <summary>
+    /// Plays the game in this process (<paramref name="args"/> its command line) with the walk after every frame, then
+    /// writes the facts, whatever happened; fails unless the walk reached its end and the game ended well.
+    /// <paramref name="eachFrame"/> watches every frame before the walk's step (a sound starting, a message showing);
+    /// <paramref name="cleanUp"/> runs before the facts are written (a folder made read-only for the walk, given back).
+    /// </summary>
+    public void Play(string[] args, Action<int>? eachFrame = null, Action? cleanUp = null)
+    {
+        int exit;
+        try
+        {
+            (exit, _, _) = HostRun.Execute(args, frame =>
+            {
+                eachFrame?.Invoke(frame);
+                AfterFrame(frame);
+            });
+        }
+        finally
+        {
+            cleanUp?.Invoke();
+            Save();
+        }
+        Assert.True(Finished, "the walk stopped at " + StepName);
+        Assert.Equal(0, exit);
+    }
+
     public void Save()
     {
         Fact("screens", string.Join(">", _screens));

@@ -16,8 +16,6 @@ namespace Spanwright.Desktop.Tests.Worlds;
 [Trait("Category", "Window")]
 public sealed class WorldLevelsWindowTests
 {
-    private const string OutputVariable = "SPANWRIGHT_WORLDS_PROBE_DIR";
-
     // The world, the vehicle kind sent, the part whose colour the screenshot must show, and that colour's test.
     private static readonly (SpanwrightWorld World, VehicleId Vehicle, string Part)[] Runs =
     [
@@ -31,10 +29,9 @@ public sealed class WorldLevelsWindowTests
     [Fact]
     public void Each_world_simulates_its_own_vehicle_under_its_own_sky()
     {
-        WindowProbe.RunInChild(typeof(WorldLevelsWindowTests), nameof(Probe), OutputVariable, "spanwright-worlds", TimeSpan.FromMinutes(5),
-            folder =>
+        WindowProbe.RunInChild(typeof(WorldLevelsWindowTests), nameof(Probe), "spanwright-worlds", TimeSpan.FromMinutes(5),
+            (folder, facts) =>
         {
-            Dictionary<string, string> facts = WindowProbe.Facts(folder);
             // To look at them: SPANWRIGHT_KEEP_SCREENSHOTS names a folder the screenshots are copied to.
             if (Environment.GetEnvironmentVariable("SPANWRIGHT_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
             {
@@ -66,7 +63,7 @@ public sealed class WorldLevelsWindowTests
     [Fact]
     public void Probe()
     {
-        if (WindowProbe.ChildFolder(OutputVariable) is not { } folder) return; // only in the child process
+        if (WindowProbe.ChildFolder() is not { } folder) return; // only in the child process
         var facts = new List<string>();
         void Fact(string name, string value) => facts.Add(name + "=" + value);
         string Pixel(Vector3 world)

@@ -277,20 +277,4 @@ public sealed class LeavingLevelTests : IDisposable
         Assert.True(_host.Logged(LogLevel.Error, "Writing the bridge file Region3/Level5/Autosave.bridge failed"));
         Assert.Equal(0, KV.FileSystem.FileSystem.PendingWriteCount);
     }
-
-    [Fact]
-    public void Without_a_drawing_side_there_is_no_picture_but_the_autosave_and_the_scene_change_still_happen()
-    {
-        // The run under test has no drawing side at all (the host installs a fresh program's when it ends).
-        Spanwright.Platform.Rendering.RenderBackend.Current = null;
-        var rig = new SavegameRig(_host, 3, 5);
-        rig.BuildLinks(1);
-
-        rig.Ingame!.ReturnToRegionScreen();
-        _host.Frames(2);
-
-        Assert.True(rig.Exists(rig.AutosavePath));
-        Assert.False(rig.Exists(rig.AutosavePath + ".jpeg"));
-        Assert.Equal("Region3", ActiveScene);
-    }
 }

@@ -44,7 +44,7 @@ public class AudioSettings : SingletonInitializationBehaviour<AudioSettings>
     public void StartAudioController()
     {
         if (musicVolume <= 0f) return;
-        IAudioControllerService? audio = EngineObject.FindObjectOfType<IAudioControllerService>();
+        IAudioControllerService? audio = ServiceRegistry.Find<IAudioControllerService>();
         if (audio is null || audio.IsPlaying(Music.MusicAudioId)) return;
         audio.PlayMusic(Music.MusicAudioId, 1f, 0f, 0f);
     }

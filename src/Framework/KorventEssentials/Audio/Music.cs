@@ -1,5 +1,5 @@
+using KV.Essentials;
 using KV.PlayerPreferences;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.Audio;
 
@@ -17,7 +17,7 @@ public static class Music
     public static void PlayMusicIfEnabled()
     {
         if (!IsMusicEnabled()) return;
-        IAudioControllerService? audio = EngineObject.FindObjectOfType<IAudioControllerService>();
+        IAudioControllerService? audio = ServiceRegistry.Find<IAudioControllerService>();
         if (audio is null || audio.IsPlaying(MusicAudioId)) return;
         audio.PlayMusic(MusicAudioId, 1f, 0f, 0f);
     }

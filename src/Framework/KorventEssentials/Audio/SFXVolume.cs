@@ -1,6 +1,6 @@
+using KV.Essentials;
 using KV.PlayerPreferences;
 using Spanwright.Platform.Loop;
-using Spanwright.Platform.Scene;
 
 namespace Spanwright.Framework.KorventEssentials.Audio;
 
@@ -44,7 +44,7 @@ public static class SFXVolume
         audio.SetCategoryVolume(GuiCategory, on ? state.volumeGUI : 0f);
     }
 
-    private static IAudioControllerService? Audio => EngineObject.FindObjectOfType<IAudioControllerService>();
+    private static IAudioControllerService? Audio => ServiceRegistry.Find<IAudioControllerService>();
 
     private static SfxState State => Engine.CurrentState<SfxState>();
 

@@ -92,7 +92,7 @@ public class GameCfgFile : SingletonInitializationBehaviour<GameCfgFile>
         bool audio = false;
         if (cfg.Get("Audio", ref audio)) values.DisableAudio = !audio;
 
-        IAudioControllerService? controller = EngineObject.FindObjectOfType<IAudioControllerService>();
+        IAudioControllerService? controller = ServiceRegistry.Find<IAudioControllerService>();
         if (controller is null) return;
         if (values.MusicChannelEnabled is { } channel) controller.MusicChannelEnabled = channel;
         if (values.DisableAudio is { } disable) controller.DisableAudio = disable;

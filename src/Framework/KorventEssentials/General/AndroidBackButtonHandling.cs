@@ -46,7 +46,7 @@ public class AndroidBackButtonHandling : InitializationBehaviour
                     stateManager?.Set(layerState, false);
                     break;
                 case Action.ChangeScene:
-                    ISceneFader.Current?.LoadScene(sceneName, true);
+                    ServiceRegistry.Find<ISceneFader>()?.LoadScene(sceneName, true);
                     break;
             }
         }

@@ -51,6 +51,12 @@ public sealed class CloudGamingOptionsHandler : InitializationBehaviour
         }
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        ServiceRegistry.Register(this);
+    }
+
     protected override IEnumerable AwakeEx()
     {
         yield return WaitAll(base.AwakeEx(), GetService(out optionsManager, optionsManagerName, false, true, true));

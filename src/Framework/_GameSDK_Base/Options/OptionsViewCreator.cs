@@ -62,7 +62,7 @@ public sealed class OptionsViewCreator : InitializationBehaviour
     {
         yield return WaitAll(base.AwakeEx(), GetService(out optionsManager, null, false, true, true));
         // A cloud launch may take rows away first; the view is built from what stays.
-        if (EngineObject.FindObjectOfType<CloudGamingOptionsHandler>() is { } cloud)
+        if (ServiceRegistry.Find<CloudGamingOptionsHandler>() is { } cloud)
             while (cloud.isActiveAndEnabled && cloud.State == YieldState.Yielding) yield return null;
         BuildOptionsView();
     }

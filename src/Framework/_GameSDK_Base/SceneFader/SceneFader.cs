@@ -176,13 +176,13 @@ public sealed class SceneFader : SingletonInitializationBehaviour<SceneFader>, I
     protected override void Awake()
     {
         base.Awake();
-        ISceneFader.Announce(this);
+        ServiceRegistry.Register<ISceneFader>(this);
     }
 
     protected override void OnDestroyEx()
     {
         base.OnDestroyEx();
-        ISceneFader.Withdraw(this);
+        ServiceRegistry.Unregister(this);
         if (_sceneLoadedHandler != null) Scenes.sceneLoaded -= _sceneLoadedHandler;
     }
 

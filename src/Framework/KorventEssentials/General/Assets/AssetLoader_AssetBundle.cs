@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Spanwright.Framework.KorventEssentials.General.Assets;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Storage;
 
 namespace KV.Essentials;
@@ -11,8 +12,16 @@ namespace KV.Essentials;
 /// </summary>
 public static class AssetLoader_AssetBundle
 {
-    /// <summary>Bundle name to the task loading it; entries are never removed. Safe for concurrent use.</summary>
-    public static readonly ConcurrentDictionary<string, Task<AssetLoader_AssetBundle_Bundle>> bundles = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Bundle name to the task loading it; entries are never removed. Safe for concurrent use. The table belongs to the
+    /// running game (its engine), so a new run starts with none loaded.
+    /// </summary>
+    public static ConcurrentDictionary<string, Task<AssetLoader_AssetBundle_Bundle>> bundles => Engine.CurrentState<RunState>().Bundles;
+
+    private sealed class RunState
+    {
+        public readonly ConcurrentDictionary<string, Task<AssetLoader_AssetBundle_Bundle>> Bundles = new(StringComparer.Ordinal);
+    }
 
     /// <summary>The streaming-assets folder followed by "/Project/AssetBundles/".</summary>
     public static string AssetBundlesPath => DataPaths.StreamingAssetsPath + "/Project/AssetBundles/";
@@ -24,11 +33,12 @@ public static class AssetLoader_AssetBundle
     public static async Task<T?> Load<T>(string bundleName, string? assetName) where T : class
     {
         ArgumentNullException.ThrowIfNull(bundleName);
-        if (!bundles.TryGetValue(bundleName, out Task<AssetLoader_AssetBundle_Bundle>? task))
+        ConcurrentDictionary<string, Task<AssetLoader_AssetBundle_Bundle>> known = bundles;
+        if (!known.TryGetValue(bundleName, out Task<AssetLoader_AssetBundle_Bundle>? task))
         {
             task = LoadBundle(bundleName);
             // Another request may have added its task meanwhile; this caller still waits for the load it started.
-            bundles.TryAdd(bundleName, task);
+            known.TryAdd(bundleName, task);
         }
         AssetLoader_AssetBundle_Bundle bundle = await task;
         if (string.IsNullOrWhiteSpace(assetName)) return null;

@@ -17,12 +17,10 @@ public sealed class AssetBundleTests : IDisposable
         File.WriteAllText(Path.Combine(ui, "Greeting.txt"), "hello");
         File.WriteAllBytes(Path.Combine(ui, "icon.bin"), [1, 2, 3]);
         DataPaths.StreamingAssetsOverride = assets;
-        AssetLoader_AssetBundle.bundles.Clear();
     }
 
     public void Dispose()
     {
-        AssetLoader_AssetBundle.bundles.Clear();
         host.Dispose();
         Directory.Delete(assets, recursive: true);
     }
@@ -57,6 +55,17 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Equal("hello", Run(second));
         Assert.Single(host.LogEntries, e => e.Message.Contains("Started Loading Asset-Bundle: ui"));
         Assert.Single(AssetLoader_AssetBundle.bundles);
+    }
+
+    [Fact]
+    public void A_new_run_starts_with_no_bundle_loaded()
+    {
+        Run(AssetLoader_AssetBundle.Load<string>("ui", ""));
+        Assert.Single(AssetLoader_AssetBundle.bundles);
+        host.Dispose();
+
+        using var next = new HeadlessHost();
+        Assert.Empty(AssetLoader_AssetBundle.bundles);
     }
 
     [Fact]
