@@ -161,3 +161,42 @@ public sealed class StartMenuTests
         rig.Host.AssertNoErrors();
     }
 }
+
+public sealed class MenuPanelLayoutTests
+{
+    [Fact]
+    public void The_credits_way_back_and_link_stand_inside_the_panel()
+    {
+        using var rig = new MenuRig();
+        rig.Open(ConfirmationScenes.Credits);
+        Bounds panel = SceneObject.Find("Background")!.GetComponent<Spanwright.Platform.Sprites.Sprite>()!.bounds;
+
+        foreach (string name in new[] { "BackButton", "URLButton", "Title", "Text" })
+        {
+            Bounds part = Part(name);
+            Assert.True(part.min.y > panel.min.y + 0.1f && part.max.y < panel.max.y - 0.1f,
+                $"{name} ({part.min.y:0.00}..{part.max.y:0.00}) leaves the panel ({panel.min.y:0.00}..{panel.max.y:0.00})");
+        }
+    }
+
+    [Theory]
+    [InlineData("AddOnsWindowButton", "AddOnsWindow")]
+    [InlineData("MoreGamesWindowButton", "MoreGamesWindow")]
+    public void A_text_windows_way_back_stands_in_its_middle_while_it_is_alone(string opener, string window)
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        rig.Press(opener);
+        rig.Host.Frames(2);
+        SceneObject shown = (SceneObject.Find(window + "(Clone)") ?? SceneObject.Find("°" + window))!;
+
+        Assert.Equal(shown.transform.position.x, MenuRig.Button("ReturnButton").transform.position.x, 3);
+    }
+
+    private static Bounds Part(string name)
+    {
+        SceneObject part = SceneObject.Find(name)!;
+        if (part.GetComponent<Spanwright.Platform.Sprites.Sprite>() is { } sprite) return sprite.bounds;
+        return part.GetComponentInChildren<Spanwright.Platform.Sprites.TextMesh>()!.bounds;
+    }
+}

@@ -1,6 +1,7 @@
 using Korvent.AdProvider;
 using Spanwright.Game.Menus.Helpers;
 using Spanwright.Game.Menus.Widgets;
+using Spanwright.Platform.Math;
 using Spanwright.Platform.Scene;
 
 namespace Spanwright.Game.Menus.OnlineButtons;
@@ -12,6 +13,7 @@ namespace Spanwright.Game.Menus.OnlineButtons;
 public sealed class EnableMoreGamesButton : Behaviour
 {
     public const string ButtonName = "MoreGamesButton";
+    public const string ReturnButtonName = "ReturnButton";
 
     [NonSerialized] public SpriteButton? moreGamesButton;
     [NonSerialized] public bool alreadyActivated;
@@ -32,6 +34,12 @@ public sealed class EnableMoreGamesButton : Behaviour
         if (alreadyActivated || moreGamesButton is null || moreGamesButton.IsDestroyed) return;
         if (!AdProvider.isInitialized || !AdProvider.HasCachedMoreApps()) return;
         moreGamesButton.sceneObject.SetActive(true);
+        // The way back stood alone in the middle: it takes the place opposite the button that now shows.
+        if (EngineExtensionsOld.FindChildWithName(transform, ReturnButtonName, true) is { } back)
+        {
+            Vector3 at = back.localPosition;
+            back.localPosition = new Vector3(-moreGamesButton.transform.localPosition.x, at.y, at.z);
+        }
         alreadyActivated = true;
     }
 }

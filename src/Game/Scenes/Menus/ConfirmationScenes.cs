@@ -18,7 +18,7 @@ public static class ConfirmationScenes
 
     public static readonly Vector3 YesPosition = new(-1.6f, -1.2f, 0f);
     public static readonly Vector3 NoPosition = new(1.6f, -1.2f, 0f);
-    public static readonly Vector3 BackPosition = new(0f, -2.6f, 0f);
+    public static readonly Vector3 BackPosition = new(0f, -2.15f, 0f);
 
     public static void BuildExitConfirmation(Scene scene) =>
         Build<ExitConfirmationButtonHandler>("LC_Menu_ExitQuestion");
@@ -32,13 +32,14 @@ public static class ConfirmationScenes
         SceneObject root = MenuKit.Node("Credits", null, Vector3.zero);
         root.SetActive(false);
         root.AddComponent<CreditsButtonHandler>();
-        MenuKit.Panel(root.transform, "Background", new Vector3(0f, 0.3f, 0.2f), new Vector2(9f, 5.2f));
-        MenuKit.Text(root.transform, "Title", "LC_Menu_Credits", new Vector3(0f, 2.3f, 0f), 0.42f, MenuKit.TextDark);
-        TextMesh body = MenuKit.Text(root.transform, "Text", "LC_Credits_Text", new Vector3(0f, 0.4f, 0f), 0.24f, MenuKit.TextDark);
+        // Tall enough to hold the way back inside its frame.
+        MenuKit.Panel(root.transform, "Background", new Vector3(0f, 0.1f, 0.2f), new Vector2(9f, 5.8f));
+        MenuKit.Text(root.transform, "Title", "LC_Menu_Credits", new Vector3(0f, 2.35f, 0f), 0.42f, MenuKit.TextDark);
+        TextMesh body = MenuKit.Text(root.transform, "Text", "LC_Credits_Text", new Vector3(0f, 0.5f, 0f), 0.24f, MenuKit.TextDark);
         body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>()!.isWordWrappingWithExplicitLinebreaks = true;
         body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>()!.wordWrappingLineWidth = 52;
         MenuKit.Button(root.transform, "BackButton", "LC_Menu_Back", BackPosition, 1.5f, Key.Escape);
-        SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(0f, -1.7f, 0f), 1.0f, widthFactor: 2.4f);
+        SpriteButton link = MenuKit.Button(root.transform, "URLButton", "", new Vector3(0f, -1.35f, 0f), 1.0f, widthFactor: 2.4f);
         link._label?.sceneObject.AddComponent<URLLabel>();
         MenuFocus.AddTo(root);
         root.SetActive(true);

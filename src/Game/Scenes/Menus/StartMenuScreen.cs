@@ -138,7 +138,8 @@ public static class StartMenuScreen
         window.transform.localPosition = new Vector3(0f, 0f, -1f);
         MenuKit.Panel(window.transform, "Background", Vector3.zero, new Vector2(7.2f, 3.8f));
         MenuKit.Text(window.transform, "Title", title, new Vector3(0f, 1.35f, -0.05f), 0.36f, MenuKit.TextDark);
-        TextMesh body = MenuKit.Text(window.transform, "Text", text, new Vector3(0f, 0.45f, -0.05f), 0.22f, MenuKit.TextDark);
+        // Midway between the title and the buttons, so a short text does not hang under the title.
+        TextMesh body = MenuKit.Text(window.transform, "Text", text, new Vector3(0f, 0.15f, -0.05f), 0.22f, MenuKit.TextDark);
         // Wrapped inside the panel in every language; wide glyphs count double.
         if (body.sceneObject.GetComponent<Spanwright.Game.Menus.Text.LocalizedLabel>() is { } wrapped)
         {
@@ -151,7 +152,8 @@ public static class StartMenuScreen
             // Shown once a network has its more-games page ready.
             window.AddComponent<Spanwright.Game.Menus.OnlineButtons.EnableMoreGamesButton>();
         }
-        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(actionButton is null ? 0f : 1.3f, -1.25f, -0.05f), 1.3f, Key.Escape);
+        // The way back stands in the middle while it is alone; the action button moves it aside when it shows.
+        MenuKit.Button(window.transform, "ReturnButton", "LC_Menu_Back", new Vector3(0f, -1.25f, -0.05f), 1.3f, Key.Escape);
         MenuFocus.AddTo(window);
         return window;
     }
