@@ -25,7 +25,7 @@ public static class GuideWindow
     public static readonly string[] Pages = ["Building", "Road", "Wood", "Steel", "Cable", "Concrete", "Testing", "Vehicles", "Score"];
 
     // The body's wrap width in narrow characters (East Asian ones count two).
-    private const int LineWidth = 76;
+    private const int LineWidth = 92;
 
     public static SceneObject Template()
     {
