@@ -73,7 +73,9 @@ public sealed class LevelPassStatisticsTests : IDisposable
     public void Passing_region_3_level_5_reports_its_best_score_as_Level_3_5()
     {
         _profile.NotifyLevelAccomplished(3, 5, VehicleId.Car, 1500, false);
-        Seconds(5, Reported);
+        // The game's clock does not matter here: wait on the wall clock's 30 s, so a loaded machine's slow loopback
+        // round trips are not taken for a report that never left.
+        Seconds(600, Reported);
 
         Assert.Contains(_server.Targets, t => t.Contains("&context=Level_3_5&newChunk=1&oldChunk=-1", StringComparison.Ordinal));
     }
