@@ -89,7 +89,8 @@ public static class EntrySceneBuilder
         app.AddComponent<Achievements>();
         app.AddComponent<Leaderboards>();
         app.AddComponent<GamersNetworkInstantiator>().gamersNetworkTemplate = GameServicesTemplate.Create();
-        BridgeAchievement.UnlockNotice = () => InfoPopup.ShowInfoPopup("", LocalizerOld.Text(BridgeAchievement.UnlockedTextId));
+        BridgeAchievement.UnlockNotice = id =>
+            InfoPopup.ShowInfoPopup(LocalizerOld.Text(BridgeAchievement.UnlockedTextId), GameServicesTitles.Achievement(id));
         app.AddComponent<SavegameController>();
         ScreenshotPictures.Add(app);
         AddStatistics(app);

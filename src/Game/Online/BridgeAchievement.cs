@@ -27,7 +27,7 @@ public sealed class BridgeAchievement
         if (!(percent > record.Percent)) return;
         Network.ReportAchievement(MemberName, percent);
         // The notice's bar chimes when it shows; without a bar to show, the unlock still sounds.
-        bool noticed = Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke() ?? false;
+        bool noticed = Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show?.Invoke(MemberName) ?? false;
         if (!noticed && AudioController.DoesInstanceExist() is not null) AudioController.Play(UnlockedSound);
         KVDebug.Log(string.Format(CultureInfo.InvariantCulture, "Achievement: {0} {1}%", MemberName, (int)Math.Round(percent, MidpointRounding.ToEven)));
     }
@@ -36,15 +36,15 @@ public sealed class BridgeAchievement
 
     private sealed class UnlockNoticeHook
     {
-        public Func<bool>? Show;
+        public Func<string, bool>? Show;
     }
 
     /// <summary>
-    /// What shows the unlock notice (the level's notice bar with the text of <see cref="UnlockedTextId"/>, which
-    /// chimes as it shows), answering whether a bar will show it; set by the running game, none in a level opened on
-    /// its own.
+    /// What shows the unlock notice of the achievement of that id (the level's notice bar headed by the text of
+    /// <see cref="UnlockedTextId"/> over the achievement's title, which chimes as it shows), answering whether a bar
+    /// will show it; set by the running game, none in a level opened on its own.
     /// </summary>
-    public static Func<bool>? UnlockNotice
+    public static Func<string, bool>? UnlockNotice
     {
         get => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show;
         set => Spanwright.Platform.Loop.Engine.CurrentState<UnlockNoticeHook>().Show = value;

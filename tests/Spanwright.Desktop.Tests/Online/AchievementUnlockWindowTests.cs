@@ -14,7 +14,7 @@ namespace Spanwright.Desktop.Tests.Online;
 
 /// <summary>
 /// A first start in the real window: the first level passed by X pointer clicks with a bridge of the player's own
-/// (the tutorial's truss and one link more) unlocks its achievement. The unlock notice shows once with its text, its
+/// (the tutorial's truss and one link more) unlocks its achievement. The unlock notice shows once with its title, its
 /// sound is in the recorded mix (the 1175 Hz of its second note, which nothing else of the level sounds), the start
 /// menu's Achievements view lists it as unlocked and closes with Escape, and a second start finds it still unlocked.
 /// </summary>
@@ -22,7 +22,7 @@ namespace Spanwright.Desktop.Tests.Online;
 [Collection(RealTimeAudio.Name)]
 public sealed class AchievementUnlockWindowTests
 {
-    private const string Achievement = "First Level Not Built For Requirements";
+    private const string Achievement = nameof(Spanwright.Game.Online.Achievements.FirstLevelNotBuiltForRequirements);
     private const double SecondNoteHz = 1175;
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class AchievementUnlockWindowTests
         Assert.Equal("StartMenu>WorldMap>Region0>Region0Level0>Region0>WorldMap>StartMenu", facts["screens"]);
         Assert.Equal("8", facts["links built"]);
         Assert.Equal("1", facts["notices"]);
-        Assert.Equal("Erfolg freigeschaltet!", facts["notice text"]);
+        Assert.Equal("Erfolg freigeschaltet!|Erste Überquerung auf eigene Art", facts["notice text"]);
         Assert.Equal("Freigeschaltet", facts["listed"]);
         Assert.NotEqual("-1", facts["chart chunk"]);
         Assert.Equal("5.0K 7.5K 10.0K 12.5K 15.0K 20.0K 30.0K", facts["chart borders"]);
@@ -77,8 +77,10 @@ public sealed class AchievementUnlockWindowTests
             FormattableString.Invariant($"the unlock's note is not heard ({heard:F4} after the moment, {before:F4} in the second before)"));
     }
 
-    private static string? AchievementRow(string name)
+    /// <summary>The state shown beside the achievement's title in the running game's language.</summary>
+    private static string? AchievementRow(string id)
     {
+        string name = GameServicesTitles.Achievement(id);
         SceneObject? canvas = SceneObject.Find(LocalGameServicesViews.CanvasName);
         Transform? rows = canvas?.transform.FindChild(LocalGameServicesViews.RowsName, true);
         if (rows is null) return null;
@@ -104,8 +106,13 @@ public sealed class AchievementUnlockWindowTests
 
     private static int Rows() => SceneObject.Find(LocalGameServicesViews.CanvasName)?.transform.FindChild(LocalGameServicesViews.RowsName, true)?.childCount ?? 0;
 
-    private static string? NoticeText() =>
-        SceneObject.Find(InfoPopup.MessageMeshName) is { activeInHierarchy: true } text ? text.GetComponent<TextMesh>()?.text : null;
+    /// <summary>The showing notice's header and line, as "header|line".</summary>
+    private static string? NoticeText()
+    {
+        if (SceneObject.Find(InfoPopup.MessageMeshName) is not { activeInHierarchy: true } line || line.GetComponent<TextMesh>()?.text is not { Length: > 0 } text)
+            return null;
+        return (line.transform.parent?.FindChild("Text_Header", false)?.sceneObject.GetComponent<TextMesh>()?.text ?? "") + "|" + text;
+    }
 
     private static Walker OpenAchievements(Walker walk) =>
         walk.Click("AchievementButton")
@@ -185,7 +192,7 @@ public sealed class AchievementUnlockWindowTests
         walk.Arrive("StartMenu");
         OpenAchievements(walk).Shot("01-achievements-again.png")
             .Note("listed", () => AchievementRow(Achievement))
-            .Note("another", () => AchievementRow("Land West Done With Car"))
+            .Note("another", () => AchievementRow(nameof(Spanwright.Game.Online.Achievements.LandWestDoneWithCar)))
             .Key(XKeyboard.Escape, "Escape").Wait(20).Quit();
         walk.Play(["--frames", "6000"]);
     }

@@ -86,8 +86,8 @@ public sealed class GameServicesTests
         rig.Press(StartMenuButtonHandler.AchievementButtonName);
         string[] achievements = ViewRows()!;
         Assert.Equal(61, achievements.Length);
-        Assert.Equal("Land West Done With Car: Unlocked", achievements[0]);
-        Assert.Equal("Land West Done With Truck: Locked", achievements[1]);
+        Assert.Equal("Meadow Brook by car: Unlocked", achievements[0]);
+        Assert.Equal("Meadow Brook by truck: Locked", achievements[1]);
         CloseView(rig);
 
         rig.Press(StartMenuButtonHandler.LeaderboardButtonName);
@@ -96,12 +96,12 @@ public sealed class GameServicesTests
 
         rig.Open(ScreenController.WorldMap);
         rig.Press("ScoreButton");
-        Assert.Equal(["Overall: No score yet"], ViewRows()!);
+        Assert.Equal(["All worlds: total score: No score yet"], ViewRows()!);
         CloseView(rig);
         RegionLoader.DoesInstanceExist()!.currentRegion = 3;
         rig.Open("Region3");
         rig.Press("ScoreButton");
-        Assert.Equal(["Region3 Total: " + 12345.ToString("N0", System.Globalization.CultureInfo.CurrentCulture)], ViewRows()!);
+        Assert.Equal(["Misty Lakes: total score: " + 12345.ToString("N0", System.Globalization.CultureInfo.CurrentCulture)], ViewRows()!);
         Assert.Equal(12345, BackEnd.GetBest(nameof(Leaderboards.Region3Total)));
         rig.Host.AssertNoErrors();
     }

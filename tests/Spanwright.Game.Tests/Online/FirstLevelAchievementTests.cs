@@ -29,6 +29,15 @@ public sealed class FirstLevelAchievementTests
         Assert.Contains(host.LogEntries, e => e.Message.EndsWith("Achievement: FirstLevelNotBuiltForRequirements 100%", StringComparison.Ordinal));
         string file = File.ReadAllText(Path.Combine(host.DataFolder.Path, KV.GamersNetwork.LocalPlayGamesServices.FileName));
         Assert.Contains("FirstLevelNotBuiltForRequirements", file);
+        // The notice names what was earned, by its title.
+        Assert.Equal(["Achievement unlocked!", "First Crossing, your own way"], NoticeLines());
         host.AssertNoErrors();
+    }
+
+    private static string[] NoticeLines()
+    {
+        Spanwright.Platform.Sprites.TextMesh[] texts = Spanwright.Game.Menus.Widgets.InfoPopup.instance!.currentPopupGUI!
+            .GetComponentsInChildren<Spanwright.Platform.Sprites.TextMesh>(true);
+        return [.. texts.OrderByDescending(t => t.transform.position.y).Select(t => t.FormattedText)];
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using KV.Essentials;
 using KV.GamersNetwork;
 using Spanwright.Game.Level.Localization;
@@ -93,7 +92,7 @@ public sealed class LocalGameServicesViews : Behaviour
 
     private static List<GameServicesViewRow> AchievementRows(LocalPlayGamesServices source) =>
     [
-        .. source.AchievementStates.Select(s => new GameServicesViewRow(Readable(s.Id),
+        .. source.AchievementStates.Select(s => new GameServicesViewRow(GameServicesTitles.Achievement(s.Id),
             s.Unlocked ? LocalizerOld.Text("LC_GameServices_Unlocked")
             : s.TotalSteps > 0 ? ((int)s.Percent).ToString(CultureInfo.InvariantCulture) + " %"
             : LocalizerOld.Text("LC_GameServices_Locked"))),
@@ -101,27 +100,9 @@ public sealed class LocalGameServicesViews : Behaviour
 
     private static List<GameServicesViewRow> LeaderboardRows(LocalPlayGamesServices source, string? only) =>
     [
-        .. Leaderboards.Ids.Where(id => only == null || id == only).Select(id => new GameServicesViewRow(Readable(id),
+        .. Leaderboards.Ids.Where(id => only == null || id == only).Select(id => new GameServicesViewRow(GameServicesTitles.Leaderboard(id),
             source.GetBest(id) is { } best ? best.ToString("N0", CultureInfo.CurrentCulture) : LocalizerOld.Text("LC_GameServices_NoScore"))),
     ];
-
-    /// <summary>"LandWestDoneWithCar" as "Land West Done With Car", "Tiltvale_Isle1_Car" as "Tiltvale Isle1 Car".</summary>
-    public static string Readable(string id)
-    {
-        var text = new StringBuilder(id.Length + 8);
-        for (int i = 0; i < id.Length; i++)
-        {
-            char c = id[i];
-            if (c == '_')
-            {
-                text.Append(' ');
-                continue;
-            }
-            if (i > 0 && char.IsUpper(c) && char.IsLetterOrDigit(id[i - 1]) && !char.IsUpper(id[i - 1])) text.Append(' ');
-            text.Append(c);
-        }
-        return text.ToString();
-    }
 
     private static SceneObject Build(string titleKey, List<GameServicesViewRow> rows)
     {
