@@ -40,6 +40,8 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
     private bool _minimized;
+    private bool _windowShown;
+    private long _lastDrawnTicks;
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _startFullScreen;
@@ -169,7 +171,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         }
 
         _display.Apply();
-        _display.Pace();
+        // Loading frames follow one another at once; the others keep the target frame rate.
+        bool loading = _platform.RunsLoadingFrames;
+        if (!loading) _display.Pace();
         ApplyResolutionRequest();
         _screenModes.Apply();
         UpdateScreenSize();
@@ -177,7 +181,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
         if (_displayWatch.TakeChange()) Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        // A frame that was not drawn (a loading frame, say) left its screen items behind: each frame starts with none.
+        ScreenDrawList.Clear();
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        // A loading frame is drawn only once a display refresh has passed since the last drawn frame: the progress
+        // screen still moves at the display's pace, and the work between does not wait for it.
+        if ((loading || _platform.RunsLoadingFrames) && !_display.RefreshDue(_lastDrawnTicks)) SuppressDraw();
         (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
         base.Update(gameTime);
@@ -198,6 +207,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             _platform.OnDrawing(false);
         }
         FramesDrawn++;
+        _lastDrawnTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
         if (_options.Frames > 0 && FramesDrawn >= _options.Frames) Quit();
         if (_options.UntilSceneName is { } until && !_exitAllowed && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == until)
@@ -308,6 +318,10 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private void UpdatePause()
     {
         bool minimized = WindowState.IsMinimized(Window.Handle);
+        // The first update comes before the window is shown: a window that has never been on the screen was not
+        // put away by the player, so the game neither pauses nor rests for it.
+        if (!minimized) _windowShown = true;
+        else if (!_windowShown) return;
         if (minimized == _minimized) return;
         _minimized = minimized;
         _platform.OnPauseChanged(minimized);
