@@ -184,8 +184,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         // A frame that was not drawn (a loading frame, say) left its screen items behind: each frame starts with none.
         ScreenDrawList.Clear();
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
-        // A loading frame is drawn only once a display refresh has passed since the last drawn frame: the progress
-        // screen still moves at the display's pace, and the work between does not wait for it.
+        // A loading frame is drawn only once a display refresh has passed since the last drawn frame (or since the
+        // window opened): the progress screen still moves at the display's pace, and the work between does not wait
+        // for it.
         if ((loading || _platform.RunsLoadingFrames) && !_display.RefreshDue(_lastDrawnTicks)) SuppressDraw();
         (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
@@ -320,8 +321,14 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         bool minimized = WindowState.IsMinimized(Window.Handle);
         // The first update comes before the window is shown: a window that has never been on the screen was not
         // put away by the player, so the game neither pauses nor rests for it.
-        if (!minimized) _windowShown = true;
-        else if (!_windowShown) return;
+        if (!minimized && !_windowShown)
+        {
+            _windowShown = true;
+            // Counted as the last picture for the loading frames: a start quick enough shows its first screen
+            // within a refresh of the window opening, and skips the progress screen.
+            _lastDrawnTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        else if (minimized && !_windowShown) return;
         if (minimized == _minimized) return;
         _minimized = minimized;
         _platform.OnPauseChanged(minimized);
