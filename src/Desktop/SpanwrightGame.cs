@@ -33,9 +33,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals _signals = new();
     private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
-    // Started before the base game opens SDL, its window and the graphics device: reading and parsing the font files
-    // (some megabytes) needs none of them, so it runs beside them instead of after.
-    private readonly Task<FontLibrary> _fontsLoading = Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
+    // Started before the base game opens SDL, its window and the graphics device: work that needs none of them runs
+    // beside them instead of after.
+    private readonly Task<FontLibrary> _fontsLoading = ReadAhead();
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
@@ -79,6 +79,15 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h),
             () => (_windowedWidth, _windowedHeight));
         DisplayLoss.Watch(OnDisplayLost);
+    }
+
+    // The font files (some megabytes, read and parsed), the interface's atlas the first menu draws with, and what the
+    // statistics' offline files need before the start reads them.
+    private static Task<FontLibrary> ReadAhead()
+    {
+        _ = Task.Run(KV.GameStats.GameStatsJson.PrepareOfflineReaders);
+        Spanwright.Platform.Sprites.SpriteAssets.ReadPictureAhead(Spanwright.Game.Scenes.Menus.MenuKit.AtlasName, new StbImageCodec());
+        return Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
     }
 
     // Without a display SDL falls back to drawing nowhere: a game nobody can see is not started, unless that
