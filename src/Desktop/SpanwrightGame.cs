@@ -81,13 +81,12 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         DisplayLoss.Watch(OnDisplayLost);
     }
 
-    // The font files (some megabytes, read and parsed), the interface's atlas the first menu draws with, the sound
-    // device, and what the statistics' offline files need before the start reads them.
+    // The font files (some megabytes, read and parsed), the sound device, and what the game's start can make before
+    // the engine runs.
     private static Task<FontLibrary> ReadAhead()
     {
-        _ = Task.Run(KV.GameStats.GameStatsJson.PrepareOfflineReaders);
         Audio.AudioOutputFactory.OpenDeviceAhead();
-        Spanwright.Platform.Sprites.SpriteAssets.ReadPictureAhead(Spanwright.Game.Scenes.Menus.MenuKit.AtlasName, new StbImageCodec());
+        Spanwright.Game.App.EntrySceneBuilder.ReadAhead(new StbImageCodec());
         return Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
     }
 
