@@ -48,12 +48,13 @@ public static class EntrySceneBuilder
     /// <summary>
     /// What the entry scene and the first menu need that can be made before the engine runs, on worker threads (the
     /// desktop host starts it while its window opens): the interface atlas decoded with <paramref name="codec"/>, the
-    /// statistics' offline readers, and what copying the components the start copies takes (the sound's pooled
+    /// readers of the sound's configuration and of the statistics' offline files, and what copying the components the start copies takes (the sound's pooled
     /// object, the game services' template).
     /// </summary>
     public static void ReadAhead(IImageCodec codec)
     {
         _ = Task.Run(KV.GameStats.GameStatsJson.PrepareOfflineReaders);
+        _ = Task.Run(KV.Tonewerk.AudioConfiguration.PrepareReader);
         Spanwright.Platform.Sprites.SpriteAssets.ReadPictureAhead(MenuKit.AtlasName, codec);
         _ = ComponentPreparation.Prepare(typeof(Spanwright.Platform.Audio.AudioSource), typeof(KV.Tonewerk.AudioObject),
             typeof(Spanwright.Framework.KorventEssentials.General.ObjectPools.PoolableObject), typeof(SpanwrightGamersNetwork),
