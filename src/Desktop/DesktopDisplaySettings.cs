@@ -136,6 +136,17 @@ public sealed class DesktopDisplaySettings : IDisplaySettings
         _nextFrameTicks += _framePeriodTicks;
     }
 
+    /// <summary>
+    /// True when a display refresh (the target frame rate's period, or 60 Hz without one) has passed
+    /// since <paramref name="lastDrawnTicks"/> (a <see cref="Stopwatch"/> time stamp; 0 for never).
+    /// </summary>
+    public bool RefreshDue(long lastDrawnTicks)
+    {
+        if (lastDrawnTicks == 0) return true;
+        long period = _framePeriodTicks > 0 ? _framePeriodTicks : Stopwatch.Frequency / FallbackHertz;
+        return Stopwatch.GetTimestamp() - lastDrawnTicks >= period;
+    }
+
     private uint? ReadRefreshHertz() =>
         _sdl.Ask(_game.Window.Handle, static window => Sdl.TryCurrentMode(window, out Sdl.DisplayMode mode) && mode.RefreshRate > 0 ? (uint?)mode.RefreshRate : null, null);
 }

@@ -31,6 +31,8 @@ public sealed class EngineHost : IPlatformHost, IDisposable
     // The quit decision belongs to the engine; it is remembered here so it still reads true once the engine is gone.
     public bool QuitRequested => _quitGranted || (_engine is not null && Application.isQuitting);
 
+    public bool RunsLoadingFrames => _engine is not null && LoadingFrames.Active;
+
     public void Start(string? sceneName)
     {
         // Opened now, so a preferences file that had to be moved aside, or a data folder that cannot be used (saving

@@ -9,6 +9,12 @@ public interface IPlatformHost
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
     void RunFrame(double deltaSeconds);
 
+    /// <summary>
+    /// True while the frames only count work off behind a progress screen (<c>LoadingFrames</c>): the window runs
+    /// them without waiting for the frame rate and draws one only once a display refresh has passed.
+    /// </summary>
+    bool RunsLoadingFrames => false;
+
     /// <summary>True once the platform has decided the application ends.</summary>
     bool QuitRequested { get; }
 

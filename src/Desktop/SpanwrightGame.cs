@@ -33,13 +33,15 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private readonly QuitSignals _signals = new();
     private readonly DisplayChangeWatch _displayWatch;
     private double _signalQuitSeconds = -1;
-    // Started before the base game opens SDL, its window and the graphics device: reading and parsing the font files
-    // (some megabytes) needs none of them, so it runs beside them instead of after.
-    private readonly Task<FontLibrary> _fontsLoading = Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
+    // Started before the base game opens SDL, its window and the graphics device: work that needs none of them runs
+    // beside them instead of after.
+    private readonly Task<FontLibrary> _fontsLoading = ReadAhead();
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private bool _exitAllowed;
     private bool _minimized;
+    private bool _windowShown;
+    private long _lastDrawnTicks;
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _startFullScreen;
@@ -77,6 +79,15 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         _screenModes = new DesktopScreenModes(this, _graphics, (w, h) => (_windowedWidth, _windowedHeight) = (w, h),
             () => (_windowedWidth, _windowedHeight));
         DisplayLoss.Watch(OnDisplayLost);
+    }
+
+    // The font files (some megabytes, read and parsed), the sound device, and what the game's start can make before
+    // the engine runs.
+    private static Task<FontLibrary> ReadAhead()
+    {
+        Audio.AudioOutputFactory.OpenDeviceAhead();
+        Spanwright.Game.App.EntrySceneBuilder.ReadAhead(new StbImageCodec());
+        return Task.Run(() => new FontLibrary(Path.Combine(DataPaths.StreamingAssetsPath, "fonts")));
     }
 
     // Without a display SDL falls back to drawing nowhere: a game nobody can see is not started, unless that
@@ -169,7 +180,9 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         }
 
         _display.Apply();
-        _display.Pace();
+        // Loading frames follow one another at once; the others keep the target frame rate.
+        bool loading = _platform.RunsLoadingFrames;
+        if (!loading) _display.Pace();
         ApplyResolutionRequest();
         _screenModes.Apply();
         UpdateScreenSize();
@@ -177,7 +190,13 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
         if (_input.FullScreenToggleRequested) SetFullScreen(!_graphics.IsFullScreen);
 
         if (_displayWatch.TakeChange()) Screen.SetDisplayHeight(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        // A frame that was not drawn (a loading frame, say) left its screen items behind: each frame starts with none.
+        ScreenDrawList.Clear();
         _platform.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        // A loading frame is drawn only once a display refresh has passed since the last drawn frame (or since the
+        // window opened): the progress screen still moves at the display's pace, and the work between does not wait
+        // for it.
+        if ((loading || _platform.RunsLoadingFrames) && !_display.RefreshDue(_lastDrawnTicks)) SuppressDraw();
         (_cursor ??= new CursorOutput(GraphicsDevice)).Apply(this);
         if (_platform.QuitRequested) Quit();
         base.Update(gameTime);
@@ -198,6 +217,7 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
             _platform.OnDrawing(false);
         }
         FramesDrawn++;
+        _lastDrawnTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
         if (_options.Frames > 0 && FramesDrawn >= _options.Frames) Quit();
         if (_options.UntilSceneName is { } until && !_exitAllowed && Spanwright.Platform.Scene.Scenes.GetActiveScene().name == until)
@@ -308,6 +328,16 @@ public sealed class SpanwrightGame : Microsoft.Xna.Framework.Game
     private void UpdatePause()
     {
         bool minimized = WindowState.IsMinimized(Window.Handle);
+        // The first update comes before the window is shown: a window that has never been on the screen was not
+        // put away by the player, so the game neither pauses nor rests for it.
+        if (!minimized && !_windowShown)
+        {
+            _windowShown = true;
+            // Counted as the last picture for the loading frames: a start quick enough shows its first screen
+            // within a refresh of the window opening, and skips the progress screen.
+            _lastDrawnTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        else if (minimized && !_windowShown) return;
         if (minimized == _minimized) return;
         _minimized = minimized;
         _platform.OnPauseChanged(minimized);

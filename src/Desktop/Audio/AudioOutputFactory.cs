@@ -13,15 +13,42 @@ public static class AudioOutputFactory
 {
     private static readonly object Gate = new();
     private static bool deviceFailed;
+    private static Task? opening;
+    private static Exception? openingFailure;
+
+    /// <summary>
+    /// Starts opening the sound device on a worker thread (while the window opens, say); <see cref="Create"/> waits for
+    /// it, and tells a failure there as its own.
+    /// </summary>
+    public static void OpenDeviceAhead()
+    {
+        lock (Gate)
+        {
+            opening ??= Task.Run(static () =>
+            {
+                try
+                {
+                    SoundEffect.Initialize();
+                }
+                catch (Exception e)
+                {
+                    // Told by Create: a second try would only say that the first one failed.
+                    openingFailure = e;
+                }
+            });
+        }
+    }
 
     public static IAudioOutput Create()
     {
         lock (Gate)
         {
+            opening?.Wait();
             if (!deviceFailed)
             {
                 try
                 {
+                    if (openingFailure is { } failure) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
                     SoundEffect.Initialize();
                     return new MonoGameAudioOutput();
                 }

@@ -27,6 +27,18 @@ public static class GameStatsJson
         return options;
     }
 
+    /// <summary>
+    /// Makes ready what reading the shipped offline files needs of their records' shapes, so the read at start-up
+    /// only reads. Safe on any thread: the game does it on a worker while its window opens.
+    /// </summary>
+    public static void PrepareOfflineReaders()
+    {
+        // Options still open for change would resolve each shape afresh and keep nothing.
+        ReferenceTrackingOptions.MakeReadOnly(populateMissingResolver: true);
+        ReferenceTrackingOptions.GetTypeInfo(typeof(AppConfig));
+        ReferenceTrackingOptions.GetTypeInfo(typeof(IO.AppContextDataAssetIOImplementation.ContextValuesFile));
+    }
+
     /// <exception cref="JsonException">The text is not JSON of the record.</exception>
     public static T? Read<T>(string json, bool referenceTracking = false) where T : class =>
         JsonSerializer.Deserialize<T>(json, referenceTracking ? ReferenceTrackingOptions : Options);

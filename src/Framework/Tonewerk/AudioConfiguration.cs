@@ -25,6 +25,12 @@ public sealed class AudioConfiguration
     public List<PlaylistData> playlists { get; set; } = new();
     public bool equalPowerCrossfade { get; set; }
 
+    /// <summary>
+    /// Makes the reader's description of the configuration's shape ready, so the read at start-up only reads. Safe on
+    /// any thread: the game does it on a worker while its window opens.
+    /// </summary>
+    public static void PrepareReader() => _ = AudioConfigurationJson.Default.AudioConfiguration;
+
     /// <summary>Reads the configuration at <paramref name="path"/>; on any fault an empty one, logged.</summary>
     public static AudioConfiguration Load(string path)
     {

@@ -45,6 +45,22 @@ public static class EntrySceneBuilder
     /// <summary>The tag of the objects whose marked members the cheat screen lists.</summary>
     public const string CheatableTag = "Cheatable";
 
+    /// <summary>
+    /// What the entry scene and the first menu need that can be made before the engine runs, on worker threads (the
+    /// desktop host starts it while its window opens): the interface atlas decoded with <paramref name="codec"/>, the
+    /// readers of the sound's configuration and of the statistics' offline files, and what copying the components the start copies takes (the sound's pooled
+    /// object, the game services' template).
+    /// </summary>
+    public static void ReadAhead(IImageCodec codec)
+    {
+        _ = Task.Run(KV.GameStats.GameStatsJson.PrepareOfflineReaders);
+        _ = Task.Run(KV.Tonewerk.AudioConfiguration.PrepareReader);
+        Spanwright.Platform.Sprites.SpriteAssets.ReadPictureAhead(MenuKit.AtlasName, codec);
+        _ = ComponentPreparation.Prepare(typeof(Spanwright.Platform.Audio.AudioSource), typeof(KV.Tonewerk.AudioObject),
+            typeof(Spanwright.Framework.KorventEssentials.General.ObjectPools.PoolableObject), typeof(SpanwrightGamersNetwork),
+            typeof(LocalGameServicesViews));
+    }
+
     public static void Build(Scene scene)
     {
         // The marker says for the whole run that the game was started from here (progress is saved only then), so it

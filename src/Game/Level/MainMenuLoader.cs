@@ -24,6 +24,8 @@ public sealed class MainMenuLoader : InitializationBehaviour
     /// </summary>
     [NonSerialized] public Action? afterStartMenuShown;
 
+    private bool _holdsFrames;
+
     protected override IEnumerable AwakeEx()
     {
         yield return base.AwakeEx();
@@ -31,15 +33,25 @@ public sealed class MainMenuLoader : InitializationBehaviour
         _ = WaitForFileSystemAndLoadStartMenu();
     }
 
+    protected override void OnDestroyEx()
+    {
+        HoldFrames(false);
+        base.OnDestroyEx();
+    }
+
     private async Task WaitForFileSystemAndLoadStartMenu()
     {
         try
         {
+            // Waiting for the file service may mean waiting for the player (a mirror asks first): those frames keep
+            // the frame rate. The few frames of the load itself are loading frames.
             while (!FileSystem.DoesSingletonInstanceExist(true) || FileSystem.instance!.State != SystemState.Initialized) await Task.Yield();
             KVDebug.Log("Loading " + startMenuSceneName);
             AsyncOperation? load = Spanwright.Platform.Scene.Scenes.LoadSceneAsync(startMenuSceneName);
             if (load is null) return;
+            HoldFrames(true);
             while (!load.isDone) await Task.Yield();
+            HoldFrames(false);
             if (afterStartMenuShown is not { } after) return;
             int arrived = GameTime.frameCount;
             while (GameTime.frameCount < arrived + 2) await Task.Yield();
@@ -47,7 +59,16 @@ public sealed class MainMenuLoader : InitializationBehaviour
         }
         catch (Exception e)
         {
+            HoldFrames(false);
             Spanwright.Platform.Logging.Log.Exception(e);
         }
+    }
+
+    private void HoldFrames(bool hold)
+    {
+        if (hold == _holdsFrames) return;
+        _holdsFrames = hold;
+        if (hold) LoadingFrames.Hold();
+        else LoadingFrames.Release();
     }
 }

@@ -33,6 +33,9 @@ public static class GameAudio
         // The sound service of the interface's own sound components (a stamp's fanfare), over this controller.
         obj.AddComponent<KV.GameSDK.Audio.AudioControllerAudioEventHandler>();
         obj.SetActive(true);
+        // The menu music starts with the first menu: its file is decoded beside the rest of the start.
+        foreach (AudioSubItem sub in AudioController.GetAudioItem(Music.MusicAudioId)?.subItems ?? [])
+            sub.ClipFile?.ReadAhead();
         return controller;
     }
 }

@@ -11,6 +11,7 @@ public sealed class ClipFile
     private readonly string _path;
     private AudioClip? _clip;
     private bool _read;
+    private Task<AudioClip?>? _readingAhead;
 
     private ClipFile(string path, bool exists)
     {
@@ -37,10 +38,22 @@ public sealed class ClipFile
     /// <summary>The decoded clip, read on the first call; null when the file cannot be read.</summary>
     public AudioClip? Clip => _read ? _clip : Read();
 
+    /// <summary>
+    /// Starts reading and decoding the file on a worker thread (a sound the first screen plays, say), so the first
+    /// ask for the clip waits only for what is left of it. Does nothing once the file is read or being read.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (_read || _readingAhead is not null) return;
+        string path = _path;
+        _readingAhead = Task.Run(() => WavReader.Load(path));
+    }
+
     private AudioClip? Read()
     {
         _read = true;
-        return _clip = WavReader.Load(_path);
+        // The reader logs its own failures and returns no clip, so waiting cannot throw what a direct read would not.
+        return _clip = _readingAhead is { } reading ? reading.GetAwaiter().GetResult() : WavReader.Load(_path);
     }
 
     public override string ToString() => _path;

@@ -12,6 +12,8 @@ namespace Spanwright.Platform.Sprites;
 /// </summary>
 public sealed class SpriteAssets
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<DecodedImage?>> s_picturesAhead = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, SpriteCollection?> _loaded = new(StringComparer.Ordinal);
     private Action<string, Action<SpriteCollection>>? _requested;
 
@@ -26,6 +28,32 @@ public sealed class SpriteAssets
         add => Current._requested += value;
         remove => Current._requested -= value;
     }
+
+    /// <summary>
+    /// Starts reading and decoding the picture of the shipped collection <paramref name="collectionName"/> on a worker
+    /// thread with <paramref name="codec"/> (the first menu's, while the window opens): the collection's next load
+    /// takes that picture instead of decoding it again. A picture that cannot be read ahead is read as usual then.
+    /// </summary>
+    public static void ReadPictureAhead(string collectionName, IImageCodec codec)
+    {
+        ArgumentNullException.ThrowIfNull(collectionName);
+        ArgumentNullException.ThrowIfNull(codec);
+        s_picturesAhead.TryAdd(collectionName, Task.Run(() =>
+        {
+            try
+            {
+                string picture = SafePath.Combine(SafePath.Combine(DataPaths.StreamingAssetsPath, "sprites"), collectionName + ".png");
+                return File.Exists(picture) ? codec.Decode(File.ReadAllBytes(picture)) : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or UnsafePathException)
+            {
+                return (DecodedImage?)null;
+            }
+        }));
+    }
+
+    private static DecodedImage? TakePictureReadAhead(string collectionName) =>
+        s_picturesAhead.TryRemove(collectionName, out Task<DecodedImage?>? reading) ? reading.GetAwaiter().GetResult() : null;
 
     public SpriteCollection? Load(string collectionName)
     {
@@ -47,7 +75,12 @@ public sealed class SpriteAssets
             if (ImageCodecs.Current is not null && File.Exists(picture))
             {
                 var texture = new Texture2D(1, 1) { name = collectionName, filterMode = FilterMode.Bilinear };
-                if (texture.LoadImage(File.ReadAllBytes(picture))) collection.texture = texture;
+                if (TakePictureReadAhead(collectionName) is { } decoded)
+                {
+                    texture.SetDecoded(decoded);
+                    collection.texture = texture;
+                }
+                else if (texture.LoadImage(File.ReadAllBytes(picture))) collection.texture = texture;
                 else Log.Error($"The picture of sprite collection \"{collectionName}\" could not be read; its sprites are drawn as plain shapes.");
             }
         }

@@ -55,6 +55,26 @@ public class DesktopRenderingTests
     }
 
     [Fact]
+    public void A_sprite_collection_whose_picture_was_read_ahead_loads_the_pixels_a_load_without_it_decodes()
+    {
+        Color32[] direct;
+        using (new HeadlessHost())
+        {
+            ImageCodecs.Current = new StbImageCodec();
+            direct = Spanwright.Platform.Sprites.SpriteAssets.Current.Load(Spanwright.Game.Scenes.Menus.MenuKit.AtlasName)!.texture!.GetPixels32();
+        }
+
+        using var host = new HeadlessHost();
+        ImageCodecs.Current = new StbImageCodec();
+        Spanwright.Platform.Sprites.SpriteAssets.ReadPictureAhead(Spanwright.Game.Scenes.Menus.MenuKit.AtlasName, new StbImageCodec());
+        Texture2D ahead = Spanwright.Platform.Sprites.SpriteAssets.Current.Load(Spanwright.Game.Scenes.Menus.MenuKit.AtlasName)!.texture!;
+
+        Assert.True(direct.Length > 1);
+        Assert.Equal(direct, ahead.GetPixels32());
+        host.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_picture_within_the_cap_loads_and_one_without_an_image_header_is_refused()
     {
         using var host = new HeadlessHost();

@@ -43,6 +43,30 @@ public sealed class MainMenuLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_frames_of_the_start_menus_load_are_loading_frames_and_the_menus_own_frames_are_not()
+    {
+        new SceneObject("App").AddComponent<FakeGameApplication>().HasStarted = true;
+        var services = new SceneObject("Services");
+        services.SetActive(false);
+        services.AddComponent<FileSystem>().implementation = new LocalFileSystemHandler();
+        services.SetActive(true);
+        new SceneObject("Loader").AddComponent<MainMenuLoader>();
+
+        var loading = new List<bool>();
+        for (int frame = 0; frame < 20 && Spanwright.Platform.Scene.Scenes.GetActiveScene().name != "StartMenu"; frame++)
+        {
+            _host.Frames(1);
+            loading.Add(Spanwright.Platform.Loop.LoadingFrames.Active);
+        }
+
+        Assert.Equal("StartMenu", Spanwright.Platform.Scene.Scenes.GetActiveScene().name);
+        Assert.Contains(true, loading);
+        _host.Frames(2);
+        Assert.False(Spanwright.Platform.Loop.LoadingFrames.Active);
+        _host.AssertNoErrors();
+    }
+
+    [Fact]
     public void The_work_left_for_later_runs_once_after_the_start_menu_has_had_its_first_frame()
     {
         new SceneObject("App").AddComponent<FakeGameApplication>().HasStarted = true;

@@ -29,6 +29,27 @@ public sealed class ClipFileTests
     }
 
     [Fact]
+    public void A_file_read_ahead_gives_its_clip_on_the_first_ask_and_a_broken_one_is_logged_once_and_stays_silent()
+    {
+        using var host = new HeadlessHost();
+        string path = Write(host, "tone.wav", WavReaderTests.Wave(1, 1, 8000, 16, [0x00, 0x40, 0x00, 0x40]));
+        ClipFile file = ClipFile.At(path);
+        file.ReadAhead();
+        file.ReadAhead();
+        AudioClip clip = file.Clip!;
+        Assert.Equal((2, 1, 8000), (clip.samples, clip.channels, clip.frequency));
+        Assert.Same(clip, file.Clip);
+
+        ClipFile broken = ClipFile.At(Write(host, "broken.wav", "not a wave file"u8.ToArray()));
+        broken.ReadAhead();
+        Assert.Null(broken.Clip);
+        Assert.Null(broken.Clip);
+        host.Frame();
+        Assert.Contains("stays silent", Assert.Single(host.Errors).Message);
+        Assert.False(broken.MayPlay);
+    }
+
+    [Fact]
     public void A_missing_file_is_logged_at_once_and_an_unreadable_one_on_its_first_ask_then_neither_plays()
     {
         using var host = new HeadlessHost();

@@ -164,4 +164,29 @@ public class TemplateTests
         EngineObject.Instantiate(template);
         Assert.Equal(new[] { "EarlyProbe.Awake", "EarlyProbe.OnEnable", "LateProbe.Awake", "LateProbe.OnEnable" }, Calls.Log);
     }
+
+    internal sealed class Prepared : Behaviour
+    {
+        public int number;
+        public Marker? marker;
+    }
+
+    [Fact]
+    public async Task Components_prepared_on_a_worker_copy_as_ones_worked_out_on_the_main_thread_and_only_components_are_taken()
+    {
+        // Before any engine, as the host does it while its window opens.
+        await ComponentPreparation.Prepare(typeof(Prepared), typeof(Marker));
+        using var host = new HeadlessHost();
+        var original = new SceneObject("Original");
+        Prepared prepared = original.AddComponent<Prepared>();
+        prepared.number = 7;
+        prepared.marker = original.AddComponent<Marker>();
+
+        Prepared copy = EngineObject.Instantiate(original).GetComponent<Prepared>()!;
+
+        Assert.Equal(7, copy.number);
+        Assert.Same(copy.sceneObject.GetComponent<Marker>(), copy.marker);
+        Assert.Throws<ArgumentException>(() => { _ = ComponentPreparation.Prepare(typeof(SharedData)); });
+        host.AssertNoErrors();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using KV.Essentials;
 using Spanwright.Platform.Logging;
+using Spanwright.Platform.Loop;
 using Spanwright.Platform.Rendering;
 using Spanwright.Platform.Routines;
 
@@ -9,7 +10,8 @@ namespace Spanwright.Framework.KorventEssentials.Rendering;
 /// <summary>
 /// Preloads the game's shaders while the entry scene shows its progress: one material per listed shader, at most
 /// one per frame, with the progress reported through <see cref="ProgressChanged"/>. A name that finds no shader
-/// leaves its slot empty and still counts.
+/// leaves its slot empty and still counts. Making a material is quick, so the preload's frames are loading frames
+/// (<see cref="LoadingFrames"/>): they come one after another instead of at the frame rate.
 /// </summary>
 public class ShaderReferences : SingletonComponent<ShaderReferences>
 {
@@ -23,10 +25,13 @@ public class ShaderReferences : SingletonComponent<ShaderReferences>
 
     public event Action<float>? ProgressChanged;
 
+    private bool _holdsFrames;
+
     public void UpdateProgressIndicator(float percent) => ProgressChanged?.Invoke(percent);
 
     public IEnumerable LoadShaders()
     {
+        HoldFrames(true);
         UpdateProgressIndicator(0f);
         int n = shaders.Count;
         materials = new Material?[n];
@@ -40,6 +45,21 @@ public class ShaderReferences : SingletonComponent<ShaderReferences>
             yield return new WaitForEndOfFrame();
         }
         yield return null;
+        HoldFrames(false);
         if (logDebug) Log.Info("[ShaderReference] All shaders loaded.");
+    }
+
+    protected override void OnDestroy()
+    {
+        HoldFrames(false);
+        base.OnDestroy();
+    }
+
+    private void HoldFrames(bool hold)
+    {
+        if (hold == _holdsFrames) return;
+        _holdsFrames = hold;
+        if (hold) LoadingFrames.Hold();
+        else LoadingFrames.Release();
     }
 }
