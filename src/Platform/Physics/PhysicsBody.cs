@@ -118,6 +118,9 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
     internal JHandle<RigidBodyData> DataHandle => _data;
 
+    /// <summary>The engine's record of this body's pose and motion, to read without this object (see <see cref="BodyState"/>).</summary>
+    public BodyState State => new(_data);
+
     /// <summary>Position and rotation together from a body's block, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
     internal static void ReadPose(JHandle<RigidBodyData> handle, out Vector3 position, out Quaternion rotation)
     {
@@ -352,6 +355,7 @@ public sealed class PhysicsBody : IPhysicsBody
     /// in one call, for a caller that hands both to thousands of bodies every step. A body taken out of its world takes
     /// nothing, as a component whose body went would give it nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity)
     {
         if (IsDestroyed) return;
@@ -374,6 +378,9 @@ public sealed class PhysicsBody : IPhysicsBody
     /// this body anyway: the next step of <paramref name="stepSeconds"/> then passes the body by. Anything added or set
     /// before that step sends it the usual way again, so it integrates exactly what it would have.
     /// </summary>
+    // Never compiled into the caller's loop: that loop is long already, and the sum below would leave the helpers it
+    // calls out of line there.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity, float stepSeconds)
     {
         AddForceAndSetVelocity(force, velocity);
