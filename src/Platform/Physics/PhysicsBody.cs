@@ -296,8 +296,9 @@ public sealed class PhysicsBody : IPhysicsBody
             reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
         }
         _sweepReachSqr = reach * reach;
-        // Without a shape there is nothing to sweep: always on, which costs nothing then.
-        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
+        // Without a shape there is nothing to sweep: never on. On, the engine would still look for the body's swept
+        // contacts every step, and the velocity would have to go through its setter (a bridge's joints have no shape).
+        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : float.PositiveInfinity;
         return from * from;
     }
 
