@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using Perfolizer.Horology;
 using Spanwright.Game.App;
 using Spanwright.Game.Bridge;
 using Spanwright.Platform.Loop;
@@ -28,13 +25,17 @@ namespace Spanwright.Bench;
 /// links).
 /// </para>
 /// <para>
-/// Run it with its own job (no <c>--job</c> on the command line): 15 to 40 iterations of half a second each, with a
-/// full collection before each, so the 2,000-link row's error no longer hides its mean. The setup warms every method
-/// for 4,000 steps and 3 s first, so the compiler's later tiers are in place before the first iteration.
+/// Run it on the default job (not <c>--job short</c>, whose three iterations left the 2,000-link row's error larger than
+/// its mean): 15 to 40 iterations of half a second each, with a full collection before each; <c>--inProcess</c> keeps
+/// them. The setup warms every method for 4,000 steps and 3 s first, so the compiler's later tiers are in place before
+/// the first iteration.
 /// </para>
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(StepJob))]
+[IterationTime(500)]
+[MinIterationCount(15)]
+[MaxIterationCount(40)]
+[GcForce(true)]
 public class BridgeStepBenchmarks
 {
     private const int WarmSteps = 4000;
@@ -105,14 +106,5 @@ public class BridgeStepBenchmarks
     /// <summary>The link forces, break factors and joint velocities of the same bridge over arrays.</summary>
     [Benchmark]
     public void ReferenceKernelStep() => _kernel.Step((float)_fixedDelta);
-
-    private sealed class StepJob : ManualConfig
-    {
-        public StepJob() => AddJob(Job.Default
-            .WithIterationTime(TimeInterval.FromMilliseconds(500))
-            .WithMinIterationCount(15)
-            .WithMaxIterationCount(40)
-            .WithGcForce(true));
-    }
 
 }
