@@ -87,6 +87,8 @@ internal sealed partial class PhysicsScene
     {
         _rigidbodies.Add(rigidbody);
         _rigidbodiesVersion++;
+        // Room to list every body as moved, made as bodies come rather than in the frame that first moves many.
+        _movedSinceStep.EnsureCapacity(_rigidbodies.Count);
         // Every collider at or below the object that is not under a nearer body moves onto this one. The list is kept:
         // a blast gives a hundred broken links a body in one step.
         List<Collider> found = _foundColliders;
