@@ -17,13 +17,25 @@ namespace Spanwright.Bench;
 /// Targets at every size: at most 1.2 × (raw step + reference kernel), and 0 B per step.
 /// <para>
 /// What the game's step does beyond the two references is the hand-over between the bridge's arrays and the engine's
-/// bodies: the gather of every free joint's pose and velocity, the hand-over of its force and velocity, the per-body
-/// preparation before the engine steps and the pull of every pose back into its object after it. Each reaches a
-/// body's component, the simulation's body, the engine's block and the object's transform, so its cost per body grows
-/// once a bridge's bodies no longer fit the processor's caches (from about 2,000 links).
+/// bodies: the gather of every free joint's pose and velocity (from each body's own record in the engine, in joint
+/// order), the hand-over of its force and velocity (which also works out the step's velocity and writes it into the
+/// engine, so the engine's per-body preparation passes the joint by), the game world's additions to the engine's step
+/// (triggers, contact reports, the contact filter, the sweep decision) and the pull of every pose back into its object
+/// after it. Their cost per body grows once a bridge's bodies no longer fit the processor's caches (from about 2,000
+/// links).
+/// </para>
+/// <para>
+/// Run it on the default job (not <c>--job short</c>, whose three iterations left the 2,000-link row's error larger than
+/// its mean): 15 to 40 iterations of half a second each, with a full collection before each; <c>--inProcess</c> keeps
+/// them. The setup warms every method for 4,000 steps and 3 s first, so the compiler's later tiers are in place before
+/// the first iteration.
 /// </para>
 /// </summary>
 [MemoryDiagnoser]
+[IterationTime(500)]
+[MinIterationCount(15)]
+[MaxIterationCount(40)]
+[GcForce(true)]
 public class BridgeStepBenchmarks
 {
     private const int WarmSteps = 4000;

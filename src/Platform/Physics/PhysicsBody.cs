@@ -35,6 +35,10 @@ public sealed class PhysicsBody : IPhysicsBody
     private bool _pending;
     // Whether a turning term was added since the last step: without one they all stay zero.
     private bool _turnPending;
+    // This step's velocity is already in the engine's block, worked out at the hand-over from what was pending then
+    // over a step of _preparedSeconds; anything that would change it since clears this, and the step works it out again.
+    private bool _prepared;
+    private float _preparedSeconds;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody body, BodyMotion motion, long id, object? owner)
     {
@@ -114,6 +118,9 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
     internal JHandle<RigidBodyData> DataHandle => _data;
 
+    /// <summary>The engine's record of this body's pose and motion, to read without this object (see <see cref="BodyState"/>).</summary>
+    public BodyState State => new(_data);
+
     /// <summary>Position and rotation together from a body's block, as <see cref="Position"/> and <see cref="Rotation"/> give them.</summary>
     internal static void ReadPose(JHandle<RigidBodyData> handle, out Vector3 position, out Quaternion rotation)
     {
@@ -149,6 +156,7 @@ public sealed class PhysicsBody : IPhysicsBody
             if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
             _givenVelocity = value;
             _velocityGiven = true;
+            _prepared = false;
         }
     }
 
@@ -158,6 +166,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             if (!Accept(value, "angular velocity") || _motion == BodyMotion.Static) return;
+            _prepared = false;
             _body.AngularVelocity = value.ToJitter();
         }
     }
@@ -178,6 +187,7 @@ public sealed class PhysicsBody : IPhysicsBody
                 return;
             }
             _mass = value;
+            _prepared = false;
             RefreshMass();
         }
     }
@@ -189,6 +199,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"drag {value}"); return; }
             _drag = value;
+            _prepared = false;
         }
     }
 
@@ -199,6 +210,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"angular drag {value}"); return; }
             _angularDrag = value;
+            _prepared = false;
         }
     }
 
@@ -220,6 +232,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value > 0f) || float.IsNaN(value)) { Refuse($"speed limit {value} (it must be positive)"); return; }
             _maxSpeed = value;
+            _prepared = false;
             _maxSpeedSqr = float.IsPositiveInfinity(value) ? value : value * value;
         }
     }
@@ -243,6 +256,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             _sweepWanted = value;
+            _prepared = false;
             if (!value && _sweeping)
             {
                 _sweeping = false;
@@ -282,8 +296,9 @@ public sealed class PhysicsBody : IPhysicsBody
             reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
         }
         _sweepReachSqr = reach * reach;
-        // Without a shape there is nothing to sweep: always on, which costs nothing then.
-        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
+        // Without a shape there is nothing to sweep: never on. On, the engine would still look for the body's swept
+        // contacts every step, and the velocity would have to go through its setter (a bridge's joints have no shape).
+        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : float.PositiveInfinity;
         return from * from;
     }
 
@@ -309,6 +324,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             _freeze = value & FreezeAxes.All;
+            _prepared = false;
             var allowed = MotionAxes.All;
             if ((_freeze & FreezeAxes.PositionX) != 0) allowed &= ~MotionAxes.LinearX;
             if ((_freeze & FreezeAxes.PositionY) != 0) allowed &= ~MotionAxes.LinearY;
@@ -323,6 +339,7 @@ public sealed class PhysicsBody : IPhysicsBody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(force, "force")) return;
+        _prepared = false;
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -339,9 +356,11 @@ public sealed class PhysicsBody : IPhysicsBody
     /// in one call, for a caller that hands both to thousands of bodies every step. A body taken out of its world takes
     /// nothing, as a component whose body went would give it nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity)
     {
         if (IsDestroyed) return;
+        _prepared = false;
         if (Accept(force, "force"))
         {
             _force += force;
@@ -354,6 +373,32 @@ public sealed class PhysicsBody : IPhysicsBody
         }
     }
 
+    /// <summary>
+    /// <see cref="AddForceAndSetVelocity(Vector3, Vector3)"/>, and the step's velocity worked out from them (with what
+    /// was added before, drag and the speed limit) and written into the engine's block at once, while the caller is at
+    /// this body anyway: the next step of <paramref name="stepSeconds"/> then passes the body by. Anything added or set
+    /// before that step sends it the usual way again, so it integrates exactly what it would have.
+    /// </summary>
+    // Never compiled into the caller's loop: that loop is long already, and the sum below would leave the helpers it
+    // calls out of line there.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity, float stepSeconds)
+    {
+        AddForceAndSetVelocity(force, velocity);
+        if (IsDestroyed || _motion != BodyMotion.Dynamic || !_pending || _turnPending || !_velocityGiven) return;
+        // The step's angular drag scales what the body turns at; taken twice it would scale it twice, so a turning body
+        // waits for the step.
+        if (_angularDrag > 0f)
+        {
+            JVector turning = _data.Data.AngularVelocity;
+            if (turning.X != 0f || turning.Y != 0f || turning.Z != 0f) return;
+        }
+        if (!WriteLinear(stepSeconds, out _)) return;
+        VelocityBeforeStep = _data.Data.Velocity.ToEngine();
+        _prepared = true;
+        _preparedSeconds = stepSeconds;
+    }
+
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(force, "force") || !Accept(position, "force position")) return;
@@ -364,6 +409,7 @@ public sealed class PhysicsBody : IPhysicsBody
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(torque, "torque")) return;
+        _prepared = false;
         switch (mode)
         {
             case ForceMode.Force: _torque += torque; break;
@@ -380,6 +426,12 @@ public sealed class PhysicsBody : IPhysicsBody
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void BeforeStep(float dt)
     {
+        // A body whose velocity the hand-over already took has only its pending terms to let go of.
+        if (_prepared && dt == _preparedSeconds)
+        {
+            TakePrepared();
+            return;
+        }
         // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
         // enough to be compiled without a call, which the whole sum below is not.
         if (_motion == BodyMotion.Dynamic && _pending && !_turnPending) TakeLinearPending(dt);
@@ -392,28 +444,9 @@ public sealed class PhysicsBody : IPhysicsBody
     private void TakeLinearPending(float dt)
     {
         bool given = _velocityGiven;
+        bool written = WriteLinear(dt, out bool dragged);
         _velocityGiven = false;
-        var v = given ? _givenVelocity : _data.Data.Velocity.ToEngine();
-        var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
-        v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
-        bool dragged = false;
-        if (v.IsFinite())
-        {
-            if (_drag > 0f)
-            {
-                v *= MathF.Max(0f, 1f - _drag * dt);
-                dragged = true;
-            }
-            v = Limited(v);
-            if (_sweepWanted) DecideSweep(v, dt);
-            // An awake body free to move along every axis and not swept this step takes the velocity into its block as
-            // the engine's own setter would put it there; the setter's wake-up and axis checks, through the body
-            // object, cost as much again. A swept body takes it through the setter, which its sweep relies on.
-            ref RigidBodyData data = ref _data.Data;
-            if (data.IsActive && !_sweeping && (_freeze & FreezeAxes.Position) == 0) data.Velocity = v.ToJitter();
-            else _body.Velocity = v.ToJitter();
-        }
-        else
+        if (!written)
         {
             if (given) _body.Velocity = _givenVelocity.ToJitter();
             Refuse("velocity that is not a number after this step's forces; they are dropped");
@@ -428,6 +461,41 @@ public sealed class PhysicsBody : IPhysicsBody
                 _body.AngularVelocity = turning * MathF.Max(0f, 1f - _angularDrag * dt);
         }
         VelocityBeforeStep = _data.Data.Velocity.ToEngine();
+    }
+
+    // The step's linear velocity from the velocity given (or the body's own) and the linear terms pending, with drag
+    // and the speed limit, written into the engine; nothing is written when it is not a number. What was pending stays.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool WriteLinear(float dt, out bool dragged)
+    {
+        var v = _velocityGiven ? _givenVelocity : _data.Data.Velocity.ToEngine();
+        var impulse = _impulse.x != 0f || _impulse.y != 0f || _impulse.z != 0f ? _impulse / _mass : Vector3.zero;
+        v += (_force / _mass + _acceleration) * dt + impulse + _velocityChange;
+        dragged = false;
+        if (!v.IsFinite()) return false;
+        if (_drag > 0f)
+        {
+            v *= MathF.Max(0f, 1f - _drag * dt);
+            dragged = true;
+        }
+        v = Limited(v);
+        if (_sweepWanted) DecideSweep(v, dt);
+        // An awake body free to move along every axis and not swept this step takes the velocity into its block as
+        // the engine's own setter would put it there; the setter's wake-up and axis checks, through the body
+        // object, cost as much again. A swept body takes it through the setter, which its sweep relies on.
+        ref RigidBodyData data = ref _data.Data;
+        if (data.IsActive && !_sweeping && (_freeze & FreezeAxes.Position) == 0) data.Velocity = v.ToJitter();
+        else _body.Velocity = v.ToJitter();
+        return true;
+    }
+
+    // What the hand-over took: the block already holds the step's velocity, and VelocityBeforeStep says so.
+    private void TakePrepared()
+    {
+        _prepared = false;
+        _velocityGiven = false;
+        _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
+        _pending = false;
     }
 
     private void TakePending(float dt)
@@ -510,6 +578,7 @@ public sealed class PhysicsBody : IPhysicsBody
             if (part is TrianglePart) _hasTriangles = true;
         }
         _sweepFromSqr = -1f;
+        _prepared = false;
         RefreshMass();
     }
 
@@ -530,6 +599,7 @@ public sealed class PhysicsBody : IPhysicsBody
                 if (shape is TrianglePart) { _hasTriangles = true; break; }
         }
         _sweepFromSqr = -1f;
+        _prepared = false;
         RefreshMass();
     }
 
@@ -537,6 +607,7 @@ public sealed class PhysicsBody : IPhysicsBody
     {
         IsDestroyed = true;
         _velocityGiven = false;
+        _prepared = false;
         ClearPending();
     }
 
@@ -545,6 +616,7 @@ public sealed class PhysicsBody : IPhysicsBody
         // A velocity given before the change reaches the engine first, which then treats it as the new motion says.
         if (_velocityGiven) _body.Velocity = _givenVelocity.ToJitter();
         _velocityGiven = false;
+        _prepared = false;
         _motion = motion;
         _body.MotionType = motion switch
         {

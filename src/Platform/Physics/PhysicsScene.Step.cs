@@ -41,8 +41,11 @@ internal sealed partial class PhysicsScene
 
     private void PushMovesToBodies()
     {
-        foreach (var rigidbody in _rigidbodies)
+        // Only a body whose object code moved since the poses were written back has a move to take.
+        List<Rigidbody> moved = _movedSinceStep;
+        for (int i = 0; i < moved.Count; i++)
         {
+            var rigidbody = moved[i];
             if (rigidbody.body is not { } body) continue;
             var t = rigidbody.SyncedTransform;
             // Not touched since the last sync: nothing to hand over, and no world pose to work out.
@@ -139,17 +142,17 @@ internal sealed partial class PhysicsScene
             var t = rigidbody.SyncedTransform;
             if (nested || !rotation.Equals(rigidbody.SyncedRotation))
             {
-                t.SetPositionAndRotation(position, rotation);
+                t.SetPoseFromBody(position, rotation);
                 rigidbody.RotationPulled = !nested;
             }
             else if (!position.Equals(rigidbody.SyncedPosition))
             {
                 // A body that does not turn (every joint of a bridge) keeps the rotation already normalised into its
                 // object, when it is the very same one to the bit.
-                if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionKeepingRotation(position);
+                if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionFromBody(position);
                 else
                 {
-                    t.SetPositionAndRotation(position, rotation);
+                    t.SetPoseFromBody(position, rotation);
                     rigidbody.RotationPulled = true;
                 }
             }
@@ -159,6 +162,8 @@ internal sealed partial class PhysicsScene
             rigidbody.SyncedRotation = rotation;
             rigidbody.SyncedStamp = t.ChangeStamp;
         }
+        // What code did before the step, the step took; a body below one written here was written after it.
+        ForgetMovesByCode();
     }
 
     private static bool SameBits(Quaternion a, Quaternion b) =>

@@ -87,6 +87,8 @@ internal sealed partial class PhysicsScene
     {
         _rigidbodies.Add(rigidbody);
         _rigidbodiesVersion++;
+        // Room to list every body as moved, made as bodies come rather than in the frame that first moves many.
+        _movedSinceStep.EnsureCapacity(_rigidbodies.Count);
         // Every collider at or below the object that is not under a nearer body moves onto this one. The list is kept:
         // a blast gives a hundred broken links a body in one step.
         List<Collider> found = _foundColliders;
@@ -104,6 +106,29 @@ internal sealed partial class PhysicsScene
 
     private readonly List<Collider> _foundColliders = new();
 
+    /// <summary>Moves with every body that comes or goes.</summary>
+    internal int RigidbodiesVersion => _rigidbodiesVersion;
+
+    // The bodies whose objects code moved, or that code gave a velocity, since the last step's poses were written back;
+    // the physics' own writes to the objects are not moves by code.
+    private readonly List<Rigidbody> _movedSinceStep = new();
+
+    internal List<Rigidbody> MovedSinceStep => _movedSinceStep;
+
+    internal void NoteMovedByCode(Rigidbody rigidbody)
+    {
+        if (rigidbody.ListedAsMoved) return;
+        rigidbody.ListedAsMoved = true;
+        _movedSinceStep.Add(rigidbody);
+    }
+
+    private void ForgetMovesByCode()
+    {
+        List<Rigidbody> moved = _movedSinceStep;
+        for (int i = 0; i < moved.Count; i++) moved[i].ListedAsMoved = false;
+        moved.Clear();
+    }
+
     public void RemoveRigidbody(Rigidbody rigidbody, IPhysicsBody body)
     {
         _rigidbodies.Remove(rigidbody);
@@ -119,7 +144,8 @@ internal sealed partial class PhysicsScene
     {
         if (rigidbody.body is not { } body) return;
         var t = rigidbody.transform;
-        t.SetPositionAndRotation(body.Position, body.Rotation);
+        // The body is already where its object goes: not a move the body has yet to take.
+        t.SetPoseFromBody(body.Position, body.Rotation);
         rigidbody.RotationPulled = false;
         rigidbody.SyncedPosition = t.position;
         rigidbody.SyncedRotation = t.rotation;

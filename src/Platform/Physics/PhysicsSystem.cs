@@ -24,6 +24,16 @@ public static class PhysicsSystem
     /// <summary>Our simulation, or null while a stand-in runs.</summary>
     public static PhysicsWorld? world => PhysicsScene.Require().World;
 
+    /// <summary>Moves whenever a body comes or goes (a body's <see cref="BodyState"/> is valid while it stays).</summary>
+    public static int bodiesVersion => PhysicsScene.Require().RigidbodiesVersion;
+
+    /// <summary>
+    /// The bodies whose objects code moved (themselves or a parent), or that code gave a velocity through their
+    /// component, since the last step wrote the poses back; the physics' own writes are not among them. The other
+    /// bodies' own records (<see cref="BodyState"/>) hold where their objects are and how fast they move.
+    /// </summary>
+    public static IReadOnlyList<Rigidbody> movedSinceStep => PhysicsScene.Require().MovedSinceStep;
+
     /// <summary>
     /// Gives <paramref name="engine"/> its physics: our simulation with the earth's gravity. The host calls it once,
     /// right after it creates the engine; bodies, colliders and queries need it.

@@ -38,6 +38,11 @@ public sealed class Rigidbody : Component
     // The object has no parent and its rotation is the synced one as the pull last normalised it into the transform,
     // untouched since: a pull that finds the same rotation again need not normalise it again.
     internal bool RotationPulled;
+    // Listed among the bodies moved by code since the last step (see PhysicsSystem.movedSinceStep).
+    internal bool ListedAsMoved;
+
+    /// <summary>Code moved the object, or gave the body a velocity: the body's own record is behind until the step.</summary>
+    internal void NoteMovedByCode() => _scene?.NoteMovedByCode(this);
 
     /// <summary>
     /// The object's world position as the last sync with the body left it, read without working out the object's world
@@ -228,6 +233,8 @@ public sealed class Rigidbody : Component
         {
             if (_simulated is { } simulated) simulated.Velocity = value;
             else if (_body is not null) _body.Velocity = value;
+            else return;
+            NoteMovedByCode();
         }
     }
 
@@ -332,6 +339,7 @@ public sealed class Rigidbody : Component
         _simulated = created as PhysicsBody;
         _simulatedData = _simulated?.DataHandle ?? default;
         _transform = transform;
+        _transform.Body = this;
         SyncedPosition = transform.position;
         SyncedRotation = transform.rotation;
         SyncedStamp = transform.ChangeStamp;
@@ -343,6 +351,7 @@ public sealed class Rigidbody : Component
     {
         if (_body is null || _scene is null) return;
         var leaving = _body;
+        if (_transform is { } t && t.Body == this) t.Body = null;
         _body = null;
         _simulated = null;
         _simulatedData = default;

@@ -23,6 +23,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     internal int ChangeStamp;
     private bool _inverseDirty = true;
 
+    // The body on this object while it has one: a move of the object by code is a move the body has yet to take.
+    internal Physics.Rigidbody? Body;
+
     internal Transform? ParentInternal;
     internal readonly List<Transform> ChildrenInternal = new();
 
@@ -181,23 +184,34 @@ public sealed class Transform : Component, IEnumerable<Transform>
         set => rotation = Quaternion.LookRotation(value);
     }
 
-    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation) =>
+        SetPose(worldPosition, worldRotation, fromBody: false);
+
+    /// <summary>
+    /// <see cref="SetPositionAndRotation"/> by the physics, to where the object's own body already is: not a move by
+    /// code that the body has yet to take (the objects below it have theirs yet to take, if they have bodies).
+    /// </summary>
+    internal void SetPoseFromBody(Vector3 worldPosition, Quaternion worldRotation) =>
+        SetPose(worldPosition, worldRotation, fromBody: true);
+
+    private void SetPose(Vector3 worldPosition, Quaternion worldRotation, bool fromBody)
     {
         // Both through the parent's pose, which neither changes, and one change mark for the two.
         Transform? parent = ParentInternal;
         _localRotation = Quaternion.Normalize(parent is null ? worldRotation : Quaternion.Inverse(parent.rotation) * worldRotation);
         _localPosition = parent is null ? worldPosition : parent.worldToLocalMatrix.MultiplyPoint3x4(worldPosition);
-        MarkChanged();
+        MarkChanged(fromBody);
     }
 
     /// <summary>
-    /// Moves an object without a parent whose rotation the caller knows to be the normalised one it would set again:
-    /// the same as <see cref="SetPositionAndRotation"/> with that rotation, without normalising it once more.
+    /// Moves an object without a parent, by the physics, to where its body is, when its rotation is known to be the
+    /// normalised one it would set again: <see cref="SetPoseFromBody"/> with that rotation, without normalising it
+    /// once more.
     /// </summary>
-    internal void SetRootPositionKeepingRotation(Vector3 worldPosition)
+    internal void SetRootPositionFromBody(Vector3 worldPosition)
     {
         _localPosition = worldPosition;
-        MarkChanged();
+        MarkChanged(fromBody: true);
     }
 
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
@@ -419,12 +433,13 @@ public sealed class Transform : Component, IEnumerable<Transform>
         MarkChanged();
     }
 
-    private void MarkChanged()
+    private void MarkChanged(bool fromBody = false)
     {
         ChangeStamp++;
         hasChanged = true;
         _worldDirty = true;
         _inverseDirty = true;
+        if (!fromBody) Body?.NoteMovedByCode();
         List<Transform> children = ChildrenInternal;
         for (int i = 0; i < children.Count; i++) children[i].MarkChanged();
     }

@@ -455,17 +455,24 @@ public sealed class PhysicsComponentTests
         Assert.True(ball.transform.position.y < -1f, "nothing held the ball");
     }
 
-    [Fact]
-    public void A_body_on_a_child_of_another_body_stays_where_its_own_body_is()
+    // A ball at 2 up with a smaller ball on a child 2 along z, neither with a body yet.
+    private static (SceneObject Truck, SceneObject Wheel) TruckWithWheel()
     {
-        using var host = new HeadlessHost();
-        Ground(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f));
         var truck = new SceneObject("Truck");
         truck.transform.position = new Vector3(0f, 2f, 0f);
         truck.AddComponent<SphereCollider>();
         var wheel = new SceneObject("Wheel", truck.transform);
         wheel.transform.localPosition = new Vector3(0f, 0f, 2f);
         wheel.AddComponent<SphereCollider>().radius = 0.3f;
+        return (truck, wheel);
+    }
+
+    [Fact]
+    public void A_body_on_a_child_of_another_body_stays_where_its_own_body_is()
+    {
+        using var host = new HeadlessHost();
+        Ground(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f));
+        var (truck, wheel) = TruckWithWheel();
         var wheelBody = wheel.AddComponent<Rigidbody>(); // the child's body comes first
         wheelBody.useGravity = false;
         var truckBody = truck.AddComponent<Rigidbody>();
@@ -478,6 +485,32 @@ public sealed class PhysicsComponentTests
         Assert.True(truck.transform.position.x > 1f, "the truck rolled on");
         Assert.Equal(2f, wheel.transform.position.y, 3); // the wheel floats where its body is
         Assert.Equal(0f, wheel.transform.position.x, 3);
+    }
+
+    [Fact]
+    public void Bodies_moved_by_code_are_listed_until_the_step_takes_their_moves_and_a_body_below_a_moved_one_follows_it()
+    {
+        using var host = new HeadlessHost();
+        var (truck, wheel) = TruckWithWheel();
+        var wheelBody = wheel.AddComponent<Rigidbody>();
+        var truckBody = truck.AddComponent<Rigidbody>();
+        var (ball, ballBody) = Ball("Ball", new Vector3(6f, 5f, 0f));
+        var (_, spunBody) = Ball("Spun", new Vector3(-6f, 5f, 0f));
+        foreach (var body in new[] { wheelBody, truckBody, ballBody, spunBody }) body.useGravity = false;
+        host.Frames(2, Step);
+        Assert.Empty(PhysicsSystem.movedSinceStep); // the steps' own writes are no moves by code
+
+        // The truck's body moved directly: its object follows at once, and the wheel below it has that move to take.
+        truckBody.position = new Vector3(3f, 2f, 0f);
+        ball.transform.position = new Vector3(8f, 5f, 0f);
+        spunBody.velocity = new Vector3(0f, 1f, 0f);
+        Assert.Equal(new[] { wheelBody, ballBody, spunBody }, PhysicsSystem.movedSinceStep.OrderBy(b => b.name == "Wheel" ? 0 : b.name == "Ball" ? 1 : 2));
+        host.Frame(Step);
+
+        Assert.Empty(PhysicsSystem.movedSinceStep);
+        Assert.True(Vector3.Distance(new Vector3(3f, 2f, 2f), wheelBody.position) < 1e-4f, $"the wheel's body is at {wheelBody.position}");
+        Assert.True(Vector3.Distance(new Vector3(8f, 5f, 0f), ballBody.position) < 1e-4f, $"the ball's body is at {ballBody.position}");
+        Assert.Equal(1f * (float)Step, spunBody.position.y - 5f, 4);
     }
 
     [Fact]

@@ -224,6 +224,59 @@ public sealed class PhysicsWorldTests : IDisposable
         Assert.Equal(expected.x, body.Velocity.x, 5);
     }
 
+    // The hand-over that takes the step's velocity into the engine at once, against the two calls, with whatever code
+    // does to the body after it and before the step: the step must come out the same to the bit.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a later push")]
+    [InlineData("a later velocity")]
+    [InlineData("a later turn")]
+    [InlineData("a new drag")]
+    [InlineData("a speed limit")]
+    [InlineData("held along x")]
+    public void A_hand_over_taken_at_once_steps_as_the_two_calls_do_whatever_comes_after_it(string after)
+    {
+        _world.Gravity = new Vector3(0f, -9.81f, 0f);
+        var (taken, _) = Ball(new Vector3(-5f, 0f, 0f), mass: 2f);
+        var (given, _) = Ball(new Vector3(5f, 0f, 0f), mass: 2f);
+        var v = new Vector3(1.25f, -0.5f, 0.125f);
+        var force = new Vector3(10f, 4f, -1f);
+        foreach (var body in new[] { taken, given })
+        {
+            body.Drag = 0.3f;
+            body.ContinuousCollision = true;
+        }
+
+        taken.AddForceAndSetVelocity(force, v, Dt);
+        given.AddForce(force);
+        given.Velocity = v;
+        Assert.Equal(given.Velocity, taken.Velocity);
+        Assert.Equal(given.PointVelocityAfterPending(given.Position, Dt), taken.PointVelocityAfterPending(taken.Position, Dt));
+        foreach (var body in new[] { taken, given })
+        {
+            switch (after)
+            {
+                case "a later push": body.AddForce(new Vector3(0f, 30f, 0f)); break;
+                case "a later velocity": body.Velocity = new Vector3(-2f, 0f, 0f); break;
+                case "a later turn": body.AddTorque(new Vector3(0f, 0f, 3f)); break;
+                case "a new drag": body.Drag = 2f; break;
+                case "a speed limit": body.MaxSpeed = 0.5f; break;
+                case "held along x": body.Freeze = FreezeAxes.PositionX; break;
+            }
+        }
+        for (int step = 0; step < 2; step++)
+        {
+            _world.Step(Dt);
+            Assert.Equal(Bits(given.Velocity), Bits(taken.Velocity));
+            Assert.Equal(given.Position.x - 5f, taken.Position.x + 5f, 5);
+            Assert.Equal(Bits(given.Position with { x = 0f }), Bits(taken.Position with { x = 0f }));
+            Assert.Equal(Bits(given.AngularVelocity), Bits(taken.AngularVelocity));
+        }
+    }
+
+    private static (int, int, int) Bits(Vector3 v) =>
+        (BitConverter.SingleToInt32Bits(v.x), BitConverter.SingleToInt32Bits(v.y), BitConverter.SingleToInt32Bits(v.z));
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -79,7 +79,7 @@ internal sealed partial class BridgeStepSnapshot
                 if (!EngineObject.IsNull(bodies[j])) _jointOwner[j]!.ReportNotANumber();
             }
             // The simulation's own body directly, without its component in between.
-            else if (simulated[j] is { IsDestroyed: false } own) JointLaw.HandOver(own, states[j].Force, motion[j].Velocity);
+            else if (simulated[j] is { IsDestroyed: false } own) JointLaw.HandOver(own, states[j].Force, motion[j].Velocity, dt);
             else if (bodies[j] is { } body && !EngineObject.IsNull(body)) JointLaw.HandOver(body, states[j].Force, motion[j].Velocity);
         }
         // The grounded joints that still have a body stand still.

@@ -37,6 +37,15 @@ internal sealed partial class BridgeStepSnapshot
     // its component).
     private bool[] _handed = [];
     private PhysicsBody?[] _jointSimulated = [];
+    // Per free joint the engine's own record of its body, which the gather reads alone while no code moved a body since
+    // the last step (each joint's component, body object and transform are then never reached). Taken again whenever a
+    // body came or went; usable only while every free joint's body is the simulation's own, on an object without a
+    // parent. The physics step the gather last saw: until the next one, the hand-over's velocities are not stepped.
+    private BodyState[] _jointState = [];
+    private bool _statesUsable;
+    private int _statesBodies;
+    private bool _statesTaken;
+    private long _gatheredStep = -1;
     // Every joint and every outside link end, apart from the rest: the link pass reads two positions for every link,
     // and all of them fit in the processor's nearest cache this way. Outside ends follow the joints.
     private Vector2[] _jointPosition = [];
@@ -81,22 +90,12 @@ internal sealed partial class BridgeStepSnapshot
         DampingFactor = MathF.Exp(-deltaTime * controller.ExponentialVelocityDamping);
         StepSeconds = deltaTime;
         PinAllJoints = BridgeJoint.pinAllJoints;
-        JointStepState[] joints = _joints;
         Transform[] transforms = _jointTransform;
-        Rigidbody?[] bodies = _jointBody;
         Vector2[] positions = _jointPosition;
         JointMotion[] motion = _motion;
-        for (int i = 0; i < _freeJoints; i++)
+        if (!GatherFromBodyStates())
         {
-            Rigidbody? body = bodies[i];
-            // A joint the physics moved last is where its body left it; only one moved by code since needs its transform.
-            positions[i] = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
-                ? synced
-                : transforms[i].position);
-            Vector3 world = EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
-            joints[i].BodyVelocity = world;
-            Vector2 velocity = BridgeController.WorldToPlaneVector(world);
-            motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };
+            for (int i = 0; i < _freeJoints; i++) GatherFree(i);
         }
         // Grounded joints and joints without a body stand still as far as the step is concerned.
         for (int i = _freeJoints; i < _builtJoints; i++)
@@ -111,6 +110,74 @@ internal sealed partial class BridgeStepSnapshot
             Vector2 velocity = outside?.GetVelocity() ?? Vector2.zero;
             motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };
         }
+    }
+
+    // A free joint through its component: where its body left it, or its transform when code moved it since, and its
+    // body's velocity (one given by code since the step included).
+    private void GatherFree(int i)
+    {
+        Rigidbody? body = _jointBody[i];
+        _jointPosition[i] = BridgeController.WorldToPlaneCoord(body is not null && body.TryGetSyncedPosition(out Vector3 synced)
+            ? synced
+            : _jointTransform[i].position);
+        Vector3 world = EngineObject.IsNull(body) ? Vector3.zero : body.velocity;
+        _joints[i].BodyVelocity = world;
+        Vector2 velocity = BridgeController.WorldToPlaneVector(world);
+        _motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };
+    }
+
+    // Every free joint from its body's record in the engine, in the joints' order, when those records say what the
+    // components would: after a step, with no body come or gone since they were taken. A joint whose object or velocity
+    // code changed since the step is then read through its component. False when the records cannot be used.
+    private bool GatherFromBodyStates()
+    {
+        if (_freeJoints == 0 || PhysicsSystem.world is not { } world) return false;
+        long step = world.StepCount;
+        bool stepped = step != _gatheredStep;
+        _gatheredStep = step;
+        if (!stepped) return false;
+        int bodies = PhysicsSystem.bodiesVersion;
+        if (!_statesTaken || bodies != _statesBodies)
+        {
+            _statesBodies = bodies;
+            _statesTaken = true;
+            _statesUsable = TakeBodyStates();
+        }
+        if (!_statesUsable) return false;
+        BodyState[] states = _jointState;
+        JointStepState[] joints = _joints;
+        Vector2[] positions = _jointPosition;
+        JointMotion[] motion = _motion;
+        for (int i = 0, free = _freeJoints; i < free; i++)
+        {
+            states[i].Read(out Vector3 position, out Vector3 bodyVelocity);
+            positions[i] = BridgeController.WorldToPlaneCoord(position);
+            joints[i].BodyVelocity = bodyVelocity;
+            Vector2 velocity = BridgeController.WorldToPlaneVector(bodyVelocity);
+            motion[i] = new JointMotion { Velocity = velocity, Moving = velocity };
+        }
+        IReadOnlyList<Rigidbody> moved = PhysicsSystem.movedSinceStep;
+        for (int k = 0; k < moved.Count; k++)
+        {
+            Rigidbody body = moved[k];
+            if (EngineObject.IsNull(body) || body.GetComponent<BridgeJoint>() is not { } joint) continue;
+            int slot = SlotOf(joint);
+            if ((uint)slot < (uint)_freeJoints && ReferenceEquals(_jointBody[slot], body)) GatherFree(slot);
+        }
+        return true;
+    }
+
+    private bool TakeBodyStates()
+    {
+        if (_jointState.Length < _freeJoints) _jointState = new BodyState[Math.Max(_freeJoints, 2 * _jointState.Length)];
+        for (int i = 0; i < _freeJoints; i++)
+        {
+            Rigidbody? body = _jointBody[i];
+            if (EngineObject.IsNull(body) || body.body is not PhysicsBody { IsDestroyed: false } own || _jointTransform[i].parent is not null)
+                return false;
+            _jointState[i] = own.State;
+        }
+        return true;
     }
 
     /// <summary>Reads each wheel's force centre once, and whether a track may push it at all.</summary>
@@ -139,6 +206,7 @@ internal sealed partial class BridgeStepSnapshot
     {
         if (version == _builtVersion && links.Count == _builtLinkCount && joints.Count == _builtJointCount) return;
         _builtVersion = version;
+        _statesTaken = false;
         _builtLinkCount = links.Count;
         _builtJointCount = joints.Count;
         _buildSerial++;

@@ -68,7 +68,10 @@ internal static class JointLaw
         body.velocity = BridgeController.PlaneToWorldVector(velocity);
     }
 
-    /// <summary><see cref="HandOver(Rigidbody, Vector2, Vector2)"/> to the simulation's own body, in one call.</summary>
-    public static void HandOver(PhysicsBody body, Vector2 force, Vector2 velocity) =>
-        body.AddForceAndSetVelocity(BridgeController.PlaneToWorldVector(force), BridgeController.PlaneToWorldVector(velocity));
+    /// <summary>
+    /// <see cref="HandOver(Rigidbody, Vector2, Vector2)"/> to the simulation's own body, in one call that also takes the
+    /// velocity of the coming step of <paramref name="stepSeconds"/> into the engine at once.
+    /// </summary>
+    public static void HandOver(PhysicsBody body, Vector2 force, Vector2 velocity, float stepSeconds) =>
+        body.AddForceAndSetVelocity(BridgeController.PlaneToWorldVector(force), BridgeController.PlaneToWorldVector(velocity), stepSeconds);
 }
