@@ -282,8 +282,10 @@ public sealed class PhysicsBody : IPhysicsBody
             reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
         }
         _sweepReachSqr = reach * reach;
-        // Without a shape there is nothing to sweep: always on, which costs nothing then.
-        float from = float.IsFinite(smallest) ? SweepShare * 0.5f * smallest : 0f;
+        // Without a shape there is nothing to sweep: never on. The engine would still visit a swept body in every
+        // substep, and a bridge's joints carry no shape while it stands.
+        if (!float.IsFinite(smallest)) return float.PositiveInfinity;
+        float from = SweepShare * 0.5f * smallest;
         return from * from;
     }
 
