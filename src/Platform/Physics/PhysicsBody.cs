@@ -282,8 +282,8 @@ public sealed class PhysicsBody : IPhysicsBody
             reach = MathF.Max(reach, MathF.Max(box.Max.Length(), box.Min.Length()));
         }
         _sweepReachSqr = reach * reach;
-        // Without a shape there is nothing to sweep: never on. The engine would still look for sweep hits of a swept
-        // body in every step, and a body without a shape (a test deck's joints) is swept at any speed.
+        // Without a shape there is nothing to sweep: never on. Switched on, the engine would still look for sweep hits
+        // of the body in every step (a test deck's joints carry no shape).
         if (!float.IsFinite(smallest)) return float.PositiveInfinity;
         float from = SweepShare * 0.5f * smallest;
         return from * from;
