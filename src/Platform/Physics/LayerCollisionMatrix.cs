@@ -16,6 +16,12 @@ public sealed class LayerCollisionMatrix
         Array.Fill(_rows, uint.MaxValue);
     }
 
+    /// <summary>Counts the changes to the matrix, so what was decided from it can be looked at again.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Whether a layer collides with no layer at all, itself included.</summary>
+    internal bool CollidesWithNothing(int layer) => (uint)layer < LayerCount && _rows[layer] == 0;
+
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA < LayerCount && (uint)layerB < LayerCount && (_rows[layerA] & (1u << layerB)) != 0;
 
@@ -23,6 +29,7 @@ public sealed class LayerCollisionMatrix
     {
         Check(layerA);
         Check(layerB);
+        Version++;
         if (collide)
         {
             _rows[layerA] |= 1u << layerB;

@@ -566,8 +566,14 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <summary>Brings the bounds of the body's shapes up to date after <paramref name="part"/> changed its size.</summary>
     internal void RefreshBounds(RigidBodyShape part)
     {
-        if (CarriesMany) _body.World.DynamicTree.Update(part);
-        else _body.Position = _body.Position;
+        if (!CarriesMany) _body.Position = _body.Position;
+        else if (part is IColliderPart { Collider: var collider } && _world.MayDefer(collider))
+        {
+            // Its own box is kept up to date; its place in the broad phase's tree waits (see PhysicsWorld.DeferBounds).
+            part.UpdateWorldBoundingBox(0f);
+            _world.DeferBounds(part, collider, part.WorldBoundingBox);
+        }
+        else _body.World.DynamicTree.Update(part);
     }
 
     internal void AddParts(List<RigidBodyShape> parts)

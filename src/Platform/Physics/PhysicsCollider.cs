@@ -18,6 +18,11 @@ public sealed class PhysicsCollider
 
     /// <summary>Where the collider stands in its body's list.</summary>
     internal int BodyIndex { get; set; }
+
+    /// <summary>Its part whose place in the broad phase's tree waits in its world's list (at <see cref="DeferredIndex"/>).</summary>
+    internal RigidBodyShape? DeferredPart { get; set; }
+
+    internal int DeferredIndex { get; set; }
     private bool _enabled = true;
     private bool _isTrigger;
     private int _layer;
@@ -311,6 +316,8 @@ public sealed class PhysicsCollider
 
     private void RemoveParts()
     {
+        // A part taken off leaves its entry in the world's list of waiting ones behind, which then skips it.
+        DeferredPart = null;
         if (_parts.Count == 0) return;
         foreach (var part in _parts) _world.ForgetPart(part);
         _body?.RemoveParts(_parts);

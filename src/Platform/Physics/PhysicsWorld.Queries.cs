@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(ray, maxDistance, layerMask, triggers)) return false;
         _rayPre ??= AcceptProxy;
         _rayPostNearest ??= r => r.Lambda > 0f;
+        PlaceDeferredAlong(_queryOrigin, _queryDirection, Limit(maxDistance), 0f, layerMask);
         if (!Tree.RayCast(_queryOrigin, _queryDirection, Limit(maxDistance), _rayPre, _rayPostNearest,
                 out var proxy, out var normal, out float lambda))
             return false;
@@ -51,6 +52,7 @@ public sealed partial class PhysicsWorld
         _rayPre ??= AcceptProxy;
         _rayPostAll ??= GatherRay;
         _gathered.Clear();
+        PlaceDeferredAlong(_queryOrigin, _queryDirection, Limit(maxDistance), 0f, layerMask);
         Tree.RayCast(_queryOrigin, _queryDirection, Limit(maxDistance), _rayPre, _rayPostAll, out _, out _, out _);
         return Finish(results);
     }
@@ -72,6 +74,7 @@ public sealed partial class PhysicsWorld
         _sweepPre ??= AcceptProxy;
         _sweepPostAll ??= GatherSweep;
         _gathered.Clear();
+        PlaceDeferredAlong(_queryOrigin, _queryDirection, Limit(maxDistance), radius, layerMask);
         Tree.SweepCastSphere(radius, _queryOrigin, _queryDirection, Limit(maxDistance), _sweepPre, _sweepPostAll,
             out _, out _, out _, out _, out _);
         return Finish(results);
@@ -121,6 +124,7 @@ public sealed partial class PhysicsWorld
         _queryTriggers = triggers != TriggerQuery.Ignore;
         _candidates.Clear();
         _found.Clear();
+        PlaceDeferredIn(box, layerMask);
         Tree.Query(_candidates, box);
         foreach (var proxy in _candidates)
         {

@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             body.BeforeStep(deltaTime);
             moving |= body.Motion != BodyMotion.Static;
         }
+        PlaceDeferredIfLayersChanged();
         _tracker.BeginStep();
         // A world of still bodies has nothing to move and no pair to touch, but the engine's step has a fixed cost of
         // tens of microseconds: a menu full of colliders would pay it every frame. Only the reports are brought up to

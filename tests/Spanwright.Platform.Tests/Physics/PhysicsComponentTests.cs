@@ -156,16 +156,35 @@ public sealed class PhysicsComponentTests
     }
 
     [Theory]
-    [InlineData(CollisionDetectionMode.Discrete, false)]
-    [InlineData(CollisionDetectionMode.Continuous, true)]
-    public void A_small_fast_ball_stops_at_a_wall_only_when_its_path_is_swept(CollisionDetectionMode mode, bool stopsAtTheFace)
+    [InlineData(CollisionDetectionMode.Discrete, false, false)]
+    [InlineData(CollisionDetectionMode.Continuous, false, true)]
+    // Swept but shapeless while it drifted: the sweep is decided again once the ball is on it.
+    [InlineData(CollisionDetectionMode.Continuous, true, true)]
+    public void A_small_fast_ball_stops_at_a_wall_only_when_its_path_is_swept(CollisionDetectionMode mode, bool ballGivenLater,
+        bool stopsAtTheFace)
     {
         using var host = new HeadlessHost();
         // A wall whose face is at x = 0, thick enough that the discrete ball ends a step well inside it.
         Ground(new Vector3(-2f, 0f, 0f), new Vector3(4f, 4f, 4f));
-        var (_, body) = Ball("Ball", new Vector3(1f, 0f, 0f), radius: 0.1f);
-        body.useGravity = false;
-        body.collisionDetectionMode = mode;
+        Rigidbody body;
+        if (ballGivenLater)
+        {
+            var drifting = new SceneObject("Ball");
+            drifting.transform.position = new Vector3(1f, 0f, 0f);
+            body = drifting.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            body.collisionDetectionMode = mode;
+            body.velocity = new Vector3(-1f, 0f, 0f);
+            host.Frame(Step);
+            host.Frame(Step);
+            drifting.AddComponent<SphereCollider>().radius = 0.1f;
+        }
+        else
+        {
+            body = Ball("Ball", new Vector3(1f, 0f, 0f), radius: 0.1f).body;
+            body.useGravity = false;
+            body.collisionDetectionMode = mode;
+        }
         Assert.Equal(mode, body.collisionDetectionMode);
         var push = body.sceneObject.AddComponent<PushOnce>();
         // 1.5 units in a step of 0.02 s: fifteen times its radius.

@@ -84,4 +84,46 @@ public sealed class SharedCarrierTests
         Assert.Null(Above(2f * (Count + 39)));
         host.AssertNoErrors();
     }
+
+    // A running bridge's pick boxes sit on a layer that meets nothing and follow their joints every step.
+    [Fact]
+    public void Ones_on_a_layer_that_meets_nothing_moved_every_step_are_found_only_where_they_stand_by_every_query()
+    {
+        const int Loose = 20;
+        using var host = new HeadlessHost();
+        PhysicsSystem.world!.Layers.IsolateLayer(Loose);
+        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        foreach (var plank in planks) plank.sceneObject.layer = Loose;
+        host.Frame(Step);
+        // Away from where they stood, so no query near their new places passes their old ones.
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            for (int i = 0; i < Count; i++) planks[i].transform.position = new Vector3(2f * i, 0f, 0.6f * frame);
+            host.Frame(Step);
+        }
+
+        static Collider? Over(float x, float z) =>
+            PhysicsSystem.Raycast(new Ray(new Vector3(x, 5f, z), Vector3.down), out RaycastHit hit, 10f) ? hit.collider : null;
+        // Each query comes near a few of them only: the others are still found where they stand by the next.
+        Assert.Same(planks[70], Over(140f, 3f));
+        Assert.Null(Over(140f, 0f));
+        Assert.Contains(planks[80], PhysicsSystem.OverlapSphere(new Vector3(160f, 0f, 3f), 0.1f));
+        Assert.DoesNotContain(planks[80], PhysicsSystem.OverlapSphere(new Vector3(160f, 0f, 0f), 0.1f));
+        Assert.Equal(new Collider[] { planks[90] },
+            PhysicsSystem.SphereCastAll(new Ray(new Vector3(180f, 5f, 3f), Vector3.down), 0.1f, 20f).Select(h => h.collider));
+        foreach (int i in new[] { 0, 63, 64, 100, Count - 1 }) Assert.Same(planks[i], Over(2f * i, 3f));
+
+        // Moved and levelled again, then made to meet the default layer, they hold a ball that falls on them from the
+        // next step on.
+        for (int i = 0; i < Count; i++) planks[i].transform.SetPositionAndRotation(new Vector3(2f * i, -3f, 5f), Quaternion.identity);
+        host.Frame(Step);
+        PhysicsSystem.world.Layers.SetCollides(Loose, 0, true);
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(20f, 1.5f, 5f);
+        ball.AddComponent<SphereCollider>().radius = 0.25f;
+        ball.AddComponent<Rigidbody>();
+        host.Frames(100, Step);
+        Assert.InRange(ball.transform.position.y, -2.6f, -2.5f);
+        host.AssertNoErrors();
+    }
 }
