@@ -304,7 +304,15 @@ public sealed class Mesh : RenderObject
     /// keeps the index array it was last given, which the caller keeps too. Indices are the caller's to keep in range
     /// (they are checked when the host draws the mesh).
     /// </summary>
-    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount)
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount) =>
+        SetGeometry(positions, normals, colors, vertexCount, indices, indexCount, null);
+
+    /// <summary>
+    /// The same, with the box around the vertices as the caller found it while writing them (a big mesh's positions
+    /// are then not read a second time); without it the bounds are worked out from the vertices.
+    /// </summary>
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount,
+        Bounds? bounds)
     {
         if (vertexCount < 0 || vertexCount > positions.Length || vertexCount > normals.Length || vertexCount > colors.Length)
         {
@@ -341,7 +349,8 @@ public sealed class Mesh : RenderObject
             _subMeshes[0] = new ArraySegment<int>(indices, 0, indexCount);
             trianglesVersion++;
         }
-        RecalculateBounds();
+        if (bounds is { } given) _bounds = given;
+        else RecalculateBounds();
         version++;
     }
 

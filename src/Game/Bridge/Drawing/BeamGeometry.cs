@@ -21,6 +21,9 @@ public static class BeamGeometry
     private static readonly float[] SphereCos = new float[SphereSegments + 1];
     private static readonly float[] SphereSin = new float[SphereSegments + 1];
 
+    // The least and greatest coordinates of the unit sphere's vertices.
+    private static readonly Vector3 SphereLow, SphereHigh;
+
     static BeamGeometry()
     {
         for (int i = 0; i <= SphereSegments; i++)
@@ -29,6 +32,24 @@ public static class BeamGeometry
             SphereCos[i] = MathF.Cos(a);
             SphereSin[i] = MathF.Sin(a);
         }
+        SphereLow = new Vector3(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        SphereHigh = -SphereLow;
+        for (int ring = 0; ring <= SphereRings; ring++)
+        {
+            for (int s = 0; s <= SphereSegments; s++)
+            {
+                Vector3 n = SphereNormal(ring, s);
+                SphereLow = Vector3.Min(SphereLow, n);
+                SphereHigh = Vector3.Max(SphereHigh, n);
+            }
+        }
+    }
+
+    private static Vector3 SphereNormal(int ring, int segment)
+    {
+        float polar = ring * MathF.PI / SphereRings;
+        float r = MathF.Sin(polar);
+        return new Vector3(r * SphereCos[segment], MathF.Cos(polar), r * SphereSin[segment]);
     }
 
     /// <summary>The vertices of a link template's beam, one world unit along local −x: what batched vertex data is sized by.</summary>
@@ -52,6 +73,26 @@ public static class BeamGeometry
     public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
         Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color)
     {
+        Vector3 min = default, max = default;
+        WriteBox(positions, normals, colors, indices, v, i, start, axis, across, depth, color, ref min, ref max);
+    }
+
+    /// <summary>The same, also widening <paramref name="min"/> and <paramref name="max"/> to hold the box's corners.</summary>
+    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
+        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color, ref Vector3 min, ref Vector3 max)
+    {
+        // The eight corners, each worked out once for the three faces that share it.
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int corner = 0; corner < 8; corner++)
+        {
+            Vector3 p = start;
+            if ((corner & 1) != 0) p += axis;
+            p += (corner & 2) != 0 ? across : -across;
+            p += (corner & 4) != 0 ? depth : -depth;
+            corners[corner] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
         Vector3 axisUnit = axis.normalized, acrossUnit = across.normalized, depthUnit = depth.normalized;
         for (int face = 0; face < 6; face++)
         {
@@ -67,12 +108,7 @@ public static class BeamGeometry
             int first = v + face * 4;
             for (int k = 0; k < 4; k++)
             {
-                int corner = Faces[face * 4 + k];
-                Vector3 p = start;
-                if ((corner & 1) != 0) p += axis;
-                p += (corner & 2) != 0 ? across : -across;
-                p += (corner & 4) != 0 ? depth : -depth;
-                positions[first + k] = p;
+                positions[first + k] = corners[Faces[face * 4 + k]];
                 normals[first + k] = normal;
                 colors[first + k] = color;
             }
@@ -90,6 +126,17 @@ public static class BeamGeometry
     public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
         Vector3 centre, float radius, Color color)
     {
+        Vector3 min = default, max = default;
+        WriteSphere(positions, normals, colors, indices, v, i, centre, radius, color, ref min, ref max);
+    }
+
+    /// <summary>The same, also widening <paramref name="min"/> and <paramref name="max"/> to hold the sphere's vertices.</summary>
+    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
+        Vector3 centre, float radius, Color color, ref Vector3 min, ref Vector3 max)
+    {
+        // Its vertices reach no further than its unit vertices' own reach, scaled: the same sums as the vertices below.
+        min = Vector3.Min(min, centre + SphereLow * radius);
+        max = Vector3.Max(max, centre + SphereHigh * radius);
         for (int ring = 0; ring <= SphereRings; ring++)
         {
             float polar = ring * MathF.PI / SphereRings;
