@@ -59,10 +59,11 @@ public static class BeamGeometry
     {
         var vertices = new Vector3[BoxVertexCount];
         var normals = new Vector3[BoxVertexCount];
-        var colors = new Color[BoxVertexCount];
+        var colors = new Color32[BoxVertexCount];
         var indices = new int[BoxIndexCount];
+        Vector3 min = default, max = default;
         WriteBox(vertices, normals, colors, indices, 0, 0, Vector3.zero, new Vector3(-1f, 0f, 0f), new Vector3(0f, 0.1f, 0f),
-            new Vector3(0f, 0f, 0.1f), Color.white);
+            new Vector3(0f, 0f, 0.1f), Color.white, ref min, ref max);
         return vertices;
     }
 
@@ -70,16 +71,9 @@ public static class BeamGeometry
     /// A box from <paramref name="start"/> to start + <paramref name="axis"/>, half-extents <paramref name="across"/> and
     /// <paramref name="depth"/> (both perpendicular to the axis), at vertex <paramref name="v"/> and index <paramref name="i"/>.
     /// </summary>
-    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color)
-    {
-        Vector3 min = default, max = default;
-        WriteBox(positions, normals, colors, indices, v, i, start, axis, across, depth, color, ref min, ref max);
-    }
-
-    /// <summary>The same, also widening <paramref name="min"/> and <paramref name="max"/> to hold the box's corners.</summary>
-    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color, ref Vector3 min, ref Vector3 max)
+    /// <remarks>Widens <paramref name="min"/> and <paramref name="max"/> to hold the box's corners.</remarks>
+    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color32[] colors, int[] indices, int v, int i,
+        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color32 color, ref Vector3 min, ref Vector3 max)
     {
         // The eight corners, each worked out once for the three faces that share it.
         Span<Vector3> corners = stackalloc Vector3[8];
@@ -123,16 +117,9 @@ public static class BeamGeometry
     }
 
     /// <summary>A low sphere of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
-    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 centre, float radius, Color color)
-    {
-        Vector3 min = default, max = default;
-        WriteSphere(positions, normals, colors, indices, v, i, centre, radius, color, ref min, ref max);
-    }
-
-    /// <summary>The same, also widening <paramref name="min"/> and <paramref name="max"/> to hold the sphere's vertices.</summary>
-    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 centre, float radius, Color color, ref Vector3 min, ref Vector3 max)
+    /// <remarks>Widens <paramref name="min"/> and <paramref name="max"/> to hold the sphere's vertices.</remarks>
+    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color32[] colors, int[] indices, int v, int i,
+        Vector3 centre, float radius, Color32 color, ref Vector3 min, ref Vector3 max)
     {
         // Its vertices reach no further than its unit vertices' own reach, scaled: the same sums as the vertices below.
         min = Vector3.Min(min, centre + SphereLow * radius);

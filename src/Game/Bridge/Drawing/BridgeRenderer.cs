@@ -26,7 +26,8 @@ public sealed class BridgeRenderer : Behaviour
     private readonly List<BridgeJoint> _joints = [];
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
-    private Color[] _colors = new Color[1024];
+    // A byte a colour channel: the host draws bytes, and at a million vertices the floats were 12 MB more to write.
+    private Color32[] _colors = new Color32[1024];
     private int[] _indices = new int[1536];
     private int _lastIndexCount = -1;
     private int[]? _givenIndices;
@@ -184,7 +185,7 @@ public sealed class BridgeRenderer : Behaviour
             int size = Math.Max(v, _positions.Length * 2);
             _positions = GC.AllocateUninitializedArray<Vector3>(size);
             _normals = GC.AllocateUninitializedArray<Vector3>(size);
-            _colors = GC.AllocateUninitializedArray<Color>(size);
+            _colors = GC.AllocateUninitializedArray<Color32>(size);
         }
         if (_indices.Length < i) _indices = GC.AllocateUninitializedArray<int>(Math.Max(i, _indices.Length * 2));
     }
