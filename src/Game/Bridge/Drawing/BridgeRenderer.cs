@@ -121,19 +121,25 @@ public sealed class BridgeRenderer : Behaviour
     private ulong Signature(BridgeController c, out int boxes)
     {
         ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
-        foreach (BridgeLink link in _links) h = FoldLink(h, link);
+        boxes = 0;
+        foreach (BridgeLink link in _links)
+        {
+            boxes += Boxes(link);
+            h = FoldLink(h, link);
+        }
         foreach (BridgeJoint joint in _joints) h = FoldJoint(h, c, joint);
-        boxes = CountBoxes();
         return h;
     }
 
-    // Boxes per link: a beam, or for a track a deck and its two edges; a pillar up to three pieces.
     private int CountBoxes()
     {
         int boxes = 0;
-        foreach (BridgeLink link in _links) boxes += link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
+        foreach (BridgeLink link in _links) boxes += Boxes(link);
         return boxes;
     }
+
+    // Boxes per link: a beam, or for a track a deck and its two edges; a pillar up to three pieces.
+    private static int Boxes(BridgeLink link) => link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
 
     private static ulong FoldLink(ulong h, BridgeLink link)
     {
