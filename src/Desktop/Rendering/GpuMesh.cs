@@ -40,9 +40,12 @@ public sealed class GpuMesh : IDisposable
 
         var positions = mesh.VerticesView;
         var normals = mesh.NormalsView;
-        var colors = mesh.ColorsView;
-        var uvs = mesh.UvView(0);
+        // Colours given a byte a channel are read as they are; float ones only when there are no byte ones.
+        var colors32 = mesh.Colors32View;
         int n = positions.Length;
+        bool hasColors32 = colors32.Length == n && n > 0;
+        var colors = hasColors32 ? default : mesh.ColorsView;
+        var uvs = mesh.UvView(0);
         HasNormals = normals.Length == n && n > 0;
         bool hasColors = colors.Length == n;
         bool hasUvs = uvs.Length == n;
@@ -54,7 +57,7 @@ public sealed class GpuMesh : IDisposable
         {
             data[i].Position = positions[i].ToXna();
             data[i].Normal = HasNormals ? normals[i].ToXna() : Vector3.Zero;
-            data[i].Color = hasColors ? colors[i].ToXna() : Color.White;
+            data[i].Color = hasColors32 ? colors32[i].ToXna() : hasColors ? colors[i].ToXna() : Color.White;
             // Texture rows run top-down on the GPU and bottom-up in the platform, so v is flipped here once.
             data[i].TextureCoordinate = hasUvs ? new Vector2(uvs[i].x, 1f - uvs[i].y) : Vector2.Zero;
         }

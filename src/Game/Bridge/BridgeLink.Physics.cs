@@ -219,7 +219,7 @@ public sealed partial class BridgeLink
             BridgeController.CollisionPrecision.low => BridgeLayers.LinkFastName,
             _ => BridgeLayers.NoCollisionName,
         };
-        // The layer goes to the link's pieces as well: its collider sits on a child, and a broken link falls with it.
+        // The layer goes to the link's pieces as well: a broken link falls with them.
         SetLayer(transform, Spanwright.Platform.Scene.Layers.NameToLayer(layer));
     }
 
@@ -231,7 +231,10 @@ public sealed partial class BridgeLink
 
     internal void ApplyExplosionImpulse(Rigidbody body, Vector3 center, float strength)
     {
-        Vector3 c = sceneObject.GetComponent<Collider>() is { } collider ? collider.bounds.center : body.position;
+        // A blast pushes a link from the middle of a collider of its own, else from its body: the pick box is only the pointer's.
+        Collider? collider = sceneObject.GetComponent<Collider>();
+        if (collider is not null && ReferenceEquals(collider, sceneObject.GetComponent<Interaction.LinkPickCollider>()?.Box)) collider = null;
+        Vector3 c = collider is not null ? collider.bounds.center : body.position;
         Vector3 away = c - center;
         float distance = away.magnitude;
         if (distance <= 1e-5f) return;

@@ -265,6 +265,11 @@ internal sealed partial class PhysicsScene
         collider.PlacedPosition = t.position;
         collider.PlacedRotation = t.rotation;
         collider.PlacedScale = t.lossyScale;
+        // Placed from its poses as they are now: the next sync need not look at it again until one of them moves.
+        var host = collider.Carrier?.transform;
+        collider.CheckedStamp = t.ChangeStamp;
+        collider.CheckedHostStamp = host?.ChangeStamp ?? -1;
+        collider.CheckedHost = host;
         collider.PlacedLayer = collider.sceneObject.layer;
         shape.Layer = collider.PlacedLayer;
         var carrierObject = collider.Carrier?.transform;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Spanwright.Platform.Math;
 
 namespace Spanwright.Platform.Physics;
@@ -35,7 +36,15 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         _tracker = new ContactTracker(this, _engine);
         _engine.BroadPhaseFilter = new LayerPairFilter(Layers);
         _engine.NarrowPhaseFilter = new ContactFilter(_tracker);
+        _engine.DynamicTree.Filter = KeepsPair;
     }
+
+    // Two static bodies never meet (a body is static for its whole life, and a shape put on another body enters the
+    // tree again): the overlaps of their shapes, such as a bridge's pick boxes at every joint, are kept as no pairs.
+    private static bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) &&
+        !(a is RigidBodyShape sa && b is RigidBodyShape sb &&
+          sa.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Static && sb.RigidBody.MotionType == Jitter2.Dynamics.MotionType.Static);
 
     /// <summary>Which layers collide. Queries ignore it.</summary>
     public LayerCollisionMatrix Layers { get; }

@@ -17,6 +17,8 @@ public sealed class Mesh : RenderObject
     private Vector3[] _normals = [];
     private Vector4[] _tangents = [];
     private Color[] _colors = [];
+    // Colours given a byte a channel (the bridge's, rewritten often): then they stand in for _colors, which is empty.
+    private Color32[] _colors32 = [];
     private readonly Vector4[][] _uvs = new Vector4[MaxUvChannels][];
     private readonly int[] _uvDimensions = new int[MaxUvChannels];
     private readonly List<ArraySegment<int>> _subMeshes = [Empty];
@@ -83,13 +85,13 @@ public sealed class Mesh : RenderObject
     /// <summary>One colour per vertex, or empty (drawn white).</summary>
     public Color[] colors
     {
-        get => Head(_colors);
-        set { if (TryChannel(value, "colors", out var v)) { _colors = v; Touch(); } }
+        get => _colors32.Length > 0 ? Array.ConvertAll(Head(_colors32), c => (Color)c) : Head(_colors);
+        set { if (TryChannel(value, "colors", out var v)) { _colors = v; _colors32 = []; Touch(); } }
     }
 
     public Color32[] colors32
     {
-        get => Array.ConvertAll(Head(_colors), c => (Color32)c);
+        get => _colors32.Length > 0 ? Head(_colors32) : Array.ConvertAll(Head(_colors), c => (Color32)c);
         set => colors = value is null ? [] : Array.ConvertAll(value, c => (Color)c);
     }
 
@@ -220,6 +222,7 @@ public sealed class Mesh : RenderObject
             _normals = Head(_normals),
             _tangents = Head(_tangents),
             _colors = Head(_colors),
+            _colors32 = Head(_colors32),
             _count = _count,
             _bounds = _bounds,
             _indexFormat = _indexFormat,
@@ -243,6 +246,7 @@ public sealed class Mesh : RenderObject
         _normals = [];
         _tangents = [];
         _colors = [];
+        _colors32 = [];
         _count = 0;
         _borrowed = false;
         for (int i = 0; i < MaxUvChannels; i++)
@@ -304,23 +308,57 @@ public sealed class Mesh : RenderObject
     /// keeps the index array it was last given, which the caller keeps too. Indices are the caller's to keep in range
     /// (they are checked when the host draws the mesh).
     /// </summary>
-    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount)
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount) =>
+        SetGeometry(positions, normals, colors, vertexCount, indices, indexCount, null);
+
+    /// <summary>
+    /// The same, with the box around the vertices as the caller found it while writing them (a big mesh's positions
+    /// are then not read a second time); without it the bounds are worked out from the vertices.
+    /// </summary>
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color[] colors, int vertexCount, int[]? indices, int indexCount,
+        Bounds? bounds)
     {
-        if (vertexCount < 0 || vertexCount > positions.Length || vertexCount > normals.Length || vertexCount > colors.Length)
+        if (!CanTakeGeometry(positions, normals, colors.Length, vertexCount, indices, indexCount)) return;
+        _colors = colors;
+        _colors32 = [];
+        TakeGeometry(positions, normals, vertexCount, indices, indexCount, bounds);
+    }
+
+    /// <summary>
+    /// The same with colours of a byte a channel: a quarter of the float colours' size, for a mesh of a million vertices
+    /// rewritten whenever it changes; the host draws bytes anyway.
+    /// </summary>
+    public void SetGeometry(Vector3[] positions, Vector3[] normals, Color32[] colors, int vertexCount, int[]? indices, int indexCount,
+        Bounds? bounds)
+    {
+        if (!CanTakeGeometry(positions, normals, colors.Length, vertexCount, indices, indexCount)) return;
+        _colors = [];
+        _colors32 = colors;
+        TakeGeometry(positions, normals, vertexCount, indices, indexCount, bounds);
+    }
+
+    private bool CanTakeGeometry(Vector3[] positions, Vector3[] normals, int colorCount, int vertexCount, int[]? indices, int indexCount)
+    {
+        if (vertexCount < 0 || vertexCount > positions.Length || vertexCount > normals.Length || vertexCount > colorCount)
         {
-            Log.Error($"Mesh \"{name}\": {vertexCount} vertices asked of arrays of {positions.Length}, {normals.Length} and {colors.Length}.");
-            return;
+            Log.Error($"Mesh \"{name}\": {vertexCount} vertices asked of arrays of {positions.Length}, {normals.Length} and {colorCount}.");
+            return false;
         }
         if (_indexFormat == IndexFormat.UInt16 && vertexCount > 65535)
         {
             Log.Error($"Mesh \"{name}\": {vertexCount} vertices need 32-bit indices; set indexFormat to UInt32 first.");
-            return;
+            return false;
         }
         if (indices is not null && (indexCount < 0 || indexCount > indices.Length || indexCount % 3 != 0))
         {
             Log.Error($"Mesh \"{name}\": {indexCount} indices asked of an array of {indices.Length}.");
-            return;
+            return false;
         }
+        return true;
+    }
+
+    private void TakeGeometry(Vector3[] positions, Vector3[] normals, int vertexCount, int[]? indices, int indexCount, Bounds? bounds)
+    {
         if (_count != vertexCount)
         {
             _tangents = [];
@@ -332,7 +370,6 @@ public sealed class Mesh : RenderObject
         }
         _vertices = positions;
         _normals = normals;
-        _colors = colors;
         _count = vertexCount;
         _borrowed = true;
         if (indices is not null)
@@ -341,7 +378,8 @@ public sealed class Mesh : RenderObject
             _subMeshes[0] = new ArraySegment<int>(indices, 0, indexCount);
             trianglesVersion++;
         }
-        RecalculateBounds();
+        if (bounds is { } given) _bounds = given;
+        else RecalculateBounds();
         version++;
     }
 
@@ -357,7 +395,11 @@ public sealed class Mesh : RenderObject
 
     public ReadOnlySpan<Vector3> NormalsView => View(_normals);
 
-    public ReadOnlySpan<Color> ColorsView => View(_colors);
+    /// <summary>The colours as floats; colours given a byte a channel are converted (a copy: the host reads <see cref="Colors32View"/>).</summary>
+    public ReadOnlySpan<Color> ColorsView => _colors32.Length > 0 ? Array.ConvertAll(Head(_colors32), c => (Color)c) : View(_colors);
+
+    /// <summary>The colours as given a byte a channel by <see cref="SetGeometry(Vector3[], Vector3[], Color32[], int, int[], int, Bounds?)"/>, or empty.</summary>
+    public ReadOnlySpan<Color32> Colors32View => View(_colors32);
 
     public ReadOnlySpan<Vector4> UvView(int channel) => View(_uvs[channel]);
 
@@ -379,6 +421,7 @@ public sealed class Mesh : RenderObject
         _vertices = Head(_vertices);
         _normals = Head(_normals);
         _colors = Head(_colors);
+        _colors32 = Head(_colors32);
         for (int i = 0; i < _subMeshes.Count; i++) _subMeshes[i] = new ArraySegment<int>(_subMeshes[i].ToArray());
     }
 

@@ -36,7 +36,7 @@ public sealed class LinkPickColliderTests : IDisposable
         Assert.Equal(placements + links.Length, PhysicsScene.Require().Placements);
         foreach (BridgeLink link in links)
         {
-            BoxCollider box = link.transform.Find("Pick")!.sceneObject.GetComponent<BoxCollider>()!;
+            BoxCollider box = link.sceneObject.GetComponent<BoxCollider>()!;
             Assert.Equal(box.transform.position, box.PlacedPosition);
             Assert.Equal(box.transform.lossyScale, box.PlacedScale);
         }

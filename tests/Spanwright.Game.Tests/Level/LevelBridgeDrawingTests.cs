@@ -106,4 +106,30 @@ public sealed class LevelBridgeDrawingTests : IDisposable
         Assert.NotEqual(selected, mesh.version);
         Assert.Equal(links - 1, renderer.drawnLinks);
     }
+
+    // The bounds are found while the mesh is written: after a build of the loaded bridge, after a joint moved (as many
+    // elements as before) and after a link went (fewer), they are the box around the vertices.
+    [Fact]
+    public void The_mesh_s_bounds_are_the_box_around_its_vertices_after_every_build()
+    {
+        Mesh mesh = EngineObject.FindObjectOfType<BridgeRenderer>()!.mesh!;
+        AssertBoundsHold(mesh);
+
+        _controller.GetJoints().First(j => !j.Grounded).transform.position += new Vector3(0f, 3f, 0f);
+        _host.Frames(1);
+        AssertBoundsHold(mesh);
+
+        _controller.RemoveLink(_controller.GetLinks()[0], addToUndoStack: false);
+        _host.Frames(2);
+        AssertBoundsHold(mesh);
+    }
+
+    private static void AssertBoundsHold(Mesh mesh)
+    {
+        Vector3[] vertices = mesh.vertices;
+        Assert.NotEmpty(vertices);
+        Vector3 min = vertices.Aggregate(Vector3.Min), max = vertices.Aggregate(Vector3.Max);
+        Assert.True((mesh.bounds.min - min).magnitude < 1e-3f && (mesh.bounds.max - max).magnitude < 1e-3f,
+            $"bounds {mesh.bounds.min}..{mesh.bounds.max}, vertices {min}..{max}");
+    }
 }

@@ -112,4 +112,37 @@ public sealed class MeshGeometryTests
         Assert.Equal(version, mesh.version);
         Assert.Single(host.Errors);
     }
+
+    [Fact]
+    public void Colours_of_a_byte_a_channel_and_given_bounds_are_the_mesh_s_until_float_colours_replace_them()
+    {
+        using var host = new HeadlessHost();
+        var (positions, normals, _, indices) = Buffers();
+        var bytes = new Color32[8];
+        for (int i = 0; i < 8; i++) bytes[i] = i < 4 ? new Color32(255, 0, 0, 255) : new Color32(0, 255, 0, 255);
+        var mesh = new Mesh("Bridge") { indexFormat = IndexFormat.UInt32 };
+        var given = new Bounds(Vector3.zero, new Vector3(10f, 10f, 10f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        mesh.SetGeometry(positions, normals, bytes, 4, indices, 6, given);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, mesh.Colors32View.Length);
+        Assert.Equal(new Color32(255, 0, 0, 255), mesh.Colors32View[3]);
+        Assert.All(mesh.colors, c => Assert.Equal(Color.red, c));
+        Assert.Equal(Color.red, mesh.ColorsView[0]);
+        Assert.Equal(4, mesh.colors32.Length);
+        // The caller found the bounds while writing: they are not worked out again.
+        Assert.Equal(given, mesh.bounds);
+
+        Mesh copy = mesh.Copy("Copy");
+        bytes[0] = new Color32(0, 0, 255, 255);
+        Assert.Equal(new Color32(255, 0, 0, 255), copy.Colors32View[0]);
+
+        mesh.colors = [Color.white, Color.white, Color.white, Color.white];
+        Assert.Empty(mesh.Colors32View.ToArray());
+        Assert.Equal(Color.white, mesh.ColorsView[2]);
+        Assert.Empty(host.Errors);
+    }
 }

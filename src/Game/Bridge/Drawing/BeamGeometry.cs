@@ -21,6 +21,9 @@ public static class BeamGeometry
     private static readonly float[] SphereCos = new float[SphereSegments + 1];
     private static readonly float[] SphereSin = new float[SphereSegments + 1];
 
+    // The least and greatest coordinates of the unit sphere's vertices.
+    private static readonly Vector3 SphereLow, SphereHigh;
+
     static BeamGeometry()
     {
         for (int i = 0; i <= SphereSegments; i++)
@@ -29,6 +32,24 @@ public static class BeamGeometry
             SphereCos[i] = MathF.Cos(a);
             SphereSin[i] = MathF.Sin(a);
         }
+        SphereLow = new Vector3(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        SphereHigh = -SphereLow;
+        for (int ring = 0; ring <= SphereRings; ring++)
+        {
+            for (int s = 0; s <= SphereSegments; s++)
+            {
+                Vector3 n = SphereNormal(ring, s);
+                SphereLow = Vector3.Min(SphereLow, n);
+                SphereHigh = Vector3.Max(SphereHigh, n);
+            }
+        }
+    }
+
+    private static Vector3 SphereNormal(int ring, int segment)
+    {
+        float polar = ring * MathF.PI / SphereRings;
+        float r = MathF.Sin(polar);
+        return new Vector3(r * SphereCos[segment], MathF.Cos(polar), r * SphereSin[segment]);
     }
 
     /// <summary>The vertices of a link template's beam, one world unit along local −x: what batched vertex data is sized by.</summary>
@@ -38,10 +59,11 @@ public static class BeamGeometry
     {
         var vertices = new Vector3[BoxVertexCount];
         var normals = new Vector3[BoxVertexCount];
-        var colors = new Color[BoxVertexCount];
+        var colors = new Color32[BoxVertexCount];
         var indices = new int[BoxIndexCount];
+        Vector3 min = default, max = default;
         WriteBox(vertices, normals, colors, indices, 0, 0, Vector3.zero, new Vector3(-1f, 0f, 0f), new Vector3(0f, 0.1f, 0f),
-            new Vector3(0f, 0f, 0.1f), Color.white);
+            new Vector3(0f, 0f, 0.1f), Color.white, ref min, ref max);
         return vertices;
     }
 
@@ -49,9 +71,22 @@ public static class BeamGeometry
     /// A box from <paramref name="start"/> to start + <paramref name="axis"/>, half-extents <paramref name="across"/> and
     /// <paramref name="depth"/> (both perpendicular to the axis), at vertex <paramref name="v"/> and index <paramref name="i"/>.
     /// </summary>
-    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color color)
+    /// <remarks>Widens <paramref name="min"/> and <paramref name="max"/> to hold the box's corners.</remarks>
+    public static void WriteBox(Vector3[] positions, Vector3[] normals, Color32[] colors, int[] indices, int v, int i,
+        Vector3 start, Vector3 axis, Vector3 across, Vector3 depth, Color32 color, ref Vector3 min, ref Vector3 max)
     {
+        // The eight corners, each worked out once for the three faces that share it.
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int corner = 0; corner < 8; corner++)
+        {
+            Vector3 p = start;
+            if ((corner & 1) != 0) p += axis;
+            p += (corner & 2) != 0 ? across : -across;
+            p += (corner & 4) != 0 ? depth : -depth;
+            corners[corner] = p;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
         Vector3 axisUnit = axis.normalized, acrossUnit = across.normalized, depthUnit = depth.normalized;
         for (int face = 0; face < 6; face++)
         {
@@ -67,12 +102,7 @@ public static class BeamGeometry
             int first = v + face * 4;
             for (int k = 0; k < 4; k++)
             {
-                int corner = Faces[face * 4 + k];
-                Vector3 p = start;
-                if ((corner & 1) != 0) p += axis;
-                p += (corner & 2) != 0 ? across : -across;
-                p += (corner & 4) != 0 ? depth : -depth;
-                positions[first + k] = p;
+                positions[first + k] = corners[Faces[face * 4 + k]];
                 normals[first + k] = normal;
                 colors[first + k] = color;
             }
@@ -87,9 +117,13 @@ public static class BeamGeometry
     }
 
     /// <summary>A low sphere of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
-    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, int v, int i,
-        Vector3 centre, float radius, Color color)
+    /// <remarks>Widens <paramref name="min"/> and <paramref name="max"/> to hold the sphere's vertices.</remarks>
+    public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color32[] colors, int[] indices, int v, int i,
+        Vector3 centre, float radius, Color32 color, ref Vector3 min, ref Vector3 max)
     {
+        // Its vertices reach no further than its unit vertices' own reach, scaled: the same sums as the vertices below.
+        min = Vector3.Min(min, centre + SphereLow * radius);
+        max = Vector3.Max(max, centre + SphereHigh * radius);
         for (int ring = 0; ring <= SphereRings; ring++)
         {
             float polar = ring * MathF.PI / SphereRings;

@@ -26,11 +26,12 @@ public sealed class BridgeRenderer : Behaviour
     private readonly List<BridgeJoint> _joints = [];
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
-    private Color[] _colors = new Color[1024];
+    // A byte a colour channel: the host draws bytes, and at a million vertices the floats were 12 MB more to write.
+    private Color32[] _colors = new Color32[1024];
     private int[] _indices = new int[1536];
     private int _lastIndexCount = -1;
     private int[]? _givenIndices;
-    private int _boxes;
+    private int _builtLinks, _builtJoints;
     private ulong _builtSignature;
     private bool _built;
     private Mesh? _mesh;
@@ -62,30 +63,54 @@ public sealed class BridgeRenderer : Behaviour
         if (_mesh is null || c is null) return;
         c.CopyLinksForDrawing(_links);
         c.CopyJointsForDrawing(_joints);
-        ulong signature = Signature(c);
-        if (_built && signature == _builtSignature)
+        int boxes;
+        if (_built && _links.Count == _builtLinks && _joints.Count == _builtJoints)
         {
-            _links.Clear();
-            _joints.Clear();
-            return;
+            // As many elements as last time: most frames nothing changed, which one walk tells without writing.
+            if (Signature(c, out boxes) == _builtSignature)
+            {
+                _links.Clear();
+                _joints.Clear();
+                return;
+            }
         }
-        _builtSignature = signature;
-        _built = true;
+        else
+        {
+            // Elements came or went (a bridge loaded, a link built): the mesh is written anyway, and what it is made
+            // from is summed up on the same walk, so a big bridge's elements are visited once, not twice.
+            boxes = CountBoxes();
+        }
+        Reserve(boxes, _joints.Count);
         int vertices = 0, indices = 0;
-        Reserve(_boxes, _joints.Count);
-        foreach (BridgeLink link in _links) WriteLink(link, ref vertices, ref indices);
+        var min = new Vector3(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
+        foreach (BridgeLink link in _links)
+        {
+            h = FoldLink(h, link);
+            WriteLink(link, ref vertices, ref indices, ref min, ref max);
+        }
         foreach (BridgeJoint joint in _joints)
         {
+            h = FoldJoint(h, c, joint);
             if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy) continue;
             Color look = joint.IsSelected() ? BridgeLooks.JointHighlighted : JointColor(c, joint);
-            BeamGeometry.WriteSphere(_positions, _normals, _colors, _indices, vertices, indices, joint.transform.position, JointRadius, look);
+            BeamGeometry.WriteSphere(_positions, _normals, _colors, _indices, vertices, indices, joint.transform.position, JointRadius, look,
+                ref min, ref max);
             vertices += BeamGeometry.SphereVertexCount;
             indices += BeamGeometry.SphereIndexCount;
         }
+        _builtSignature = h;
+        _builtLinks = _links.Count;
+        _builtJoints = _joints.Count;
+        _built = true;
         drawnLinks = _links.Count;
-        // The mesh draws from these arrays themselves until the next build: it copies nothing.
+        // The mesh draws from these arrays themselves until the next build: it copies nothing, and its bounds are
+        // the ones found while writing, not a second walk over a million vertices.
+        var bounds = default(Bounds);
+        if (vertices > 0) bounds.SetMinMax(min, max);
         bool sameTriangles = indices == _lastIndexCount && vertices == _mesh.vertexCount && ReferenceEquals(_indices, _givenIndices);
-        _mesh.SetGeometry(_positions, _normals, _colors, vertices, sameTriangles ? null : _indices, indices);
+        _mesh.SetGeometry(_positions, _normals, _colors, vertices, sameTriangles ? null : _indices, indices, bounds);
         _lastIndexCount = indices;
         _givenIndices = _indices;
         _links.Clear();
@@ -93,42 +118,50 @@ public sealed class BridgeRenderer : Behaviour
     }
 
     /// <summary>Everything the mesh is made from, folded into one number; on the way, the boxes a build would write.</summary>
-    private ulong Signature(BridgeController c)
+    private ulong Signature(BridgeController c, out int boxes)
     {
         ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
-        int boxes = 0;
+        boxes = 0;
         foreach (BridgeLink link in _links)
         {
-            boxes += link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
-            h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
-            if (link.IsDestroyed || !link.sceneObject.activeInHierarchy)
-            {
-                h = Fold(h, 0);
-                continue;
-            }
-            h = Fold(h, link.transform.poseStamp);
-            h = Fold(h, (link.IsSelected() ? 1 : 0) | (link.IsBroken() ? 2 : 0) | (link.IsTrack ? 4 : 0) | ((int)link.LinkType << 3));
-            h = Fold(h, link.shownColor);
-            h = Fold(h, link.drawnMaterial?.color ?? BridgeLooks.Wood);
-            if (link.LinkType != BridgeLinkType.eConcrete) continue;
-            h = Fold(h, Stamp(link._lowerPart));
-            h = Fold(h, Stamp(link._tunnelPart));
-            h = Fold(h, Stamp(link._upperPart));
+            boxes += Boxes(link);
+            h = FoldLink(h, link);
         }
-        foreach (BridgeJoint joint in _joints)
-        {
-            h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(joint));
-            if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy)
-            {
-                h = Fold(h, 0);
-                continue;
-            }
-            h = Fold(h, joint.transform.poseStamp);
-            h = Fold(h, joint.IsSelected() ? 1 : 0);
-            h = Fold(h, JointColor(c, joint));
-        }
-        _boxes = boxes;
+        foreach (BridgeJoint joint in _joints) h = FoldJoint(h, c, joint);
         return h;
+    }
+
+    private int CountBoxes()
+    {
+        int boxes = 0;
+        foreach (BridgeLink link in _links) boxes += Boxes(link);
+        return boxes;
+    }
+
+    // Boxes per link: a beam, or for a track a deck and its two edges; a pillar up to three pieces.
+    private static int Boxes(BridgeLink link) => link.LinkType == BridgeLinkType.eConcrete || link.IsTrack ? 3 : 1;
+
+    private static ulong FoldLink(ulong h, BridgeLink link)
+    {
+        h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
+        if (link.IsDestroyed || !link.sceneObject.activeInHierarchy) return Fold(h, 0);
+        h = Fold(h, link.transform.poseStamp);
+        h = Fold(h, (link.IsSelected() ? 1 : 0) | (link.IsBroken() ? 2 : 0) | (link.IsTrack ? 4 : 0) | ((int)link.LinkType << 3));
+        h = Fold(h, link.shownColor);
+        h = Fold(h, link.drawnMaterial?.color ?? BridgeLooks.Wood);
+        if (link.LinkType != BridgeLinkType.eConcrete) return h;
+        h = Fold(h, Stamp(link._lowerPart));
+        h = Fold(h, Stamp(link._tunnelPart));
+        return Fold(h, Stamp(link._upperPart));
+    }
+
+    private static ulong FoldJoint(ulong h, BridgeController c, BridgeJoint joint)
+    {
+        h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(joint));
+        if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy) return Fold(h, 0);
+        h = Fold(h, joint.transform.poseStamp);
+        h = Fold(h, joint.IsSelected() ? 1 : 0);
+        return Fold(h, JointColor(c, joint));
     }
 
     private const ulong FoldSeed = 14695981039346656037UL;
@@ -147,7 +180,6 @@ public sealed class BridgeRenderer : Behaviour
         return look?.color ?? BridgeLooks.Joint;
     }
 
-    // Boxes per link: a beam, or for a track a deck and its two edges; a pillar up to three pieces.
     private void Reserve(int boxes, int spheres)
     {
         int v = boxes * BeamGeometry.BoxVertexCount + spheres * BeamGeometry.SphereVertexCount;
@@ -159,21 +191,21 @@ public sealed class BridgeRenderer : Behaviour
             int size = Math.Max(v, _positions.Length * 2);
             _positions = GC.AllocateUninitializedArray<Vector3>(size);
             _normals = GC.AllocateUninitializedArray<Vector3>(size);
-            _colors = GC.AllocateUninitializedArray<Color>(size);
+            _colors = GC.AllocateUninitializedArray<Color32>(size);
         }
         if (_indices.Length < i) _indices = GC.AllocateUninitializedArray<int>(Math.Max(i, _indices.Length * 2));
     }
 
-    private void WriteLink(BridgeLink link, ref int v, ref int i)
+    private void WriteLink(BridgeLink link, ref int v, ref int i, ref Vector3 min, ref Vector3 max)
     {
         if (link.IsDestroyed || !link.sceneObject.activeInHierarchy) return;
         Color shown = link.shownColor;
         if (link.LinkType == BridgeLinkType.eConcrete)
         {
             Color pillar = link.IsSelected() ? BridgeLooks.JointHighlighted : Mix(BridgeLooks.Concrete, shown);
-            WritePiece(link._lowerPart, pillar, ref v, ref i);
-            WritePiece(link._tunnelPart, pillar * 0.8f, ref v, ref i);
-            WritePiece(link._upperPart, pillar, ref v, ref i);
+            WritePiece(link._lowerPart, pillar, ref v, ref i, ref min, ref max);
+            WritePiece(link._tunnelPart, pillar * 0.8f, ref v, ref i, ref min, ref max);
+            WritePiece(link._upperPart, pillar, ref v, ref i, ref min, ref max);
             return;
         }
         Transform t = link.transform;
@@ -196,20 +228,20 @@ public sealed class BridgeRenderer : Behaviour
             float half = BridgeController.TrackWidth * 0.5f;
             Vector3 deckStart = new(start.x, start.y, 0f);
             BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * DeckThickness * 0.5f, axis,
-                up * (DeckThickness * 0.5f), depth * half, Mix(DeckTop, shown * 0.5f));
+                up * (DeckThickness * 0.5f), depth * half, Mix(DeckTop, shown * 0.5f), ref min, ref max);
             v += BeamGeometry.BoxVertexCount;
             i += BeamGeometry.BoxIndexCount;
             for (int side = -1; side <= 1; side += 2)
             {
                 BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * (thickness * 0.5f) + depth * (side * half), axis,
-                    up * (thickness * 0.5f), depth * (BeamDepth * 0.5f), beam);
+                    up * (thickness * 0.5f), depth * (BeamDepth * 0.5f), beam, ref min, ref max);
                 v += BeamGeometry.BoxVertexCount;
                 i += BeamGeometry.BoxIndexCount;
             }
             return;
         }
         BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, start, axis, up * (thickness * 0.5f),
-            depth * (BeamDepth * 0.5f), beam);
+            depth * (BeamDepth * 0.5f), beam, ref min, ref max);
         v += BeamGeometry.BoxVertexCount;
         i += BeamGeometry.BoxIndexCount;
     }
@@ -231,14 +263,14 @@ public sealed class BridgeRenderer : Behaviour
         depth = Vector3.forward;
     }
 
-    private void WritePiece(SceneObject? piece, Color color, ref int v, ref int i)
+    private void WritePiece(SceneObject? piece, Color color, ref int v, ref int i, ref Vector3 min, ref Vector3 max)
     {
         if (piece is null || piece.IsDestroyed) return;
         Transform t = piece.transform;
         Quaternion rotation = t.rotation;
         Vector3 axis = rotation * new Vector3(-t.lossyScale.x, 0f, 0f);
         BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, t.position, axis, rotation * Vector3.up * (ConcreteWidth * 0.5f),
-            rotation * Vector3.forward * (ConcreteWidth * 0.5f), color);
+            rotation * Vector3.forward * (ConcreteWidth * 0.5f), color, ref min, ref max);
         v += BeamGeometry.BoxVertexCount;
         i += BeamGeometry.BoxIndexCount;
     }
