@@ -38,7 +38,7 @@ public sealed class HostLogWriter : ILogWriter, IDisposable
             }
 
             if (File.Exists(path)) File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
             FilePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,7 +60,8 @@ public sealed class HostLogWriter : ILogWriter, IDisposable
                     _out.WriteLine(message);
                     break;
                 case LogLevel.Warning:
-                    _out.WriteLine("Warning: " + message);
+                    _out.Write("Warning: ");
+                    _out.WriteLine(message);
                     break;
                 default:
                     // One line; the first one of a run says where the details are.
@@ -73,8 +74,12 @@ public sealed class HostLogWriter : ILogWriter, IDisposable
             if (_file is null) return;
             try
             {
-                _file.WriteLine(level + ": " + message);
-                if (stackTrace.Length > 0) _file.WriteLine(stackTrace.TrimEnd());
+                // In pieces, flushed once: a line logged during play makes no string of its own.
+                _file.Write(LevelName(level));
+                _file.Write(": ");
+                _file.WriteLine(message);
+                if (stackTrace.Length > 0) _file.WriteLine(stackTrace.AsSpan().TrimEnd());
+                _file.Flush();
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
@@ -92,6 +97,16 @@ public sealed class HostLogWriter : ILogWriter, IDisposable
             _file = null;
         }
     }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Log => "Log",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error",
+        LogLevel.Assert => "Assert",
+        LogLevel.Exception => "Exception",
+        _ => level.ToString(),
+    };
 
     private static string FirstLine(string message)
     {

@@ -49,20 +49,15 @@ public abstract class BridgeConstructionElement : Behaviour
     protected virtual void _OnSelect()
     {
         _onInitialized?.Clear();
-        if (HighlightRenderer is null || Material_Highlighted is null) return;
-        Material?[] materials = HighlightRenderer.sharedMaterials;
-        if (materials.Length < 1) return;
-        materials[0] = Material_Highlighted;
-        HighlightRenderer.sharedMaterials = materials;
+        // The first slot alone changes, in place: the cursor passing over elements selects and deselects them often.
+        if (HighlightRenderer is null || Material_Highlighted is null || initialMaterials is not { Length: > 0 }) return;
+        HighlightRenderer.sharedMaterial = Material_Highlighted;
     }
 
     protected virtual void _OnDeselect()
     {
         if (HighlightRenderer is null || initialMaterials is not { Length: > 0 }) return;
-        Material?[] materials = HighlightRenderer.sharedMaterials;
-        if (materials.Length < 1) return;
-        materials[0] = initialMaterials[0];
-        HighlightRenderer.sharedMaterials = materials;
+        HighlightRenderer.sharedMaterial = initialMaterials[0];
     }
 
     /// <summary>Takes the highlight renderer and its materials, then runs what waited for initialisation.</summary>

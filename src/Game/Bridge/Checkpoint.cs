@@ -23,7 +23,8 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
     public const float SaggedDeckDepth = 2.5f;
 
     public bool isFinish;
-    private readonly List<Vehicle> _triggeredVehicles = [];
+    // Room for a run's vehicles from the start, so the first arrival adds without growing the list.
+    private readonly List<Vehicle> _triggeredVehicles = new(8);
     public bool isPassed;
 
     /// <summary>A vehicle of this run went by below the zone (on a deck sagged under the flag) without entering it.</summary>
@@ -196,8 +197,10 @@ public sealed class Checkpoint : Behaviour, ITriggerReceiver
         IReadOnlyList<Vehicle> parts = c.GetVehicles();
         if (parts.Count <= 1 || GetLowestCheckpoint(c) is not { } lowest) return;
         float y0 = lowest.transform.position.y;
-        foreach (Vehicle part in parts)
+        // By index: an enumerator of the read-only list would be a new object at every arrival.
+        for (int i = 0; i < parts.Count; i++)
         {
+            Vehicle part = parts[i];
             if (EngineObject.IsNull(part)) continue;
             if (0.5f * part.transform.position.y < 0.5f * y0 - 2f)
                 Achievements.Current?.OneVehicleReachedTheGoalTheOtherFellApart.Report(100f);

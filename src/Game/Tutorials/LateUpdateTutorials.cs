@@ -85,10 +85,12 @@ public static class LateUpdateTutorials
         RegionLoader.IsWinterworldRegion(region) || RegionLoader.IsEasterworldRegion(region) || RegionLoader.IsHalloweenworldRegion(region);
 
     // A flag of the player's record: read first (set means seen), set as the message shows.
-    private static void Once(Func<PlayerProfile, bool> seen, Action<PlayerProfile> mark, bool condition, Action show)
+    // The message is shown through the level's holder, by a lambda of its own: a method group of the holder would be
+    // a new delegate at every check, every frame.
+    private static void Once(Func<PlayerProfile, bool> seen, Action<PlayerProfile> mark, bool condition, Action<Ingame> show)
     {
         if (Profile is not { } profile || seen(profile) || !condition) return;
-        show();
+        show(Holder);
         mark(profile);
     }
 
@@ -102,46 +104,46 @@ public static class LateUpdateTutorials
 
     private static void CheckFineGridMessageCondition(LevelProfile? _) =>
         Once(p => p.IsFineGridTutorialPassed, p => p.IsFineGridTutorialPassed = true,
-            GlobalLevel >= 9 && !InSeasonalWorld(Region), Holder.ShowFineGridMessageBox);
+            GlobalLevel >= 9 && !InSeasonalWorld(Region), h => h.ShowFineGridMessageBox());
 
     private static void CheckFineGridMessage2Condition(LevelProfile? _) =>
         Once(p => p.IsFineGridTutorial2Passed, p => p.IsFineGridTutorial2Passed = true,
-            Region is 8 or 9 or 13 && Level == 1, Holder.ShowFineGridMessageBox2);
+            Region is 8 or 9 or 13 && Level == 1, h => h.ShowFineGridMessageBox2());
 
     private static void CheckSlopeMessageCondition(LevelProfile? _) =>
-        Once(p => p.IsSlopeTutorialPassed, p => p.IsSlopeTutorialPassed = true, GlobalLevel == 40, Holder.ShowSlopeMessageBox);
+        Once(p => p.IsSlopeTutorialPassed, p => p.IsSlopeTutorialPassed = true, GlobalLevel == 40, h => h.ShowSlopeMessageBox());
 
     private static void CheckCheckpointMessageCondition(LevelProfile? _) =>
         Once(p => p.IsCheckpointTutorialPassed, p => p.IsCheckpointTutorialPassed = true,
-            SeveralCheckpoints && !InSeasonalWorld(Region) && !RegionLoader.IsSummerworldRegion(Region), Holder.ShowCheckpointMessageBox);
+            SeveralCheckpoints && !InSeasonalWorld(Region) && !RegionLoader.IsSummerworldRegion(Region), h => h.ShowCheckpointMessageBox());
 
     private static void CheckWinterworldSlopeMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenWinterworldSlopeMessage, p => p.HasSeenWinterworldSlopeMessage = true,
-            GlobalLevel == 64, Holder.ShowWinterworldSlopeMessageBox);
+            GlobalLevel == 64, h => h.ShowWinterworldSlopeMessageBox());
 
     private static void CheckWinterworldCheckpointMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenWinterworldCheckpointMessage, p => p.HasSeenWinterworldCheckpointMessage = true,
-            SeveralCheckpoints && RegionLoader.IsWinterworldRegion(Region), Holder.ShowWinterworldCheckpointMessageBox);
+            SeveralCheckpoints && RegionLoader.IsWinterworldRegion(Region), h => h.ShowWinterworldCheckpointMessageBox());
 
     private static void CheckEasterworldSlopeMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenEasterworldSlopeMessage, p => p.HasSeenEasterworldSlopeMessage = true,
-            GlobalLevel == 72, Holder.ShowEasterworldSlopeMessageBox);
+            GlobalLevel == 72, h => h.ShowEasterworldSlopeMessageBox());
 
     private static void CheckEasterworldCheckpointMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenEasterworldCheckpointMessage, p => p.HasSeenEasterworldCheckpointMessage = true,
-            SeveralCheckpoints && RegionLoader.IsEasterworldRegion(Region), Holder.ShowEasterworldCheckpointMessageBox);
+            SeveralCheckpoints && RegionLoader.IsEasterworldRegion(Region), h => h.ShowEasterworldCheckpointMessageBox());
 
     private static void CheckEasterworldFlowerJointMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenEasterworldFlowerJointMessage, p => p.HasSeenEasterworldFlowerJointMessage = true,
-            IsEasterworldFlowerJointTutorialLevel(), Holder.ShowEasterworldFlowerJointMessageBox);
+            IsEasterworldFlowerJointTutorialLevel(), h => h.ShowEasterworldFlowerJointMessageBox());
 
     private static void CheckHalloweenworldSlopeMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenHalloweenworldSlopeMessage, p => p.HasSeenHalloweenworldSlopeMessage = true,
-            GlobalLevel == 104, Holder.ShowHalloweenworldSlopeMessageBox);
+            GlobalLevel == 104, h => h.ShowHalloweenworldSlopeMessageBox());
 
     private static void CheckHalloweenworldCheckpointMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenHalloweenworldCheckpointMessage, p => p.HasSeenHalloweenworldCheckpointMessage = true,
-            SeveralCheckpoints && RegionLoader.IsHalloweenworldRegion(Region), Holder.ShowHalloweenworldCheckpointMessageBox);
+            SeveralCheckpoints && RegionLoader.IsHalloweenworldRegion(Region), h => h.ShowHalloweenworldCheckpointMessageBox());
 
     // The record keeps the flag, but no halloween level is made for this message: it only reads it.
     private static void CheckHalloweenworldFlowerJointMessageCondition(LevelProfile? _)
@@ -167,5 +169,5 @@ public static class LateUpdateTutorials
 
     private static void CheckSummerworldIntroMessageCondition(LevelProfile? _) =>
         Once(p => p.HasSeenSummerworldIntroMessage, p => p.HasSeenSummerworldIntroMessage = true,
-            GlobalLevel == 112, Holder.ShowSummerworldIntroMessageBox);
+            GlobalLevel == 112, h => h.ShowSummerworldIntroMessageBox());
 }

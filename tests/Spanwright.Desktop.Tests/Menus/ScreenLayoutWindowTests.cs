@@ -91,8 +91,8 @@ public sealed class ScreenLayoutWindowTests
             .Note("hint panel again", () => SceneObject.Find(Spanwright.Game.Level.Hints.HintSelectionPanel.NoHintButtonName) is not null)
             .Shot("tested-after-hint.png")
             .Click("EditButton").Wait(30).PointerAside();
-        foreach (Vector2 point in new Vector2[] { new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0) }) walk.ClickPlane(point);
-        walk.ClickPlane(new Vector2(0, 0), 3).PointerAside().Note("links built", () => BridgeController.instance?.GetLinks().Count);
+        walk.BuildChain([new(-6, 0), new(-4, 0), new(-2, 0), new(0, 0)])
+            .PointerAside().Note("links built", () => BridgeController.instance?.GetLinks().Count);
         Look(walk, "built").Click("ResetButton").Wait(10)
             .Note("clear asks first", () => SceneObject.Find(EditMapButtonHandler.ClearBridgeMenuName) is not null);
         Look(walk, "clear-dialog").Click(ClearBridgeMenuButtonHandler.NoButtonName).Wait(30).ConfirmMessages().PointerAside().Shot("kept.png")

@@ -1,4 +1,5 @@
 using Spanwright.Desktop.Tests.Bridge;
+using Spanwright.Desktop.Tests.Walk;
 using Spanwright.Framework.SaveFormats;
 using Spanwright.Game.Bridge;
 using Spanwright.Game.Bridge.Vehicles;
@@ -11,7 +12,8 @@ namespace Spanwright.Desktop.Tests.Session;
 /// The first level played in the real window: the parent test runs <see cref="Probe"/> in a fresh process (MonoGame runs
 /// one game per process) with a temp data root. The game starts from its entry scene; at the start menu the probe opens
 /// "Region0Level0" through the level loader, clicks the X
-/// pointer to build the seven-link reference bridge through the level's state holder and building input, puts the
+/// pointer to build the seven-link reference bridge through the level's state holder and building input (each click
+/// once the game has taken the one before: the link it made seen), puts the
 /// holder into Simulate, sends the car, waits for Score, saves the record and writes what it saw, with screenshots of
 /// the built bridge and of the car on it.
 /// </summary>
@@ -71,17 +73,15 @@ public sealed class LevelSessionWindowTests
         }
         string Pixel(Vector2 plane) => Text(Screen(plane));
 
-        // The clicks: two chains of links, each ended by the right button.
-        var clicks = new List<(Vector2 At, uint Button)>();
-        foreach (Vector2[] chain in new[]
-        {
-            new Vector2[] { new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0) },
-            new Vector2[] { new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3) },
-        })
-        {
-            foreach (Vector2 point in chain) clicks.Add((point, 1));
-            clicks.Add((chain[^1], 3));
-        }
+        // The clicks: two chains of links, each ended by the right button, made by a walker that sends each click once
+        // the game has taken the one before.
+        using var walk = new Walker(folder);
+        Vector2[][] chains =
+        [
+            [new(-4, 0), new(0, 0), new(-2, 3), new(-4, 0)],
+            [new(-2, 3), new(2, 3), new(0, 0), new(4, 0), new(2, 3)],
+        ];
+        bool clicksPlanned = false;
 
         int ready = -1, frameNow = 0, phaseFrame = 0, quitAt = -1;
         bool recordAdded = false, levelRequested = false;
@@ -102,6 +102,7 @@ public sealed class LevelSessionWindowTests
         var (exit, _, _) = HostRun.Execute(["--frames", "6000"], frame =>
         {
             frameNow = frame;
+            walk.AfterFrame(frame);
             if (frame == 2)
             {
                 pointer = new XPointer();
@@ -142,8 +143,13 @@ public sealed class LevelSessionWindowTests
                     }
                 case "clicks":
                     {
-                        int step = (t - phaseFrame) / 16, at = (t - phaseFrame) % 16;
-                        if (step >= clicks.Count)
+                        if (!clicksPlanned)
+                        {
+                            clicksPlanned = true;
+                            foreach (Vector2[] chain in chains) walk.BuildChain(chain);
+                            break;
+                        }
+                        if (walk.Finished)
                         {
                             BridgeController bridge = BridgeController.instance!;
                             Fact("links built", bridge.GetLinks().Count);
@@ -165,15 +171,6 @@ public sealed class LevelSessionWindowTests
                             phaseFrame = t;
                             break;
                         }
-                        (Vector2 point, uint button) = clicks[step];
-                        if (at is 0 or 4)
-                        {
-                            Vector2 s = Screen(point);
-                            pointer!.MoveTo(s.x, s.y, height);
-                        }
-                        else if (at == 6) pointer!.Button(button, true);
-                        else if (at == 10) pointer!.Button(button, false);
-                        else if (at == 15) Fact("after click " + step, $"{BridgeController.instance?.GetLinks().Count} {GameInputController.instance?.currentState}");
                         break;
                     }
                 case "simulate":

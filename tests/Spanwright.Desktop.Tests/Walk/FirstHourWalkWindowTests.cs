@@ -163,11 +163,7 @@ public sealed class FirstHourWalkWindowTests
         Run(walk);
     }
 
-    internal static void BuildChain(Walker walk, Vector2[] chain)
-    {
-        foreach (Vector2 point in chain) walk.ClickPlane(point);
-        walk.ClickPlane(chain[^1], 3);
-    }
+    internal static void BuildChain(Walker walk, Vector2[] chain) => walk.BuildChain(chain);
 
     [Fact]
     public void FirstStartProbe_()
@@ -354,7 +350,7 @@ public sealed class FirstHourWalkWindowTests
             {
                 if (button != chosen) walk.Click(button);
                 chosen = button;
-                walk.ClickPlane(from).ClickPlane(to).ClickPlane(to, 3);
+                walk.BuildChain([from, to]);
             }
         }
     }

@@ -100,11 +100,7 @@ public sealed class LevelHudWalkWindowTests
         walk.Play(["--frames", "30000"]);
     }
 
-    private static void BuildChain(Walker walk, Vector2[] chain)
-    {
-        foreach (Vector2 point in chain) walk.ClickPlane(point);
-        walk.ClickPlane(chain[^1], 3);
-    }
+    private static void BuildChain(Walker walk, Vector2[] chain) => walk.BuildChain(chain);
 
     private static object? Links() => BridgeController.instance?.GetLinks().Count;
 

@@ -178,6 +178,57 @@ internal sealed class Walker : IDisposable
     }
 
     /// <summary>
+    /// Builds a chain of links by clicks, as a player does: the left button on each point in turn, the right button on
+    /// the last to end the chain. Each click waits until the game has taken it before the next one goes: the first
+    /// until a link is being placed from its point, each later one until the bridge holds one link more, the right
+    /// button until no link is being placed. On a loaded machine a click is then never sent on top of one the game has
+    /// not yet seen; a click the game never takes fails the walk, naming the link that did not come.
+    /// </summary>
+    public Walker BuildChain(IReadOnlyList<Vector2> chain, int timeoutFrames = 600)
+    {
+        int before = 0;
+        Step("chain from " + PlaneText(chain[0]), _ =>
+        {
+            before = BuiltLinks();
+            return true;
+        });
+        for (int i = 0; i < chain.Count; i++)
+        {
+            ClickPlane(chain[i]);
+            if (i == 0)
+            {
+                Vector2 start = chain[0];
+                Taken("a link being placed from " + PlaneText(start), () => IsPlacingLink(), timeoutFrames,
+                    () => $"the click at {PlaneText(start)} started no link ({BuiltLinks()} links built)");
+                continue;
+            }
+            int link = i;
+            Vector2 from = chain[i - 1], to = chain[i];
+            Taken($"the link {PlaneText(from)} to {PlaneText(to)}", () => BuiltLinks() >= before + link, timeoutFrames,
+                () => $"the link {link} of the chain, {PlaneText(from)} to {PlaneText(to)}, never came: " +
+                      $"{BuiltLinks() - before} of the chain's links built after its click");
+        }
+        ClickPlane(chain[^1], 3);
+        return Taken("the chain ended", () => !IsPlacingLink(), timeoutFrames,
+            () => $"the right button at {PlaneText(chain[^1])} did not end the chain");
+    }
+
+    /// <summary>Links the bridge holds (the one being placed not counted).</summary>
+    public static int BuiltLinks() => BridgeController.instance?.GetLinks().Count ?? 0;
+
+    private static bool IsPlacingLink() => GameInputController.instance?.IsPlacingElement == true;
+
+    private static string PlaneText(Vector2 p) => FormattableString.Invariant($"({p.x:0.##}, {p.y:0.##})");
+
+    // Waits until the game shows it took a click; fails with what did not happen.
+    private Walker Taken(string name, Func<bool> taken, int timeoutFrames, Func<string> failure) => Step(name, t =>
+    {
+        if (taken()) return true;
+        if (t > timeoutFrames) throw new TimeoutException($"{failure()}, {timeoutFrames} frames on (at {_current}).");
+        return false;
+    });
+
+    /// <summary>
     /// One click the way the game sees it: the pointer moved and seen there, the button pressed and seen down for a
     /// few frames, released and seen up. Waiting on what the game's input saw keeps a loaded machine from merging a
     /// move and a press into one frame.
@@ -300,6 +351,23 @@ internal sealed class Walker : IDisposable
         if (t == 4) _pointer!.Button(button, true);
         if (t == 5) _pointer!.Button(button, false);
         return t >= 10;
+    });
+
+    /// <summary>
+    /// Moves the pointer every frame for <paramref name="frames"/> frames, to the screen point (lower-left origin) the
+    /// path gives for the frame's number, the way a player's hand wanders over the screen; <paramref name="atEnd"/>
+    /// runs in the frame after the last move, inside the step (before the walker notes the step's time).
+    /// </summary>
+    public Walker Wander(string name, int frames, Func<int, Vector2> path, Action? atEnd = null) => Step("wander " + name, t =>
+    {
+        if (t >= frames)
+        {
+            atEnd?.Invoke();
+            return true;
+        }
+        Vector2 p = path(t);
+        _pointer!.MoveTo(p.x, p.y, Screen.height);
+        return false;
     });
 
     /// <summary>Moves the pointer out of the way (onto the sky in the upper-left corner).</summary>

@@ -132,4 +132,27 @@ public sealed class LevelBridgeDrawingTests : IDisposable
         Assert.True((mesh.bounds.min - min).magnitude < 1e-3f && (mesh.bounds.max - max).magnitude < 1e-3f,
             $"bounds {mesh.bounds.min}..{mesh.bounds.max}, vertices {min}..{max}");
     }
+
+    [Fact]
+    public void An_element_under_the_cursor_wears_the_highlight_in_its_first_slot_and_gives_it_back_without_garbage()
+    {
+        BridgeJoint joint = _controller.GetJoints().First(j => j.HighlightRenderer is not null && j.Material_Highlighted is not null);
+        Renderer renderer = joint.HighlightRenderer!;
+        Material?[] initial = renderer.sharedMaterials;
+
+        joint.Select();
+        Assert.Same(joint.Material_Highlighted, renderer.sharedMaterial);
+        Assert.Equal(initial.Skip(1), renderer.sharedMaterials.Skip(1));
+        joint.Deselect();
+        Assert.Equal(initial, renderer.sharedMaterials);
+
+        // The pointer passing over joints takes and lets them go again and again: that makes nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            joint.Select();
+            joint.Deselect();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -15,10 +15,13 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
     public const int InitialCapacity = 500;
     public const int MaxEntries = 20_000;
 
+    // The entries, and beside them what the tab made of each one it showed: its display text and its size in the
+    // log style (measured once per font size). The two lists run behind the entries until the tab shows them.
     private sealed class Store
     {
         public readonly List<CachedLogEntry> Entries = new(InitialCapacity);
-        public readonly Dictionary<CachedLogEntry, Vector2> Sizes = new(ReferenceEqualityComparer.Instance);
+        public readonly List<string?> Texts = [];
+        public readonly List<Vector2?> Sizes = [];
         public int SizesFontSize;
     }
 
@@ -45,8 +48,9 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
         if (store.Entries.Count >= MaxEntries)
         {
             int drop = MaxEntries / 10;
-            for (int i = 0; i < drop; i++) store.Sizes.Remove(store.Entries[i]);
             store.Entries.RemoveRange(0, drop);
+            store.Texts.RemoveRange(0, System.Math.Min(drop, store.Texts.Count));
+            store.Sizes.RemoveRange(0, System.Math.Min(drop, store.Sizes.Count));
         }
 
         store.Entries.Add(new CachedLogEntry(message, stackTrace, type));
@@ -56,21 +60,20 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
 
     public void ScrollToBottom() => scrollPosition.y = GetLogSize().y;
 
-    public static bool IsMatchingSearch(CachedLogEntry entry, SearchField? field)
-    {
-        if (field is null || field.IsEmpty) return true;
-        string? text = entry.BuildDisplay();
-        return !string.IsNullOrEmpty(text) && field.Matches(text);
-    }
+    public static bool IsMatchingSearch(CachedLogEntry entry, SearchField? field) => Matches(entry.BuildDisplay(), field);
+
+    private static bool Matches(string? text, SearchField? field) =>
+        field is null || field.IsEmpty || (!string.IsNullOrEmpty(text) && field.Matches(text));
 
     /// <summary>The content size of the filtered list: the widest line plus a scroll bar, the rows plus one line.</summary>
     public Vector2 GetLogSize()
     {
         float width = 0f, height = 0f;
-        foreach (CachedLogEntry entry in Shared.Entries)
+        Store store = Shared;
+        for (int i = 0; i < store.Entries.Count; i++)
         {
-            if (!IsMatchingSearch(entry, searchField)) continue;
-            Vector2 size = Measure(entry);
+            if (!Matches(Display(store, i), searchField)) continue;
+            Vector2 size = Measure(store, i);
             width = MathF.Max(width, size.x);
             height += size.y;
         }
@@ -95,12 +98,14 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
         cursor.width = s.x;
         GuiStyle style = CheatGui.logStyle;
         float top = scrollPosition.y, bottom = scrollPosition.y + view.height;
-        foreach (CachedLogEntry entry in Shared.Entries)
+        Store store = Shared;
+        for (int i = 0; i < store.Entries.Count; i++)
         {
-            if (!IsMatchingSearch(entry, searchField)) continue;
-            Rect row = cursor.Allocate(Measure(entry).y);
+            string? text = Display(store, i);
+            if (!Matches(text, searchField)) continue;
+            Rect row = cursor.Allocate(Measure(store, i).y);
             // Rows out of view take their place and draw nothing.
-            if (row.yMax >= top && row.y <= bottom) GUI.Label(row, entry.BuildDisplay() ?? string.Empty, style);
+            if (row.yMax >= top && row.y <= bottom) GUI.Label(row, text ?? string.Empty, style);
         }
 
         GUI.enabled = true;
@@ -110,10 +115,16 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
         return cursor;
     }
 
-    /// <summary>An entry's natural size in the log style, measured once per font size.</summary>
-    private static Vector2 Measure(CachedLogEntry entry)
+    /// <summary>Entry <paramref name="index"/>'s display text, made the first time the tab asks.</summary>
+    private static string? Display(Store store, int index)
     {
-        Store store = Shared;
+        while (store.Texts.Count <= index) store.Texts.Add(null);
+        return store.Texts[index] ??= store.Entries[index].BuildDisplay();
+    }
+
+    /// <summary>An entry's natural size in the log style, measured once per font size.</summary>
+    private static Vector2 Measure(Store store, int index)
+    {
         int size = CheatGui.LOG_FONT_SIZE;
         if (store.SizesFontSize != size)
         {
@@ -121,10 +132,10 @@ public sealed class CheatGuiLogPanel : ICheatGuiTabPanel
             store.SizesFontSize = size;
         }
 
-        if (store.Sizes.TryGetValue(entry, out Vector2 known)) return known;
-        string? text = entry.BuildDisplay();
-        Vector2 measured = CheatGui.logStyle.CalcSize(GUI.Content(text));
-        store.Sizes[entry] = measured;
+        while (store.Sizes.Count <= index) store.Sizes.Add(null);
+        if (store.Sizes[index] is { } known) return known;
+        Vector2 measured = CheatGui.logStyle.CalcSize(GUI.Content(Display(store, index)));
+        store.Sizes[index] = measured;
         return measured;
     }
 }
