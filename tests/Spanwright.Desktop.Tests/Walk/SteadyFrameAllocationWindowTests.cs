@@ -70,7 +70,9 @@ public sealed class SteadyFrameAllocationWindowTests
         walk.Click("Region0Button").Arrive("Region0").PointerAside().Wait(20);
         Count(walk, "region map");
         walk.Click("Level1Button").Wait(10).Click("PlayButton")
-            .Arrive("Region0Level1");
+            .Arrive("Region0Level1")
+            // The level's arrival (its last pieces made in its first frames) is the screen's change, not a steady frame.
+            .Wait(90);
         // The level's first frames, its help message standing: its one-time checks run every frame until it is read.
         Count(walk, "level start");
         walk.ConfirmMessages()
