@@ -7,17 +7,13 @@ namespace Spanwright.Game.Tests.Localization;
 
 public sealed class WorldWordsTests
 {
-    private static Dictionary<string, string> Table(string language) =>
-        File.ReadAllLines(Path.Combine(DataPaths.StreamingAssetsPath, "text", language + ".txt"))
-            .Select(l => l.Split('\t', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1], StringComparer.OrdinalIgnoreCase);
-
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
     [InlineData("Japanese")]
     public void Every_world_word_is_in_the_language_and_says_something_else_than_the_plain_word(string language)
     {
-        Dictionary<string, string> table = Table(language);
+        Dictionary<string, string> table = GameTextFiles.Table(language);
         foreach ((string id, SpanwrightWorld world, string worldId) in WorldWords.All)
         {
             Assert.True(table.ContainsKey(worldId), $"{language} has no {worldId}");
@@ -41,5 +37,5 @@ public sealed class WorldWordsTests
 
     [Fact]
     public void German_says_undo_and_back_with_two_words() =>
-        Assert.NotEqual(Table("German")["LC_Hud_Undo"], Table("German")["LC_Menu_Back"]);
+        Assert.NotEqual(GameTextFiles.Table("German")["LC_Hud_Undo"], GameTextFiles.Table("German")["LC_Menu_Back"]);
 }

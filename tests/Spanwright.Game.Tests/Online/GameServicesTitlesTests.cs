@@ -2,6 +2,7 @@ using Spanwright.Game.Level.Localization;
 using Spanwright.Game.Menus.Widgets;
 using Spanwright.Game.Online;
 using Spanwright.Game.Scenes.OnlineViews;
+using Spanwright.Game.Tests.Localization;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
 using Spanwright.Tests.Support;
@@ -15,17 +16,13 @@ namespace Spanwright.Game.Tests.Online;
 /// </summary>
 public sealed class GameServicesTitlesTests
 {
-    private static Dictionary<string, string> Table(string language) =>
-        File.ReadAllLines(Path.Combine(DataPaths.StreamingAssetsPath, "text", language + ".txt"))
-            .Select(l => l.Split('\t', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1], StringComparer.OrdinalIgnoreCase);
-
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
     [InlineData("Japanese")]
     public void Every_achievement_and_leaderboard_has_a_title_of_its_own_in_the_language(string language)
     {
-        Dictionary<string, string> table = Table(language);
+        Dictionary<string, string> table = GameTextFiles.Table(language);
         var entries = Achievements.Ids.Select(id => (id, key: GameServicesTitles.AchievementKey(id)))
             .Concat(Leaderboards.Ids.Select(id => (id, key: GameServicesTitles.LeaderboardKey(id)))).ToList();
 
