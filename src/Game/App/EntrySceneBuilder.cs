@@ -165,14 +165,19 @@ public static class EntrySceneBuilder
     {
         KV.GameStats.GameStatsConfig config = app.AddComponent<KV.GameStats.GameStatsConfig>();
         config.gameStatsAppState = KV.GameStats.GameStatsConfig.GameStatsAppState.VisualizeOnly_Offline;
-        config.offlineAppConfigIO_Import = new KV.GameStats.IO.AppConfigAssetIOImplementation
+        var appConfig = new KV.GameStats.IO.AppConfigAssetIOImplementation
         {
             appConfigTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.AppConfigAsset),
         };
-        config.offlineAppContextDataIO_Import = new KV.GameStats.IO.AppContextDataAssetIOImplementation
+        var contextData = new KV.GameStats.IO.AppContextDataAssetIOImplementation
         {
             appContextDataTextAsset = KV.GameStats.IO.OfflineStatistics.Load(KV.GameStats.IO.OfflineStatistics.ContextDataAsset),
         };
+        // Parsed beside the rest of the build: the records are imported when the application object wakes.
+        appConfig.ParseAhead();
+        contextData.ParseAhead();
+        config.offlineAppConfigIO_Import = appConfig;
+        config.offlineAppContextDataIO_Import = contextData;
         config.appContextVisualDataBinder_Online = new KV.GameStats.GameStatsSystemContextDataBinder();
         config.fetchHighscoreImplementations_Online = new KV.GameStats.FetchHighscoreGameStatsSystem();
         config.appContextVisualDataBinder_Offline = new KV.GameStats.OfflineGameStatsContextDataBinder();

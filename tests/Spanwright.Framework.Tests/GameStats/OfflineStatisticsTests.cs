@@ -41,4 +41,37 @@ public sealed class OfflineStatisticsTests : IDisposable
         Assert.Single(_host.Errors);
         Assert.True(_host.Logged(LogLevel.Error, line));
     }
+
+    [Fact]
+    public void A_file_parsed_ahead_imports_as_one_parsed_at_import_and_only_once()
+    {
+        TextAsset asset = OfflineStatistics.Load(OfflineStatistics.AppConfigAsset)!;
+        var ahead = new AppConfigAssetIOImplementation { appConfigTextAsset = asset };
+        ahead.ParseAhead();
+        var first = new AppConfigResponseData();
+        ahead.ImportAppConfig("Spanwright", first);
+        var second = new AppConfigResponseData();
+        ahead.ImportAppConfig("Spanwright", second);
+        var plain = new AppConfigResponseData();
+        new AppConfigAssetIOImplementation { appConfigTextAsset = OfflineStatistics.Load(OfflineStatistics.AppConfigAsset) }.ImportAppConfig("Spanwright", plain);
+
+        Assert.Equal((CallResult.Ok, CallResult.Ok), (first.Result, second.Result));
+        // A record handed out may be changed by its screen: the next import makes its own.
+        Assert.NotSame(first.appConfig, second.appConfig);
+        Assert.Equal(plain.appConfig!.AppContexts.Keys.Order(), first.appConfig!.AppContexts.Keys.Order());
+        Assert.Equal(plain.appConfig.AppContexts["Level_3_5"].AppContextChunkBorders.Count, first.appConfig.AppContexts["Level_3_5"].AppContextChunkBorders.Count);
+    }
+
+    [Fact]
+    public void A_damaged_file_parsed_ahead_gives_the_same_line_and_error()
+    {
+        var tallies = new AppContextDataResponseData();
+        var io = new AppContextDataAssetIOImplementation { appContextDataTextAsset = new TextAsset("ContextData", "{ \"appConfigContextValues\": [") };
+        io.ParseAhead();
+        io.ImportAppContextData(tallies);
+
+        Assert.Equal(CallResult.Error, tallies.Result);
+        Assert.Single(_host.Errors);
+        Assert.True(_host.Logged(LogLevel.Error, "Could not parse AppContextData text asset! Maybe wrongly formated JSON or wrong text asset?"));
+    }
 }

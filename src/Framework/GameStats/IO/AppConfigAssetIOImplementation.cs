@@ -23,6 +23,12 @@ public sealed class AppConfigAssetIOImplementation : AppConfigIOImplementationBa
     /// <summary>The file name an id exports under: its dots as underscores; none when it is not a safe file name.</summary>
     public static string? GetFileFriendlyAppConfigId(string? appId) => ExportFiles.FileFriendlyName(appId);
 
+    /// <summary>Starts parsing the text asset on a worker thread; the next import takes the record from there.</summary>
+    public void ParseAhead()
+    {
+        if (appConfigTextAsset != null) AssetJson.ParseAhead<AppConfig>(appConfigTextAsset.text);
+    }
+
     public override void ImportAppConfig(string appId, AppConfigResponseData result)
     {
         if (appConfigTextAsset == null)

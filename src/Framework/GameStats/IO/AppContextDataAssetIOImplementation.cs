@@ -22,6 +22,12 @@ public sealed class AppContextDataAssetIOImplementation : AppContextDataIOImplem
     public static string? GetFileFriendlyFileName(string? appConfigId) =>
         ExportFiles.FileFriendlyName(appConfigId) is { } name ? name + "_ContextData" : null;
 
+    /// <summary>Starts parsing the text asset on a worker thread; the next import takes the record from there.</summary>
+    public void ParseAhead()
+    {
+        if (appContextDataTextAsset != null) AssetJson.ParseAhead<ContextValuesFile>(appContextDataTextAsset.text);
+    }
+
     public override void ImportAppContextData(AppContextDataResponseData result)
     {
         if (appContextDataTextAsset == null)
