@@ -1,4 +1,5 @@
 using Spanwright.Game.App;
+using Spanwright.Game.Level.Layout;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Scene;
 using Spanwright.Platform.Storage;
@@ -27,6 +28,8 @@ public static class Program
             return 0;
         }
 
+        // The level scenes are registered from this list before the first frame.
+        LevelFile.ListAhead();
         foreach (string? scene in new[] { options.SceneName, options.UntilSceneName })
         {
             if (scene is not null && UnknownScene(scene) is { } unknown)
@@ -88,6 +91,10 @@ public static class Program
     // Checked before any window opens: the catalog is only a list of names and builders until a scene loads.
     private static string? UnknownScene(string name)
     {
+        // A screen's name is known without the level files; only a level's name, or an unknown one, needs their list.
+        var screens = new SceneCatalog();
+        SceneList.RegisterScreens(screens);
+        if (screens.IndexOf(name) >= 0) return null;
         var catalog = new SceneCatalog();
         SceneList.Register(catalog);
         if (catalog.IndexOf(name) >= 0) return null;

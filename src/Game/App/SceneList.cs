@@ -13,6 +13,13 @@ public static class SceneList
 
     public static void Register(SceneCatalog catalog)
     {
+        RegisterScreens(catalog);
+        LevelSceneBuilder.Register(catalog);
+    }
+
+    /// <summary>The scenes that are not levels, in build order: known without listing the level files.</summary>
+    public static void RegisterScreens(SceneCatalog catalog)
+    {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Add(EntrySceneName, EntrySceneBuilder.Build);
         catalog.Add(ScreenController.MenuLoadingScreen, LoadingScreenScene.BuildMenuLoadingScreen);
@@ -26,6 +33,5 @@ public static class SceneList
         catalog.Add(CloudConflictScene.SceneName, CloudConflictScene.Build);
         catalog.Add(SplashScene.SceneName, SplashScene.Build);
         RegionMapScene.Register(catalog);
-        LevelSceneBuilder.Register(catalog);
     }
 }

@@ -140,4 +140,38 @@ public sealed class LevelFileTests
         Assert.True(host.Logged(LogLevel.Error, "The level Region0Level0 cannot be played: Region0Level0.json: field 'budgets': the field is missing"));
         Assert.Equal(LevelSceneBuilder.UnavailableText, EngineObject.FindObjectOfType<ScreenLabel>()!.text);
     }
+
+    [Fact]
+    public void A_listing_made_ahead_is_taken_once_and_only_for_its_own_folder()
+    {
+        using var first = new TempDataFolder();
+        using var second = new TempDataFolder();
+        string Levels(TempDataFolder assets, params string[] names)
+        {
+            string folder = Directory.CreateDirectory(Path.Combine(assets.Path, LevelFile.FolderName)).FullName;
+            foreach (string name in names) File.WriteAllText(Path.Combine(folder, name), "{}");
+            return folder;
+        }
+
+        string folder = Levels(first, "Region1Level0.json", "Region0Level10.json", "Region0Level2.json", "Region0Level2b.json");
+        Levels(second, "Region4Level4.json");
+        try
+        {
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = first.Path;
+            LevelFile.ListAhead();
+            Assert.Equal([(0, 2), (0, 10), (1, 0)], LevelFile.Shipped().Select(l => (l.Region, l.Level)));
+            // Taken once: a file that came since is in the next list.
+            File.WriteAllText(Path.Combine(folder, "Region2Level0.json"), "{}");
+            Assert.Equal([(0, 2), (0, 10), (1, 0), (2, 0)], LevelFile.Shipped().Select(l => (l.Region, l.Level)));
+
+            // A list made for another folder is not given out for this one.
+            LevelFile.ListAhead();
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = second.Path;
+            Assert.Equal([(4, 4, Path.Combine(second.Path, LevelFile.FolderName, "Region4Level4.json"))], LevelFile.Shipped());
+        }
+        finally
+        {
+            Spanwright.Platform.Storage.DataPaths.StreamingAssetsOverride = null;
+        }
+    }
 }

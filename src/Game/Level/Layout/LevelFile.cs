@@ -48,10 +48,31 @@ public static class LevelFile
     /// <summary>The shipped level files, in global-index order.</summary>
     public static IEnumerable<(int Region, int Level, string Path)> Shipped()
     {
-        if (!Directory.Exists(FolderPath)) yield break;
-        // A plain loop over the names: the game lists the levels before its first frame, and a query over tuples
-        // would be compiled at run time first.
-        string[] paths = Directory.GetFiles(FolderPath, "Region*Level*.json");
+        string folder = FolderPath;
+        if (Interlocked.Exchange(ref s_listedAhead, null) is { } ahead && ahead.Folder == folder) return ahead.Listing.GetAwaiter().GetResult();
+        return List(folder);
+    }
+
+    /// <summary>
+    /// Starts listing the shipped level files on a worker thread; the next <see cref="Shipped"/> takes that list (once:
+    /// a later call lists the folder again). The game lists them while its start registers the level scenes, before the
+    /// first frame; the desktop host starts this at once, so the list is ready by then.
+    /// </summary>
+    public static void ListAhead()
+    {
+        string folder = FolderPath;
+        s_listedAhead = new ListedAhead(folder, Task.Run(() => List(folder)));
+    }
+
+    private sealed record ListedAhead(string Folder, Task<(int Region, int Level, string Path)[]> Listing);
+
+    private static ListedAhead? s_listedAhead;
+
+    private static (int Region, int Level, string Path)[] List(string folder)
+    {
+        if (!Directory.Exists(folder)) return [];
+        // A plain loop over the names: a query over tuples would be compiled at run time first.
+        string[] paths = Directory.GetFiles(folder, "Region*Level*.json");
         long[] order = new long[paths.Length];
         int count = 0;
         foreach (string path in paths)
@@ -64,7 +85,9 @@ public static class LevelFile
         }
 
         Array.Sort(order, paths, 0, count);
-        for (int i = 0; i < count; i++) yield return ((int)(order[i] >> 32), (int)(uint)order[i], paths[i]);
+        var levels = new (int Region, int Level, string Path)[count];
+        for (int i = 0; i < count; i++) levels[i] = ((int)(order[i] >> 32), (int)(uint)order[i], paths[i]);
+        return levels;
     }
 
     public static LevelData Load(int region, int level) => Load(PathOf(region, level));
