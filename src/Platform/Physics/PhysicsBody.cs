@@ -36,9 +36,12 @@ public sealed class PhysicsBody : IPhysicsBody
     // Whether a turning term was added since the last step: without one they all stay zero.
     private bool _turnPending;
     // This step's velocity is already in the engine's block, worked out at the hand-over from what was pending then
-    // over a step of _preparedSeconds; anything that would change it since clears this, and the step works it out again.
+    // over a step of _preparedSeconds, before the world's step _preparedStep; anything that would change it since
+    // clears this, and the step works it out again. The world's step passes such a body by without visiting it (see
+    // PhysicsWorld.MarkPrepared): what was pending stays here until the body is next used after that step.
     private bool _prepared;
     private float _preparedSeconds;
+    private long _preparedStep;
 
     internal PhysicsBody(PhysicsWorld world, RigidBody body, BodyMotion motion, long id, object? owner)
     {
@@ -112,8 +115,11 @@ public sealed class PhysicsBody : IPhysicsBody
     /// <see cref="Velocity"/> with the body's block reached through a handle the caller keeps (its <see cref="DataHandle"/>):
     /// both are then read at once rather than one through the other.
     /// </summary>
-    internal static Vector3 VelocityOf(PhysicsBody body, JHandle<RigidBodyData> data) =>
-        body._velocityGiven ? body._givenVelocity : data.Data.Velocity.ToEngine();
+    internal static Vector3 VelocityOf(PhysicsBody body, JHandle<RigidBodyData> data)
+    {
+        body.Settle();
+        return body._velocityGiven ? body._givenVelocity : data.Data.Velocity.ToEngine();
+    }
 
     /// <summary>The handle of the engine's block of the body's state, valid while the body is in its world.</summary>
     internal JHandle<RigidBodyData> DataHandle => _data;
@@ -150,13 +156,17 @@ public sealed class PhysicsBody : IPhysicsBody
     /// </summary>
     public Vector3 Velocity
     {
-        get => _velocityGiven ? _givenVelocity : _data.Data.Velocity.ToEngine();
+        get
+        {
+            Settle();
+            return _velocityGiven ? _givenVelocity : _data.Data.Velocity.ToEngine();
+        }
         set
         {
             if (!Accept(value, "velocity") || _motion == BodyMotion.Static) return;
+            Unprepare();
             _givenVelocity = value;
             _velocityGiven = true;
-            _prepared = false;
         }
     }
 
@@ -166,7 +176,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             if (!Accept(value, "angular velocity") || _motion == BodyMotion.Static) return;
-            _prepared = false;
+            Unprepare();
             _body.AngularVelocity = value.ToJitter();
         }
     }
@@ -187,7 +197,7 @@ public sealed class PhysicsBody : IPhysicsBody
                 return;
             }
             _mass = value;
-            _prepared = false;
+            Unprepare();
             RefreshMass();
         }
     }
@@ -199,7 +209,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"drag {value}"); return; }
             _drag = value;
-            _prepared = false;
+            Unprepare();
         }
     }
 
@@ -210,7 +220,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value >= 0f) || !float.IsFinite(value)) { Refuse($"angular drag {value}"); return; }
             _angularDrag = value;
-            _prepared = false;
+            Unprepare();
         }
     }
 
@@ -232,7 +242,7 @@ public sealed class PhysicsBody : IPhysicsBody
         {
             if (!(value > 0f) || float.IsNaN(value)) { Refuse($"speed limit {value} (it must be positive)"); return; }
             _maxSpeed = value;
-            _prepared = false;
+            Unprepare();
             _maxSpeedSqr = float.IsPositiveInfinity(value) ? value : value * value;
         }
     }
@@ -256,7 +266,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             _sweepWanted = value;
-            _prepared = false;
+            Unprepare();
             if (!value && _sweeping)
             {
                 _sweeping = false;
@@ -324,7 +334,7 @@ public sealed class PhysicsBody : IPhysicsBody
         set
         {
             _freeze = value & FreezeAxes.All;
-            _prepared = false;
+            Unprepare();
             var allowed = MotionAxes.All;
             if ((_freeze & FreezeAxes.PositionX) != 0) allowed &= ~MotionAxes.LinearX;
             if ((_freeze & FreezeAxes.PositionY) != 0) allowed &= ~MotionAxes.LinearY;
@@ -339,7 +349,7 @@ public sealed class PhysicsBody : IPhysicsBody
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(force, "force")) return;
-        _prepared = false;
+        Unprepare();
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -360,7 +370,7 @@ public sealed class PhysicsBody : IPhysicsBody
     public void AddForceAndSetVelocity(Vector3 force, Vector3 velocity)
     {
         if (IsDestroyed) return;
-        _prepared = false;
+        Unprepare();
         if (Accept(force, "force"))
         {
             _force += force;
@@ -397,6 +407,8 @@ public sealed class PhysicsBody : IPhysicsBody
         VelocityBeforeStep = _data.Data.Velocity.ToEngine();
         _prepared = true;
         _preparedSeconds = stepSeconds;
+        _preparedStep = _world.StepCount;
+        _world.MarkPrepared(WorldIndex, stepSeconds);
     }
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
@@ -409,7 +421,7 @@ public sealed class PhysicsBody : IPhysicsBody
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Accept(torque, "torque")) return;
-        _prepared = false;
+        Unprepare();
         switch (mode)
         {
             case ForceMode.Force: _torque += torque; break;
@@ -426,11 +438,17 @@ public sealed class PhysicsBody : IPhysicsBody
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void BeforeStep(float dt)
     {
-        // A body whose velocity the hand-over already took has only its pending terms to let go of.
-        if (_prepared && dt == _preparedSeconds)
+        // Prepared for an earlier step, it lets go of what that step took; prepared for this one (the world passes such
+        // a body by, unless the step's length is another), the pending terms are still all here to take the usual way.
+        Settle();
+        if (_prepared)
         {
-            TakePrepared();
-            return;
+            if (dt == _preparedSeconds)
+            {
+                TakePrepared();
+                return;
+            }
+            _prepared = false;
         }
         // Most bodies (every joint of a bridge) are only pushed and given a velocity: they take the short way, small
         // enough to be compiled without a call, which the whole sum below is not.
@@ -487,6 +505,26 @@ public sealed class PhysicsBody : IPhysicsBody
         if (data.IsActive && !_sweeping && (_freeze & FreezeAxes.Position) == 0) data.Velocity = v.ToJitter();
         else _body.Velocity = v.ToJitter();
         return true;
+    }
+
+    /// <summary>Lets go of what the step after a hand-over took, when this body is used for the first time since.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Settle()
+    {
+        if (_prepared && _preparedStep != _world.StepCount) TakePrepared();
+    }
+
+    // Anything that changes what the coming step takes: prepared for it, the body goes the usual way again, with all
+    // that was pending (the hand-over's terms included) still here; prepared for a step gone by, it lets go first.
+    private void Unprepare()
+    {
+        if (!_prepared) return;
+        if (_preparedStep != _world.StepCount) TakePrepared();
+        else
+        {
+            _prepared = false;
+            _world.ClearPrepared(WorldIndex);
+        }
     }
 
     // What the hand-over took: the block already holds the step's velocity, and VelocityBeforeStep says so.
@@ -584,7 +622,7 @@ public sealed class PhysicsBody : IPhysicsBody
             if (part is TrianglePart) _hasTriangles = true;
         }
         _sweepFromSqr = -1f;
-        _prepared = false;
+        Unprepare();
         RefreshMass();
     }
 
@@ -605,24 +643,24 @@ public sealed class PhysicsBody : IPhysicsBody
                 if (shape is TrianglePart) { _hasTriangles = true; break; }
         }
         _sweepFromSqr = -1f;
-        _prepared = false;
+        Unprepare();
         RefreshMass();
     }
 
     internal void MarkDestroyed()
     {
+        Unprepare();
         IsDestroyed = true;
         _velocityGiven = false;
-        _prepared = false;
         ClearPending();
     }
 
     private void SetMotion(BodyMotion motion)
     {
         // A velocity given before the change reaches the engine first, which then treats it as the new motion says.
+        Unprepare();
         if (_velocityGiven) _body.Velocity = _givenVelocity.ToJitter();
         _velocityGiven = false;
-        _prepared = false;
         _motion = motion;
         _body.MotionType = motion switch
         {
@@ -668,6 +706,7 @@ public sealed class PhysicsBody : IPhysicsBody
     /// </summary>
     public Vector3 PointVelocityAfterPending(Vector3 point, float dt)
     {
+        Settle();
         Vector3 v = Velocity, w = AngularVelocity;
         if (_motion == BodyMotion.Dynamic && _pending)
         {

@@ -21,11 +21,25 @@ internal sealed partial class PhysicsScene
     // Every collision report goes out in this one object, refilled each time.
     private readonly Collision _collision = new();
     private readonly List<(int Depth, int Index)> _writeOrder = new();
-    private int _writeOrderHierarchy = -1, _writeOrderBodies = -1;
+    private int _writeOrderHierarchy = -1, _writeOrderBodies = -1, _writeOrderFollowers = -1;
     private bool _writeNested;
-    // The bodies in that order, so the pull after every step walks one array.
+    // The bodies in that order, so the pull after every step walks one array; the bodies on roots without children
+    // are not among them (see Transform.FollowedScene).
     private Rigidbody[] _writeBodies = [];
     private int _writeCount;
+    private int _followersVersion;
+
+    /// <summary>Counts the pulls after the steps: an object that follows its body took its pose at one of them.</summary>
+    internal int Pulls;
+
+    /// <summary>An object stopped following its body: the next pull writes its pose again, until it follows again.</summary>
+    internal void FollowerLeft() => _followersVersion++;
+
+    // Every following object takes its body's pose now, and follows no more: before the bodies go with the simulation.
+    private void StopFollowingAll()
+    {
+        foreach (var rigidbody in _rigidbodies) rigidbody.SyncedTransform.StopFollowing();
+    }
 
     private void StepHook()
     {
@@ -125,45 +139,54 @@ internal sealed partial class PhysicsScene
 
     private void PullPosesFromBodies()
     {
-        if (_writeOrderHierarchy != Engine.HierarchyVersion || _writeOrderBodies != _rigidbodiesVersion) BuildWriteOrder();
+        if (_writeOrderHierarchy != Engine.HierarchyVersion || _writeOrderBodies != _rigidbodiesVersion ||
+            _writeOrderFollowers != _followersVersion)
+            BuildWriteOrder();
+        // Every following object is behind its body from here on, and catches up when it is read.
+        Pulls++;
         bool nested = _writeNested;
-        // The synced pose is the body's own, and the transform's stamp after the write says the object sits there; in
-        // this order nothing written later is one of its parents. Its world pose is left to be worked out when read.
+        // In this order nothing written later is one of its parents.
         Rigidbody[] order = _writeBodies;
-        for (int i = 0; i < _writeCount; i++)
-        {
-            var rigidbody = order[i];
-            if (!rigidbody.TryReadSimulatedPose(out Vector3 position, out Quaternion rotation))
-            {
-                if (rigidbody.body is not { } body) continue;
-                position = body.Position;
-                rotation = body.Rotation;
-            }
-            var t = rigidbody.SyncedTransform;
-            if (nested || !rotation.Equals(rigidbody.SyncedRotation))
-            {
-                t.SetPoseFromBody(position, rotation);
-                rigidbody.RotationPulled = !nested;
-            }
-            else if (!position.Equals(rigidbody.SyncedPosition))
-            {
-                // A body that does not turn (every joint of a bridge) keeps the rotation already normalised into its
-                // object, when it is the very same one to the bit.
-                if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionFromBody(position);
-                else
-                {
-                    t.SetPoseFromBody(position, rotation);
-                    rigidbody.RotationPulled = true;
-                }
-            }
-            // Left as it is, the object keeps what was normalised from the rotation synced before.
-            else if (!SameBits(rotation, rigidbody.SyncedRotation)) rigidbody.RotationPulled = false;
-            rigidbody.SyncedPosition = position;
-            rigidbody.SyncedRotation = rotation;
-            rigidbody.SyncedStamp = t.ChangeStamp;
-        }
+        for (int i = 0; i < _writeCount; i++) PullPose(order[i], nested);
         // What code did before the step, the step took; a body below one written here was written after it.
         ForgetMovesByCode();
+    }
+
+    /// <summary>
+    /// Writes a body's pose into its object, when the body moved since the last sync. The synced pose is the body's
+    /// own then, and the transform's stamp after the write says the object sits there. Its world pose is left to be
+    /// worked out when read; <paramref name="nested"/> says some body's object is below another's.
+    /// </summary>
+    internal static void PullPose(Rigidbody rigidbody, bool nested)
+    {
+        if (!rigidbody.TryReadSimulatedPose(out Vector3 position, out Quaternion rotation))
+        {
+            if (rigidbody.body is not { } body) return;
+            position = body.Position;
+            rotation = body.Rotation;
+        }
+        var t = rigidbody.SyncedTransform;
+        if (nested || !rotation.Equals(rigidbody.SyncedRotation))
+        {
+            t.SetPoseFromBody(position, rotation);
+            rigidbody.RotationPulled = !nested;
+        }
+        else if (!position.Equals(rigidbody.SyncedPosition))
+        {
+            // A body that does not turn (every joint of a bridge) keeps the rotation already normalised into its
+            // object, when it is the very same one to the bit.
+            if (rigidbody.RotationPulled && SameBits(rotation, rigidbody.SyncedRotation)) t.SetRootPositionFromBody(position);
+            else
+            {
+                t.SetPoseFromBody(position, rotation);
+                rigidbody.RotationPulled = true;
+            }
+        }
+        // Left as it is, the object keeps what was normalised from the rotation synced before.
+        else if (!SameBits(rotation, rigidbody.SyncedRotation)) rigidbody.RotationPulled = false;
+        rigidbody.SyncedPosition = position;
+        rigidbody.SyncedRotation = rotation;
+        rigidbody.SyncedStamp = t.ChangeStamp;
     }
 
     private static bool SameBits(Quaternion a, Quaternion b) =>
@@ -174,6 +197,8 @@ internal sealed partial class PhysicsScene
 
     // Parents first: writing a parent's pose after its child's would carry the child off its body. The bodies are
     // usually listed parents first already, which saves the sort; the order holds until a body or a parent changes.
+    // A body of the simulation's own on a root without children (every joint of a bridge) is left out: its object
+    // follows it, taking its pose when it is next read after a step, so a step whose bodies nobody reads writes none.
     private void BuildWriteOrder()
     {
         _writeOrderHierarchy = Engine.HierarchyVersion;
@@ -183,9 +208,22 @@ internal sealed partial class PhysicsScene
         int lastDepth = 0;
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
+            Rigidbody rigidbody = _rigidbodies[i];
+            Transform transform = rigidbody.SyncedTransform;
             int depth = 0;
-            for (var t = _rigidbodies[i].transform.parent; t is not null; t = t.parent) depth++;
+            for (var t = transform.parent; t is not null; t = t.parent) depth++;
             nested |= depth > 0;
+            if (depth == 0 && transform.childCount == 0 && rigidbody.SimulatedBody is not null && ReferenceEquals(transform.Body, rigidbody))
+            {
+                // Behind by the pulls since its object was last synced, which is at the last pull at the latest.
+                if (transform.FollowedScene != this)
+                {
+                    transform.FollowedScene = this;
+                    transform.FollowedPull = Pulls;
+                }
+                continue;
+            }
+            transform.StopFollowing();
             ordered &= depth >= lastDepth;
             lastDepth = depth;
             _writeOrder.Add((depth, i));
@@ -196,6 +234,8 @@ internal sealed partial class PhysicsScene
         for (int i = 0; i < _writeOrder.Count; i++) _writeBodies[i] = _rigidbodies[_writeOrder[i].Index];
         for (int i = _writeOrder.Count; i < _writeCount; i++) _writeBodies[i] = null!;
         _writeCount = _writeOrder.Count;
+        // Objects that stopped following just now are among those written.
+        _writeOrderFollowers = _followersVersion;
     }
 
     private void NotifyHook()

@@ -76,6 +76,7 @@ internal sealed partial class PhysicsScene
 
         public void Dispose()
         {
+            Scene?.StopFollowingAll();
             (Scene?.Simulation as IDisposable)?.Dispose();
             Scene = null;
         }

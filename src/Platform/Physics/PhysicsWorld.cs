@@ -23,6 +23,15 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     private long _nextId = 1;
     private int _notifying;
     private readonly List<PhysicsBody> _removeAfterNotifications = new();
+    // Per body, by its place in the list, the step whose velocity its hand-over already wrote into the engine and that
+    // step's length (see PhysicsBody.AddForceAndSetVelocity): the step passes such a body by without reaching it.
+    private PreparedMark[] _prepared = new PreparedMark[16];
+
+    private struct PreparedMark
+    {
+        public long Step;
+        public float Seconds;
+    }
 
     public PhysicsWorld(int substeps = DefaultSubsteps)
     {
@@ -97,6 +106,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         var body = new PhysicsBody(this, _engine.CreateRigidBody(), motion, _nextId++, owner);
         body.WorldIndex = _bodies.Count;
         _bodies.Add(body);
+        if (_prepared.Length < _bodies.Count) Array.Resize(ref _prepared, 2 * _prepared.Length);
+        _prepared[body.WorldIndex].Step = -1;
         return body;
     }
 
@@ -122,6 +133,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         // Nothing depends on the order of the list; each body's own step is independent of the others'.
         PhysicsBody last = _bodies[^1];
         _bodies[body.WorldIndex] = last;
+        _prepared[body.WorldIndex] = _prepared[last.WorldIndex];
         last.WorldIndex = body.WorldIndex;
         _bodies.RemoveAt(_bodies.Count - 1);
         _engine.Remove(body.Engine);
@@ -145,8 +157,17 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
         bool moving = false;
-        foreach (var body in _bodies)
+        long step = StepCount;
+        PreparedMark[] prepared = _prepared;
+        for (int i = 0, count = _bodies.Count; i < count; i++)
         {
+            // A body whose hand-over wrote this step's velocity (a moving one) has nothing left to take.
+            if (prepared[i].Step == step && prepared[i].Seconds == deltaTime)
+            {
+                moving = true;
+                continue;
+            }
+            var body = _bodies[i];
             body.BeforeStep(deltaTime);
             moving |= body.Motion != BodyMotion.Static;
         }
@@ -181,6 +202,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     }
 
     public void Dispose() => _engine.Dispose();
+
+    /// <summary>The body at <paramref name="index"/> took this step's velocity at its hand-over, for a step of <paramref name="seconds"/>.</summary>
+    internal void MarkPrepared(int index, float seconds) => _prepared[index] = new PreparedMark { Step = StepCount, Seconds = seconds };
+
+    internal void ClearPrepared(int index) => _prepared[index].Step = -1;
 
     internal void RememberPart(Jitter2.Collision.Shapes.RigidBodyShape part)
     {

@@ -57,7 +57,8 @@ public sealed class Rigidbody : Component
             return false;
         }
         Transform t = SyncedTransform;
-        if (SyncedStamp != t.ChangeStamp || t.parent is not null)
+        // The stamp first: an object that follows its body syncs with it as the stamp is read.
+        if (t.ChangeStamp != SyncedStamp || t.parent is not null)
         {
             position = default;
             return false;
@@ -351,7 +352,12 @@ public sealed class Rigidbody : Component
     {
         if (_body is null || _scene is null) return;
         var leaving = _body;
-        if (_transform is { } t && t.Body == this) t.Body = null;
+        if (_transform is { } t && t.Body == this)
+        {
+            // The object keeps the pose its body last had.
+            t.StopFollowing();
+            t.Body = null;
+        }
         _body = null;
         _simulated = null;
         _simulatedData = default;

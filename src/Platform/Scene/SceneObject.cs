@@ -52,6 +52,8 @@ public sealed class SceneObject : EngineObject
             IsTemplate = parentObject.IsTemplate;
             SceneInternal = parentObject.SceneInternal;
             transform.ParentInternal = parent;
+            // A parent takes its pose from its body after every step again.
+            parent.StopFollowing();
             parent.ChildrenInternal.Add(transform);
             engine.HierarchyVersion++;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Spanwright.Platform.Logging;
 using Spanwright.Platform.Math;
 
@@ -19,12 +20,28 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Quaternion _worldRotation = Quaternion.identity;
     private bool _worldDirty = true;
 
-    /// <summary>Counts the changes to this transform's world pose (its own or a parent's); the physics scene compares it.</summary>
-    internal int ChangeStamp;
+    private int _changeStamp;
     private bool _inverseDirty = true;
+    private bool _hasChanged = true;
 
     // The body on this object while it has one: a move of the object by code is a move the body has yet to take.
     internal Physics.Rigidbody? Body;
+
+    // Set while this object is a root without children whose body the physics steps: the step does not write its pose
+    // back, and the object takes it from the body when it is next read (or written) after a step. The count of the
+    // scene's pulls the pose was last taken at.
+    internal Physics.PhysicsScene? FollowedScene;
+    internal int FollowedPull;
+
+    /// <summary>Counts the changes to this transform's world pose (its own or a parent's); the physics scene compares it.</summary>
+    internal int ChangeStamp
+    {
+        get
+        {
+            CatchUp();
+            return _changeStamp;
+        }
+    }
 
     internal Transform? ParentInternal;
     internal readonly List<Transform> ChildrenInternal = new();
@@ -36,7 +53,19 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public int poseStamp => ChangeStamp;
 
     /// <summary>Set whenever this transform or one above it changes; reset it yourself after reacting.</summary>
-    public bool hasChanged { get; set; } = true;
+    public bool hasChanged
+    {
+        get
+        {
+            CatchUp();
+            return _hasChanged;
+        }
+        set
+        {
+            CatchUp();
+            _hasChanged = value;
+        }
+    }
 
     public Transform? parent
     {
@@ -71,9 +100,14 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Vector3 localPosition
     {
-        get => _localPosition;
+        get
+        {
+            CatchUp();
+            return _localPosition;
+        }
         set
         {
+            CatchUp();
             _localPosition = value;
             MarkChanged();
         }
@@ -81,9 +115,14 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Quaternion localRotation
     {
-        get => _localRotation;
+        get
+        {
+            CatchUp();
+            return _localRotation;
+        }
         set
         {
+            CatchUp();
             _localRotation = Quaternion.Normalize(value);
             MarkChanged();
         }
@@ -94,6 +133,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         get => _localScale;
         set
         {
+            CatchUp();
             _localScale = value;
             MarkChanged();
         }
@@ -101,7 +141,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Vector3 localEulerAngles
     {
-        get => _localRotation.eulerAngles;
+        get => localRotation.eulerAngles;
         set => localRotation = Quaternion.Euler(value);
     }
 
@@ -196,6 +236,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     private void SetPose(Vector3 worldPosition, Quaternion worldRotation, bool fromBody)
     {
+        CatchUp();
         // Both through the parent's pose, which neither changes, and one change mark for the two.
         Transform? parent = ParentInternal;
         _localRotation = Quaternion.Normalize(parent is null ? worldRotation : Quaternion.Inverse(parent.rotation) * worldRotation);
@@ -216,6 +257,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
     {
+        CatchUp();
         _localPosition = newLocalPosition;
         _localRotation = Quaternion.Normalize(newLocalRotation);
         MarkChanged();
@@ -244,7 +286,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
     {
         Quaternion q = Quaternion.Euler(eulers);
-        if (relativeTo == Space.Self) localRotation = _localRotation * q;
+        if (relativeTo == Space.Self) localRotation = localRotation * q;
         else rotation = q * rotation;
     }
 
@@ -253,7 +295,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
     {
-        if (relativeTo == Space.Self) localRotation = _localRotation * Quaternion.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self) localRotation = localRotation * Quaternion.AngleAxis(angle, axis);
         else rotation = Quaternion.AngleAxis(angle, axis) * rotation;
     }
 
@@ -288,6 +330,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
         ThrowIfDestroyed();
         newParent?.ThrowIfDestroyed();
         if (newParent == ParentInternal) return;
+        // Neither is a root without children once this is done: both take their poses from their bodies now.
+        StopFollowing();
+        newParent?.StopFollowing();
         for (Transform? t = newParent; t is not null; t = t.ParentInternal)
         {
             if (t == this)
@@ -427,6 +472,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     internal void CopyLocalPose(Transform from)
     {
+        CatchUp();
+        from.CatchUp();
         _localPosition = from._localPosition;
         _localRotation = from._localRotation;
         _localScale = from._localScale;
@@ -435,8 +482,8 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     private void MarkChanged(bool fromBody = false)
     {
-        ChangeStamp++;
-        hasChanged = true;
+        _changeStamp++;
+        _hasChanged = true;
         _worldDirty = true;
         _inverseDirty = true;
         if (!fromBody) Body?.NoteMovedByCode();
@@ -446,6 +493,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     private void EnsureWorld()
     {
+        CatchUp();
         if (!_worldDirty) return;
         Matrix4x4 local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
         if (ParentInternal is null)
@@ -461,5 +509,28 @@ public sealed class Transform : Component, IEnumerable<Transform>
         }
         _worldDirty = false;
         _inverseDirty = true;
+    }
+
+    // The body's pose, when the physics stepped since this object last took it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CatchUp()
+    {
+        if (FollowedScene is { } scene && scene.Pulls != FollowedPull) TakePoseFromBody(scene);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TakePoseFromBody(Physics.PhysicsScene scene)
+    {
+        FollowedPull = scene.Pulls;
+        if (Body is { } body) Physics.PhysicsScene.PullPose(body, nested: false);
+    }
+
+    /// <summary>Takes the body's pose now and writes the ones after every step from here on (see <see cref="FollowedScene"/>).</summary>
+    internal void StopFollowing()
+    {
+        CatchUp();
+        if (FollowedScene is not { } scene) return;
+        FollowedScene = null;
+        scene.FollowerLeft();
     }
 }

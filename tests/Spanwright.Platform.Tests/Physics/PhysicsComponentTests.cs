@@ -553,4 +553,60 @@ public sealed class PhysicsComponentTests
         host.Frames(3, Step);
         Assert.False(childBody.TryGetSyncedPosition(out _));
     }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("change mark reset")]
+    [InlineData("child added")]
+    [InlineData("switched off")]
+    public void An_object_left_unread_over_steps_has_its_bodys_pose_whatever_code_does_to_it_next(string next)
+    {
+        using var host = new HeadlessHost();
+        var (ball, body) = Ball("Ball", new Vector3(0.3f, 5f, 0.1f));
+        body.angularVelocity = new Vector3(0f, 0f, 2f);
+        host.Frames(2, Step);
+        int stamp = ball.transform.poseStamp;
+        ball.transform.hasChanged = false;
+        // Steps in which nothing reads the object.
+        host.Frames(5, Step);
+        Vector3 bodyPosition = body.position;
+        Quaternion bodyRotation = body.rotation;
+        Transform? child = null;
+        switch (next)
+        {
+            case "moved":
+                ball.transform.position = bodyPosition + new Vector3(2f, 0f, 0f);
+                break;
+            case "change mark reset":
+                ball.transform.hasChanged = false;
+                break;
+            case "child added":
+                child = new SceneObject("Child").transform;
+                child.SetParent(ball.transform, worldPositionStays: false);
+                child.localPosition = new Vector3(1f, 0f, 0f);
+                break;
+            case "switched off":
+                ball.SetActive(false);
+                break;
+        }
+        // A reset of the change mark holds until a step moves the object again.
+        if (next == "change mark reset") Assert.False(ball.transform.hasChanged);
+
+        host.Frame(Step);
+        if (next == "switched off")
+        {
+            Assert.Equal(bodyPosition, ball.transform.position);
+            Assert.Equal(Quaternion.Normalize(bodyRotation), ball.transform.rotation);
+            return;
+        }
+        // The body fell on from where it was, not from where the object stood before the unread steps.
+        Assert.True(body.position.y < bodyPosition.y, $"the body is at {body.position}, below {bodyPosition} before");
+        Assert.Equal(bodyPosition.x + (next == "moved" ? 2f : 0f), body.position.x, 4);
+        Assert.Equal(body.position, ball.transform.position);
+        Assert.Equal(Quaternion.Normalize(body.rotation), ball.transform.rotation);
+        Assert.NotEqual(stamp, ball.transform.poseStamp);
+        Assert.True(ball.transform.hasChanged);
+        if (child is not null) Assert.Equal(ball.transform.TransformPoint(new Vector3(1f, 0f, 0f)), child.position);
+    }
 }

@@ -234,6 +234,9 @@ public sealed class PhysicsWorldTests : IDisposable
     [InlineData("a new drag")]
     [InlineData("a speed limit")]
     [InlineData("held along x")]
+    [InlineData("a push after the step")]
+    [InlineData("a velocity after the step")]
+    [InlineData("a new mass after the step")]
     public void A_hand_over_taken_at_once_steps_as_the_two_calls_do_whatever_comes_after_it(string after)
     {
         _world.Gravity = new Vector3(0f, -9.81f, 0f);
@@ -267,6 +270,17 @@ public sealed class PhysicsWorldTests : IDisposable
         for (int step = 0; step < 2; step++)
         {
             _world.Step(Dt);
+            // The step passed the prepared body by: what it took is let go of when the body is next used, before
+            // anything reads it.
+            foreach (var body in step == 0 ? new[] { taken, given } : [])
+            {
+                switch (after)
+                {
+                    case "a push after the step": body.AddForce(new Vector3(0f, 30f, 0f)); break;
+                    case "a velocity after the step": body.Velocity = new Vector3(-2f, 0f, 0f); break;
+                    case "a new mass after the step": body.Mass = 5f; break;
+                }
+            }
             Assert.Equal(Bits(given.Velocity), Bits(taken.Velocity));
             Assert.Equal(given.Position.x - 5f, taken.Position.x + 5f, 5);
             Assert.Equal(Bits(given.Position with { x = 0f }), Bits(taken.Position with { x = 0f }));
