@@ -24,6 +24,7 @@ public abstract class BridgeFileFirstFrameBenchmarkBase : BridgeFileLoadBenchmar
     {
         EmptyBridge();
         LoadBridgeFile();
+        CollectGarbage();
     }
 
     [Benchmark]
@@ -34,6 +35,7 @@ public abstract class BridgeFileFirstFrameBenchmarkBase : BridgeFileLoadBenchmar
     {
         LoadIntoEmptyBridge();
         Host.Frames(2);
+        CollectGarbage();
     }
 
     /// <summary>A building frame once the loaded bridge stands: it should cost a walk over the bridge and allocate nothing.</summary>

@@ -71,6 +71,18 @@ public abstract class BridgeFileLoadBenchmarkBase
     {
         _controller.ResetBridge();
         _host.Frame();
+        CollectGarbage();
+    }
+
+    /// <summary>
+    /// A full collection at the end of an iteration's setup, so the measured call starts with an empty first
+    /// generation whatever the setup left (see <see cref="CompiledLoadConfig"/>).
+    /// </summary>
+    private protected static void CollectGarbage()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Benchmark]

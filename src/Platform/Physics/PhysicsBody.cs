@@ -605,6 +605,12 @@ public sealed class PhysicsBody : IPhysicsBody
     internal void RefreshBounds(RigidBodyShape part)
     {
         if (!CarriesMany) _body.Position = _body.Position;
+        else if (part.RigidBody is null && part is IColliderPart { Collider: var owner })
+        {
+            // Still waiting to join the body (see Wait): only its waiting box moves.
+            part.CalculateBoundingBox(_body.Orientation, _body.Position, out JBoundingBox box);
+            _world.DeferBounds(part, owner, box);
+        }
         else if (part is IColliderPart { Collider: var collider } && _world.MayDefer(collider))
         {
             // Its own box is kept up to date; its place in the broad phase's tree waits (see PhysicsWorld.DeferBounds).
@@ -612,6 +618,26 @@ public sealed class PhysicsBody : IPhysicsBody
             _world.DeferBounds(part, collider, part.WorldBoundingBox);
         }
         else _body.World.DynamicTree.Update(part);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="part"/> of <paramref name="collider"/> (on a layer that meets nothing) off the body and
+    /// out of the broad phase's tree, waiting with the box it would stand in, until a query comes near it or the
+    /// layers change (see <see cref="PhysicsWorld.DeferBounds"/>); then it joins (<see cref="Attach"/>).
+    /// </summary>
+    internal void Wait(RigidBodyShape part, PhysicsCollider collider)
+    {
+        part.CalculateBoundingBox(_body.Orientation, _body.Position, out JBoundingBox box);
+        _world.DeferBounds(part, collider, box);
+    }
+
+    internal void Attach(RigidBodyShape part)
+    {
+        _body.AddShape(part, MassInertiaUpdateMode.Preserve);
+        if (part is TrianglePart) _hasTriangles = true;
+        _sweepFromSqr = -1f;
+        _prepared = false;
+        RefreshMass();
     }
 
     internal void AddParts(List<RigidBodyShape> parts)

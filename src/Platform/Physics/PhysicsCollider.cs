@@ -277,8 +277,17 @@ public sealed class PhysicsCollider
         if (_body is null || IsDestroyed || !_enabled || Kind == ColliderKind.None) return;
         BuildParts();
         if (_parts.Count == 0) return;
-        _body.AddParts(_parts);
         foreach (var part in _parts) _world.RememberPart(part);
+        // A lone box on a shared still carrier, on a layer that meets nothing (a bridge's pick box), waits outside the
+        // broad phase's tree until a query comes near it: a loaded bridge's boxes do not enter it one by one.
+        if (_parts.Count == 1 && _body.CarriesMany && _world.MayDefer(this)) _body.Wait(_parts[0], this);
+        else _body.AddParts(_parts);
+    }
+
+    /// <summary>A query came near this collider's waiting part: it joins its body, and so the tree.</summary>
+    internal void Attach(RigidBodyShape part)
+    {
+        if (_body is { IsDestroyed: false } body && _parts.Count == 1 && ReferenceEquals(_parts[0], part)) body.Attach(part);
     }
 
     /// <summary>
@@ -288,7 +297,9 @@ public sealed class PhysicsCollider
     private bool TryResizeInPlace()
     {
         if (Kind != ColliderKind.Box || _parts.Count != 1 || IsDestroyed || !_enabled) return false;
-        if (_body is not { Motion: BodyMotion.Static } body || !ReferenceEquals(_parts[0].RigidBody, body.Engine)) return false;
+        if (_body is not { Motion: BodyMotion.Static } body) return false;
+        bool waiting = _parts[0].RigidBody is null && DeferredPart == _parts[0];
+        if (!waiting && !ReferenceEquals(_parts[0].RigidBody, body.Engine)) return false;
         if (_size.x < 0f || _size.y < 0f || _size.z < 0f) return false;
         var offset = _placementPosition + _placementRotation * Vector3.Scale(_placementScale, _center);
         bool plain = offset.sqrMagnitude == 0f && IsIdentity(_placementRotation);

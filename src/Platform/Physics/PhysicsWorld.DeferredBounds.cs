@@ -9,7 +9,8 @@ namespace Spanwright.Platform.Physics;
 /// part in no pair and no sweep: only queries read their place in the broad phase's tree. Re-inserting each into the
 /// tree as it moves (the engine does nothing less for a still shape) was most of a big bridge's simulating frame, so
 /// their places wait, each with the box it now stands in, until a query that looks at their layer comes near them,
-/// or until the layers change.
+/// or until the layers change. A new such part on a shared still carrier waits the same way before it first joins its
+/// body, so a loaded bridge's thousands of pick boxes enter the tree only where a query looks.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld
         if (collider.DeferredPart != part) return;
         collider.DeferredPart = null;
         if (part.RigidBody is not null) _engine.DynamicTree.Update(part);
+        else collider.Attach(part);
     }
 
     private void PlaceAllDeferred()

@@ -11,9 +11,11 @@ public sealed class SharedCarrierTests
     private const double Step = 0.02;
     private const int Count = 150; // more than two shared bodies' worth
 
-    private static BoxCollider Plank(int i)
+    private static BoxCollider Plank(int i) => Plank(i, 0);
+
+    private static BoxCollider Plank(int i, int layer)
     {
-        var plank = new SceneObject($"Plank {i}");
+        var plank = new SceneObject($"Plank {i}") { layer = layer };
         plank.transform.position = new Vector3(2f * i, 0f, 0f);
         plank.transform.rotation = Quaternion.Euler(0f, 0f, 10f);
         plank.transform.localScale = new Vector3(1.5f, 0.4f, 1f);
@@ -29,7 +31,7 @@ public sealed class SharedCarrierTests
     public void Each_is_found_at_its_own_pose_follows_its_object_and_carries_what_lands_on_it()
     {
         using var host = new HeadlessHost();
-        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        var planks = Enumerable.Range(0, Count).Select(i => Plank(i)).ToArray();
         host.Frame(Step);
 
         foreach (int i in new[] { 0, 63, 64, 100, Count - 1 }) Assert.Same(planks[i], Above(2f * i));
@@ -55,7 +57,7 @@ public sealed class SharedCarrierTests
     public void One_given_a_body_leaves_the_shared_carrier_and_comes_back_and_taking_all_away_leaves_nothing()
     {
         using var host = new HeadlessHost();
-        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        var planks = Enumerable.Range(0, Count).Select(i => Plank(i)).ToArray();
         host.Frame(Step);
 
         var body = planks[5].sceneObject.AddComponent<Rigidbody>();
@@ -75,7 +77,7 @@ public sealed class SharedCarrierTests
         host.Frame(Step);
         Assert.Null(Above(0f));
         Assert.Same(planks[1], Above(2f));
-        var more = Enumerable.Range(Count, 40).Select(Plank).ToArray();
+        var more = Enumerable.Range(Count, 40).Select(i => Plank(i)).ToArray();
         host.Frame(Step);
         Assert.Same(more[39], Above(2f * (Count + 39)));
         foreach (var plank in planks.Concat(more)) EngineObject.Destroy(plank.sceneObject);
@@ -92,7 +94,7 @@ public sealed class SharedCarrierTests
         const int Loose = 20;
         using var host = new HeadlessHost();
         PhysicsSystem.world!.Layers.IsolateLayer(Loose);
-        var planks = Enumerable.Range(0, Count).Select(Plank).ToArray();
+        var planks = Enumerable.Range(0, Count).Select(i => Plank(i)).ToArray();
         foreach (var plank in planks) plank.sceneObject.layer = Loose;
         host.Frame(Step);
         // Away from where they stood, so no query near their new places passes their old ones.
@@ -124,6 +126,37 @@ public sealed class SharedCarrierTests
         ball.AddComponent<Rigidbody>();
         host.Frames(100, Step);
         Assert.InRange(ball.transform.position.y, -2.6f, -2.5f);
+        host.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Ones_made_on_a_layer_that_meets_nothing_are_found_by_the_first_query_and_where_they_moved_before_it()
+    {
+        const int Loose = 21;
+        using var host = new HeadlessHost();
+        PhysicsSystem.world!.Layers.IsolateLayer(Loose);
+        var planks = Enumerable.Range(0, Count).Select(i => Plank(i, Loose)).ToArray();
+        host.Frame(Step);
+
+        // No query has come near them yet: each is found where it stands, those moved first where they were moved to.
+        planks[70].transform.position = new Vector3(140f, 0f, 4f);
+        planks[71].transform.localScale = new Vector3(3f, 0.4f, 1f);
+        host.Frame(Step);
+        Assert.Same(planks[0], Above(0f));
+        Assert.Same(planks[70], PhysicsSystem.Raycast(new Ray(new Vector3(140f, 5f, 4f), Vector3.down), out RaycastHit hit, 10f) ? hit.collider : null);
+        Assert.Null(Above(140f));
+        Assert.Same(planks[71], Above(142f + 1.2f));
+        Assert.Contains(planks[100], PhysicsSystem.OverlapSphere(new Vector3(200f, 0f, 0f), 0.1f));
+        Assert.Same(planks[Count - 1], Above(2f * (Count - 1)));
+
+        // Made to meet the default layer, they hold a ball that falls on one no query came near.
+        PhysicsSystem.world.Layers.SetCollides(Loose, 0, true);
+        var ball = new SceneObject("Ball");
+        ball.transform.position = new Vector3(40f, 1.5f, 0f);
+        ball.AddComponent<SphereCollider>().radius = 0.25f;
+        ball.AddComponent<Rigidbody>();
+        host.Frames(100, Step);
+        Assert.InRange(ball.transform.position.y, 0f, 1f);
         host.AssertNoErrors();
     }
 }

@@ -13,8 +13,10 @@ public static class BeamGeometry
     public const int BoxIndexCount = 36;
     private const int SphereSegments = 8;
     private const int SphereRings = 5;
-    public const int SphereVertexCount = (SphereRings + 1) * (SphereSegments + 1);
-    public const int SphereIndexCount = SphereRings * SphereSegments * 6;
+    // A pole is one vertex and a ring has no seam: the sphere carries no texture, so the copies a seam or a pole would
+    // need for one only drew triangles of no area. A big bridge's joints are most of its mesh.
+    public const int SphereVertexCount = 2 + (SphereRings - 1) * SphereSegments;
+    public const int SphereIndexCount = (SphereRings - 1) * SphereSegments * 6;
 
     // Corner bits: 1 = end, 2 = across +, 4 = depth +; faces clockwise seen from outside.
     private static readonly int[] Faces = [0, 2, 3, 1, 5, 7, 6, 4, 4, 6, 2, 0, 1, 3, 7, 5, 2, 6, 7, 3, 4, 0, 1, 5];
@@ -36,7 +38,7 @@ public static class BeamGeometry
         SphereHigh = -SphereLow;
         for (int ring = 0; ring <= SphereRings; ring++)
         {
-            for (int s = 0; s <= SphereSegments; s++)
+            for (int s = 0; s < SphereSegments; s++)
             {
                 Vector3 n = SphereNormal(ring, s);
                 SphereLow = Vector3.Min(SphereLow, n);
@@ -117,39 +119,61 @@ public static class BeamGeometry
     }
 
     /// <summary>A low sphere of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
-    /// <remarks>Widens <paramref name="min"/> and <paramref name="max"/> to hold the sphere's vertices.</remarks>
+    /// <remarks>
+    /// Its vertices: the top pole, then each inner ring from the top, then the bottom pole. Widens
+    /// <paramref name="min"/> and <paramref name="max"/> to hold them.
+    /// </remarks>
     public static void WriteSphere(Vector3[] positions, Vector3[] normals, Color32[] colors, int[] indices, int v, int i,
         Vector3 centre, float radius, Color32 color, ref Vector3 min, ref Vector3 max)
     {
         // Its vertices reach no further than its unit vertices' own reach, scaled: the same sums as the vertices below.
         min = Vector3.Min(min, centre + SphereLow * radius);
         max = Vector3.Max(max, centre + SphereHigh * radius);
-        for (int ring = 0; ring <= SphereRings; ring++)
+        int last = v + SphereVertexCount - 1;
+        Vector3 top = SphereNormal(0, 0), bottom = SphereNormal(SphereRings, 0);
+        positions[v] = centre + top * radius;
+        normals[v] = top;
+        colors[v] = color;
+        positions[last] = centre + bottom * radius;
+        normals[last] = bottom;
+        colors[last] = color;
+        for (int ring = 1; ring < SphereRings; ring++)
         {
             float polar = ring * MathF.PI / SphereRings;
             float y = MathF.Cos(polar), r = MathF.Sin(polar);
-            for (int s = 0; s <= SphereSegments; s++)
+            int first = RingStart(v, ring);
+            for (int s = 0; s < SphereSegments; s++)
             {
                 var n = new Vector3(r * SphereCos[s], y, r * SphereSin[s]);
-                int at = v + ring * (SphereSegments + 1) + s;
-                positions[at] = centre + n * radius;
-                normals[at] = n;
-                colors[at] = color;
+                positions[first + s] = centre + n * radius;
+                normals[first + s] = n;
+                colors[first + s] = color;
             }
         }
         int k = i;
-        for (int ring = 0; ring < SphereRings; ring++)
+        for (int s = 0; s < SphereSegments; s++)
         {
-            for (int s = 0; s < SphereSegments; s++)
+            int next = (s + 1) % SphereSegments;
+            // The caps: a fan round each pole, turned as the bands are.
+            int upper = RingStart(v, 1), lower = RingStart(v, SphereRings - 1);
+            indices[k++] = v;
+            indices[k++] = upper + next;
+            indices[k++] = upper + s;
+            indices[k++] = lower + s;
+            indices[k++] = lower + next;
+            indices[k++] = last;
+            for (int ring = 1; ring < SphereRings - 1; ring++)
             {
-                int a = v + ring * (SphereSegments + 1) + s, b = a + SphereSegments + 1;
-                indices[k++] = a;
-                indices[k++] = a + 1;
-                indices[k++] = b + 1;
-                indices[k++] = a;
-                indices[k++] = b + 1;
-                indices[k++] = b;
+                int a = RingStart(v, ring), b = RingStart(v, ring + 1);
+                indices[k++] = a + s;
+                indices[k++] = a + next;
+                indices[k++] = b + next;
+                indices[k++] = a + s;
+                indices[k++] = b + next;
+                indices[k++] = b + s;
             }
         }
     }
+
+    private static int RingStart(int v, int ring) => v + 1 + (ring - 1) * SphereSegments;
 }

@@ -143,7 +143,8 @@ public sealed class BridgeRenderer : Behaviour
 
     private static ulong FoldLink(ulong h, BridgeLink link)
     {
-        h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(link));
+        // Which element, by the id it carries: a hash code would first be made in its header, at every new link.
+        h = Fold(h, link.instanceId);
         if (link.IsDestroyed || !link.sceneObject.activeInHierarchy) return Fold(h, 0);
         h = Fold(h, link.transform.poseStamp);
         h = Fold(h, (link.IsSelected() ? 1 : 0) | (link.IsBroken() ? 2 : 0) | (link.IsTrack ? 4 : 0) | ((int)link.LinkType << 3));
@@ -157,7 +158,7 @@ public sealed class BridgeRenderer : Behaviour
 
     private static ulong FoldJoint(ulong h, BridgeController c, BridgeJoint joint)
     {
-        h = Fold(h, System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(joint));
+        h = Fold(h, joint.instanceId);
         if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy) return Fold(h, 0);
         h = Fold(h, joint.transform.poseStamp);
         h = Fold(h, joint.IsSelected() ? 1 : 0);
