@@ -82,6 +82,26 @@ public sealed class StartMenuTests
         }
     }
 
+    [Fact]
+    public void A_language_chosen_with_the_options_open_names_the_menu_the_window_and_the_switches_in_it_at_once()
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        rig.Press("OptionsWindowButton");
+        rig.Host.Frames(2);
+        SceneObject window = (SceneObject.Find("OptionsWindow(Clone)") ?? SceneObject.Find("°OptionsWindow"))!;
+        var title = window.transform.Find("Title")!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!;
+        Assert.Equal("Options", title.text);
+
+        Spanwright.Game.Level.Localization.LanguageSelectorOld.Choose("German");
+        rig.Host.Frame();
+
+        Assert.Equal("Optionen", title.text);
+        Assert.Equal("Mitwirkende", Caption("CreditsButton"));
+        Assert.Equal(["An", "An"], new[] { "SFXButton", "MusicButton" }.Select(Caption));
+        rig.Host.AssertNoErrors();
+    }
+
     private static string Caption(string button) =>
         MenuRig.Button(button).transform.FindChild("Text", false)!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text;
 
