@@ -160,8 +160,9 @@ public static class LevelSessionSetup
         Sprite panel = background.AddComponent<Sprite>();
         panel.Collection = atlas;
         panel.SetSprite("panel");
-        // Tall enough for five wrapped lines (the longest messages in German) between its frame and the OK button.
-        panel.scale = new Vector3(6f, 3.4f, 1f);
+        // Tall enough for five wrapped lines (the longest messages in German) between its frame and the OK button,
+        // and for the OK button itself inside its lower frame.
+        panel.scale = new Vector3(6f, 4.45f, 1f);
         // A message is modal: clicks and the shortcuts of the buttons behind it meet this collider first (a shortcut
         // only presses a button nothing covers), so only the box's own OK answers while it shows.
         var blocker = new SceneObject(MessageBlockerName, box.transform) { layer = layer };
@@ -180,7 +181,7 @@ public static class LevelSessionSetup
         message.messageLabelOffset = Vector3.zero;
 
         var ok = new SceneObject(TutorialButtonHandler.OkButtonName, box.transform) { layer = layer };
-        ok.transform.localPosition = new Vector3(0f, -1.15f, -0.1f);
+        ok.transform.localPosition = new Vector3(0f, -1.1f, -0.1f);
         Sprite okSprite = ok.AddComponent<Sprite>();
         okSprite.Collection = atlas;
         okSprite.SetSprite("button_up");

@@ -28,11 +28,15 @@ public sealed class ScreenLabel : Behaviour
     /// </summary>
     public bool scalesWithScreen { get; set; }
 
+    /// <summary>A hidden label draws nothing (it is drawn over everything, so it steps aside for a dialog).</summary>
+    public bool hidden { get; set; }
+
     /// <summary>The screen height the sizes of a label that scales with the screen are given for.</summary>
     public const float ReferenceHeight = 720f;
 
     protected override void LateUpdate()
     {
+        if (hidden) return;
         float scale = scalesWithScreen && Screen.height > 0 ? Screen.height / ReferenceHeight : 1f;
         float x = centred ? Screen.width * 0.5f + offsetFromTopLeft.x * scale : offsetFromTopLeft.x * scale;
         var position = new Vector2(x, Screen.height - offsetFromTopLeft.y * scale);

@@ -124,6 +124,18 @@ public sealed class RegionMapTests
     }
 
     [Fact]
+    public void The_keyboard_and_the_pad_start_on_Play_not_on_the_listed_materials()
+    {
+        using var rig = new MenuRig();
+        OpenRegion(rig, 0);
+        rig.Host.Frames(3);
+
+        var menu = Map.sceneObject.GetComponent<Spanwright.Game.Input.Focus.InputFocusStack_Menu>()!;
+        Assert.Equal(RegionMapButtonHandler.PlayButtonName, menu.currentButton?.sceneObject.name);
+        rig.Host.AssertNoErrors();
+    }
+
+    [Fact]
     public void Selecting_a_level_shows_its_name_length_materials_and_its_picture_drawn_from_its_file()
     {
         using var rig = new MenuRig();

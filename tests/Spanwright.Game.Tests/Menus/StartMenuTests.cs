@@ -82,6 +82,26 @@ public sealed class StartMenuTests
         }
     }
 
+    [Fact]
+    public void A_language_chosen_with_the_options_open_names_the_menu_the_window_and_the_switches_in_it_at_once()
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        rig.Press("OptionsWindowButton");
+        rig.Host.Frames(2);
+        SceneObject window = (SceneObject.Find("OptionsWindow(Clone)") ?? SceneObject.Find("°OptionsWindow"))!;
+        var title = window.transform.Find("Title")!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!;
+        Assert.Equal("Options", title.text);
+
+        Spanwright.Game.Level.Localization.LanguageSelectorOld.Choose("German");
+        rig.Host.Frame();
+
+        Assert.Equal("Optionen", title.text);
+        Assert.Equal("Mitwirkende", Caption("CreditsButton"));
+        Assert.Equal(["An", "An"], new[] { "SFXButton", "MusicButton" }.Select(Caption));
+        rig.Host.AssertNoErrors();
+    }
+
     private static string Caption(string button) =>
         MenuRig.Button(button).transform.FindChild("Text", false)!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!.text;
 
@@ -179,6 +199,25 @@ public sealed class MenuPanelLayoutTests
         }
     }
 
+    [Fact]
+    public void The_options_title_and_buttons_keep_clear_of_the_windows_frame()
+    {
+        using var rig = new MenuRig();
+        rig.Host.Frames(2);
+        rig.Press("OptionsWindowButton");
+        rig.Host.Frames(2);
+        SceneObject window = (SceneObject.Find("OptionsWindow(Clone)") ?? SceneObject.Find("°OptionsWindow"))!;
+        Bounds panel = window.transform.Find("Background")!.GetComponent<Spanwright.Platform.Sprites.Sprite>()!.bounds;
+
+        // The frame is a quarter of a unit thick: a part closer to the panel's edge than that stands on it.
+        foreach (string name in new[] { "Title", StartMenuScreen.CancelButtonName, "ReturnButton" })
+        {
+            Bounds part = BoundsOf(window.transform.Find(name)!.sceneObject);
+            Assert.True(part.min.y > panel.min.y + 0.25f && part.max.y < panel.max.y - 0.25f,
+                $"{name} ({part.min.y:0.00}..{part.max.y:0.00}) stands on the frame ({panel.min.y:0.00}..{panel.max.y:0.00})");
+        }
+    }
+
     [Theory]
     [InlineData("AddOnsWindowButton", "AddOnsWindow")]
     [InlineData("MoreGamesWindowButton", "MoreGamesWindow")]
@@ -193,9 +232,10 @@ public sealed class MenuPanelLayoutTests
         Assert.Equal(shown.transform.position.x, MenuRig.Button("ReturnButton").transform.position.x, 3);
     }
 
-    private static Bounds Part(string name)
+    private static Bounds Part(string name) => BoundsOf(SceneObject.Find(name)!);
+
+    private static Bounds BoundsOf(SceneObject part)
     {
-        SceneObject part = SceneObject.Find(name)!;
         if (part.GetComponent<Spanwright.Platform.Sprites.Sprite>() is { } sprite) return sprite.bounds;
         return part.GetComponentInChildren<Spanwright.Platform.Sprites.TextMesh>()!.bounds;
     }

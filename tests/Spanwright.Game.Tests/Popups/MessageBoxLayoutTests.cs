@@ -11,7 +11,8 @@ namespace Spanwright.Game.Tests.Popups;
 
 /// <summary>
 /// The level's message box holds its longest message in every language inside its cream, clear of the frame above
-/// and of the OK button below (a three-line message once ran into the frame). Headless text is measured wide and
+/// and of the OK button below (a three-line message once ran into the frame), with the OK button inside the
+/// frame too (it once stood half over the panel's lower edge). Headless text is measured wide and
 /// tall (0.6 by 1.2 of the font's size a character), so what fits here fits in the window; the width is the
 /// wrapping's, 44 characters a line.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class MessageBoxLayoutTests
         string what = $"\"{longest}\": text {text.min.y:0.00}..{text.max.y:0.00}, panel {panel.min.y:0.00}..{panel.max.y:0.00}, OK top {ok.max.y:0.00}";
         Assert.True(text.max.y <= panel.max.y - Frame, what);
         Assert.True(text.min.y >= ok.max.y, what);
+        Assert.True(ok.min.y >= panel.min.y + Frame, what + $", OK bottom {ok.min.y:0.00}");
         host.AssertNoErrors();
     }
 

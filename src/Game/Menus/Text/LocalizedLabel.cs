@@ -7,7 +7,8 @@ namespace Spanwright.Game.Menus.Text;
 /// <summary>
 /// Localises a text-mesh label whose authored text is a text id ("LC_…"): at start, once the localiser has chosen
 /// its language, the id is replaced by its text in that language (wrapped first when asked). Other texts stay as
-/// they are.
+/// they are. A language chosen later shows at once: the label takes its id's text again, unless something else has
+/// written the label since.
 /// </summary>
 public sealed class LocalizedLabel : Behaviour
 {
@@ -16,6 +17,10 @@ public sealed class LocalizedLabel : Behaviour
     public char[]? wordWrappingSplitChars;
 
     private TextMesh? _label;
+    private string? _id;
+    private string? _shown;
+    private LocalizerOld? _localizer;
+    private Action? _refresh;
 
     protected override void Awake()
     {
@@ -30,7 +35,28 @@ public sealed class LocalizedLabel : Behaviour
         if (_label is null) return;
         string id = _label.text.TrimEnd();
         if (!LocalizerOld.IsIdentifier(id)) return;
-        _label.text = GetFormattedText(LocalizerOld.Text(id));
+        _id = id;
+        Show();
+        _localizer = LocalizerOld.DoesInstanceExist();
+        if (_localizer is not null) _localizer.Changed += _refresh ??= Refresh;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localizer is not null && _refresh is not null && !_localizer.IsDestroyed) _localizer.Changed -= _refresh;
+        _localizer = null;
+    }
+
+    private void Refresh()
+    {
+        // A label the game has written since (a switch's state, a name filled in) keeps what it was given.
+        if (_label is null || _label.IsDestroyed || !string.Equals(_label.text, _shown, StringComparison.Ordinal)) return;
+        Show();
+    }
+
+    private void Show()
+    {
+        _label!.text = _shown = GetFormattedText(LocalizerOld.Text(_id!));
         _label.Commit();
     }
 

@@ -32,10 +32,18 @@ public sealed class ControlsScreen : Behaviour
         }
         _shownPads = -1;
         Refresh();
+        Cover(true);
+    }
+
+    // The level's name is drawn over everything; it steps aside while this screen stands over it.
+    private static void Cover(bool covered)
+    {
+        if (SceneObject.Find(Ingame.LevelNameLabelName)?.GetComponent<LevelNameLabel>() is { } name) name.coveredByControls = covered;
     }
 
     protected override void OnDisable()
     {
+        Cover(false);
         // The key that closed the screen (Escape) is still down in this frame; the HUD's own Escape button must not see
         // it once its collider is back, so the level comes back in the next frame.
         if (_background is { } background)

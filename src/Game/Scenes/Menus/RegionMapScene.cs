@@ -118,7 +118,7 @@ public static class RegionMapScene
         handler.levelInfoHighScoreIcon = MenuKit.Text(handlerObject.transform, "HighScoreIcon", "LC_Region_HighScore", new Vector3(-4.7f, -1.55f, 0f), 0.2f, MenuKit.TextDark).sceneObject;
         handler.levelInfoHighScore = MenuKit.Text(handlerObject.transform, "HighScore", "", new Vector3(-3.2f, -1.55f, 0f), 0.24f, MenuKit.TextDark);
         SceneObject center = MenuKit.Node("CenterCenter", handlerObject.transform, Vector3.zero);
-        MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
+        SpriteButton play = MenuKit.Button(center.transform, RegionMapButtonHandler.PlayButtonName, "LC_Region_Play", PlayPosition, 1.9f);
         // The way back and the chosen level's saves and scores keep to the window's lower right corner.
         MenuKit.Pin(MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape), EdgeAnchor);
         MenuKit.Pin(MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f), EdgeAnchor);
@@ -176,6 +176,8 @@ public static class RegionMapScene
             flag.color = new Color(0.98f, 0.8f, 0.25f, 1f);
         }
         MenuFocus.AddTo(handlerObject);
+        // The keyboard and the pad start on Play (or Continue), not on the first of the materials the panel lists.
+        play.sceneObject.GetComponent<Spanwright.Game.Input.Buttons.ActionBindingButton>()!.priority = 1;
         RegionGUI gui = screen.AddComponent<RegionGUI>();
         gui._map = handlerObject;
         gui._loadBridge = LoadDialog(screen.transform, handler);

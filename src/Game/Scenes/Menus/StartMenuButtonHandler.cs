@@ -70,13 +70,21 @@ public sealed class StartMenuButtonHandler : ButtonHandler
     {
         base.OnEnableEx();
         player?.AddInputEventDelegate(CancelClicked, InputActionEventType.ButtonJustPressed, CancelAction);
+        // A language chosen in the options names the switches' states in it at once.
+        _localizer = LocalizerOld.DoesInstanceExist();
+        if (_localizer is not null) _localizer.Changed += _languageChanged ??= UpdateSwitchButtons;
     }
 
     protected override void OnDisableEx()
     {
         player?.RemoveInputEventDelegate(CancelClicked);
+        if (_localizer is not null && _languageChanged is not null && !_localizer.IsDestroyed) _localizer.Changed -= _languageChanged;
+        _localizer = null;
         base.OnDisableEx();
     }
+
+    [NonSerialized] private LocalizerOld? _localizer;
+    [NonSerialized] private Action? _languageChanged;
 
     protected override void Update()
     {

@@ -92,7 +92,8 @@ public static class StartMenuScreen
         SceneObject window = SceneObject.CreateTemplate("OptionsWindow");
         window.layer = MenuKit.GuiLayer;
         window.transform.localPosition = new Vector3(0f, 0f, -1f);
-        MenuKit.Panel(window.transform, "Background", new Vector3(0f, 0.1f, 0f), new Vector2(9.3f, 6.7f));
+        // Tall enough that the title and the row of buttons below keep clear of its frame.
+        MenuKit.Panel(window.transform, "Background", new Vector3(0f, 0.1f, 0f), new Vector2(9.3f, 6.9f));
         MenuKit.Text(window.transform, "Title", "LC_Menu_Options", new Vector3(0f, 3.05f, -0.05f), 0.32f, MenuKit.TextDark);
 
         SceneObject rows = MenuKit.Node("Rows", window.transform, new Vector3(0f, 2.45f, 0f));
@@ -106,7 +107,7 @@ public static class StartMenuScreen
         AddSwitch(window, "MusicButton", "LC_Menu_Music", 0f, switchesY);
         AddSwitch(window, "ColorSchemeButton", "LC_Menu_ColorScheme", 3.0f, switchesY);
 
-        const float buttonsY = -2.75f;
+        const float buttonsY = -2.7f;
         SceneObject applyHolder = MenuKit.Node("ApplyButtonHolder", window.transform, Vector3.zero);
         applyHolder.AddComponent<ApplyOptionsButtonVisibility>();
         MenuKit.Button(applyHolder.transform, ApplyButtonName, "LC_Options_Apply", new Vector3(-2.6f, buttonsY, -0.05f), 1.3f)
@@ -127,10 +128,10 @@ public static class StartMenuScreen
     /// <summary>The line that says a screen change did not take.</summary>
     public const string NotAppliedName = "NotAppliedText";
 
-    /// <summary>A window with a title, one text, an optional action button and the way back.</summary>
     /// <summary>The longest line of a text window's body, in narrow-glyph widths: the panel's width at the body's size.</summary>
     public const int TextWindowLineWidth = 50;
 
+    /// <summary>A window with a title, one text, an optional action button and the way back.</summary>
     private static SceneObject TextWindow(string name, string title, string text, string? actionButton)
     {
         SceneObject window = SceneObject.CreateTemplate(name);
