@@ -97,6 +97,12 @@ public sealed class StatisticsExportTests : IDisposable
         AppConfigIOSystem.ExportAppConfig(new AppConfigAssetIOImplementation(), Config("B"), second);
         Assert.True(AppConfigIOSystem.instance!.IsBusy);
         Settle(first);
+        // The job's end is taken on the main thread: the frame after the worker set its result.
+        for (int i = 0; i < 200 && AppConfigIOSystem.instance.IsBusy; i++)
+        {
+            _host.Frame();
+            Thread.Sleep(5);
+        }
 
         Assert.Equal((CallResult.Ok, CallResult.Working), (first.Result, second.Result));
         Assert.False(AppConfigIOSystem.instance.IsBusy);

@@ -12,7 +12,7 @@ public sealed class ScriptedStatisticsServer : IDisposable
 {
     public readonly record struct Answer(int Status, string Body = "", bool StallBody = false);
 
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
     private readonly Dictionary<string, Queue<Answer>> _script = new(StringComparer.Ordinal);
     private readonly List<string> _targets = [];
     private readonly CancellationTokenSource _stop = new();
@@ -22,7 +22,6 @@ public sealed class ScriptedStatisticsServer : IDisposable
         for (int attempt = 0; ; attempt++)
         {
             Port = Random.Shared.Next(20000, 60000);
-            _listener.Prefixes.Clear();
             _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try
             {
@@ -31,6 +30,8 @@ public sealed class ScriptedStatisticsServer : IDisposable
             }
             catch (HttpListenerException) when (attempt < 20)
             {
+                // A listener whose start failed (the port taken) has closed itself: the next port needs a new one.
+                _listener = new HttpListener();
             }
         }
         _ = Task.Run(Serve);
