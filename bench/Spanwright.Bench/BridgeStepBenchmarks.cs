@@ -19,10 +19,11 @@ namespace Spanwright.Bench;
 /// What the game's step does beyond the two references is the hand-over between the bridge's arrays and the engine's
 /// bodies: the gather of every free joint's pose and velocity (from each body's own record in the engine, in joint
 /// order), the hand-over of its force and velocity (which also works out the step's velocity and writes it into the
-/// engine, so the engine's per-body preparation passes the joint by), the game world's additions to the engine's step
-/// (triggers, contact reports, the contact filter, the sweep decision) and the pull of every pose back into its object
-/// after it. Their cost per body grows once a bridge's bodies no longer fit the processor's caches (from about 2,000
-/// links).
+/// engine and marks the body, so the world's per-body preparation passes the joint by without reaching it), and the
+/// game world's additions to the engine's step (triggers, contact reports, the contact filter, the sweep decision, the
+/// pull of the vehicles' poses). The joints' objects are not written after the step: each takes its body's pose when
+/// it is next read (here only by the wheels that touch the deck). The hand-over's cost per body grows once a bridge's
+/// bodies no longer fit the processor's caches (from about 2,000 links).
 /// </para>
 /// <para>
 /// Run it on the default job (not <c>--job short</c>, whose three iterations left the 2,000-link row's error larger than
