@@ -14,7 +14,7 @@ namespace Spanwright.Game.Bridge.Drawing;
 /// bridge standing still while the player thinks costs a walk over its elements, not a rebuild.
 /// </summary>
 [ExecutionOrder(30000)]
-public sealed class BridgeRenderer : Behaviour
+public sealed partial class BridgeRenderer : Behaviour
 {
     public const float WoodThickness = 0.3f, SteelThickness = 0.24f, CableThickness = 0.08f;
     public const float BeamDepth = 0.22f, DeckThickness = 0.18f, ConcreteWidth = 1.1f, JointRadius = 0.2f;
@@ -29,6 +29,12 @@ public sealed class BridgeRenderer : Behaviour
     // A byte a colour channel: the host draws bytes, and at a million vertices the floats were 12 MB more to write.
     private Color32[] _colors = new Color32[1024];
     private int[] _indices = new int[1536];
+    // What a build writes, read off the bridge first: the writing itself then touches no scene object, and a big
+    // mesh is written on several threads (see MeshWriter).
+    private Box[] _boxes = new Box[64];
+    private Sphere[] _spheres = new Sphere[64];
+    private int _boxCount, _sphereCount;
+    private MeshWriter? _writer;
     private int _lastIndexCount = -1;
     private int[]? _givenIndices;
     private int _builtLinks, _builtJoints;
@@ -81,25 +87,23 @@ public sealed class BridgeRenderer : Behaviour
             boxes = CountBoxes();
         }
         Reserve(boxes, _joints.Count);
-        int vertices = 0, indices = 0;
-        var min = new Vector3(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+        _boxCount = _sphereCount = 0;
         ulong h = Fold(Fold(FoldSeed, _links.Count), _joints.Count);
         foreach (BridgeLink link in _links)
         {
             h = FoldLink(h, link);
-            WriteLink(link, ref vertices, ref indices, ref min, ref max);
+            GatherLink(link);
         }
         foreach (BridgeJoint joint in _joints)
         {
             h = FoldJoint(h, c, joint);
             if (joint.IsDestroyed || !joint.sceneObject.activeInHierarchy) continue;
             Color look = joint.IsSelected() ? BridgeLooks.JointHighlighted : JointColor(c, joint);
-            BeamGeometry.WriteSphere(_positions, _normals, _colors, _indices, vertices, indices, joint.transform.position, JointRadius, look,
-                ref min, ref max);
-            vertices += BeamGeometry.SphereVertexCount;
-            indices += BeamGeometry.SphereIndexCount;
+            _spheres[_sphereCount++] = new Sphere(joint.transform.position, look);
         }
+        int vertices = _boxCount * BeamGeometry.BoxVertexCount + _sphereCount * BeamGeometry.SphereVertexCount;
+        int indices = _boxCount * BeamGeometry.BoxIndexCount + _sphereCount * BeamGeometry.SphereIndexCount;
+        (_writer ??= new MeshWriter(this)).Write(out Vector3 min, out Vector3 max);
         _builtSignature = h;
         _builtLinks = _links.Count;
         _builtJoints = _joints.Count;
@@ -195,18 +199,20 @@ public sealed class BridgeRenderer : Behaviour
             _colors = GC.AllocateUninitializedArray<Color32>(size);
         }
         if (_indices.Length < i) _indices = GC.AllocateUninitializedArray<int>(Math.Max(i, _indices.Length * 2));
+        if (_boxes.Length < boxes) _boxes = new Box[Math.Max(boxes, _boxes.Length * 2)];
+        if (_spheres.Length < spheres) _spheres = new Sphere[Math.Max(spheres, _spheres.Length * 2)];
     }
 
-    private void WriteLink(BridgeLink link, ref int v, ref int i, ref Vector3 min, ref Vector3 max)
+    private void GatherLink(BridgeLink link)
     {
         if (link.IsDestroyed || !link.sceneObject.activeInHierarchy) return;
         Color shown = link.shownColor;
         if (link.LinkType == BridgeLinkType.eConcrete)
         {
             Color pillar = link.IsSelected() ? BridgeLooks.JointHighlighted : Mix(BridgeLooks.Concrete, shown);
-            WritePiece(link._lowerPart, pillar, ref v, ref i, ref min, ref max);
-            WritePiece(link._tunnelPart, pillar * 0.8f, ref v, ref i, ref min, ref max);
-            WritePiece(link._upperPart, pillar, ref v, ref i, ref min, ref max);
+            GatherPiece(link._lowerPart, pillar);
+            GatherPiece(link._tunnelPart, pillar * 0.8f);
+            GatherPiece(link._upperPart, pillar);
             return;
         }
         Transform t = link.transform;
@@ -228,23 +234,16 @@ public sealed class BridgeRenderer : Behaviour
             // The road: a deck across the track's width, its edges in the link's stress colour.
             float half = BridgeController.TrackWidth * 0.5f;
             Vector3 deckStart = new(start.x, start.y, 0f);
-            BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * DeckThickness * 0.5f, axis,
-                up * (DeckThickness * 0.5f), depth * half, Mix(DeckTop, shown * 0.5f), ref min, ref max);
-            v += BeamGeometry.BoxVertexCount;
-            i += BeamGeometry.BoxIndexCount;
+            _boxes[_boxCount++] = new Box(deckStart - up * DeckThickness * 0.5f, axis, up * (DeckThickness * 0.5f), depth * half,
+                Mix(DeckTop, shown * 0.5f));
             for (int side = -1; side <= 1; side += 2)
             {
-                BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, deckStart - up * (thickness * 0.5f) + depth * (side * half), axis,
-                    up * (thickness * 0.5f), depth * (BeamDepth * 0.5f), beam, ref min, ref max);
-                v += BeamGeometry.BoxVertexCount;
-                i += BeamGeometry.BoxIndexCount;
+                _boxes[_boxCount++] = new Box(deckStart - up * (thickness * 0.5f) + depth * (side * half), axis, up * (thickness * 0.5f),
+                    depth * (BeamDepth * 0.5f), beam);
             }
             return;
         }
-        BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, start, axis, up * (thickness * 0.5f),
-            depth * (BeamDepth * 0.5f), beam, ref min, ref max);
-        v += BeamGeometry.BoxVertexCount;
-        i += BeamGeometry.BoxIndexCount;
+        _boxes[_boxCount++] = new Box(start, axis, up * (thickness * 0.5f), depth * (BeamDepth * 0.5f), beam);
     }
 
     /// <summary>
@@ -264,16 +263,14 @@ public sealed class BridgeRenderer : Behaviour
         depth = Vector3.forward;
     }
 
-    private void WritePiece(SceneObject? piece, Color color, ref int v, ref int i, ref Vector3 min, ref Vector3 max)
+    private void GatherPiece(SceneObject? piece, Color color)
     {
         if (piece is null || piece.IsDestroyed) return;
         Transform t = piece.transform;
         Quaternion rotation = t.rotation;
         Vector3 axis = rotation * new Vector3(-t.lossyScale.x, 0f, 0f);
-        BeamGeometry.WriteBox(_positions, _normals, _colors, _indices, v, i, t.position, axis, rotation * Vector3.up * (ConcreteWidth * 0.5f),
-            rotation * Vector3.forward * (ConcreteWidth * 0.5f), color, ref min, ref max);
-        v += BeamGeometry.BoxVertexCount;
-        i += BeamGeometry.BoxIndexCount;
+        _boxes[_boxCount++] = new Box(t.position, axis, rotation * Vector3.up * (ConcreteWidth * 0.5f),
+            rotation * Vector3.forward * (ConcreteWidth * 0.5f), color);
     }
 
     /// <summary>The look with the shown colour mixed in by its opacity.</summary>
