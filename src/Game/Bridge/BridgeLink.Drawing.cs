@@ -154,19 +154,22 @@ public sealed partial class BridgeLink
 
     /// <summary>
     /// A selected concrete pillar wears the highlight on every piece (keeping each piece's texture scale), a selected
-    /// summer track on its second material; every other link as any element does.
+    /// summer track on its second material; every other link as any element does. A pillar's highlight copies are
+    /// made once and take the piece's scale again at each selection, so the pointer passing over pillars makes nothing.
     /// </summary>
     protected override void _OnSelect()
     {
         if (_linkType == BridgeLinkType.eConcrete)
         {
             if (Material_Highlighted is not { } highlight) return;
-            foreach (SceneObject? piece in new[] { _lowerPart, _tunnelPart, _upperPart })
+            if (!ReferenceEquals(_pillarHighlightSource, highlight))
             {
-                if (PieceRenderer(piece) is not { } renderer) continue;
-                Vector2 scale = renderer.sharedMaterial?.mainTextureScale ?? Vector2.one;
-                renderer.sharedMaterial = new Material(highlight) { mainTextureScale = scale };
+                _pillarHighlightSource = highlight;
+                _lowerPartHighlight = _tunnelPartHighlight = _upperPartHighlight = null;
             }
+            Highlight(_lowerPart, _lowerPartInitialMaterial, ref _lowerPartHighlight, highlight);
+            Highlight(_tunnelPart, _tunnelPartInitialMaterial, ref _tunnelPartHighlight, highlight);
+            Highlight(_upperPart, _upperPartInitialMaterial, ref _upperPartHighlight, highlight);
             return;
         }
         if (IsSummerTrack)
@@ -175,6 +178,17 @@ public sealed partial class BridgeLink
             return;
         }
         base._OnSelect();
+    }
+
+    private Material? _pillarHighlightSource, _lowerPartHighlight, _tunnelPartHighlight, _upperPartHighlight;
+
+    private static void Highlight(SceneObject? piece, Material? initial, ref Material? copy, Material highlight)
+    {
+        if (PieceRenderer(piece) is not { } renderer) return;
+        Vector2 scale = (initial ?? renderer.sharedMaterial)?.mainTextureScale ?? Vector2.one;
+        copy ??= new Material(highlight);
+        copy.mainTextureScale = scale;
+        renderer.sharedMaterial = copy;
     }
 
     protected override void _OnDeselect()
@@ -196,13 +210,11 @@ public sealed partial class BridgeLink
 
     private bool IsSummerTrack => IsTrack && bridgeController?.IsSummerWorld == true;
 
+    // Only the second slot changes, in place.
     private void SetSecondMaterial(Material? material)
     {
-        if (HighlightRenderer is null || material is null) return;
-        Material?[] materials = HighlightRenderer.sharedMaterials;
-        if (materials.Length < 2) return;
-        materials[1] = material;
-        HighlightRenderer.sharedMaterials = materials;
+        if (HighlightRenderer is not { sharedMaterialCount: >= 2 } renderer || material is null) return;
+        renderer.SetSharedMaterial(1, material);
     }
 
     private SceneObject? Piece(SceneObject? template, float x, float y)

@@ -362,6 +362,8 @@ public static class LevelSceneBuilder
         label.fontSize = 40f;
         label.color = LabelColor;
         label.offsetFromTopLeft = new Vector2(36f, 28f);
+        // Sized for a 720-pixel-high window and grown or shrunk with it, as the buttons around it are.
+        label.scalesWithScreen = true;
         obj.AddComponent<LevelNameLabel>().level = level;
     }
 

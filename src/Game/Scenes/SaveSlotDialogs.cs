@@ -21,6 +21,7 @@ public static class SaveSlotDialogs
     public const string LoadDialogName = "LoadDialog";
     public const string SlotGroupName = "Slots";
     public const string ScreenshotPaneName = "ScreenshotPane";
+    public const string TitleName = "Title";
 
     public static readonly Vector2 PaneSize = new(4.5f, 3f);
     public static readonly Color Panel = new(0.96f, 0.94f, 0.89f, 1f);
@@ -47,7 +48,7 @@ public static class SaveSlotDialogs
 
     public static SaveBridgeButtonHandler BuildSaveDialog(Transform? parent, int layer)
     {
-        SceneObject root = Frame(SaveDialogName, parent, layer, out SceneObject pane, out SceneObject slots);
+        SceneObject root = Frame(SaveDialogName, "LC_SaveDialog_SaveTitle", parent, layer, out SceneObject pane, out SceneObject slots);
         SaveBridgeButtonHandler handler = root.AddComponent<SaveBridgeButtonHandler>();
         handler.screenshotPane = pane;
         handler.slotButtonGroup = slots;
@@ -57,7 +58,7 @@ public static class SaveSlotDialogs
 
     public static LoadBridgeButtonHandler BuildLoadDialog(Transform? parent, int layer)
     {
-        SceneObject root = Frame(LoadDialogName, parent, layer, out SceneObject pane, out SceneObject slots);
+        SceneObject root = Frame(LoadDialogName, "LC_SaveDialog_LoadTitle", parent, layer, out SceneObject pane, out SceneObject slots);
         LoadBridgeButtonHandler handler = root.AddComponent<LoadBridgeButtonHandler>();
         handler.screenshotPane = pane;
         handler.slotButtonGroup = slots;
@@ -65,7 +66,7 @@ public static class SaveSlotDialogs
         return handler;
     }
 
-    private static SceneObject Frame(string name, Transform? parent, int layer, out SceneObject pane, out SceneObject slots)
+    private static SceneObject Frame(string name, string titleId, Transform? parent, int layer, out SceneObject pane, out SceneObject slots)
     {
         var root = new SceneObject(name, parent) { layer = layer };
         root.SetActive(false);
@@ -77,6 +78,16 @@ public static class SaveSlotDialogs
         frame.transform.localPosition = new Vector3(0f, 0f, 0.05f);
         frame.AddComponent<MeshFilter>().sharedMesh = Quad(new Vector2(8.6f, 5.8f));
         frame.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "Slot dialog frame", color = Border };
+
+        // What the dialog is for, over the slots and the picture.
+        TextMesh title = new SceneObject(TitleName, root.transform) { layer = layer }.AddComponent<TextMesh>();
+        title.transform.localPosition = new Vector3(0f, 2.35f, -0.1f);
+        title.font = new TextFont(TextFont.DefaultFaceName, 0.3f);
+        title.color = Menus.MenuKit.TextDark;
+        title.anchor = TextAnchor.MiddleCenter;
+        title.text = titleId;
+        title.Commit();
+        title.sceneObject.AddComponent<LocalizedLabel>();
 
         pane = new SceneObject(ScreenshotPaneName, root.transform) { layer = layer };
         pane.transform.localPosition = new Vector3(1.2f, 0.45f, -0.1f);

@@ -44,6 +44,16 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>How many material slots the renderer has.</summary>
+    public int sharedMaterialCount => _materials.Length;
+
+    /// <summary>Puts a shared material into one slot, in place (the slots grow to hold it); the other slots stay.</summary>
+    public void SetSharedMaterial(int index, Material? value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        SetSlot(index, value, owned: false);
+    }
+
     /// <summary>This renderer's own copy of its first material (made on first read), or none when it has none.</summary>
     public Material? material
     {

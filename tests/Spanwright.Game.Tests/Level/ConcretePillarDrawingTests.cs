@@ -50,5 +50,35 @@ public sealed class ConcretePillarDrawingTests
         }
     }
 
+    // The bridge's renderer draws a selected pillar or track in the highlight. The pointer passing over them takes
+    // and lets them go again and again: that makes nothing (a pillar once made an array of its pieces each time).
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(14, 0, false)]
+    public void A_pillar_or_a_summer_track_under_the_cursor_is_taken_and_let_go_without_garbage(int region, int level, bool pillar)
+    {
+        using var host = new HeadlessHost(SceneList.Register);
+        host.LoadScene(LevelLoader.GetLevelSceneName(region, level));
+        host.Frames(2);
+        BridgeController controller = BridgeController.instance!;
+        controller.LoadBridge(LevelSolutions.Decode(File.ReadAllBytes(HintBridgeFiles.PathOf(region, level, VehicleId.Juggernaut)))!);
+        host.Frames(2);
+        BridgeLink link = controller.GetLinks().First(l => pillar ? l.LinkType == BridgeLinkType.eConcrete && l._lowerPart is not null : l.IsTrack);
+        Assert.Equal(!pillar, controller.IsSummerWorld);
+
+        link.Select();
+        Assert.True(link.IsSelected());
+        link.Deselect();
+        Assert.False(link.IsSelected());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            link.Select();
+            link.Deselect();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.x, v.y, 0f);
 }

@@ -26,6 +26,24 @@ public sealed class SaveSlotDialogTests : IDisposable
     public void The_screenshot_size_follows_the_screen_height(int screenHeight, bool size512, float width, float height) =>
         Assert.Equal(new Vector2(width, height), DefaultScreenshots.ScreenshotSize(screenHeight, size512));
 
+    // The dialog says what it is for, in the band between the panel's top and the slots and picture.
+    [Theory]
+    [InlineData(true, "Save your bridge")]
+    [InlineData(false, "Load a bridge")]
+    public void Each_dialog_names_what_it_is_for_above_its_slots_and_picture(bool save, string title)
+    {
+        _ = new SavegameRig(_host, 3, 5);
+        SavegameButtonHandler dialog = save ? Open(SaveSlotDialogs.BuildSaveDialog(null, 0)) : Open(SaveSlotDialogs.BuildLoadDialog(null, 0));
+        var label = dialog.transform.Find(SaveSlotDialogs.TitleName)!.sceneObject.GetComponent<Spanwright.Platform.Sprites.TextMesh>()!;
+        Bounds pane = dialog.transform.Find(SaveSlotDialogs.ScreenshotPaneName)!.sceneObject.GetComponent<MeshRenderer>()!.bounds;
+        float panelTop = dialog.transform.position.y + 2.8f;
+
+        Assert.Equal(title, label.text);
+        Assert.True(label.bounds.min.y > pane.max.y && label.bounds.max.y < panelTop - 0.1f,
+            $"title {label.bounds.min.y:0.00}..{label.bounds.max.y:0.00}, picture top {pane.max.y:0.00}, panel top {panelTop:0.00}");
+        _host.AssertNoErrors();
+    }
+
     [Fact]
     public void Saving_slot_2_writes_its_bridge_and_its_picture_and_the_dialog_chooses_the_last_saved_slot_next_time()
     {

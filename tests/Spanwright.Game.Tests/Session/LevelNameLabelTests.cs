@@ -21,6 +21,8 @@ public sealed class LevelNameLabelTests
         Ingame ingame = Ingame.instance!;
         ScreenLabel name = SceneObject.Find(Ingame.LevelNameLabelName)!.GetComponent<ScreenLabel>()!;
         Assert.False(name.hidden);
+        // It grows and shrinks with the window, as the buttons around it do.
+        Assert.True(name.scalesWithScreen);
 
         var seen = new List<bool>();
         foreach (Action step in new Action[]

@@ -122,7 +122,7 @@ public static class RegionMapScene
         // The way back and the chosen level's saves and scores keep to the window's lower right corner.
         MenuKit.Pin(MenuKit.Button(handlerObject.transform, "BackButton", "LC_Menu_Back", new Vector3(5.3f, -3.05f, 0f), 1.2f, Key.Escape), EdgeAnchor);
         MenuKit.Pin(MenuKit.Button(handlerObject.transform, RegionMapButtonHandler.LoadButtonName, "LC_SaveDialog_Load", LoadPosition, 1.2f), EdgeAnchor);
-        MenuKit.Pin(MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-1.6f, 0f, 0f), 1.2f), EdgeAnchor);
+        MenuKit.Pin(MenuKit.Button(handlerObject.transform, "ScoreButton", "LC_Menu_Scores", LoadPosition + new Vector3(-2f, 0f, 0f), 1.2f), EdgeAnchor);
 
         SceneObject map = MenuKit.Node("Map", handlerObject.transform, Vector3.zero);
         handler.regionMap = map.transform;
