@@ -66,7 +66,8 @@ public class BuildingFrameBenchmarks
     {
         _atA = !_atA;
         Vector2 to = _atA ? _mouseB : _mouseA;
-        _host.Input.MoveMouse(to.x, to.y);
+        // Straight to the feed: the scripted input's call wraps it in a closure, 32 B that are the bench's, not the game's.
+        _host.Input.Feed.SetMouse(to);
         _host.Frame();
         ScreenDrawList.Clear();
     }
