@@ -93,9 +93,12 @@ public sealed class StatisticsExportTests : IDisposable
         _host.Frames(2);
         var first = new Response();
         var second = new Response();
-        AppConfigIOSystem.ExportAppConfig(new AppConfigAssetIOImplementation(), Config("A"), first);
+        // The first job is held until the second has been asked for: a real export can end before the next call.
+        var held = new HeldExport();
+        AppConfigIOSystem.ExportAppConfig(held, Config("A"), first);
         AppConfigIOSystem.ExportAppConfig(new AppConfigAssetIOImplementation(), Config("B"), second);
         Assert.True(AppConfigIOSystem.instance!.IsBusy);
+        held.Release.Set();
         Settle(first);
         // The job's end is taken on the main thread: the frame after the worker set its result.
         for (int i = 0; i < 200 && AppConfigIOSystem.instance.IsBusy; i++)
@@ -123,5 +126,18 @@ public sealed class StatisticsExportTests : IDisposable
 
         Assert.Equal((CallResult.Error, CallResult.Error), (config.Result, tallies.Result));
         Assert.Equal(2, _host.LogEntries.Count(e => e.Message.Contains("No app config text asset set to load app config, have you forgot to set one?!", StringComparison.Ordinal)));
+    }
+
+    /// <summary>An export that ends only when the test lets it go.</summary>
+    private sealed class HeldExport : AppConfigIOImplementationBase
+    {
+        public readonly ManualResetEventSlim Release = new();
+
+        public override void ExportAppConfig(AppConfig? appConfig, Response response) =>
+            Task.Run(() =>
+            {
+                Release.Wait();
+                response.Result = CallResult.Ok;
+            });
     }
 }
